@@ -1,0 +1,70 @@
+namespace TumbleHoops.Engine.Diagnostics;
+
+/// <summary>
+/// The game's log: every line is kept in memory (the latest few thousand, for tests),
+/// and optionally echoed to the console and appended to a log file. Secrets never go in.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private const int Kept = 5000;
+    private readonly Queue<string> _lines = new();
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    public bool EchoToConsole { get; set; }
+
+    /// <summary>Every line written so far, oldest first (at most the latest 5000).</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_gate) return _lines.ToArray(); }
+    }
+
+    /// <summary>Appends lines to a file from now on; failure to open it is logged, not thrown.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write("log", $"cannot open log file {path}: {e.Message}");
+        }
+    }
+
+    public void Info(string line) => Write("info", line);
+
+    public void Warning(string line) => Write("warn", line);
+
+    public void Error(string line) => Write("error", line);
+
+    public bool Contains(string fragment)
+    {
+        lock (_gate)
+        {
+            foreach (var l in _lines) if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private void Write(string level, string line)
+    {
+        lock (_gate)
+        {
+            _lines.Enqueue(line);
+            while (_lines.Count > Kept) _lines.Dequeue();
+            if (EchoToConsole) Console.Error.WriteLine($"[{level}] {line}");
+            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Routines;
+
+namespace TumbleHoops.Engine.Scene;
+
+/// <summary>
+/// A component with callbacks. Awake runs once when its object is first active; OnEnable
+/// and OnDisable follow the object's activity and <see cref="enabled"/>; Start runs before
+/// its first Update. Routines belong to the behaviour and stop when its object is
+/// deactivated or destroyed (not when only the behaviour is disabled).
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Enabled_;   // OnEnable has run and OnDisable not since
+    internal bool Registered;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!gameObject.LiveInHierarchy || !Awoken) return;
+            if (value) CallEnable();
+            else CallDisable();
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => _enabled && Enabled_ && gameObject.LiveInHierarchy && !Destroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>A collision with another collider began this physics step.</summary>
+    public virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Called every physics step while the collision lasts (after the step it began).</summary>
+    public virtual void OnCollisionStay(Collision collision) { }
+
+    public virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>A trigger and another collider began to overlap; both sides are told.</summary>
+    public virtual void OnTriggerEnter(Collider other) { }
+
+    public virtual void OnTriggerExit(Collider other) { }
+
+    // ---- routines ----
+
+    /// <summary>
+    /// Starts a named routine. Its first step runs now, before this returns. Several routines
+    /// of one name can run side by side; <see cref="StopRoutine"/> stops them all.
+    /// On an inactive object nothing starts and null comes back.
+    /// </summary>
+    public Routine? StartRoutine(string routineName, IEnumerator<Wait> steps) =>
+        Runtime.Routines.Start(this, routineName, steps);
+
+    /// <summary>Stops every routine of that name started on this behaviour.</summary>
+    public void StopRoutine(string routineName) => Runtime.Routines.Stop(this, routineName);
+
+    /// <summary>Stops every routine started on this behaviour.</summary>
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    // ---- shortcuts into the runtime ----
+
+    protected Time.GameTime Time => Runtime.Time;
+    protected Storage.KeyValueStore Store => Runtime.Store;
+    protected Diagnostics.Log Log => Runtime.Log;
+    protected GameRandom Random => Runtime.Random;
+    protected Input.InputState Input => Runtime.Input;
+    protected SceneGraph Scene => Runtime.Scene;
+
+    // ---- lifecycle plumbing ----
+
+    internal void Activate()
+    {
+        if (!Registered)
+        {
+            Registered = true;
+            Runtime.Behaviours.Register(this);
+        }
+        if (!Awoken)
+        {
+            Awoken = true;
+            Awake();
+            if (!gameObject.LiveInHierarchy || Destroyed) return;
+        }
+        if (_enabled) CallEnable();
+    }
+
+    internal void Deactivate()
+    {
+        Runtime.Routines.StopAll(this);
+        if (Enabled_) CallDisable();
+    }
+
+    internal void Destroyed_()
+    {
+        if (Destroyed) return;
+        Destroyed = true;
+        Runtime.Routines.StopAll(this);
+        if (Awoken) OnDestroy();
+    }
+
+    private void CallEnable()
+    {
+        if (Enabled_) return;
+        Enabled_ = true;
+        OnEnable();
+    }
+
+    private void CallDisable()
+    {
+        if (!Enabled_) return;
+        Enabled_ = false;
+        OnDisable();
+    }
+
+    internal void RunStart()
+    {
+        Started = true;
+        Start();
+    }
+
+    protected override void ResetCloneState()
+    {
+        Awoken = false;
+        Started = false;
+        Enabled_ = false;
+        Registered = false;
+    }
+}

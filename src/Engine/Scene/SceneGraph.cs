@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace TumbleHoops.Engine.Scene;
+
+/// <summary>
+/// The objects of the running scene. Lookups by name and tag see only active objects;
+/// children by name (<see cref="Transform.Find"/>) see inactive ones too.
+/// </summary>
+public sealed class SceneGraph
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _objects = new(512);
+    private readonly HashSet<SceneObject> _members = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private int _buildDepth;
+
+    internal SceneGraph(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>True inside <see cref="Build"/>: activation callbacks wait until the build ends.</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    public int Count => _objects.Count;
+
+    public SceneObject this[int index] => _objects[index];
+
+    internal bool Contains(SceneObject o) => _members.Contains(o);
+
+    /// <summary>Creates an active object in the scene, optionally under a parent (local values zeroed).</summary>
+    public SceneObject Create(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(_runtime, name, isTemplate: false);
+        _objects.Add(o);
+        _members.Add(o);
+        if (parent != null) o.transform.SetParent(parent, worldPositionStays: false);
+        else o.RefreshLive();
+        return o;
+    }
+
+    /// <summary>Creates an object outside the scene that serves only as a template to clone.</summary>
+    public SceneObject CreateTemplate(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(_runtime, name, isTemplate: true);
+        if (parent != null) o.transform.SetParent(parent, worldPositionStays: false);
+        return o;
+    }
+
+    /// <summary>
+    /// Runs a scene builder: objects are created and configured first, then every Awake and
+    /// OnEnable runs in creation order, so partners can be found by name in Awake.
+    /// </summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        int first = _objects.Count;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) ActivateFrom(first);
+    }
+
+    /// <summary>The first active object with that name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.LiveInHierarchy && !o.IsDestroyed && o.name == name) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The first object with that name, active or not (for the builder and tests).</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed && _objects[i].name == name) return _objects[i];
+        return null;
+    }
+
+    /// <summary>The first active object with that tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.LiveInHierarchy && !o.IsDestroyed && o.tag == tag) return o;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every active object with that tag to results.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.LiveInHierarchy && !o.IsDestroyed && o.tag == tag) results.Add(o);
+        }
+    }
+
+    /// <summary>The first active component of that type anywhere in the scene.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.LiveInHierarchy || o.IsDestroyed) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Queues an object (and its children) to be destroyed at the end of the frame.</summary>
+    public void Destroy(SceneObject? o)
+    {
+        if (o == null || o.IsDestroyed) return;
+        o.MarkDestroyed();
+        _pendingDestroy.Add(o);
+    }
+
+    /// <summary>Queues one component to be removed at the end of the frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.Destroyed) return;
+        c.Destroyed = true;
+        _pendingComponentDestroy.Add(c);
+    }
+
+    /// <summary>Marks an object (a root) to survive scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject o) => o.SurvivesSceneLoad = true;
+
+    /// <summary>Clones a template or scene object with its children and components into the scene.</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var map = new CloneMap();
+        int first = _objects.Count;
+        var clone = CloneTree(original, map);
+        _buildDepth++;
+        try
+        {
+            if (parent != null) clone.transform.SetParent(parent, worldPositionStays: false);
+            clone.transform.position = position;
+            clone.transform.rotation = rotation;
+            RemapTree(clone, map);
+            clone.RefreshLive();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) ActivateFrom(first);
+        return clone;
+    }
+
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Instantiate(original, original.transform.position, original.transform.rotation, parent);
+
+    // objects made during a build, in creation order (parents before children)
+    private void ActivateFrom(int first)
+    {
+        for (int i = first; i < _objects.Count; i++) _objects[i].ActivateOwnComponents();
+    }
+
+    private SceneObject CloneTree(SceneObject original, CloneMap map)
+    {
+        var o = new SceneObject(_runtime, original.name, isTemplate: false) { tag = original.tag };
+        if (!original.activeSelf) o.SetActive(false);
+        _objects.Add(o);
+        _members.Add(o);
+        map.Add(original, o);
+        o.transform.localPosition = original.transform.localPosition;
+        o.transform.localRotation = original.transform.localRotation;
+        o.transform.localScale = original.transform.localScale;
+        for (int i = 0; i < original.ComponentCount; i++)
+        {
+            var c = original.GetComponentAt(i);
+            if (c.Destroyed) continue;
+            o.AddCloned(c.CloneFor(o));
+        }
+        for (int i = 0; i < original.transform.childCount; i++)
+        {
+            var child = CloneTree(original.transform.GetChild(i).gameObject, map);
+            child.transform.SetParent(o.transform, worldPositionStays: false);
+        }
+        return o;
+    }
+
+    private static void RemapTree(SceneObject o, CloneMap map)
+    {
+        for (int i = 0; i < o.ComponentCount; i++) o.GetComponentAt(i).RemapReferences(map);
+        for (int i = 0; i < o.transform.childCount; i++) RemapTree(o.transform.GetChild(i).gameObject, map);
+    }
+
+    /// <summary>Runs the deferred destroys; called by the frame at its end.</summary>
+    internal void FlushDestroys()
+    {
+        if (_pendingComponentDestroy.Count > 0)
+        {
+            for (int i = 0; i < _pendingComponentDestroy.Count; i++)
+            {
+                var c = _pendingComponentDestroy[i];
+                if (!c.gameObject.IsDestroyed) c.gameObject.RemoveComponent(c);
+            }
+            _pendingComponentDestroy.Clear();
+            _runtime.Behaviours.MarkDirty();
+        }
+        if (_pendingDestroy.Count == 0) return;
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var o = _pendingDestroy[i];
+            o.Teardown();
+            o.transform.SetParent(null, worldPositionStays: false);
+        }
+        _pendingDestroy.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _runtime.Behaviours.MarkDirty();
+    }
+
+    internal void Unregister(SceneObject o) => _members.Remove(o);
+
+    /// <summary>Destroys every object not marked to survive, at once (used by scene loads).</summary>
+    internal void ClearForLoad()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.transform.parent != null || o.SurvivesSceneLoad || o.IsDestroyed) continue;
+            o.MarkDestroyed();
+            _pendingDestroy.Add(o);
+        }
+        FlushDestroys();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using TumbleHoops.Engine.Diagnostics;
+
+namespace TumbleHoops.Engine.Storage;
+
+/// <summary>
+/// The persistent store of 32-bit ints and strings under text keys. Absent keys read 0 or "".
+/// Writes are visible at once; the file is saved at the end of a frame in which something
+/// changed, and at exit, by writing a temporary file, flushing it to disk and renaming it over
+/// the old one, so a crash leaves either the old file or the new one. A file that does not
+/// parse is set aside under a new name and the game starts with an empty store.
+/// </summary>
+public sealed class KeyValueStore
+{
+    public const string FileName = "store.json";
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private readonly string? _path;
+
+    /// <summary>A store kept in memory only (nothing on disk).</summary>
+    public KeyValueStore(Log log) => _log = log;
+
+    /// <summary>A store in a folder, loaded now.</summary>
+    public KeyValueStore(Log log, string folder)
+    {
+        _log = log;
+        Directory.CreateDirectory(folder);
+        _path = Path.Combine(folder, FileName);
+        Load();
+    }
+
+    public string? FilePath => _path;
+
+    /// <summary>True when a write has not reached the disk yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
+
+    public string GetString(string key) => _strings.TryGetValue(key, out var v) ? v : "";
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        _ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (_strings.TryGetValue(key, out var old) && old == value) return;
+        _strings[key] = value;
+        IsDirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _strings.Remove(key)) IsDirty = true;
+    }
+
+    /// <summary>Writes the file if anything changed. Failures are logged and retried at the next change.</summary>
+    public void SaveIfDirty()
+    {
+        if (!IsDirty || _path == null) return;
+        try
+        {
+            WriteAtomically(_path, Serialize());
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"store: cannot save {_path}: {e.Message}");
+        }
+    }
+
+    internal string Serialize()
+    {
+        var ints = new JsonObject();
+        foreach (var kv in _ints.OrderBy(k => k.Key, StringComparer.Ordinal)) ints[kv.Key] = kv.Value;
+        var strings = new JsonObject();
+        foreach (var kv in _strings.OrderBy(k => k.Key, StringComparer.Ordinal)) strings[kv.Key] = kv.Value;
+        var root = new JsonObject { ["ints"] = ints, ["strings"] = strings };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    internal static void WriteAtomically(string path, string text)
+    {
+        var temp = path + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var w = new StreamWriter(fs))
+        {
+            w.Write(text);
+            w.Flush();
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        string text;
+        try
+        {
+            text = File.ReadAllText(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"store: cannot read {_path}: {e.Message}; starting with an empty store");
+            return;
+        }
+        try
+        {
+            var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
+            if (root["ints"] is JsonObject ints)
+                foreach (var kv in ints)
+                    if (kv.Value is JsonValue v && v.TryGetValue<int>(out var i)) _ints[kv.Key] = i;
+            if (root["strings"] is JsonObject strings)
+                foreach (var kv in strings)
+                    if (kv.Value is JsonValue v && v.TryGetValue<string>(out var s)) _strings[kv.Key] = s;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            _ints.Clear();
+            _strings.Clear();
+            var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+                _log.Error($"store: {_path} does not parse ({e.Message}); kept it as {aside} and started fresh");
+            }
+            catch (IOException io)
+            {
+                _log.Error($"store: {_path} does not parse ({e.Message}) and cannot be moved aside: {io.Message}");
+            }
+        }
+    }
+}

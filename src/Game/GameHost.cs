@@ -1,0 +1,76 @@
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Diagnostics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game;
+
+/// <summary>How a game host is made: the window passes its audio and log file, tests a folder and a seed.</summary>
+public sealed class GameHostOptions
+{
+    public required string DataFolder { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public IAudioOutput? AudioOutput { get; init; }
+    public IClock? Clock { get; init; }
+    public string? LogFile { get; init; }
+    public bool EchoLogToConsole { get; init; }
+}
+
+/// <summary>
+/// The game without a window: builds the scene on a runtime and ticks it. The desktop
+/// program wraps one of these; tests and <c>simulate</c> use <see cref="CreateHeadless"/>.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>Frame time of headless runs, in real seconds.</summary>
+    public const float HeadlessFrame = 1f / 60f;
+
+    private GameHost(GameHostOptions options)
+    {
+        var log = new Log { EchoToConsole = options.EchoLogToConsole };
+        if (options.LogFile != null) log.OpenFile(options.LogFile);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            DataFolder = options.DataFolder,
+            Seed = options.Seed,
+            Clock = options.Clock ?? new SystemClock(),
+            AudioOutput = options.AudioOutput,
+            Log = log,
+        });
+        GameScenes.Register(Runtime);
+        Runtime.Scenes.LoadNow(GameScenes.Court);
+    }
+
+    public static GameHost Create(GameHostOptions options) => new(options);
+
+    /// <summary>A host with its own store folder and seed and no window or sound.</summary>
+    public static GameHost CreateHeadless(string dataFolder, int seed) =>
+        new(new GameHostOptions { DataFolder = dataFolder, Seed = seed });
+
+    public Runtime Runtime { get; }
+
+    public SceneGraph Scene => Runtime.Scene;
+
+    public IReadOnlyList<string> LogLines => Runtime.Log.Lines;
+
+    /// <summary>Runs one frame of that many real seconds.</summary>
+    public void Tick(float seconds) => Runtime.Tick(seconds);
+
+    /// <summary>Runs headless frames until that much game time has passed (stops early when paused for long).</summary>
+    public void RunFor(float gameSeconds)
+    {
+        double end = Runtime.Time.timeAsDouble + gameSeconds;
+        int stalled = 0;
+        while (Runtime.Time.timeAsDouble < end - 1e-6)
+        {
+            double before = Runtime.Time.timeAsDouble;
+            Runtime.Tick(HeadlessFrame);
+            // paused game time never reaches the end: give up after a minute of real frames
+            stalled = Runtime.Time.timeAsDouble > before ? 0 : stalled + 1;
+            if (stalled > 3600) break;
+        }
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

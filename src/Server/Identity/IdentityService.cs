@@ -1,0 +1,131 @@
+using TumbleHoops.Server.Hosting;
+using TumbleHoops.Server.Http;
+using TumbleHoops.Server.Storage;
+
+namespace TumbleHoops.Server.Identity;
+
+/// <summary>Device announcement, nickname registration, login and the token check every user request passes.</summary>
+internal sealed class IdentityService(ServerContext context)
+{
+    /// <summary>Players whose six-digit device ids collide can still each register.</summary>
+    public const int MaxUsersPerDevice = 3;
+
+    private Database Db => context.Db;
+
+    /// <summary>A bare device id registers the device at its first call; "userId_deviceId" logs a user in.</summary>
+    public async Task OpenGameAsync(string identity, string hash, string client, CancellationToken ct)
+    {
+        var underscore = identity.IndexOf('_');
+        if (underscore >= 0)
+        {
+            var userId = RequestParams.ParseId(identity[..underscore], "phone_id");
+            await AuthenticateAsync(userId, identity[(underscore + 1)..], hash, ct);
+            return;
+        }
+
+        if (!TokenRules.IsDeviceId(identity))
+        {
+            throw new ApiException("bad_phone_id");
+        }
+
+        var token = context.Tokens.ForDevice(identity);
+        if (!TokenRules.Same(token, hash))
+        {
+            throw new ApiException("bad_token");
+        }
+
+        var known = await Db.ReadAsync(c => c.ScalarLongAsync(null,
+            "SELECT COUNT(*) FROM devices WHERE device_id = @d", ct, ("d", identity)), ct);
+        if (known > 0)
+        {
+            return;
+        }
+
+        if (!context.TryRegister(client))
+        {
+            throw new ApiException("too_many_registrations");
+        }
+
+        await Db.WriteAsync((c, tx) => c.ExecuteAsync(tx,
+            "INSERT INTO devices (device_id, token, created_at) VALUES (@d, @t, @now) ON CONFLICT (device_id) DO NOTHING",
+            ct, ("d", identity), ("t", token), ("now", context.NowMs)), ct);
+    }
+
+    /// <summary>Registers a nickname for the device that owns the token; answers the new user's id.</summary>
+    public async Task<long> SaveNameAsync(string name, string hash, string client, CancellationToken ct)
+    {
+        var device = await Db.ReadAsync(c => c.ScalarTextAsync(null,
+            "SELECT device_id FROM devices WHERE token = @t LIMIT 1", ct, ("t", hash)), ct)
+            ?? throw new ApiException("bad_token");
+        if (Nickname.Check(name) is { } refusal)
+        {
+            throw new ApiException(refusal);
+        }
+
+        var key = Nickname.Key(name);
+        if (!context.TryRegister(client))
+        {
+            throw new ApiException("too_many_registrations");
+        }
+
+        return await Db.WriteAsync(async (c, tx) =>
+        {
+            await using (var command = c.Command(tx, "SELECT id, device_id FROM users WHERE name_key = @k", ("k", key)))
+            await using (var reader = await command.ExecuteReaderAsync(ct))
+            {
+                if (await reader.ReadAsync(ct))
+                {
+                    // the game retries a request whose reply was lost: the same device asking again gets its id
+                    return !reader.IsDBNull(1) && reader.GetString(1) == device
+                        ? reader.GetInt64(0)
+                        : throw new ApiException("name_taken");
+                }
+            }
+
+            var owned = await c.ScalarLongAsync(tx, "SELECT COUNT(*) FROM users WHERE device_id = @d", ct, ("d", device));
+            if (owned >= MaxUsersPerDevice)
+            {
+                throw new ApiException("device_limit");
+            }
+
+            var id = await c.ScalarLongAsync(tx,
+                """
+                INSERT INTO users (device_id, name, name_key, score, win, loss, penalty_owed, is_bot, created_at)
+                VALUES (@d, @n, @k, @s, 0, 0, 0, 0, @now) RETURNING id
+                """, ct, ("d", device), ("n", name), ("k", key), ("s", Users.StartScore), ("now", context.NowMs));
+            await c.ExecuteAsync(tx, "UPDATE users SET token = @t WHERE id = @id", ct,
+                ("t", context.Tokens.ForUser(id, device)), ("id", id));
+            await Users.AddCountAsync(c, tx, Users.StartScore, 1, ct);
+            return id;
+        }, ct);
+    }
+
+    /// <summary>The user named by the request, if the token is that user's own: a user acts only as itself.</summary>
+    public async Task<UserRow> AuthenticateAsync(long userId, string? deviceId, string hash, CancellationToken ct)
+    {
+        var user = await Db.ReadAsync(c => Users.FindAsync(c, null, userId, ct), ct);
+        if (user is null || user.IsBot)
+        {
+            throw new ApiException("unknown_user");
+        }
+
+        if (!TokenRules.Same(user.Token, hash) || (deviceId is not null && deviceId != user.DeviceId))
+        {
+            throw new ApiException("bad_token");
+        }
+
+        return user;
+    }
+
+    /// <summary>For requests that carry only a token, or a token and the device id.</summary>
+    public async Task<UserRow> AuthenticateTokenAsync(string hash, string? deviceId, CancellationToken ct)
+    {
+        var user = await Db.ReadAsync(c => Users.FindByTokenAsync(c, hash, ct), ct);
+        if (user is null || (deviceId is not null && deviceId != user.DeviceId))
+        {
+            throw new ApiException("bad_token");
+        }
+
+        return user;
+    }
+}

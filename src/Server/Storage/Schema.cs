@@ -1,0 +1,101 @@
+using System.Data.Common;
+
+namespace TumbleHoops.Server.Storage;
+
+/// <summary>
+/// Creates or upgrades the one schema both stores share. Each step runs once, in order, inside
+/// the set-up transaction; "schema_info" remembers how far a database has come.
+/// </summary>
+internal static class Schema
+{
+    public const int Version = 1;
+
+    private static string[] Steps(Database db) =>
+    [
+        // 1: the whole first schema
+        $"""
+        CREATE TABLE devices (
+            device_id TEXT PRIMARY KEY,
+            token TEXT NOT NULL,
+            created_at BIGINT NOT NULL);
+        CREATE INDEX ix_devices_token ON devices (token);
+        CREATE TABLE users (
+            id {db.IdentityColumn},
+            device_id TEXT NULL,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            token TEXT NULL,
+            score INTEGER NOT NULL,
+            win INTEGER NOT NULL,
+            loss INTEGER NOT NULL,
+            penalty_owed INTEGER NOT NULL,
+            is_bot INTEGER NOT NULL,
+            created_at BIGINT NOT NULL);
+        CREATE INDEX ix_users_board ON users (score DESC, id);
+        CREATE INDEX ix_users_token ON users (token);
+        CREATE INDEX ix_users_device ON users (device_id);
+        CREATE TABLE score_counts (
+            score INTEGER PRIMARY KEY,
+            n BIGINT NOT NULL);
+        CREATE TABLE matches (
+            id {db.IdentityColumn},
+            user_id BIGINT NOT NULL,
+            other_id BIGINT NOT NULL,
+            state INTEGER NOT NULL,
+            opened_at BIGINT NOT NULL,
+            closed_at BIGINT NULL);
+        CREATE INDEX ix_matches_user ON matches (user_id, state, opened_at);
+        CREATE TABLE presence (
+            room INTEGER NOT NULL,
+            user_id BIGINT NOT NULL,
+            seen_at BIGINT NOT NULL,
+            PRIMARY KEY (room, user_id));
+        CREATE INDEX ix_presence_seen ON presence (room, seen_at);
+        CREATE TABLE league_points (
+            code TEXT PRIMARY KEY,
+            points INTEGER NOT NULL,
+            played INTEGER NOT NULL);
+        CREATE TABLE league_sessions (
+            id TEXT PRIMARY KEY,
+            created_at BIGINT NOT NULL,
+            used INTEGER NOT NULL);
+        """,
+    ];
+
+    /// <summary>Brings the database to <see cref="Version"/>; returns the version it had before.</summary>
+    public static async Task<int> UpgradeAsync(Database db, DbConnection connection, DbTransaction transaction,
+        CancellationToken ct)
+    {
+        await db.LockSchemaAsync(connection, transaction, ct);
+        await connection.ExecuteAsync(transaction,
+            "CREATE TABLE IF NOT EXISTS schema_info (key TEXT PRIMARY KEY, value TEXT NOT NULL)", ct);
+        var text = await connection.ScalarTextAsync(transaction,
+            "SELECT value FROM schema_info WHERE key = 'version'", ct);
+        var from = text is null ? 0 : int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        if (from > Version)
+        {
+            throw new InvalidOperationException($"the database has schema {from}, newer than this server's {Version}");
+        }
+
+        var steps = Steps(db);
+        for (var v = from; v < Version; v++)
+        {
+            await connection.ExecuteAsync(transaction, steps[v], ct);
+        }
+
+        if (from != Version)
+        {
+            await SetAsync(connection, transaction, "version", Version.ToString(System.Globalization.CultureInfo.InvariantCulture), ct);
+        }
+
+        return from;
+    }
+
+    public static Task<string?> GetAsync(DbConnection connection, DbTransaction transaction, string key, CancellationToken ct) =>
+        connection.ScalarTextAsync(transaction, "SELECT value FROM schema_info WHERE key = @k", ct, ("k", key));
+
+    public static Task SetAsync(DbConnection connection, DbTransaction transaction, string key, string value, CancellationToken ct) =>
+        connection.ExecuteAsync(transaction,
+            "INSERT INTO schema_info (key, value) VALUES (@k, @v) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+            ct, ("k", key), ("v", value));
+}
