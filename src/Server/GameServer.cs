@@ -1,0 +1,130 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
+using TumbleHoops.Server.Hosting;
+using TumbleHoops.Server.Http;
+using TumbleHoops.Server.League;
+
+namespace TumbleHoops.Server;
+
+/// <summary>Builds and runs the game server, standalone or inside the game.</summary>
+public static class GameServer
+{
+    /// <summary>
+    /// Hosts the server in this process on a free 127.0.0.1 port (the <see cref="ServerOptions.Urls"/> setting
+    /// is ignored) and returns once it answers. Dispose the result to stop it.
+    /// </summary>
+    public static async Task<EmbeddedServer> StartEmbeddedAsync(ServerOptions options, CancellationToken ct)
+    {
+        var app = await BuildAsync(options, "http://127.0.0.1:0", ct);
+        try
+        {
+            await app.StartAsync(ct);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+                .Addresses.First();
+            return new EmbeddedServer(app, new Uri(address.Replace("[::]", "127.0.0.1", StringComparison.Ordinal)));
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Runs until the process is told to stop (Ctrl+C, SIGTERM), then drains and closes the store.</summary>
+    public static async Task RunAsync(ServerOptions options, CancellationToken ct = default)
+    {
+        await using var app = await BuildAsync(options, options.Urls, ct);
+        await app.RunAsync();
+    }
+
+    internal static async Task<WebApplication> BuildAsync(ServerOptions options, string urls, CancellationToken ct)
+    {
+        options.Validate();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            // the game's longest request is well under 1 KB; the league form is three short fields
+            k.Limits.MaxRequestLineSize = 4096;
+            k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            k.Limits.MaxRequestHeaderCount = 40;
+            k.Limits.MaxRequestBodySize = 4096;
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(15);
+        });
+        builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(f =>
+        {
+            f.ValueCountLimit = 16;
+            f.KeyLengthLimit = 64;
+            f.ValueLengthLimit = 256;
+            f.MultipartBodyLengthLimit = 4096;
+        });
+        builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(10));
+        ServerLogging.Configure(builder.Logging, options);
+        AddRateLimit(builder.Services, options);
+
+        using var bootLogs = LoggerFactory.Create(l => ServerLogging.Configure(l, options));
+        var db = await StoreSetup.OpenAsync(options, bootLogs.CreateLogger("TumbleHoops.Server"), ct);
+        var context = new ServerContext(db, options);
+        builder.Services.AddSingleton(_ => context);
+
+        var app = builder.Build();
+        if (options.TrustedProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+            foreach (var proxy in options.TrustedProxies)
+            {
+                forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            }
+
+            app.UseForwardedHeaders(forwarded);
+        }
+
+        if (options.RateLimitPerSecond > 0)
+        {
+            app.UseRateLimiter();
+        }
+
+        var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)),
+            app.Services.GetRequiredService<ILogger<Dispatcher>>());
+        app.Run(dispatcher.HandleAsync);
+        app.Lifetime.ApplicationStopping.Register(() =>
+            app.Logger.LogInformation("Stopping: finishing requests in flight"));
+        return app;
+    }
+
+    private static void AddRateLimit(IServiceCollection services, ServerOptions options)
+    {
+        if (options.RateLimitPerSecond == 0)
+        {
+            return;
+        }
+
+        services.AddRateLimiter(r =>
+        {
+            r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
+                RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                    _ => new TokenBucketRateLimiterOptions
+                    {
+                        TokenLimit = options.RateLimitPerSecond * 2,
+                        TokensPerPeriod = options.RateLimitPerSecond,
+                        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+                        QueueLimit = 0,
+                        AutoReplenishment = true,
+                    }));
+            r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            r.OnRejected = async (rejected, ct) =>
+            {
+                rejected.HttpContext.Response.ContentType = "application/json; charset=utf-8";
+                await rejected.HttpContext.Response.WriteAsync("{\"status\":0,\"code\":\"rate_limited\"}", ct);
+            };
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using System.Data.Common;
+using TumbleHoops.Server.Identity;
+using TumbleHoops.Server.League;
+using TumbleHoops.Server.Storage;
+
+namespace TumbleHoops.Server.Hosting;
+
+/// <summary>Opens the configured store and readies it: schema, seeded opponents, tokens for the current window.</summary>
+internal static class StoreSetup
+{
+    private const int OpponentSeed = 20260101;
+
+    public static async Task<Database> OpenAsync(ServerOptions options, ILogger log, CancellationToken ct)
+    {
+        Database db = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
+            ? new SqliteDatabase(options.ResolveDataDirectory())
+            : new PostgresDatabase(options.PostgresConnectionString);
+        try
+        {
+            var tokens = new TokenRules(options.TokenWindowStart, options.TokenWindowLength);
+            var now = options.Time.GetUtcNow().ToUnixTimeMilliseconds();
+            var from = await db.WriteAsync(async (c, tx) =>
+            {
+                var before = await Schema.UpgradeAsync(db, c, tx, ct);
+                if (before == 0)
+                {
+                    foreach (var (_, code) in LeagueCountries.All)
+                    {
+                        await c.ExecuteAsync(tx, "INSERT INTO league_points (code, points, played) VALUES (@c, 0, 0)", ct, ("c", code));
+                    }
+
+                    await BulkUsers.InsertAsync(c, tx, OpponentNames.Generate(options.SeedOpponents, OpponentSeed), now, ct);
+                }
+
+                if (await Schema.GetAsync(c, tx, "token_window", ct) != tokens.Window)
+                {
+                    await RekeyAsync(c, tx, tokens, ct);
+                    await Schema.SetAsync(c, tx, "token_window", tokens.Window, ct);
+                }
+
+                return before;
+            }, ct);
+            var where = db is PostgresDatabase pg ? pg.Description : ((SqliteDatabase)db).FilePath;
+            log.LogInformation("Store {Kind} at {Where} ready, schema {From} -> {To}", db.Kind, where, from, Schema.Version);
+            return db;
+        }
+        catch
+        {
+            await db.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Stored tokens follow the window setting; a changed window re-derives them all once.</summary>
+    private static async Task RekeyAsync(DbConnection c, DbTransaction tx, TokenRules tokens, CancellationToken ct)
+    {
+        var devices = new List<string>();
+        var users = new List<(long, string)>();
+        await using (var command = c.Command(tx, "SELECT device_id FROM devices"))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                devices.Add(reader.GetString(0));
+            }
+        }
+
+        await using (var command = c.Command(tx, "SELECT id, device_id FROM users WHERE device_id IS NOT NULL"))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct))
+            {
+                users.Add((reader.GetInt64(0), reader.GetString(1)));
+            }
+        }
+
+        foreach (var device in devices)
+        {
+            await c.ExecuteAsync(tx, "UPDATE devices SET token = @t WHERE device_id = @d", ct,
+                ("t", tokens.ForDevice(device)), ("d", device));
+        }
+
+        foreach (var (id, device) in users)
+        {
+            await c.ExecuteAsync(tx, "UPDATE users SET token = @t WHERE id = @id", ct,
+                ("t", tokens.ForUser(id, device)), ("id", id));
+        }
+    }
+}
