@@ -121,6 +121,7 @@ public sealed class RoutineScheduler
         if (!more)
         {
             Finish(r);
+            ResumeWaitersOf(r);
             return;
         }
         var w = r.Steps.Current;
@@ -134,6 +135,16 @@ public sealed class RoutineScheduler
             WaitKind.RealSeconds => time.realtimeSinceStartupAsDouble + w.Value,
             _ => 0,
         };
+    }
+
+    // a routine waiting for another resumes in the same frame the other ends
+    private void ResumeWaitersOf(Routine done)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var w = _routines[i];
+            if (!w.IsDone && !w.Running && w.Waiting == WaitKind.Routine && w.Other == done) Advance(w);
+        }
     }
 
     private static void Finish(Routine r)

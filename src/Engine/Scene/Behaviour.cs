@@ -31,7 +31,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabled && Enabled_ && gameObject.LiveInHierarchy && !Destroyed;
+    public bool isActiveAndEnabled => _enabled && Enabled_ && gameObject.LiveInHierarchy && !IsDestroyed;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

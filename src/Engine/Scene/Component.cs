@@ -47,7 +47,7 @@ public abstract class Component
         return copy;
     }
 
-    /// <summary>Clears per-instance state that a memberwise copy must not share.</summary>
+    /// <summary>Clears per-instance state that a memberwise copy must not share (lists a behaviour fills at run time, say).</summary>
     protected virtual void ResetCloneState() { }
 
     /// <summary>Lets a cloned component point at the clones of objects inside the template instead of the template's own.</summary>

@@ -1,0 +1,166 @@
+using TumbleHoops.Engine.Routines;
+
+namespace TumbleHoops.Engine.Tests.Routines;
+
+public class RoutineTests
+{
+    private static (Runtime rt, Probe probe) Make()
+    {
+        var rt = new Runtime();
+        var probe = rt.Scene.Create("probe").AddComponent<Probe>();
+        rt.Tick(0.01f);
+        return (rt, probe);
+    }
+
+    [Fact]
+    public void The_first_step_runs_before_start_returns()
+    {
+        var (_, probe) = Make();
+        var log = new List<string>();
+        probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 1));
+        Assert.Equal(["s0@1"], log);
+    }
+
+    [Fact]
+    public void A_next_frame_wait_resumes_in_the_following_frame_only()
+    {
+        var (rt, probe) = Make();
+        var log = new List<string>();
+        probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 2));
+        rt.Tick(0.01f);
+        rt.Tick(0.01f);
+        Assert.Equal(["s0@1", "s1@2", "send@3"], log);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0f, 60)]      // one second of game time at 60 frames a second
+    [InlineData(0.75f, 1.0f, 80)]   // slowed: 1 / (0.75 / 60) frames
+    [InlineData(1f, 0.3f, 18)]
+    public void A_game_time_wait_stretches_with_the_time_scale(float scale, float seconds, int frames)
+    {
+        var (rt, probe) = Make();
+        rt.Time.timeScale = scale;
+        var log = new List<string>();
+        probe.StartRoutine("r", probe.Steps(log, "s", Wait.Seconds(seconds), 1));
+        int ticks = 0;
+        while (log.Count < 2 && ticks < 1000) { rt.Tick(1f / 60f); ticks++; }
+        Assert.InRange(ticks, frames, frames + 1);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_game_waits_stand_still_and_real_waits_run()
+    {
+        var (rt, probe) = Make();
+        rt.Time.timeScale = 0f;
+        var game = new List<string>();
+        var real = new List<string>();
+        probe.StartRoutine("g", probe.Steps(game, "g", Wait.Seconds(0.1f), 1));
+        probe.StartRoutine("r", probe.Steps(real, "r", Wait.Realtime(0.1f), 1));
+        for (int i = 0; i < 120; i++) rt.Tick(1f / 60f);
+        Assert.Single(game);
+        Assert.Equal(2, real.Count);
+        rt.Time.timeScale = 1f;
+        for (int i = 0; i < 7; i++) rt.Tick(1f / 60f);
+        Assert.Equal(2, game.Count);
+    }
+
+    [Fact]
+    public void Stop_by_name_stops_every_routine_of_that_name_and_only_those()
+    {
+        var (rt, probe) = Make();
+        var a = new List<string>();
+        var b = new List<string>();
+        var c = new List<string>();
+        probe.StartRoutine("twin", probe.Steps(a, "a", Wait.NextFrame, 5));
+        probe.StartRoutine("twin", probe.Steps(b, "b", Wait.NextFrame, 5));
+        probe.StartRoutine("other", probe.Steps(c, "c", Wait.NextFrame, 5));
+        rt.Tick(0.01f);
+        probe.StopRoutine("twin");
+        rt.Tick(0.01f);
+        Assert.Equal(2, a.Count);
+        Assert.Equal(2, b.Count);
+        Assert.Equal(3, c.Count);
+    }
+
+    [Fact]
+    public void Deactivating_the_owner_stops_its_routines_but_disabling_the_behaviour_does_not()
+    {
+        var (rt, probe) = Make();
+        var log = new List<string>();
+        probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 10));
+        probe.enabled = false;
+        rt.Tick(0.01f);
+        Assert.Equal(2, log.Count);
+        probe.gameObject.SetActive(false);
+        rt.Tick(0.01f);
+        probe.gameObject.SetActive(true);
+        rt.Tick(0.01f);
+        Assert.Equal(2, log.Count);
+        Assert.Null(probe.gameObject.SetActiveAndStart(probe, log));
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_finishes_its_step_and_never_resumes()
+    {
+        var (rt, probe) = Make();
+        var log = new List<string>();
+        IEnumerator<Wait> SelfStopping()
+        {
+            log.Add("before");
+            probe.StopRoutine("self");
+            log.Add("after");
+            yield return Wait.NextFrame;
+            log.Add("resumed");
+        }
+        probe.StartRoutine("self", SelfStopping());
+        rt.Tick(0.01f);
+        rt.Tick(0.01f);
+        Assert.Equal(["before", "after"], log);
+    }
+
+    [Fact]
+    public void Waiting_for_another_routine_resumes_when_it_ends_and_end_of_frame_waits_run_last()
+    {
+        var (rt, probe) = Make();
+        var log = new List<string>();
+        IEnumerator<Wait> Outer()
+        {
+            var inner = probe.StartRoutine("inner", probe.Steps(log, "i", Wait.NextFrame, 2));
+            yield return Wait.For(inner);
+            log.Add($"outer@{rt.Time.frameCount}");
+            yield return Wait.EndOfFrame;
+            log.Add("eof");
+        }
+        probe.StartRoutine("outer", Outer());
+        rt.Tick(0.01f);
+        rt.Tick(0.01f);
+        Assert.Equal(["i0@1", "i1@2", "iend@3", "outer@3", "eof"], log);
+    }
+
+    [Fact]
+    public void A_throwing_routine_is_logged_and_ends_alone()
+    {
+        var (rt, probe) = Make();
+        IEnumerator<Wait> Throws()
+        {
+            yield return Wait.NextFrame;
+            throw new InvalidOperationException("boom");
+        }
+        probe.StartRoutine("bad", Throws());
+        rt.Tick(0.01f);
+        Assert.Contains(rt.Log.Lines, l => l.Contains("routine bad") && l.Contains("boom"));
+        Assert.Equal(0, rt.Routines.Count);
+    }
+}
+
+internal static class ProbeExtensions
+{
+    // a routine started on an inactive object does not start
+    public static Routine? SetActiveAndStart(this TumbleHoops.Engine.Scene.SceneObject o, Probe probe, List<string> log)
+    {
+        o.SetActive(false);
+        var r = probe.StartRoutine("late", probe.Steps(log, "late", Wait.NextFrame, 1));
+        o.SetActive(true);
+        return r;
+    }
+}

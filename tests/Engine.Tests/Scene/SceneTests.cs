@@ -1,0 +1,134 @@
+using TumbleHoops.Engine.Scene;
+
+namespace TumbleHoops.Engine.Tests.Scene;
+
+public class SceneTests
+{
+    [Fact]
+    public void Find_sees_only_active_objects_while_children_by_name_see_inactive_ones()
+    {
+        var rt = new Runtime();
+        var root = rt.Scene.Create("root");
+        var child = rt.Scene.Create("panel", root.transform);
+        child.tag = "ui";
+        child.SetActive(false);
+        Assert.Null(rt.Scene.Find("panel"));
+        Assert.Null(rt.Scene.FindWithTag("ui"));
+        Assert.Same(child.transform, root.transform.Find("panel"));
+        child.SetActive(true);
+        Assert.Same(child, rt.Scene.Find("panel"));
+        root.SetActive(false);
+        Assert.Null(rt.Scene.Find("panel"));
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+    }
+
+    [Fact]
+    public void A_scene_build_runs_awake_after_every_object_exists_and_start_before_the_first_update()
+    {
+        var rt = new Runtime();
+        Probe? probe = null;
+        rt.Scene.Build(() =>
+        {
+            probe = rt.Scene.Create("first").AddComponent<Probe>();
+            probe.PartnerName = "second";
+            rt.Scene.Create("second");
+            Assert.Empty(probe.Events);
+        });
+        Assert.NotNull(probe!.PartnerSeenInAwake);
+        Assert.Equal(["Awake", "OnEnable"], probe.Events);
+        rt.Tick(0.01f);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], probe.Events);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_runs_disable_then_destroy()
+    {
+        var rt = new Runtime();
+        var o = rt.Scene.Create("doomed");
+        var probe = o.AddComponent<Probe>();
+        rt.Tick(0.01f);
+        rt.Scene.Destroy(o);
+        Assert.Equal(1, rt.Scene.Count);
+        Assert.Null(rt.Scene.Find("doomed"));
+        rt.Tick(0.01f);
+        Assert.Equal(0, rt.Scene.Count);
+        Assert.Equal(["OnDisable", "OnDestroy"], probe.Events.Skip(probe.Events.Count - 2));
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnDestroy"], probe.Events);
+    }
+
+    [Fact]
+    public void A_clone_of_a_template_is_a_fresh_active_copy_with_references_remapped()
+    {
+        var rt = new Runtime();
+        var template = rt.Scene.CreateTemplate("pickup");
+        var glow = rt.Scene.CreateTemplate("glow", template.transform);
+        var probe = template.AddComponent<Probe>();
+        probe.PartnerSeenInAwake = glow;
+        Assert.Empty(probe.Events);
+        Assert.Null(rt.Scene.Find("pickup"));
+
+        var a = rt.Scene.Instantiate(template, new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        var b = rt.Scene.Instantiate(template, new System.Numerics.Vector3(4, 5, 6), System.Numerics.Quaternion.Identity);
+        var pa = a.GetComponent<Probe>()!;
+        Assert.NotSame(pa, b.GetComponent<Probe>());
+        Assert.Equal(["Awake", "OnEnable"], pa.Events);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), b.transform.position);
+        Assert.NotNull(a.transform.Find("glow"));
+        Assert.Empty(probe.Events);
+    }
+
+    [Fact]
+    public void A_scene_load_keeps_only_objects_marked_to_survive()
+    {
+        var rt = new Runtime();
+        rt.Scenes.Register(0, "a", r => r.Scene.Create("fromA"));
+        rt.Scenes.Register(1, "b", r => r.Scene.Create("fromB"));
+        rt.Scenes.LoadNow(0);
+        var keeper = rt.Scene.Create("keeper");
+        rt.Scene.DontDestroyOnLoad(keeper);
+        rt.Scenes.Load(1);
+        Assert.NotNull(rt.Scene.Find("fromA"));
+        rt.Tick(0.01f);
+        Assert.Null(rt.Scene.Find("fromA"));
+        Assert.NotNull(rt.Scene.Find("fromB"));
+        Assert.NotNull(rt.Scene.Find("keeper"));
+    }
+
+    [Fact]
+    public void A_background_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        var rt = new Runtime();
+        rt.Scenes.Register(0, "menu", r => r.Scene.Create("menu"));
+        rt.Scenes.Register(1, "court", r => r.Scene.Create("court"));
+        rt.Scenes.LoadNow(0);
+        var op = rt.Scenes.LoadAsync(1);
+        for (int i = 0; i < 30; i++) rt.Tick(0.02f);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        Assert.NotNull(rt.Scene.Find("menu"));
+        op.allowSceneActivation = true;
+        rt.Tick(0.02f);
+        Assert.True(op.isDone);
+        Assert.NotNull(rt.Scene.Find("court"));
+        Assert.Null(rt.Scene.Find("menu"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 30f)]
+    [InlineData(100f, 100f)]   // past 90 the pitch keeps counting instead of folding back
+    [InlineData(270f, 270f)]
+    [InlineData(-10f, 350f)]
+    public void A_rotation_about_x_reads_back_as_its_pitch_in_0_to_360(float set, float expected)
+    {
+        var rt = new Runtime();
+        var o = rt.Scene.Create("body");
+        o.transform.eulerAngles = new System.Numerics.Vector3(set, 0, 0);
+        var e = o.transform.eulerAngles;
+        Assert.Equal(expected, e.X, 2);
+        Assert.Equal(0f, e.Y, 2);
+        // a positive pitch tips the up vector toward +z
+        if (set is > 0 and < 180) Assert.True(o.transform.up.Z > 0);
+    }
+}
