@@ -1,11 +1,218 @@
 using TumbleHoops.Engine.Input;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Engine.UI;
 
-/// <summary>The UI canvas (to be filled).</summary>
-public sealed class UiCanvas
+/// <summary>
+/// The UI of one runtime: the root its widgets hang under, the sprite atlas, pointer and
+/// key input to controls, and the draw list for the host. The canvas is 1280 x 720 units
+/// with the origin in the centre and y up; the host scales it to the window.
+/// Draw order and hit order are the same: a depth-first walk from the root where a parent
+/// comes before its children and siblings go by (depth, sibling index).
+/// </summary>
+public sealed partial class UiCanvas
 {
+    public const float Width = 1280f;
+    public const float Height = 720f;
+
+    /// <summary>Below this final alpha a widget takes no input and is not drawn.</summary>
+    public const float MinVisibleAlpha = 0.001f;
+
     private readonly Runtime _runtime;
-    internal UiCanvas(Runtime runtime) => _runtime = runtime;
-    internal void ProcessPointer(InputState input) { _ = _runtime; _ = input; }
+    private readonly List<Transform> _order = new(64);
+    private readonly List<(UiBoxCollider Collider, UiRect Rect)> _hits = new(32);
+    private readonly Dictionary<UiButton, int> _keyHolds = new();
+    private SceneObject? _root;
+    private UiControl? _pointerHeld;
+
+    internal UiCanvas(Runtime runtime)
+    {
+        _runtime = runtime;
+        Atlas = new SpriteAtlas(runtime.Log);
+    }
+
+    public SpriteAtlas Atlas { get; }
+
+    /// <summary>The object every widget hangs under; made on first use (or after it was destroyed) unless the builder gave one.</summary>
+    public SceneObject Root
+    {
+        get
+        {
+            if (_root == null || _root.IsDestroyed) _root = _runtime.Scene.Create("UI Root");
+            return _root;
+        }
+    }
+
+    /// <summary>Uses an object of the scene builder as the root (it decides whether it survives scene loads).</summary>
+    public void SetRoot(SceneObject root) => _root = root;
+
+    /// <summary>The control the pointer is holding down, if any.</summary>
+    public UiControl? PointerHeld => _pointerHeld;
+
+    /// <summary>The text input that takes typing, if any.</summary>
+    public UiTextInput? Focused { get; private set; }
+
+    /// <summary>Gives the typing focus to a text input, or takes it away with null.</summary>
+    public void Focus(UiTextInput? input)
+    {
+        if (Focused == input) return;
+        var old = Focused;
+        Focused = input;
+        if (old != null && !old.IsDestroyed) old.FocusChanged(false);
+        input?.FocusChanged(true);
+    }
+
+    /// <summary>
+    /// Pointer and typing for this frame, called once by the frame before the updates:
+    /// a pointer going down presses the top-most control under it; going up releases the
+    /// held one and clicks it when the pointer is still over it.
+    /// </summary>
+    internal void ProcessPointer(InputState input)
+    {
+        float x = input.PointerX, y = input.PointerY;
+        if (input.PointerWentUp && input.PointerHeld)
+        {
+            // let go and pressed again between two frames: the old press ends first
+            PointerUp(x, y);
+            PointerDown(x, y);
+        }
+        else
+        {
+            if (input.PointerWentDown) PointerDown(x, y);
+            if (input.PointerWentUp) PointerUp(x, y);
+        }
+
+        var focused = Focused;
+        if (focused == null) return;
+        if (focused.IsDestroyed || !focused.gameObject.activeInHierarchy) Focus(null);
+        else focused.TakeTyping(input);
+    }
+
+    /// <summary>
+    /// Presses a button for a mapped key or gamepad button (call on key down, never on repeat).
+    /// False when the button takes no input now; such a press is not remembered.
+    /// </summary>
+    public bool Press(UiButton button)
+    {
+        if (button == null || !button.CanTakeInput) return false;
+        _keyHolds.TryGetValue(button, out int n);
+        _keyHolds[button] = n + 1;
+        button.Hold();
+        return true;
+    }
+
+    /// <summary>Releases a key press made with <see cref="Press"/>; clicks when the button still takes input. A release without its press does nothing.</summary>
+    public void Release(UiButton button)
+    {
+        if (button == null || !_keyHolds.TryGetValue(button, out int n)) return;
+        if (n <= 1) _keyHolds.Remove(button);
+        else _keyHolds[button] = n - 1;
+        if (!button.IsDestroyed) button.Let(click: button.CanTakeInput);
+    }
+
+    /// <summary>The top-most enabled collider under a canvas point, or null.</summary>
+    public UiBoxCollider? HitTest(float x, float y)
+    {
+        _hits.Clear();
+        if (_root == null || _root.IsDestroyed) return null;
+        Walk(_root.transform, CanvasPlacement, null, _hits);
+        for (int i = _hits.Count - 1; i >= 0; i--)
+            if (_hits[i].Rect.Contains(x, y)) return _hits[i].Collider;
+        return null;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="items"/> (cleared first) with what to draw, back to front. Allocates
+    /// nothing once the list has grown to the scene's size.
+    /// </summary>
+    public void CollectDrawList(List<UiDrawItem> items)
+    {
+        items.Clear();
+        if (_root == null || _root.IsDestroyed) return;
+        Walk(_root.transform, CanvasPlacement, items, null);
+    }
+
+    /// <summary>A widget's drawn rectangle in canvas units.</summary>
+    public UiRect GetCanvasRect(Widget widget) => RectOf(widget.transform);
+
+    private void PointerDown(float x, float y)
+    {
+        var control = HitTest(x, y)?.GetComponent<UiControl>();
+        if (control != null && !control.CanTakeInput) control = null;
+        if (Focused != null && control != Focused) Focus(null);
+        if (control == null) return;
+        _pointerHeld = control;
+        control.PointerPressed();
+    }
+
+    private void PointerUp(float x, float y)
+    {
+        var control = _pointerHeld;
+        _pointerHeld = null;
+        if (control == null || control.IsDestroyed) return;
+        bool over = control.CanTakeInput && HitTest(x, y)?.GetComponent<UiControl>() == control;
+        control.PointerReleased(over);
+    }
+
+    private void Walk(Transform t, in Placement parent, List<UiDrawItem>? draw, List<(UiBoxCollider, UiRect)>? hits)
+    {
+        var o = t.gameObject;
+        if (!o.activeInHierarchy) return;
+        var p = Child(parent, t);
+        if (p.Alpha < MinVisibleAlpha) return;
+
+        if (draw != null) AddDrawItems(o, p, draw);
+        if (hits != null && p.Interactable)
+        {
+            var collider = o.GetComponent<UiBoxCollider>();
+            if (collider != null && collider.enabled) hits.Add((collider, ColliderRect(collider, p)));
+        }
+
+        int start = _order.Count;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            int d = DepthOf(c);
+            int j = _order.Count;
+            _order.Add(c);
+            // stable insertion by depth
+            while (j > start && DepthOf(_order[j - 1]) > d)
+            {
+                _order[j] = _order[j - 1];
+                j--;
+            }
+            _order[j] = c;
+        }
+        int end = _order.Count;
+        for (int i = start; i < end; i++) Walk(_order[i], p, draw, hits);
+        _order.RemoveRange(start, end - start);
+    }
+
+    private void AddDrawItems(SceneObject o, in Placement p, List<UiDrawItem> draw)
+    {
+        for (int i = 0; i < o.ComponentCount; i++)
+        {
+            if (o.GetComponentAt(i) is not Widget w || w.IsDestroyed || !w.enabled || !w.Draws) continue;
+            var tint = w.StateTint;
+            var c = w.color;
+            var color = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a * p.Alpha);
+            var rect = new UiRect(p.X, p.Y, w.width * p.ScaleX, w.height * p.ScaleY);
+            string sprite = w switch
+            {
+                UiSprite s => s.spriteName,
+                UiPanel panel => panel.spriteName,
+                _ => "",
+            };
+            bool placeholder = false;
+            if (!string.IsNullOrEmpty(sprite) && !Atlas.IsKnown(sprite))
+            {
+                Atlas.ReportUnknown(sprite);
+                placeholder = true;
+            }
+            draw.Add(new UiDrawItem(w, w.Kind, rect, color, p.ScaleY, placeholder));
+        }
+    }
+
+    private static int DepthOf(Transform t) => t.gameObject.GetComponent<Widget>()?.depth ?? 0;
 }

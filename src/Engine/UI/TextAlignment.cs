@@ -1,0 +1,9 @@
+namespace TumbleHoops.Engine.UI;
+
+/// <summary>Horizontal placement of a label's text inside its rectangle.</summary>
+public enum TextAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

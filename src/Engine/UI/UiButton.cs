@@ -1,0 +1,91 @@
+using TumbleHoops.Engine.Rendering;
+
+namespace TumbleHoops.Engine.UI;
+
+/// <summary>
+/// Calls <see cref="onPress"/> when pressed, <see cref="onRelease"/> when let go and
+/// <see cref="onClick"/> when let go over itself. The pointer and mapped keys may hold it
+/// at once: it presses on the first hold and releases when the last one lets go, so a held
+/// button never presses twice. While held the widget on its object shrinks to
+/// <see cref="pressedScale"/>; with <see cref="isEnabled"/> off it is greyed and refuses presses.
+/// </summary>
+public sealed class UiButton : UiControl
+{
+    private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.5f, 1f);
+    private bool _isEnabled = true;
+    private int _holds;
+
+    public Action? onPress { get; set; }
+
+    public Action? onRelease { get; set; }
+
+    public Action? onClick { get; set; }
+
+    /// <summary>Off: greyed and takes no presses (a press already held still releases).</summary>
+    public bool isEnabled
+    {
+        get => _isEnabled;
+        set
+        {
+            _isEnabled = value;
+            ApplyState();
+        }
+    }
+
+    /// <summary>Scale of the widget on this object while held; 1 turns the effect off.</summary>
+    public float pressedScale { get; set; } = 0.95f;
+
+    /// <summary>True from a press until the last hold lets go.</summary>
+    public bool IsPressed => _holds > 0;
+
+    internal override bool AcceptsPress => _isEnabled;
+
+    internal override void PointerPressed() => Hold();
+
+    internal override void PointerReleased(bool over) => Let(over);
+
+    // A press from any source; only the first hold calls onPress.
+    internal bool Hold()
+    {
+        _holds++;
+        if (_holds > 1) return true;
+        ApplyState();
+        Invoke(onPress, "onPress");
+        return true;
+    }
+
+    internal void Let(bool click)
+    {
+        if (_holds == 0) return;
+        _holds--;
+        if (_holds > 0) return;
+        ApplyState();
+        Invoke(onRelease, "onRelease");
+        if (click) Invoke(onClick, "onClick");
+    }
+
+    protected override void ResetCloneState() => _holds = 0;
+
+    internal override void OnRemoved() => _holds = 0;
+
+    private void ApplyState()
+    {
+        var w = GetComponent<Widget>();
+        if (w == null) return;
+        w.StateTint = _isEnabled ? Color.White : DisabledTint;
+        w.StateScale = _holds > 0 ? pressedScale : 1f;
+    }
+
+    private void Invoke(Action? action, string what)
+    {
+        if (action == null) return;
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Fail(what, e);
+        }
+    }
+}
