@@ -78,7 +78,9 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
         catch (ApiException e)
         {
             code = e.Code;
-            await WriteErrorAsync(http, e.HttpStatus, code, envelope);
+            // the league has no envelope, so its refusals must show in the HTTP status
+            var status = !envelope && e.HttpStatus == StatusCodes.Status200OK ? StatusCodes.Status400BadRequest : e.HttpStatus;
+            await WriteErrorAsync(http, status, code, envelope);
         }
         catch (InvalidDataException)
         {

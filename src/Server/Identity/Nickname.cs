@@ -56,6 +56,18 @@ internal static class Nickname
         return null;
     }
 
-    /// <summary>Compatibility-folded and lower-cased, so width and case variants collide.</summary>
-    public static string Key(string name) => name.Normalize(NormalizationForm.FormKC).ToLowerInvariant();
+    /// <summary>Lower-cased with full-width letters folded to ASCII, so case and width variants collide.</summary>
+    /// <remarks>Folded by hand: the game runs with invariant globalization, where Normalize changes nothing.</remarks>
+    public static string Key(string name)
+    {
+        var folded = string.Create(name.Length, name, static (span, text) =>
+        {
+            for (var i = 0; i < text.Length; i++)
+            {
+                var c = text[i];
+                span[i] = c is >= '\uFF01' and <= '\uFF5E' ? (char)(c - 0xFEE0) : c == '\u3000' ? ' ' : c;
+            }
+        });
+        return folded.ToLowerInvariant();
+    }
 }

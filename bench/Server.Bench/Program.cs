@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using TumbleHoops.Server;
+using TumbleHoops.Server.Bench;
+using TumbleHoops.Server.Hosting;
+using TumbleHoops.Server.Storage;
+
+// usage: Server.Bench [--users N] [--seconds S] [--clients C]
+var users = Arg("--users", 1_000_000);
+var seconds = Arg("--seconds", 10);
+var clients = Arg("--clients", 64);
+var dir = Directory.CreateTempSubdirectory("tumble-bench-").FullName;
+Console.WriteLine($"SQLite in {dir}; {users:N0} users; load {clients} clients x {seconds} s per endpoint");
+
+var options = new ServerOptions
+{
+    DataDirectory = dir,
+    SeedOpponents = 0,
+    LogToConsole = false,
+    // the limiter stays in the path, set out of the way of one loopback client address
+    RateLimitPerSecond = 10_000_000,
+    RegistrationsPerHour = 0,
+};
+
+var clock = Stopwatch.StartNew();
+await using (var db = await StoreSetup.OpenAsync(options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default))
+{
+    await db.WriteAsync(async (c, tx) =>
+    {
+        await BulkUsers.InsertAsync(c, tx, Population.Generate(users), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), default);
+        return 0;
+    }, default);
+}
+
+Console.WriteLine($"bulk insert of {users:N0} users in one transaction: {clock.Elapsed.TotalSeconds:0.0} s");
+
+await using var server = await GameServer.StartEmbeddedAsync(options, default);
+var api = new BenchClient(server.BaseUrl, clients);
+var players = await api.RegisterAsync(200);
+var deepPage = Math.Max(1, users / 10 / 2);
+var lastPage = users / 10 + 1;
+
+Console.WriteLine();
+Console.WriteLine("latency, one client, sequential calls over loopback HTTP (ms):");
+await Latency.ReportAsync("getBoard page 1", 3000, i => api.Board(players[i % players.Count], 1));
+await Latency.ReportAsync($"getBoard page {deepPage:N0}", 3000, i => api.Board(players[i % players.Count], deepPage));
+await Latency.ReportAsync($"getBoard page {lastPage:N0} (last)", 3000, i => api.Board(players[i % players.Count], lastPage));
+await Latency.ReportAsync("getMyInfo", 3000, i => api.MyInfo(players[i % players.Count]));
+await Latency.ReportAsync("health", 3000, _ => api.Health());
+
+Console.WriteLine();
+Console.WriteLine($"load, {clients} concurrent clients for {seconds} s each:");
+var random = new Random(7);
+var health = await Load.RunAsync("health", clients, seconds, _ => api.Health());
+var info = await Load.RunAsync("getMyInfo", clients, seconds, i => api.MyInfo(players[i % players.Count]));
+await Load.RunAsync("getBoard (random page)", clients, seconds,
+    i => api.Board(players[i % players.Count], 1 + Random.Shared.Next(lastPage)));
+Console.WriteLine($"getMyInfo / health requests per second: {info / health:0.00}");
+
+try
+{
+    Directory.Delete(dir, true);
+}
+catch (IOException)
+{
+}
+
+int Arg(string name, int fallback)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+}

@@ -1,0 +1,61 @@
+using System.Net;
+using static TumbleHoops.Server.Tests.TestServer;
+
+namespace TumbleHoops.Server.Tests;
+
+/// <summary>Limits live in the HTTP layer, the same for both stores: SQLite only.</summary>
+public sealed class LimitTests
+{
+    [Fact]
+    public async Task A_client_over_its_request_rate_gets_429_with_a_code()
+    {
+        await using var s = await TestServer.StartAsync(false, o => o.RateLimitPerSecond = 2);
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 12; i++)
+        {
+            statuses.Add((await s.GetAsync(HealthCheck.Path)).Status);
+        }
+
+        Assert.Contains(HttpStatusCode.OK, statuses);
+        Assert.Contains(HttpStatusCode.TooManyRequests, statuses);
+        var (_, body) = await s.GetAsync(HealthCheck.Path);
+        Assert.Equal("rate_limited", Code(body));
+    }
+
+    [Fact]
+    public async Task New_devices_from_one_address_are_limited_per_hour()
+    {
+        await using var s = await TestServer.StartAsync(false, o => o.RegistrationsPerHour = 2);
+        var codes = new List<string>();
+        foreach (var device in new[] { "610000", "610001", "610002" })
+        {
+            codes.Add(Code(await s.CallAsync("openGame", ("phone_id", device), ("hash", RequestToken.Derive(device)))));
+        }
+
+        Assert.Equal(["(status 1)", "(status 1)", "too_many_registrations"], codes);
+        // a device already known is not a registration
+        Assert.Equal(1, Status(await s.CallAsync("openGame", ("phone_id", "610000"), ("hash", RequestToken.Derive("610000")))));
+    }
+
+    [Fact]
+    public async Task A_fresh_server_seeds_computer_named_opponents_with_plausible_records()
+    {
+        await using var s = await TestServer.StartAsync(false, o => o.SeedOpponents = 50);
+        var me = await s.RegisterAsync("620000", "Newcomer");
+        var rows = new List<System.Text.Json.JsonElement>();
+        for (var page = 1; page <= 6; page++)
+        {
+            rows.AddRange((await s.BoardAsync(me, page)).GetProperty("users").EnumerateArray());
+        }
+
+        Assert.Equal(51, rows.Count);
+        Assert.All(rows.Where(r => r.GetProperty("is_me").GetInt32() == 0), r =>
+        {
+            Assert.Null(Nick(r.GetProperty("username").GetString()!));
+            Assert.Equal(1000 + 25 * (r.GetProperty("win").GetInt32() - r.GetProperty("loss").GetInt32()),
+                r.GetProperty("score").GetInt32());
+        });
+    }
+
+    private static string? Nick(string name) => Identity.Nickname.Check(name);
+}

@@ -1,0 +1,117 @@
+using static TumbleHoops.Server.Tests.TestServer;
+
+namespace TumbleHoops.Server.Tests;
+
+public abstract partial class ServerBehaviourTests
+{
+    [StoreFact]
+    public async Task The_game_flow_registers_logs_in_plays_and_moves_the_points_by_25()
+    {
+        await using var s = await Start(o => o.SeedOpponents = 30);
+        var me = await s.RegisterAsync("123456", "Hoop Star");
+
+        var info = await s.MyInfoAsync(me);
+        Assert.Equal((1, 0, 1000, 0, 0), (Status(info), info.GetProperty("user_status").GetInt32(),
+            info.GetProperty("score").GetInt32(), info.GetProperty("win").GetInt32(), info.GetProperty("loss").GetInt32()));
+        Assert.Equal(1, Status(await s.BoardAsync(me, 1)));
+
+        var opponents = await s.CallAsync("getUsers2", ("user_id", me.Id), ("score_limit", 200), ("hash", me.Token));
+        var first = opponents.GetProperty("users")[0];
+        var opponent = first[0].GetInt64();
+        var opponentScore = first[2].GetInt32();
+        Assert.Equal(1, Status(await s.StartGameAsync(me, opponent)));
+        Assert.Equal(1, Status(await s.GameDataAsync(me, opponent, "3,1")));
+
+        info = await s.MyInfoAsync(me);
+        Assert.Equal((1025, 1, 0), (info.GetProperty("score").GetInt32(), info.GetProperty("win").GetInt32(),
+            info.GetProperty("loss").GetInt32()));
+        var board = await AllRowsAsync(s, me);
+        Assert.Equal(opponentScore - 25, board.Single(r => r.Name == first[1].GetString()).Score);
+    }
+
+    [StoreFact]
+    public async Task A_token_acts_only_for_its_own_identity()
+    {
+        await using var s = await Start();
+        var me = await s.RegisterAsync("111111", "Alice");
+        var other = await s.RegisterAsync("222222", "Bob");
+        var deviceToken = RequestToken.Derive(me.Device);
+
+        (string Endpoint, (string, object)[] Pairs, string Code)[] cases =
+        [
+            ("getMyInfo", [("user_id", me.Id), ("phone_id", me.Device), ("hash", "0123456789abcdef0123456789abcdef")], "bad_token"),
+            ("getMyInfo", [("user_id", other.Id), ("phone_id", other.Device), ("hash", me.Token)], "bad_token"),
+            ("getMyInfo", [("user_id", me.Id), ("phone_id", other.Device), ("hash", me.Token)], "bad_token"),
+            ("getMyInfo", [("user_id", me.Id), ("phone_id", me.Device), ("hash", deviceToken)], "bad_token"),
+            ("getMyInfo", [("user_id", me.Id), ("phone_id", me.Device)], "missing_hash"),
+            ("getBoard", [("user_id", other.Id), ("page", 1), ("hash", me.Token)], "bad_token"),
+            ("penalty", [("user_id", other.Id), ("phone_id", other.Device), ("hash", me.Token)], "bad_token"),
+            ("startGame", [("user_id", other.Id), ("other_user", me.Id), ("phone_id", other.Device), ("hash", me.Token)], "bad_token"),
+            ("gameData", [("user_ids", $"{other.Id},{me.Id}"), ("baskets", "5,0"), ("phone_id", other.Device), ("hash", me.Token)], "bad_token"),
+            ("getOnlineCount", [("room_id", 1), ("phone_id", other.Device), ("hash", me.Token)], "bad_token"),
+            ("getUsers", [("hash", deviceToken)], "bad_token"),
+            ("openGame", [("phone_id", "333333"), ("hash", deviceToken)], "bad_token"),
+            ("openGame", [("phone_id", $"{me.Id}_{other.Device}"), ("hash", me.Token)], "bad_token"),
+            ("openGame", [("phone_id", "12345"), ("hash", RequestToken.Derive("12345"))], "bad_phone_id"),
+            ("saveName", [("username", "Mallory"), ("hash", me.Token)], "bad_token"),
+            ("getMyInfo", [("user_id", 999_999), ("phone_id", me.Device), ("hash", me.Token)], "unknown_user"),
+        ];
+        foreach (var (endpoint, pairs, code) in cases)
+        {
+            Assert.True(Code(await s.CallAsync(endpoint, pairs)) == code, $"{endpoint} {string.Join(' ', pairs)}");
+        }
+    }
+
+    [StoreFact]
+    public async Task Nicknames_are_1_to_16_characters_without_markup_or_controls_and_unique_regardless_of_case()
+    {
+        await using var s = await Start();
+        (string Name, string Code)[] cases =
+        [
+            ("Sixteen_Chars_16", "(status 1)"), ("Zoë Ünal", "(status 1)"), ("日本の選手", "(status 1)"),
+            ("", "missing_username"), ("Seventeen_Chars17", "name_too_long"),
+            ("[ff0000]Red", "name_markup"), ("a]b", "name_markup"), ("tab\there", "name_characters"),
+            ("evil\u202Eman", "name_characters"), ("zero\u200Bwidth", "name_characters"), (" Lead", "name_spaces"),
+            ("sixteen_chars_16", "name_taken"), ("ZOË ÜNAL", "name_taken"), ("Ｓｉｘｔｅｅｎ_Chars_16", "name_taken"),
+        ];
+        var device = 400000;
+        foreach (var (name, code) in cases)
+        {
+            var id = (device++).ToString();
+            var token = RequestToken.Derive(id);
+            await s.CallAsync("openGame", ("phone_id", id), ("hash", token));
+            var reply = await s.CallAsync("saveName", ("username", Uri.EscapeDataString(name)), ("hash", token));
+            Assert.True(Code(reply) == code, $"{name}: {reply}");
+        }
+    }
+
+    [StoreFact]
+    public async Task A_lost_registration_reply_retried_gives_the_same_user_and_a_device_holds_few_users()
+    {
+        await using var s = await Start();
+        var token = RequestToken.Derive("555555");
+        await s.CallAsync("openGame", ("phone_id", "555555"), ("hash", token));
+        var first = await s.CallAsync("saveName", ("username", "Retry"), ("hash", token));
+        var again = await s.CallAsync("saveName", ("username", "retry"), ("hash", token));
+        Assert.Equal(first.GetProperty("user_id").GetInt64(), again.GetProperty("user_id").GetInt64());
+
+        await s.CallAsync("saveName", ("username", "Second"), ("hash", token));
+        await s.CallAsync("saveName", ("username", "Third"), ("hash", token));
+        Assert.Equal("device_limit", Code(await s.CallAsync("saveName", ("username", "Fourth"), ("hash", token))));
+    }
+
+    [StoreFact]
+    public async Task Data_survives_a_restart_and_a_changed_token_window_takes_effect_for_existing_users()
+    {
+        await using var s = await Start(o => o.SeedOpponents = 12);
+        var me = await s.RegisterAsync("777777", "Keeper");
+        await s.RestartAsync(o => o.TokenWindowStart = 0);
+
+        Assert.Equal("bad_token", Code(await s.MyInfoAsync(me)));
+        var newToken = RequestToken.Derive(me.Identity, 0);
+        var info = await s.CallAsync("getMyInfo", ("user_id", me.Id), ("phone_id", me.Device), ("hash", newToken));
+        Assert.Equal(1, Status(info));
+        var board = await s.CallAsync("getBoard", ("user_id", me.Id), ("page", 1), ("hash", newToken));
+        Assert.Equal(2, board.GetProperty("page_count").GetInt32()); // 12 seeded once + 1, not seeded again
+    }
+}

@@ -1,0 +1,112 @@
+using static TumbleHoops.Server.Tests.TestServer;
+
+namespace TumbleHoops.Server.Tests;
+
+public abstract partial class ServerBehaviourTests
+{
+    private sealed record Row(long Id, string Name, int Score, int IsMe);
+
+    private static async Task<List<Row>> AllRowsAsync(TestServer s, Player viewer)
+    {
+        var rows = new List<Row>();
+        var pages = (await s.BoardAsync(viewer, 1)).GetProperty("page_count").GetInt32();
+        for (var page = 1; page <= pages; page++)
+        {
+            var board = await s.BoardAsync(viewer, page);
+            rows.AddRange(board.GetProperty("users").EnumerateArray().Select(u => new Row(u.GetProperty("id").GetInt64(),
+                u.GetProperty("username").GetString()!, u.GetProperty("score").GetInt32(), u.GetProperty("is_me").GetInt32())));
+        }
+
+        return rows;
+    }
+
+    [StoreFact]
+    public async Task The_board_pages_by_score_then_id_marks_only_me_and_counts_its_pages()
+    {
+        await using var s = await Start(o => o.SeedOpponents = 35);
+        var me = await s.RegisterAsync("100001", "Viewer");
+        var rows = await AllRowsAsync(s, me);
+
+        Assert.Equal(36, rows.Count);
+        Assert.Equal(4, (await s.BoardAsync(me, 1)).GetProperty("page_count").GetInt32());
+        Assert.Equal(6, (await s.BoardAsync(me, 4)).GetProperty("users").GetArrayLength());
+        Assert.Equal(rows.OrderByDescending(r => r.Score).ThenBy(r => r.Id), rows);
+        Assert.Equal(36, rows.Select(r => r.Id).Distinct().Count());
+        Assert.Equal(me.Id, rows.Single(r => r.IsMe == 1).Id);
+        Assert.Equal(0, (await s.BoardAsync(me, 5)).GetProperty("users").GetArrayLength());
+        // the game asks for page 0 before it knows its rank
+        Assert.Equal(rows.Take(10).Select(r => r.Id),
+            (await s.BoardAsync(me, 0)).GetProperty("users").EnumerateArray().Select(u => u.GetProperty("id").GetInt64()));
+    }
+
+    [StoreFact]
+    public async Task Equal_scores_share_a_rank_of_one_more_than_the_users_above()
+    {
+        await using var s = await Start(o => o.SeedOpponents = 40);
+        var a = await s.RegisterAsync("100002", "Ann");
+        var b = await s.RegisterAsync("100003", "Ben");
+        int Above(List<Row> rows, int score) => rows.Count(r => r.Score > score);
+
+        var rows = await AllRowsAsync(s, a);
+        var rankA = (await s.MyInfoAsync(a)).GetProperty("position").GetInt32();
+        Assert.Equal(Above(rows, 1000) + 1, rankA);
+        Assert.Equal(rankA, (await s.MyInfoAsync(b)).GetProperty("position").GetInt32());
+
+        var bot = rows.First(r => r.Id != a.Id && r.Id != b.Id).Id;
+        await s.StartGameAsync(a, bot);
+        await s.GameDataAsync(a, bot, "3,0");
+        rows = await AllRowsAsync(s, a);
+        Assert.Equal(Above(rows, 1025) + 1, (await s.MyInfoAsync(a)).GetProperty("position").GetInt32());
+        Assert.Equal(Above(rows, 1000) + 1, (await s.MyInfoAsync(b)).GetProperty("position").GetInt32());
+    }
+
+    [StoreFact]
+    public async Task A_match_opened_and_never_reported_makes_a_leaver_whose_penalty_applies_once()
+    {
+        await using var s = await Start(o => o.SeedOpponents = 5);
+        var me = await s.RegisterAsync("100004", "Runner");
+        var other = await s.RegisterAsync("100005", "Stayer");
+
+        await s.StartGameAsync(me, other.Id);
+        Assert.Equal(0, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
+        await s.StartGameAsync(me, other.Id); // the first match was left
+        Assert.Equal(1, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
+        await s.GameDataAsync(me, other.Id, "3,2");
+
+        var penalty = ("penalty", new (string, object)[] { ("user_id", me.Id), ("phone_id", me.Device), ("hash", me.Token) });
+        Assert.Equal(1, Status(await s.CallAsync(penalty.Item1, penalty.Item2)));
+        Assert.Equal("no_penalty", Code(await s.CallAsync(penalty.Item1, penalty.Item2)));
+        var info = await s.MyInfoAsync(me);
+        Assert.Equal((0, 1000, 1, 1), (info.GetProperty("user_status").GetInt32(), info.GetProperty("score").GetInt32(),
+            info.GetProperty("win").GetInt32(), info.GetProperty("loss").GetInt32()));
+
+        // a match left open past the timeout counts the same, without a new start
+        await s.StartGameAsync(me, other.Id);
+        s.Time.Advance(TimeSpan.FromMinutes(s.Options.MatchTimeoutMinutes + 1));
+        Assert.Equal(1, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
+        Assert.Equal("no_open_match", Code(await s.GameDataAsync(me, other.Id, "3,0")));
+    }
+
+    [StoreFact]
+    public async Task Seasons_have_a_fixed_length_from_the_configured_start()
+    {
+        await using var s = await Start(o =>
+        {
+            o.SeasonStart = new DateOnly(2026, 1, 1);
+            o.SeasonLengthDays = 28;
+        });
+        var me = await s.RegisterAsync("100006", "Calendar");
+        (string Now, int Season, int DaysLeft)[] cases =
+        [
+            ("2026-01-01T00:00:00Z", 1, 27), ("2026-01-28T23:59:00Z", 1, 0), ("2026-01-29T00:00:00Z", 2, 27),
+            ("2026-12-31T12:00:00Z", 14, 27), ("2025-12-31T12:00:00Z", 1, 28),
+        ];
+        foreach (var (now, season, daysLeft) in cases)
+        {
+            s.Time.Now = DateTimeOffset.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+            var reply = await s.CallAsync("getSeasonInfo", ("user_id", me.Id), ("phone_id", me.Device), ("hash", me.Token));
+            Assert.True((season, daysLeft) == (reply.GetProperty("season").GetInt32(), reply.GetProperty("days_left").GetInt32()),
+                $"{now}: {reply}");
+        }
+    }
+}
