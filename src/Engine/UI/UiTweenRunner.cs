@@ -1,10 +1,96 @@
+using System.Numerics;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Tweens;
+
 namespace TumbleHoops.Engine.UI;
 
-/// <summary>Real-time widget tweens (to be filled).</summary>
+/// <summary>
+/// The UI toolkit's tweens (<c>runtime.UiTweens</c>): alpha, local position, scale and colour
+/// of widgets in real time, so a paused game's panels still animate. Starting a tween of a
+/// kind on a widget replaces the one of that kind already running there, which stops where
+/// it is; the new one starts from the current value. An optional curve over [0, 1] shapes the
+/// progress (a slide along an editor curve). Zero-length tweens land at the next advance.
+/// </summary>
 public sealed class UiTweenRunner
 {
-    private readonly Runtime _runtime;
-    internal UiTweenRunner(Runtime runtime) => _runtime = runtime;
-    internal void Advance(float realSeconds) { _ = _runtime; _ = realSeconds; }
-    public void KillAll() { }
+    private readonly TweenSet _set;
+
+    internal UiTweenRunner(Runtime runtime) => _set = new TweenSet(runtime, "ui tween");
+
+    public int ActiveCount => _set.ActiveCount;
+
+    /// <summary>Fades a widget's own alpha to <paramref name="to"/>.</summary>
+    public TweenHandle Alpha(Widget widget, float to, float duration, AnimationCurve? curve = null)
+    {
+        if (widget == null) return default;
+        _set.KillSame(TweenKind.WidgetAlpha, widget);
+        var t = _set.Create(TweenKind.WidgetAlpha, duration);
+        t.Widget = widget;
+        t.ToF = to;
+        t.Curve = curve;
+        return new TweenHandle(t);
+    }
+
+    /// <summary>Moves a widget's local position from where it is to <paramref name="to"/>.</summary>
+    public TweenHandle Position(Widget widget, Vector3 to, float duration, AnimationCurve? curve = null) =>
+        widget == null ? default : Move(widget.transform, null, to, duration, curve);
+
+    /// <summary>Moves a widget's local position from <paramref name="from"/> (set when it starts) to <paramref name="to"/>.</summary>
+    public TweenHandle Position(Widget widget, Vector3 from, Vector3 to, float duration, AnimationCurve? curve = null) =>
+        widget == null ? default : Move(widget.transform, from, to, duration, curve);
+
+    /// <summary>Moves any UI object's local position (one without a widget of its own too).</summary>
+    public TweenHandle Position(Transform target, Vector3 to, float duration, AnimationCurve? curve = null) =>
+        target == null ? default : Move(target, null, to, duration, curve);
+
+    /// <summary>Scales a widget's local scale to <paramref name="to"/>.</summary>
+    public TweenHandle Scale(Widget widget, Vector3 to, float duration, AnimationCurve? curve = null) =>
+        widget == null ? default : Scale(widget.transform, to, duration, curve);
+
+    public TweenHandle Scale(Transform target, Vector3 to, float duration, AnimationCurve? curve = null)
+    {
+        if (target == null) return default;
+        _set.KillSame(TweenKind.Scale, target);
+        var t = _set.Create(TweenKind.Scale, duration);
+        t.Transform = target;
+        t.To3 = to;
+        t.Curve = curve;
+        return new TweenHandle(t);
+    }
+
+    /// <summary>Blends a widget's colour (alpha channel included) to <paramref name="to"/>.</summary>
+    public TweenHandle Color(Widget widget, Color to, float duration, AnimationCurve? curve = null)
+    {
+        if (widget == null) return default;
+        _set.KillSame(TweenKind.WidgetColor, widget);
+        var t = _set.Create(TweenKind.WidgetColor, duration);
+        t.Widget = widget;
+        t.ToC = to;
+        t.Curve = curve;
+        return new TweenHandle(t);
+    }
+
+    /// <summary>Kills every UI tween on a widget or transform; gives how many.</summary>
+    public int Kill(object target, bool complete = false) => target == null ? 0 : _set.KillTarget(target, complete);
+
+    /// <summary>Kills every UI tween without completing it.</summary>
+    public void KillAll() => _set.KillAll();
+
+    internal void Advance(float realSeconds) => _set.Advance(realSeconds);
+
+    private TweenHandle Move(Transform target, Vector3? from, Vector3 to, float duration, AnimationCurve? curve)
+    {
+        _set.KillSame(TweenKind.LocalPosition, target);
+        var t = _set.Create(TweenKind.LocalPosition, duration);
+        t.Transform = target;
+        t.To3 = to;
+        t.Curve = curve;
+        if (from.HasValue)
+        {
+            t.From3 = from.Value;
+            t.FromGiven = true;
+        }
+        return new TweenHandle(t);
+    }
 }
