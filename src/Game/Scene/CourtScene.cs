@@ -1,12 +1,132 @@
+using System.Numerics;
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
 
-/// <summary>Builds the court scene: every object, name, tag and tuned value.</summary>
+/// <summary>
+/// Builds the court scene: every object with its name, tag, components and tuned values.
+/// Split by concern: the arena here, hoops, ball, cameras and sound in the other parts.
+/// </summary>
 public static partial class CourtScene
 {
     public static void Build(Runtime runtime)
     {
-        _ = runtime;
+        var scene = runtime.Scene;
+        BuildArena(scene);
+        BuildHoop(scene, blue: true);
+        BuildHoop(scene, blue: false);
+        BuildOutZones(scene);
+        BuildBall(scene);
+        BuildCameras(scene);
+        BuildSound(scene);
+        BuildDirectorObjects(scene);
+        BuildUi(runtime);
+
+        // each concern attaches its behaviours and objects in its own file
+        BuildPlayers(runtime);
+        BuildCourtBehaviours(runtime);
+        BuildDirector(runtime);
+        BuildPresentation(runtime);
+    }
+
+    static partial void BuildPlayers(Runtime runtime);
+    static partial void BuildCourtBehaviours(Runtime runtime);
+    static partial void BuildDirector(Runtime runtime);
+    static partial void BuildPresentation(Runtime runtime);
+
+    private static void BuildArena(SceneGraph scene)
+    {
+        var env = scene.Create("Environment");
+
+        var floor = scene.Create("Floor", env.transform);
+        floor.tag = "Ground";
+        floor.transform.localPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
+        var fr = Mesh(floor, MeshShape.Box, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f), Palette.Floor);
+        fr.Texture = "floor_court";
+        AddStaticBox(floor, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
+
+        // apron around the court so the floor does not end in the void
+        var apron = scene.Create("Apron", env.transform);
+        apron.transform.localPosition = new Vector3(PlayX - 4f, -FloorThickness / 2f - 0.02f, 0f);
+        Mesh(apron, MeshShape.Box, new Vector3(FloorWidth + 20f, FloorThickness, HalfLength * 2f + 14f), Palette.Apron);
+
+        // an unseen ceiling keeps a wild ball in the building
+        var ceiling = scene.Create("Ceiling", env.transform);
+        ceiling.transform.localPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
+        AddStaticBox(ceiling, new Vector3(FloorWidth, 1f, HalfLength * 2f + 12f), friction: 0.3f, bounciness: 0.3f);
+
+        BuildStands(scene, env.transform);
+    }
+
+    /// <summary>Tiered stands along the far side and both ends, each tier with a row of fans.</summary>
+    private static void BuildStands(SceneGraph scene, Transform parent)
+    {
+        var stands = scene.Create("Stands", parent);
+        var crowd = scene.Create("Crowd", parent);
+        const int tiers = 5;
+        for (int t = 0; t < tiers; t++)
+        {
+            float rise = 0.55f * (t + 1);
+            // far side, behind the court as the chase camera sees it
+            float x = PlayX - FloorWidth / 2f - 1.5f - t * 1.1f;
+            var tier = scene.Create($"StandSide{t}", stands.transform);
+            tier.transform.localPosition = new Vector3(x, rise / 2f, 0f);
+            Mesh(tier, MeshShape.Box, new Vector3(1.1f, rise, HalfLength * 2f + 2f), t % 2 == 0 ? Palette.StandA : Palette.StandB);
+            for (int i = 0; i < 22; i++)
+                Fan(scene, crowd.transform, new Vector3(x, rise, -HalfLength + 0.6f + i * (HalfLength * 2f - 1.2f) / 21f), t * 31 + i);
+
+            // both ends
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float z = side * (HalfLength + 2.2f + t * 1.1f);
+                var end = scene.Create($"StandEnd{(side < 0 ? "Blue" : "Red")}{t}", stands.transform);
+                end.transform.localPosition = new Vector3(PlayX - 2f, rise / 2f, z);
+                Mesh(end, MeshShape.Box, new Vector3(FloorWidth + 6f, rise, 1.1f), t % 2 == 0 ? Palette.StandA : Palette.StandB);
+                for (int i = 0; i < 9; i++)
+                    Fan(scene, crowd.transform, new Vector3(PlayX - 2f - (FloorWidth + 4f) / 2f + i * (FloorWidth + 4f) / 8f, rise, z), 500 + t * 17 + i + side * 7);
+            }
+        }
+    }
+
+    /// <summary>One fan: a body block and a head, in a shirt colour picked from the seed.</summary>
+    private static void Fan(SceneGraph scene, Transform parent, Vector3 seat, int seed)
+    {
+        var fan = scene.Create("Fan", parent);
+        fan.tag = "crowd";
+        fan.transform.localPosition = seat;
+        var body = Mesh(fan, MeshShape.Box, new Vector3(0.45f, 0.6f, 0.45f), Palette.Shirt(seed));
+        body.Offset = new Vector3(0, 0.3f, 0);
+        var head = scene.Create("Head", fan.transform);
+        head.transform.localPosition = new Vector3(0, 0.78f, 0);
+        Mesh(head, MeshShape.Sphere, new Vector3(0.32f, 0.32f, 0.32f), Palette.Skin(seed));
+    }
+
+    private static void BuildDirectorObjects(SceneGraph scene)
+    {
+        scene.Create("MainObj");
+        scene.Create("PluginDeposu");
+        var online = scene.Create("Online Root");
+        scene.DontDestroyOnLoad(online);
+    }
+
+    private static MeshRenderer Mesh(SceneObject o, MeshShape shape, Vector3 size, Color color)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Size = size;
+        r.color = color;
+        return r;
+    }
+
+    private static SceneObject Child(SceneGraph scene, string name, Transform parent, Vector3 localPosition, string? tag = null)
+    {
+        var o = scene.Create(name, parent);
+        o.transform.localPosition = localPosition;
+        if (tag != null) o.tag = tag;
+        return o;
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using static TumbleHoops.Game.Scenes.CourtLayout;
+
+namespace TumbleHoops.Game.Scenes;
+
+public static partial class CourtScene
+{
+    /// <summary>Mass of the ball in the menu and before its first bounce of a round, in mass units.</summary>
+    public const float BallStartMass = 1f;
+
+    /// <summary>Bounciness of the ball against everything (0 dead, 1 perfectly elastic).</summary>
+    public const float BallBounciness = 0.78f;
+
+    private static void BuildBall(SceneGraph scene)
+    {
+        var ball = scene.Create("SoccerBall");
+        ball.tag = "Ball";
+        ball.transform.localPosition = new Vector3(PlayX, ServeHeight, -2f);
+        Mesh(ball, MeshShape.Sphere, new Vector3(BallRadius * 2f), Palette.Ball).Texture = "ball";
+        AddBallBody(ball);
+
+        var shadow = Child(scene, "ballShadow", scene.Find("Environment")!.transform, Vector3.Zero);
+        var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
+        sr.ShadowFloorY = 0.01f;
+        shadow.AddComponent<FollowOnFloor>().Target = ball.transform;
+    }
+
+    private static void BuildCameras(SceneGraph scene)
+    {
+        var rig = scene.Create("Cameras");
+        var inGame = MakeCamera(scene, rig.transform, "InGameCamera", InGameCameraPosition, InGameCameraRotation, 52f);
+        var chase = MakeCamera(scene, rig.transform, "Main Camera", ChaseCameraPosition, ChaseCameraRotation, 45f);
+        var side = MakeCamera(scene, rig.transform, "SideCamera", SideCameraPosition, SideCameraRotation, 50f);
+        chase.tag = "MainCamera";
+        inGame.SetActive(false);
+        side.SetActive(false);
+    }
+
+    private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fov)
+    {
+        var cam = Child(scene, name, parent, position);
+        cam.transform.localEulerAngles = euler;
+        var c = cam.AddComponent<Camera>();
+        c.fieldOfView = fov;
+        c.backgroundColor = Color.FromBytes(24, 30, 48);
+        return cam;
+    }
+
+    private static void BuildSound(SceneGraph scene)
+    {
+        var rig = scene.Create("soundSources");
+        var effects = Child(scene, "effectSource", rig.transform, Vector3.Zero, "effectSource");
+        effects.AddComponent<AudioSource>();
+        var ballSound = Child(scene, "effectSourceBall", rig.transform, Vector3.Zero, "effectSourceBall");
+        ballSound.AddComponent<AudioSource>();
+        var music = Child(scene, "musicSource", rig.transform, Vector3.Zero);
+        var ms = music.AddComponent<AudioSource>();
+        ms.loop = true;
+        ms.volume = 0.35f;
+        ms.clip = Menus.MusicLoop.Make();
+        ms.playOnAwake = true;
+    }
+}
