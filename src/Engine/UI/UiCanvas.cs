@@ -71,6 +71,7 @@ public sealed partial class UiCanvas
     internal void ProcessPointer(InputState input)
     {
         float x = input.PointerX, y = input.PointerY;
+        var focusedBefore = Focused;
         if (input.PointerWentUp && input.PointerHeld)
         {
             // let go and pressed again between two frames: the old press ends first
@@ -86,7 +87,8 @@ public sealed partial class UiCanvas
         var focused = Focused;
         if (focused == null) return;
         if (focused.IsDestroyed || !focused.gameObject.activeInHierarchy) Focus(null);
-        else focused.TakeTyping(input);
+        // keys typed before the click that focused the field were meant for nothing
+        else if (focused == focusedBefore) focused.TakeTyping(input);
     }
 
     /// <summary>
