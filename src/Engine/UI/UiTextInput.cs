@@ -38,7 +38,7 @@ public sealed class UiTextInput : UiControl
     public string value
     {
         get => _value;
-        set => SetValue(value ?? "", _caret >= _value.Length ? int.MaxValue : _caret, notify: true);
+        set => SetValue(value ?? "", int.MaxValue, notify: true);
     }
 
     /// <summary>Caret index in [0, value length]; typing inserts there.</summary>
