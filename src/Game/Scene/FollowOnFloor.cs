@@ -25,7 +25,7 @@ public sealed class FollowOnFloor : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Target == null || _renderer == null) return;
         var p = Target.position;
