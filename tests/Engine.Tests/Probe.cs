@@ -24,7 +24,7 @@ public sealed class Probe : Behaviour
 
     protected override void OnEnable() => Events.Add("OnEnable");
     protected override void Start() => Events.Add("Start");
-    protected internal override void Update() => Events.Add("Update");
+    protected override void Update() => Events.Add("Update");
     protected override void OnDisable() => Events.Add("OnDisable");
     protected override void OnDestroy() => Events.Add("OnDestroy");
 

@@ -40,7 +40,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (b.Started && b.isActiveAndEnabled) b.FixedUpdate();
+            if (b.Started && b.isActiveAndEnabled) b.RunFixedUpdate();
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (b.Started && b.isActiveAndEnabled) b.Update();
+            if (b.Started && b.isActiveAndEnabled) b.RunUpdate();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (b.Started && b.isActiveAndEnabled) b.LateUpdate();
+            if (b.Started && b.isActiveAndEnabled) b.RunLateUpdate();
         }
     }
 }
