@@ -1,0 +1,37 @@
+namespace TumbleHoops.Engine.Physics;
+
+/// <summary>
+/// Surface values of a collider. The plane solver has one friction coefficient, so
+/// <see cref="dynamicFriction"/> is the one used; <see cref="staticFriction"/> is kept for
+/// editor values. Changes take effect on contacts that begin afterwards.
+/// </summary>
+public sealed class PhysicMaterial
+{
+    /// <summary>The material of a collider without one: friction 0.6, no bounce, averaged.</summary>
+    internal static readonly PhysicMaterial Default = new();
+
+    public string name { get; set; } = "";
+
+    /// <summary>0 (no bounce) to 1 (keeps all its speed).</summary>
+    public float bounciness { get; set; }
+
+    public float staticFriction { get; set; } = 0.6f;
+
+    public float dynamicFriction { get; set; } = 0.6f;
+
+    public PhysicMaterialCombine frictionCombine { get; set; } = PhysicMaterialCombine.Average;
+
+    public PhysicMaterialCombine bounceCombine { get; set; } = PhysicMaterialCombine.Average;
+
+    internal static float Combine(float a, PhysicMaterialCombine ma, float b, PhysicMaterialCombine mb)
+    {
+        var mode = ma > mb ? ma : mb;
+        return mode switch
+        {
+            PhysicMaterialCombine.Minimum => MathF.Min(a, b),
+            PhysicMaterialCombine.Multiply => a * b,
+            PhysicMaterialCombine.Maximum => MathF.Max(a, b),
+            _ => (a + b) * 0.5f,
+        };
+    }
+}

@@ -1,0 +1,246 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using TumbleHoops.Engine.Scene;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace TumbleHoops.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private enum ContactEvent : byte { Enter, Stay, Exit }
+
+    private readonly struct PendingEvent
+    {
+        public PendingEvent(ContactPair pair, ContactEvent kind)
+        {
+            Pair = pair;
+            Kind = kind;
+        }
+
+        public ContactPair Pair { get; }
+
+        public ContactEvent Kind { get; }
+    }
+
+    private readonly Dictionary<long, ContactPair> _pairs = new(512);
+    private readonly Stack<ContactPair> _pairPool = NewPairPool();
+    private readonly List<PendingEvent> _events = new(512);
+    private readonly HashSet<long> _ignored = new();
+    private readonly Collision _collision = new();
+    private int _stamp;
+
+    /// <summary>Makes two colliders pass through each other (or collide again). Takes effect from the next step.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == null || b == null)
+        {
+            _runtime.Log.Warning("physics: IgnoreCollision needs two colliders");
+            return;
+        }
+        long key = ContactPair.KeyOf(a, b);
+        bool changed = ignore ? _ignored.Add(key) : _ignored.Remove(key);
+        if (!changed) return;
+        Refilter(a);
+        Refilter(b);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => a != null && b != null && _ignored.Contains(ContactPair.KeyOf(a, b));
+
+    /// <summary>Has the solver look at a collider's pairs again after a filter change.</summary>
+    internal void Refilter(Collider c)
+    {
+        if (_world.IsLocked) return;
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            var f = c.Fixtures[i];
+            if (f.Body?.World == null) continue;
+            // the library re-filters only when a filter value really changes
+            var category = f.CollisionCategories;
+            f.CollisionCategories = category == Category.Cat1 ? Category.Cat2 : Category.Cat1;
+            f.CollisionCategories = category;
+        }
+    }
+
+    private bool ShouldCollide(Fixture fa, Fixture fb)
+    {
+        if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
+        if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return false;
+        return _ignored.Count == 0 || !_ignored.Contains(ContactPair.KeyOf(a, b));
+    }
+
+    // friction and bounce mixed by the colliders' materials when a touch begins
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
+        {
+            var ma = a.Material;
+            var mb = b.Material;
+            contact.Friction = PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine);
+            contact.Restitution = PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
+        }
+        return true;
+    }
+
+    /// <summary>Walks the touching contacts and diffs them against the last step's pairs.</summary>
+    private void CollectContacts()
+    {
+        _stamp++;
+        var head = _world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb || ReferenceEquals(ca, cb)) continue;
+            bool swap = ca.Id > cb.Id;
+            long key = ContactPair.KeyOf(ca, cb);
+            if (!_pairs.TryGetValue(key, out var pair))
+            {
+                pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+                pair.A = swap ? cb : ca;
+                pair.B = swap ? ca : cb;
+                pair.Key = key;
+                pair.Began = true;
+                pair.Stamp = 0;
+                _pairs.Add(key, pair);
+            }
+            if (pair.Stamp != _stamp)
+            {
+                pair.Stamp = _stamp;
+                pair.PointCount = 0;
+                pair.Trigger = ca.isTrigger || cb.isTrigger;
+            }
+            int n = c.Manifold.PointCount;
+            if (pair.Trigger || n == 0) continue;
+            c.GetWorldManifold(out var normal, out var points);
+            if (swap) normal = -normal;
+            for (int i = 0; i < n && pair.PointCount < Collision.MaxContacts; i++)
+            {
+                pair.Points[pair.PointCount] = points[i];
+                pair.Normals[pair.PointCount] = normal;
+                pair.PointCount++;
+            }
+        }
+
+        _events.Clear();
+        foreach (var entry in _pairs)
+        {
+            var pair = entry.Value;
+            if (pair.Stamp == _stamp)
+            {
+                _events.Add(new PendingEvent(pair, pair.Began ? ContactEvent.Enter : ContactEvent.Stay));
+                pair.Began = false;
+            }
+            else
+            {
+                _events.Add(new PendingEvent(pair, ContactEvent.Exit));
+                _pairs.Remove(entry.Key);
+            }
+        }
+    }
+
+    private void DispatchContacts()
+    {
+        if (_events.Count == 0) return;
+        _dispatching = true;
+        try
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                var pair = e.Pair;
+                if (pair.Trigger)
+                {
+                    if (e.Kind == ContactEvent.Stay) continue;
+                    SendTrigger(pair.A, pair.B, e.Kind);
+                    SendTrigger(pair.B, pair.A, e.Kind);
+                }
+                else
+                {
+                    SendCollision(pair, selfIsA: true, e.Kind);
+                    SendCollision(pair, selfIsA: false, e.Kind);
+                }
+            }
+        }
+        finally
+        {
+            _dispatching = false;
+            for (int i = 0; i < _events.Count; i++)
+                if (_events[i].Kind == ContactEvent.Exit) Release(_events[i].Pair);
+            _events.Clear();
+        }
+    }
+
+    private void SendCollision(ContactPair pair, bool selfIsA, ContactEvent kind)
+    {
+        var self = selfIsA ? pair.A : pair.B;
+        var other = selfIsA ? pair.B : pair.A;
+        var selfVelocity = self.attachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
+        var otherVelocity = other.attachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
+        _collision.Begin(other, Planar.FromPlane(otherVelocity - selfVelocity, 0f));
+        float x = other.transform.position.X;
+        for (int i = 0; i < pair.PointCount; i++)
+        {
+            var n = selfIsA ? -pair.Normals[i] : pair.Normals[i];
+            _collision.Add(new ContactPoint(Planar.FromPlane(pair.Points[i], x), Planar.FromPlane(n, 0f), self, other));
+        }
+        DeliverCollision(self.gameObject, kind);
+        var rb = self.attachedRigidbody;
+        if (rb != null && !ReferenceEquals(rb.gameObject, self.gameObject)) DeliverCollision(rb.gameObject, kind);
+    }
+
+    private void DeliverCollision(SceneObject target, ContactEvent kind)
+    {
+        for (int i = 0; i < target.ComponentCount; i++)
+        {
+            if (target.GetComponentAt(i) is not Behaviour b || !b.isActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case ContactEvent.Enter: b.OnCollisionEnter(_collision); break;
+                case ContactEvent.Stay: b.OnCollisionStay(_collision); break;
+                default: b.OnCollisionExit(_collision); break;
+            }
+        }
+    }
+
+    private static void SendTrigger(Collider self, Collider other, ContactEvent kind)
+    {
+        DeliverTrigger(self.gameObject, other, kind);
+        var rb = self.attachedRigidbody;
+        if (rb != null && !ReferenceEquals(rb.gameObject, self.gameObject)) DeliverTrigger(rb.gameObject, other, kind);
+    }
+
+    private static void DeliverTrigger(SceneObject target, Collider other, ContactEvent kind)
+    {
+        for (int i = 0; i < target.ComponentCount; i++)
+        {
+            if (target.GetComponentAt(i) is not Behaviour b || !b.isActiveAndEnabled) continue;
+            if (kind == ContactEvent.Enter) b.OnTriggerEnter(other);
+            else b.OnTriggerExit(other);
+        }
+    }
+
+    /// <summary>Drops a collider's pairs without callbacks (it left the world).</summary>
+    private void ForgetPairs(Collider c)
+    {
+        foreach (var entry in _pairs)
+        {
+            if (!entry.Value.Involves(c)) continue;
+            _pairs.Remove(entry.Key);
+            Release(entry.Value);
+        }
+    }
+
+    // filled up front so that a busy moment in a match does not allocate mid-step
+    private static Stack<ContactPair> NewPairPool()
+    {
+        var pool = new Stack<ContactPair>(512);
+        for (int i = 0; i < 128; i++) pool.Push(new ContactPair());
+        return pool;
+    }
+
+    private void Release(ContactPair pair)
+    {
+        pair.A = null!;
+        pair.B = null!;
+        _pairPool.Push(pair);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using TumbleHoops.Engine.Physics;
+
+namespace TumbleHoops.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void A_ball_dropped_on_the_floor_enters_once_stays_while_resting_and_exits_when_lifted()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0.2f, 1f, 0f));
+        var onBall = ball.AddComponent<ContactRecorder>();
+        var onFloor = scene.Floor!.AddComponent<ContactRecorder>();
+
+        scene.Steps(100);
+        int touching = onBall.Events.Count;
+        ball.transform.position = new Vector3(0.2f, 5f, 0f);
+        scene.Steps(3);
+
+        Assert.Equal(new[] { "enter Floor", $"stay Floor x{touching - 1}", "exit Floor" }, onBall.Folded());
+        Assert.Equal(new[] { "enter Ball", $"stay Ball x{touching - 1}", "exit Ball" }, onFloor.Folded());
+        Assert.True(touching > 50);
+        Assert.Equal(1f, onBall.LastNormal.Y, 0.01f);    // from the floor toward the ball
+        Assert.True(onBall.LastRelativeVelocity.Y > 1f); // the floor's velocity minus the falling ball's
+    }
+
+    [Fact]
+    public void A_contact_reports_world_points_on_the_touching_surface()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0.2f, 0.5f, 3f));
+        ContactPoint? first = null;
+        ball.AddComponent<ContactRecorder>().OnEnter = c => first = c.GetContact(0);
+
+        scene.Steps(30);
+
+        Assert.NotNull(first);
+        Assert.Equal(3f, first.Value.point.Z, 0.02f);
+        Assert.Equal(0f, first.Value.point.Y, 0.05f);
+        Assert.Equal(0.2f, first.Value.point.X); // the floor's x
+    }
+
+    [Fact]
+    public void A_trigger_tells_both_sides_when_a_ball_passes_through_it()
+    {
+        using var scene = new PhysicsScene();
+        var zone = scene.Runtime.Scene.Create("Zone");
+        zone.transform.position = new Vector3(0.2f, 2.5f, 0f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(1f, 1f, 2f);
+        box.isTrigger = true;
+        var onZone = zone.AddComponent<ContactRecorder>();
+        var ball = scene.Ball(new Vector3(0.2f, 4f, 0f));
+        var onBall = ball.AddComponent<ContactRecorder>();
+
+        scene.Steps(80);
+
+        Assert.Equal(new[] { "trigger enter Ball", "trigger exit Ball" }, onZone.Events);
+        Assert.Equal(new[] { "trigger enter Zone", "trigger exit Zone", "enter Floor" }, onBall.Events.Take(3));
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_object_also_tells_the_object_carrying_the_body()
+    {
+        using var scene = new PhysicsScene();
+        var root = scene.Runtime.Scene.Create("Player");
+        root.transform.position = new Vector3(0.2f, 1f, 0f);
+        root.AddComponent<Rigidbody>();
+        var onRoot = root.AddComponent<ContactRecorder>();
+        var foot = scene.Runtime.Scene.Create("Foot", root.transform);
+        foot.transform.localPosition = new Vector3(0f, -0.5f, 0f);
+        foot.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.2f, 0.3f);
+        var onFoot = foot.AddComponent<ContactRecorder>();
+
+        scene.Steps(60);
+
+        Assert.Equal("enter Floor", onFoot.Events[0]);
+        Assert.Equal("enter Floor", onRoot.Events[0]);
+    }
+
+    [Fact]
+    public void A_body_added_from_inside_a_contact_callback_joins_the_world_after_the_step()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0.2f, 1f, 0f));
+        Rigidbody? spawned = null;
+        ball.AddComponent<ContactRecorder>().OnEnter = _ =>
+        {
+            var o = scene.Runtime.Scene.Create("Spawned");
+            o.transform.position = new Vector3(0.2f, 3f, 5f);
+            spawned = o.AddComponent<Rigidbody>();
+            o.AddComponent<SphereCollider>();
+            Assert.False(spawned.InWorld); // queued while callbacks run
+        };
+
+        scene.Steps(40);
+
+        Assert.NotNull(spawned);
+        Assert.True(spawned.InWorld);
+        Assert.Equal(2, scene.Physics.BodyCount);
+        Assert.True(spawned.transform.position.Y < 3f); // it has been falling since
+    }
+
+    [Theory]
+    [InlineData(0f, PhysicMaterialCombine.Average, 0f, 0.05f)]
+    [InlineData(0.8f, PhysicMaterialCombine.Average, 0.2f, 0.8f)]   // averaged with the floor's 0
+    [InlineData(0.8f, PhysicMaterialCombine.Maximum, 1.0f, 2.2f)]
+    public void A_dropped_ball_bounces_as_high_as_its_material_allows(float bounciness, PhysicMaterialCombine combine, float lowest, float highest)
+    {
+        using var scene = new PhysicsScene();
+        var material = new PhysicMaterial { bounciness = bounciness, bounceCombine = combine };
+        var ball = scene.Ball(new Vector3(0.2f, 3.4f, 0f), material: material); // drops 3 m to the floor
+        var onBall = ball.AddComponent<ContactRecorder>();
+
+        float peak = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            scene.Steps(1);
+            if (onBall.Events.Count > 0) peak = MathF.Max(peak, ball.transform.position.Y - 0.4f);
+        }
+
+        Assert.InRange(peak, lowest, highest);
+    }
+
+    [Fact]
+    public void Colliders_of_one_group_and_ignored_pairs_pass_through_each_other()
+    {
+        using var scene = new PhysicsScene();
+        var a = scene.Ball(new Vector3(0.2f, 2f, 0f));
+        var b = scene.Ball(new Vector3(0.2f, 2.3f, 0f));
+        a.GetComponent<SphereCollider>()!.collisionGroup = 3;
+        b.GetComponent<SphereCollider>()!.collisionGroup = 3;
+        var falling = scene.Ball(new Vector3(0.2f, 2f, 4f));
+        scene.Physics.IgnoreCollision(falling.GetComponent<SphereCollider>()!, scene.Floor!.GetComponent<BoxCollider>()!);
+        var onA = a.AddComponent<ContactRecorder>();
+
+        scene.Steps(60);
+
+        Assert.DoesNotContain("enter Ball", onA.Events);
+        Assert.True(falling.transform.position.Y < -2f);
+    }
+
+    [Fact]
+    public void Deactivating_an_object_ends_its_contacts_and_reactivating_starts_it_at_its_transform_at_rest()
+    {
+        using var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0.2f, 1f, 0f));
+        var onFloor = scene.Floor!.AddComponent<ContactRecorder>();
+        scene.Steps(60);
+
+        ball.SetActive(false);
+        Assert.Equal(0, scene.Physics.BodyCount);
+        Assert.Equal(0, scene.Physics.TouchingPairCount);
+        ball.transform.position = new Vector3(0.2f, 4f, 2f);
+        ball.SetActive(true);
+
+        Assert.Equal(Vector3.Zero, ball.GetComponent<Rigidbody>()!.velocity);
+        scene.Steps(1);
+        Assert.Equal(2f, ball.transform.position.Z, 1e-4f);
+        Assert.InRange(ball.transform.position.Y, 3.9f, 4f);
+        Assert.DoesNotContain("exit Ball", onFloor.Events);
+    }
+}
