@@ -39,8 +39,19 @@ public sealed class CharacterJoint : Component
         }
     }
 
-    /// <summary>The hinge point in this object's local space.</summary>
-    public Vector3 anchor { get; set; }
+    private Vector3 _anchor;
+
+    /// <summary>The hinge point in this object's local space; changing it rebuilds the hinge where the bodies are now.</summary>
+    public Vector3 anchor
+    {
+        get => _anchor;
+        set
+        {
+            _anchor = value;
+            NeedsRebuild = true;
+            if (gameObject is not null) Runtime.Physics.MarkDirty(this);
+        }
+    }
 
     /// <summary>Lowest twist in degrees; may be changed at any time.</summary>
     public float lowTwistLimit { get; set; } = -20f;
