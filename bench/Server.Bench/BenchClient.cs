@@ -21,7 +21,7 @@ internal sealed class BenchClient
         };
     }
 
-    public async Task<List<BenchPlayer>> RegisterAsync(int count)
+    public async Task<List<BenchPlayer>> RegisterAsync(int count, bool fresh)
     {
         var players = new List<BenchPlayer>();
         for (var i = 0; i < count; i++)
@@ -29,22 +29,38 @@ internal sealed class BenchClient
             var device = (700000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var token = RequestToken.Derive(device);
             await Ok($"openGame&phone_id={device}&hash={token}");
+            // a kept database already has them: the same name from the same device answers the same id
             var reply = await Ok($"saveName&username=Bencher{i}&hash={token}");
+            _ = fresh;
             players.Add(new BenchPlayer(reply.GetProperty("user_id").GetInt64(), device));
         }
 
         return players;
     }
 
-    public Task Board(BenchPlayer p, int page) => Ok($"getBoard&user_id={p.Id}&page={page}&hash={p.Token}");
+    public Task Board(BenchPlayer p, int page) => Check($"getBoard&user_id={p.Id}&page={page}&hash={p.Token}");
 
-    public Task MyInfo(BenchPlayer p) => Ok($"getMyInfo&user_id={p.Id}&phone_id={p.Device}&hash={p.Token}");
+    public Task MyInfo(BenchPlayer p) => Check($"getMyInfo&user_id={p.Id}&phone_id={p.Device}&hash={p.Token}");
 
     public async Task Health()
     {
         using var response = await _http.GetAsync(HealthCheck.Path);
         response.EnsureSuccessStatusCode();
         await response.Content.ReadAsByteArrayAsync();
+    }
+
+    private static readonly byte[] Success = "{\"status\":1"u8.ToArray();
+
+    /// <summary>Under load only the envelope's start is checked, so the client's parsing does not crowd the server.</summary>
+    private async Task Check(string target)
+    {
+        using var response = await _http.GetAsync(Prefix + target);
+        response.EnsureSuccessStatusCode();
+        var body = await response.Content.ReadAsByteArrayAsync();
+        if (!body.AsSpan().StartsWith(Success))
+        {
+            throw new InvalidOperationException(target.Split('&')[0] + ": " + System.Text.Encoding.UTF8.GetString(body));
+        }
     }
 
     private async Task<JsonElement> Ok(string target)

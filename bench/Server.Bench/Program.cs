@@ -8,7 +8,9 @@ using TumbleHoops.Server.Storage;
 var users = Arg("--users", 1_000_000);
 var seconds = Arg("--seconds", 10);
 var clients = Arg("--clients", 64);
-var dir = Directory.CreateTempSubdirectory("tumble-bench-").FullName;
+var keep = Array.IndexOf(args, "--data") is var d and >= 0 ? args[d + 1] : null;
+var dir = keep ?? Directory.CreateTempSubdirectory("tumble-bench-").FullName;
+var fresh = !File.Exists(Path.Combine(dir, "tumble-hoops.db"));
 Console.WriteLine($"SQLite in {dir}; {users:N0} users; load {clients} clients x {seconds} s per endpoint");
 
 var options = new ServerOptions
@@ -24,18 +26,22 @@ var options = new ServerOptions
 var clock = Stopwatch.StartNew();
 await using (var db = await StoreSetup.OpenAsync(options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default))
 {
-    await db.WriteAsync(async (c, tx) =>
+    if (fresh)
     {
-        await BulkUsers.InsertAsync(c, tx, Population.Generate(users), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), default);
-        return 0;
-    }, default);
-}
+        await db.WriteAsync(async (c, tx) =>
+        {
+            await BulkUsers.InsertAsync(c, tx, Population.Generate(users), DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), default);
+            return 0;
+        }, default);
+        Console.WriteLine($"bulk insert of {users:N0} users in one transaction: {clock.Elapsed.TotalSeconds:0.0} s");
+    }
 
-Console.WriteLine($"bulk insert of {users:N0} users in one transaction: {clock.Elapsed.TotalSeconds:0.0} s");
+    await StoreProbe.RunAsync(db);
+}
 
 await using var server = await GameServer.StartEmbeddedAsync(options, default);
 var api = new BenchClient(server.BaseUrl, clients);
-var players = await api.RegisterAsync(200);
+var players = await api.RegisterAsync(200, fresh);
 var deepPage = Math.Max(1, users / 10 / 2);
 var lastPage = users / 10 + 1;
 
@@ -48,20 +54,29 @@ await Latency.ReportAsync("getMyInfo", 3000, i => api.MyInfo(players[i % players
 await Latency.ReportAsync("health", 3000, _ => api.Health());
 
 Console.WriteLine();
-Console.WriteLine($"load, {clients} concurrent clients for {seconds} s each:");
-var random = new Random(7);
-var health = await Load.RunAsync("health", clients, seconds, _ => api.Health());
-var info = await Load.RunAsync("getMyInfo", clients, seconds, i => api.MyInfo(players[i % players.Count]));
-await Load.RunAsync("getBoard (random page)", clients, seconds,
-    i => api.Board(players[i % players.Count], 1 + Random.Shared.Next(lastPage)));
+Console.WriteLine($"load, {clients} concurrent clients, {seconds} s per endpoint in rounds of 1 s taken in turn:");
+var load = new Load(clients);
+for (var round = 0; round < seconds; round++)
+{
+    await load.RunAsync("health", 1, _ => api.Health());
+    await load.RunAsync("getMyInfo", 1, i => api.MyInfo(players[i % players.Count]));
+    await load.RunAsync("getBoard (random page)", 1, i => api.Board(players[i % players.Count], 1 + Random.Shared.Next(lastPage)));
+}
+
+var health = load.Report("health");
+var info = load.Report("getMyInfo");
+load.Report("getBoard (random page)");
 Console.WriteLine($"getMyInfo / health requests per second: {info / health:0.00}");
 
-try
+if (keep is null)
 {
-    Directory.Delete(dir, true);
-}
-catch (IOException)
-{
+    try
+    {
+        Directory.Delete(dir, true);
+    }
+    catch (IOException)
+    {
+    }
 }
 
 int Arg(string name, int fallback)

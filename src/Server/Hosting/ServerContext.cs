@@ -21,6 +21,8 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
 
     public ServerOptions Options { get; } = options;
 
+    public Storage.ScoreHistogram Histogram { get; } = new();
+
     public TokenRules Tokens { get; } = new(options.TokenWindowStart, options.TokenWindowLength);
 
     public DateTimeOffset Now => Options.Time.GetUtcNow();

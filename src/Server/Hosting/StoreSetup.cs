@@ -56,23 +56,16 @@ internal static class StoreSetup
     {
         var devices = new List<string>();
         var users = new List<(long, string)>();
-        await using (var command = c.Command(tx, "SELECT device_id FROM devices"))
-        await using (var reader = await command.ExecuteReaderAsync(ct))
+        await c.QueryAsync(tx, "SELECT device_id FROM devices", r =>
         {
-            while (await reader.ReadAsync(ct))
-            {
-                devices.Add(reader.GetString(0));
-            }
-        }
-
-        await using (var command = c.Command(tx, "SELECT id, device_id FROM users WHERE device_id IS NOT NULL"))
-        await using (var reader = await command.ExecuteReaderAsync(ct))
+            devices.Add(r.GetString(0));
+            return true;
+        }, ct);
+        await c.QueryAsync(tx, "SELECT id, device_id FROM users WHERE device_id IS NOT NULL", r =>
         {
-            while (await reader.ReadAsync(ct))
-            {
-                users.Add((reader.GetInt64(0), reader.GetString(1)));
-            }
-        }
+            users.Add((r.GetInt64(0), r.GetString(1)));
+            return true;
+        }, ct);
 
         foreach (var device in devices)
         {

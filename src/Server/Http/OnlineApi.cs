@@ -55,7 +55,7 @@ internal sealed class OnlineApi
 
     private async Task GetMyInfo(ApiRequest r, Utf8JsonWriter w)
     {
-        var info = await _profile.MyInfoAsync(await UserWithDevice(r), r.Aborted);
+        var info = await _profile.MyInfoAsync(r.Params.Id("user_id"), r.Params.Text("phone_id"), r.Params.Text("hash"), r.Aborted);
         w.WriteNumber("user_status", info.UserStatus);
         w.WriteNumber("win", info.Win);
         w.WriteNumber("loss", info.Loss);
@@ -79,10 +79,11 @@ internal sealed class OnlineApi
 
     private async Task GetBoard(ApiRequest r, Utf8JsonWriter w)
     {
-        var user = await _identity.AuthenticateAsync(r.Params.Id("user_id"), null, r.Params.Text("hash"), r.Aborted);
+        var userId = r.Params.Id("user_id");
+        var hash = r.Params.Text("hash");
         // the game asks for page 0 before it has read a rank: show the top
         var page = Math.Max(1, r.Params.Int("page", 0, int.MaxValue));
-        var (rows, pages) = await _profile.BoardAsync(page, r.Aborted);
+        var (user, rows, pages) = await _profile.BoardAsync(userId, hash, page, r.Aborted);
         w.WriteStartArray("users");
         foreach (var row in rows)
         {

@@ -68,18 +68,14 @@ internal sealed class IdentityService(ServerContext context)
             throw new ApiException("too_many_registrations");
         }
 
-        return await Db.WriteAsync(async (c, tx) =>
+        var created = await Db.WriteAsync(async (c, tx) =>
         {
-            await using (var command = c.Command(tx, "SELECT id, device_id FROM users WHERE name_key = @k", ("k", key)))
-            await using (var reader = await command.ExecuteReaderAsync(ct))
+            var holder = await c.FirstAsync<(long Id, string? Device)?>(tx, "SELECT id, device_id FROM users WHERE name_key = @k",
+                r => (r.GetInt64(0), r.IsDBNull(1) ? null : r.GetString(1)), ct, ("k", key));
+            if (holder is { } taken)
             {
-                if (await reader.ReadAsync(ct))
-                {
-                    // the game retries a request whose reply was lost: the same device asking again gets its id
-                    return !reader.IsDBNull(1) && reader.GetString(1) == device
-                        ? reader.GetInt64(0)
-                        : throw new ApiException("name_taken");
-                }
+                // the game retries a request whose reply was lost: the same device asking again gets its id
+                return taken.Device == device ? taken.Id : throw new ApiException("name_taken");
             }
 
             var owned = await c.ScalarLongAsync(tx, "SELECT COUNT(*) FROM users WHERE device_id = @d", ct, ("d", device));
@@ -95,15 +91,23 @@ internal sealed class IdentityService(ServerContext context)
                 """, ct, ("d", device), ("n", name), ("k", key), ("s", Users.StartScore), ("now", context.NowMs));
             await c.ExecuteAsync(tx, "UPDATE users SET token = @t WHERE id = @id", ct,
                 ("t", context.Tokens.ForUser(id, device)), ("id", id));
-            await Users.AddCountAsync(c, tx, Users.StartScore, 1, ct);
+            await Users.AddCountAsync(c, tx, id, Users.StartScore, 1, ct);
             return id;
         }, ct);
+        context.Histogram.Invalidate();
+        return created;
     }
 
     /// <summary>The user named by the request, if the token is that user's own: a user acts only as itself.</summary>
     public async Task<UserRow> AuthenticateAsync(long userId, string? deviceId, string hash, CancellationToken ct)
     {
         var user = await Db.ReadAsync(c => Users.FindAsync(c, null, userId, ct), ct);
+        return Check(user, deviceId, hash);
+    }
+
+    /// <summary>Refuses a missing user, a computer opponent, a token or a device id that is not the user's.</summary>
+    public static UserRow Check(UserRow? user, string? deviceId, string hash)
+    {
         if (user is null || user.IsBot)
         {
             throw new ApiException("unknown_user");

@@ -19,14 +19,11 @@ internal sealed class LeagueService(ServerContext context)
         context.Db.ReadAsync(async c =>
         {
             var points = new Dictionary<string, int>();
-            await using (var command = c.Command(null, "SELECT code, points FROM league_points"))
-            await using (var reader = await command.ExecuteReaderAsync(ct))
+            await c.QueryAsync(null, "SELECT code, points FROM league_points", r =>
             {
-                while (await reader.ReadAsync(ct))
-                {
-                    points[reader.GetString(0)] = Convert.ToInt32(reader.GetValue(1));
-                }
-            }
+                points[r.GetString(0)] = Convert.ToInt32(r.GetValue(1));
+                return true;
+            }, ct);
 
             return LeagueCountries.All
                 .Select(country => (country.Name, points.GetValueOrDefault(country.Code)))

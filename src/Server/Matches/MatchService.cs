@@ -57,8 +57,9 @@ internal sealed class MatchService(ServerContext context)
     }
 
     /// <summary>Reports the user's open match against the other user once: the winner gains 25, the loser loses 25.</summary>
-    public Task<int> ReportAsync(UserRow user, long otherId, long mine, long theirs, CancellationToken ct) =>
-        Db.WriteAsync(async (c, tx) =>
+    public async Task<int> ReportAsync(UserRow user, long otherId, long mine, long theirs, CancellationToken ct)
+    {
+        var score = await Db.WriteAsync(async (c, tx) =>
         {
             var match = await c.ScalarLongAsync(tx,
                 "SELECT id FROM matches WHERE user_id = @u AND other_id = @o AND state = @st ORDER BY id DESC LIMIT 1",
@@ -93,17 +94,20 @@ internal sealed class MatchService(ServerContext context)
 
             return newScore;
         }, ct);
+        context.Histogram.Invalidate();
+        return score;
+    }
 
     /// <summary>Abandons the user's matches opened longer ago than the timeout; answers how many.</summary>
-    public static async Task<int> AbandonStaleAsync(ServerContext context, long userId, CancellationToken ct)
+    /// <remarks>The caller has seen a stale match in a read: a profile read should not take the write lock for nothing.</remarks>
+    public static Task<int> AbandonStaleAsync(ServerContext context, long userId, CancellationToken ct)
     {
-        var cutoff = context.NowMs - context.Options.MatchTimeoutMinutes * 60_000L;
-        // a read first: almost always nothing is stale, and a profile read should not take the write lock
-        var stale = await context.Db.ReadAsync(c => c.ScalarLongAsync(null,
-            "SELECT COUNT(*) FROM matches WHERE user_id = @u AND state = @st AND opened_at < @cut", ct,
-            ("u", userId), ("st", Open), ("cut", cutoff)), ct);
-        return stale == 0 ? 0 : await context.Db.WriteAsync((c, tx) => AbandonAsync(c, tx, userId, cutoff, ct), ct);
+        var cutoff = StaleBefore(context);
+        return context.Db.WriteAsync((c, tx) => AbandonAsync(c, tx, userId, cutoff, ct), ct);
     }
+
+    public static long StaleBefore(ServerContext context) =>
+        context.NowMs - context.Options.MatchTimeoutMinutes * 60_000L;
 
     private static async Task<int> AbandonAsync(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction tx,
         long userId, long openedBefore, CancellationToken ct)

@@ -1,5 +1,6 @@
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Http;
+using TumbleHoops.Server.Identity;
 using TumbleHoops.Server.Storage;
 
 namespace TumbleHoops.Server.Profile;
@@ -13,16 +14,23 @@ internal sealed class ProfileService(ServerContext context)
 
     private Database Db => context.Db;
 
-    public async Task<MyInfo> MyInfoAsync(UserRow user, CancellationToken ct)
+    public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, CancellationToken ct)
     {
-        var owed = user.PenaltyOwed + await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
-        return await Db.ReadAsync(async c =>
-            new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, await Users.RankAsync(c, user.Score, ct)), ct);
+        var found = await Db.ReadAsync(c => Users.FindWithStandingAsync(c, userId, Matches.MatchService.StaleBefore(context), ct), ct);
+        var user = IdentityService.Check(found?.User, deviceId, hash);
+        var owed = user.PenaltyOwed;
+        if (found!.Value.Stale > 0)
+        {
+            owed += await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
+        }
+
+        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, found.Value.Rank);
     }
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>
-    public Task<int> PenaltyAsync(long userId, CancellationToken ct) =>
-        Db.WriteAsync(async (c, tx) =>
+    public async Task<int> PenaltyAsync(long userId, CancellationToken ct)
+    {
+        var score = await Db.WriteAsync(async (c, tx) =>
         {
             var user = await Users.FindAsync(c, tx, userId, ct, Db.ForUpdate) ?? throw new ApiException("unknown_user");
             if (user.PenaltyOwed == 0)
@@ -35,13 +43,18 @@ internal sealed class ProfileService(ServerContext context)
             await c.ExecuteAsync(tx, "UPDATE users SET penalty_owed = 0 WHERE id = @id", ct, ("id", user.Id));
             return score;
         }, ct);
+        context.Histogram.Invalidate();
+        return score;
+    }
 
-    public Task<(List<BoardRow> Rows, long PageCount)> BoardAsync(long page, CancellationToken ct) =>
+    public Task<(UserRow Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
+        CancellationToken ct) =>
         Db.ReadAsync(async c =>
         {
-            var total = await Users.CountAsync(c, ct);
-            var pages = Math.Max(1, (total + Board.PageSize - 1) / Board.PageSize);
-            var rows = page > pages ? [] : await Board.PageAsync(c, page, ct);
-            return (rows, pages);
+            var me = IdentityService.Check(await Users.FindAsync(c, null, userId, ct), null, hash);
+            var counts = await context.Histogram.GetAsync(c, ct);
+            var pages = Math.Max(1, (counts.Total + Board.PageSize - 1) / Board.PageSize);
+            var rows = page > pages ? [] : await Board.PageAsync(c, counts, page, ct);
+            return (me, rows, pages);
         }, ct);
 }

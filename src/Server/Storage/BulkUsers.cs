@@ -10,11 +10,12 @@ internal static class BulkUsers
     public static async Task InsertAsync(DbConnection c, DbTransaction tx, IEnumerable<NewUser> users, long now,
         CancellationToken ct)
     {
-        await using var command = c.Command(tx,
+        await using var command = DbExtensions.Create(c,
             """
             INSERT INTO users (device_id, name, name_key, token, score, win, loss, penalty_owed, is_bot, created_at)
             VALUES (NULL, @n, @k, NULL, @s, @w, @l, 0, 1, @now)
-            """, ("n", ""), ("k", ""), ("s", 0), ("w", 0), ("l", 0), ("now", now));
+            """, [("n", ""), ("k", ""), ("s", 0), ("w", 0), ("l", 0), ("now", now)]);
+        command.Transaction = tx;
         await command.PrepareAsync(ct);
         foreach (var user in users)
         {

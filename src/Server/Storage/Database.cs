@@ -16,15 +16,25 @@ internal abstract class Database : IAsyncDisposable
     /// <summary>Appended to a SELECT that the transaction will update.</summary>
     public abstract string ForUpdate { get; }
 
-    public abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
+    /// <summary>A connection for one unit of work; disposing the lease gives it back.</summary>
+    public abstract ValueTask<Lease> RentAsync(CancellationToken ct);
 
     /// <summary>Held for the whole schema set-up so that parallel instances do not race.</summary>
     public abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct);
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
-        return await work(connection);
+        var lease = await RentAsync(ct);
+        try
+        {
+            var result = await work(lease.Connection);
+            lease.Keep = true;
+            return result;
+        }
+        finally
+        {
+            await lease.DisposeAsync();
+        }
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, retried when the store reports a conflict.</summary>
@@ -33,18 +43,23 @@ internal abstract class Database : IAsyncDisposable
         for (var attempt = 1; ; attempt++)
         {
             using var writer = await EnterWriterAsync(ct);
-            await using var connection = await OpenAsync(ct);
-            await using var transaction = await connection.BeginTransactionAsync(ct);
+            var lease = await RentAsync(ct);
             try
             {
-                var result = await work(connection, transaction);
+                await PrepareWriterAsync(lease.Connection, ct);
+                await using var transaction = await lease.Connection.BeginTransactionAsync(ct);
+                var result = await work(lease.Connection, transaction);
                 await transaction.CommitAsync(ct);
+                lease.Keep = true;
                 return result;
             }
             catch (DbException e) when (attempt < 4 && IsConflict(e))
             {
-                await transaction.RollbackAsync(CancellationToken.None);
                 await Task.Delay(attempt * 10, ct);
+            }
+            finally
+            {
+                await lease.DisposeAsync();
             }
         }
     }
@@ -52,7 +67,22 @@ internal abstract class Database : IAsyncDisposable
     /// <summary>SQLite takes one writer at a time; queueing in-process beats spinning on a busy file.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriterAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 
+    protected virtual Task PrepareWriterAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
+
     protected abstract bool IsConflict(DbException e);
 
     public abstract ValueTask DisposeAsync();
+
+    /// <summary>
+    /// A rented connection. Only a lease whose work finished cleanly is marked <see cref="Keep"/>;
+    /// any other is closed, so no half-read command or open transaction reaches the next request.
+    /// </summary>
+    public sealed class Lease(DbConnection connection, Func<Lease, ValueTask> release) : IAsyncDisposable
+    {
+        public DbConnection Connection { get; } = connection;
+
+        public bool Keep { get; set; }
+
+        public ValueTask DisposeAsync() => release(this);
+    }
 }

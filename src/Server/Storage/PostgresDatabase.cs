@@ -12,7 +12,8 @@ internal sealed class PostgresDatabase : Database
 
     public PostgresDatabase(string connectionString)
     {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // prepared statements reused across pooled connections, as the SQLite side does by hand
+        var builder = new NpgsqlConnectionStringBuilder(connectionString) { MaxAutoPrepare = 64, AutoPrepareMinUsages = 2 };
         Description = $"{builder.Host}:{builder.Port}/{builder.Database}";
         _source = NpgsqlDataSource.Create(builder);
     }
@@ -26,8 +27,8 @@ internal sealed class PostgresDatabase : Database
 
     public override string ForUpdate => " FOR UPDATE";
 
-    public override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) =>
-        await _source.OpenConnectionAsync(ct);
+    public override async ValueTask<Lease> RentAsync(CancellationToken ct) =>
+        new(await _source.OpenConnectionAsync(ct), lease => lease.Connection.DisposeAsync());
 
     public override async Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) =>
         await connection.ExecuteAsync(transaction, "SELECT pg_advisory_xact_lock(@k)", ct, ("k", SchemaLockKey));

@@ -37,6 +37,11 @@ internal static class Schema
         CREATE TABLE score_counts (
             score INTEGER PRIMARY KEY,
             n BIGINT NOT NULL);
+        CREATE TABLE score_buckets (
+            score INTEGER NOT NULL,
+            bucket BIGINT NOT NULL,
+            n BIGINT NOT NULL,
+            PRIMARY KEY (score, bucket));
         CREATE TABLE matches (
             id {db.IdentityColumn},
             user_id BIGINT NOT NULL,

@@ -1,14 +1,22 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace TumbleHoops.Server.Storage;
 
+/// <summary>
+/// SQLite in WAL mode. Connections are kept open in a pool of our own with their commands, because
+/// re-preparing a statement costs more than running it; writers queue in-process.
+/// </summary>
 internal sealed class SqliteDatabase : Database
 {
     public const string FileName = "tumble-hoops.db";
 
+    private const int MaxIdle = 128;
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly ConcurrentBag<SqliteConnection> _idle = [];
 
     public SqliteDatabase(string directory)
     {
@@ -18,7 +26,7 @@ internal sealed class SqliteDatabase : Database
         {
             DataSource = FilePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 10,
         }.ToString();
 
@@ -38,14 +46,34 @@ internal sealed class SqliteDatabase : Database
 
     public override string ForUpdate => "";
 
-    public override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    public override async ValueTask<Lease> RentAsync(CancellationToken ct)
     {
-        var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(ct);
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000;";
-        await command.ExecuteNonQueryAsync(ct);
-        return connection;
+        if (!_idle.TryTake(out var connection))
+        {
+            connection = new SqliteConnection(_connectionString);
+            await connection.OpenAsync(ct);
+            // mapped reads skip a system call per page; the board's random pages touch many
+            await connection.ExecuteAsync(null, "PRAGMA synchronous=NORMAL; PRAGMA mmap_size=1073741824", ct);
+            CommandCache.Attach(connection);
+        }
+
+        return new Lease(connection, Return);
+    }
+
+    private ValueTask Return(Lease lease)
+    {
+        var connection = (SqliteConnection)lease.Connection;
+        if (lease.Keep && _idle.Count < MaxIdle)
+        {
+            _idle.Add(connection);
+        }
+        else
+        {
+            CommandCache.Detach(connection);
+            connection.Dispose();
+        }
+
+        return ValueTask.CompletedTask;
     }
 
     public override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) =>
@@ -62,7 +90,12 @@ internal sealed class SqliteDatabase : Database
 
     public override ValueTask DisposeAsync()
     {
-        SqliteConnection.ClearAllPools();
+        while (_idle.TryTake(out var connection))
+        {
+            CommandCache.Detach(connection);
+            connection.Dispose();
+        }
+
         _writer.Dispose();
         return ValueTask.CompletedTask;
     }

@@ -4,37 +4,46 @@ namespace TumbleHoops.Server.Storage;
 
 /// <summary>
 /// Reads and score moves on the users table. "score_counts" keeps how many users hold each score,
-/// so that a rank or a deep board page is a sum over a few thousand rows instead of a walk over a million.
+/// so that a rank or a deep board page is a sum over a few thousand rows instead of a walk over a million;
+/// "score_buckets" splits each score's count by runs of <see cref="BucketSize"/> ids, so that a score
+/// held by a hundred thousand users (everyone at the floor) is not walked either.
 /// </summary>
 internal static class Users
 {
     public const int StartScore = 1000;
+
+    public const int BucketSize = 4096;
 
     private const string Columns = "id, device_id, name, token, score, win, loss, penalty_owed, is_bot";
 
     public static async Task<UserRow?> FindAsync(DbConnection c, DbTransaction? tx, long id, CancellationToken ct,
         string suffix = "")
     {
-        await using var command = c.Command(tx, $"SELECT {Columns} FROM users WHERE id = @id{suffix}", ("id", id));
-        await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : null;
+        return await c.FirstAsync(tx, $"SELECT {Columns} FROM users WHERE id = @id{suffix}", Read, ct, ("id", id));
+    }
+
+    /// <summary>
+    /// The user, how many of its matches opened before <paramref name="staleBefore"/> are still open, and its rank:
+    /// one statement, as the profile is the request the game sends most.
+    /// </summary>
+    public static async Task<(UserRow User, long Stale, long Rank)?> FindWithStandingAsync(DbConnection c, long id,
+        long staleBefore, CancellationToken ct)
+    {
+        return await c.FirstAsync<(UserRow, long, long)?>(null,
+            $"""
+            SELECT {Columns},
+                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
+                (SELECT CAST(COALESCE(SUM(sc.n), 0) AS BIGINT) FROM score_counts sc WHERE sc.score > u.score)
+            FROM users u WHERE u.id = @id
+            """, r => (Read(r), Convert.ToInt64(r.GetValue(9)), 1 + Convert.ToInt64(r.GetValue(10))), ct,
+            ("id", id), ("cut", staleBefore));
     }
 
     public static async Task<UserRow?> FindByTokenAsync(DbConnection c, string token, CancellationToken ct)
     {
-        await using var command = c.Command(null,
-            $"SELECT {Columns} FROM users WHERE token = @t AND is_bot = 0 LIMIT 1", ("t", token));
-        await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : null;
+        return await c.FirstAsync(null, $"SELECT {Columns} FROM users WHERE token = @t AND is_bot = 0 LIMIT 1", Read, ct,
+            ("t", token));
     }
-
-    /// <summary>1 + the number of users with a higher score: equal scores share a rank.</summary>
-    public static async Task<long> RankAsync(DbConnection c, int score, CancellationToken ct) =>
-        1 + await c.ScalarLongAsync(null,
-            "SELECT CAST(COALESCE(SUM(n), 0) AS BIGINT) FROM score_counts WHERE score > @s", ct, ("s", score));
-
-    public static Task<long> CountAsync(DbConnection c, CancellationToken ct) =>
-        c.ScalarLongAsync(null, "SELECT CAST(COALESCE(SUM(n), 0) AS BIGINT) FROM score_counts", ct);
 
     /// <summary>Moves one user's score and keeps the counts in step, in the caller's transaction.</summary>
     public static async Task SetScoreAsync(DbConnection c, DbTransaction tx, UserRow user, int score,
@@ -47,22 +56,31 @@ internal static class Users
         {
             // fixed order of the two count rows keeps concurrent moves from deadlocking
             var (first, second) = user.Score < score ? ((user.Score, -1), (score, 1)) : ((score, 1), (user.Score, -1));
-            await AddCountAsync(c, tx, first.Item1, first.Item2, ct);
-            await AddCountAsync(c, tx, second.Item1, second.Item2, ct);
+            await AddCountAsync(c, tx, user.Id, first.Item1, first.Item2, ct);
+            await AddCountAsync(c, tx, user.Id, second.Item1, second.Item2, ct);
         }
     }
 
-    public static Task AddCountAsync(DbConnection c, DbTransaction tx, int score, long delta, CancellationToken ct) =>
-        c.ExecuteAsync(tx,
+    public static async Task AddCountAsync(DbConnection c, DbTransaction tx, long id, int score, long delta,
+        CancellationToken ct)
+    {
+        await c.ExecuteAsync(tx,
             "INSERT INTO score_counts (score, n) VALUES (@s, @d) ON CONFLICT (score) DO UPDATE SET n = score_counts.n + excluded.n",
             ct, ("s", score), ("d", delta));
+        await c.ExecuteAsync(tx,
+            "INSERT INTO score_buckets (score, bucket, n) VALUES (@s, @b, @d) ON CONFLICT (score, bucket) DO UPDATE SET n = score_buckets.n + excluded.n",
+            ct, ("s", score), ("b", id / BucketSize), ("d", delta));
+    }
 
     /// <summary>Recounts from the users table, after a bulk load.</summary>
     public static async Task RebuildCountsAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
     {
         await c.ExecuteAsync(tx, "DELETE FROM score_counts", ct);
+        await c.ExecuteAsync(tx, "DELETE FROM score_buckets", ct);
         await c.ExecuteAsync(tx,
             "INSERT INTO score_counts (score, n) SELECT score, COUNT(*) FROM users GROUP BY score", ct);
+        await c.ExecuteAsync(tx,
+            $"INSERT INTO score_buckets (score, bucket, n) SELECT score, id / {BucketSize}, COUNT(*) FROM users GROUP BY score, id / {BucketSize}", ct);
     }
 
     public static int Clamp(long score) => (int)Math.Clamp(score, 0, 1_000_000);

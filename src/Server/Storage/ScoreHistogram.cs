@@ -1,0 +1,66 @@
+using System.Data.Common;
+
+namespace TumbleHoops.Server.Storage;
+
+/// <summary>
+/// The board's copy of "score_counts", high scores first. Reloaded when this process has changed a
+/// score, and at most a second old otherwise, so that instances sharing PostgreSQL catch up quickly.
+/// Ranks are not read from here: they are counted in the store, exact.
+/// </summary>
+internal sealed class ScoreHistogram
+{
+    public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(1);
+
+    private long _version;
+    private Snapshot? _snapshot;
+
+    public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total)
+    {
+        /// <summary>Per crowded score, its id buckets and counts, loaded when a page first lands inside it.</summary>
+        public System.Collections.Concurrent.ConcurrentDictionary<int, (long Bucket, long Count)[]> Buckets { get; } = new();
+    }
+
+    /// <summary>Call after a committed change of any score.</summary>
+    public void Invalidate() => Interlocked.Increment(ref _version);
+
+    public static async Task<(long Bucket, long Count)[]> BucketsAsync(DbConnection c, Snapshot snapshot, int score,
+        CancellationToken ct)
+    {
+        if (snapshot.Buckets.TryGetValue(score, out var cached))
+        {
+            return cached;
+        }
+
+        var rows = new List<(long, long)>();
+        await c.QueryAsync(null, "SELECT bucket, n FROM score_buckets WHERE score = @s AND n > 0 ORDER BY bucket", r =>
+        {
+            rows.Add((Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1))));
+            return true;
+        }, ct, ("s", score));
+        return snapshot.Buckets[score] = rows.ToArray();
+    }
+
+    public async Task<Snapshot> GetAsync(DbConnection c, CancellationToken ct)
+    {
+        var version = Interlocked.Read(ref _version);
+        var current = Volatile.Read(ref _snapshot);
+        if (current is not null && current.Version == version
+            && Environment.TickCount64 - current.LoadedAt < (long)MaxAge.TotalMilliseconds)
+        {
+            return current;
+        }
+
+        var rows = new List<(int, long)>(256);
+        long total = 0;
+        await c.QueryAsync(null, "SELECT score, n FROM score_counts WHERE n > 0 ORDER BY score DESC", r =>
+        {
+            var n = Convert.ToInt64(r.GetValue(1));
+            rows.Add((Convert.ToInt32(r.GetValue(0)), n));
+            total += n;
+            return true;
+        }, ct);
+        var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total);
+        Volatile.Write(ref _snapshot, fresh);
+        return fresh;
+    }
+}
