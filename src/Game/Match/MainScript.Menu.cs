@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MainScript
+{
+    /// <summary>
+    /// Leaves the running match for the menu: the menu comes back, a match left undecided is
+    /// counted in "turnedMenuCount", and everything of the match is reset.
+    /// </summary>
+    public void returnMenuinGame()
+    {
+        MainMenuButtonsPanel_?.SetActive(true);
+        if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
+        if (!macBittimi) StoredKeys.turnedMenuCount.Set(Store, StoredKeys.turnedMenuCount.Get(Store) + 1);
+        FadeNamed("MainMenuButtonsPanel", 1f, 0.55f);
+        returnMenu_inGameWidgetsOutFunction();
+        resetAllVariablesForQuit();
+    }
+
+    /// <summary>The in-match widgets leave: normal speed again, pause panel faded out, back buttons shown.</summary>
+    public void returnMenu_inGameWidgetsOutFunction()
+    {
+        ingamePanel?.SetActive(true);
+        Time.timeScale = _timeScale;
+        FadeNamed("InGamePanel", 0f, 0.35f);
+        backButtonInFunction();
+        SlideNamed("resumeButton", new Vector3(0f, 537f, 0f), 0.4f, easeCurveOut);
+        SlideNamed("rematchButton", new Vector3(0f, 638f, 0f), 0.4f, easeCurveOut);
+        SlideNamed("menuButton", new Vector3(0f, 740f, 0f), 0.4f, easeCurveOut);
+    }
+
+    /// <summary>
+    /// Back to the menu state: no mode, locks armed, nothing scores, scores and counters 0,
+    /// name labels blank, the match-kind keys 0 and every control layout gone.
+    /// </summary>
+    public void resetAllVariablesForQuit()
+    {
+        MainMenuButtonsPanel_?.SetActive(true);
+
+        _1player = _2players = _penaltymode = _cpuvscpumode = cpuMode = powerUps = false;
+        goalWidgetEnable = quitFlag = matchSettingsEnable = gameEndFlag = false;
+        redCostimizeEnable = blueCostimizeEnable = stoppedFlag = settingsOpenFlag = false;
+        leaderBoardFullFlag = multiRematchRequestFlag = multiplayerOpenFlag = connectionErrorOpenFlag = false;
+        firstconnectionErrorOpenFlag = areyousureexitPanel = serverErrorOccurred = joinRoomFlag = false;
+        inBigLeaderBoardFlag = macBittimi = false;
+        canGoal = canAutTrig = escCanClickable = multiRematchSpamFlag = mpRoomEnterSpamFlag = canClickBack = true;
+        if (_ball != null) _ball.goalEnable = false;
+        weatherStatus_ = "";
+
+        ClearMatchKindKeys();
+
+        ClearScores();
+        SetLabelNamed("playerinfo_Red", "");
+        SetLabelNamed("playerinfo_Blue", "");
+
+        for (int i = 0; i < controlButtons.Length; i++)
+            if (controlButtons[i] != null) StartRoutine("panelDeaktif", panelDeaktif(controlButtons[i]));
+
+        blueAttacking = redttacking = false;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Tweens;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+using static TumbleHoops.Game.Scenes.CourtLayout;
+
+namespace TumbleHoops.Game.Scenes;
+
+public static partial class CourtScene
+{
+    /// <summary>The normal game speed (1 = real time); slow motion and every restore of speed are relative to it.</summary>
+    public const float NormalTimeScale = 1f;
+
+    // Where each player's root stands at the start of every round, in world units. The guards
+    // (player 2) stand nearer the centre line, the pivots nearer their own hoop; blue's half is -z.
+    // Root height 0.36 puts the feet on the floor.
+
+    /// <summary>Blue pivot ("BluePlayer1") at the start of a round.</summary>
+    public static readonly Vector3 BluePivotRoundStart = new(PlayX, 0.36f, -6.2f);
+
+    /// <summary>Blue guard ("BluePlayer2") at the start of a round.</summary>
+    public static readonly Vector3 BlueGuardRoundStart = new(PlayX, 0.36f, -2.6f);
+
+    /// <summary>Red pivot ("RedPlayer1") at the start of a round.</summary>
+    public static readonly Vector3 RedPivotRoundStart = new(PlayX, 0.36f, 6.2f);
+
+    /// <summary>Red guard ("RedPlayer2") at the start of a round.</summary>
+    public static readonly Vector3 RedGuardRoundStart = new(PlayX, 0.36f, 2.6f);
+
+    /// <summary>How far in front of the serving guard, toward the centre line, the serve drops, in world units.</summary>
+    public const float ServeLead = 1f;
+
+    // banner, panel and button sprites of the director, with their natural sizes in canvas units
+    private static readonly (string Name, float Width, float Height)[] DirectorSprites =
+    [
+        ("blueGoal", 640f, 130f), ("redGoal", 640f, 130f),
+        ("blueAut", 520f, 150f), ("redAut", 520f, 150f),
+        ("blueWins", 600f, 140f), ("redWins", 600f, 140f),
+        ("panel_dark", 96f, 96f), ("greenButton", 320f, 84f), ("greyButton", 320f, 84f),
+        ("orangeButton", 240f, 72f), ("toggleBox", 48f, 48f), ("check", 44f, 44f),
+    ];
+
+    private static readonly Color DirectorBlueText = Color.FromBytes(110, 160, 255);
+    private static readonly Color DirectorRedText = Color.FromBytes(255, 100, 100);
+    private static readonly Color DirectorDim = new(0.02f, 0.03f, 0.08f, 0.62f);
+
+    static partial void BuildDirector(Runtime runtime)
+    {
+        var scene = runtime.Scene;
+        for (int i = 0; i < DirectorSprites.Length; i++)
+            runtime.Ui.Atlas.Register(DirectorSprites[i].Name, DirectorSprites[i].Width, DirectorSprites[i].Height);
+
+        var holder = scene.FindIncludingInactive("MainObj") ?? scene.Create("MainObj");
+        var main = holder.AddComponent<MainScript>();
+        main._timeScale = NormalTimeScale;
+        main.BluePivotStart = BluePivotRoundStart;
+        main.BlueGuardStart = BlueGuardRoundStart;
+        main.RedPivotStart = RedPivotRoundStart;
+        main.RedGuardStart = RedGuardRoundStart;
+        main.ServeX = PlayX;
+        main.ServeHeight = CourtLayout.ServeHeight;
+        main.ServeLead = ServeLead;
+        main.easeCurveIn = DirectorSlideInCurve();
+        main.easeCurveOut = DirectorSlideOutCurve();
+
+        main._Top = scene.FindIncludingInactive("SoccerBall");
+        // camera 1 the in-game view, camera 2 the chase view the game opens on, camera 3 the side view
+        main.cam1_ = scene.FindIncludingInactive("InGameCamera");
+        main.cam2_ = scene.FindIncludingInactive("Main Camera");
+        main.cam3_ = scene.FindIncludingInactive("SideCamera");
+        main.soundSources_ = scene.FindIncludingInactive("soundSources");
+        main.MainMenuButtonsPanel_ = scene.FindIncludingInactive("MainMenuButtonsPanel");
+
+        var root = runtime.Ui.Root.transform;
+        var blueLabels = new List<UiLabel>();
+        var redLabels = new List<UiLabel>();
+        var board = scene.FindIncludingInactive("Scoreboard");
+        if (board != null)
+        {
+            AddIfDirectorLabel(board.transform.Find("BlueScoreLabel"), blueLabels);
+            AddIfDirectorLabel(board.transform.Find("RedScoreLabel"), redLabels);
+            BuildDirectorPlayerInfo(scene, board.transform);
+        }
+
+        main.GoalPanelObj = BuildDirectorBanner(scene, root, "GoalPanel", "goalSprite", "blueGoal", 640f, 130f);
+        main.AutPanelObj = BuildDirectorBanner(scene, root, "AutPanel", "autSprite", "blueAut", 520f, 150f);
+        main.endgamePanel = BuildEndPanel(scene, root, main, blueLabels, redLabels);
+        main.everyplayPanel = BuildReplayPanel(scene, root, main);
+        main.settingsPanel = BuildSettingsPanel(scene, root);
+
+        main.blueScoreStatusLabel = blueLabels.ToArray();
+        main.redScoreStatusLabel = redLabels.ToArray();
+    }
+
+    /// <summary>Slide-in progress over [0, 1]: fast out of the start, a little past the mark, then settling on it.</summary>
+    private static AnimationCurve DirectorSlideInCurve() =>
+        new(new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(0.72f, 1.06f), new Keyframe(1f, 1f));
+
+    /// <summary>Slide-out progress over [0, 1]: a slow start that speeds up out of sight.</summary>
+    private static AnimationCurve DirectorSlideOutCurve() =>
+        new(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
+
+    private static void AddIfDirectorLabel(Transform? t, List<UiLabel> labels)
+    {
+        var label = t?.gameObject.GetComponent<UiLabel>();
+        if (label != null) labels.Add(label);
+    }
+
+    /// <summary>The names under the scoreboard chips ("YOU", "CPU", a nickname); blank in the menu.</summary>
+    private static void BuildDirectorPlayerInfo(SceneGraph scene, Transform board)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var o = Child(scene, side < 0 ? "playerinfo_Blue" : "playerinfo_Red", board, new Vector3(side * 105f, -48f, 0f));
+            var l = o.AddComponent<UiLabel>();
+            l.fontSize = 20f;
+            l.width = 160f;
+            l.height = 26f;
+            // nicknames are shown as typed
+            l.supportMarkup = false;
+        }
+    }
+
+    /// <summary>A basket or out banner: an invisible full-screen holder and the banner sprite, idle at scale 0.</summary>
+    private static SceneObject BuildDirectorBanner(SceneGraph scene, Transform root, string panelName, string spriteObject, string sprite, float width, float height)
+    {
+        var panel = scene.Create(panelName, root);
+        var p = panel.AddComponent<UiPanel>();
+        Fill(p);
+        p.alpha = 0f;
+        p.depth = 5;
+
+        var banner = Child(scene, spriteObject, panel.transform, new Vector3(0f, 70f, 0f));
+        banner.transform.localScale = Vector3.Zero;
+        var s = banner.AddComponent<UiSprite>();
+        s.spriteName = sprite;
+        s.width = width;
+        s.height = height;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The end of a match: the court dimmed, a dark card, the winner's banner, the final score
+    /// and the rematch and menu buttons. Banner and buttons wait out of sight above the screen.
+    /// </summary>
+    private static SceneObject BuildEndPanel(SceneGraph scene, Transform root, MainScript main, List<UiLabel> blueLabels, List<UiLabel> redLabels)
+    {
+        var panel = scene.Create("EndGamePanel", root);
+        var p = panel.AddComponent<UiPanel>();
+        Fill(p);
+        p.showBackground = true;
+        p.color = DirectorDim;
+        p.alpha = 0f;
+        p.depth = 10;
+
+        var card = Child(scene, "EndGameCard", panel.transform, new Vector3(0f, -10f, 0f));
+        var c = card.AddComponent<UiSprite>();
+        c.spriteName = "panel_dark";
+        c.width = 660f;
+        c.height = 600f;
+
+        var caption = DirectorLabel(scene, panel.transform, "FinalScoreCaption", new Vector3(0f, 92f, 0f), "FINAL SCORE", 24f, 300f);
+        caption.color = new Color(0.8f, 0.82f, 0.9f);
+        blueLabels.Add(DirectorLabel(scene, panel.transform, "EndBlueScore", new Vector3(-80f, 42f, 0f), "0", 72f, 120f, DirectorBlueText));
+        DirectorLabel(scene, panel.transform, "EndScoreDash", new Vector3(0f, 42f, 0f), "-", 60f, 40f);
+        redLabels.Add(DirectorLabel(scene, panel.transform, "EndRedScore", new Vector3(80f, 42f, 0f), "0", 72f, 120f, DirectorRedText));
+
+        DirectorWinnerBanner(scene, panel.transform, "BlueWins", "blueWins");
+        DirectorWinnerBanner(scene, panel.transform, "RedWins", "redWins");
+        DirectorButton(scene, panel.transform, "rematchButtonEndGame", "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", main.rematchButtonFunction_EndGame);
+        DirectorButton(scene, panel.transform, "menuButtonEndGame", "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", main.whoWins_OutFunction);
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void DirectorWinnerBanner(SceneGraph scene, Transform parent, string name, string sprite)
+    {
+        var o = Child(scene, name, parent, new Vector3(0f, 700f, 0f));
+        var s = o.AddComponent<UiSprite>();
+        s.spriteName = sprite;
+        s.width = 600f;
+        s.height = 140f;
+    }
+
+    /// <summary>The replay button that slides up after a basket while replays are on.</summary>
+    private static SceneObject BuildReplayPanel(SceneGraph scene, Transform root, MainScript main)
+    {
+        var panel = scene.Create("everyplayPanel", root);
+        var p = panel.AddComponent<UiPanel>();
+        Fill(p);
+        p.depth = 6;
+        DirectorButton(scene, panel.transform, "replayButton", "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", main.watchGoal);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The settings card with a mark per option. It is active but invisible when the scene loads
+    /// so that the start-up finds the marks by name; the start-up then deactivates it.
+    /// </summary>
+    private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root)
+    {
+        var panel = scene.Create("SettingsPanel", root);
+        var p = panel.AddComponent<UiPanel>();
+        Fill(p);
+        p.showBackground = true;
+        p.color = DirectorDim;
+        p.alpha = 0f;
+        p.depth = 12;
+
+        var card = Child(scene, "SettingsCard", panel.transform, Vector3.Zero);
+        var c = card.AddComponent<UiSprite>();
+        c.spriteName = "panel_dark";
+        c.width = 520f;
+        c.height = 470f;
+        DirectorLabel(scene, panel.transform, "SettingsTitle", new Vector3(0f, 190f, 0f), "SETTINGS", 36f, 400f);
+
+        (string Mark, string Text)[] rows =
+        [
+            ("musicToggleSprite", "MUSIC"), ("effectsToggleSprite", "SOUND EFFECTS"), ("replaysToggleSprite", "REPLAYS"),
+            ("twoButtonsToggleSprite", "TWO BUTTONS"), ("endlessToggleSprite", "ENDLESS MODE"),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 120f - i * 64f;
+            var text = DirectorLabel(scene, panel.transform, rows[i].Mark + "Label", new Vector3(-60f, y, 0f), rows[i].Text, 28f, 300f);
+            text.alignment = TextAlignment.Left;
+            var box = Child(scene, rows[i].Mark + "Box", panel.transform, new Vector3(170f, y, 0f));
+            var b = box.AddComponent<UiSprite>();
+            b.spriteName = "toggleBox";
+            b.width = b.height = 48f;
+            var mark = Child(scene, rows[i].Mark, panel.transform, new Vector3(170f, y, 0f));
+            var m = mark.AddComponent<UiSprite>();
+            m.spriteName = "check";
+            m.width = m.height = 44f;
+        }
+        return panel;
+    }
+
+    private static UiLabel DirectorLabel(SceneGraph scene, Transform parent, string name, Vector3 position, string text, float size, float width, Color? color = null)
+    {
+        var o = Child(scene, name, parent, position);
+        var l = o.AddComponent<UiLabel>();
+        l.text = text;
+        l.fontSize = size;
+        l.width = width;
+        l.height = size * 1.25f;
+        l.color = color ?? Color.White;
+        return l;
+    }
+
+    private static void DirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick)
+    {
+        var o = Child(scene, name, parent, position);
+        var s = o.AddComponent<UiSprite>();
+        s.spriteName = sprite;
+        s.width = width;
+        s.height = height;
+        o.AddComponent<UiBoxCollider>();
+        o.AddComponent<UiButton>().onClick = onClick;
+        DirectorLabel(scene, o.transform, name + "Label", Vector3.Zero, text, 34f, width);
+    }
+}

@@ -1,0 +1,83 @@
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Tests.Match;
+
+/// <summary>
+/// A headless court past its start-up, with the director at hand and the hoop and out
+/// triggers' entry points. The ball hangs where it is served so that physics never scores
+/// or goes out on its own during a test.
+/// </summary>
+internal sealed class MatchFixture : IDisposable
+{
+    public MatchFixture(string folder, int seed = 7)
+    {
+        Host = GameHost.CreateHeadless(folder, seed);
+        Host.RunFor(0.5f);
+        Main = Host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
+        BallObject = Host.Scene.Find("SoccerBall")!;
+        Ball = BallObject.GetComponent<ballStart>();
+        var body = BallObject.GetComponent<Rigidbody>();
+        if (body != null) body.useGravity = false;
+    }
+
+    public GameHost Host { get; }
+
+    public MainScript Main { get; }
+
+    public SceneObject BallObject { get; }
+
+    public ballStart? Ball { get; }
+
+    public SceneGraph Scene => Host.Scene;
+
+    public float TimeScale => Host.Runtime.Time.timeScale;
+
+    public void Run(float gameSeconds) => Host.RunFor(gameSeconds);
+
+    /// <summary>What the hoop trigger does when the ball drops through: true when the basket counted.</summary>
+    public bool Basket(bool blue)
+    {
+        if (!Main.canGoal || !Main.canAutTrig || Main.gameEndFlag || Ball is { goalEnable: false }) return false;
+        Main.goalFlagChangerTrigger();
+        Main.StartRoutine(blue ? "blueGoal_InFunction" : "redGoal_InFunction", blue ? Main.blueGoal_InFunction() : Main.redGoal_InFunction());
+        return true;
+    }
+
+    /// <summary>What the out trigger does: the zone past blue's end gives blue the serve. True when the out counted.</summary>
+    public bool Out(bool pastBlueEnd)
+    {
+        if (!Main.canAutTrig || !Main.canGoal || Ball is { goalEnable: false }) return false;
+        Main.autFlagChangerTrigger();
+        Main.StartRoutine(pastBlueEnd ? "blueAut_InFunction" : "redAut_InFunction", pastBlueEnd ? Main.blueAut_InFunction() : Main.redAut_InFunction());
+        return true;
+    }
+
+    /// <summary>A basket followed by its whole sequence and lock: the next round is on.</summary>
+    public void BasketAndWait(bool blue)
+    {
+        Assert.True(Basket(blue), "the basket should have counted");
+        Run(5.1f);
+    }
+
+    /// <summary>Taps a button with the pointer, as a player would: down one frame, up the next.</summary>
+    public void Click(string objectName)
+    {
+        var widget = Scene.Find(objectName)?.GetComponent<Widget>();
+        Assert.True(widget != null, $"{objectName} is not on screen");
+        var r = widget!.CanvasRect;
+        Host.Runtime.Input.ReportPointer(r.X, r.Y, true);
+        Host.Tick(GameHost.HeadlessFrame);
+        Host.Runtime.Input.ReportPointer(r.X, r.Y, false);
+        Host.Tick(GameHost.HeadlessFrame);
+    }
+
+    public string LabelText(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+
+    public bool IsActive(string objectName) => Scene.Find(objectName) != null;
+
+    public void Dispose() => Host.Dispose();
+}
