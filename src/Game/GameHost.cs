@@ -15,6 +15,9 @@ public sealed class GameHostOptions
     public IClock? Clock { get; init; }
     public string? LogFile { get; init; }
     public bool EchoLogToConsole { get; init; }
+
+    /// <summary>Start on the loading screen, which loads the court (the window); headless hosts start on the court.</summary>
+    public bool StartWithLoadingScreen { get; init; }
 }
 
 /// <summary>
@@ -39,7 +42,7 @@ public sealed class GameHost : IDisposable
             Log = log,
         });
         GameScenes.Register(Runtime);
-        Runtime.Scenes.LoadNow(GameScenes.Court);
+        Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
     }
 
     public static GameHost Create(GameHostOptions options) => new(options);

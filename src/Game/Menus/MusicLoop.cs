@@ -5,7 +5,12 @@ namespace TumbleHoops.Game.Menus;
 /// <summary>A short, loopable arena groove made in code: bass, chords and a light beat.</summary>
 public static class MusicLoop
 {
-    public static AudioClip Make()
+    private static readonly Lazy<AudioClip> _clip = new(Build);
+
+    /// <summary>The loop, built once per process and shared by every scene load.</summary>
+    public static AudioClip Make() => _clip.Value;
+
+    private static AudioClip Build()
     {
         const int rate = 22050;
         const float bpm = 112f;
@@ -32,9 +37,9 @@ public static class MusicLoop
             if (beatIndex % 2 == 0) v += 0.3f * MathF.Sin(MathF.Tau * (50f + 90f * MathF.Exp(-inBeat * 30f)) * inBeat) * MathF.Exp(-inBeat * 12f);
             // hat on every off-beat eighth: hashed noise
             if (inHalf < 0.03f && (int)(t / (beat / 2f)) % 2 == 1) v += 0.05f * Noise(i) * (1f - inHalf / 0.03f);
-            s[i] = Math.Clamp(v, -1f, 1f);
+            s[i] = v;
         }
-        return new AudioClip("music_loop", s, rate);
+        return new AudioClip("music_loop", Synth.Normalise(s, 0.8f), rate);
     }
 
     private static float Noise(int i)

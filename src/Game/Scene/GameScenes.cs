@@ -2,13 +2,17 @@ using TumbleHoops.Engine;
 
 namespace TumbleHoops.Game.Scenes;
 
-/// <summary>The game's scenes by build index.</summary>
+/// <summary>The game's scenes by build index: the loading screen first, which loads the court.</summary>
 public static class GameScenes
 {
-    public const int Court = 0;
+    public const int Loading = 0;
+
+    /// <summary>The court; the loading screen loads this index.</summary>
+    public const int Court = Menus.loadingScene.GameSceneIndex;
 
     public static void Register(Runtime runtime)
     {
+        runtime.Scenes.Register(Loading, "Loading", LoadingScene.Build);
         runtime.Scenes.Register(Court, "Court", CourtScene.Build);
     }
 }

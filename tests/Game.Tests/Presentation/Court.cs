@@ -1,0 +1,60 @@
+using System.Numerics;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Tests.Presentation;
+
+/// <summary>A headless court on its own folder, settled past its first frames, with helpers the presentation tests share.</summary>
+internal sealed class Court : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public Court(int seed = 1)
+    {
+        Host = GameHost.CreateHeadless(_folder.Path, seed);
+        // let every Start and the director's start-up run before a test arranges anything
+        Host.RunFor(0.2f);
+        Director = Scene.Find("MainObj")!.GetComponent<MainScript>() ?? Scene.Find("MainObj")!.AddComponent<MainScript>();
+    }
+
+    public GameHost Host { get; }
+    public SceneGraph Scene => Host.Scene;
+    public MainScript Director { get; }
+
+    public T Get<T>(string objectName) where T : class =>
+        (Scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException(objectName + " is missing")).GetComponent<T>()
+        ?? throw new InvalidOperationException(objectName + " has no " + typeof(T).Name);
+
+    public int Played(string clipName) => Host.Runtime.Audio.PlayedCount(clipName);
+
+    /// <summary>Holds the ball still, out of everyone's way, so its own bounces make no sound.</summary>
+    public Rigidbody ParkBall(float y = 12f)
+    {
+        var ball = Scene.Find("SoccerBall")!;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        ball.transform.position = new Vector3(CourtLayout.PlayX, y, 0f);
+        return body;
+    }
+
+    /// <summary>A free body with no gravity hanging high above the court, to stand in for a player's torso.</summary>
+    public SceneObject StandIn(string name, float z, string tag = "Untagged", float y = 12f)
+    {
+        var o = Scene.Create(name);
+        o.tag = tag;
+        o.transform.position = new Vector3(CourtLayout.PlayX, y, z);
+        o.AddComponent<SphereCollider>().radius = 0.1f;
+        var body = o.AddComponent<Rigidbody>();
+        body.mass = 1f;
+        body.useGravity = false;
+        return o;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _folder.Dispose();
+    }
+}
