@@ -32,6 +32,9 @@ public sealed partial class MainScript
         _2players = true;
         _1player = false;
         _penaltymode = false;
+        // a harness may call this straight after a CPU match, without the menu reset between
+        _cpuvscpumode = false;
+        cpuMode = false;
         newRound();
     }
 
