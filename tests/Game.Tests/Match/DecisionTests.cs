@@ -116,6 +116,7 @@ public sealed class DecisionTests : IDisposable
         Assert.True(_f.Basket(blue: true));
         _f.Run(5f);
         _f.Scene.Find("playerinfo_Blue")!.GetComponent<TumbleHoops.Engine.UI.UiLabel>()!.text = "YOU";
+        _f.Host.Runtime.Time.timeScale = 0.5f;
 
         _f.Click("menuButtonEndGame");
         Assert.Equal(1f, _f.TimeScale);
