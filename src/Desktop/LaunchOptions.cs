@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>The window's command line: data folder, seed and an optional timed screenshot.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: TumbleHoops [--data DIR] [--seed N] [--screenshot PATH --after SECONDS]\n" +
+        "       TumbleHoops simulate ...";
+
+    public string DataFolder { get; private set; } = DefaultDataFolder();
+
+    public int? Seed { get; private set; }
+
+    /// <summary>Where to save a picture of the window before exiting; null runs normally.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Real seconds the window runs before the screenshot is taken.</summary>
+    public float ScreenshotAfter { get; private set; } = 2f;
+
+    public bool ShowHelp { get; private set; }
+
+    public string LogFile => Path.Combine(DataFolder, "tumblehoops.log");
+
+    /// <summary>$XDG_DATA_HOME/TumbleHoops, else ~/.local/share/TumbleHoops (the platform's local data folder elsewhere).</summary>
+    public static string DefaultDataFolder()
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "TumbleHoops");
+    }
+
+    /// <summary>Reads the arguments; on false, error says what was wrong and options holds the defaults.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        error = null;
+        bool sawAfter = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                options.ShowHelp = true;
+                continue;
+            }
+            if (arg is not ("--data" or "--seed" or "--screenshot" or "--after"))
+            {
+                error = $"unknown argument '{arg}'";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--data":
+                    options.DataFolder = Path.GetFullPath(value);
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed takes a whole number, not '{value}'";
+                        return false;
+                    }
+                    options.Seed = seed;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Path.GetFullPath(value);
+                    break;
+                case "--after":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float after) ||
+                        !float.IsFinite(after) || after < 0f)
+                    {
+                        error = $"--after takes a number of seconds (0 or more), not '{value}'";
+                        return false;
+                    }
+                    options.ScreenshotAfter = after;
+                    sawAfter = true;
+                    break;
+            }
+        }
+        if (sawAfter && options.ScreenshotPath == null)
+        {
+            error = "--after only goes with --screenshot PATH";
+            return false;
+        }
+        return true;
+    }
+}

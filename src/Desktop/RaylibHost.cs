@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TumbleHoops.Engine.Diagnostics;
+using TumbleHoops.Game;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>
+/// The game window: opens it, builds the game on it and runs the frame loop (input, tick,
+/// 3D, UI) until the window closes or the game quits. F11 toggles full screen, F12 saves a
+/// screenshot into the data folder; with a screenshot path it saves one picture and exits.
+/// </summary>
+internal sealed class RaylibHost : IDisposable
+{
+    public const string Title = "Tumble Hoops";
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    private readonly LaunchOptions _options;
+    private readonly GameHost _game;
+    private readonly Log _log;
+    private readonly AudioOutput _audio;
+    private readonly Font _artFont;
+    private readonly TextureLibrary _textures;
+    private readonly Renderer3D _renderer;
+    private readonly UiFonts _fonts;
+    private readonly SpriteArt _sprites;
+    private readonly UiRenderer _ui;
+    private readonly InputMapper _input;
+    private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    private int _urlsOpened;
+
+    private RaylibHost(LaunchOptions options)
+    {
+        _options = options;
+        var bootLog = new Log { EchoToConsole = true };
+        _audio = new AudioOutput(bootLog);
+        _game = GameHost.Create(new GameHostOptions
+        {
+            DataFolder = options.DataFolder,
+            Seed = options.Seed ?? Environment.TickCount,
+            AudioOutput = _audio,
+            LogFile = options.LogFile,
+            EchoLogToConsole = true,
+        });
+        _log = _game.Runtime.Log;
+        _artFont = LoadArtFont(_log);
+        _textures = new TextureLibrary(_artFont);
+        _renderer = new Renderer3D(_log, _textures);
+        _fonts = new UiFonts(_log);
+        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log);
+        _ui = new UiRenderer(_fonts, _sprites);
+        _input = new InputMapper();
+        _log.Info($"window: data folder {options.DataFolder}, {_textures.Count} textures");
+    }
+
+    /// <summary>True when a window can open: on Linux and the BSDs that needs DISPLAY or WAYLAND_DISPLAY.</summary>
+    public static bool HasDisplay(Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Runs the window to the end; the process exit code (0 fine, 1 no display or a failed screenshot).</summary>
+    public static int Run(LaunchOptions options)
+    {
+        // InitWindow without a display ends the process outright, so ask first
+        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine("TumbleHoops: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); cannot open the game window.");
+            Console.Error.WriteLine("Run it from a desktop session, or headless with 'TumbleHoops simulate'.");
+            return 1;
+        }
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"TumbleHoops: cannot use data folder {options.DataFolder}: {e.Message}");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("TumbleHoops: the window did not open (no usable OpenGL 3.3 display?)");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            using var host = new RaylibHost(options);
+            return host.Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        var runtime = _game.Runtime;
+        var clock = Stopwatch.StartNew();
+        var work = new Stopwatch();
+        double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0;
+        long frames = 0;
+        int exitCode = 0;
+        bool done = false;
+        while (!done && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
+        {
+            work.Restart();
+            var layout = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            float dt = Raylib.GetFrameTime();
+
+            long t0 = Stopwatch.GetTimestamp();
+            try
+            {
+                _input.Poll(runtime, layout);
+                _game.Tick(dt);
+                _audio.Update();
+                OpenRequestedUrls();
+            }
+            catch (Exception e)
+            {
+                Report("frame", e);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            long t1 = Stopwatch.GetTimestamp(), t2 = t1, t3 = t1;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            try
+            {
+                if (!Raylib.IsWindowMinimized())
+                {
+                    _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
+                    t2 = Stopwatch.GetTimestamp();
+                    _ui.Draw(runtime.Ui, layout, runtime.Time.realtimeSinceStartupAsDouble);
+                    Rlgl.DrawRenderBatchActive();
+                    t3 = Stopwatch.GetTimestamp();
+                }
+            }
+            catch (Exception e)
+            {
+                Report("render", e);
+            }
+
+            if (userShot) SaveUserScreenshot();
+            if (_options.ScreenshotPath != null && frames > 0 && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter)
+            {
+                exitCode = ScreenCapture.Save(_options.ScreenshotPath, _log) ? 0 : 1;
+                done = true;
+            }
+            workTotal += work.Elapsed.TotalMilliseconds;
+            tickTotal += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            sceneTotal += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+            uiTotal += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+            frames++;
+            Raylib.EndDrawing();
+        }
+        if (frames > 0)
+            _log.Info($"window: {frames} frames, work per frame {workTotal / frames:0.00} ms on average " +
+                      $"(game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, UI {uiTotal / frames:0.00}; " +
+                      $"last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items)");
+        return exitCode;
+    }
+
+    private void SaveUserScreenshot()
+    {
+        string folder = Path.Combine(_options.DataFolder, "screenshots");
+        string path = Path.Combine(folder, $"tumblehoops-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (ScreenCapture.Save(path, _log)) _log.Info($"screenshot saved to {path}");
+    }
+
+    private void OpenRequestedUrls()
+    {
+        var urls = _game.Runtime.App.OpenedUrls;
+        for (; _urlsOpened < urls.Count; _urlsOpened++)
+        {
+            string url = urls[_urlsOpened];
+            // only web addresses: a URL from the network never starts a local program
+            if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                Raylib.OpenURL(uri.AbsoluteUri);
+            else _log.Warning($"window: not opening '{url}': not an http(s) address");
+        }
+    }
+
+    // One log line per distinct failure, so a fault in one behaviour does not flood the log at 60 Hz.
+    private void Report(string where, Exception e)
+    {
+        if (_reportedFailures.Add(where + "|" + e.GetType().FullName + "|" + e.Message))
+            _log.Error($"{where} failed, the game carries on: {e}");
+    }
+
+    private static Font LoadArtFont(Log log)
+    {
+        string path = Path.Combine(UiFonts.Folder, "DejaVuSans-Bold.ttf");
+        if (File.Exists(path))
+        {
+            var codepoints = UiFonts.Codepoints();
+            var font = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font)) return font;
+        }
+        log.Warning($"font {path} did not load; texture and sprite text use raylib's built-in font");
+        return Raylib.GetFontDefault();
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _sprites.Dispose();
+        _fonts.Dispose();
+        _renderer.Dispose();
+        _textures.Dispose();
+        _game.Dispose();
+        _audio.Dispose();
+    }
+}

@@ -1,0 +1,419 @@
+using System.Numerics;
+using Raylib_cs;
+using TumbleHoops.Engine.Diagnostics;
+using TumbleHoops.Engine.UI;
+using RColor = Raylib_cs.Color;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>The kinds of drawing a sprite name can get.</summary>
+internal enum SpriteStyle
+{
+    Panel, Button, Coin, Banner, Flag, Check, Cross, Circle, Star, Arrow, Cup, Lock, Glow, Icon, Placeholder,
+}
+
+/// <summary>What one sprite looks like: a style, its colours and any text or frame it carries.</summary>
+internal readonly record struct SpriteLook(SpriteStyle Style, RColor Main, RColor Accent = default, string Text = "", int Frame = 0);
+
+/// <summary>A drawn sprite: its texture and, for stretchable panels, the corner size in texture pixels.</summary>
+internal readonly record struct SpriteTexture(Texture2D Texture, int Corner);
+
+/// <summary>
+/// The procedural sprite atlas. A name is looked up in <see cref="Named"/>, then read as
+/// "gold1".."gold8" (a coin turning, one frame each) or a country code (its flag), then by
+/// the keywords of <see cref="Keywords"/> ("button", "panel", "check", ...), with a colour
+/// word in the name ("greenButton") giving the colour. Each name is drawn once, at twice its
+/// registered size, when first shown. A name nothing matches is a placeholder box, logged once.
+/// </summary>
+internal sealed class SpriteArt : IDisposable
+{
+    public const int CoinFrames = 8;
+    private const int PanelTexture = 96;
+    private const int PanelCorner = 28;
+
+    private static readonly RColor White = new(255, 255, 255, 255), Blue = new(30, 90, 200, 255), Red = new(210, 40, 45, 255),
+        Green = new(40, 170, 70, 255), GoldColour = new(245, 190, 30, 255);
+
+    /// <summary>Names with a drawing of their own; add a line to give a new name its look.</summary>
+    public static readonly Dictionary<string, SpriteLook> Named = new(StringComparer.Ordinal)
+    {
+        ["blueGoal"] = new(SpriteStyle.Banner, Blue, White, "BASKET!"),
+        ["redGoal"] = new(SpriteStyle.Banner, Red, White, "BASKET!"),
+        ["blueAut"] = new(SpriteStyle.Banner, Blue, White, "OUT!"),
+        ["redAut"] = new(SpriteStyle.Banner, Red, White, "OUT!"),
+        ["blueWins"] = new(SpriteStyle.Banner, Blue, White, "BLUE WINS"),
+        ["redWins"] = new(SpriteStyle.Banner, Red, White, "RED WINS"),
+        ["pause"] = new(SpriteStyle.Icon, White, new RColor(40, 40, 48, 255), "II"),
+        ["play"] = new(SpriteStyle.Icon, White, new RColor(40, 40, 48, 255), "\u25B6"),
+        ["music"] = new(SpriteStyle.Icon, White, new RColor(40, 40, 48, 255), "\u266A"),
+        ["settings"] = new(SpriteStyle.Icon, White, new RColor(40, 40, 48, 255), "\u2699"),
+        ["heart"] = new(SpriteStyle.Icon, White, Red, "\u2665"),
+        ["white"] = new(SpriteStyle.Panel, White, White, "square"),
+    };
+
+    /// <summary>Keywords tried in order against the name, ignoring case.</summary>
+    public static readonly (string Keyword, SpriteLook Look)[] Keywords =
+    {
+        ("button", new(SpriteStyle.Button, White)),
+        ("btn", new(SpriteStyle.Button, White)),
+        ("banner", new(SpriteStyle.Banner, Blue, White)),
+        ("ribbon", new(SpriteStyle.Banner, Blue, White)),
+        ("check", new(SpriteStyle.Check, Green)),
+        ("tick", new(SpriteStyle.Check, Green)),
+        ("mark", new(SpriteStyle.Check, Green)),
+        ("cross", new(SpriteStyle.Cross, Red)),
+        ("close", new(SpriteStyle.Cross, Red)),
+        ("arrow", new(SpriteStyle.Arrow, White)),
+        ("cup", new(SpriteStyle.Cup, White)),
+        ("trophy", new(SpriteStyle.Cup, White)),
+        ("lock", new(SpriteStyle.Lock, new RColor(90, 90, 100, 255))),
+        ("coin", new(SpriteStyle.Coin, GoldColour, Frame: 1)),
+        ("gold", new(SpriteStyle.Coin, GoldColour, Frame: 1)),
+        ("flag", new(SpriteStyle.Flag, White)),
+        ("star", new(SpriteStyle.Star, GoldColour)),
+        ("glow", new(SpriteStyle.Glow, White)),
+        ("shadow", new(SpriteStyle.Glow, new RColor(0, 0, 0, 255))),
+        ("circle", new(SpriteStyle.Circle, White)),
+        ("dot", new(SpriteStyle.Circle, White)),
+        ("icon", new(SpriteStyle.Icon, White, new RColor(40, 40, 48, 255))),
+        ("panel", new(SpriteStyle.Panel, White)),
+        ("background", new(SpriteStyle.Panel, White)),
+        ("bg", new(SpriteStyle.Panel, White)),
+        ("frame", new(SpriteStyle.Panel, White)),
+        ("window", new(SpriteStyle.Panel, White)),
+        ("popup", new(SpriteStyle.Panel, White)),
+        ("box", new(SpriteStyle.Panel, White)),
+        ("rounded", new(SpriteStyle.Panel, White)),
+    };
+
+    private static readonly (string Word, RColor Colour)[] ColourWords =
+    {
+        ("green", Green), ("red", Red), ("blue", Blue), ("yellow", new(250, 205, 30, 255)), ("orange", new(245, 130, 30, 255)),
+        ("purple", new(130, 60, 170, 255)), ("grey", new(140, 140, 150, 255)), ("gray", new(140, 140, 150, 255)),
+        ("black", new(30, 30, 36, 255)), ("dark", new(45, 48, 60, 255)), ("white", White),
+    };
+
+    private readonly Dictionary<string, SpriteTexture> _drawn = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private readonly SpriteAtlas _atlas;
+    private readonly Font _font;
+
+    public SpriteArt(SpriteAtlas atlas, Font font, Log log)
+    {
+        _atlas = atlas;
+        _font = font;
+        _log = log;
+    }
+
+    /// <summary>The drawing of a name, made on first use; never fails (unknown names give the placeholder).</summary>
+    public SpriteTexture Get(string name)
+    {
+        if (_drawn.TryGetValue(name, out var drawn)) return drawn;
+        if (!TryDescribe(name, out var look))
+        {
+            _log.Warning($"sprite '{name}' has no drawing; showing a placeholder");
+            look = new SpriteLook(SpriteStyle.Placeholder, White);
+        }
+        _atlas.TryGetSize(name, out float w, out float h);
+        drawn = Render(look, w, h);
+        _drawn[name] = drawn;
+        return drawn;
+    }
+
+    /// <summary>The placeholder drawing (for names the atlas does not know).</summary>
+    public SpriteTexture Placeholder => _placeholder ??= Render(new SpriteLook(SpriteStyle.Placeholder, White), 0f, 0f);
+
+    private SpriteTexture? _placeholder;
+
+    /// <summary>How a name is drawn, if any rule matches it.</summary>
+    public static bool TryDescribe(string name, out SpriteLook look)
+    {
+        look = default;
+        if (string.IsNullOrEmpty(name)) return false;
+        if (Named.TryGetValue(name, out look)) return true;
+        if (name.Length == 5 && name.StartsWith("gold", StringComparison.Ordinal) && name[4] is >= '1' and <= '8')
+        {
+            look = new SpriteLook(SpriteStyle.Coin, GoldColour, Frame: name[4] - '0');
+            return true;
+        }
+        if (FlagArt.LooksLikeCode(name))
+        {
+            look = new SpriteLook(SpriteStyle.Flag, White, Text: name);
+            return true;
+        }
+        foreach (var (keyword, kindLook) in Keywords)
+        {
+            if (!name.Contains(keyword, StringComparison.OrdinalIgnoreCase)) continue;
+            look = kindLook;
+            foreach (var (word, colour) in ColourWords)
+            {
+                // "background" would read as "bg"+"round": colours only when the word is not the keyword itself
+                if (!name.Contains(word, StringComparison.OrdinalIgnoreCase) || word.Contains(keyword, StringComparison.Ordinal)) continue;
+                look = look with { Main = colour };
+                break;
+            }
+            if (look.Style == SpriteStyle.Arrow) look = look with { Text = ArrowDirection(name) };
+            if (look.Style == SpriteStyle.Icon && look.Text.Length == 0) look = look with { Text = name[..1].ToUpperInvariant() };
+            return true;
+        }
+        return false;
+    }
+
+    private static string ArrowDirection(string name)
+    {
+        if (name.Contains("left", StringComparison.OrdinalIgnoreCase) || name.Contains("sol", StringComparison.OrdinalIgnoreCase)) return "left";
+        if (name.Contains("up", StringComparison.OrdinalIgnoreCase)) return "up";
+        if (name.Contains("down", StringComparison.OrdinalIgnoreCase)) return "down";
+        return "right";
+    }
+
+    private SpriteTexture Render(SpriteLook look, float naturalW, float naturalH)
+    {
+        bool stretchy = look.Style is SpriteStyle.Panel or SpriteStyle.Button;
+        int w = stretchy ? PanelTexture : PixelSize(naturalW, look.Style == SpriteStyle.Flag ? 96 : 128);
+        int h = stretchy ? PanelTexture : PixelSize(naturalH, look.Style == SpriteStyle.Flag ? 64 : 128);
+        var img = Raylib.GenImageColor(w, h, new RColor(0, 0, 0, 0));
+        switch (look.Style)
+        {
+            case SpriteStyle.Panel:
+                if (look.Text == "square") Raylib.ImageClearBackground(ref img, look.Main);
+                else
+                {
+                    RoundedRect(ref img, 0, 0, w, h, PanelCorner, Shade(look.Main, 0.7f));
+                    RoundedRect(ref img, 3, 3, w - 6, h - 6, PanelCorner - 3, look.Main);
+                }
+                break;
+            case SpriteStyle.Button:
+                RoundedRect(ref img, 0, 4, w, h - 4, PanelCorner, Shade(look.Main, 0.6f));
+                RoundedRect(ref img, 0, 0, w, h - 8, PanelCorner, look.Main);
+                RoundedRect(ref img, 6, 4, w - 12, (h - 8) / 3, PanelCorner / 2, Blend(look.Main, White, 0.35f));
+                break;
+            case SpriteStyle.Coin:
+                Coin(ref img, look.Frame);
+                break;
+            case SpriteStyle.Banner:
+                Banner(ref img, look, _font);
+                break;
+            case SpriteStyle.Flag:
+                FlagArt.Draw(ref img, look.Text, _font);
+                break;
+            case SpriteStyle.Check:
+            {
+                float t = MathF.Max(2f, h * 0.16f);
+                Raylib.ImageDrawLineEx(ref img, new(w * 0.15f, h * 0.55f), new(w * 0.42f, h * 0.8f), (int)t, look.Main);
+                Raylib.ImageDrawLineEx(ref img, new(w * 0.4f, h * 0.8f), new(w * 0.87f, h * 0.2f), (int)t, look.Main);
+                break;
+            }
+            case SpriteStyle.Cross:
+            {
+                int t = (int)MathF.Max(2f, h * 0.16f);
+                Raylib.ImageDrawLineEx(ref img, new(w * 0.2f, h * 0.2f), new(w * 0.8f, h * 0.8f), t, look.Main);
+                Raylib.ImageDrawLineEx(ref img, new(w * 0.8f, h * 0.2f), new(w * 0.2f, h * 0.8f), t, look.Main);
+                break;
+            }
+            case SpriteStyle.Circle:
+                Ellipse(ref img, w / 2f, h / 2f, w / 2f - 1, h / 2f - 1, look.Main);
+                break;
+            case SpriteStyle.Star:
+                Star(ref img, w / 2f, h / 2f, MathF.Min(w, h) * 0.48f, look.Main);
+                break;
+            case SpriteStyle.Arrow:
+                Arrow(ref img, look.Text, look.Main);
+                break;
+            case SpriteStyle.Cup:
+                Cup(ref img, look.Main);
+                break;
+            case SpriteStyle.Lock:
+                Lock(ref img, look.Main);
+                break;
+            case SpriteStyle.Glow:
+                Raylib.UnloadImage(img);
+                img = Raylib.GenImageGradientRadial(w, h, 0f, look.Main, new RColor(look.Main.R, look.Main.G, look.Main.B, (byte)0));
+                break;
+            case SpriteStyle.Icon:
+                RoundedRect(ref img, 0, 0, w, h, Math.Min(w, h) / 4, look.Main);
+                DrawCentredText(ref img, _font, look.Text, h * 0.6f, look.Accent);
+                break;
+            default:
+                Raylib.ImageClearBackground(ref img, new RColor(235, 235, 240, 200));
+                Raylib.ImageDrawRectangleLines(ref img, new Rectangle(0, 0, w, h), Math.Max(2, h / 20), new RColor(220, 0, 200, 255));
+                Raylib.ImageDrawLineEx(ref img, new(0, 0), new(w, h), Math.Max(2, h / 30), new RColor(220, 0, 200, 255));
+                Raylib.ImageDrawLineEx(ref img, new(w, 0), new(0, h), Math.Max(2, h / 30), new RColor(220, 0, 200, 255));
+                break;
+        }
+        var texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new SpriteTexture(texture, stretchy && look.Text != "square" ? PanelCorner + 4 : 0);
+    }
+
+    private static int PixelSize(float canvasUnits, int fallback) =>
+        canvasUnits > 0f ? Math.Clamp((int)MathF.Ceiling(canvasUnits * 2f), 16, 1024) : fallback;
+
+    private static void Coin(ref Image img, int frame)
+    {
+        int w = img.Width, h = img.Height;
+        // frame 1 faces the viewer; the coin turns half a revolution over the eight frames
+        float angle = (Math.Clamp(frame, 1, CoinFrames) - 1) * MathF.PI / CoinFrames;
+        float squash = MathF.Max(MathF.Abs(MathF.Cos(angle)), 0.14f);
+        float rx = (w / 2f - 2f) * squash, ry = h / 2f - 2f;
+        var rim = new RColor(190, 130, 20, 255);
+        var face = new RColor(250, 200, 40, 255);
+        var shine = new RColor(255, 236, 140, 255);
+        float thick = w * 0.06f * (1f - squash);
+        Ellipse(ref img, w / 2f + thick, h / 2f, rx, ry, new RColor(150, 95, 10, 255));
+        Ellipse(ref img, w / 2f, h / 2f, rx, ry, rim);
+        Ellipse(ref img, w / 2f, h / 2f, rx * 0.8f, ry * 0.8f, face);
+        if (squash > 0.4f)
+        {
+            Star(ref img, w / 2f, h / 2f, ry * 0.42f, rim, squash);
+            Ellipse(ref img, w / 2f - rx * 0.35f, h / 2f - ry * 0.45f, rx * 0.14f, ry * 0.1f, shine);
+        }
+    }
+
+    private static void Banner(ref Image img, SpriteLook look, Font font)
+    {
+        int w = img.Width, h = img.Height;
+        var dark = Shade(look.Main, 0.6f);
+        int tail = w / 8, top = h / 6, band = h - 2 * top;
+        // tails behind the band, notched at their outer ends
+        Raylib.ImageDrawRectangle(ref img, 0, top + band / 5, tail * 2, band, dark);
+        Raylib.ImageDrawRectangle(ref img, w - tail * 2, top + band / 5, tail * 2, band, dark);
+        var clear = new RColor(0, 0, 0, 0);
+        Raylib.ImageDrawTriangle(ref img, new(0, top + band / 5f), new(0, top + band * 1.2f), new(tail * 0.7f, top + band * 0.7f), clear);
+        Raylib.ImageDrawTriangle(ref img, new(w, top + band / 5f), new(w - tail * 0.7f, top + band * 0.7f), new(w, top + band * 1.2f), clear);
+        RoundedRect(ref img, tail, top, w - 2 * tail, band, band / 6, look.Main);
+        Raylib.ImageDrawRectangle(ref img, tail, top + band - band / 8, w - 2 * tail, band / 8, dark);
+        if (look.Text.Length > 0)
+        {
+            float size = MathF.Min(band * 0.62f, (w - 2.6f * tail) / MathF.Max(1, look.Text.Length) * 1.5f);
+            DrawCentredText(ref img, font, look.Text, size, look.Accent, outline: new RColor(0, 0, 0, 140), yOffset: -band / 16f);
+        }
+    }
+
+    private static void Arrow(ref Image img, string direction, RColor c)
+    {
+        int w = img.Width, h = img.Height;
+        var tip = new Vector2(w * 0.9f, h / 2f);
+        var a = new Vector2(w * 0.45f, h * 0.12f);
+        var b = new Vector2(w * 0.45f, h * 0.88f);
+        Raylib.ImageDrawTriangle(ref img, a, b, tip, c);
+        Raylib.ImageDrawTriangle(ref img, tip, b, a, c);
+        Raylib.ImageDrawRectangle(ref img, (int)(w * 0.1f), (int)(h * 0.36f), (int)(w * 0.37f), (int)(h * 0.28f), c);
+        switch (direction)
+        {
+            case "left": Raylib.ImageFlipHorizontal(ref img); break;
+            case "up": Raylib.ImageRotateCCW(ref img); break;
+            case "down": Raylib.ImageRotateCW(ref img); break;
+        }
+    }
+
+    private static void Cup(ref Image img, RColor c)
+    {
+        int w = img.Width, h = img.Height;
+        var shade = Shade(c, 0.75f);
+        Ellipse(ref img, w * 0.22f, h * 0.3f, w * 0.14f, h * 0.14f, shade);
+        Ellipse(ref img, w * 0.78f, h * 0.3f, w * 0.14f, h * 0.14f, shade);
+        Ellipse(ref img, w * 0.22f, h * 0.3f, w * 0.08f, h * 0.08f, new RColor(0, 0, 0, 0));
+        Ellipse(ref img, w * 0.78f, h * 0.3f, w * 0.08f, h * 0.08f, new RColor(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref img, (int)(w * 0.25f), (int)(h * 0.1f), (int)(w * 0.5f), (int)(h * 0.25f), c);
+        Ellipse(ref img, w * 0.5f, h * 0.35f, w * 0.25f, h * 0.25f, c);
+        Raylib.ImageDrawRectangle(ref img, (int)(w * 0.45f), (int)(h * 0.55f), (int)(w * 0.1f), (int)(h * 0.2f), shade);
+        Raylib.ImageDrawRectangle(ref img, (int)(w * 0.3f), (int)(h * 0.75f), (int)(w * 0.4f), (int)(h * 0.1f), c);
+        Raylib.ImageDrawRectangle(ref img, (int)(w * 0.25f), (int)(h * 0.85f), (int)(w * 0.5f), (int)(h * 0.08f), shade);
+    }
+
+    private static void Lock(ref Image img, RColor c)
+    {
+        int w = img.Width, h = img.Height;
+        Ellipse(ref img, w / 2f, h * 0.4f, w * 0.28f, h * 0.28f, c);
+        Ellipse(ref img, w / 2f, h * 0.4f, w * 0.17f, h * 0.17f, new RColor(0, 0, 0, 0));
+        RoundedRect(ref img, (int)(w * 0.15f), (int)(h * 0.42f), (int)(w * 0.7f), (int)(h * 0.5f), w / 12, c);
+        Ellipse(ref img, w / 2f, h * 0.62f, w * 0.06f, h * 0.08f, Shade(c, 0.4f));
+    }
+
+    public static void DrawCentredText(ref Image img, Font font, string text, float size, RColor colour, RColor outline = default, float yOffset = 0f)
+    {
+        int px = Math.Max(8, (int)size);
+        var extent = Raylib.MeasureTextEx(font, text, px, 1);
+        var at = new Vector2((img.Width - extent.X) / 2f, (img.Height - extent.Y) / 2f + yOffset);
+        if (outline.A != 0)
+        {
+            int o = Math.Max(1, px / 16);
+            for (int dx = -o; dx <= o; dx += o)
+                for (int dy = -o; dy <= o; dy += o)
+                    if (dx != 0 || dy != 0) Raylib.ImageDrawTextEx(ref img, font, text, at + new Vector2(dx, dy), px, 1, outline);
+        }
+        Raylib.ImageDrawTextEx(ref img, font, text, at, px, 1, colour);
+    }
+
+    /// <summary>A filled ellipse, drawn row by row; a fully transparent colour cuts a hole.</summary>
+    public static void Ellipse(ref Image img, float cx, float cy, float rx, float ry, RColor c)
+    {
+        if (rx <= 0f || ry <= 0f) return;
+        int y0 = (int)MathF.Floor(cy - ry), y1 = (int)MathF.Ceiling(cy + ry);
+        for (int y = y0; y <= y1; y++)
+        {
+            float dy = (y + 0.5f - cy) / ry;
+            if (dy * dy > 1f) continue;
+            float half = rx * MathF.Sqrt(1f - dy * dy);
+            int x0 = (int)MathF.Round(cx - half), x1 = (int)MathF.Round(cx + half);
+            if (x1 > x0) Raylib.ImageDrawRectangle(ref img, x0, y, x1 - x0, 1, c);
+        }
+    }
+
+    /// <summary>The upper half of a disc.</summary>
+    public static void HalfDisc(ref Image img, float cx, float cy, float r, RColor c)
+    {
+        for (int y = (int)(cy - r); y < (int)cy; y++)
+        {
+            float dy = (y + 0.5f - cy) / r;
+            float half = r * MathF.Sqrt(MathF.Max(0f, 1f - dy * dy));
+            Raylib.ImageDrawRectangle(ref img, (int)(cx - half), y, (int)(2 * half), 1, c);
+        }
+    }
+
+    /// <summary>A five-pointed star; squash narrows it horizontally (a coin seen at an angle).</summary>
+    public static void Star(ref Image img, float cx, float cy, float r, RColor c, float squash = 1f)
+    {
+        Span<Vector2> p = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float rr = i % 2 == 0 ? r : r * 0.42f;
+            p[i] = new Vector2(cx + MathF.Cos(a) * rr * squash, cy + MathF.Sin(a) * rr);
+        }
+        var centre = new Vector2(cx, cy);
+        for (int i = 0; i < 10; i++)
+        {
+            // raylib fills triangles of either winding only when given counter-clockwise: draw both
+            Raylib.ImageDrawTriangle(ref img, centre, p[i], p[(i + 1) % 10], c);
+            Raylib.ImageDrawTriangle(ref img, centre, p[(i + 1) % 10], p[i], c);
+        }
+    }
+
+    public static void RoundedRect(ref Image img, int x, int y, int w, int h, int r, RColor c)
+    {
+        r = Math.Clamp(r, 0, Math.Min(w, h) / 2);
+        Raylib.ImageDrawRectangle(ref img, x + r, y, w - 2 * r, h, c);
+        Raylib.ImageDrawRectangle(ref img, x, y + r, w, h - 2 * r, c);
+        if (r == 0) return;
+        Ellipse(ref img, x + r, y + r, r, r, c);
+        Ellipse(ref img, x + w - r, y + r, r, r, c);
+        Ellipse(ref img, x + r, y + h - r, r, r, c);
+        Ellipse(ref img, x + w - r, y + h - r, r, r, c);
+    }
+
+    private static RColor Shade(RColor c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
+
+    private static RColor Blend(RColor a, RColor b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), a.A);
+
+    public void Dispose()
+    {
+        foreach (var s in _drawn.Values) Raylib.UnloadTexture(s.Texture);
+        _drawn.Clear();
+        if (_placeholder is { } p) Raylib.UnloadTexture(p.Texture);
+        _placeholder = null;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>
+/// The textures MeshRenderer.Texture names, drawn in code once at start: "jersey_0" to
+/// "jersey_39", "floor_court" and "crowd". Lookups never allocate.
+/// </summary>
+internal sealed class TextureLibrary : IDisposable
+{
+    public const int JerseyCount = 40;
+
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    // shirt colours: the palette the jersey patterns pick pairs from
+    private static readonly RColor[] Palette =
+    {
+        new(200, 30, 40, 255), new(25, 70, 170, 255), new(245, 245, 245, 255), new(20, 20, 24, 255),
+        new(250, 200, 20, 255), new(30, 140, 60, 255), new(240, 120, 20, 255), new(120, 40, 150, 255),
+        new(100, 190, 235, 255), new(130, 20, 40, 255), new(150, 150, 155, 255), new(10, 40, 90, 255),
+    };
+
+    public TextureLibrary(Font numberFont)
+    {
+        for (int n = 0; n < JerseyCount; n++) Add("jersey_" + n, MakeJersey(n, numberFont));
+        Add("floor_court", MakeCourt());
+        Add("crowd", MakeCrowd());
+        Add("ball", MakeBall());
+    }
+
+    public int Count => _textures.Count;
+
+    public bool TryGet(string name, out Texture2D texture) => _textures.TryGetValue(name, out texture);
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+
+    private void Add(string name, Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _textures[name] = texture;
+    }
+
+    /// <summary>The two shirt colours and the pattern (0 plain, 1 stripes, 2 halves, 3 hoops) of jersey n.</summary>
+    public static (RColor Main, RColor Trim, int Pattern) JerseyLook(int n)
+    {
+        int main = n % Palette.Length;
+        int trim = (main + 1 + n / Palette.Length * 5 + n % 3) % Palette.Length;
+        if (trim == main) trim = (trim + 2) % Palette.Length;
+        return (Palette[main], Palette[trim], n / 3 % 4);
+    }
+
+    private static Image MakeJersey(int n, Font font)
+    {
+        const int size = 128;
+        var (main, trim, pattern) = JerseyLook(n);
+        var image = Raylib.GenImageColor(size, size, main);
+        switch (pattern)
+        {
+            case 1:
+                for (int x = 8; x < size; x += 32) Raylib.ImageDrawRectangle(ref image, x, 0, 14, size, trim);
+                break;
+            case 2:
+                Raylib.ImageDrawRectangle(ref image, size / 2, 0, size / 2, size, trim);
+                break;
+            case 3:
+                for (int y = 10; y < size; y += 36) Raylib.ImageDrawRectangle(ref image, 0, y, size, 14, trim);
+                break;
+        }
+        // collar and hem in the trim colour so plain shirts still read as shirts
+        Raylib.ImageDrawRectangle(ref image, 0, 0, size, 6, trim);
+        Raylib.ImageDrawRectangle(ref image, 0, size - 6, size, 6, trim);
+
+        string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        const int fontSize = 56;
+        var extent = Raylib.MeasureTextEx(font, number, fontSize, 2);
+        var at = new Vector2((size - extent.X) * 0.5f, (size - extent.Y) * 0.5f);
+        var ink = Luma(main) > 140 ? new RColor(20, 20, 24, 255) : new RColor(250, 250, 250, 255);
+        var outline = Luma(ink) > 140 ? new RColor(20, 20, 24, 255) : new RColor(250, 250, 250, 255);
+        for (int dx = -2; dx <= 2; dx += 2)
+            for (int dy = -2; dy <= 2; dy += 2)
+                if (dx != 0 || dy != 0) Raylib.ImageDrawTextEx(ref image, font, number, at + new Vector2(dx, dy), fontSize, 2, outline);
+        Raylib.ImageDrawTextEx(ref image, font, number, at, fontSize, 2, ink);
+        return image;
+    }
+
+    private static float Luma(RColor c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+
+    // The court runs along the image's height: the floor's top face maps v along world z.
+    private static Image MakeCourt()
+    {
+        const int w = 512, h = 1024;
+        var image = Raylib.GenImageColor(w, h, new RColor(196, 146, 92, 255));
+        var rng = new Random(7);
+        for (int x = 0; x < w; x += 16)
+        {
+            int shade = rng.Next(-14, 15);
+            var plank = new RColor((byte)(196 + shade), (byte)(146 + shade), (byte)(92 + shade / 2), (byte)255);
+            Raylib.ImageDrawRectangle(ref image, x, 0, 15, h, plank);
+            // plank joints at staggered lengths
+            for (int y = rng.Next(0, 200); y < h; y += 180 + rng.Next(0, 120))
+                Raylib.ImageDrawRectangle(ref image, x, y, 15, 1, new RColor(160, 112, 66, 255));
+        }
+        var line = new RColor(250, 250, 245, 255);
+        const int t = 5, inset = 24;
+        ThickRect(ref image, inset, inset, w - 2 * inset, h - 2 * inset, t, line);
+        Raylib.ImageDrawRectangle(ref image, inset, h / 2 - t / 2, w - 2 * inset, t, line);
+        Ring(ref image, w / 2, h / 2, 70, t, line);
+        Raylib.ImageDrawCircle(ref image, w / 2, h / 2, 22, new RColor(200, 40, 40, 255));
+        for (int end = 0; end < 2; end++)
+        {
+            int baseline = end == 0 ? inset : h - inset;
+            int dir = end == 0 ? 1 : -1;
+            int keyDepth = 190, keyWidth = 160;
+            int keyTop = end == 0 ? baseline : baseline - keyDepth;
+            // the image's top is the court's +z end, red's; blue defends -z at the bottom
+            var paint = end == 0 ? new RColor(190, 40, 40, 255) : new RColor(40, 80, 170, 255);
+            Raylib.ImageDrawRectangle(ref image, (w - keyWidth) / 2, keyTop, keyWidth, keyDepth, paint);
+            ThickRect(ref image, (w - keyWidth) / 2, keyTop, keyWidth, keyDepth, t, line);
+            Ring(ref image, w / 2, baseline + dir * keyDepth, keyWidth / 2, t, line, halfToward: dir);
+            Ring(ref image, w / 2, baseline + dir * 40, 210, t, line, halfToward: dir);
+        }
+        return image;
+    }
+
+    private static Image MakeCrowd()
+    {
+        const int w = 512, h = 256;
+        var image = Raylib.GenImageColor(w, h, new RColor(38, 40, 52, 255));
+        var rng = new Random(11);
+        RColor[] skins = { new(241, 200, 160, 255), new(200, 150, 110, 255), new(140, 95, 60, 255), new(90, 60, 40, 255) };
+        for (int row = 0; row < 8; row++)
+        {
+            int y = 18 + row * 30;
+            Raylib.ImageDrawRectangle(ref image, 0, y + 14, w, 6, new RColor(60, 62, 78, 255));
+            for (int x = 8 + (row % 2) * 10; x < w; x += 20)
+            {
+                var shirt = Palette[rng.Next(Palette.Length)];
+                Raylib.ImageDrawRectangle(ref image, x - 7, y + 6, 14, 12, shirt);
+                Raylib.ImageDrawCircle(ref image, x, y, 6, skins[rng.Next(skins.Length)]);
+            }
+        }
+        return image;
+    }
+
+    // Orange with black seams: the equator and four meridians of the sphere's uv layout.
+    private static Image MakeBall()
+    {
+        const int w = 256, h = 128;
+        var image = Raylib.GenImageColor(w, h, new RColor(232, 110, 30, 255));
+        var rng = new Random(5);
+        for (int i = 0; i < 600; i++)
+            Raylib.ImageDrawPixel(ref image, rng.Next(w), rng.Next(h), new RColor(205, 92, 24, 255));
+        var seam = new RColor(30, 20, 15, 255);
+        Raylib.ImageDrawRectangle(ref image, 0, h / 2 - 2, w, 4, seam);
+        for (int k = 0; k < 4; k++) Raylib.ImageDrawRectangle(ref image, k * w / 4, 0, 4, h, seam);
+        return image;
+    }
+
+    private static void ThickRect(ref Image image, int x, int y, int w, int h, int t, RColor c) =>
+        Raylib.ImageDrawRectangleLines(ref image, new Rectangle(x, y, w, h), t, c);
+
+    // A ring of thickness t; halfToward keeps only the half bulging along +y (1) or -y (-1).
+    private static void Ring(ref Image image, int cx, int cy, int r, int t, RColor c, int halfToward = 0)
+    {
+        int steps = Math.Max(64, r * 3);
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i * MathF.Tau / steps;
+            float dy = MathF.Sin(a);
+            if (halfToward != 0 && dy * halfToward < 0) continue;
+            var p = new Vector2(cx + MathF.Cos(a) * r, cy + dy * r);
+            Raylib.ImageDrawCircleV(ref image, p, t / 2, c);
+        }
+    }
+}

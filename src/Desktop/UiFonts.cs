@@ -1,0 +1,77 @@
+using Raylib_cs;
+using TumbleHoops.Engine.Diagnostics;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>
+/// DejaVu Sans, regular and bold, rasterised at a few sizes with the codepoints the game
+/// shows (Latin-1, Latin Extended-A for Turkish and its neighbours, common punctuation).
+/// Text is drawn from the nearest size at or above the one asked for, scaled down.
+/// </summary>
+internal sealed class UiFonts : IDisposable
+{
+    public const string Folder = "/usr/share/fonts/truetype/dejavu";
+    private static readonly int[] Sizes = { 18, 36, 72 };
+
+    private readonly FontFace[] _regular;
+    private readonly FontFace[] _bold;
+
+    public UiFonts(Log log)
+    {
+        var codepoints = Codepoints();
+        _regular = Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, log);
+        _bold = Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, log);
+    }
+
+    /// <summary>The face to draw text of that pixel height with.</summary>
+    public FontFace Pick(bool bold, float pixelSize)
+    {
+        var set = bold ? _bold : _regular;
+        for (int i = 0; i < set.Length; i++)
+            if (set[i].BaseSize >= pixelSize * 0.95f) return set[i];
+        return set[^1];
+    }
+
+    /// <summary>Every codepoint rasterised: printable ASCII, Latin-1, Latin Extended-A and a few symbols.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>(400);
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 0x180; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2717,
+        });
+        return list.ToArray();
+    }
+
+    private static FontFace[] Load(string path, int[] codepoints, Log log)
+    {
+        var faces = new FontFace[Sizes.Length];
+        bool exists = File.Exists(path);
+        if (!exists) log.Warning($"font {path} is missing; labels use raylib's built-in font");
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (exists)
+            {
+                var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+                if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+                {
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    faces[i] = new FontFace(font, owned: true);
+                    continue;
+                }
+                log.Warning($"font {path} did not load at {Sizes[i]} px; using raylib's built-in font");
+            }
+            faces[i] = new FontFace(Raylib.GetFontDefault(), owned: false);
+        }
+        return faces;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _regular) f.Dispose();
+        foreach (var f in _bold) f.Dispose();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>
+/// A growable triangle list filled on the CPU each frame and drawn as one dynamic mesh, so a
+/// group of shapes of one texture costs one draw call and three buffer updates. The GPU mesh
+/// is kept between frames and only re-made when the group outgrows it.
+/// </summary>
+internal sealed unsafe class VertexBatch : IDisposable
+{
+    private Vector3[] _positions = new Vector3[4096];
+    private Vector2[] _uvs = new Vector2[4096];
+    private RColor[] _colors = new RColor[4096];
+    private Mesh _mesh;
+    private int _gpuCapacity;
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Makes room for n more vertices.</summary>
+    public void Reserve(int n)
+    {
+        if (Count + n <= _positions.Length) return;
+        int size = Math.Max(_positions.Length * 2, Count + n);
+        Array.Resize(ref _positions, size);
+        Array.Resize(ref _uvs, size);
+        Array.Resize(ref _colors, size);
+    }
+
+    /// <summary>Adds one vertex; call <see cref="Reserve"/> for the shape first.</summary>
+    public void Add(Vector3 position, Vector2 uv, RColor color)
+    {
+        int i = Count++;
+        _positions[i] = position;
+        _uvs[i] = uv;
+        _colors[i] = color;
+    }
+
+    /// <summary>Uploads the vertices and draws them with the material (model matrix identity), then clears.</summary>
+    public void Draw(Material material)
+    {
+        if (Count == 0) return;
+        if (Count > _gpuCapacity) Grow(Count);
+        fixed (Vector3* p = _positions)
+            Raylib.UpdateMeshBuffer(_mesh, 0, p, Count * sizeof(Vector3), 0);
+        fixed (Vector2* t = _uvs)
+            Raylib.UpdateMeshBuffer(_mesh, 1, t, Count * sizeof(Vector2), 0);
+        fixed (RColor* c = _colors)
+            Raylib.UpdateMeshBuffer(_mesh, 3, c, Count * sizeof(RColor), 0);
+        var mesh = _mesh;
+        mesh.VertexCount = Count;
+        mesh.TriangleCount = Count / 3;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        Count = 0;
+    }
+
+    private void Grow(int needed)
+    {
+        if (_gpuCapacity > 0) Raylib.UnloadMesh(_mesh);
+        int capacity = Math.Max(needed, Math.Max(_gpuCapacity * 2, 8192));
+        var mesh = new Mesh(capacity, capacity / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        Raylib.UploadMesh(ref mesh, true);
+        _mesh = mesh;
+        _gpuCapacity = capacity;
+    }
+
+    public void Dispose()
+    {
+        if (_gpuCapacity > 0) Raylib.UnloadMesh(_mesh);
+        _gpuCapacity = 0;
+    }
+}

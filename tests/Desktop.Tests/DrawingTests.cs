@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using EColor = TumbleHoops.Engine.Rendering.Color;
+
+namespace TumbleHoops.Desktop.Tests;
+
+/// <summary>Draws small scenes into the real window and reads the pixels back.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DrawingTests
+{
+    private readonly WindowFixture _window;
+
+    public DrawingTests(WindowFixture window) => _window = window;
+
+    [DisplayFact]
+    public void The_court_camera_sees_the_red_end_on_the_right_and_positive_x_to_the_right()
+    {
+        Assert.True(_window.IsOpen);
+        var runtime = new Runtime();
+        var cam = runtime.Scene.Create("Main Camera");
+        cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
+        cam.transform.eulerAngles = new Vector3(36f, -52f, 0f);
+        cam.AddComponent<Engine.Rendering.Camera>().backgroundColor = new EColor(0.5f, 0.5f, 0.5f);
+        Box(runtime, new Vector3(0f, 1f, 8f), new EColor(1f, 0f, 0f));      // red's end
+        Box(runtime, new Vector3(0f, 1f, -8f), new EColor(0f, 0f, 1f));     // blue's end
+        Box(runtime, new Vector3(5f, 1f, 0f), new EColor(0f, 1f, 0f));
+        Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(1f, 1f, 0f));
+
+        var pixels = Draw(runtime);
+
+        var red = Centroid(pixels, c => c.R > 90 && c.G < 30 && c.B < 30);
+        var blue = Centroid(pixels, c => c.B > 90 && c.R < 30 && c.G < 30);
+        var green = Centroid(pixels, c => c.G > 90 && c.R < 30 && c.B < 30);
+        var yellow = Centroid(pixels, c => c.R > 90 && c.G > 90 && c.B < 30);
+        Assert.True(red.X > 640f && blue.X < 640f, $"red at {red}, blue at {blue}");
+        Assert.True(green.X > yellow.X, $"+x at {green}, -x at {yellow}");
+    }
+
+    [DisplayFact]
+    public void Ui_sprites_and_labels_land_where_the_canvas_puts_them()
+    {
+        Assert.True(_window.IsOpen);
+        var runtime = new Runtime();
+        var root = runtime.Scene.Create("UI Root");
+        var rootPanel = root.AddComponent<UiPanel>();
+        rootPanel.width = UiCanvas.Width;
+        rootPanel.height = UiCanvas.Height;
+        runtime.Ui.SetRoot(root);
+        var block = runtime.Scene.Create("Block", root.transform);
+        block.transform.localPosition = new Vector3(-540f, 300f, 0f);
+        var sprite = block.AddComponent<UiSprite>();
+        sprite.width = 100f;
+        sprite.height = 60f;
+        sprite.color = new EColor(1f, 1f, 0f);
+        var text = runtime.Scene.Create("Text", root.transform);
+        text.transform.localPosition = new Vector3(300f, -200f, 0f);
+        var label = text.AddComponent<UiLabel>();
+        label.text = "Çağrı [ff0000]İşığı[-] ğüşöç";
+        label.fontSize = 40f;
+        label.width = 500f;
+        label.height = 60f;
+
+        var pixels = Draw(runtime);
+
+        // canvas (-540, 300) is window (100, 60); the label's red run sits inside its box around (940, 560)
+        var c = pixels.At(100, 60);
+        Assert.True(c.R > 240 && c.G > 240 && c.B < 20, $"expected yellow at the sprite, got {c.R},{c.G},{c.B}");
+        var red = Centroid(pixels, p => p.R > 200 && p.G < 60 && p.B < 60);
+        Assert.InRange(red.X, 690f, 1190f);
+        Assert.InRange(red.Y, 530f, 590f);
+        var white = Centroid(pixels, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.InRange(white.Y, 530f, 590f);
+    }
+
+    private static void Box(Runtime runtime, Vector3 at, EColor color)
+    {
+        var o = runtime.Scene.Create("Box");
+        o.transform.position = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Size = new Vector3(2f, 2f, 2f);
+        r.color = color;
+        r.Unlit = true;
+    }
+
+    private sealed class Pixels(Raylib_cs.Color[] colours, int width)
+    {
+        public Raylib_cs.Color[] Colours { get; } = colours;
+        public int Width { get; } = width;
+        public Raylib_cs.Color At(int x, int y) => Colours[y * Width + x];
+    }
+
+    private static unsafe Pixels Draw(Runtime runtime)
+    {
+        using var textures = new TextureLibraryScope();
+        var log = runtime.Log;
+        var renderer = new Renderer3D(log, textures.Library);
+        using var fonts = new UiFonts(log);
+        using var sprites = new SpriteArt(runtime.Ui.Atlas, Raylib.GetFontDefault(), log);
+        var ui = new UiRenderer(fonts, sprites);
+        var layout = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Render(runtime.Scene, 0f, layout);
+        ui.Draw(runtime.Ui, layout, 0.0);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        renderer.Dispose();
+
+        var colours = Raylib.LoadImageColors(image);
+        var copy = new Raylib_cs.Color[image.Width * image.Height];
+        for (int i = 0; i < copy.Length; i++) copy[i] = colours[i];
+        Raylib.UnloadImageColors(colours);
+        int width = image.Width;
+        Raylib.UnloadImage(image);
+        return new Pixels(copy, width);
+    }
+
+    private static Vector2 Centroid(Pixels pixels, Func<Raylib_cs.Color, bool> match)
+    {
+        double x = 0, y = 0;
+        int n = 0;
+        for (int i = 0; i < pixels.Colours.Length; i++)
+        {
+            if (!match(pixels.Colours[i])) continue;
+            x += i % pixels.Width;
+            y += i / pixels.Width;
+            n++;
+        }
+        Assert.True(n > 20, "the colour was not drawn");
+        return new Vector2((float)(x / n), (float)(y / n));
+    }
+
+    private sealed class TextureLibraryScope : IDisposable
+    {
+        public TextureLibrary Library { get; } = new(Raylib.GetFontDefault());
+        public void Dispose() => Library.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+namespace TumbleHoops.Desktop.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void No_arguments_open_the_game_with_the_user_data_folder_and_its_log_file()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var options, out var error), error);
+
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Seed);
+        Assert.Equal("TumbleHoops", Path.GetFileName(options.DataFolder));
+        Assert.Equal(Path.Combine(options.DataFolder, "tumblehoops.log"), options.LogFile);
+        if (OperatingSystem.IsLinux())
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string expected = string.IsNullOrEmpty(xdg)
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+                : xdg;
+            Assert.Equal(Path.Combine(expected, "TumbleHoops"), options.DataFolder);
+        }
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_any_order()
+    {
+        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--screenshot", "out/a.png", "--data", "d"], out var o, out var error), error);
+
+        Assert.Equal(2.5f, o.ScreenshotAfter);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal(Path.GetFullPath("out/a.png"), o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("d"), o.DataFolder);
+    }
+
+    [Theory]
+    [InlineData("unknown argument 'simulate2'", "simulate2")]
+    [InlineData("--data needs a value", "--data")]
+    [InlineData("--seed needs a value", "--seed", "")]
+    [InlineData("--seed takes a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--after takes a number of seconds (0 or more), not '-1'", "--screenshot", "a.png", "--after", "-1")]
+    [InlineData("--after takes a number of seconds (0 or more), not 'NaN'", "--screenshot", "a.png", "--after", "NaN")]
+    [InlineData("--after only goes with --screenshot PATH", "--after", "3")]
+    public void A_bad_command_line_is_refused_with_what_was_wrong(string expected, params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+}

@@ -1,0 +1,64 @@
+using Raylib_cs;
+
+namespace TumbleHoops.Desktop.Tests;
+
+public sealed class WindowSmokeTests
+{
+    [DisplayFact]
+    public unsafe void The_screenshot_option_saves_a_full_window_picture_of_the_running_game_and_exits_cleanly()
+    {
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, "shots", "window.png");
+
+        var (code, _, errors) = ProcessRun.Program(["--data", data.Path, "--seed", "7", "--screenshot", shot, "--after", "2"]);
+
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{errors}");
+        Assert.True(File.Exists(shot), "no picture was written");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            var colours = Raylib.LoadImageColors(image);
+            var seen = new HashSet<uint>();
+            for (int i = 0; i < image.Width * image.Height && seen.Count < 50; i += 97)
+            {
+                var c = colours[i];
+                seen.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+            }
+            Raylib.UnloadImageColors(colours);
+            Assert.True(seen.Count >= 50, $"the picture is nearly one colour ({seen.Count} colours sampled)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Assert.True(File.Exists(Path.Combine(data.Path, "tumblehoops.log")), "no log file in the data folder");
+    }
+
+    public static TheoryData<string[], bool, int, string> Refusals => new()
+    {
+        { [], true, 1, "no display" },
+        { ["--screenshot", "x.png", "--after", "soon"], false, 2, "--after takes a number" },
+        { ["--fullscreen"], false, 2, "unknown argument '--fullscreen'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void The_program_refuses_what_it_cannot_do_with_a_message_and_an_exit_code(string[] args, bool withoutDisplay, int expectedCode, string message)
+    {
+        // the display check only exists where X or Wayland would be needed
+        if (withoutDisplay && !OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+
+        var (code, _, errors) = ProcessRun.Program(["--data", data.Path, .. args], env =>
+        {
+            if (!withoutDisplay) return;
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(message, errors);
+    }
+}
