@@ -27,14 +27,14 @@ public static class CourtLayout
     /// <summary>Height of the ring above the floor.</summary>
     public const float RingHeight = 3.6f;
 
-    /// <summary>Inner radius of the ring along z; the ball must pass with room to spare.</summary>
-    public const float RingRadius = 0.62f;
+    /// <summary>Inner radius of the ring along z: about twice the ball's radius over the rim, as on a real hoop.</summary>
+    public const float RingRadius = 0.8f;
 
     /// <summary>Thickness of the rim tube (its radius).</summary>
     public const float RimTube = 0.07f;
 
-    /// <summary>Backboard plane, behind the ring (toward the end line).</summary>
-    public const float BackboardOffset = 0.85f;
+    /// <summary>Backboard plane, behind the ring (toward the end line), clear of the far rim.</summary>
+    public const float BackboardOffset = 1.1f;
 
     public const float BackboardBottom = 3.25f;
     public const float BackboardTop = 5.2f;

@@ -24,8 +24,8 @@ public static partial class CourtScene
 
         var shadow = Child(scene, "ballShadow", scene.Find("Environment")!.transform, Vector3.Zero);
         var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
-        sr.ShadowFloorY = 0.01f;
-        shadow.AddComponent<FollowOnFloor>().Target = ball.transform;
+        // the ball's behaviour slides the shadow along a diagonal light as the ball rises
+        sr.ShadowFloorY = 0.02f;
     }
 
     private static void BuildCameras(SceneGraph scene)

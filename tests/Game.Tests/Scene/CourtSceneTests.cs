@@ -50,7 +50,8 @@ public sealed class CourtSceneTests : IDisposable
         using var host = GameHost.CreateHeadless(_folder.Path, 1);
         var ball = host.Scene.Find("SoccerBall")!;
         var body = ball.GetComponent<Rigidbody>()!;
-        ball.transform.position = new Vector3(0.24f, 5f, -3f);
+        // on the centre line, clear of the players and the launch pads
+        ball.transform.position = new Vector3(0.24f, 5f, 0f);
         body.velocity = Vector3.Zero;
         float lowest = float.MaxValue;
         bool landed = false, roseAgain = false;

@@ -1,0 +1,73 @@
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Menus;
+
+namespace TumbleHoops.Game.Court;
+
+/// <summary>
+/// On the ball: hands baskets and outs to the director when its gates are open, shakes the
+/// camera and lets a scored ball drop out of the hoop.
+/// </summary>
+public sealed class goalScript : Behaviour
+{
+    /// <summary>The catches under the hoops; off for 3 s after a basket so the ball drops out.</summary>
+    public List<SceneObject> potaAltTutucular = new();
+
+    private MainScript? _m;
+    private ballStart? _ball;
+    private FPSDisplay? _camera;
+
+    protected override void Start()
+    {
+        _m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        _ball = GetComponent<ballStart>();
+        _camera = Scene.Find("Main Camera")?.GetComponent<FPSDisplay>();
+        if (_m == null) Log.Warning("goalScript: no director on MainObj; baskets and outs are not counted");
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var m = _m;
+        if (m == null || _ball == null) return;
+        string T = other.gameObject.tag;
+        bool basketGates = m.canGoal && !m.gameEndFlag && m.canAutTrig && _ball.goalEnable;
+        bool outGates = m.canAutTrig && m.canGoal && _ball.goalEnable;
+
+        if (T == "redGoalTrigger" && basketGates)
+        {
+            StartRoutine("blueGoal_InFunction", m.blueGoal_InFunction());
+            Scored(m);
+        }
+        else if (T == "blueGoalTrigger" && basketGates)
+        {
+            StartRoutine("redGoal_InFunction", m.redGoal_InFunction());
+            Scored(m);
+        }
+        else if (T == "redAutTrigger" && outGates)
+        {
+            StartRoutine("redAut_InFunction", m.redAut_InFunction());
+            m.autFlagChangerTrigger();
+        }
+        else if (T == "blueAutTrigger" && outGates)
+        {
+            StartRoutine("blueAut_InFunction", m.blueAut_InFunction());
+            m.autFlagChangerTrigger();
+        }
+    }
+
+    private void Scored(MainScript m)
+    {
+        _camera?.ShakeCam();
+        m.goalFlagChangerTrigger();
+        StartRoutine("potaAltTutucular_", potaAltTutucular_());
+    }
+
+    private IEnumerator<Wait> potaAltTutucular_()
+    {
+        for (int i = 0; i < potaAltTutucular.Count; i++) potaAltTutucular[i]?.SetActive(false);
+        yield return Wait.Seconds(3f);
+        for (int i = 0; i < potaAltTutucular.Count; i++) potaAltTutucular[i]?.SetActive(true);
+    }
+}

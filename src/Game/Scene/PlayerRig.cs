@@ -1,0 +1,242 @@
+using System.Numerics;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court;
+using static TumbleHoops.Game.Scenes.PlayerTuning;
+
+namespace TumbleHoops.Game.Scenes;
+
+/// <summary>
+/// Builds one blocky ragdoll: the torso root with its controller, head, arms and legs on
+/// hinge joints, the shadow and the jersey mesh. Written once for all four positions.
+/// </summary>
+public static class PlayerRig
+{
+    /// <summary>Number of jerseys the jersey textures cover ("jersey_0" to "jersey_39").</summary>
+    public const int JerseyCount = 40;
+
+    private static readonly Color BlueKit = Color.FromBytes(36, 92, 222);
+    private static readonly Color BlueShorts = Color.FromBytes(20, 48, 130);
+    private static readonly Color RedKit = Color.FromBytes(218, 40, 40);
+    private static readonly Color RedShorts = Color.FromBytes(120, 18, 22);
+    private static readonly Color SkinTone = Color.FromBytes(236, 188, 150);
+    private static readonly Color Hair = Color.FromBytes(52, 36, 28);
+    private static readonly Color Shoe = Color.FromBytes(240, 240, 240);
+
+    // root-local heights of the part centres and joints, from the soles up
+    private static float Sole => -RootHeight;
+    private static float KneeY => Sole + LowerLegSize.Y;
+    private static float HipY => KneeY + UpperLegSize.Y;
+    private static float TorsoBottom => HipY - 0.02f;
+    private static float TorsoCentre => TorsoBottom + TorsoSize.Y / 2f;
+    private static float NeckY => TorsoBottom + TorsoSize.Y + 0.02f;
+    private static float ShoulderY => TorsoBottom + TorsoSize.Y - 0.08f;
+
+    /// <summary>The object name of a position: "BluePlayer1" is blue's pivot, "...2" the guard.</summary>
+    public static string PlayerName(bool blue, bool pivot) => (blue ? "Blue" : "Red") + "Player" + (pivot ? "1" : "2");
+
+    /// <summary>The tag every limb of that position carries.</summary>
+    public static string LimbTag(bool blue, bool pivot) => (blue ? "player1_" : "player2_") + (pivot ? "1" : "2");
+
+    /// <summary>The kicking side: blue kicks with the right leg, red with the left.</summary>
+    public static string KickSide(bool blue) => blue ? "Right" : "Left";
+
+    /// <summary>
+    /// Builds the player standing with its root at <paramref name="position"/> and returns its
+    /// controller. <paramref name="jersey"/> outside 0-39 falls back to 0 with a log line.
+    /// </summary>
+    public static PlayerController2 Build(Runtime runtime, bool blue, bool pivot, Vector3 position, int jersey, SceneObject? ball)
+    {
+        var scene = runtime.Scene;
+        string playerName = PlayerName(blue, pivot);
+        string tag = LimbTag(blue, pivot);
+        int group = (blue ? 1 : 3) + (pivot ? 0 : 1);
+        // hinge sign: a positive twist swings a part toward the opponents' hoop (+z for blue, -z for red)
+        float twistSign = blue ? -1f : 1f;
+        var kit = blue ? BlueKit : RedKit;
+        var shorts = blue ? BlueShorts : RedShorts;
+        if (jersey < 0 || jersey >= JerseyCount)
+        {
+            runtime.Log.Warning($"{playerName}: jersey {jersey} does not exist, wearing jersey 0");
+            jersey = 0;
+        }
+
+        var root = scene.Create(playerName);
+        root.tag = tag;
+        root.transform.position = position;
+        var torsoBody = Body(root, TorsoMass);
+        Collide(root, TorsoSize, new Vector3(0f, TorsoCentre, 0f), group, BodyFriction);
+        root.AddComponent<CheckOnGorund>().isThisSpine = true;
+
+        var baseMesh = scene.Create("Base_mesh", root.transform);
+        baseMesh.transform.localPosition = new Vector3(0f, TorsoCentre, 0f);
+        var jerseyMesh = Mesh(baseMesh, TorsoSize, Color.White);
+        jerseyMesh.Texture = "jersey_" + jersey.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // a team-coloured collar and waistband keep the side readable whatever the jersey
+        var collar = scene.Create("Collar", baseMesh.transform);
+        collar.transform.localPosition = new Vector3(0f, TorsoSize.Y / 2f - 0.05f, 0f);
+        Mesh(collar, new Vector3(TorsoSize.X + 0.03f, 0.1f, TorsoSize.Z + 0.03f), kit);
+        var band = scene.Create("Waistband", baseMesh.transform);
+        band.transform.localPosition = new Vector3(0f, -TorsoSize.Y / 2f + 0.06f, 0f);
+        Mesh(band, new Vector3(TorsoSize.X + 0.03f, 0.12f, TorsoSize.Z + 0.03f), shorts);
+
+        var shadow = scene.Create("playerShadow_", root.transform);
+        shadow.transform.localPosition = new Vector3(0f, -RootHeight + 0.01f, 0f);
+        var sr = shadow.AddComponent<MeshRenderer>();
+        sr.Shape = MeshShape.Shadow;
+        sr.Size = new Vector3(1.1f, 0f, 0.8f);
+        sr.color = new Color(0f, 0f, 0f, 0.5f);
+        sr.ShadowFloorY = 0.01f;
+        scene.Create("shadowReference", root.transform).transform.localPosition = new Vector3(0f, -RootHeight, 0f);
+
+        var parts = new List<SceneObject> { root };
+
+        // head
+        var head = Part(scene, "Head_jnt", root.transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
+        Body(head, HeadMass);
+        Collide(head, new Vector3(HeadSize), Vector3.Zero, group, BodyFriction);
+        head.AddComponent<CheckOnGorund>().isThisHead = true;
+        Mesh(head, new Vector3(HeadSize), SkinTone);
+        var hair = scene.Create("Hair", head.transform);
+        hair.transform.localPosition = new Vector3(0f, HeadSize / 2f - 0.05f, -0.02f);
+        Mesh(hair, new Vector3(HeadSize + 0.02f, 0.12f, HeadSize + 0.02f), Hair);
+        Joint(head, torsoBody, new Vector3(0f, -HeadSize / 2f, 0f), NeckLimits, twistSign);
+        parts.Add(head);
+
+        // arms, then legs; blue's right side and red's left side face the camera
+        for (int s = 0; s < 2; s++)
+        {
+            string side = s == 0 ? "Left" : "Right";
+            float x = (side == KickSide(blue) ? 1f : -1f) * ArmSpread;
+            var upper = Part(scene, playerName + "UpperArm_" + side + "_jnt", root.transform,
+                new Vector3(x, ShoulderY - UpperArmSize.Y / 2f + 0.02f, 0f), tag);
+            var upperBody = Body(upper, UpperArmMass);
+            Collide(upper, UpperArmSize, Vector3.Zero, group, BodyFriction);
+            Sensor(upper).Arm(side);
+            Mesh(upper, UpperArmSize, kit);
+            Joint(upper, torsoBody, new Vector3(0f, UpperArmSize.Y / 2f - 0.02f, 0f), ShoulderLimits, twistSign);
+
+            var lower = Part(scene, playerName + "LowerArm_" + side + "_jnt", upper.transform,
+                new Vector3(0f, -(UpperArmSize.Y + LowerArmSize.Y) / 2f, 0f), tag);
+            Body(lower, LowerArmMass);
+            Collide(lower, LowerArmSize, Vector3.Zero, group, BodyFriction);
+            Sensor(lower).Arm(side);
+            Mesh(lower, LowerArmSize, SkinTone);
+            var hand = scene.Create("Hand", lower.transform);
+            hand.transform.localPosition = new Vector3(0f, -LowerArmSize.Y / 2f - HandSize / 2f + 0.04f, 0f);
+            Mesh(hand, new Vector3(HandSize), SkinTone);
+            Joint(lower, upperBody, new Vector3(0f, LowerArmSize.Y / 2f, 0f), ElbowLimits, twistSign);
+            parts.Add(upper);
+            parts.Add(lower);
+        }
+
+        SceneObject? kickingHip = null;
+        for (int s = 0; s < 2; s++)
+        {
+            string side = s == 0 ? "Left" : "Right";
+            float x = (side == KickSide(blue) ? 1f : -1f) * LegSpread;
+            var upper = Part(scene, playerName + "UpperLeg_" + side + "_jnt", root.transform,
+                new Vector3(x, HipY - UpperLegSize.Y / 2f, 0f), tag);
+            var upperBody = Body(upper, UpperLegMass);
+            Collide(upper, UpperLegSize, Vector3.Zero, group, BodyFriction);
+            Sensor(upper).Leg(side);
+            Mesh(upper, UpperLegSize, shorts);
+            Joint(upper, torsoBody, new Vector3(0f, UpperLegSize.Y / 2f, 0f), HipLimits, twistSign);
+
+            var lower = Part(scene, playerName + "LowerLeg_" + side + "_jnt", upper.transform,
+                new Vector3(0f, -(UpperLegSize.Y + LowerLegSize.Y) / 2f, 0f), tag);
+            Body(lower, LowerLegMass);
+            Collide(lower, LowerLegSize, Vector3.Zero, group, ShinFriction);
+            Sensor(lower).Leg(side);
+            Mesh(lower, LowerLegSize, SkinTone);
+            var sock = scene.Create("Sock", lower.transform);
+            sock.transform.localPosition = new Vector3(0f, -LowerLegSize.Y * 0.18f, 0f);
+            Mesh(sock, new Vector3(LowerLegSize.X + 0.02f, LowerLegSize.Y * 0.45f, LowerLegSize.Z + 0.02f), kit);
+            var shoe = scene.Create("Shoe", lower.transform);
+            shoe.transform.localPosition = new Vector3(0f, -LowerLegSize.Y / 2f + 0.05f, 0.04f * -twistSign);
+            Mesh(shoe, new Vector3(LowerLegSize.X + 0.04f, 0.1f, LowerLegSize.Z + 0.1f), Shoe);
+            Joint(lower, upperBody, new Vector3(0f, LowerLegSize.Y / 2f, 0f), KneeLimits, twistSign);
+            parts.Add(upper);
+            parts.Add(lower);
+            if (side == KickSide(blue)) kickingHip = upper;
+        }
+
+        var pc = root.AddComponent<PlayerController2>();
+        pc.physicsParts_ = parts;
+        pc.partsMassValue = new List<float>(new float[parts.Count]);
+        pc.shooterLeg = kickingHip;
+        pc.Top_ = ball;
+        pc.balanceUpLimits = BalanceUpLimits;
+        pc.balanceDownLimits = BalanceDownLimits;
+        pc.spammingBalanceForce = SpammingBalanceForce;
+        pc.ziplama_factor = pivot ? PivotJump : GuardJump;
+        pc.ziplama_factorGK_ = PivotGoalJump;
+        pc.transformPower = GuardTransformPower;
+        pc.tekmeYemeFactor = KickPush;
+        pc.shadowProjectorFollowVector = ShadowFollow;
+        pc.centerOffMass_ = CenterOfMass;
+        return pc;
+    }
+
+    private static SceneObject Part(SceneGraph scene, string name, Transform parent, Vector3 localPosition, string tag)
+    {
+        var o = scene.Create(name, parent);
+        o.transform.localPosition = localPosition;
+        o.tag = tag;
+        return o;
+    }
+
+    private static Rigidbody Body(SceneObject o, float mass)
+    {
+        var b = o.AddComponent<Rigidbody>();
+        b.mass = mass;
+        b.drag = LimbDrag;
+        b.angularDrag = LimbAngularDrag;
+        b.interpolation = RigidbodyInterpolation.Interpolate;
+        return b;
+    }
+
+    private static void Collide(SceneObject o, Vector3 size, Vector3 centre, int group, float friction)
+    {
+        var c = o.AddComponent<BoxCollider>();
+        c.size = size;
+        c.center = centre;
+        c.collisionGroup = group;
+        c.material = new PhysicMaterial { dynamicFriction = friction, staticFriction = friction };
+    }
+
+    private static CheckOnGorund Sensor(SceneObject o) => o.AddComponent<CheckOnGorund>();
+
+    private static void Arm(this CheckOnGorund c, string side)
+    {
+        c.isThisArm = true;
+        c.thisArmName = side;
+    }
+
+    private static void Leg(this CheckOnGorund c, string side)
+    {
+        c.isThisLeg = true;
+        c.thisLegName = side;
+    }
+
+    private static void Joint(SceneObject o, Rigidbody parent, Vector3 anchor, Vector2 limits, float twistSign)
+    {
+        var j = o.AddComponent<CharacterJoint>();
+        j.connectedBody = parent;
+        j.anchor = anchor;
+        j.lowTwistLimit = limits.X;
+        j.highTwistLimit = limits.Y;
+        j.twistAxisSign = twistSign;
+    }
+
+    private static MeshRenderer Mesh(SceneObject o, Vector3 size, Color color)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = MeshShape.Box;
+        r.Size = size;
+        r.color = color;
+        return r;
+    }
+}
