@@ -129,8 +129,11 @@ public static partial class CourtScene
         }
     }
 
-    /// <summary>z of the launch pads' centres, one in each half, between where the guard and the pivot line up, in world units.</summary>
-    public const float PadZ = 4.4f;
+    /// <summary>
+    /// z of the launch pads' centres, in world units: in front of each hoop, between the pivot's
+    /// place at the serve and the hoop, where rebounds land and get sent back toward mid-court.
+    /// </summary>
+    public const float PadZ = 8f;
 
     /// <summary>Height of a ready pad's top above the floor (its collider), in world units.</summary>
     public const float PadHeight = 0.34f;

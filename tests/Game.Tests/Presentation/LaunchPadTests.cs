@@ -1,0 +1,140 @@
+using System.Numerics;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Tests.Presentation;
+
+public sealed class LaunchPadTests
+{
+    /// <summary>The left pad with four stand-in torsos at chosen distances along the court.</summary>
+    private sealed class PadRig : IDisposable
+    {
+        public readonly Court Court = new();
+        public readonly shooterShoot Pad;
+        public readonly Rigidbody Ball;
+        public readonly Rigidbody[] Players;
+        public readonly string PadSound;
+
+        public PadRig(params float[] offsets)
+        {
+            Pad = Court.Get<shooterShoot>("shooterLeft");
+            Ball = Court.Scene.Find("SoccerBall")!.GetComponent<Rigidbody>()!;
+            float z = Pad.transform.position.Z;
+            var names = new[] { "blue1", "blue2", "red1", "red2" };
+            Players = new Rigidbody[4];
+            for (int i = 0; i < 4; i++)
+                Players[i] = Court.StandIn("StandIn_" + names[i], z + offsets[i], y: 10f + i).GetComponent<Rigidbody>()!;
+            Pad.blue1 = Players[0].gameObject;
+            Pad.blue2 = Players[1].gameObject;
+            Pad.red1 = Players[2].gameObject;
+            Pad.red2 = Players[3].gameObject;
+            PadSound = Court.Get<Menus.effectController>("effectSource").potayaCarpma!.name;
+        }
+
+        public void DropBall()
+        {
+            Ball.isKinematic = false;
+            Ball.transform.position = new Vector3(CourtLayout.PlayX, 1.1f, Pad.transform.position.Z);
+            Ball.velocity = new Vector3(0f, -4f, 0f);
+            Ball.angularVelocity = Vector3.Zero;
+        }
+
+        /// <summary>Ticks until the pad's sound has played that many times (or 0.5 s pass).</summary>
+        public bool RunUntilSounds(int count)
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                Court.Host.Tick(GameHost.HeadlessFrame);
+                if (Court.Played(PadSound) < count) continue;
+                // a force acts over the next physics step
+                Court.Host.Tick(GameHost.HeadlessFrame);
+                Court.Host.Tick(GameHost.HeadlessFrame);
+                return true;
+            }
+            return false;
+        }
+
+        public void StillPlayers()
+        {
+            foreach (var p in Players) p.velocity = Vector3.Zero;
+        }
+
+        public void Dispose() => Court.Dispose();
+    }
+
+    [Fact]
+    public void A_ball_on_the_pad_is_thrown_with_every_player_within_4_along_the_court()
+    {
+        using var rig = new PadRig(3.9f, -3.9f, 4.0f, 9f);
+        rig.Court.Director.canGoal = true;
+        rig.DropBall();
+
+        Assert.True(rig.RunUntilSounds(3), "the pad never fired");
+
+        Assert.Equal(3, rig.Court.Played(rig.PadSound));
+        Assert.True(rig.Ball.velocity.Y > 3f, $"ball left at {rig.Ball.velocity}");
+        Assert.True(rig.Ball.velocity.Z > 1f, $"the left pad throws toward mid-court, ball left at {rig.Ball.velocity}");
+        Assert.True(rig.Players[0].velocity.Y > 50f && rig.Players[1].velocity.Y > 50f, "players within reach stayed put");
+        Assert.Equal(Vector3.Zero, rig.Players[2].velocity);
+        Assert.Equal(Vector3.Zero, rig.Players[3].velocity);
+        Assert.False(rig.Pad.canShoot);
+        Assert.Equal(shooterShoot.CompressedLook, rig.Pad.textureScale);
+    }
+
+    [Fact]
+    public void Within_a_second_of_firing_the_pad_throws_nobody_and_then_recovers()
+    {
+        using var rig = new PadRig(1f, -1f, 2f, -2f);
+        rig.Court.Director.canGoal = true;
+        rig.DropBall();
+        Assert.True(rig.RunUntilSounds(3));
+        rig.Court.Host.RunFor(0.4f);
+
+        rig.StillPlayers();
+        rig.DropBall();
+        Assert.False(rig.RunUntilSounds(4), "a compressed pad fired again");
+        Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.velocity));
+        Assert.True(rig.Ball.velocity.Y < 6f, "a compressed pad threw the ball");
+
+        rig.Court.Host.RunFor(0.3f);
+        Assert.True(rig.Pad.canShoot);
+        Assert.Equal(shooterShoot.ReadyLook, rig.Pad.textureScale);
+        rig.DropBall();
+        Assert.True(rig.RunUntilSounds(4), "the recovered pad did not fire");
+    }
+
+    [Fact]
+    public void During_a_basket_celebration_the_pad_ignores_the_ball()
+    {
+        using var rig = new PadRig(1f, -1f, 2f, -2f);
+        rig.Court.Director.canGoal = false;
+        rig.DropBall();
+
+        Assert.False(rig.RunUntilSounds(1));
+        Assert.True(rig.Pad.canShoot);
+        Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.velocity));
+    }
+
+    [Fact]
+    public void A_limb_on_the_pad_throws_only_its_own_player()
+    {
+        using var rig = new PadRig(1f, -1f, 2f, -2f);
+        rig.Court.Director.canGoal = true;
+        rig.Court.ParkBall();
+        var limb = rig.Court.StandIn("LimbStandIn", rig.Pad.transform.position.Z, tag: "player1_2", y: 0.8f);
+        limb.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -3f, 0f);
+
+        for (int i = 0; i < 30 && rig.Pad.canShoot; i++) rig.Court.Host.Tick(GameHost.HeadlessFrame);
+        rig.Court.Host.Tick(GameHost.HeadlessFrame);
+        rig.Court.Host.Tick(GameHost.HeadlessFrame);
+
+        Assert.False(rig.Pad.canShoot, "the limb never fired the pad");
+        Assert.True(rig.Players[1].velocity.Y > 50f, $"the limb's player was not thrown: {rig.Players[1].velocity}");
+        Assert.Equal(Vector3.Zero, rig.Players[0].velocity);
+        Assert.Equal(Vector3.Zero, rig.Players[2].velocity);
+        Assert.Equal(Vector3.Zero, rig.Players[3].velocity);
+        Assert.Equal(0, rig.Court.Played(rig.PadSound));
+    }
+}
