@@ -42,6 +42,13 @@ await using (var db = await StoreSetup.OpenAsync(options, Microsoft.Extensions.L
 await using var server = await GameServer.StartEmbeddedAsync(options, default);
 var api = new BenchClient(server.BaseUrl, clients);
 var players = await api.RegisterAsync(200, fresh);
+if (Array.IndexOf(args, "--dispatch") >= 0)
+{
+    await using var probeDb = await StoreSetup.OpenAsync(options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default);
+    var p0 = players[0];
+    await DispatchProbe.RunAsync(probeDb, options, $"/games/Trevanto/import/getMyInfo&user_id={p0.Id}&phone_id={p0.Device}&hash={p0.Token}");
+}
+
 var deepPage = Math.Max(1, users / 10 / 2);
 var lastPage = users / 10 + 1;
 

@@ -76,6 +76,8 @@ public static class GameServer
         builder.Services.AddSingleton(_ => context);
 
         var app = builder.Build();
+        // resolved once so that the container owns it and closes the store when the host is disposed
+        _ = app.Services.GetRequiredService<ServerContext>();
         if (options.TrustedProxies.Count > 0)
         {
             var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };

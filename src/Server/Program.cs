@@ -19,5 +19,15 @@ catch (ArgumentException e)
     return 2;
 }
 
-await GameServer.RunAsync(options);
-return 0;
+try
+{
+    await GameServer.RunAsync(options);
+    return 0;
+}
+catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException
+    or InvalidOperationException or System.Net.Sockets.SocketException)
+{
+    // a store that cannot be opened or an address already taken: say so plainly, without a stack trace
+    Console.Error.WriteLine($"tumble-hoops-server could not start: {e.GetType().Name}: {e.Message}");
+    return 1;
+}

@@ -11,13 +11,3 @@ public abstract partial class ServerBehaviourTests
     protected Task<TestServer> Start(Action<ServerOptions>? configure = null) => TestServer.StartAsync(Postgres, configure);
 }
 
-public sealed class SqliteServerTests : ServerBehaviourTests
-{
-    protected override bool Postgres => false;
-}
-
-[PostgresStore]
-public sealed class PostgresServerTests : ServerBehaviourTests
-{
-    protected override bool Postgres => true;
-}

@@ -141,9 +141,3 @@ public sealed class TestServer : IAsyncDisposable
     }
 }
 
-public sealed record Player(long Id, string Device, string Name)
-{
-    public string Identity => $"{Id}_{Device}";
-
-    public string Token => RequestToken.Derive(Identity);
-}

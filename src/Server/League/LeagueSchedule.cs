@@ -1,11 +1,4 @@
-using System.Globalization;
-
 namespace TumbleHoops.Server.League;
-
-internal sealed record Fixture(string Opponent, string Team, DateTimeOffset KickOff)
-{
-    public string Time => KickOff.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-}
 
 /// <summary>
 /// A round-robin of the 48 countries (47 rounds, repeated), one round a day from the league's first day.

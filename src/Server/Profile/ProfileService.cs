@@ -5,8 +5,6 @@ using TumbleHoops.Server.Storage;
 
 namespace TumbleHoops.Server.Profile;
 
-internal sealed record MyInfo(int UserStatus, int Win, int Loss, int Score, long Position);
-
 /// <summary>The user's record, the leaver's penalty and the board.</summary>
 internal sealed class ProfileService(ServerContext context)
 {
@@ -16,7 +14,9 @@ internal sealed class ProfileService(ServerContext context)
 
     public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, CancellationToken ct)
     {
-        var found = await Db.ReadAsync(c => Users.FindWithStandingAsync(c, userId, Matches.MatchService.StaleBefore(context), ct), ct);
+        var (found, counts) = await Db.ReadAsync(async c =>
+            (await Users.FindWithStaleAsync(c, userId, Matches.MatchService.StaleBefore(context), ct),
+                await context.Histogram.GetAsync(c, ct)), ct);
         var user = IdentityService.Check(found?.User, deviceId, hash);
         var owed = user.PenaltyOwed;
         if (found!.Value.Stale > 0)
@@ -24,7 +24,7 @@ internal sealed class ProfileService(ServerContext context)
             owed += await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
         }
 
-        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, found.Value.Rank);
+        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, counts.RankOf(user.Score));
     }
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>

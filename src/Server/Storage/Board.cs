@@ -2,8 +2,6 @@ using System.Data.Common;
 
 namespace TumbleHoops.Server.Storage;
 
-internal sealed record BoardRow(long Id, string Name, int Score, int Win, int Loss);
-
 /// <summary>
 /// Board pages ordered by score (high first), then id. A page's first row is found by walking the
 /// counts in "score_counts" and then, inside a crowded score, "score_buckets"; the rows then come by

@@ -2,8 +2,6 @@ using System.Data.Common;
 
 namespace TumbleHoops.Server.Storage;
 
-internal sealed record NewUser(string Name, int Score, int Win, int Loss);
-
 /// <summary>Loads many users in the caller's transaction with one reused command, then recounts scores.</summary>
 internal static class BulkUsers
 {

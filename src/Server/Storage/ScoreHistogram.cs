@@ -3,9 +3,9 @@ using System.Data.Common;
 namespace TumbleHoops.Server.Storage;
 
 /// <summary>
-/// The board's copy of "score_counts", high scores first. Reloaded when this process has changed a
-/// score, and at most a second old otherwise, so that instances sharing PostgreSQL catch up quickly.
-/// Ranks are not read from here: they are counted in the store, exact.
+/// A copy of "score_counts", high scores first, for board pages and ranks. Reloaded once this process
+/// has changed a score, and at most a second old otherwise, so that instances sharing PostgreSQL
+/// catch up within a second.
 /// </summary>
 internal sealed class ScoreHistogram
 {
@@ -16,6 +16,39 @@ internal sealed class ScoreHistogram
 
     public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total)
     {
+        private readonly long[] _above = Above(Rows);
+
+        /// <summary>1 + the number of users with a higher score: equal scores share a rank.</summary>
+        public long RankOf(int score)
+        {
+            int lo = 0, hi = Rows.Length;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) / 2;
+                if (Rows[mid].Score > score)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+
+            return 1 + _above[lo];
+        }
+
+        private static long[] Above((int Score, long Count)[] rows)
+        {
+            var above = new long[rows.Length + 1];
+            for (var i = 0; i < rows.Length; i++)
+            {
+                above[i + 1] = above[i] + rows[i].Count;
+            }
+
+            return above;
+        }
+
         /// <summary>Per crowded score, its id buckets and counts, loaded when a page first lands inside it.</summary>
         public System.Collections.Concurrent.ConcurrentDictionary<int, (long Bucket, long Count)[]> Buckets { get; } = new();
     }

@@ -16,7 +16,7 @@ internal sealed class SqliteDatabase : Database
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
-    private readonly ConcurrentBag<SqliteConnection> _idle = [];
+    private readonly ConcurrentQueue<SqliteConnection> _idle = new();
 
     public SqliteDatabase(string directory)
     {
@@ -48,7 +48,7 @@ internal sealed class SqliteDatabase : Database
 
     public override async ValueTask<Lease> RentAsync(CancellationToken ct)
     {
-        if (!_idle.TryTake(out var connection))
+        if (!_idle.TryDequeue(out var connection))
         {
             connection = new SqliteConnection(_connectionString);
             await connection.OpenAsync(ct);
@@ -65,7 +65,7 @@ internal sealed class SqliteDatabase : Database
         var connection = (SqliteConnection)lease.Connection;
         if (lease.Keep && _idle.Count < MaxIdle)
         {
-            _idle.Add(connection);
+            _idle.Enqueue(connection);
         }
         else
         {
@@ -90,7 +90,7 @@ internal sealed class SqliteDatabase : Database
 
     public override ValueTask DisposeAsync()
     {
-        while (_idle.TryTake(out var connection))
+        while (_idle.TryDequeue(out var connection))
         {
             CommandCache.Detach(connection);
             connection.Dispose();

@@ -23,20 +23,18 @@ internal static class Users
     }
 
     /// <summary>
-    /// The user, how many of its matches opened before <paramref name="staleBefore"/> are still open, and its rank:
+    /// The user and how many of its matches opened before <paramref name="staleBefore"/> are still open:
     /// one statement, as the profile is the request the game sends most.
     /// </summary>
-    public static async Task<(UserRow User, long Stale, long Rank)?> FindWithStandingAsync(DbConnection c, long id,
+    public static async Task<(UserRow User, long Stale)?> FindWithStaleAsync(DbConnection c, long id,
         long staleBefore, CancellationToken ct)
     {
-        return await c.FirstAsync<(UserRow, long, long)?>(null,
+        return await c.FirstAsync<(UserRow, long)?>(null,
             $"""
             SELECT {Columns},
-                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
-                (SELECT CAST(COALESCE(SUM(sc.n), 0) AS BIGINT) FROM score_counts sc WHERE sc.score > u.score)
+                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut)
             FROM users u WHERE u.id = @id
-            """, r => (Read(r), Convert.ToInt64(r.GetValue(9)), 1 + Convert.ToInt64(r.GetValue(10))), ct,
-            ("id", id), ("cut", staleBefore));
+            """, r => (Read(r), Convert.ToInt64(r.GetValue(9))), ct, ("id", id), ("cut", staleBefore));
     }
 
     public static async Task<UserRow?> FindByTokenAsync(DbConnection c, string token, CancellationToken ct)

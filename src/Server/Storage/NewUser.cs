@@ -1,0 +1,3 @@
+namespace TumbleHoops.Server.Storage;
+
+internal sealed record NewUser(string Name, int Score, int Win, int Loss);

@@ -1,0 +1,6 @@
+namespace TumbleHoops.Server.Tests;
+
+public sealed class SqliteServerTests : ServerBehaviourTests
+{
+    protected override bool Postgres => false;
+}
