@@ -57,6 +57,8 @@ public sealed partial class Rigidbody : Component
                 Warn($"physics: {Who}: mass {value} refused");
                 return;
             }
+            // behaviours write masses every frame: only a real change costs a mass rebuild
+            if (_mass == value) return;
             _mass = value;
             if (InWorld) Runtime.Physics.MarkMassDirty(this);
         }
@@ -115,6 +117,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             if (!Planar.IsFinite(value)) { Warn($"physics: {Who}: centre of mass {value} refused"); return; }
+            if (_centerOfMassSet && _centerOfMass == value) return;
             _centerOfMass = value;
             _centerOfMassSet = true;
             if (InWorld) Runtime.Physics.MarkMassDirty(this);

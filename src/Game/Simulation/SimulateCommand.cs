@@ -8,6 +8,8 @@ namespace TumbleHoops.Game.Simulation;
 /// <c>simulate --seconds S --seed N</c>: runs the game headless for S seconds of game time and
 /// prints one JSON line with frames, game_seconds, wall_seconds and alloc_bytes_per_frame
 /// (managed bytes allocated per frame after a warm-up of two seconds).
+/// <c>simulate --mode tappers --matches N --seed S</c>: plays N matches between two random
+/// tappers and prints a line per match and a summary line.
 /// </summary>
 public static class SimulateCommand
 {
@@ -22,7 +24,8 @@ public static class SimulateCommand
             Console.Error.WriteLine(SimulateOptions.Usage);
             return 2;
         }
-        var folder = Path.Combine(Path.GetTempPath(), "tumblehoops-sim-" + Guid.NewGuid().ToString("N"));
+        if (options.Mode == "tappers") return RunTappers(options, output);
+        var folder = NewFolder();
         try
         {
             using var host = GameHost.CreateHeadless(folder, options.Seed);
@@ -31,8 +34,84 @@ public static class SimulateCommand
         }
         finally
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            DeleteFolder(folder);
         }
+    }
+
+    private static int RunTappers(SimulateOptions options, TextWriter output)
+    {
+        var results = new List<MatchResult>();
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < options.Matches; i++)
+        {
+            var folder = NewFolder();
+            try
+            {
+                int seed = options.Seed * 1000 + i;
+                using var host = GameHost.CreateHeadless(folder, seed);
+                var r = new TapperMatch(host, seed).Play();
+                results.Add(r);
+                output.WriteLine(new JsonObject
+                {
+                    ["match"] = i + 1,
+                    ["winner"] = r.Winner,
+                    ["blue"] = r.Blue,
+                    ["red"] = r.Red,
+                    ["baskets"] = r.Baskets,
+                    ["outs"] = r.Outs,
+                    ["game_seconds"] = r.GameSeconds,
+                    ["wall_seconds"] = r.WallSeconds,
+                    ["alloc_bytes_per_frame"] = r.AllocBytesPerFrame,
+                    ["alloc_bytes_mean_per_frame"] = r.AllocBytesMeanPerFrame,
+                }.ToJsonString());
+                output.Flush();
+            }
+            finally
+            {
+                DeleteFolder(folder);
+            }
+        }
+        wall.Stop();
+        output.WriteLine(Summary(results, wall.Elapsed.TotalSeconds).ToJsonString());
+        return results.TrueForAll(r => r.Winner != "none") ? 0 : 1;
+    }
+
+    internal static JsonObject Summary(List<MatchResult> results, double wallSeconds)
+    {
+        var lengths = results.ConvertAll(r => r.GameSeconds);
+        lengths.Sort();
+        double median = lengths.Count == 0 ? 0 : lengths.Count % 2 == 1
+            ? lengths[lengths.Count / 2]
+            : (lengths[lengths.Count / 2 - 1] + lengths[lengths.Count / 2]) / 2;
+        double game = 0, matchWall = 0;
+        int baskets = 0, outs = 0;
+        foreach (var r in results)
+        {
+            game += r.GameSeconds;
+            matchWall += r.WallSeconds;
+            baskets += r.Baskets;
+            outs += r.Outs;
+        }
+        return new JsonObject
+        {
+            ["summary"] = true,
+            ["matches"] = results.Count,
+            ["decided"] = results.FindAll(r => r.Winner != "none").Count,
+            ["blue_wins"] = results.FindAll(r => r.Winner == "blue").Count,
+            ["red_wins"] = results.FindAll(r => r.Winner == "red").Count,
+            ["median_match_seconds"] = Math.Round(median, 2),
+            ["baskets"] = baskets,
+            ["outs"] = outs,
+            ["game_seconds_per_wall_second"] = matchWall <= 0 ? 0 : Math.Round(game / matchWall, 1),
+            ["wall_seconds"] = Math.Round(wallSeconds, 2),
+        };
+    }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "tumblehoops-sim-" + Guid.NewGuid().ToString("N"));
+
+    private static void DeleteFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     internal static JsonObject RunPlain(GameHost host, float seconds)
@@ -67,7 +146,12 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode tappers [--matches N] [--seed S]";
+
+    /// <summary>"plain" (the scene running by itself) or "tappers".</summary>
+    public string Mode { get; private set; } = "plain";
+
+    public int Matches { get; private set; } = 20;
 
     public float Seconds { get; private set; } = 60f;
 
@@ -100,6 +184,24 @@ public sealed class SimulateOptions
                         return null;
                     }
                     o.Seed = seed;
+                    i++;
+                    break;
+                case "--mode":
+                    if (value is not ("plain" or "tappers"))
+                    {
+                        error = "--mode takes plain or tappers";
+                        return null;
+                    }
+                    o.Mode = value;
+                    i++;
+                    break;
+                case "--matches":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 10000)
+                    {
+                        error = "--matches needs a count from 1 to 10000";
+                        return null;
+                    }
+                    o.Matches = n;
                     i++;
                     break;
                 default:
