@@ -18,6 +18,9 @@ public sealed class GameHostOptions
 
     /// <summary>Start on the loading screen, which loads the court (the window); headless hosts start on the court.</summary>
     public bool StartWithLoadingScreen { get; init; }
+
+    /// <summary>The game plays itself (random tappers on both teams) until a menu exists to start a match.</summary>
+    public bool AttractMode { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,12 @@ public sealed class GameHost : IDisposable
         });
         GameScenes.Register(Runtime);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
+        if (options.AttractMode)
+        {
+            var attract = Runtime.Scene.Create("AttractMode");
+            Runtime.Scene.DontDestroyOnLoad(attract);
+            attract.AddComponent<Match.AttractMode>();
+        }
     }
 
     public static GameHost Create(GameHostOptions options) => new(options);

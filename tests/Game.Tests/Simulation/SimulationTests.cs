@@ -1,0 +1,70 @@
+using System.Text.Json.Nodes;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Simulation;
+
+namespace TumbleHoops.Game.Tests.Simulation;
+
+public sealed class SimulationTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_tapper_match_is_decided_and_reported_as_json_lines()
+    {
+        var output = new StringWriter();
+        int code = SimulateCommand.Run(["simulate", "--mode", "tappers", "--matches", "1", "--seed", "3"], output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        var match = JsonNode.Parse(lines[0])!.AsObject();
+        var summary = JsonNode.Parse(lines[1])!.AsObject();
+        Assert.Equal(0, code);
+        Assert.Contains((string)match["winner"]!, new[] { "blue", "red" });
+        Assert.Equal(3, Math.Max((int)match["blue"]!, (int)match["red"]!));
+        Assert.Equal((int)match["blue"]! + (int)match["red"]!, (int)match["baskets"]!);
+        foreach (var key in new[] { "outs", "game_seconds", "wall_seconds", "alloc_bytes_per_frame" }) Assert.True(match.ContainsKey(key), key);
+        Assert.Equal(1, (int)summary["decided"]!);
+        Assert.True(summary.ContainsKey("median_match_seconds"));
+    }
+
+    [Theory]
+    [InlineData("--seconds", "-4")]
+    [InlineData("--mode", "chaos")]
+    [InlineData("--matches", "zero")]
+    [InlineData("--bogus", "1")]
+    public void Bad_simulate_options_are_refused_with_a_usage_line(string option, string value)
+    {
+        var output = new StringWriter();
+        Assert.Equal(2, SimulateCommand.Run(["simulate", option, value], output));
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void The_plain_run_reports_frames_and_game_time()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, SimulateCommand.Run(["simulate", "--seconds", "3", "--seed", "2"], output));
+        var line = JsonNode.Parse(output.ToString())!.AsObject();
+        Assert.Equal(180, (int)line["frames"]!);
+        Assert.Equal(3.0, (double)line["game_seconds"]!, 2);
+    }
+
+    [Fact]
+    public void The_attract_mode_plays_a_match_to_its_end_and_starts_the_rematch()
+    {
+        using var host = GameHost.Create(new GameHostOptions { DataFolder = _folder.Path, Seed = 5, AttractMode = true });
+        var attract = host.Scene.Find("AttractMode")!.GetComponent<AttractMode>()!;
+        var director = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
+        bool ended = false;
+        for (int i = 0; i < 60 * 900 && attract.MatchesStarted < 2; i++)
+        {
+            host.Tick(1f / 30f);
+            ended |= director.gameEndFlag;
+        }
+        Assert.True(ended, "the attract match never ended");
+        Assert.Equal(2, attract.MatchesStarted);
+        Assert.False(director.gameEndFlag);
+        Assert.Equal(0, director.blueTeamScore + director.redTeamScore);
+    }
+}
