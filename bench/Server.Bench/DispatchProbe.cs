@@ -24,13 +24,15 @@ internal static class DispatchProbe
             }
 
             const int n = 50_000;
+            var bytes = GC.GetTotalAllocatedBytes(true);
             var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < n; i++)
             {
                 await dispatcher.HandleAsync(Make(target));
             }
 
-            Console.WriteLine($"  {name,-30} {Stopwatch.GetElapsedTime(start).TotalMicroseconds / n,7:0.0} us per request");
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds / n;
+            Console.WriteLine($"  {name,-30} {elapsed,7:0.0} us, {(GC.GetTotalAllocatedBytes(true) - bytes) / n,6} bytes allocated per request");
         }
     }
 

@@ -49,6 +49,8 @@ public static class GameServer
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(urls);
+        // https URLs work once a certificate is configured (Kestrel's usual settings)
+        builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;

@@ -38,6 +38,22 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public async Task Many_wrong_tokens_for_one_user_hold_off_further_tries_even_a_right_one()
+    {
+        await using var s = await TestServer.StartAsync(false);
+        var victim = await s.RegisterAsync("630000", "Victim");
+        var bystander = await s.RegisterAsync("630001", "Bystander");
+        for (var device = 0; device < Hosting.ServerContext.MaxTokenFailures; device++)
+        {
+            var guess = RequestToken.Derive($"{victim.Id}_{100000 + device}");
+            Assert.Equal("bad_token", Code(await s.CallAsync("openGame", ("phone_id", $"{victim.Id}_{100000 + device}"), ("hash", guess))));
+        }
+
+        Assert.Equal("too_many_attempts", Code(await s.MyInfoAsync(victim)));
+        Assert.Equal(1, Status(await s.MyInfoAsync(bystander)));
+    }
+
+    [Fact]
     public async Task A_fresh_server_seeds_computer_named_opponents_with_plausible_records()
     {
         await using var s = await TestServer.StartAsync(false, o => o.SeedOpponents = 50);

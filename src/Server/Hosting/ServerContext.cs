@@ -17,6 +17,18 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
                 QueueLimit = 0,
             }));
 
+    // a user id's token is derived from its public parts, so guessing the device id must stay slow
+    private readonly PartitionedRateLimiter<long> _tokenFailures =
+        PartitionedRateLimiter.Create<long, long>(id => RateLimitPartition.GetFixedWindowLimiter(id,
+            _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = MaxTokenFailures,
+                Window = TimeSpan.FromMinutes(10),
+                QueueLimit = 0,
+            }));
+
+    public const int MaxTokenFailures = 50;
+
     public Database Db { get; } = db;
 
     public ServerOptions Options { get; } = options;
@@ -36,8 +48,23 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
         return lease.IsAcquired;
     }
 
+    /// <summary>Counts a wrong token for the user; false once the user has had too many lately.</summary>
+    public bool NoteTokenFailure(long userId)
+    {
+        using var lease = _tokenFailures.AttemptAcquire(userId);
+        return lease.IsAcquired;
+    }
+
+    /// <summary>Whether the user's recent wrong tokens leave room for another try.</summary>
+    public bool TokenAttemptsLeft(long userId)
+    {
+        using var lease = _tokenFailures.AttemptAcquire(userId, 0);
+        return lease.IsAcquired;
+    }
+
     public async ValueTask DisposeAsync()
     {
+        _tokenFailures.Dispose();
         _registrations.Dispose();
         await Db.DisposeAsync();
     }

@@ -105,16 +105,25 @@ internal sealed class IdentityService(ServerContext context)
         return Check(user, deviceId, hash);
     }
 
-    /// <summary>Refuses a missing user, a computer opponent, a token or a device id that is not the user's.</summary>
-    public static UserRow Check(UserRow? user, string? deviceId, string hash)
+    /// <summary>
+    /// Refuses a missing user, a computer opponent, a token or a device id that is not the user's, and
+    /// for a while any attempt on a user after many wrong tokens.
+    /// </summary>
+    public UserRow Check(UserRow? user, string? deviceId, string hash)
     {
         if (user is null || user.IsBot)
         {
             throw new ApiException("unknown_user");
         }
 
+        if (!context.TokenAttemptsLeft(user.Id))
+        {
+            throw new ApiException("too_many_attempts");
+        }
+
         if (!TokenRules.Same(user.Token, hash) || (deviceId is not null && deviceId != user.DeviceId))
         {
+            context.NoteTokenFailure(user.Id);
             throw new ApiException("bad_token");
         }
 

@@ -10,6 +10,8 @@ internal sealed class ProfileService(ServerContext context)
 {
     public const int LeaverPenalty = 25;
 
+    private readonly IdentityService _identity = new(context);
+
     private Database Db => context.Db;
 
     public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, CancellationToken ct)
@@ -17,7 +19,7 @@ internal sealed class ProfileService(ServerContext context)
         var (found, counts) = await Db.ReadAsync(async c =>
             (await Users.FindWithStaleAsync(c, userId, Matches.MatchService.StaleBefore(context), ct),
                 await context.Histogram.GetAsync(c, ct)), ct);
-        var user = IdentityService.Check(found?.User, deviceId, hash);
+        var user = _identity.Check(found?.User, deviceId, hash);
         var owed = user.PenaltyOwed;
         if (found!.Value.Stale > 0)
         {
@@ -51,7 +53,7 @@ internal sealed class ProfileService(ServerContext context)
         CancellationToken ct) =>
         Db.ReadAsync(async c =>
         {
-            var me = IdentityService.Check(await Users.FindAsync(c, null, userId, ct), null, hash);
+            var me = _identity.Check(await Users.FindAsync(c, null, userId, ct), null, hash);
             var counts = await context.Histogram.GetAsync(c, ct);
             var pages = Math.Max(1, (counts.Total + Board.PageSize - 1) / Board.PageSize);
             var rows = page > pages ? [] : await Board.PageAsync(c, counts, page, ct);
