@@ -83,10 +83,24 @@ internal sealed class RaylibHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // raylib saves its own F12 capture into the folder it started in; give it one we throw away
+        string strayCaptures = Path.Combine(Path.GetTempPath(), $"tumblehoops-raylib-{Environment.ProcessId}");
+        string workingFolder = Environment.CurrentDirectory;
+        try
+        {
+            Directory.CreateDirectory(strayCaptures);
+            Environment.CurrentDirectory = strayCaptures;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            strayCaptures = "";
+        }
         Raylib.InitWindow(Width, Height, Title);
+        Environment.CurrentDirectory = workingFolder;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("TumbleHoops: the window did not open (no usable OpenGL 3.3 display?)");
+            DeleteQuietly(strayCaptures);
             return 1;
         }
         try
@@ -99,6 +113,19 @@ internal sealed class RaylibHost : IDisposable
         finally
         {
             Raylib.CloseWindow();
+            DeleteQuietly(strayCaptures);
+        }
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        if (folder.Length == 0) return;
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -108,6 +135,9 @@ internal sealed class RaylibHost : IDisposable
         var clock = Stopwatch.StartNew();
         var work = new Stopwatch();
         double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0;
+        // drawing must not allocate once warmed up: count what it does after the first second
+        const int WarmUpFrames = 60;
+        long drawAllocated = 0;
         long frames = 0;
         int exitCode = 0;
         bool done = false;
@@ -134,6 +164,7 @@ internal sealed class RaylibHost : IDisposable
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             long t1 = Stopwatch.GetTimestamp(), t2 = t1, t3 = t1;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             try
@@ -152,6 +183,7 @@ internal sealed class RaylibHost : IDisposable
                 Report("render", e);
             }
 
+            if (frames >= WarmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (userShot) SaveUserScreenshot();
             if (_options.ScreenshotPath != null && frames > 0 && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter)
             {
@@ -166,9 +198,10 @@ internal sealed class RaylibHost : IDisposable
             Raylib.EndDrawing();
         }
         if (frames > 0)
-            _log.Info($"window: {frames} frames, work per frame {workTotal / frames:0.00} ms on average " +
-                      $"(game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, UI {uiTotal / frames:0.00}; " +
-                      $"last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items)");
+            _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +
+                      $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
+                      $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items; " +
+                      $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
         return exitCode;
     }
 

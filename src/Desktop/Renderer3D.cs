@@ -60,8 +60,8 @@ internal sealed class Renderer3D : IDisposable
         _textures = textures;
         _white = Rlgl.GetTextureIdDefault();
         _cube = ShapeMesh.From(Raylib.GenMeshCube(1f, 1f, 1f));
-        _sphereLow = ShapeMesh.From(Raylib.GenMeshSphere(0.5f, 4, 6));
-        _sphereMid = ShapeMesh.From(Raylib.GenMeshSphere(0.5f, 7, 10));
+        _sphereLow = ShapeMesh.From(Raylib.GenMeshSphere(0.5f, 3, 5));
+        _sphereMid = ShapeMesh.From(Raylib.GenMeshSphere(0.5f, 5, 8));
         _sphereHigh = ShapeMesh.From(Raylib.GenMeshSphere(0.5f, 12, 18));
         _cylinder = ShapeMesh.From(Raylib.GenMeshCylinder(0.5f, 1f, 12));
         _disc = ShapeMesh.From(Raylib.GenMeshPoly(24, 0.5f)).TwoSided();

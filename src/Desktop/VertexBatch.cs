@@ -6,16 +6,19 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// A growable triangle list filled on the CPU each frame and drawn as one dynamic mesh, so a
-/// group of shapes of one texture costs one draw call and three buffer updates. The GPU mesh
-/// is kept between frames and only re-made when the group outgrows it.
+/// group of shapes of one texture costs one draw call and three buffer updates. Three GPU
+/// meshes take turns, so updating one never waits for the GL to finish drawing the last
+/// frame's (software GL stalls ~3 ms on that); each is re-made only when the group outgrows it.
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
     private Vector3[] _positions = new Vector3[4096];
     private Vector2[] _uvs = new Vector2[4096];
     private RColor[] _colors = new RColor[4096];
-    private Mesh _mesh;
-    private int _gpuCapacity;
+    private const int Ring = 3;
+    private readonly Mesh[] _meshes = new Mesh[Ring];
+    private readonly int[] _gpuCapacity = new int[Ring];
+    private int _turn;
 
     public int Count { get; private set; }
 
@@ -44,36 +47,41 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Draw(Material material)
     {
         if (Count == 0) return;
-        if (Count > _gpuCapacity) Grow(Count);
+        int k = _turn;
+        _turn = (_turn + 1) % Ring;
+        if (Count > _gpuCapacity[k]) Grow(k, Count);
+        var mesh = _meshes[k];
         fixed (Vector3* p = _positions)
-            Raylib.UpdateMeshBuffer(_mesh, 0, p, Count * sizeof(Vector3), 0);
+            Raylib.UpdateMeshBuffer(mesh, 0, p, Count * sizeof(Vector3), 0);
         fixed (Vector2* t = _uvs)
-            Raylib.UpdateMeshBuffer(_mesh, 1, t, Count * sizeof(Vector2), 0);
+            Raylib.UpdateMeshBuffer(mesh, 1, t, Count * sizeof(Vector2), 0);
         fixed (RColor* c = _colors)
-            Raylib.UpdateMeshBuffer(_mesh, 3, c, Count * sizeof(RColor), 0);
-        var mesh = _mesh;
+            Raylib.UpdateMeshBuffer(mesh, 3, c, Count * sizeof(RColor), 0);
         mesh.VertexCount = Count;
         mesh.TriangleCount = Count / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         Count = 0;
     }
 
-    private void Grow(int needed)
+    private void Grow(int k, int needed)
     {
-        if (_gpuCapacity > 0) Raylib.UnloadMesh(_mesh);
-        int capacity = Math.Max(needed, Math.Max(_gpuCapacity * 2, 8192));
+        if (_gpuCapacity[k] > 0) Raylib.UnloadMesh(_meshes[k]);
+        int capacity = Math.Max(needed, Math.Max(_gpuCapacity[k] * 2, 8192));
         var mesh = new Mesh(capacity, capacity / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
         Raylib.UploadMesh(ref mesh, true);
-        _mesh = mesh;
-        _gpuCapacity = capacity;
+        _meshes[k] = mesh;
+        _gpuCapacity[k] = capacity;
     }
 
     public void Dispose()
     {
-        if (_gpuCapacity > 0) Raylib.UnloadMesh(_mesh);
-        _gpuCapacity = 0;
+        for (int k = 0; k < Ring; k++)
+        {
+            if (_gpuCapacity[k] > 0) Raylib.UnloadMesh(_meshes[k]);
+            _gpuCapacity[k] = 0;
+        }
     }
 }
