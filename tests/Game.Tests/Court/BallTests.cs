@@ -1,0 +1,121 @@
+using System.Numerics;
+using TumbleHoops.Engine.Physics;
+
+namespace TumbleHoops.Game.Tests.Court;
+
+public sealed class BallTests
+{
+    [Theory]
+    // resting between the hoop areas after a touch: driven toward +z
+    [InlineData(0.37f, 0f, 0f, 0f, 0f, 5.5f)]
+    [InlineData(0.37f, 0f, 0f, -2f, 0f, -5.5f)]
+    // high in a hoop area it keeps its z speed
+    [InlineData(4f, 8f, 0f, 2f, float.NaN, 2f)]
+    // falling slowly low down falls at least 3.5; higher up it keeps its speed
+    [InlineData(2f, -1f, -1f, 6f, -3.5f, float.NaN)]
+    [InlineData(4f, -1f, -1f, 6f, -1.2f, float.NaN)]
+    public void The_speed_rules_shape_the_ball_each_step(float y, float z, float vy, float vz, float expectVy, float expectVz)
+    {
+        using var court = new CourtRig();
+        court.Ball.topYereCarpti = true;
+        court.Ball.ilkVurus = false;
+        court.Throw(new Vector3(0.24f, y, z), new Vector3(0f, vy, vz));
+        court.Step();
+        var v = court.BallBody.velocity;
+        if (!float.IsNaN(expectVy)) Assert.InRange(v.Y, expectVy - 0.3f, expectVy + 0.05f);
+        if (!float.IsNaN(expectVz)) Assert.InRange(v.Z, expectVz - 0.2f, expectVz + 0.2f);
+    }
+
+    [Fact]
+    public void Speeds_are_capped_at_12_5_up_and_along_the_court()
+    {
+        using var court = new CourtRig();
+        court.Throw(new Vector3(0.24f, 6f, 0f), new Vector3(0f, 20f, -20f));
+        court.Step();
+        Assert.True(court.BallBody.velocity.Y <= 12.5f);
+        Assert.True(court.BallBody.velocity.Z >= -12.5f);
+    }
+
+    [Fact]
+    public void A_served_ball_hangs_blinking_heavy_then_lightens_at_its_first_bounce()
+    {
+        using var court = new CourtRig();
+        court.Throw(new Vector3(0.24f, 5.85f, 0f), Vector3.Zero);
+        court.Ball.stopFade();
+        court.Ball.startFade();
+        Assert.True(court.BallBody.isKinematic);
+        Assert.Equal(1.55f, court.BallBody.mass, 3);
+        Assert.True(court.Ball.ilkVurus && court.Ball.ilkCarpis);
+        court.Run(1.0f);
+        Assert.Equal(5.85f, court.BallObject.transform.position.Y, 2);
+        court.Run(0.2f);
+        Assert.False(court.BallBody.isKinematic);
+        court.Run(1.5f);
+        Assert.True(court.Ball.topYereCarpti);
+        Assert.Equal(1.25f, court.BallBody.mass, 3);
+    }
+
+    [Theory]
+    [InlineData("player2_2", false, true)]   // the red guard's ball: stuns the blue pivot
+    [InlineData("player1_1", false, false)]  // its own ball does not
+    [InlineData("Ground", false, false)]
+    [InlineData("player2_2", true, false)]   // the round's first contact never stuns
+    public void A_fast_ball_to_the_head_stuns_only_when_someone_else_touched_it_last(string last, bool firstContact, bool stuns)
+    {
+        using var court = new CourtRig();
+        var p = court.BluePivot;
+        court.Run(0.5f);
+        court.Ball.ballCanMinYSync = false;
+        court.Ball.ilkCarpis = firstContact;
+        court.Ball.balllastHitTagName = last;
+        var head = court.Limb("Head_jnt").transform.position;
+        court.Throw(new Vector3(0.24f, head.Y + 0.05f, p.transform.position.Z + 1.3f), new Vector3(0f, 0f, -9f));
+        court.Run(0.3f);
+        Assert.Equal(stuns, p.isStunnedKafaPunch);
+    }
+
+    [Fact]
+    public void A_pivot_playing_the_ball_forward_from_behind_its_guard_boosts_it_once_in_1_5_seconds()
+    {
+        using var court = new CourtRig();
+        court.Place(court.BluePivot, -3f);
+        court.Place(court.BlueGuard, 0f);
+        court.Run(0.3f);
+        court.Ball.ballCanMinYSync = false;
+        var head = court.BluePivot.physicsParts_[1].transform.position;
+        court.Throw(new Vector3(0.24f, head.Y + 0.05f, head.Z + 1.3f), new Vector3(0f, 0f, -6f));
+        court.Run(0.3f);
+        Assert.Contains("yo blue1 gk", string.Join("\n", court.Host.LogLines));
+        Assert.False(court.BluePivot.shootForceEnableFlag, $"ball {court.BallBody.velocity} at {court.BallObject.transform.position}");
+        court.Run(1.5f);
+        Assert.True(court.BluePivot.shootForceEnableFlag);
+    }
+
+    [Theory]
+    [InlineData("RedPlayer2", "Left", true)]
+    [InlineData("RedPlayer2", "Right", false)]
+    [InlineData("BluePlayer2", "Right", true)]
+    [InlineData("BluePlayer2", "Left", false)]
+    public void Only_the_kicking_legs_pause_the_least_z_speed_rule(string player, string side, bool pauses)
+    {
+        using var court = new CourtRig();
+        var p = court.Player(player);
+        court.Run(0.5f);
+        string other = side == "Left" ? "Right" : "Left";
+        // the two legs overlap in the plane: take the other one out so only this one is touched
+        court.Limb(player + "LowerLeg_" + other + "_jnt").GetComponent<BoxCollider>()!.enabled = false;
+        court.Limb(player + "UpperLeg_" + other + "_jnt").GetComponent<BoxCollider>()!.enabled = false;
+        float toward = p.IsBlue ? -1f : 1f;
+        court.Throw(new Vector3(0.24f, 0.45f, p.transform.position.Z - toward * 1.2f), new Vector3(0f, 0f, toward * 5f));
+        string tag = "player" + (p.IsBlue ? "1" : "2") + "_2";
+        bool paused = false, touched = false;
+        for (int f = 0; f < 30; f++)
+        {
+            court.Host.Tick(GameHost.HeadlessFrame);
+            paused |= !court.Ball.ballMinZSync;
+            touched |= court.Ball.balllastHitTagName == tag;
+        }
+        Assert.True(touched, "the ball missed the leg");
+        Assert.Equal(pauses, paused);
+    }
+}
