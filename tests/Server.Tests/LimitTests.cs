@@ -54,6 +54,23 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public async Task The_embedded_server_listens_on_a_loopback_port_and_stops_when_disposed()
+    {
+        var dir = Directory.CreateTempSubdirectory("tumble-embedded-").FullName;
+        var server = await GameServer.StartEmbeddedAsync(new ServerOptions { DataDirectory = dir, LogToConsole = false }, default);
+        using var http = new HttpClient();
+        Assert.Equal("127.0.0.1", server.BaseAddress.Host);
+        Assert.False(server.BaseUrl.EndsWith('/'));
+        Assert.Contains(HealthCheck.Marker, await http.GetStringAsync(server.BaseUrl + HealthCheck.Path));
+
+        await server.DisposeAsync();
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStringAsync(server.BaseUrl + HealthCheck.Path));
+        // the store is closed too: SQLite has folded its write-ahead log back into the file
+        Assert.False(File.Exists(Path.Combine(dir, "tumble-hoops.db-wal")));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public async Task A_fresh_server_seeds_computer_named_opponents_with_plausible_records()
     {
         await using var s = await TestServer.StartAsync(false, o => o.SeedOpponents = 50);
