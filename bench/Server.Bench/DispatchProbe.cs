@@ -12,11 +12,11 @@ namespace TumbleHoops.Server.Bench;
 /// <summary>The server's own work per request, without sockets: one thread, handler only.</summary>
 internal static class DispatchProbe
 {
-    public static async Task RunAsync(Database db, ServerOptions options, string myInfoTarget)
+    public static async Task RunAsync(Database db, ServerOptions options, string myInfoTarget, string boardTarget)
     {
         var context = new ServerContext(db, options);
         var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)), NullLogger<Dispatcher>.Instance);
-        foreach (var (name, target) in new[] { ("dispatch: health", HealthCheck.Path), ("dispatch: getMyInfo", myInfoTarget) })
+        foreach (var (name, target) in new[] { ("dispatch: health", HealthCheck.Path), ("dispatch: getMyInfo", myInfoTarget), ("dispatch: getBoard deep", boardTarget) })
         {
             for (var i = 0; i < 2000; i++)
             {

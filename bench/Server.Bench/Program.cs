@@ -46,7 +46,8 @@ if (Array.IndexOf(args, "--dispatch") >= 0)
 {
     await using var probeDb = await StoreSetup.OpenAsync(options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default);
     var p0 = players[0];
-    await DispatchProbe.RunAsync(probeDb, options, $"/games/Trevanto/import/getMyInfo&user_id={p0.Id}&phone_id={p0.Device}&hash={p0.Token}");
+    await DispatchProbe.RunAsync(probeDb, options, $"/games/Trevanto/import/getMyInfo&user_id={p0.Id}&phone_id={p0.Device}&hash={p0.Token}",
+        $"/games/Trevanto/import/getBoard&user_id={p0.Id}&page={users / 20}&hash={p0.Token}");
 }
 
 var deepPage = Math.Max(1, users / 10 / 2);

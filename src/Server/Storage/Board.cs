@@ -37,7 +37,8 @@ internal static class Board
         }
 
         long fromId = 0;
-        if (skip >= Users.BucketSize / 4)
+        // the bucket counts are in memory, so they pay off for any but a short walk
+        if (skip >= 64)
         {
             long before = 0;
             foreach (var (bucket, n) in await ScoreHistogram.BucketsAsync(c, counts, (int)boundary, ct))
