@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using TumbleHoops.Engine.Scene;
@@ -79,6 +80,14 @@ public sealed partial class PhysicsWorld
             contact.Restitution = PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
         }
         return true;
+    }
+
+    // Triggers are ordinary fixtures whose contacts are switched off before every solve: the
+    // library's sensor overlap test allocates on every step of every overlapping pair.
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider a && a.isTrigger) || (contact.FixtureB.Tag is Collider b && b.isTrigger))
+            contact.Enabled = false;
     }
 
     /// <summary>Walks the touching contacts and diffs them against the last step's pairs.</summary>

@@ -304,7 +304,6 @@ public sealed partial class PhysicsWorld
         {
             var fixture = target.CreateFixture(_scratchShapes[i]);
             fixture.Tag = c;
-            fixture.IsSensor = c.isTrigger;
             c.Fixtures.Add(fixture);
         }
         _scratchShapes.Clear();

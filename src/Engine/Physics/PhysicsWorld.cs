@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
         _world = new World(new AVector2(0f, -9.81f));
         _world.ContactManager.ContactFilter = ShouldCollide;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.PreSolve = OnPreSolve;
         _iterations = new SolverIterations
         {
             VelocityIterations = 8,
