@@ -31,6 +31,12 @@ internal abstract class Database : IAsyncDisposable
             lease.Keep = true;
             return result;
         }
+        catch (Http.ApiException)
+        {
+            // a refusal leaves the connection as it was: its readers are closed
+            lease.Keep = true;
+            throw;
+        }
         finally
         {
             await lease.DisposeAsync();
@@ -56,6 +62,12 @@ internal abstract class Database : IAsyncDisposable
             catch (DbException e) when (attempt < 4 && IsConflict(e))
             {
                 await Task.Delay(attempt * 10, ct);
+            }
+            catch (Http.ApiException)
+            {
+                // the transaction has been rolled back by now
+                lease.Keep = true;
+                throw;
             }
             finally
             {
