@@ -114,4 +114,34 @@ public abstract partial class ServerBehaviourTests
         var board = await s.CallAsync("getBoard", ("user_id", me.Id), ("page", 1), ("hash", newToken));
         Assert.Equal(2, board.GetProperty("page_count").GetInt32()); // 12 seeded once + 1, not seeded again
     }
+
+    [StoreFact]
+    public async Task Two_instances_on_one_store_start_together_and_share_users_and_results()
+    {
+        await using var a = await Start(o => o.SeedOpponents = 10);
+        var second = new ServerOptions
+        {
+            DataDirectory = a.Options.DataDirectory,
+            PostgresConnectionString = a.Options.PostgresConnectionString,
+            SeedOpponents = 10,
+            RateLimitPerSecond = 0,
+            RegistrationsPerHour = 0,
+            LogToConsole = false,
+        };
+        // a third starts at the same moment as the second: the schema set-up must not race
+        var starting = await Task.WhenAll(GameServer.StartEmbeddedAsync(second, default), GameServer.StartEmbeddedAsync(second, default));
+        await using var b = starting[0];
+        await using var c = starting[1];
+        using var http = new HttpClient { BaseAddress = b.BaseAddress };
+
+        var me = await a.RegisterAsync("880001", "Shared");
+        var other = await a.RegisterAsync("880002", "Elsewhere");
+        await a.StartGameAsync(me, other.Id);
+        var reply = await http.GetStringAsync(Prefix + $"gameData&user_ids={me.Id},{other.Id}&baskets=3,0&phone_id={me.Device}&hash={me.Token}");
+        Assert.Contains("\"status\":1", reply);
+
+        var info = await a.MyInfoAsync(me);
+        Assert.Equal(1025, info.GetProperty("score").GetInt32());
+        Assert.Equal(12, (await a.BoardAsync(me, 1)).GetProperty("users").GetArrayLength() + (await a.BoardAsync(me, 2)).GetProperty("users").GetArrayLength());
+    }
 }
