@@ -51,6 +51,12 @@ public static class CourtLayout
     /// <summary>Pole position behind the backboard.</summary>
     public const float PoleOffset = 1.5f;
 
+    /// <summary>Depth of the floor's solid slab below its surface (the visible floor is thinner).</summary>
+    public const float FloorSolidDepth = 6f;
+
+    /// <summary>|z| of the inner face of the end walls, past the out zones.</summary>
+    public const float EndWallZ = 16f;
+
     /// <summary>Out-of-bounds: from this |z| outward the ball is out.</summary>
     public const float OutStartZ = 12.2f;
 

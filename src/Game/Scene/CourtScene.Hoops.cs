@@ -87,5 +87,10 @@ public static partial class CourtScene
         AddTrigger(blueOut, new Vector3(FloorWidth, 40f, 10f));
         var redOut = Child(scene, "RedAutZone", outs.transform, new Vector3(PlayX, 10f, OutStartZ + 5f), "redAutTrigger");
         AddTrigger(redOut, new Vector3(FloorWidth, 40f, 10f));
+        // a ball that ever gets under the floor is out on the half it fell from
+        var blueUnder = Child(scene, "BlueUnderFloor", outs.transform, new Vector3(PlayX, -FloorSolidDepth - 10f, -50f), "blueAutTrigger");
+        AddTrigger(blueUnder, new Vector3(FloorWidth, 16f, 100f));
+        var redUnder = Child(scene, "RedUnderFloor", outs.transform, new Vector3(PlayX, -FloorSolidDepth - 10f, 50f), "redAutTrigger");
+        AddTrigger(redUnder, new Vector3(FloorWidth, 16f, 100f));
     }
 }

@@ -16,6 +16,10 @@ public static partial class CourtScene
     public static void Build(Runtime runtime)
     {
         var scene = runtime.Scene;
+        // solver passes per step: enough to keep the ragdolls' joints firm, few enough to run
+        // a match headless far faster than real time
+        runtime.Physics.VelocityIterations = SolverVelocityIterations;
+        runtime.Physics.PositionIterations = SolverPositionIterations;
         BuildArena(scene);
         BuildHoop(scene, blue: true);
         BuildHoop(scene, blue: false);
@@ -33,6 +37,12 @@ public static partial class CourtScene
         BuildPresentation(runtime);
     }
 
+    /// <summary>Velocity passes of the physics solver per step.</summary>
+    public const int SolverVelocityIterations = 8;
+
+    /// <summary>Position-correction passes of the physics solver per step.</summary>
+    public const int SolverPositionIterations = 3;
+
     static partial void BuildPlayers(Runtime runtime);
     static partial void BuildCourtBehaviours(Runtime runtime);
     static partial void BuildDirector(Runtime runtime);
@@ -47,7 +57,20 @@ public static partial class CourtScene
         floor.transform.localPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
         var fr = Mesh(floor, MeshShape.Box, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f), Palette.Floor);
         fr.Texture = "floor_court";
-        AddStaticBox(floor, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
+        // the solid part of the floor is much deeper than it looks, so a ball squashed under a
+        // falling player is pushed back up, never through
+        var slab = scene.Create("FloorSlab", floor.transform);
+        slab.tag = "Ground";
+        slab.transform.localPosition = new Vector3(0f, FloorThickness / 2f - FloorSolidDepth / 2f, 0f);
+        AddStaticBox(slab, new Vector3(FloorWidth, FloorSolidDepth, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
+
+        // end walls well past the out zones: nothing leaves the building along the court
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var wall = scene.Create(side < 0 ? "EndWallBlue" : "EndWallRed", env.transform);
+            wall.transform.localPosition = new Vector3(PlayX, CeilingY / 2f, side * (EndWallZ + 1f));
+            AddStaticBox(wall, new Vector3(FloorWidth, CeilingY + 2f, 2f), friction: 0.3f, bounciness: 0.2f);
+        }
 
         // apron around the court so the floor does not end in the void
         var apron = scene.Create("Apron", env.transform);
