@@ -6,7 +6,7 @@ namespace TumbleHoops.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: TumbleHoops [--data DIR] [--seed N] [--screenshot PATH --after SECONDS]\n" +
+        "usage: TumbleHoops [--data DIR] [--seed N] [--screenshot PATH (--after SECONDS | --on-basket)]\n" +
         "       TumbleHoops simulate ...";
 
     public string DataFolder { get; private set; } = DefaultDataFolder();
@@ -18,6 +18,9 @@ public sealed class LaunchOptions
 
     /// <summary>Real seconds the window runs before the screenshot is taken.</summary>
     public float ScreenshotAfter { get; private set; } = 2f;
+
+    /// <summary>Take the screenshot a second after the next basket banner appears instead of after a time.</summary>
+    public bool ScreenshotOnBasket { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -43,6 +46,11 @@ public sealed class LaunchOptions
             if (arg is "--help" or "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (arg == "--on-basket")
+            {
+                options.ScreenshotOnBasket = true;
                 continue;
             }
             if (arg is not ("--data" or "--seed" or "--screenshot" or "--after"))
@@ -84,9 +92,9 @@ public sealed class LaunchOptions
                     break;
             }
         }
-        if (sawAfter && options.ScreenshotPath == null)
+        if ((sawAfter || options.ScreenshotOnBasket) && options.ScreenshotPath == null)
         {
-            error = "--after only goes with --screenshot PATH";
+            error = sawAfter ? "--after only goes with --screenshot PATH" : "--on-basket only goes with --screenshot PATH";
             return false;
         }
         return true;

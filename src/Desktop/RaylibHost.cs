@@ -42,6 +42,9 @@ internal sealed class RaylibHost : IDisposable
             AudioOutput = _audio,
             LogFile = options.LogFile,
             EchoLogToConsole = true,
+            StartWithLoadingScreen = true,
+            // until the menu exists the window shows the game playing itself
+            AttractMode = true,
         });
         _log = _game.Runtime.Log;
         _artFont = LoadArtFont(_log);
@@ -185,7 +188,7 @@ internal sealed class RaylibHost : IDisposable
 
             if (frames >= WarmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (userShot) SaveUserScreenshot();
-            if (_options.ScreenshotPath != null && frames > 0 && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter)
+            if (_options.ScreenshotPath != null && frames > 0 && ScreenshotDue(clock.Elapsed.TotalSeconds))
             {
                 exitCode = ScreenCapture.Save(_options.ScreenshotPath, _log) ? 0 : 1;
                 done = true;
@@ -203,6 +206,21 @@ internal sealed class RaylibHost : IDisposable
                       $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items; " +
                       $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
         return exitCode;
+    }
+
+    private double _basketSeenAt = -1;
+
+    // a timed picture, or one a second into the next basket banner
+    private bool ScreenshotDue(double seconds)
+    {
+        if (!_options.ScreenshotOnBasket) return seconds >= _options.ScreenshotAfter;
+        if (_basketSeenAt < 0)
+        {
+            var director = _game.Scene.Find("MainObj")?.GetComponent<TumbleHoops.Game.Match.MainScript>();
+            if (director != null && director.goalWidgetEnable) _basketSeenAt = seconds;
+            return false;
+        }
+        return seconds - _basketSeenAt >= 1.0;
     }
 
     private void SaveUserScreenshot()

@@ -25,6 +25,7 @@ internal sealed class TextureLibrary : IDisposable
     public TextureLibrary(Font numberFont)
     {
         for (int n = 0; n < JerseyCount; n++) Add("jersey_" + n, MakeJersey(n, numberFont));
+        Add("jersey_red_0", MakeJersey(RedBaseJersey, numberFont));
         Add("floor_court", MakeCourt());
         Add("crowd", MakeCrowd());
         Add("ball", MakeBall());
@@ -50,8 +51,14 @@ internal sealed class TextureLibrary : IDisposable
     }
 
     /// <summary>The two shirt colours and the pattern (0 plain, 1 stripes, 2 halves, 3 hoops) of jersey n.</summary>
+    /// <summary>Look index of red's own jersey 0 (blue's jersey 0 is the blue base shirt).</summary>
+    public const int RedBaseJersey = -1;
+
     public static (RColor Main, RColor Trim, int Pattern) JerseyLook(int n)
     {
+        // each team's base shirt: its colour with white trim
+        if (n == 0) return (new RColor(25, 70, 170, 255), new RColor(245, 245, 245, 255), 0);
+        if (n == RedBaseJersey) return (new RColor(200, 30, 40, 255), new RColor(245, 245, 245, 255), 0);
         int main = n % Palette.Length;
         int trim = (main + 1 + n / Palette.Length * 5 + n % 3) % Palette.Length;
         if (trim == main) trim = (trim + 2) % Palette.Length;
@@ -79,7 +86,7 @@ internal sealed class TextureLibrary : IDisposable
         Raylib.ImageDrawRectangle(ref image, 0, 0, size, 6, trim);
         Raylib.ImageDrawRectangle(ref image, 0, size - 6, size, 6, trim);
 
-        string number = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string number = Math.Max(n, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         const int fontSize = 56;
         var extent = Raylib.MeasureTextEx(font, number, fontSize, 2);
         var at = new Vector2((size - extent.X) * 0.5f, (size - extent.Y) * 0.5f);

@@ -16,6 +16,8 @@ public static partial class CourtScene
         rootPanel.width = UiCanvas.Width;
         rootPanel.height = UiCanvas.Height;
         runtime.Ui.SetRoot(root);
+        runtime.Ui.Atlas.Register("rounded", 64, 64);
+        runtime.Ui.Atlas.Register("panel_dark", 64, 64);
 
         BuildScoreboard(scene, root.transform);
 

@@ -14,6 +14,13 @@ namespace TumbleHoops.Game.Scenes;
 /// </summary>
 public static class PlayerRig
 {
+    /// <summary>
+    /// The texture of a jersey: jersey 0 is each team's own base shirt ("jersey_0" blue,
+    /// "jersey_red_0" red); jerseys 1 to 39 look the same on both teams.
+    /// </summary>
+    public static string JerseyTexture(int jersey, bool blue) =>
+        jersey == 0 && !blue ? "jersey_red_0" : "jersey_" + jersey.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Number of jerseys the jersey textures cover ("jersey_0" to "jersey_39").</summary>
     public const int JerseyCount = 40;
 
@@ -73,7 +80,7 @@ public static class PlayerRig
         var baseMesh = scene.Create("Base_mesh", root.transform);
         baseMesh.transform.localPosition = new Vector3(0f, TorsoCentre, 0f);
         var jerseyMesh = Mesh(baseMesh, TorsoSize, Color.White);
-        jerseyMesh.Texture = "jersey_" + jersey.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        jerseyMesh.Texture = JerseyTexture(jersey, blue: tag is "player1_1" or "player1_2");
         // a team-coloured collar and waistband keep the side readable whatever the jersey
         var collar = scene.Create("Collar", baseMesh.transform);
         collar.transform.localPosition = new Vector3(0f, TorsoSize.Y / 2f - 0.05f, 0f);
