@@ -23,6 +23,7 @@ public static partial class CourtScene
 
         var controls = scene.Create("ControlButtonsPanel", root.transform);
         Fill(controls.AddComponent<UiPanel>());
+        controls.AddComponent<Court.PlayerButtonControls>();
         var menu = scene.Create("MainMenuButtonsPanel", root.transform);
         Fill(menu.AddComponent<UiPanel>());
     }
