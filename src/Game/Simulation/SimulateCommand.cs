@@ -6,8 +6,9 @@ namespace TumbleHoops.Game.Simulation;
 
 /// <summary>
 /// <c>simulate --seconds S --seed N</c>: runs the game headless for S seconds of game time and
-/// prints one JSON line with frames, game_seconds, wall_seconds and alloc_bytes_per_frame
-/// (managed bytes allocated per frame after a warm-up of two seconds).
+/// prints one JSON line with frames, game_seconds, wall_seconds, alloc_bytes_per_frame (managed
+/// bytes the median frame allocates after a warm-up of two seconds: a steady frame allocates
+/// nothing) and alloc_bytes_mean_per_frame (events such as a basket allocate a little).
 /// <c>simulate --mode tappers --matches N --seed S</c>: plays N matches between two random
 /// tappers and prints a line per match and a summary line.
 /// </summary>
@@ -36,6 +37,116 @@ public static class SimulateCommand
         {
             DeleteFolder(folder);
         }
+    }
+
+    private static int RunTappers(SimulateOptions options, TextWriter output)
+    {
+        var results = new List<MatchResult>();
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < options.Matches; i++)
+        {
+            var folder = NewFolder();
+            try
+            {
+                int seed = options.Seed * 1000 + i;
+                using var host = GameHost.CreateHeadless(folder, seed);
+                var r = new TapperMatch(host, seed).Play();
+                results.Add(r);
+                output.WriteLine(new JsonObject
+                {
+                    ["match"] = i + 1,
+                    ["winner"] = r.Winner,
+                    ["blue"] = r.Blue,
+                    ["red"] = r.Red,
+                    ["baskets"] = r.Baskets,
+                    ["outs"] = r.Outs,
+                    ["game_seconds"] = r.GameSeconds,
+                    ["wall_seconds"] = r.WallSeconds,
+                    ["alloc_bytes_per_frame"] = r.AllocBytesPerFrame,
+                    ["alloc_bytes_mean_per_frame"] = r.AllocBytesMeanPerFrame,
+                }.ToJsonString());
+                output.Flush();
+            }
+            finally
+            {
+                DeleteFolder(folder);
+            }
+        }
+        wall.Stop();
+        output.WriteLine(Summary(results, wall.Elapsed.TotalSeconds).ToJsonString());
+        return results.TrueForAll(r => r.Winner != "none") ? 0 : 1;
+    }
+
+    internal static JsonObject Summary(List<MatchResult> results, double wallSeconds)
+    {
+        var lengths = results.ConvertAll(r => r.GameSeconds);
+        lengths.Sort();
+        double median = lengths.Count == 0 ? 0 : lengths.Count % 2 == 1
+            ? lengths[lengths.Count / 2]
+            : (lengths[lengths.Count / 2 - 1] + lengths[lengths.Count / 2]) / 2;
+        double game = 0, matchWall = 0;
+        int baskets = 0, outs = 0;
+        foreach (var r in results)
+        {
+            game += r.GameSeconds;
+            matchWall += r.WallSeconds;
+            baskets += r.Baskets;
+            outs += r.Outs;
+        }
+        return new JsonObject
+        {
+            ["summary"] = true,
+            ["matches"] = results.Count,
+            ["decided"] = results.FindAll(r => r.Winner != "none").Count,
+            ["blue_wins"] = results.FindAll(r => r.Winner == "blue").Count,
+            ["red_wins"] = results.FindAll(r => r.Winner == "red").Count,
+            ["median_match_seconds"] = Math.Round(median, 2),
+            ["baskets"] = baskets,
+            ["outs"] = outs,
+            ["game_seconds_per_wall_second"] = matchWall <= 0 ? 0 : Math.Round(game / matchWall, 1),
+            ["wall_seconds"] = Math.Round(wallSeconds, 2),
+        };
+    }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "tumblehoops-sim-" + Guid.NewGuid().ToString("N"));
+
+    private static void DeleteFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    internal static JsonObject RunPlain(GameHost host, float seconds)
+    {
+        var wall = Stopwatch.StartNew();
+        long frames = 0;
+        float warm = MathF.Min(WarmUpSeconds, seconds);
+        while (host.Runtime.Time.time < warm)
+        {
+            host.Tick(GameHost.HeadlessFrame);
+            frames++;
+        }
+        // per-frame allocation of the steady part: the median frame, and the mean over all
+        var perFrame = new long[(int)((seconds - warm) / GameHost.HeadlessFrame) + 16];
+        long steadyFrames = 0;
+        long total = 0;
+        while (host.Runtime.Time.time < seconds && steadyFrames < perFrame.Length)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Tick(GameHost.HeadlessFrame);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            perFrame[steadyFrames++] = used;
+            total += used;
+        }
+        wall.Stop();
+        Array.Sort(perFrame, 0, (int)steadyFrames);
+        return new JsonObject
+        {
+            ["frames"] = frames + steadyFrames,
+            ["game_seconds"] = Math.Round(host.Runtime.Time.timeAsDouble, 3),
+            ["wall_seconds"] = Math.Round(wall.Elapsed.TotalSeconds, 3),
+            ["alloc_bytes_per_frame"] = steadyFrames == 0 ? 0 : perFrame[steadyFrames / 2],
+            ["alloc_bytes_mean_per_frame"] = steadyFrames == 0 ? 0 : Math.Round((double)total / steadyFrames, 2),
+        };
     }
 
     private static int RunTappers(SimulateOptions options, TextWriter output)
