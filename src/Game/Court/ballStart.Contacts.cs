@@ -13,6 +13,8 @@ public sealed partial class ballStart
         string N = other.name;
         bool blueTouch = T == "player1_1" || T == "player1_2";
         bool redTouch = T == "player2_1" || T == "player2_2";
+        if (u != null && blueTouch) u.lastHit = "blue";
+        if (u != null && redTouch) u.lastHit = "red";
 
         // a kicking leg may slow the ball for a moment; both teams' kicking legs alike
         if (blueTouch && (N == "BluePlayer2LowerLeg_Right_jnt" || N == "BluePlayer2UpperLeg_Right_jnt"
@@ -55,8 +57,27 @@ public sealed partial class ballStart
 
         if (N == "Head_jnt" && !ilkCarpis) HeadHit(T);
 
+        if (ilkCarpis && m != null) KickOffCue(redTouch, blueTouch);
+
         if (N != "awwwwwww" && ilkCarpis) ilkCarpis = false;
         balllastHitTagName = T;
+    }
+
+    // the kicking-off team's first touch hands its CPU brain over from the scripted burst
+    private void KickOffCue(bool redTouch, bool blueTouch)
+    {
+        if (redTouch && m!.sira_Red)
+        {
+            p?.StopRoutine("startDelay");
+            p?.defence_FirstRedAttack();
+            Log.Info("kırmızı ilk carpıs yaptı");
+        }
+        else if (blueTouch && !m!.sira_Red)
+        {
+            p?.StopRoutine("startDelay_");
+            p?.defence_FirstRedAttack_();
+            Log.Info("mavi ilk carpıs yaptı");
+        }
     }
 
     private void GuardBoost(PlayerController2? g, bool blue)

@@ -50,6 +50,10 @@ public sealed partial class ballStart : Behaviour
 
     public MainScript? m;
 
+    /// <summary>The power-up spawner beside this behaviour; the ball writes its lastHit.</summary>
+    public powerUps_? u;
+    public Player_AI? p;
+
     private MeshRenderer? _mesh;
     private effectControllerBall? _sound;
     private PlayerController2? _blue1, _blue2, _red1, _red2;
@@ -65,6 +69,8 @@ public sealed partial class ballStart : Behaviour
     protected override void Start()
     {
         m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        u = GetComponent<powerUps_>();
+        p = Scene.Find("PluginDeposu")?.GetComponent<Player_AI>();
         _sound = Scene.FindWithTag("effectSourceBall")?.GetComponent<effectControllerBall>();
         _blue1 = blue1?.GetComponent<PlayerController2>();
         _blue2 = blue2?.GetComponent<PlayerController2>();

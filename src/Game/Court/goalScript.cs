@@ -18,12 +18,14 @@ public sealed class goalScript : Behaviour
     private MainScript? _m;
     private ballStart? _ball;
     private FPSDisplay? _camera;
+    private Player_AI? _cpu;
 
     protected override void Start()
     {
         _m = Scene.Find("MainObj")?.GetComponent<MainScript>();
         _ball = GetComponent<ballStart>();
         _camera = Scene.Find("Main Camera")?.GetComponent<FPSDisplay>();
+        _cpu = Scene.Find("PluginDeposu")?.GetComponent<Player_AI>();
         if (_m == null) Log.Warning("goalScript: no director on MainObj; baskets and outs are not counted");
     }
 
@@ -60,8 +62,17 @@ public sealed class goalScript : Behaviour
     private void Scored(MainScript m)
     {
         _camera?.ShakeCam();
+        if (_cpu != null) StartRoutine("externalFactorChanger", externalFactorChanger(_cpu));
         m.goalFlagChangerTrigger();
         StartRoutine("potaAltTutucular_", potaAltTutucular_());
+    }
+
+    // the CPU holds its offline presses while the scored ball drops out
+    private static IEnumerator<Wait> externalFactorChanger(Player_AI cpu)
+    {
+        cpu.canJumpNow_ExternalFactor = false;
+        yield return Wait.Seconds(1.55f);
+        cpu.canJumpNow_ExternalFactor = true;
     }
 
     private IEnumerator<Wait> potaAltTutucular_()

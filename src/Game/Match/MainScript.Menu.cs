@@ -54,9 +54,12 @@ public sealed partial class MainScript
         SetLabelNamed("playerinfo_Red", "");
         SetLabelNamed("playerinfo_Blue", "");
 
+        PowerUpsQuit();
+
         for (int i = 0; i < controlButtons.Length; i++)
             if (controlButtons[i] != null) StartRoutine("panelDeaktif", panelDeaktif(controlButtons[i]));
 
         blueAttacking = redttacking = false;
+        Cpu()?.resetVariables();
     }
 }

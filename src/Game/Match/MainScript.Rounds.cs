@@ -15,10 +15,12 @@ public sealed partial class MainScript
     /// <summary>Starts a match after the caller has set the mode flags: scores to 0:0, players placed, blue serves.</summary>
     public void newRound()
     {
+        PowerUpsMatchStart();
         resetAllVariablesForStart();
         playersReset();
         // blue serves the first round of every match, a rematch too
         StartRoutine("topResetforBlue", topResetforBlue());
+        CpuRoundStart(10f);
     }
 
     /// <summary>
@@ -50,6 +52,7 @@ public sealed partial class MainScript
         firstconnectionErrorOpenFlag = areyousureexitPanel = inMultiOppSearching = inBigLeaderBoardFlag = false;
         serverErrorOccurred = false;
         escCanClickable = multiRematchSpamFlag = mpRoomEnterSpamFlag = canClickBack = true;
+        ClearLastHit();
 
         ClearScores();
         FadeNamed("playerinfo_Blue", 1f, 0.05f);
@@ -62,6 +65,7 @@ public sealed partial class MainScript
     /// <summary>Puts the four players back on their halves, this frame.</summary>
     public void playersReset()
     {
+        ClearLastHit();
         StartRoutine("playerresetupdatechanger", playerresetupdatechanger());
     }
 
@@ -103,6 +107,8 @@ public sealed partial class MainScript
     /// <summary>Restarts the round with blue serving; scores and flags stay.</summary>
     public void nextRoundforBlue()
     {
+        PowerUpsNextRound();
+        if (cpuMode) CpuRoundStart(0.5f);
         playersReset();
         StartRoutine("topResetforBlue", topResetforBlue());
     }
@@ -110,6 +116,8 @@ public sealed partial class MainScript
     /// <summary>Restarts the round with red serving; scores and flags stay.</summary>
     public void nextRoundforRed()
     {
+        PowerUpsNextRound();
+        if (cpuMode) CpuRoundStart(10f);
         playersReset();
         StartRoutine("topResetforRed", topResetforRed());
     }

@@ -35,6 +35,7 @@ public static partial class CourtScene
         BuildCourtBehaviours(runtime);
         BuildDirector(runtime);
         BuildPresentation(runtime);
+        BuildCpu(runtime);
     }
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
@@ -47,6 +48,7 @@ public static partial class CourtScene
     static partial void BuildCourtBehaviours(Runtime runtime);
     static partial void BuildDirector(Runtime runtime);
     static partial void BuildPresentation(Runtime runtime);
+    static partial void BuildCpu(Runtime runtime);
 
     private static void BuildArena(SceneGraph scene)
     {

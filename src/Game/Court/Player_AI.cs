@@ -1,0 +1,155 @@
+using System.Numerics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Court;
+
+/// <summary>
+/// The CPU team on "PluginDeposu": two brains that press the same one-button handlers a person
+/// uses. Brain 1 plays whenever the director's CPU mode is on and drives the CPU side (red
+/// offline, the side of "currentSide" online). Brain 2 (trailing underscores) plays only in a
+/// CPU-against-CPU match and drives the blue pair as brain 1's mirror, so both teams play by
+/// the same rules. Each brain: a scripted burst at its kick-off, then short taps with a quicker
+/// re-tap while the ball is near the opponents.
+/// </summary>
+public sealed partial class Player_AI : Behaviour
+{
+    // state of both brains; a trailing underscore is brain 2's copy
+    public bool cpuFlag;
+    public bool canKick = true;
+    public bool canKick_ = true;
+    public bool canKick2 = true;
+    public bool canKick2_ = true;
+    public bool startWaitFlag;
+    public bool startWaitFlag_;
+
+    /// <summary>Offline taps may press; the hoop trigger clears it for a moment after each basket.</summary>
+    public bool canJumpNow_ExternalFactor;
+
+    public Transform? ballPoint;
+    public SceneObject? p1, p2, p3, p4;
+    public MainScript? m;
+
+    // timing, in game seconds unless said otherwise (the scene builder sets them)
+
+    /// <summary>The ball is near a player closer than this, over world x and y only (world units).</summary>
+    public float NearDistance = 5.5f;
+
+    /// <summary>A tap holds the button for a random time in this range.</summary>
+    public float TapHoldMin = 0.1f, TapHoldMax = 0.4f;
+
+    /// <summary>After a tap the brain rests for a random time in this range before the next.</summary>
+    public float TapRestMin = 1f, TapRestMax = 2.5f;
+
+    /// <summary>A near re-tap is allowed again after a random time in this range.</summary>
+    public float NearRetapMin = 0.4f, NearRetapMax = 1f;
+
+    /// <summary>At the opponents' kick-off the brain waits this long before its first tap.</summary>
+    public float OpponentKickOffWait = 3f;
+
+    /// <summary>At its own kick-off the brain waits this long before the burst of presses.</summary>
+    public float OwnKickOffWait = 2.2f;
+
+    /// <summary>Gap between the burst's two presses.</summary>
+    public float BurstGap = 0.5f;
+
+    /// <summary>The burst's second press is held this long.</summary>
+    public float BurstHold = 1f;
+
+    /// <summary>After the first tap of a round the brain holds off its own rhythm this long.</summary>
+    public float FirstTapToPlay = 2.5f;
+
+    /// <summary>After the team's first touch at its kick-off, the defence waits a random time in this range.</summary>
+    public float DefenceDelayMin = 0.32f, DefenceDelayMax = 0.42f;
+
+    private PlayerButtonControls? _buttons;
+    private SceneObject? _ball;
+
+    protected override void Awake()
+    {
+        startWaitFlag = true;
+        startWaitFlag_ = true;
+        canJumpNow_ExternalFactor = true;
+    }
+
+    protected override void Start()
+    {
+        canKick = canKick2 = canKick_ = canKick2_ = true;
+        canJumpNow_ExternalFactor = true;
+        p1 = Scene.Find("BluePlayer2");
+        p2 = Scene.Find("BluePlayer1");
+        p3 = Scene.Find("RedPlayer2");
+        p4 = Scene.Find("RedPlayer1");
+        m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        _buttons = Scene.Find("ControlButtonsPanel")?.GetComponent<PlayerButtonControls>();
+        startWaitFlag = true;
+        startWaitFlag_ = true;
+
+        if (m == null) Log.Warning("Player_AI: no director on MainObj; the CPU does not play");
+        if (_buttons == null) Log.Warning("Player_AI: no PlayerButtonControls on ControlButtonsPanel; the CPU presses nothing");
+        if (p1 == null || p2 == null || p3 == null || p4 == null) Log.Warning("Player_AI: a player is missing; the CPU never sees the ball near it");
+    }
+
+    protected override void Update()
+    {
+        var director = m;
+        if (director == null) return;
+        cpuFlag = director.cpuMode;
+        ballPoint = Ball();
+        if (!cpuFlag) return;
+
+        // brain 1 drives the CPU side and watches the blue players
+        if (BallNear(p1, p2) && canKick2 && !startWaitFlag)
+        {
+            StartRoutine("canKick2Changer", canKick2Changer());
+            canKick2 = false;
+            StopRoutine("kickFunc");
+            canKick = true;
+            StartRoutine("kickFunc", kickFunc());
+        }
+        else if (canKick && !startWaitFlag)
+        {
+            StartRoutine("kickFunc", kickFunc());
+        }
+
+        if (!director._cpuvscpumode) return;
+
+        // brain 2 drives blue and watches the red players
+        if (BallNear(p3, p4) && canKick2_ && !startWaitFlag_)
+        {
+            Log.Info("yakin");
+            StartRoutine("canKick2Changer_", canKick2Changer_());
+            canKick2_ = false;
+            StopRoutine("kickFunc_");
+            canKick_ = true;
+            StartRoutine("kickFunc_", kickFunc_());
+        }
+        else if (canKick_ && !startWaitFlag_)
+        {
+            StartRoutine("kickFunc_", kickFunc_());
+        }
+    }
+
+    // the ball by name, kept while it lives: the scene scan runs again only once it has gone
+    private Transform? Ball()
+    {
+        if (_ball == null || _ball.IsDestroyed || !_ball.activeInHierarchy) _ball = Scene.Find("SoccerBall");
+        return _ball?.transform;
+    }
+
+    // nearness ignores z, the length of the court: a ball low over the court is near anywhere
+    private bool BallNear(SceneObject? a, SceneObject? b)
+    {
+        if (ballPoint == null) return false;
+        var ball = ballPoint.position;
+        return NearXY(a, ball) || NearXY(b, ball);
+    }
+
+    private bool NearXY(SceneObject? player, Vector3 ball)
+    {
+        if (player == null) return false;
+        var p = player.transform.position;
+        float dx = p.X - ball.X, dy = p.Y - ball.Y;
+        return dx * dx + dy * dy < NearDistance * NearDistance;
+    }
+}

@@ -1,0 +1,32 @@
+using TumbleHoops.Game.Court;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MainScript
+{
+    private Player_AI? _cpu;
+    private bool _cpuMissingReported;
+
+    /// <summary>The CPU brain on "PluginDeposu", found on first use; null (logged once) in a scene without it.</summary>
+    private Player_AI? Cpu()
+    {
+        if (_cpu != null && !_cpu.IsDestroyed) return _cpu;
+        _cpu = Scene.Find("PluginDeposu")?.GetComponent<Player_AI>();
+        if (_cpu == null && !_cpuMissingReported)
+        {
+            _cpuMissingReported = true;
+            Log.Warning("MainScript: no Player_AI on PluginDeposu; the director carries on without the CPU");
+        }
+        return _cpu;
+    }
+
+    /// <summary>Resets the CPU brain and starts both of its kick-off routines on it, by name.</summary>
+    private void CpuRoundStart(float t)
+    {
+        var cpu = Cpu();
+        if (cpu == null) return;
+        cpu.resetVariables();
+        cpu.StartRoutine("startDelay", cpu.startDelay(t));
+        cpu.StartRoutine("startDelay_", cpu.startDelay_(t));
+    }
+}

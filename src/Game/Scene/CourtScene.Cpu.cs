@@ -1,0 +1,65 @@
+using TumbleHoops.Engine;
+using TumbleHoops.Game.Court;
+
+namespace TumbleHoops.Game.Scenes;
+
+public static partial class CourtScene
+{
+    // The CPU's timing, in game seconds unless said otherwise. Its strength is all timing: a
+    // burst at its own kick-off, then short taps, re-tapping sooner while the ball is near.
+
+    /// <summary>The ball counts as near a player within this distance over world x and y (world units; z is ignored).</summary>
+    public const float CpuNearDistance = 5.5f;
+
+    /// <summary>Shortest and longest hold of one CPU tap.</summary>
+    public const float CpuTapHoldMin = 0.1f, CpuTapHoldMax = 0.4f;
+
+    /// <summary>Shortest and longest rest after a CPU tap before the next.</summary>
+    public const float CpuTapRestMin = 1f, CpuTapRestMax = 2.5f;
+
+    /// <summary>Shortest and longest pause before another near re-tap may cut a rest short.</summary>
+    public const float CpuNearRetapMin = 0.4f, CpuNearRetapMax = 1f;
+
+    /// <summary>At the other team's kick-off the CPU waits this long before its first tap.</summary>
+    public const float CpuOpponentKickOffWait = 3f;
+
+    /// <summary>At its own kick-off the CPU waits this long, then jumps its pair twice.</summary>
+    public const float CpuOwnKickOffWait = 2.2f;
+
+    /// <summary>Gap between the two jumps of the kick-off burst.</summary>
+    public const float CpuBurstGap = 0.5f;
+
+    /// <summary>How long the burst's second jump keeps the legs out.</summary>
+    public const float CpuBurstHold = 1f;
+
+    /// <summary>After its first tap of a round the CPU waits this long before its own rhythm starts.</summary>
+    public const float CpuFirstTapToPlay = 2.5f;
+
+    /// <summary>Shortest and longest pause after the kicking-off team's first touch before the CPU turns to normal play.</summary>
+    public const float CpuDefenceDelayMin = 0.32f, CpuDefenceDelayMax = 0.42f;
+
+    static partial void BuildCpu(Runtime runtime)
+    {
+        var holder = runtime.Scene.FindIncludingInactive("PluginDeposu");
+        if (holder == null)
+        {
+            runtime.Log.Error("court: no PluginDeposu; the CPU team is not built");
+            return;
+        }
+        var ai = holder.AddComponent<Player_AI>();
+        ai.NearDistance = CpuNearDistance;
+        ai.TapHoldMin = CpuTapHoldMin;
+        ai.TapHoldMax = CpuTapHoldMax;
+        ai.TapRestMin = CpuTapRestMin;
+        ai.TapRestMax = CpuTapRestMax;
+        ai.NearRetapMin = CpuNearRetapMin;
+        ai.NearRetapMax = CpuNearRetapMax;
+        ai.OpponentKickOffWait = CpuOpponentKickOffWait;
+        ai.OwnKickOffWait = CpuOwnKickOffWait;
+        ai.BurstGap = CpuBurstGap;
+        ai.BurstHold = CpuBurstHold;
+        ai.FirstTapToPlay = CpuFirstTapToPlay;
+        ai.DefenceDelayMin = CpuDefenceDelayMin;
+        ai.DefenceDelayMax = CpuDefenceDelayMax;
+    }
+}
