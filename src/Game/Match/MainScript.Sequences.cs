@@ -136,7 +136,11 @@ public sealed partial class MainScript
         }
 
         StoredKeys.playedGameCount.Set(Store, StoredKeys.playedGameCount.Get(Store) + 1);
-        if (StoredKeys.isMultiplayer_.Get(Store) == 0) ShowWinner(blue);
+        if (StoredKeys.isMultiplayer_.Get(Store) == 0)
+        {
+            ShowWinner(blue);
+            Spawner()?.stoppowerUpSpawn();
+        }
     }
 
     private IEnumerator<Wait> AutSequence(bool blueServes)

@@ -36,6 +36,7 @@ public static partial class CourtScene
         BuildDirector(runtime);
         BuildPresentation(runtime);
         BuildCpu(runtime);
+        BuildPowerUps(runtime);
     }
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
@@ -48,6 +49,7 @@ public static partial class CourtScene
     static partial void BuildCourtBehaviours(Runtime runtime);
     static partial void BuildDirector(Runtime runtime);
     static partial void BuildPresentation(Runtime runtime);
+    static partial void BuildPowerUps(Runtime runtime);
     static partial void BuildCpu(Runtime runtime);
 
     private static void BuildArena(SceneGraph scene)

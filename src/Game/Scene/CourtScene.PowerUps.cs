@@ -1,0 +1,199 @@
+using System.Numerics;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Match;
+using static TumbleHoops.Game.Scenes.PowerUpTuning;
+
+namespace TumbleHoops.Game.Scenes;
+
+/// <summary>
+/// Power-ups: the spawner on the ball, one template per pick-up kind and the burst the
+/// director shows when one is taken. A pick-up reads at a glance: a ring and a bubble in its
+/// colour (yellow ball, green helps, red hurts) around a white symbol of what it does.
+/// </summary>
+public static partial class CourtScene
+{
+    private enum Badge { None, Plus, Minus }
+
+    static partial void BuildPowerUps(Runtime runtime)
+    {
+        var scene = runtime.Scene;
+        var ball = scene.Find("SoccerBall");
+        if (ball == null)
+        {
+            runtime.Log.Error("power-ups: no SoccerBall; power-ups are not built");
+            return;
+        }
+
+        var u = ball.AddComponent<powerUps_>();
+        u.spawnDelayMin = SpawnDelayMin;
+        u.spawnDelayMax = SpawnDelayMax;
+        u.spawnX = CourtLayout.PlayX;
+        u.spawnYMin = SpawnYMin;
+        u.spawnYMax = SpawnYMax;
+        u.spawnZMin = SpawnZMin;
+        u.spawnZMax = SpawnZMax;
+        var normal = ball.transform.localScale;
+        u.BallnormalVector3 = normal;
+        u.BallbigVector3 = normal * BallBigFactor;
+        u.BallsmallVector3 = normal * BallSmallFactor;
+        u.basketSmallScale = BasketSmallFactor;
+        u.basketBigScale = BasketBigFactor;
+        u.basketSmallLift = BasketSmallLift;
+        u.basketBigLift = BasketBigLift;
+
+        u.YELLOWpowerupballBiggerObj = PickUp(scene, "YELLOWpowerupballBiggerObj", "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
+        u.YELLOWpowerupballSmallerObj = PickUp(scene, "YELLOWpowerupballSmallerObj", "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
+        u.GREENpowerupPlayerJumpIncrease = PickUp(scene, "GREENpowerupPlayerJumpIncrease", "green", s => Arrow(scene, s, up: true));
+        u.GREENpowerupPlayerOppFreeze = PickUp(scene, "GREENpowerupPlayerOppFreeze", "green", s => Snowflake(scene, s));
+        u.GREENpowerupHeadOwnIncrease = PickUp(scene, "GREENpowerupHeadOwnIncrease", "green", s => HeadSymbol(scene, s, big: true));
+        u.GREENpowerupHeadOppDecrease = PickUp(scene, "GREENpowerupHeadOppDecrease", "green", s => HeadSymbol(scene, s, big: false));
+        u.REDpowerupPlayerJumpDecrease = PickUp(scene, "REDpowerupPlayerJumpDecrease", "red", s => Arrow(scene, s, up: false));
+        u.REDpowerupPlayerOwnFreeze = PickUp(scene, "REDpowerupPlayerOwnFreeze", "red", s => Snowflake(scene, s));
+        u.REDpowerupHeadOppIncrease = PickUp(scene, "REDpowerupHeadOppIncrease", "red", s => HeadSymbol(scene, s, big: true));
+        u.REDpowerupHeadOwnDecrease = PickUp(scene, "REDpowerupHeadOwnDecrease", "red", s => HeadSymbol(scene, s, big: false));
+        u.GREENpowerupBasketOwnDecrease = PickUp(scene, "GREENpowerupBasketOwnDecrease", "green", s => HoopSymbol(scene, s, Badge.Minus));
+        u.GREENpowerupBasketOppIncrease = PickUp(scene, "GREENpowerupBasketOppIncrease", "green", s => HoopSymbol(scene, s, Badge.Plus));
+        u.REDpowerupBasketOppDecrease = PickUp(scene, "REDpowerupBasketOppDecrease", "red", s => HoopSymbol(scene, s, Badge.Minus));
+        u.REDpowerupBasketOwnIncrease = PickUp(scene, "REDpowerupBasketOwnIncrease", "red", s => HoopSymbol(scene, s, Badge.Plus));
+
+        var director = scene.Find("MainObj")?.GetComponent<MainScript>();
+        if (director != null) director.takenObj = Burst(scene);
+        else runtime.Log.Warning("power-ups: no director on MainObj; taken pick-ups show no burst");
+    }
+
+    /// <summary>
+    /// A pick-up template: the trigger on the root, the look on a child "Symbol" that floats
+    /// and turns. The spawn turns the root (0, 0, 90); the symbol is turned back to face the cameras.
+    /// </summary>
+    private static SceneObject PickUp(SceneGraph scene, string name, string colourWord, Action<Transform> drawSymbol)
+    {
+        var colour = colourWord switch { "yellow" => Yellow, "green" => Green, _ => Red };
+        var root = scene.CreateTemplate(name);
+        root.tag = "powerUp";
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.radius = TriggerRadius;
+        trigger.isTrigger = true;
+        var taken = root.AddComponent<powerUps_Taken>();
+        taken.thisPowerUp = colourWord;
+        taken.burstColor = colour;
+
+        var symbol = scene.CreateTemplate("Symbol", root.transform);
+        symbol.transform.localRotation = Quaternion.Inverse(powerUps_.SpawnRotation);
+        for (int i = 0; i < RingBeads; i++)
+        {
+            float a = i * MathF.Tau / RingBeads;
+            Piece(scene, symbol.transform, "RingBead", new Vector3(0f, MathF.Sin(a) * RingRadius, MathF.Cos(a) * RingRadius),
+                MeshShape.Sphere, new Vector3(RingBeadSize), colour);
+        }
+        Piece(scene, symbol.transform, "Bubble", Vector3.Zero, MeshShape.Sphere, new Vector3(BubbleSize), colour.WithAlpha(BubbleAlpha));
+        drawSymbol(symbol.transform);
+
+        var hover = root.AddComponent<PowerUpHover>();
+        hover.symbol = symbol;
+        hover.bobHeight = BobHeight;
+        hover.bobSeconds = BobSeconds;
+        hover.turnDegrees = TurnDegrees;
+        hover.turnSeconds = TurnSeconds;
+        hover.popInSeconds = PopInSeconds;
+        return root;
+    }
+
+    // ---- symbols, drawn in the court's plane (y up, z along the court), thin across x ----
+
+    private static void BallSymbol(SceneGraph scene, Transform s, float diameter, Badge badge)
+    {
+        Piece(scene, s, "Ball", new Vector3(0f, -0.04f, -0.04f), MeshShape.Sphere, new Vector3(diameter), BallOrange);
+        // the seams make it a ball, not a dot
+        Piece(scene, s, "Seam", new Vector3(0.02f, -0.04f, -0.04f), MeshShape.Box, new Vector3(diameter * 0.9f, 0.03f, diameter * 1.02f), Color.Black);
+        AddBadge(scene, s, badge);
+    }
+
+    private static void Arrow(SceneGraph scene, Transform s, bool up)
+    {
+        float sign = up ? 1f : -1f;
+        Piece(scene, s, "Shaft", new Vector3(0f, -0.1f * sign, 0f), MeshShape.Box, new Vector3(0.12f, 0.56f, 0.16f), Symbol);
+        const float arm = 0.38f;
+        float tip = 0.34f * sign;
+        float half = arm * 0.5f * MathF.Sqrt(0.5f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // each arm runs from the tip back and out at 45 degrees
+            var p = Piece(scene, s, "Head", new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
+            p.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * sign * MathF.PI / 4f);
+        }
+    }
+
+    private static void Snowflake(SceneGraph scene, Transform s)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var bar = Piece(scene, s, "Spoke", Vector3.Zero, MeshShape.Box, new Vector3(0.1f, 0.9f, 0.1f), Ice);
+            bar.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, i * MathF.PI / 3f);
+            // a tick across each end of the spoke
+            for (int end = -1; end <= 1; end += 2)
+                Piece(scene, bar, "Tick", new Vector3(0f, end * 0.3f, 0f), MeshShape.Box, new Vector3(0.08f, 0.07f, 0.26f), Ice);
+        }
+        Piece(scene, s, "Core", Vector3.Zero, MeshShape.Sphere, new Vector3(0.2f), Symbol);
+    }
+
+    private static void HeadSymbol(SceneGraph scene, Transform s, bool big)
+    {
+        float head = big ? 0.56f : 0.24f;
+        float bodyTop = -0.1f;
+        Piece(scene, s, "Body", new Vector3(0f, bodyTop - 0.2f, 0f), MeshShape.Box, new Vector3(0.12f, 0.4f, 0.32f), Symbol);
+        Piece(scene, s, "Head", new Vector3(0f, bodyTop + head / 2f, 0f), MeshShape.Box, new Vector3(head * 0.9f, head, head), Skin);
+        Piece(scene, s, "Hair", new Vector3(0f, bodyTop + head * 0.95f, 0f), MeshShape.Box, new Vector3(head * 0.95f, head * 0.18f, head * 1.04f), Hair);
+        AddBadge(scene, s, big ? Badge.Plus : Badge.Minus);
+    }
+
+    private static void HoopSymbol(SceneGraph scene, Transform s, Badge badge)
+    {
+        Piece(scene, s, "Board", new Vector3(0f, 0.12f, -0.34f), MeshShape.Box, new Vector3(0.08f, 0.46f, 0.06f), Symbol);
+        Piece(scene, s, "Rim", new Vector3(0f, 0f, -0.08f), MeshShape.Box, new Vector3(0.1f, 0.07f, 0.46f), BallOrange);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var net = Piece(scene, s, "Net", new Vector3(0f, -0.18f, -0.08f + side * 0.17f), MeshShape.Box, new Vector3(0.06f, 0.36f, 0.05f), Symbol);
+            net.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * 0.3f);
+        }
+        AddBadge(scene, s, badge);
+    }
+
+    // a plus or minus in the upper corner says which way the size goes
+    private static void AddBadge(SceneGraph scene, Transform s, Badge badge)
+    {
+        if (badge == Badge.None) return;
+        var at = new Vector3(0.05f, 0.3f, 0.32f);
+        Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.08f, 0.28f), Symbol);
+        if (badge == Badge.Plus) Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.28f, 0.08f), Symbol);
+    }
+
+    private static Transform Piece(SceneGraph scene, Transform parent, string name, Vector3 at, MeshShape shape, Vector3 size, Color color)
+    {
+        var o = scene.CreateTemplate(name, parent);
+        o.transform.localPosition = at;
+        Mesh(o, shape, size, color);
+        return o.transform;
+    }
+
+    /// <summary>The burst: white sparks and dots in a ring, tinted to the pick-up's colour when used.</summary>
+    private static SceneObject Burst(SceneGraph scene)
+    {
+        var root = scene.CreateTemplate("PowerUpBurst");
+        var burst = root.AddComponent<PowerUpBurst>();
+        burst.reach = BurstReach;
+        burst.lifeSeconds = BurstSeconds;
+        for (int i = 0; i < BurstParticles; i++)
+        {
+            float a = i * MathF.Tau / BurstParticles;
+            // the start offset is the way a particle flies; a little x spreads them in depth
+            var at = new Vector3(i % 2 == 0 ? 0.02f : -0.02f, MathF.Sin(a) * 0.06f, MathF.Cos(a) * 0.06f);
+            var shape = i % 3 == 0 ? MeshShape.Box : MeshShape.Sphere;
+            Piece(scene, root.transform, "Spark", at, shape, new Vector3(BurstParticleSize), Color.White);
+        }
+        return root;
+    }
+}
