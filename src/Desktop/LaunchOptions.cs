@@ -1,17 +1,22 @@
 using System.Globalization;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Desktop;
 
-/// <summary>The window's command line: data folder, seed and an optional timed screenshot.</summary>
+/// <summary>The window's command line: data folder, seed, the mode to start and an optional timed screenshot.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: TumbleHoops [--data DIR] [--seed N] [--screenshot PATH (--after SECONDS | --on-basket)]\n" +
+        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty]\n" +
+        "                   [--screenshot PATH (--after SECONDS | --on-basket)]\n" +
         "       TumbleHoops simulate ...";
 
     public string DataFolder { get; private set; } = DefaultDataFolder();
 
     public int? Seed { get; private set; }
+
+    /// <summary>The mode the window starts on; a CPU-against-CPU match unless --start says otherwise.</summary>
+    public GameMode StartMode { get; private set; } = GameMode.CpuVsCpu;
 
     /// <summary>Where to save a picture of the window before exiting; null runs normally.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -53,7 +58,7 @@ public sealed class LaunchOptions
                 options.ScreenshotOnBasket = true;
                 continue;
             }
-            if (arg is not ("--data" or "--seed" or "--screenshot" or "--after"))
+            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after"))
             {
                 error = $"unknown argument '{arg}'";
                 return false;
@@ -77,6 +82,14 @@ public sealed class LaunchOptions
                     }
                     options.Seed = seed;
                     break;
+                case "--start":
+                    if (!TryParseMode(value, out var mode))
+                    {
+                        error = $"--start takes one-player, two-players, cpu-vs-cpu or penalty, not '{value}'";
+                        return false;
+                    }
+                    options.StartMode = mode;
+                    break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);
                     break;
@@ -98,5 +111,18 @@ public sealed class LaunchOptions
             return false;
         }
         return true;
+    }
+
+    /// <summary>The mode a --start value names.</summary>
+    public static bool TryParseMode(string value, out GameMode mode)
+    {
+        switch (value)
+        {
+            case "one-player": mode = GameMode.OnePlayer; return true;
+            case "two-players": mode = GameMode.TwoPlayers; return true;
+            case "cpu-vs-cpu": mode = GameMode.CpuVsCpu; return true;
+            case "penalty": mode = GameMode.Penalty; return true;
+            default: mode = GameMode.CpuVsCpu; return false;
+        }
     }
 }

@@ -43,8 +43,7 @@ internal sealed class RaylibHost : IDisposable
             LogFile = options.LogFile,
             EchoLogToConsole = true,
             StartWithLoadingScreen = true,
-            // until the menu exists the window shows the game playing itself
-            AttractMode = true,
+            StartMode = options.StartMode,
         });
         _log = _game.Runtime.Log;
         _artFont = LoadArtFont(_log);

@@ -19,8 +19,8 @@ public sealed class GameHostOptions
     /// <summary>Start on the loading screen, which loads the court (the window); headless hosts start on the court.</summary>
     public bool StartWithLoadingScreen { get; init; }
 
-    /// <summary>The game plays itself (random tappers on both teams) until a menu exists to start a match.</summary>
-    public bool AttractMode { get; init; }
+    /// <summary>The mode started once the court is up (and again after each return to the menu); null starts nothing.</summary>
+    public Match.GameMode? StartMode { get; init; }
 }
 
 /// <summary>
@@ -46,11 +46,11 @@ public sealed class GameHost : IDisposable
         });
         GameScenes.Register(Runtime);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
-        if (options.AttractMode)
+        if (options.StartMode is { } mode)
         {
-            var attract = Runtime.Scene.Create("AttractMode");
-            Runtime.Scene.DontDestroyOnLoad(attract);
-            attract.AddComponent<Match.AttractMode>();
+            var launcher = Runtime.Scene.Create("ModeLauncher");
+            Runtime.Scene.DontDestroyOnLoad(launcher);
+            launcher.AddComponent<Match.ModeLauncher>().Mode = mode;
         }
     }
 

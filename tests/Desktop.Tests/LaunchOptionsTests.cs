@@ -1,3 +1,5 @@
+using TumbleHoops.Game.Match;
+
 namespace TumbleHoops.Desktop.Tests;
 
 public sealed class LaunchOptionsTests
@@ -33,7 +35,21 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(null, GameMode.CpuVsCpu)]
+    [InlineData("one-player", GameMode.OnePlayer)]
+    [InlineData("two-players", GameMode.TwoPlayers)]
+    [InlineData("cpu-vs-cpu", GameMode.CpuVsCpu)]
+    [InlineData("penalty", GameMode.Penalty)]
+    public void The_window_starts_the_mode_it_is_told_and_a_cpu_match_by_default(string? start, GameMode expected)
+    {
+        string[] args = start == null ? [] : ["--start", start];
+        Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal(expected, o.StartMode);
+    }
+
+    [Theory]
     [InlineData("unknown argument 'simulate2'", "simulate2")]
+    [InlineData("--start takes one-player, two-players, cpu-vs-cpu or penalty, not 'online'", "--start", "online")]
     [InlineData("--data needs a value", "--data")]
     [InlineData("--seed needs a value", "--seed", "")]
     [InlineData("--seed takes a whole number, not '1.5'", "--seed", "1.5")]

@@ -15,6 +15,7 @@ public sealed partial class MainScript
         if (!macBittimi) StoredKeys.turnedMenuCount.Set(Store, StoredKeys.turnedMenuCount.Get(Store) + 1);
         FadeNamed("MainMenuButtonsPanel", 1f, 0.55f);
         returnMenu_inGameWidgetsOutFunction();
+        HideAllControlLayouts();
         resetAllVariablesForQuit();
     }
 

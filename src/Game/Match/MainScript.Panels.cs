@@ -42,6 +42,7 @@ public sealed partial class MainScript
     /// <summary>The end panel's rematch button: a new match in the same mode and layout, from 0:0.</summary>
     public void rematchButtonFunction_EndGame()
     {
+        ReleaseKicksForRematch();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
         whoWins_OutFunctionforRematch();
         backButtonInFunction();
@@ -51,6 +52,7 @@ public sealed partial class MainScript
     /// <summary>The pause panel's restart: a new match in the same mode, with the name labels of the start path.</summary>
     public void rematchButtonFunction_InGame()
     {
+        ReleaseKicksForRematch();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
         newRound();

@@ -34,6 +34,7 @@ public static partial class CourtScene
         BuildPlayers(runtime);
         BuildCourtBehaviours(runtime);
         BuildDirector(runtime);
+        BuildModeObjects(runtime);
         BuildPresentation(runtime);
         BuildCpu(runtime);
         BuildPowerUps(runtime);

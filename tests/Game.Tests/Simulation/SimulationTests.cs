@@ -49,22 +49,4 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(180, (int)line["frames"]!);
         Assert.Equal(3.0, (double)line["game_seconds"]!, 2);
     }
-
-    [Fact]
-    public void The_attract_mode_plays_a_match_to_its_end_and_starts_the_rematch()
-    {
-        using var host = GameHost.Create(new GameHostOptions { DataFolder = _folder.Path, Seed = 5, AttractMode = true });
-        var attract = host.Scene.Find("AttractMode")!.GetComponent<AttractMode>()!;
-        var director = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
-        bool ended = false;
-        for (int i = 0; i < 60 * 900 && attract.MatchesStarted < 2; i++)
-        {
-            host.Tick(1f / 30f);
-            ended |= director.gameEndFlag;
-        }
-        Assert.True(ended, "the attract match never ended");
-        Assert.Equal(2, attract.MatchesStarted);
-        Assert.False(director.gameEndFlag);
-        Assert.Equal(0, director.blueTeamScore + director.redTeamScore);
-    }
 }

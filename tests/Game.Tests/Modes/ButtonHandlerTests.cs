@@ -1,0 +1,125 @@
+using TumbleHoops.Game.Court;
+
+namespace TumbleHoops.Game.Tests.Modes;
+
+public sealed class ButtonHandlerTests
+{
+    // each button's press and release, and the players it drives
+    public static TheoryData<string, string> Rows => new()
+    {
+        { "oneplayer_onebuttonmode", "BluePlayer1,BluePlayer2" },
+        { "oneplayerRed_twobuttonsmode1", "BluePlayer2" },
+        { "oneplayerRed_twobuttonsmode2", "BluePlayer1" },
+        { "twoplayersBlue_onebuttonmode", "BluePlayer1,BluePlayer2" },
+        { "twoplayersRed_onebuttonmode", "RedPlayer1,RedPlayer2" },
+        { "twoplayersBlue_twobuttonsmode1", "BluePlayer2" },
+        { "twoplayersBlue_twobuttonsmode2", "BluePlayer1" },
+        { "twoplayersRed_twobuttonsmode1", "RedPlayer2" },
+        { "twoplayersRed_twobuttonsmode2", "RedPlayer1" },
+        { "multiplayer_onebuttonBluemode", "BluePlayer1,BluePlayer2" },
+        { "multiplayerBlue_twobuttonsmode1", "BluePlayer2" },
+        { "multiplayerBlue_twobuttonsmode2", "BluePlayer1" },
+        { "multiplayer_onebuttonRedmode", "RedPlayer1,RedPlayer2" },
+        { "multiplayerRed_twobuttonsmode1", "RedPlayer2" },
+        { "multiplayerRed_twobuttonsmode2", "RedPlayer1" },
+    };
+
+    private static (Action Hold, Action Release) Handlers(PlayerButtonControls b, string prefix) => prefix switch
+    {
+        "oneplayer_onebuttonmode" => (b.oneplayer_onebuttonmodeKickHold, b.oneplayer_onebuttonmodeKickRelease),
+        "oneplayerRed_twobuttonsmode1" => (b.oneplayerRed_twobuttonsmode1KickHold, b.oneplayerRed_twobuttonsmode1KickRelease),
+        "oneplayerRed_twobuttonsmode2" => (b.oneplayerRed_twobuttonsmode2KickHold, b.oneplayerRed_twobuttonsmode2KickRelease),
+        "twoplayersBlue_onebuttonmode" => (b.twoplayersBlue_onebuttonmodeKickHold, b.twoplayersBlue_onebuttonmodeKickRelease),
+        "twoplayersRed_onebuttonmode" => (b.twoplayersRed_onebuttonmodeKickHold, b.twoplayersRed_onebuttonmodeKickRelease),
+        "twoplayersBlue_twobuttonsmode1" => (b.twoplayersBlue_twobuttonsmode1KickHold, b.twoplayersBlue_twobuttonsmode1KickRelease),
+        "twoplayersBlue_twobuttonsmode2" => (b.twoplayersBlue_twobuttonsmode2KickHold, b.twoplayersBlue_twobuttonsmode2KickRelease),
+        "twoplayersRed_twobuttonsmode1" => (b.twoplayersRed_twobuttonsmode1KickHold, b.twoplayersRed_twobuttonsmode1KickRelease),
+        "twoplayersRed_twobuttonsmode2" => (b.twoplayersRed_twobuttonsmode2KickHold, b.twoplayersRed_twobuttonsmode2KickRelease),
+        "multiplayer_onebuttonBluemode" => (b.multiplayer_onebuttonBluemodeKickHold, b.multiplayer_onebuttonBluemodeKickRelease),
+        "multiplayerBlue_twobuttonsmode1" => (b.multiplayerBlue_twobuttonsmode1KickHold, b.multiplayerBlue_twobuttonsmode1KickRelease),
+        "multiplayerBlue_twobuttonsmode2" => (b.multiplayerBlue_twobuttonsmode2KickHold, b.multiplayerBlue_twobuttonsmode2KickRelease),
+        "multiplayer_onebuttonRedmode" => (b.multiplayer_onebuttonRedmodeKickHold, b.multiplayer_onebuttonRedmodeKickRelease),
+        "multiplayerRed_twobuttonsmode1" => (b.multiplayerRed_twobuttonsmode1KickHold, b.multiplayerRed_twobuttonsmode1KickRelease),
+        "multiplayerRed_twobuttonsmode2" => (b.multiplayerRed_twobuttonsmode2KickHold, b.multiplayerRed_twobuttonsmode2KickRelease),
+        _ => throw new ArgumentException(prefix),
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Each_button_swings_its_own_players_legs_and_its_release_brings_them_back(string prefix, string players)
+    {
+        using var c = new ModesCourt();
+        var (hold, release) = Handlers(c.Buttons, prefix);
+
+        hold();
+        Assert.Equal(players, c.LegsOut());
+        release();
+        Assert.Equal("", c.LegsOut());
+    }
+
+    [Theory]
+    // stored online flag, live play, match over -> does a local-layout press act
+    [InlineData(0, true, false, true)]
+    [InlineData(0, false, false, true)]   // between rounds players may still hop and kick
+    [InlineData(0, false, true, true)]
+    [InlineData(1, true, false, true)]
+    [InlineData(1, false, false, false)]
+    [InlineData(1, true, true, false)]    // online, the match is over
+    [InlineData(2, true, false, false)]   // an unknown value acts on nothing
+    [InlineData(-1, true, false, false)]
+    public void A_local_press_acts_offline_always_and_online_only_while_play_is_live(int online, bool canGoal, bool over, bool acts)
+    {
+        using var c = new ModesCourt();
+        c.Online = online;
+        c.Main.canGoal = canGoal;
+        c.Main.macBittimi = over;
+
+        c.Buttons.twoplayersRed_twobuttonsmode2KickHold();
+        c.Buttons.oneplayerRed_twobuttonsmode1KickHold();
+        Assert.Equal(acts ? "BluePlayer2,RedPlayer1" : "", c.LegsOut());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_online_press_acts_only_while_play_is_live_whatever_the_stored_flag(bool canGoal, bool acts)
+    {
+        using var c = new ModesCourt();
+        c.Online = 2;
+        c.Main.canGoal = canGoal;
+        c.Main.macBittimi = true;
+
+        c.Buttons.multiplayer_onebuttonRedmodeKickHold();
+        Assert.Equal(acts ? "RedPlayer1,RedPlayer2" : "", c.LegsOut());
+    }
+
+    [Fact]
+    public void A_release_still_brings_the_legs_back_after_an_online_match_has_ended()
+    {
+        using var c = new ModesCourt();
+        c.Online = 1;
+        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();
+        c.Buttons.multiplayer_onebuttonRedmodeKickHold();
+        Assert.Equal("BluePlayer1,BluePlayer2,RedPlayer1,RedPlayer2", c.LegsOut());
+
+        c.Main.macBittimi = true;
+        c.Main.canGoal = false;
+        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();   // refused, changes nothing
+        c.Buttons.twoplayersBlue_onebuttonmodeKickRelease();
+        c.Buttons.multiplayer_onebuttonRedmodeKickRelease();
+        Assert.Equal("", c.LegsOut());
+    }
+
+    [Fact]
+    public void Online_the_one_player_button_kicks_with_the_red_pair_but_releases_the_blue_pair()
+    {
+        using var c = new ModesCourt();
+        c.Online = 1;
+        c.Buttons.oneplayer_onebuttonmodeKickHold();
+        Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
+
+        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();
+        c.Buttons.oneplayer_onebuttonmodeKickRelease();
+        Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
+    }
+}
