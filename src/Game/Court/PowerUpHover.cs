@@ -1,17 +1,18 @@
 using System.Numerics;
+using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 
 namespace TumbleHoops.Game.Court;
 
 /// <summary>
-/// Makes a pick-up read as something to catch: its symbol pops in, bobs gently and turns to
-/// and fro about the vertical. Only the symbol moves; the pick-up's trigger stays put, so
-/// the physics never sees the motion.
+/// Makes a pick-up read as something to catch: its symbol pops in, bobs gently and keeps its
+/// face toward the camera, swaying a little about the vertical. Only the symbol moves; the
+/// pick-up's trigger stays put, so the physics never sees the motion.
 /// </summary>
 public sealed class PowerUpHover : Behaviour
 {
-    /// <summary>The child that carries the pick-up's look.</summary>
+    /// <summary>The child that carries the pick-up's look; its local +x is the face.</summary>
     public SceneObject? symbol;
 
     /// <summary>Half the bob's travel, in world units.</summary>
@@ -20,26 +21,33 @@ public sealed class PowerUpHover : Behaviour
     /// <summary>One bob up and down, in game seconds.</summary>
     public float bobSeconds = 1.8f;
 
-    /// <summary>How far the symbol turns each way, in degrees.</summary>
-    public float turnDegrees = 35f;
+    /// <summary>How far the face sways each way from the camera, in degrees.</summary>
+    public float turnDegrees = 20f;
 
-    /// <summary>One turn there and back, in game seconds.</summary>
+    /// <summary>One sway there and back, in game seconds.</summary>
     public float turnSeconds = 2.6f;
 
     /// <summary>Time the symbol takes to pop up to full size, in game seconds.</summary>
     public float popInSeconds = 0.3f;
 
+    // the cameras switch now and then; looking for the active one twice a second is enough
+    private const float CameraLookInterval = 0.5f;
+
+    // a camera straight overhead would lay the token flat; it never leans back further than this
+    private const float MaxTilt = 50f * MathF.PI / 180f;
+
     private Vector3 _basePosition;
-    private Quaternion _baseRotation;
     private float _born;
+    private Camera? _camera;
+    private float _nextCameraLook;
 
     protected override void OnEnable()
     {
         if (symbol == null) return;
         var t = symbol.transform;
         _basePosition = t.localPosition;
-        _baseRotation = t.localRotation;
         _born = Time.time;
+        _nextCameraLook = 0f;
         var full = t.localScale;
         t.localScale = Vector3.Zero;
         Runtime.Tweens.Scale(t, full, popInSeconds, Ease.OutBack);
@@ -48,12 +56,27 @@ public sealed class PowerUpHover : Behaviour
     protected override void Update()
     {
         if (symbol == null) return;
-        float age = Time.time - _born;
+        float now = Time.time;
+        if (now >= _nextCameraLook)
+        {
+            _camera = Camera.FindActive(Scene);
+            _nextCameraLook = now + CameraLookInterval;
+        }
+        float age = now - _born;
         float bob = bobSeconds > 0f ? MathF.Sin(age * MathF.Tau / bobSeconds) * bobHeight : 0f;
-        float turn = turnSeconds > 0f ? MathF.Sin(age * MathF.Tau / turnSeconds) * turnDegrees * (MathF.PI / 180f) : 0f;
+        float sway = turnSeconds > 0f ? MathF.Sin(age * MathF.Tau / turnSeconds) * turnDegrees * (MathF.PI / 180f) : 0f;
+
+        var toCamera = _camera != null ? _camera.transform.position - transform.position : Vector3.UnitX;
+        // tilt the face up toward a camera above (about z), then turn it round to it (about y):
+        // a turn about y by a takes +x to (cos a, 0, -sin a)
+        float facing = MathF.Atan2(-toCamera.Z, toCamera.X);
+        float across = MathF.Sqrt(toCamera.X * toCamera.X + toCamera.Z * toCamera.Z);
+        float tilt = MathF.Min(MathF.Atan2(toCamera.Y, across), MaxTilt);
+        var world = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing + sway) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt);
+        var inverseRoot = Quaternion.Inverse(transform.rotation);
         var t = symbol.transform;
-        t.localPosition = _basePosition + Vector3.Transform(new Vector3(0f, bob, 0f), Quaternion.Inverse(transform.rotation));
-        t.localRotation = _baseRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+        t.localPosition = _basePosition + Vector3.Transform(new Vector3(0f, bob, 0f), inverseRoot);
+        t.localRotation = inverseRoot * world;
     }
 
     public override void RemapReferences(CloneMap map) => symbol = map.Map(symbol);

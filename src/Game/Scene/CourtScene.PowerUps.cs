@@ -83,14 +83,14 @@ public static partial class CourtScene
 
         var symbol = scene.CreateTemplate("Symbol", root.transform);
         symbol.transform.localRotation = Quaternion.Inverse(powerUps_.SpawnRotation);
-        for (int i = 0; i < RingBeads; i++)
-        {
-            float a = i * MathF.Tau / RingBeads;
-            Piece(scene, symbol.transform, "RingBead", new Vector3(0f, MathF.Sin(a) * RingRadius, MathF.Cos(a) * RingRadius),
-                MeshShape.Sphere, new Vector3(RingBeadSize), colour);
-        }
-        Piece(scene, symbol.transform, "Bubble", Vector3.Zero, MeshShape.Sphere, new Vector3(BubbleSize), colour.WithAlpha(BubbleAlpha));
-        drawSymbol(symbol.transform);
+        // a token: a coloured disc in a dark outline, the white symbol standing on its face
+        var outline = Piece(scene, symbol.transform, "Outline", new Vector3(-0.03f, 0f, 0f), MeshShape.Sphere, new Vector3(DiscSize + OutlineWidth * 2f), Shade(colour, 0.45f));
+        outline.localScale = new Vector3(DiscThickness, 1f, 1f);
+        var disc = Piece(scene, symbol.transform, "Disc", Vector3.Zero, MeshShape.Sphere, new Vector3(DiscSize), colour);
+        disc.localScale = new Vector3(DiscThickness, 1f, 1f);
+        var face = scene.CreateTemplate("Face", symbol.transform);
+        face.transform.localPosition = new Vector3(DiscSize * DiscThickness * 0.5f, 0f, 0f);
+        drawSymbol(face.transform);
 
         var hover = root.AddComponent<PowerUpHover>();
         hover.symbol = symbol;
@@ -106,10 +106,14 @@ public static partial class CourtScene
 
     private static void BallSymbol(SceneGraph scene, Transform s, float diameter, Badge badge)
     {
-        Piece(scene, s, "Ball", new Vector3(0f, -0.04f, -0.04f), MeshShape.Sphere, new Vector3(diameter), BallOrange);
-        // the seams make it a ball, not a dot
-        Piece(scene, s, "Seam", new Vector3(0.02f, -0.04f, -0.04f), MeshShape.Box, new Vector3(diameter * 0.9f, 0.03f, diameter * 1.02f), Color.Black);
-        AddBadge(scene, s, badge);
+        var centre = new Vector3(0f, -0.04f, 0.04f);
+        Piece(scene, s, "Ball", centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
+        // seams across its face make it a ball, not a dot
+        float seam = diameter * 0.04f + 0.012f;
+        var front = centre + new Vector3(diameter * 0.45f, 0f, 0f);
+        Piece(scene, s, "Seam", front, MeshShape.Box, new Vector3(0.02f, seam, diameter * 0.8f), Seam);
+        Piece(scene, s, "Seam", front, MeshShape.Box, new Vector3(0.02f, diameter * 0.8f, seam), Seam);
+        AddBadge(scene, s, badge, BadgeOnYellow);
     }
 
     private static void Arrow(SceneGraph scene, Transform s, bool up)
@@ -123,7 +127,7 @@ public static partial class CourtScene
         {
             // each arm runs from the tip back and out at 45 degrees
             var p = Piece(scene, s, "Head", new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
-            p.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * sign * MathF.PI / 4f);
+            p.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -side * sign * MathF.PI / 4f);
         }
     }
 
@@ -163,13 +167,16 @@ public static partial class CourtScene
     }
 
     // a plus or minus in the upper corner says which way the size goes
-    private static void AddBadge(SceneGraph scene, Transform s, Badge badge)
+    private static void AddBadge(SceneGraph scene, Transform s, Badge badge, Color? colour = null)
     {
         if (badge == Badge.None) return;
-        var at = new Vector3(0.05f, 0.3f, 0.32f);
-        Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.08f, 0.28f), Symbol);
-        if (badge == Badge.Plus) Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.28f, 0.08f), Symbol);
+        var c = colour ?? Symbol;
+        var at = new Vector3(0.05f, 0.3f, 0.3f);
+        Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.1f, 0.34f), c);
+        if (badge == Badge.Plus) Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.34f, 0.1f), c);
     }
+
+    private static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
 
     private static Transform Piece(SceneGraph scene, Transform parent, string name, Vector3 at, MeshShape shape, Vector3 size, Color color)
     {

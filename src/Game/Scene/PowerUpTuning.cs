@@ -24,24 +24,20 @@ public static class PowerUpTuning
     /// <summary>Radius of the trigger the ball must touch to take a pick-up (a little wider than the ring).</summary>
     public const float TriggerRadius = 0.72f;
 
-    /// <summary>Radius of the bead ring that outlines a pick-up in its colour.</summary>
-    public const float RingRadius = 0.62f;
+    /// <summary>Diameter of the coloured disc that carries the symbol.</summary>
+    public const float DiscSize = 1.2f;
 
-    /// <summary>Number and diameter of the beads of that ring.</summary>
-    public const int RingBeads = 14;
-    public const float RingBeadSize = 0.17f;
+    /// <summary>Thickness of the disc as a fraction of its diameter.</summary>
+    public const float DiscThickness = 0.2f;
 
-    /// <summary>Diameter of the see-through bubble inside the ring.</summary>
-    public const float BubbleSize = 1.24f;
-
-    /// <summary>How see-through the bubble is (0 invisible, 1 solid).</summary>
-    public const float BubbleAlpha = 0.3f;
+    /// <summary>Width of the dark outline round the disc, which keeps it apart from the crowd behind.</summary>
+    public const float OutlineWidth = 0.07f;
 
     /// <summary>Half the bob's travel and one bob's length.</summary>
     public const float BobHeight = 0.12f, BobSeconds = 1.8f;
 
-    /// <summary>How far the symbol turns each way about the vertical, in degrees, and one turn there and back.</summary>
-    public const float TurnDegrees = 35f, TurnSeconds = 2.6f;
+    /// <summary>How far the token sways each way about the vertical (around facing the camera), in degrees, and one sway there and back.</summary>
+    public const float TurnDegrees = 20f, TurnSeconds = 2.6f;
 
     /// <summary>Time a new pick-up takes to pop up to full size.</summary>
     public const float PopInSeconds = 0.3f;
@@ -68,8 +64,12 @@ public static class PowerUpTuning
     /// <summary>Symbols stand out in near-white against the coloured ring.</summary>
     public static readonly Color Symbol = Color.FromBytes(250, 250, 245);
 
+    /// <summary>White would vanish on yellow: the ball's plus and minus are dark.</summary>
+    public static readonly Color BadgeOnYellow = Color.FromBytes(40, 30, 20);
+
     public static readonly Color Ice = Color.FromBytes(170, 225, 255);
     public static readonly Color BallOrange = Color.FromBytes(240, 120, 40);
+    public static readonly Color Seam = Color.FromBytes(70, 35, 15);
     public static readonly Color Skin = Color.FromBytes(241, 194, 160);
     public static readonly Color Hair = Color.FromBytes(60, 40, 30);
 
