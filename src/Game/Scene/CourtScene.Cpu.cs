@@ -8,8 +8,13 @@ public static partial class CourtScene
     // The CPU's timing, in game seconds unless said otherwise. Its strength is all timing: a
     // burst at its own kick-off, then short taps, re-tapping sooner while the ball is near.
 
-    /// <summary>The ball counts as near a player within this distance over world x and y (world units; z is ignored).</summary>
-    public const float CpuNearDistance = 5.5f;
+    /// <summary>
+    /// The ball counts as near a player within this distance over world x and y (world units;
+    /// z is ignored), which cuts the CPU's rest short. 3 means a ball below about head height
+    /// anywhere on the court; at 5.5 nearly every ball was near, matches ran long and the two
+    /// CPU teams' results drifted apart.
+    /// </summary>
+    public const float CpuNearDistance = 3f;
 
     /// <summary>Shortest and longest hold of one CPU tap.</summary>
     public const float CpuTapHoldMin = 0.1f, CpuTapHoldMax = 0.4f;

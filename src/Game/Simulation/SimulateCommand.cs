@@ -9,8 +9,9 @@ namespace TumbleHoops.Game.Simulation;
 /// prints one JSON line with frames, game_seconds, wall_seconds, alloc_bytes_per_frame (managed
 /// bytes the median frame allocates after a warm-up of two seconds: a steady frame allocates
 /// nothing) and alloc_bytes_mean_per_frame (events such as a basket allocate a little).
-/// <c>simulate --mode tappers --matches N --seed S</c>: plays N matches between two random
-/// tappers and prints a line per match and a summary line.
+/// <c>simulate --mode tappers|cpu-vs-cpu|human-vs-cpu --matches N --seed S [--powerups on|off]</c>:
+/// plays N matches (two random tappers; the two CPU brains; a scripted player for blue against
+/// the CPU) and prints a line per match and a summary line. CPU matches run without power-ups unless asked for.
 /// </summary>
 public static class SimulateCommand
 {
@@ -25,7 +26,7 @@ public static class SimulateCommand
             Console.Error.WriteLine(SimulateOptions.Usage);
             return 2;
         }
-        if (options.Mode == "tappers") return RunTappers(options, output);
+        if (options.Mode != "plain") return RunMatches(options, output);
         var folder = NewFolder();
         try
         {
@@ -39,7 +40,15 @@ public static class SimulateCommand
         }
     }
 
-    private static int RunTappers(SimulateOptions options, TextWriter output)
+    private static MatchResult PlayOne(GameHost host, int seed, SimulateOptions options) => options.Mode switch
+    {
+        // matches against the CPU are measured without power-ups unless asked for
+        "cpu-vs-cpu" => new CpuMatch(host, seed, human: false, options.PowerUps ?? false).Play(),
+        "human-vs-cpu" => new CpuMatch(host, seed, human: true, options.PowerUps ?? false).Play(),
+        _ => new TapperMatch(host, seed, options.PowerUps).Play(),
+    };
+
+    private static int RunMatches(SimulateOptions options, TextWriter output)
     {
         var results = new List<MatchResult>();
         var wall = Stopwatch.StartNew();
@@ -50,7 +59,7 @@ public static class SimulateCommand
             {
                 int seed = options.Seed * 1000 + i;
                 using var host = GameHost.CreateHeadless(folder, seed);
-                var r = new TapperMatch(host, seed).Play();
+                var r = PlayOne(host, seed, options);
                 results.Add(r);
                 output.WriteLine(new JsonObject
                 {
@@ -64,6 +73,8 @@ public static class SimulateCommand
                     ["wall_seconds"] = r.WallSeconds,
                     ["alloc_bytes_per_frame"] = r.AllocBytesPerFrame,
                     ["alloc_bytes_mean_per_frame"] = r.AllocBytesMeanPerFrame,
+                    ["powerups_spawned"] = r.PowerUpsSpawned,
+                    ["powerups_taken"] = r.PowerUpsTaken,
                 }.ToJsonString());
                 output.Flush();
             }
@@ -85,13 +96,15 @@ public static class SimulateCommand
             ? lengths[lengths.Count / 2]
             : (lengths[lengths.Count / 2 - 1] + lengths[lengths.Count / 2]) / 2;
         double game = 0, matchWall = 0;
-        int baskets = 0, outs = 0;
+        int baskets = 0, outs = 0, spawned = 0, taken = 0;
         foreach (var r in results)
         {
             game += r.GameSeconds;
             matchWall += r.WallSeconds;
             baskets += r.Baskets;
             outs += r.Outs;
+            spawned += r.PowerUpsSpawned;
+            taken += r.PowerUpsTaken;
         }
         return new JsonObject
         {
@@ -103,6 +116,8 @@ public static class SimulateCommand
             ["median_match_seconds"] = Math.Round(median, 2),
             ["baskets"] = baskets,
             ["outs"] = outs,
+            ["powerups_spawned"] = spawned,
+            ["powerups_taken"] = taken,
             ["game_seconds_per_wall_second"] = matchWall <= 0 ? 0 : Math.Round(game / matchWall, 1),
             ["wall_seconds"] = Math.Round(wallSeconds, 2),
         };
@@ -154,10 +169,13 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode tappers [--matches N] [--seed S]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode tappers|cpu-vs-cpu|human-vs-cpu [--matches N] [--seed S] [--powerups on|off]";
 
-    /// <summary>"plain" (the scene running by itself) or "tappers".</summary>
+    /// <summary>"plain" (the scene running by itself), "tappers", "cpu-vs-cpu" or "human-vs-cpu".</summary>
     public string Mode { get; private set; } = "plain";
+
+    /// <summary>Power-ups on or off in simulated matches; null leaves the stored setting alone (tappers) or means off (CPU matches).</summary>
+    public bool? PowerUps { get; private set; }
 
     public int Matches { get; private set; } = 20;
 
@@ -195,12 +213,21 @@ public sealed class SimulateOptions
                     i++;
                     break;
                 case "--mode":
-                    if (value is not ("plain" or "tappers"))
+                    if (value is not ("plain" or "tappers" or "cpu-vs-cpu" or "human-vs-cpu"))
                     {
-                        error = "--mode takes plain or tappers";
+                        error = "--mode takes plain, tappers, cpu-vs-cpu or human-vs-cpu";
                         return null;
                     }
                     o.Mode = value;
+                    i++;
+                    break;
+                case "--powerups":
+                    if (value is not ("on" or "off"))
+                    {
+                        error = "--powerups takes on or off";
+                        return null;
+                    }
+                    o.PowerUps = value == "on";
                     i++;
                     break;
                 case "--matches":

@@ -1,13 +1,6 @@
-using System.Diagnostics;
 using TumbleHoops.Game.Court;
-using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Simulation;
-
-/// <summary>What one simulated match came to.</summary>
-public sealed record MatchResult(
-    string Winner, int Blue, int Red, int Baskets, int Outs,
-    double GameSeconds, double WallSeconds, double AllocBytesPerFrame, double AllocBytesMeanPerFrame, long Frames);
 
 /// <summary>
 /// Plays one two-player match headless with both teams driven by random tappers through the
@@ -16,20 +9,17 @@ public sealed record MatchResult(
 public sealed class TapperMatch
 {
     /// <summary>Frame time of simulated matches: two physics steps a frame.</summary>
-    public const float FrameSeconds = 1f / 25f;
-
-    /// <summary>A match still undecided after this much game time is given up.</summary>
-    public const float GiveUpSeconds = 1800f;
+    public const float FrameSeconds = SimulatedMatch.FrameSeconds;
 
     private readonly GameHost _host;
-    private readonly MainScript _director;
     private readonly RandomTapper _blue;
     private readonly RandomTapper _red;
+    private readonly bool? _powerUps;
 
-    public TapperMatch(GameHost host, int seed)
+    public TapperMatch(GameHost host, int seed, bool? powerUps = null)
     {
         _host = host;
-        _director = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
+        _powerUps = powerUps;
         var b1 = Player(host, "BluePlayer1");
         var b2 = Player(host, "BluePlayer2");
         var r1 = Player(host, "RedPlayer1");
@@ -43,42 +33,15 @@ public sealed class TapperMatch
 
     public MatchResult Play()
     {
-        var time = _host.Runtime.Time;
-        // let the start-up settle (settings, cameras) as a player would at the menu
-        while (time.time < 0.5f) _host.Tick(FrameSeconds);
-        double start = time.timeAsDouble;
-        _director.StartTwoPlayerMatch();
-
-        var perFrame = new long[(int)(GiveUpSeconds / FrameSeconds / 0.5f) + 16];
-        long frames = 0;
-        long totalAlloc = 0;
-        var wall = Stopwatch.StartNew();
-        double decidedAt = -1;
-        while (frames < perFrame.Length)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            float dt = FrameSeconds * time.timeScale;
-            _blue.Advance(dt);
-            _red.Advance(dt);
-            _host.Tick(FrameSeconds);
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            perFrame[frames++] = used;
-            totalAlloc += used;
-            if (_director.gameEndFlag && decidedAt < 0) decidedAt = time.timeAsDouble;
-            // the end panel has slid in: the match is over
-            if (decidedAt >= 0 && time.timeAsDouble - decidedAt > 4.0) break;
-            if (time.timeAsDouble - start > GiveUpSeconds) break;
-        }
-        wall.Stop();
+        var result = SimulatedMatch.Play(_host, d => d.StartTwoPlayerMatch(), Drive, _powerUps);
         _blue.Reset();
         _red.Reset();
+        return result;
+    }
 
-        Array.Sort(perFrame, 0, (int)frames);
-        int blue = _director.blueTeamScore, red = _director.redTeamScore;
-        string winner = decidedAt < 0 ? "none" : blue > red ? "blue" : "red";
-        double length = (decidedAt < 0 ? time.timeAsDouble : decidedAt) - start;
-        return new MatchResult(winner, blue, red, _director.totalGoalCount, _director.totalBoundCount,
-            Math.Round(length, 2), Math.Round(wall.Elapsed.TotalSeconds, 3),
-            frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAlloc / frames, 2), frames);
+    private void Drive(float gameSeconds)
+    {
+        _blue.Advance(gameSeconds);
+        _red.Advance(gameSeconds);
     }
 }

@@ -29,10 +29,35 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cpu-vs-cpu", "on")]
+    [InlineData("human-vs-cpu", "off")]
+    public void A_match_against_the_cpu_is_decided_and_reports_its_power_ups(string mode, string powerUps)
+    {
+        var output = new StringWriter();
+        int code = SimulateCommand.Run(["simulate", "--mode", mode, "--matches", "1", "--seed", "1", "--powerups", powerUps], output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        var match = JsonNode.Parse(lines[0])!.AsObject();
+        var summary = JsonNode.Parse(lines[1])!.AsObject();
+
+        Assert.Equal(3, Math.Max((int)match["blue"]!, (int)match["red"]!));
+        Assert.Equal(0, (long)match["alloc_bytes_per_frame"]!);
+        int spawned = (int)match["powerups_spawned"]!;
+        int taken = (int)match["powerups_taken"]!;
+        if (powerUps == "on") Assert.True(spawned > 0, "no pick-up spawned");
+        else Assert.Equal(0, spawned);
+        Assert.InRange(taken, 0, spawned);
+        Assert.Equal(spawned, (int)summary["powerups_spawned"]!);
+        Assert.Equal(1, (int)summary["decided"]!);
+    }
+
+    [Theory]
     [InlineData("--seconds", "-4")]
     [InlineData("--mode", "chaos")]
     [InlineData("--matches", "zero")]
     [InlineData("--bogus", "1")]
+    [InlineData("--powerups", "maybe")]
     public void Bad_simulate_options_are_refused_with_a_usage_line(string option, string value)
     {
         var output = new StringWriter();

@@ -1,0 +1,119 @@
+using System.Numerics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court;
+
+namespace TumbleHoops.Game.Simulation;
+
+/// <summary>
+/// A stand-in for a person at the one-player button: it watches the ball and, once the ball
+/// comes within reach of a blue player, taps after a human reaction delay; now and then it
+/// misses the moment. Presses go through the one-player handlers like the on-screen button's.
+/// Its own seeded random numbers, so the game's random source is untouched. Game time.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    /// <summary>The ball is within reach closer than this to a blue player's root, in the court's y-z plane (world units).</summary>
+    public float ReachDistance = 2.6f;
+
+    /// <summary>Shortest and longest reaction from seeing the ball in reach to pressing.</summary>
+    public float ReactionMin = 0.2f, ReactionMax = 0.35f;
+
+    /// <summary>Share of the chances the player lets go by.</summary>
+    public float MissChance = 0.15f;
+
+    /// <summary>Shortest and longest hold of a tap.</summary>
+    public float HoldMin = 0.12f, HoldMax = 0.3f;
+
+    /// <summary>Shortest and longest pause after a tap (or a miss) before the player reacts again.</summary>
+    public float RecoverMin = 0.15f, RecoverMax = 0.45f;
+
+    private enum Phase { Watching, Reacting, Holding, Recovering }
+
+    private readonly Random _random;
+    private readonly PlayerButtonControls _buttons;
+    private readonly Transform _ball;
+    private readonly Transform _pivot;
+    private readonly Transform _guard;
+    private Phase _phase;
+    private float _left;
+    private bool _missing;
+
+    public ScriptedPlayer(int seed, PlayerButtonControls buttons, Transform ball, Transform pivot, Transform guard)
+    {
+        _random = new Random(seed);
+        _buttons = buttons;
+        _ball = ball;
+        _pivot = pivot;
+        _guard = guard;
+    }
+
+    public int Presses { get; private set; }
+
+    public int Misses { get; private set; }
+
+    /// <summary>Advances by game seconds: watches, reacts, presses and releases on the way.</summary>
+    public void Advance(float seconds)
+    {
+        switch (_phase)
+        {
+            case Phase.Watching:
+                if (!InReach()) return;
+                _phase = Phase.Reacting;
+                _left = Between(ReactionMin, ReactionMax);
+                _missing = _random.NextDouble() < MissChance;
+                return;
+            case Phase.Reacting:
+                _left -= seconds;
+                if (_left > 0f) return;
+                if (_missing)
+                {
+                    Misses++;
+                    Recover();
+                    return;
+                }
+                Presses++;
+                _buttons.oneplayer_onebuttonmodeKickHold();
+                _phase = Phase.Holding;
+                _left = Between(HoldMin, HoldMax);
+                return;
+            case Phase.Holding:
+                _left -= seconds;
+                if (_left > 0f) return;
+                _buttons.oneplayer_onebuttonmodeKickRelease();
+                Recover();
+                return;
+            default:
+                _left -= seconds;
+                if (_left <= 0f) _phase = Phase.Watching;
+                return;
+        }
+    }
+
+    /// <summary>Lets go of the button if it is held and starts watching afresh.</summary>
+    public void Reset()
+    {
+        if (_phase == Phase.Holding) _buttons.oneplayer_onebuttonmodeKickRelease();
+        _phase = Phase.Watching;
+        _left = 0f;
+    }
+
+    private void Recover()
+    {
+        _phase = Phase.Recovering;
+        _left = Between(RecoverMin, RecoverMax);
+    }
+
+    private bool InReach()
+    {
+        var b = _ball.position;
+        return Near(_pivot.position, b) || Near(_guard.position, b);
+    }
+
+    private bool Near(Vector3 player, Vector3 ball)
+    {
+        float dy = player.Y - ball.Y, dz = player.Z - ball.Z;
+        return dy * dy + dz * dz < ReachDistance * ReachDistance;
+    }
+
+    private float Between(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+}
