@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> _pairPool = NewPairPool();
     private readonly List<PendingEvent> _events = new(512);
     private readonly HashSet<long> _ignored = new();
+    private readonly uint[] _layerMasks = NewLayerMasks();
     private readonly Collision _collision = new();
     private int _stamp;
 
@@ -47,6 +48,40 @@ public sealed partial class PhysicsWorld
 
     public bool GetIgnoreCollision(Collider a, Collider b) => a != null && b != null && _ignored.Contains(ContactPair.KeyOf(a, b));
 
+    /// <summary>
+    /// Makes colliders on objects of two layers (0 to 31) pass through each other, or collide
+    /// again: neither contacts nor trigger events between them. Takes effect for pairs that
+    /// meet afterwards; set it up when the scene is built.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31)
+        {
+            _runtime.Log.Warning($"physics: layers run from 0 to 31, not {layerA} and {layerB}");
+            return;
+        }
+        if (ignore)
+        {
+            _layerMasks[layerA] &= ~(1u << layerB);
+            _layerMasks[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerMasks[layerA] |= 1u << layerB;
+            _layerMasks[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA <= 31 && (uint)layerB <= 31 && (_layerMasks[layerA] & (1u << layerB)) == 0;
+
+    private static uint[] NewLayerMasks()
+    {
+        var masks = new uint[32];
+        Array.Fill(masks, uint.MaxValue);
+        return masks;
+    }
+
     /// <summary>Has the solver look at a collider's pairs again after a filter change.</summary>
     internal void Refilter(Collider c)
     {
@@ -66,6 +101,7 @@ public sealed partial class PhysicsWorld
     {
         if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
         if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return false;
+        if ((_layerMasks[a.gameObject.layer & 31] & (1u << (b.gameObject.layer & 31))) == 0) return false;
         return _ignored.Count == 0 || !_ignored.Contains(ContactPair.KeyOf(a, b));
     }
 

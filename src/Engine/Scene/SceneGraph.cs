@@ -170,7 +170,7 @@ public sealed class SceneGraph
 
     private SceneObject CloneTree(SceneObject original, CloneMap map)
     {
-        var o = new SceneObject(_runtime, original.name, isTemplate: false) { tag = original.tag };
+        var o = new SceneObject(_runtime, original.name, isTemplate: false) { tag = original.tag, layer = original.layer };
         if (!original.activeSelf) o.SetActive(false);
         _objects.Add(o);
         _members.Add(o);

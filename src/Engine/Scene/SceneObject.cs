@@ -25,6 +25,9 @@ public sealed class SceneObject
     /// <summary>The tag; "Untagged" when none was given.</summary>
     public string tag { get; set; } = "Untagged";
 
+    /// <summary>Physics layer, 0 to 31; the world's layer matrix says which layers collide.</summary>
+    public int layer { get; set; }
+
     public Transform transform { get; }
 
     /// <summary>Templates live outside the scene: never active, never found, only cloned.</summary>

@@ -30,6 +30,7 @@ public static partial class CourtScene
         var goals = ball.AddComponent<goalScript>();
         AddCatch(scene, goals, "Kale_Blue");
         AddCatch(scene, goals, "Kale_Red");
+        ball.AddComponent<StuckBallReferee>();
 
         AddZone(scene, "Kale_Blue", "areaEffectorLeft", ball);
         AddZone(scene, "Kale_Red", "areaEffectorRight", ball);

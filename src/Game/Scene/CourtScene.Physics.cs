@@ -27,6 +27,7 @@ public static partial class CourtScene
         var c = o.AddComponent<BoxCollider>();
         c.size = size;
         c.isTrigger = true;
+        o.layer = CourtLayers.BallZones;
         return c;
     }
 

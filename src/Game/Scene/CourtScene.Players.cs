@@ -19,5 +19,13 @@ public static partial class CourtScene
         PlayerRig.Build(runtime, blue: true, pivot: false, new Vector3(PlayX, PlayerTuning.RootHeight, -GuardStartZ), StoredKeys.sira_blueguard.Get(store), ball);
         PlayerRig.Build(runtime, blue: false, pivot: true, new Vector3(PlayX, PlayerTuning.RootHeight, PivotStartZ), StoredKeys.sira_redpivot.Get(store), ball);
         PlayerRig.Build(runtime, blue: false, pivot: false, new Vector3(PlayX, PlayerTuning.RootHeight, GuardStartZ), StoredKeys.sira_redguard.Get(store), ball);
+        foreach (var name in new[] { "BluePlayer1", "BluePlayer2", "RedPlayer1", "RedPlayer2" })
+            OnLayer(runtime.Scene.FindIncludingInactive(name)!.transform, CourtLayers.Players);
+    }
+
+    private static void OnLayer(Engine.Scene.Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) OnLayer(t.GetChild(i), layer);
     }
 }

@@ -77,6 +77,7 @@ public static partial class CourtScene
         var trigger = root.AddComponent<SphereCollider>();
         trigger.radius = TriggerRadius;
         trigger.isTrigger = true;
+        root.layer = CourtLayers.BallZones;
         var taken = root.AddComponent<powerUps_Taken>();
         taken.thisPowerUp = colourWord;
         taken.burstColor = colour;

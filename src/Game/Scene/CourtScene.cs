@@ -20,6 +20,7 @@ public static partial class CourtScene
         // a match headless far faster than real time
         runtime.Physics.VelocityIterations = SolverVelocityIterations;
         runtime.Physics.PositionIterations = SolverPositionIterations;
+        runtime.Physics.IgnoreLayerCollision(CourtLayers.Players, CourtLayers.BallZones);
         BuildArena(scene);
         BuildHoop(scene, blue: true);
         BuildHoop(scene, blue: false);
@@ -41,7 +42,7 @@ public static partial class CourtScene
     }
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
-    public const int SolverVelocityIterations = 8;
+    public const int SolverVelocityIterations = 7;
 
     /// <summary>Position-correction passes of the physics solver per step.</summary>
     public const int SolverPositionIterations = 3;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Court;
+
+/// <summary>
+/// On the ball: a ball that lies dead during play (wedged under a pad or pressed into the floor
+/// by a fallen player) would stall the match for good. After <see cref="DeadSeconds"/> of game
+/// time without moving it is whistled out on the half it lies in, and that team serves.
+/// </summary>
+public sealed class StuckBallReferee : Behaviour
+{
+    /// <summary>Game seconds a ball may lie still in play before it is called dead.</summary>
+    public float DeadSeconds = 8f;
+
+    /// <summary>How far (world units) the ball must move to count as alive again.</summary>
+    public float AliveDistance = 0.3f;
+
+    private MainScript? _m;
+    private ballStart? _ball;
+    private Rigidbody? _body;
+    private Vector3 _restPosition;
+    private float _stillFor;
+
+    protected override void Start()
+    {
+        _m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        _ball = GetComponent<ballStart>();
+        _body = GetComponent<Rigidbody>();
+        _restPosition = transform.position;
+    }
+
+    protected override void Update()
+    {
+        var m = _m;
+        var p = transform.position;
+        bool inPlay = m != null && _ball != null && _ball.goalEnable && m.canGoal && m.canAutTrig
+                      && !m.gameEndFlag && _body != null && !_body.isKinematic;
+        if (!inPlay || Vector3.DistanceSquared(p, _restPosition) > AliveDistance * AliveDistance)
+        {
+            _restPosition = p;
+            _stillFor = 0f;
+            return;
+        }
+        _stillFor += Time.deltaTime;
+        if (_stillFor < DeadSeconds) return;
+        _stillFor = 0f;
+        bool blueHalf = p.Z < 0f;
+        Log.Info(blueHalf ? "dead ball on blue's half: out" : "dead ball on red's half: out");
+        if (blueHalf) StartRoutine("blueAut_InFunction", m!.blueAut_InFunction());
+        else StartRoutine("redAut_InFunction", m!.redAut_InFunction());
+        m.autFlagChangerTrigger();
+    }
+}
