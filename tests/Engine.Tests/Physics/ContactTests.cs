@@ -142,6 +142,33 @@ public class ContactTests
     }
 
     [Fact]
+    public void Layers_set_to_ignore_each_other_meet_neither_as_contacts_nor_as_triggers()
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        var zone = scene.Runtime.Scene.Create("Zone");
+        zone.layer = 9;
+        zone.transform.position = new Vector3(0.2f, 1f, 0f);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(1f, 2f, 4f);
+        trigger.isTrigger = true;
+        var onZone = zone.AddComponent<ContactRecorder>();
+        var ignored = scene.Ball(new Vector3(0.2f, 3f, -1f));
+        ignored.name = "Ignored";
+        ignored.layer = 8;
+        var seen = scene.Ball(new Vector3(0.2f, 3f, 1f));
+        seen.name = "Seen";
+
+        scene.Steps(90);
+
+        Assert.Contains("trigger enter Seen", onZone.Events);
+        Assert.DoesNotContain("trigger enter Ignored", onZone.Events);
+        Assert.True(scene.Physics.GetIgnoreLayerCollision(9, 8));
+        // the ignored ball still lands on the floor (layer 0)
+        Assert.InRange(ignored.transform.position.Y, 0.3f, 0.5f);
+    }
+
+    [Fact]
     public void Deactivating_an_object_ends_its_contacts_and_reactivating_starts_it_at_its_transform_at_rest()
     {
         using var scene = new PhysicsScene();
