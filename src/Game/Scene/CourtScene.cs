@@ -138,8 +138,12 @@ public static partial class CourtScene
     {
         scene.Create("MainObj");
         scene.Create("PluginDeposu");
-        var online = scene.Create("Online Root");
-        scene.DontDestroyOnLoad(online);
+        // the online client outlives scene loads: a reload of the court keeps the one it has
+        if (scene.FindIncludingInactive("Online Root") == null)
+        {
+            var online = scene.Create("Online Root");
+            scene.DontDestroyOnLoad(online);
+        }
     }
 
     private static MeshRenderer Mesh(SceneObject o, MeshShape shape, Vector3 size, Color color)

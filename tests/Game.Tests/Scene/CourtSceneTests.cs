@@ -68,4 +68,20 @@ public sealed class CourtSceneTests : IDisposable
         Assert.True(roseAgain, "the ball did not bounce");
         Assert.True(ball.transform.position.Y > 0.2f);
     }
+
+    [Fact]
+    public void Reloading_the_court_keeps_one_online_root()
+    {
+        using var host = GameHost.CreateHeadless(_folder.Path, 1);
+        var root = host.Scene.Find("Online Root");
+        host.Runtime.Scenes.Reload();
+        host.Tick(1f / 60f);
+        host.Tick(1f / 60f);
+        int count = 0;
+        for (int i = 0; i < host.Scene.Count; i++)
+            if (host.Scene[i].name == "Online Root" && !host.Scene[i].IsDestroyed) count++;
+        Assert.Equal(1, count);
+        Assert.Same(root, host.Scene.Find("Online Root"));
+        Assert.NotNull(host.Scene.Find("SoccerBall"));
+    }
 }
