@@ -1,0 +1,111 @@
+using TumbleHoops.Engine.Input;
+using TumbleHoops.Engine.Net;
+
+namespace TumbleHoops.Engine.Tests.Net;
+
+/// <summary>Answers each request with what the test sets, when the test says so.</summary>
+internal sealed class ScriptedTransport : IHttpTransport
+{
+    public readonly List<(string Method, string Url, TaskCompletionSource<HttpResult> Reply)> Requests = new();
+
+    public Task<HttpResult> SendAsync(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form, TimeSpan timeout)
+    {
+        var tcs = new TaskCompletionSource<HttpResult>();
+        Requests.Add((method, url, tcs));
+        return tcs.Task;
+    }
+
+    public void Dispose() { }
+}
+
+public class NetTests
+{
+    [Fact]
+    public void A_reply_reaches_its_request_only_at_the_start_of_the_next_frame()
+    {
+        var transport = new ScriptedTransport();
+        var rt = new Runtime(new RuntimeOptions { HttpTransport = transport });
+        var request = rt.Http.Get("http://127.0.0.1:1/x");
+        transport.Requests[0].Reply.SetResult(new HttpResult("", 200, "{\"status\":1}"));
+        Assert.False(request.isDone);
+        rt.Tick(0.01f);
+        Assert.True(request.isDone);
+        Assert.Equal("", request.error);
+        Assert.Equal("{\"status\":1}", request.text);
+        Assert.Equal(0, rt.Http.InFlight);
+    }
+
+    [Fact]
+    public void A_transport_that_throws_completes_the_request_with_its_error()
+    {
+        var rt = new Runtime(new RuntimeOptions { HttpTransport = new ThrowingTransport() });
+        var request = rt.Http.Get("not a url");
+        rt.Tick(0.01f);
+        Assert.True(request.isDone);
+        Assert.Contains("bad url", request.error);
+    }
+
+    [Theory]
+    [InlineData("", 200, "tumble ok", Reachability.NetVerified)]
+    [InlineData("", 200, "<html>captive portal</html>", Reachability.Mismatch)]
+    [InlineData("HTTP/1.1 500 Internal Server Error", 500, "", Reachability.Error)]
+    [InlineData("Cannot connect to destination host", 0, "", Reachability.Offline)]
+    public void Reachability_reports_what_answered_at_the_health_address(string error, int code, string body, string expected)
+    {
+        var transport = new ScriptedTransport();
+        var rt = new Runtime(new RuntimeOptions { HttpTransport = transport });
+        var reach = new Reachability(rt.Http, "http://127.0.0.1:1/health", "tumble ok");
+        var states = new List<string>();
+        reach.StateChanged += states.Add;
+        reach.Update(0f);
+        Assert.Equal(Reachability.PendingVerification, reach.State);
+        transport.Requests[0].Reply.SetResult(new HttpResult(error, code, body));
+        rt.Tick(0.01f);
+        reach.Update(0.01f);
+        Assert.Equal(expected, reach.State);
+        Assert.Equal([Reachability.PendingVerification, expected], states);
+    }
+
+    private sealed class ThrowingTransport : IHttpTransport
+    {
+        public Task<HttpResult> SendAsync(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form, TimeSpan timeout) =>
+            throw new UriFormatException("bad url");
+
+        public void Dispose() { }
+    }
+}
+
+public class InputTests
+{
+    [Fact]
+    public void A_tap_between_two_frames_is_both_down_and_up_in_the_next_frame_and_gone_after()
+    {
+        var input = new InputState();
+        input.Report("K", true);
+        input.Report("K", false);
+        input.ReportPointer(10, 20, true);
+        input.ReportPointer(10, 20, false);
+        input.Snapshot();
+        Assert.True(input.GetButtonDown("K"));
+        Assert.True(input.GetButtonUp("K"));
+        Assert.False(input.GetButton("K"));
+        Assert.True(input.PointerWentDown);
+        Assert.True(input.PointerWentUp);
+        input.Snapshot();
+        Assert.False(input.GetButtonDown("K"));
+        Assert.False(input.PointerWentDown);
+    }
+
+    [Fact]
+    public void A_held_key_goes_down_once_and_does_not_repeat()
+    {
+        var input = new InputState();
+        input.Report("S", true);
+        input.Snapshot();
+        Assert.True(input.GetButtonDown("S"));
+        input.Report("S", true);   // a key repeat from the host
+        input.Snapshot();
+        Assert.False(input.GetButtonDown("S"));
+        Assert.True(input.GetButton("S"));
+    }
+}
