@@ -49,17 +49,23 @@ public static partial class CourtScene
         return cam;
     }
 
+    /// <summary>Gain of the two effect sources (0 to 1): copies of one clip and a busy court add up, so leave headroom.</summary>
+    public const float EffectsVolume = 0.45f;
+
+    /// <summary>Gain of the music loop (0 to 1), under the effects.</summary>
+    public const float MusicVolume = 0.25f;
+
     private static void BuildSound(SceneGraph scene)
     {
         var rig = scene.Create("soundSources");
         var effects = Child(scene, "effectSource", rig.transform, Vector3.Zero, "effectSource");
-        effects.AddComponent<AudioSource>();
+        effects.AddComponent<AudioSource>().volume = EffectsVolume;
         var ballSound = Child(scene, "effectSourceBall", rig.transform, Vector3.Zero, "effectSourceBall");
-        ballSound.AddComponent<AudioSource>();
+        ballSound.AddComponent<AudioSource>().volume = EffectsVolume;
         var music = Child(scene, "musicSource", rig.transform, Vector3.Zero);
         var ms = music.AddComponent<AudioSource>();
         ms.loop = true;
-        ms.volume = 0.35f;
+        ms.volume = MusicVolume;
         ms.clip = Menus.MusicLoop.Make();
         ms.playOnAwake = true;
     }
