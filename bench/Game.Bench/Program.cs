@@ -5,7 +5,7 @@ using TumbleHoops.Game.Match;
 // A full headless frame of the court in a CPU-against-CPU match (physics, behaviours, routines,
 // tweens, UI bookkeeping), timed per frame after a warm-up. Plain harness: run it in Release.
 const float frame = 1f / 60f;
-const int warmUp = 600;
+const int warmUp = 3000;
 const int measured = 6000;
 
 var folder = Path.Combine(Path.GetTempPath(), "tumblehoops-bench-" + Guid.NewGuid().ToString("N"));
