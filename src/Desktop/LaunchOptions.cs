@@ -8,7 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty]\n" +
-        "                   [--screenshot PATH (--after SECONDS | --on-basket)]\n" +
+        "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
     public string DataFolder { get; private set; } = DefaultDataFolder();
@@ -26,6 +26,9 @@ public sealed class LaunchOptions
 
     /// <summary>Take the screenshot a second after the next basket banner appears instead of after a time.</summary>
     public bool ScreenshotOnBasket { get; private set; }
+
+    /// <summary>Take the screenshot two seconds after the next match is decided (the end panel).</summary>
+    public bool ScreenshotOnEnd { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -56,6 +59,11 @@ public sealed class LaunchOptions
             if (arg == "--on-basket")
             {
                 options.ScreenshotOnBasket = true;
+                continue;
+            }
+            if (arg == "--on-end")
+            {
+                options.ScreenshotOnEnd = true;
                 continue;
             }
             if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after"))
@@ -105,9 +113,9 @@ public sealed class LaunchOptions
                     break;
             }
         }
-        if ((sawAfter || options.ScreenshotOnBasket) && options.ScreenshotPath == null)
+        if ((sawAfter || options.ScreenshotOnBasket || options.ScreenshotOnEnd) && options.ScreenshotPath == null)
         {
-            error = sawAfter ? "--after only goes with --screenshot PATH" : "--on-basket only goes with --screenshot PATH";
+            error = sawAfter ? "--after only goes with --screenshot PATH" : "--on-basket and --on-end only go with --screenshot PATH";
             return false;
         }
         return true;

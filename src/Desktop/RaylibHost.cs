@@ -207,19 +207,20 @@ internal sealed class RaylibHost : IDisposable
         return exitCode;
     }
 
-    private double _basketSeenAt = -1;
+    private double _eventSeenAt = -1;
 
-    // a timed picture, or one a second into the next basket banner
+    // a timed picture, or one shortly into the next basket banner or end panel
     private bool ScreenshotDue(double seconds)
     {
-        if (!_options.ScreenshotOnBasket) return seconds >= _options.ScreenshotAfter;
-        if (_basketSeenAt < 0)
+        bool onBasket = _options.ScreenshotOnBasket, onEnd = _options.ScreenshotOnEnd;
+        if (!onBasket && !onEnd) return seconds >= _options.ScreenshotAfter;
+        if (_eventSeenAt < 0)
         {
             var director = _game.Scene.Find("MainObj")?.GetComponent<TumbleHoops.Game.Match.MainScript>();
-            if (director != null && director.goalWidgetEnable) _basketSeenAt = seconds;
+            if (director != null && ((onBasket && director.goalWidgetEnable) || (onEnd && director.gameEndFlag))) _eventSeenAt = seconds;
             return false;
         }
-        return seconds - _basketSeenAt >= 1.0;
+        return seconds - _eventSeenAt >= (onEnd ? 2.0 : 1.0);
     }
 
     private void SaveUserScreenshot()

@@ -56,6 +56,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--after takes a number of seconds (0 or more), not '-1'", "--screenshot", "a.png", "--after", "-1")]
     [InlineData("--after takes a number of seconds (0 or more), not 'NaN'", "--screenshot", "a.png", "--after", "NaN")]
     [InlineData("--after only goes with --screenshot PATH", "--after", "3")]
+    [InlineData("--on-basket and --on-end only go with --screenshot PATH", "--on-end")]
     public void A_bad_command_line_is_refused_with_what_was_wrong(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
