@@ -26,6 +26,7 @@ public abstract class Collider : Component
     internal Body? SceneryBody;
     internal bool ShapeDirty;
     internal bool Queued;
+    internal Vector3 BuiltScale;
     internal Vector3 WrittenPosition;
     internal Quaternion WrittenRotation;
 
@@ -83,12 +84,6 @@ public abstract class Collider : Component
 
     /// <summary>Adds this collider's plane shapes, in the frame of the body it joins. False when the shape is degenerate.</summary>
     internal abstract bool BuildShapes(in PlaneFrame frame, List<Shape> shapes);
-
-    /// <summary>
-    /// Rebuilds the shape from the object's current scale. Scale changes are not watched, so
-    /// code that resizes an object at run time calls this; inside a physics step it waits for the step's end.
-    /// </summary>
-    public void RefreshShape() => Reshape();
 
     /// <summary>Asks for the shape to be rebuilt (after a size, centre or flag change).</summary>
     protected void Reshape()

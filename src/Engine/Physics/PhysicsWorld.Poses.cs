@@ -13,6 +13,28 @@ public sealed partial class PhysicsWorld
     private const float DriveThreshold = 5f * Planar.Deg2Rad;
 
     /// <summary>Moves bodies (and scenery) whose transforms game code changed; starts kinematic moves.</summary>
+    // A collider's shape is built at its object's scale; one whose scale (its own or a
+    // parent's) changed since is rebuilt before the step, as a moved one is teleported.
+    private void ReshapeRescaled()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var attached = _bodies[i].Attached;
+            for (int j = 0; j < attached.Count; j++) QueueIfRescaled(attached[j]);
+        }
+        for (int i = 0; i < _scenery.Count; i++) QueueIfRescaled(_scenery[i]);
+        // the step applies the queue next, before it pushes poses
+    }
+
+    private void QueueIfRescaled(Collider c)
+    {
+        if (c.transform.lossyScale == c.BuiltScale) return;
+        c.ShapeDirty = true;
+        if (c.Queued) return;
+        c.Queued = true;
+        _dirtyColliders.Add(c);
+    }
+
     private void PushPoses(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)

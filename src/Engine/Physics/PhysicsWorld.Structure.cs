@@ -292,6 +292,7 @@ public sealed partial class PhysicsWorld
         }
 
         _scratchShapes.Clear();
+        c.BuiltScale = c.transform.lossyScale;
         if (!c.BuildShapes(frame, _scratchShapes))
         {
             _runtime.Log.Warning($"physics: {c.name}: {c.GetType().Name} has no area in the plane; it takes no part");

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        ReshapeRescaled();
         ApplyStructural();
         PushPoses(dt);
         DriveJoints();

@@ -211,7 +211,6 @@ public sealed partial class powerUps_
     {
         if (transform.localScale == scale) return;
         transform.localScale = scale;
-        _ballCollider?.RefreshShape();
     }
 
     /// <summary>Scales both heads of a team (entry 1 of each player's parts) uniformly.</summary>
@@ -229,8 +228,6 @@ public sealed partial class powerUps_
         var s = new Vector3(scale);
         if (head.transform.localScale == s) return;
         head.transform.localScale = s;
-        // a scale change alone does not reach the physics shape
-        head.GetComponent<Collider>()?.RefreshShape();
     }
 
     private static void SetJump(PlayerController2? player, float factor)
@@ -244,7 +241,6 @@ public sealed partial class powerUps_
         if (hoop == null) return;
         hoop.transform.localScale = _hoopScale[team] * scaleFactor;
         hoop.transform.localPosition = _hoopPosition[team] + new Vector3(0f, lift, 0f);
-        RefreshShapes(_hoopColliders[team]);
     }
 
     private void RestoreHoop(int team)
@@ -253,6 +249,6 @@ public sealed partial class powerUps_
         if (hoop == null) return;
         float seconds = resetTimer * 0.5f;
         Runtime.Tweens.LocalPosition(hoop.transform, _hoopPosition[team], seconds);
-        Runtime.Tweens.Scale(hoop.transform, _hoopScale[team], seconds).OnComplete(_hoopRestored[team]);
+        Runtime.Tweens.Scale(hoop.transform, _hoopScale[team], seconds);
     }
 }

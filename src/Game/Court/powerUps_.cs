@@ -77,25 +77,15 @@ public sealed partial class powerUps_ : Behaviour
 
     private MainScript? _m;
     private effectController? _sound;
-    private Collider? _ballCollider;
     // by team number: [0] red, [1] blue
     private readonly PlayerController2?[] _pivots = new PlayerController2?[2];
     private readonly PlayerController2?[] _guards = new PlayerController2?[2];
     private readonly SceneObject?[] _hoops = new SceneObject?[2];
     private readonly Vector3[] _hoopScale = new Vector3[2];
     private readonly Vector3[] _hoopPosition = new Vector3[2];
-    private readonly List<Collider>[] _hoopColliders = [new(), new()];
-    private readonly Action[] _hoopRestored = new Action[2];
 
     /// <summary>The director, for its power-up setting and its burst template.</summary>
     public MainScript? Director => _m;
-
-    protected override void Awake()
-    {
-        _ballCollider = GetComponent<Collider>();
-        _hoopRestored[0] = () => RefreshShapes(_hoopColliders[0]);
-        _hoopRestored[1] = () => RefreshShapes(_hoopColliders[1]);
-    }
 
     protected override void Start()
     {
@@ -124,7 +114,6 @@ public sealed partial class powerUps_ : Behaviour
         }
         _hoopScale[team] = hoop.transform.localScale;
         _hoopPosition[team] = hoop.transform.localPosition;
-        hoop.GetComponentsInChildren(_hoopColliders[team], includeInactive: true);
     }
 
     /// <summary>Starts the generator (the director calls it at a match start with power-ups on). One generator runs at a time.</summary>
@@ -167,9 +156,4 @@ public sealed partial class powerUps_ : Behaviour
     public int LastHitTeam => lastHit == "blue" ? 1 : lastHit == "red" ? 0 : -1;
 
     private static bool IsTeam(int team) => team == 0 || team == 1;
-
-    private static void RefreshShapes(List<Collider> colliders)
-    {
-        for (int i = 0; i < colliders.Count; i++) colliders[i].RefreshShape();
-    }
 }

@@ -23,23 +23,6 @@ public sealed partial class MainScript
         CpuRoundStart(10f);
     }
 
-    /// <summary>
-    /// Starts an offline match with no CPU and no control layout: both teams are driven from
-    /// outside (two people at the keyboard, an attract loop, a test). Sets the mode as the
-    /// two-player start does, then <see cref="newRound"/>.
-    /// </summary>
-    public void StartTwoPlayerMatch()
-    {
-        FadeNamed("MainMenuButtonsPanel", 0f, 0.1f);
-        _2players = true;
-        _1player = false;
-        _penaltymode = false;
-        // a harness may call this straight after a CPU match, without the menu reset between
-        _cpuvscpumode = false;
-        cpuMode = false;
-        newRound();
-    }
-
     /// <summary>Clears what a match start clears: locks armed, panels closed, scores and counters 0.</summary>
     public void resetAllVariablesForStart()
     {

@@ -11,8 +11,11 @@ public static partial class CourtScene
     /// <summary>Mass of the ball in the menu and before its first bounce of a round, in mass units.</summary>
     public const float BallStartMass = 1f;
 
-    /// <summary>Bounciness of the ball against everything (0 dead, 1 perfectly elastic).</summary>
-    public const float BallBounciness = 0.78f;
+    /// <summary>
+    /// Bounciness of the ball against everything (0 dead, 1 perfectly elastic). The ball's own
+    /// behaviour holds its material at this value every frame, so this is the value in play.
+    /// </summary>
+    public const float BallBounciness = 0.99f;
 
     private static void BuildBall(SceneGraph scene)
     {

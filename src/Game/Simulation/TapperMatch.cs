@@ -1,4 +1,5 @@
 using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Simulation;
 
@@ -33,7 +34,7 @@ public sealed class TapperMatch
 
     public MatchResult Play()
     {
-        var result = SimulatedMatch.Play(_host, d => d.StartTwoPlayerMatch(), Drive, _powerUps);
+        var result = SimulatedMatch.Play(_host, d => d.StartMode(GameMode.TwoPlayers), Drive, _powerUps);
         _blue.Reset();
         _red.Reset();
         return result;

@@ -142,6 +142,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_collider_follows_a_scale_change_of_its_object_or_a_parent()
+    {
+        using var scene = new PhysicsScene();
+        var holder = scene.Runtime.Scene.Create("Holder");
+        var ball = scene.Ball(new Vector3(0.2f, 1f, 0f), radius: 0.4f);
+        ball.transform.SetParent(holder.transform);
+        scene.Steps(90);
+        Assert.InRange(ball.transform.position.Y, 0.35f, 0.45f);
+
+        holder.transform.localScale = new Vector3(2f);
+        scene.Steps(90);
+        // resting on the floor with twice the radius
+        Assert.InRange(ball.transform.position.Y, 0.75f, 0.85f);
+    }
+
+    [Fact]
     public void Layers_set_to_ignore_each_other_meet_neither_as_contacts_nor_as_triggers()
     {
         using var scene = new PhysicsScene();

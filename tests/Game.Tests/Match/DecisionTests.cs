@@ -11,7 +11,7 @@ public sealed class DecisionTests : IDisposable
     public DecisionTests()
     {
         _f = new MatchFixture(_folder.Path);
-        _f.Main.StartTwoPlayerMatch();
+        _f.Main.StartMode(GameMode.TwoPlayers);
         _f.Run(0.2f);
     }
 

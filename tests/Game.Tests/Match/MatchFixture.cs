@@ -38,22 +38,19 @@ internal sealed class MatchFixture : IDisposable
 
     public void Run(float gameSeconds) => Host.RunFor(gameSeconds);
 
-    /// <summary>What the hoop trigger does when the ball drops through: true when the basket counted.</summary>
-    public bool Basket(bool blue)
-    {
-        if (!Main.canGoal || !Main.canAutTrig || Main.gameEndFlag || Ball is { goalEnable: false }) return false;
-        Main.goalFlagChangerTrigger();
-        Main.StartRoutine(blue ? "blueGoal_InFunction" : "redGoal_InFunction", blue ? Main.blueGoal_InFunction() : Main.redGoal_InFunction());
-        return true;
-    }
+    /// <summary>The ball enters the basket trigger of the other team's hoop: true when the basket counted.</summary>
+    public bool Basket(bool blue) => EnterTrigger(blue ? "redGoalTrigger" : "blueGoalTrigger", () => Main.totalGoalCount);
 
-    /// <summary>What the out trigger does: the zone past blue's end gives blue the serve. True when the out counted.</summary>
-    public bool Out(bool pastBlueEnd)
+    /// <summary>The ball enters an out zone: past blue's end blue serves next. True when the out counted.</summary>
+    public bool Out(bool pastBlueEnd) => EnterTrigger(pastBlueEnd ? "blueAutTrigger" : "redAutTrigger", () => Main.totalBoundCount);
+
+    // through the ball's own trigger handler, so its gates are the ones under test
+    private bool EnterTrigger(string tag, Func<int> count)
     {
-        if (!Main.canAutTrig || !Main.canGoal || Ball is { goalEnable: false }) return false;
-        Main.autFlagChangerTrigger();
-        Main.StartRoutine(pastBlueEnd ? "blueAut_InFunction" : "redAut_InFunction", pastBlueEnd ? Main.blueAut_InFunction() : Main.redAut_InFunction());
-        return true;
+        var zone = Scene.FindWithTag(tag)!.GetComponent<Collider>()!;
+        int before = count();
+        BallObject.GetComponent<goalScript>()!.OnTriggerEnter(zone);
+        return count() > before;
     }
 
     /// <summary>A basket followed by its whole sequence and lock: the next round is on.</summary>

@@ -13,7 +13,7 @@ public sealed class SequenceTests : IDisposable
     public SequenceTests()
     {
         _f = new MatchFixture(_folder.Path);
-        _f.Main.StartTwoPlayerMatch();
+        _f.Main.StartMode(GameMode.TwoPlayers);
         _f.Run(0.2f);
     }
 
