@@ -163,7 +163,6 @@ public static class SimulateCommand
             ["alloc_bytes_mean_per_frame"] = steadyFrames == 0 ? 0 : Math.Round((double)total / steadyFrames, 2),
         };
     }
-
 }
 
 /// <summary>The options of the simulate command.</summary>
