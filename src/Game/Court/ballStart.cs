@@ -1,3 +1,5 @@
+using TumbleHoops.Game.Court.PowerUps;
+using TumbleHoops.Game.Court.Cpu;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;

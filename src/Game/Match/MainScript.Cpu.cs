@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Match;

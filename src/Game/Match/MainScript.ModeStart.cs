@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court;

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
 

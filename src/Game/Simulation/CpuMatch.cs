@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 

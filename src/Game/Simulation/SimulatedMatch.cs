@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.PowerUps;
 using System.Diagnostics;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;

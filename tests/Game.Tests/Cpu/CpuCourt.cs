@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Cpu;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;

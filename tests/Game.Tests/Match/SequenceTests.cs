@@ -39,7 +39,7 @@ public sealed class SequenceTests : IDisposable
         var ball = _f.BallObject.transform.position;
         Assert.Equal(CourtLayout.PlayX, ball.X, 3);
         Assert.Equal(5.85f, ball.Y, 1);
-        float guardZ = _f.Scene.Find("BluePlayer2")?.transform.position.Z ?? CourtScene.BlueGuardRoundStart.Z;
+        float guardZ = _f.Scene.Find("BluePlayer2")?.transform.position.Z ?? CourtSceneBuilder.BlueGuardRoundStart.Z;
         Assert.Equal(guardZ + 1f, ball.Z, 1);
     }
 
@@ -76,7 +76,7 @@ public sealed class SequenceTests : IDisposable
         Assert.True(m.sira_Red && m.redttacking && !m.blueAttacking);
         Assert.Contains("blue goal", _f.Host.LogLines);
 
-        float guardZ = _f.Scene.Find("RedPlayer2")?.transform.position.Z ?? CourtScene.RedGuardRoundStart.Z;
+        float guardZ = _f.Scene.Find("RedPlayer2")?.transform.position.Z ?? CourtSceneBuilder.RedGuardRoundStart.Z;
         Assert.Equal(guardZ - 1f, _f.BallObject.transform.position.Z, 1);
     }
 

@@ -58,14 +58,14 @@ public sealed class MatchSettingsTests
         float y0 = drop.position.Y;
 
         c.F.Run(0.1f);
-        Assert.True(drop.position.Y < y0 || drop.position.Y > CourtScene.WeatherMax.Y - 2f, "the drop did not fall");
+        Assert.True(drop.position.Y < y0 || drop.position.Y > CourtSceneBuilder.WeatherMax.Y - 2f, "the drop did not fall");
         c.F.Run(3f);
         var t = c.Main.rainObj.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var p = t.GetChild(i).position;
-            Assert.InRange(p.Y, CourtScene.WeatherMin.Y - 0.5f, CourtScene.WeatherMax.Y);
-            Assert.InRange(p.Z, CourtScene.WeatherMin.Z, CourtScene.WeatherMax.Z);
+            Assert.InRange(p.Y, CourtSceneBuilder.WeatherMin.Y - 0.5f, CourtSceneBuilder.WeatherMax.Y);
+            Assert.InRange(p.Z, CourtSceneBuilder.WeatherMin.Z, CourtSceneBuilder.WeatherMax.Z);
         }
 
         c.F.Host.Runtime.Time.timeScale = 0f;

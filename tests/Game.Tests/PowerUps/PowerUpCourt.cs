@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.PowerUps;
 using System.Globalization;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;

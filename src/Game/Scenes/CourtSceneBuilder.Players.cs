@@ -5,7 +5,7 @@ using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     /// <summary>Where the players stand when the scene opens: each team's pivot deep, its guard near the centre line.</summary>
     public const float PivotStartZ = 6.2f;

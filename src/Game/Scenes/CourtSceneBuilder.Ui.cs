@@ -6,7 +6,7 @@ using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     private static void BuildUi(Runtime runtime)
     {
@@ -23,7 +23,7 @@ public static partial class CourtScene
 
         var controls = scene.Create("ControlButtonsPanel", root.transform);
         Fill(controls.AddComponent<UiPanel>());
-        controls.AddComponent<Court.PlayerButtonControls>();
+        controls.AddComponent<Court.Controls.PlayerButtonControls>();
         var menu = scene.Create("MainMenuButtonsPanel", root.transform);
         Fill(menu.AddComponent<UiPanel>());
     }

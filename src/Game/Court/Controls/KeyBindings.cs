@@ -1,7 +1,7 @@
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.Controls;
 
 /// <summary>
 /// Keys and gamepad buttons that hold the on-screen kick buttons, on "ControlButtonsPanel".

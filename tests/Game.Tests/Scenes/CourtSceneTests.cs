@@ -2,7 +2,7 @@ using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 
-namespace TumbleHoops.Game.Tests.Scene;
+namespace TumbleHoops.Game.Tests.Scenes;
 
 public sealed class CourtSceneTests : IDisposable
 {

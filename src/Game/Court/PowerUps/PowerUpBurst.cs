@@ -2,7 +2,7 @@ using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
 /// The pop of a taken pick-up: its particles (the children) fly out along the way each one

@@ -11,7 +11,7 @@ namespace TumbleHoops.Game.Scenes;
 /// Builds the court scene: every object with its name, tag, components and tuned values.
 /// Split by concern: the arena here, hoops, ball, cameras and sound in the other parts.
 /// </summary>
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     public static void Build(Runtime runtime)
     {

@@ -1,9 +1,10 @@
+using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Engine;
 using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     // The CPU's timing, in game seconds unless said otherwise. Its strength is all timing: a
     // burst at its own kick-off, then short taps, re-tapping sooner while the ball is near.

@@ -2,7 +2,7 @@ using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.PowerUps;
 
 // One routine per kind at a time: a new effect stops the running one of its kind without
 // undoing it, so the first one's change stays until a reset or a later routine restores it.

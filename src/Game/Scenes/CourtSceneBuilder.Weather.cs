@@ -8,7 +8,7 @@ using static TumbleHoops.Game.Scenes.CourtLayout;
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>The match's rain and snow, and the puff of smoke where a kick lands.</summary>
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     /// <summary>Raindrops over the court at once.</summary>
     public const int RainDrops = 260;

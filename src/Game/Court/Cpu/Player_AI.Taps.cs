@@ -1,7 +1,7 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Game.Match;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.Cpu;
 
 public sealed partial class Player_AI
 {

@@ -3,7 +3,7 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
 /// Makes a pick-up read as something to catch: its symbol pops in, bobs gently and keeps its

@@ -5,7 +5,7 @@ using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     static partial void BuildCourtBehaviours(Runtime runtime)
     {

@@ -1,8 +1,9 @@
+using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.Cpu;
 
 /// <summary>
 /// The CPU team on "PluginDeposu": two brains that press the same one-button handlers a person

@@ -4,7 +4,7 @@ using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     private static BoxCollider AddStaticBox(SceneObject o, Vector3 size, float friction, float bounciness)
     {

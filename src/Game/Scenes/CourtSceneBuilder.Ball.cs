@@ -6,7 +6,7 @@ using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     /// <summary>Mass of the ball in the menu and before its first bounce of a round, in mass units.</summary>
     public const float BallStartMass = 1f;

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.PowerUps;
 using System.Numerics;
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
@@ -14,7 +15,7 @@ namespace TumbleHoops.Game.Scenes;
 /// director shows when one is taken. A pick-up reads at a glance: a ring and a bubble in its
 /// colour (yellow ball, green helps, red hurts) around a white symbol of what it does.
 /// </summary>
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     private enum Badge { None, Plus, Minus }
 

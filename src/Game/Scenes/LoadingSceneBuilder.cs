@@ -8,7 +8,7 @@ using TumbleHoops.Game.Menus;
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>The loading screen: a dark backdrop, the title and the progress label.</summary>
-public static class LoadingScene
+public static class LoadingSceneBuilder
 {
     public static void Build(Runtime runtime)
     {

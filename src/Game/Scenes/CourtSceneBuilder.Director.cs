@@ -9,7 +9,7 @@ using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     /// <summary>The normal game speed (1 = real time); slow motion and every restore of speed are relative to it.</summary>
     public const float NormalTimeScale = 1f;

@@ -4,7 +4,7 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
 /// The power-up spawner and its effects, on "SoccerBall". While a match runs with power-ups

@@ -2,7 +2,7 @@ using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.PowerUps;
 
 public sealed partial class powerUps_
 {

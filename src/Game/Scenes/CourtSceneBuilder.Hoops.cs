@@ -5,7 +5,7 @@ using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
 
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     /// <summary>
     /// A hoop: pole, backboard, ring (two rim points in the plane), net sides, the basket

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace TumbleHoops.Game.Scenes;
 /// lower corners, blue on the left and red on the right, each labelled with what it kicks and
 /// the keys and pad buttons that also hold it.
 /// </summary>
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     /// <summary>Diameter of a kick button, in canvas units (a thumb on a phone; the canvas is 720 high).</summary>
     public const float KickButtonSize = 180f;

@@ -9,7 +9,7 @@ using static TumbleHoops.Game.Scenes.CourtLayout;
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>Presentation: sound effects, the crowd groups, camera steering, the launch pads and the traffic beside the court.</summary>
-public static partial class CourtScene
+public static partial class CourtSceneBuilder
 {
     private static readonly Color[] BlueShirts =
         [Color.FromBytes(40, 96, 220), Color.FromBytes(28, 70, 180), Color.FromBytes(80, 140, 245), Color.FromBytes(50, 110, 200)];

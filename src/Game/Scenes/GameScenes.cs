@@ -12,7 +12,7 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(Loading, "Loading", LoadingScene.Build);
-        runtime.Scenes.Register(Court, "Court", CourtScene.Build);
+        runtime.Scenes.Register(Loading, "Loading", LoadingSceneBuilder.Build);
+        runtime.Scenes.Register(Court, "Court", CourtSceneBuilder.Build);
     }
 }

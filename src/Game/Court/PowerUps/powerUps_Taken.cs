@@ -4,7 +4,7 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
 /// On each pick-up: when the ball flies into its trigger while power-ups are on, the pick-up

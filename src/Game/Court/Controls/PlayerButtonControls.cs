@@ -1,7 +1,7 @@
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 
-namespace TumbleHoops.Game.Court;
+namespace TumbleHoops.Game.Court.Controls;
 
 /// <summary>
 /// The kick buttons' handlers on "ControlButtonsPanel": each press calls KickHold on its
