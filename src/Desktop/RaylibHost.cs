@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Diagnostics;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
@@ -216,7 +217,7 @@ internal sealed class RaylibHost : IDisposable
         if (!onBasket && !onEnd) return seconds >= _options.ScreenshotAfter;
         if (_eventSeenAt < 0)
         {
-            var director = _game.Scene.Find("MainObj")?.GetComponent<TumbleHoops.Game.Match.MainScript>();
+            var director = _game.Scene.Find(SceneNames.MainObj)?.GetComponent<TumbleHoops.Game.Match.MainScript>();
             if (director != null && ((onBasket && director.goalWidgetEnable) || (onEnd && director.gameEndFlag))) _eventSeenAt = seconds;
             return false;
         }

@@ -48,7 +48,7 @@ public sealed class GameHost : IDisposable
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)
         {
-            var launcher = Runtime.Scene.Create("ModeLauncher");
+            var launcher = Runtime.Scene.Create(SceneNames.ModeLauncher);
             Runtime.Scene.DontDestroyOnLoad(launcher);
             launcher.AddComponent<Match.ModeLauncher>().Mode = mode;
         }

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
@@ -29,47 +30,47 @@ public sealed class CheckOnGorund : Behaviour
 
     protected override void Awake()
     {
-        m = Scene.Find("MainObj")?.GetComponent<MainScript>();
-        blue1 = Scene.Find("BluePlayer1");
-        blue2 = Scene.Find("BluePlayer2");
-        red1 = Scene.Find("RedPlayer1");
-        red2 = Scene.Find("RedPlayer2");
+        m = Scene.Director();
+        blue1 = Scene.Find(SceneNames.BluePlayer1);
+        blue2 = Scene.Find(SceneNames.BluePlayer2);
+        red1 = Scene.Find(SceneNames.RedPlayer1);
+        red2 = Scene.Find(SceneNames.RedPlayer2);
         _blue1 = blue1?.GetComponent<PlayerController2>();
         _blue2 = blue2?.GetComponent<PlayerController2>();
         _red1 = red1?.GetComponent<PlayerController2>();
         _red2 = red2?.GetComponent<PlayerController2>();
         thisParent = tag switch
         {
-            "player1_1" => blue1,
-            "player1_2" => blue2,
-            "player2_1" => red1,
-            "player2_2" => red2,
+            SceneTags.player1_1 => blue1,
+            SceneTags.player1_2 => blue2,
+            SceneTags.player2_1 => red1,
+            SceneTags.player2_2 => red2,
             _ => null,
         };
         pc = thisParent?.GetComponent<PlayerController2>();
         r = thisParent?.GetComponent<Rigidbody>();
-        _sound = Scene.FindWithTag("effectSource")?.GetComponent<effectController>();
+        _sound = Scene.Effects();
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
         if (pc == null) return;
         var other = collision.gameObject;
-        if (other.tag == "Ground") TouchedFloor();
+        if (other.tag == SceneTags.Ground) TouchedFloor();
         OpponentKick(collision);
         FriendKick(other);
     }
 
     public override void OnCollisionStay(Collision collision)
     {
-        if (pc == null || !isThisLeg || collision.gameObject.tag != "Ground") return;
+        if (pc == null || !isThisLeg || collision.gameObject.tag != SceneTags.Ground) return;
         if (thisLegName == "Left") pc.leftLegOnGround = true;
         else if (thisLegName == "Right") pc.rightLegOnGround = true;
     }
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (pc == null || collision.gameObject.tag != "Ground") return;
+        if (pc == null || collision.gameObject.tag != SceneTags.Ground) return;
         if (isThisLeg)
         {
             if (thisLegName == "Left") pc.leftLegOnGround = false;
@@ -112,14 +113,14 @@ public sealed class CheckOnGorund : Behaviour
     private bool OpponentKick(Collision collision)
     {
         string otherName = collision.gameObject.name;
-        bool red = tag == "player2_2" || tag == "player2_1";
-        bool blue = tag == "player1_2" || tag == "player1_1";
+        bool red = tag == SceneTags.player2_2 || tag == SceneTags.player2_1;
+        bool blue = tag == SceneTags.player1_2 || tag == SceneTags.player1_1;
         if (red)
-            return TryKick(collision, otherName, "BluePlayer2LowerLeg_Right_jnt", _blue2)
-                || TryKick(collision, otherName, "BluePlayer1LowerLeg_Right_jnt", _blue1);
+            return TryKick(collision, otherName, SceneNames.BluePlayer2LowerLeg_Right_jnt, _blue2)
+                || TryKick(collision, otherName, SceneNames.BluePlayer1LowerLeg_Right_jnt, _blue1);
         if (blue)
-            return TryKick(collision, otherName, "RedPlayer2LowerLeg_Left_jnt", _red2)
-                || TryKick(collision, otherName, "RedPlayer1LowerLeg_Left_jnt", _red1);
+            return TryKick(collision, otherName, SceneNames.RedPlayer2LowerLeg_Left_jnt, _red2)
+                || TryKick(collision, otherName, SceneNames.RedPlayer1LowerLeg_Left_jnt, _red1);
         return false;
     }
 
@@ -147,17 +148,17 @@ public sealed class CheckOnGorund : Behaviour
         bool counts = false;
         switch (tag)
         {
-            case "player1_1":
-                if (other.name == "BluePlayer2LowerLeg_Right_jnt") { kicker = _blue2; counts = Z(blue1) > Z(blue2); }
+            case SceneTags.player1_1:
+                if (other.name == SceneNames.BluePlayer2LowerLeg_Right_jnt) { kicker = _blue2; counts = Z(blue1) > Z(blue2); }
                 break;
-            case "player1_2":
-                if (other.name == "BluePlayer1LowerLeg_Right_jnt") { kicker = _blue1; counts = Z(blue2) > Z(blue1); }
+            case SceneTags.player1_2:
+                if (other.name == SceneNames.BluePlayer1LowerLeg_Right_jnt) { kicker = _blue1; counts = Z(blue2) > Z(blue1); }
                 break;
-            case "player2_1":
-                if (other.name == "RedPlayer2LowerLeg_Left_jnt") { kicker = _red2; counts = Z(red2) > Z(red1); }
+            case SceneTags.player2_1:
+                if (other.name == SceneNames.RedPlayer2LowerLeg_Left_jnt) { kicker = _red2; counts = Z(red2) > Z(red1); }
                 break;
-            case "player2_2":
-                if (other.name == "RedPlayer1LowerLeg_Left_jnt") { kicker = _red1; counts = Z(red1) > Z(red2); }
+            case SceneTags.player2_2:
+                if (other.name == SceneNames.RedPlayer1LowerLeg_Left_jnt) { kicker = _red1; counts = Z(red1) > Z(red2); }
                 break;
         }
         if (kicker == null || !counts) return;

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
@@ -100,7 +101,7 @@ public sealed partial class PlayerController2 : Behaviour
     private readonly List<Quaternion> _restRotations = new();
     private Action<float>? _shoot1, _shoot2, _release1, _release2;
 
-    /// <summary>True for "BluePlayer1" and "BluePlayer2".</summary>
+    /// <summary>True for <see cref="SceneNames.BluePlayer1"/> and <see cref="SceneNames.BluePlayer2"/>.</summary>
     public bool IsBlue => _blue;
 
     /// <summary>True for the pivots ("...Player1").</summary>
@@ -111,12 +112,12 @@ public sealed partial class PlayerController2 : Behaviour
         r = GetComponent<Rigidbody>()!;
         switch (name)
         {
-            case "BluePlayer1": _named = true; _blue = true; _pivot = true; break;
-            case "BluePlayer2": _named = true; _blue = true; _pivot = false; break;
-            case "RedPlayer1": _named = true; _blue = false; _pivot = true; break;
-            case "RedPlayer2": _named = true; _blue = false; _pivot = false; break;
+            case SceneNames.BluePlayer1: _named = true; _blue = true; _pivot = true; break;
+            case SceneNames.BluePlayer2: _named = true; _blue = true; _pivot = false; break;
+            case SceneNames.RedPlayer1: _named = true; _blue = false; _pivot = true; break;
+            case SceneNames.RedPlayer2: _named = true; _blue = false; _pivot = false; break;
         }
-        _sound = Scene.FindWithTag("effectSource")?.GetComponent<effectController>();
+        _sound = Scene.Effects();
         _shooterJoint = shooterLeg?.GetComponent<CharacterJoint>();
         if (r == null) Log.Warning($"PlayerController2 on {name}: no rigid body on the root");
         _shoot1 = LegMethodShoot1;
@@ -132,11 +133,11 @@ public sealed partial class PlayerController2 : Behaviour
 
     protected override void Start()
     {
-        shadowProjector = transform.Find("playerShadow_")?.gameObject;
-        shadowRef = transform.Find("shadowReference")?.gameObject;
+        shadowProjector = transform.Find(SceneNames.playerShadow_)?.gameObject;
+        shadowRef = transform.Find(SceneNames.shadowReference)?.gameObject;
         if (shadowProjector != null)
         {
-            shadowProjector.name = "playerShadow_" + name;
+            shadowProjector.name = SceneNames.playerShadow_ + name;
             shadowProjector.transform.SetParent(null);
             shadowFollowEnabled = true;
         }
@@ -176,7 +177,7 @@ public sealed partial class PlayerController2 : Behaviour
         }
         r.maxAngularVelocity = maxAng;
 
-        if (name == "BluePlayer2")
+        if (name == SceneNames.BluePlayer2)
         {
             if (Input.GetButtonDown("Q")) r.AddTorque(new Vector3(-16500f, 0f, 0f), ForceMode.Force);
             if (Input.GetButtonDown("W")) r.AddTorque(new Vector3(16500f, 0f, 0f), ForceMode.Force);

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
@@ -26,7 +27,7 @@ public sealed class StuckBallReferee : Behaviour
 
     protected override void Start()
     {
-        _m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        _m = Scene.Director();
         _ball = GetComponent<ballStart>();
         _body = GetComponent<Rigidbody>();
         _restPosition = transform.position;

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -23,8 +24,8 @@ public sealed class areaEffector : Behaviour
 
     protected override void Start()
     {
-        _left = name == "areaEffectorLeft";
-        if (!_left && name != "areaEffectorRight") Log.Warning($"areaEffector on {name}: not a known zone, it will do nothing");
+        _left = name == SceneNames.areaEffectorLeft;
+        if (!_left && name != SceneNames.areaEffectorRight) Log.Warning($"areaEffector on {name}: not a known zone, it will do nothing");
         _ballBody = Ball?.GetComponent<Rigidbody>();
         leftEffect = true;
         rightEffect = true;
@@ -34,7 +35,7 @@ public sealed class areaEffector : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.name != "SoccerBall") return;
+        if (other.gameObject.name != SceneNames.SoccerBall) return;
         if (_left)
         {
             if (leftEffect && leftFirstHit_inNewRound)
@@ -44,7 +45,7 @@ public sealed class areaEffector : Behaviour
             }
             else if (leftEffect && !leftFirstHit_inNewRound) leftFirstHit_inNewRound = true;
         }
-        else if (name == "areaEffectorRight")
+        else if (name == SceneNames.areaEffectorRight)
         {
             if (rightEffect && rightFirstHit_inNewRound)
             {

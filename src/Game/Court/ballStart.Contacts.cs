@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 
@@ -11,20 +12,20 @@ public sealed partial class ballStart
         var other = collision.gameObject;
         string T = other.tag;
         string N = other.name;
-        bool blueTouch = T == "player1_1" || T == "player1_2";
-        bool redTouch = T == "player2_1" || T == "player2_2";
+        bool blueTouch = T == SceneTags.player1_1 || T == SceneTags.player1_2;
+        bool redTouch = T == SceneTags.player2_1 || T == SceneTags.player2_2;
         if (u != null && blueTouch) u.lastHit = "blue";
         if (u != null && redTouch) u.lastHit = "red";
 
         // a kicking leg may slow the ball for a moment; both teams' kicking legs alike
-        if (blueTouch && (N == "BluePlayer2LowerLeg_Right_jnt" || N == "BluePlayer2UpperLeg_Right_jnt"
-                || N == "BluePlayer1LowerLeg_Right_jnt" || N == "BluePlayer1UpperLeg_Right_jnt"))
+        if (blueTouch && (N == SceneNames.BluePlayer2LowerLeg_Right_jnt || N == SceneNames.BluePlayer2UpperLeg_Right_jnt
+                || N == SceneNames.BluePlayer1LowerLeg_Right_jnt || N == SceneNames.BluePlayer1UpperLeg_Right_jnt))
             ballMinZSyncFunc();
-        if (redTouch && (N == "RedPlayer2LowerLeg_Left_jnt" || N == "RedPlayer2UpperLeg_Left_jnt"
-                || N == "RedPlayer1LowerLeg_Left_jnt" || N == "RedPlayer1UpperLeg_Left_jnt"))
+        if (redTouch && (N == SceneNames.RedPlayer2LowerLeg_Left_jnt || N == SceneNames.RedPlayer2UpperLeg_Left_jnt
+                || N == SceneNames.RedPlayer1LowerLeg_Left_jnt || N == SceneNames.RedPlayer1UpperLeg_Left_jnt))
             ballMinZSyncFunc();
 
-        if (T == "Ground")
+        if (T == SceneTags.Ground)
         {
             _sound?.PlayTopYereCarpma();
             if (!topYereCarpti)
@@ -34,16 +35,16 @@ public sealed partial class ballStart
             }
         }
 
-        if (externalEffectsStriker && N != "Head_jnt")
+        if (externalEffectsStriker && N != SceneNames.Head_jnt)
         {
-            if (T == "player1_2") { Log.Info("yo blue2"); GuardBoost(_blue2, blue: true); }
-            else if (T == "player2_2") GuardBoost(_red2, blue: false);
+            if (T == SceneTags.player1_2) { Log.Info("yo blue2"); GuardBoost(_blue2, blue: true); }
+            else if (T == SceneTags.player2_2) GuardBoost(_red2, blue: false);
         }
 
         if (externalEffectsGK)
         {
-            if (T == "player1_1") PivotBoost(other.transform.position.Z, blue: true);
-            else if (T == "player2_1") PivotBoost(other.transform.position.Z, blue: false);
+            if (T == SceneTags.player1_1) PivotBoost(other.transform.position.Z, blue: true);
+            else if (T == SceneTags.player2_1) PivotBoost(other.transform.position.Z, blue: false);
         }
 
         if (blueTouch || redTouch)
@@ -52,10 +53,10 @@ public sealed partial class ballStart
             _sound?.BallKickSound();
         }
 
-        if (T == "kaleDirekUst") _sound?.PlayTopDirek();
-        else if (T == "kaleDirek_ip") _sound?.PlayTopYereCarpma();
+        if (T == SceneTags.kaleDirekUst) _sound?.PlayTopDirek();
+        else if (T == SceneTags.kaleDirek_ip) _sound?.PlayTopYereCarpma();
 
-        if (N == "Head_jnt" && !ilkCarpis) HeadHit(T);
+        if (N == SceneNames.Head_jnt && !ilkCarpis) HeadHit(T);
 
         if (ilkCarpis && m != null) KickOffCue(redTouch, blueTouch);
 
@@ -122,15 +123,15 @@ public sealed partial class ballStart
     {
         var h = T switch
         {
-            "player1_1" => _blue1,
-            "player1_2" => _blue2,
-            "player2_1" => _red1,
-            "player2_2" => _red2,
+            SceneTags.player1_1 => _blue1,
+            SceneTags.player1_2 => _blue2,
+            SceneTags.player2_1 => _red1,
+            SceneTags.player2_2 => _red2,
             _ => null,
         };
         if (h == null) return;
         string last = balllastHitTagName;
-        bool byOther = last != T && (last == "player1_1" || last == "player1_2" || last == "player2_1" || last == "player2_2");
+        bool byOther = last != T && (last == SceneTags.player1_1 || last == SceneTags.player1_2 || last == SceneTags.player2_1 || last == SceneTags.player2_2);
         // the speed it came in with: the bounce off the head has already turned it round
         float speed = MathF.Max(MathF.Abs(_impactVelocity.Z), MathF.Abs(r.velocity.Z));
         if (byOther && speed > kafaPunchForce) h.yikilFunc();

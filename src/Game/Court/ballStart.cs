@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Court.Cpu;
 using System.Numerics;
@@ -11,7 +12,7 @@ using TumbleHoops.Game.Menus;
 namespace TumbleHoops.Game.Court;
 
 /// <summary>
-/// The ball's behaviour on "SoccerBall": speed rules, first-bounce mass, the round-start blink,
+/// The ball's behaviour on <see cref="SceneNames.SoccerBall"/>: speed rules, first-bounce mass, the round-start blink,
 /// the last toucher, head stuns and shot boosts.
 /// </summary>
 public sealed partial class ballStart : Behaviour
@@ -70,10 +71,10 @@ public sealed partial class ballStart : Behaviour
 
     protected override void Start()
     {
-        m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        m = Scene.Director();
         u = GetComponent<powerUps_>();
-        p = Scene.Find("PluginDeposu")?.GetComponent<Player_AI>();
-        _sound = Scene.FindWithTag("effectSourceBall")?.GetComponent<effectControllerBall>();
+        p = Scene.Cpu();
+        _sound = Scene.BallEffects();
         _blue1 = blue1?.GetComponent<PlayerController2>();
         _blue2 = blue2?.GetComponent<PlayerController2>();
         _red1 = red1?.GetComponent<PlayerController2>();

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
@@ -23,10 +24,10 @@ public sealed class goalScript : Behaviour
 
     protected override void Start()
     {
-        _m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        _m = Scene.Director();
         _ball = GetComponent<ballStart>();
-        _camera = Scene.Find("Main Camera")?.GetComponent<FPSDisplay>();
-        _cpu = Scene.Find("PluginDeposu")?.GetComponent<Player_AI>();
+        _camera = Scene.ChaseCamera();
+        _cpu = Scene.Cpu();
         if (_m == null) Log.Warning("goalScript: no director on MainObj; baskets and outs are not counted");
     }
 
@@ -38,22 +39,22 @@ public sealed class goalScript : Behaviour
         bool basketGates = m.canGoal && !m.gameEndFlag && m.canAutTrig && _ball.goalEnable;
         bool outGates = m.canAutTrig && m.canGoal && _ball.goalEnable;
 
-        if (T == "redGoalTrigger" && basketGates)
+        if (T == SceneTags.redGoalTrigger && basketGates)
         {
             StartRoutine("blueGoal_InFunction", m.blueGoal_InFunction());
             Scored(m);
         }
-        else if (T == "blueGoalTrigger" && basketGates)
+        else if (T == SceneTags.blueGoalTrigger && basketGates)
         {
             StartRoutine("redGoal_InFunction", m.redGoal_InFunction());
             Scored(m);
         }
-        else if (T == "redAutTrigger" && outGates)
+        else if (T == SceneTags.redAutTrigger && outGates)
         {
             StartRoutine("redAut_InFunction", m.redAut_InFunction());
             m.autFlagChangerTrigger();
         }
-        else if (T == "blueAutTrigger" && outGates)
+        else if (T == SceneTags.blueAutTrigger && outGates)
         {
             StartRoutine("blueAut_InFunction", m.blueAut_InFunction());
             m.autFlagChangerTrigger();

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
@@ -11,7 +12,7 @@ namespace TumbleHoops.Game.Court;
 /// A springy launch pad on the court. The ball striking it is thrown, and so is every player
 /// level with it along the court; a limb striking it throws that player alone. It then stays
 /// compressed for 1 s and cannot fire. Works only while play is live (the director's canGoal).
-/// "shooterLeft" uses the left forces, any other name the right ones.
+/// <see cref="SceneNames.shooterLeft"/> uses the left forces, any other name the right ones.
 /// </summary>
 public sealed class shooterShoot : Behaviour
 {
@@ -42,15 +43,15 @@ public sealed class shooterShoot : Behaviour
     public static readonly Vector2 ReadyLook = new(0.6f, 1.14f);
     public static readonly Vector2 CompressedLook = new(0.6f, 0.7f);
 
-    private static readonly string[] LimbTags = ["player1_1", "player1_2", "player2_1", "player2_2"];
+    private static readonly string[] LimbTags = [SceneTags.player1_1, SceneTags.player1_2, SceneTags.player2_1, SceneTags.player2_2];
 
     private effectController? _effects;
 
     protected override void Awake()
     {
-        m ??= Scene.Find("MainObj")?.GetComponent<MainScript>();
+        m ??= Scene.Director();
         if (m == null) Log.Warning($"shooterShoot on {name}: no director on MainObj, the pad stays idle");
-        _effects = Scene.Find("effectSource")?.GetComponent<effectController>();
+        _effects = Scene.Effects();
     }
 
     protected override void Start()
@@ -63,10 +64,10 @@ public sealed class shooterShoot : Behaviour
     {
         if (m == null || !m.canGoal) return;
         var o = collision.gameObject;
-        bool left = name == "shooterLeft";
+        bool left = name == SceneNames.shooterLeft;
         var playerForce = left ? shooterForceLeftPlayer : shooterForceRightPlayer;
 
-        if (o.name == "SoccerBall" && canShoot)
+        if (o.name == SceneNames.SoccerBall && canShoot)
         {
             for (int i = 0; i < 3; i++) _effects?.PotayaCarpma();
             o.GetComponent<Rigidbody>()?.AddForce(left ? shooterForceLeftBall : shooterForceRightBall, ForceMode.Force);

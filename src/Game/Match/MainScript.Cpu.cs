@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Court;
 
@@ -8,11 +9,11 @@ public sealed partial class MainScript
     private Player_AI? _cpu;
     private bool _cpuMissingReported;
 
-    /// <summary>The CPU brain on "PluginDeposu", found on first use; null (logged once) in a scene without it.</summary>
+    /// <summary>The CPU brain on <see cref="SceneNames.PluginDeposu"/>, found on first use; null (logged once) in a scene without it.</summary>
     private Player_AI? Cpu()
     {
         if (_cpu != null && !_cpu.IsDestroyed) return _cpu;
-        _cpu = Scene.Find("PluginDeposu")?.GetComponent<Player_AI>();
+        _cpu = Scene.Cpu();
         if (_cpu == null && !_cpuMissingReported)
         {
             _cpuMissingReported = true;

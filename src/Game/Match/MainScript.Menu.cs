@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 
 namespace TumbleHoops.Game.Match;
@@ -13,7 +14,7 @@ public sealed partial class MainScript
         MainMenuButtonsPanel_?.SetActive(true);
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
         if (!macBittimi) StoredKeys.turnedMenuCount.Set(Store, StoredKeys.turnedMenuCount.Get(Store) + 1);
-        FadeNamed("MainMenuButtonsPanel", 1f, 0.55f);
+        FadeNamed(SceneNames.MainMenuButtonsPanel, 1f, 0.55f);
         returnMenu_inGameWidgetsOutFunction();
         HideAllControlLayouts();
         resetAllVariablesForQuit();
@@ -52,8 +53,8 @@ public sealed partial class MainScript
         ClearMatchKindKeys();
 
         ClearScores();
-        SetLabelNamed("playerinfo_Red", "");
-        SetLabelNamed("playerinfo_Blue", "");
+        SetLabelNamed(SceneNames.playerinfo_Red, "");
+        SetLabelNamed(SceneNames.playerinfo_Blue, "");
 
         PowerUpsQuit();
 

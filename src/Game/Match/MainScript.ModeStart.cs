@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.UI;
@@ -21,7 +22,7 @@ public sealed partial class MainScript
         {
             case GameMode.OnePlayer:
                 if (StoredKeys.isThisTournamentMatch.Get(Store) == 1) EndlessOffForFixedMatch();
-                FadeNamed("MainMenuButtonsPanel", 0f, LayoutFade);
+                FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 if (oneButtonMode) oneplayer_onebuttonIn();
                 else oneplayer_twobuttonsIn();
                 _1player = true;
@@ -35,7 +36,7 @@ public sealed partial class MainScript
                 EndlessOffForFixedMatch();
                 int side = StoredKeys.currentSide.Get(Store);
                 if (side is not (0 or 1)) break;
-                FadeNamed("MainMenuButtonsPanel", 0f, LayoutFade);
+                FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 if (side == 0)
                 {
                     if (oneButtonMode) multiplayer_red_onebuttonIn();
@@ -51,7 +52,7 @@ public sealed partial class MainScript
                 break;
 
             case GameMode.TwoPlayers:
-                FadeNamed("MainMenuButtonsPanel", 0f, LayoutFade);
+                FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 if (oneButtonMode) twoplayers_onebuttonIn();
                 else twoplayers_twobuttonsIn();
                 _2players = true;
@@ -61,7 +62,7 @@ public sealed partial class MainScript
                 break;
 
             case GameMode.CpuVsCpu:
-                FadeNamed("MainMenuButtonsPanel", 0f, LayoutFade);
+                FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 cpuvscpuIn();
                 _2players = _1player = _penaltymode = false;
                 _cpuvscpumode = true;
@@ -70,7 +71,7 @@ public sealed partial class MainScript
                 break;
 
             case GameMode.Penalty:
-                FadeNamed("MainMenuButtonsPanel", 0f, LayoutFade);
+                FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 penaltyMode_oneButtonIn();
                 _penaltymode = true;
                 _1player = false;
@@ -105,7 +106,7 @@ public sealed partial class MainScript
     private PlayerButtonControls? Buttons()
     {
         if (_buttons == null || _buttons.IsDestroyed)
-            _buttons = Scene.FindIncludingInactive("ControlButtonsPanel")?.GetComponent<PlayerButtonControls>();
+            _buttons = Scene.ControlPanel();
         return _buttons;
     }
 
@@ -117,7 +118,7 @@ public sealed partial class MainScript
         settingsPanel?.SetActive(true);
         StoredKeys.endlessToggleStatus.Set(Store, 0);
         endlessMode = false;
-        var mark = Scene.Find("endlessToggleSprite")?.GetComponent<Widget>();
+        var mark = Scene.Find(SceneNames.endlessToggleSprite)?.GetComponent<Widget>();
         if (mark != null)
         {
             Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);

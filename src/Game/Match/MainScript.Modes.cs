@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 
@@ -13,9 +14,9 @@ public sealed partial class MainScript
     /// <summary>The panel widget of each control layout, by the index of <see cref="controlButtons"/>.</summary>
     public static readonly string[] ControlPanelNames =
     [
-        "onePlayer_oneButtonMode", "twoPlayers_oneButtonMode", "onePlayer_twoButtonsMode", "twoPlayers_TwoButtonsMode",
-        "penaltyMode_oneButtonMode", "multiplayer_RedoneButtonMode", "multiplayer_RedtwoButtonsMode",
-        "multiplayer_BlueoneButtonMode", "multiplayer_BluetwoButtonsMode", "cpuvscpuModeButtons",
+        SceneNames.onePlayer_oneButtonMode, SceneNames.twoPlayers_oneButtonMode, SceneNames.onePlayer_twoButtonsMode, SceneNames.twoPlayers_TwoButtonsMode,
+        SceneNames.penaltyMode_oneButtonMode, SceneNames.multiplayer_RedoneButtonMode, SceneNames.multiplayer_RedtwoButtonsMode,
+        SceneNames.multiplayer_BlueoneButtonMode, SceneNames.multiplayer_BluetwoButtonsMode, SceneNames.cpuvscpuModeButtons,
     ];
 
     // the order the full removal hides them in

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -61,13 +62,13 @@ public sealed partial class MainScript
         if (path is 0 or 1)
         {
             string nick = StoredKeys.myUserNickName.Get(Store);
-            SetLabelNamed("playerinfo_Red", "CPU");
-            SetLabelNamed("playerinfo_Blue", nick.Length == 0 ? "YOU" : nick);
+            SetLabelNamed(SceneNames.playerinfo_Red, "CPU");
+            SetLabelNamed(SceneNames.playerinfo_Blue, nick.Length == 0 ? "YOU" : nick);
         }
         else if (path is 2 or 3)
         {
-            SetLabelNamed("playerinfo_Red", "");
-            SetLabelNamed("playerinfo_Blue", "");
+            SetLabelNamed(SceneNames.playerinfo_Red, "");
+            SetLabelNamed(SceneNames.playerinfo_Blue, "");
         }
         else return;
         MainMenuButtonsPanel_?.SetActive(true);
@@ -125,10 +126,10 @@ public sealed partial class MainScript
     private void ShowWinner(bool blue)
     {
         endgamePanel?.SetActive(true);
-        FadeNamed("EndGamePanel", 1f, 0.7f);
-        SlideNamed(blue ? "BlueWins" : "RedWins", WinnerShown, 1.0f, easeCurveIn);
-        SlideNamed("menuButtonEndGame", MenuButtonShown, 0.9f, easeCurveIn);
-        SlideNamed("rematchButtonEndGame", RematchButtonShown, 0.9f, easeCurveIn);
+        FadeNamed(SceneNames.EndGamePanel, 1f, 0.7f);
+        SlideNamed(blue ? SceneNames.BlueWins : SceneNames.RedWins, WinnerShown, 1.0f, easeCurveIn);
+        SlideNamed(SceneNames.menuButtonEndGame, MenuButtonShown, 0.9f, easeCurveIn);
+        SlideNamed(SceneNames.rematchButtonEndGame, RematchButtonShown, 0.9f, easeCurveIn);
         SlideNamed("fbShareButtonEndGame", ShareButtonShown, 0.9f, easeCurveIn);
         backButtonOutFunction();
     }
@@ -136,11 +137,11 @@ public sealed partial class MainScript
     private void HideEndPanel()
     {
         Time.timeScale = _timeScale;
-        FadeNamed("EndGamePanel", 0f, 0.3f);
-        SlideNamed("BlueWins", WinnerHidden, 0.4f, easeCurveOut);
-        SlideNamed("RedWins", WinnerHidden, 0.4f, easeCurveOut);
-        SlideNamed("menuButtonEndGame", MenuButtonHidden, 0.4f, easeCurveOut);
-        SlideNamed("rematchButtonEndGame", RematchButtonHidden, 0.4f, easeCurveOut);
+        FadeNamed(SceneNames.EndGamePanel, 0f, 0.3f);
+        SlideNamed(SceneNames.BlueWins, WinnerHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.RedWins, WinnerHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.menuButtonEndGame, MenuButtonHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.rematchButtonEndGame, RematchButtonHidden, 0.4f, easeCurveOut);
         SlideNamed("fbShareButtonEndGame", ShareButtonHidden, 0.4f, easeCurveOut);
     }
 

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.UI;
@@ -38,8 +39,8 @@ public sealed partial class MainScript
         ClearLastHit();
 
         ClearScores();
-        FadeNamed("playerinfo_Blue", 1f, 0.05f);
-        FadeNamed("playerinfo_Red", 1f, 0.05f);
+        FadeNamed(SceneNames.playerinfo_Blue, 1f, 0.05f);
+        FadeNamed(SceneNames.playerinfo_Red, 1f, 0.05f);
 
         blueAttacking = true;
         redttacking = false;

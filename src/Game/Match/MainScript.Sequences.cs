@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 
@@ -61,7 +62,7 @@ public sealed partial class MainScript
         if (replayMode && !online && StoredKeys.EVERYPLAYFULLCLOSE.Get(Store) != 1)
         {
             everyplayPanel?.SetActive(true);
-            SlideNamed("replayButton", new Vector3(0f, -250f, 0f), 0.6f, easeCurveIn);
+            SlideNamed(SceneNames.replayButton, new Vector3(0f, -250f, 0f), 0.6f, easeCurveIn);
         }
 
         int score = (blue ? blueTeamScore : redTeamScore) + 1;
@@ -95,14 +96,14 @@ public sealed partial class MainScript
         if (!online) Time.timeScale = _timeScale * GoalSlowMotion;
 
         GoalPanelObj?.SetActive(true);
-        SetSpriteNamed("goalSprite", blue ? "blueGoal" : "redGoal");
-        FadeNamed("GoalPanel", 1f, 0.1f);
-        ScaleNamed("goalSprite", GoalBannerScale, 0.2f);
+        SetSpriteNamed(SceneNames.goalSprite, blue ? "blueGoal" : "redGoal");
+        FadeNamed(SceneNames.GoalPanel, 1f, 0.1f);
+        ScaleNamed(SceneNames.goalSprite, GoalBannerScale, 0.2f);
 
         yield return Wait.Seconds(3.2f);
 
-        ScaleNamed("goalSprite", Vector3.Zero, 0.2f);
-        FadeNamed("GoalPanel", 0f, 0.1f);
+        ScaleNamed(SceneNames.goalSprite, Vector3.Zero, 0.2f);
+        FadeNamed(SceneNames.GoalPanel, 0f, 0.1f);
         if (GoalPanelObj != null) StartRoutine("panelDeaktif", panelDeaktif(GoalPanelObj));
 
         yield return Wait.Seconds(0.5f);
@@ -150,14 +151,14 @@ public sealed partial class MainScript
         backButtonOutFunction();
 
         AutPanelObj?.SetActive(true);
-        SetSpriteNamed("autSprite", blueServes ? "blueAut" : "redAut");
-        FadeNamed("AutPanel", 1f, 0.1f);
-        ScaleNamed("autSprite", Vector3.One, 0.2f);
+        SetSpriteNamed(SceneNames.autSprite, blueServes ? "blueAut" : "redAut");
+        FadeNamed(SceneNames.AutPanel, 1f, 0.1f);
+        ScaleNamed(SceneNames.autSprite, Vector3.One, 0.2f);
 
         yield return Wait.Seconds(1.8f);
 
-        ScaleNamed("autSprite", Vector3.Zero, 0.2f);
-        FadeNamed("AutPanel", 0f, 0.1f);
+        ScaleNamed(SceneNames.autSprite, Vector3.Zero, 0.2f);
+        FadeNamed(SceneNames.AutPanel, 0f, 0.1f);
         if (AutPanelObj != null) StartRoutine("panelDeaktif", panelDeaktif(AutPanelObj));
 
         yield return Wait.Seconds(1.1f);

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Physics;
@@ -20,7 +21,7 @@ public sealed partial class MainScript
     private areaEffector? _redZone;
 
     // the reset order of the players: red guard, red pivot, blue guard, blue pivot
-    private static readonly string[] PlayerNames = ["RedPlayer2", "RedPlayer1", "BluePlayer2", "BluePlayer1"];
+    private static readonly string[] PlayerNames = [SceneNames.RedPlayer2, SceneNames.RedPlayer1, SceneNames.BluePlayer2, SceneNames.BluePlayer1];
     private readonly SceneObject?[] _players = new SceneObject?[4];
     private readonly PlayerController2?[] _controllers = new PlayerController2?[4];
 
@@ -69,22 +70,22 @@ public sealed partial class MainScript
     private void ApplyStoredSettings()
     {
         bool musicOn = StoredKeys.musicToggleStatus.Get(Store) == 0;
-        SetSource(Scene.Find("musicSource"), musicOn);
-        if (!musicOn) HideMark("musicToggleSprite");
+        SetSource(Scene.Find(SceneNames.musicSource), musicOn);
+        if (!musicOn) HideMark(SceneNames.musicToggleSprite);
 
         bool effectsOn = StoredKeys.effectToggleStatus.Get(Store) == 0;
-        SetSource(Scene.FindWithTag("effectSource"), effectsOn);
-        SetSource(Scene.FindWithTag("effectSourceBall"), effectsOn);
-        if (!effectsOn) HideMark("effectsToggleSprite");
+        SetSource(Scene.FindWithTag(SceneTags.effectSource), effectsOn);
+        SetSource(Scene.FindWithTag(SceneTags.effectSourceBall), effectsOn);
+        if (!effectsOn) HideMark(SceneNames.effectsToggleSprite);
 
         replayMode = StoredKeys.replaysToggleStatus.Get(Store) == 1;
-        if (!replayMode) HideMark("replaysToggleSprite");
+        if (!replayMode) HideMark(SceneNames.replaysToggleSprite);
 
         oneButtonMode = StoredKeys.twoButtonsToggleStatus.Get(Store) != 0;
-        if (oneButtonMode) HideMark("twoButtonsToggleSprite");
+        if (oneButtonMode) HideMark(SceneNames.twoButtonsToggleSprite);
 
         endlessMode = StoredKeys.endlessToggleStatus.Get(Store) != 0;
-        var endless = Scene.Find("endlessToggleSprite")?.GetComponent<Widget>();
+        var endless = Scene.Find(SceneNames.endlessToggleSprite)?.GetComponent<Widget>();
         if (endless != null)
         {
             Runtime.UiTweens.Scale(endless, endlessMode ? Vector3.One : new Vector3(2f), 0.1f);
@@ -131,11 +132,11 @@ public sealed partial class MainScript
     {
         _ball = _Top?.GetComponent<ballStart>();
         _ballBody = _Top?.GetComponent<Rigidbody>();
-        _effects = Scene.FindWithTag("effectSource")?.GetComponent<effectController>();
-        _ballEffects = Scene.FindWithTag("effectSourceBall")?.GetComponent<effectControllerBall>();
-        _crowd = Scene.Find("PluginDeposu")?.GetComponent<crowdControl>();
-        _blueZone = Scene.Find("Kale_Blue")?.transform.Find("areaEffectorLeft")?.gameObject.GetComponent<areaEffector>();
-        _redZone = Scene.Find("Kale_Red")?.transform.Find("areaEffectorRight")?.gameObject.GetComponent<areaEffector>();
+        _effects = Scene.Effects();
+        _ballEffects = Scene.BallEffects();
+        _crowd = Scene.Crowd();
+        _blueZone = Scene.Find(SceneNames.Kale_Blue)?.transform.Find(SceneNames.areaEffectorLeft)?.gameObject.GetComponent<areaEffector>();
+        _redZone = Scene.Find(SceneNames.Kale_Red)?.transform.Find(SceneNames.areaEffectorRight)?.gameObject.GetComponent<areaEffector>();
         for (int i = 0; i < PlayerNames.Length; i++)
         {
             _players[i] = Scene.Find(PlayerNames[i]);

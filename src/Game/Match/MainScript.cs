@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
@@ -6,7 +7,7 @@ using TumbleHoops.Engine.UI;
 namespace TumbleHoops.Game.Match;
 
 /// <summary>
-/// The match director on "MainObj": the running match's state, rounds, baskets and outs,
+/// The match director on <see cref="SceneNames.MainObj"/>: the running match's state, rounds, baskets and outs,
 /// the end of a match and the way back to the menu. Public fields are editor values set by
 /// the scene builder or state other behaviours read; the flags are the only guards against
 /// overlapping sequences and each is set in the frame of the event it guards.

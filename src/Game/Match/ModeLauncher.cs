@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Game.Match;
@@ -34,7 +35,7 @@ public sealed class ModeLauncher : Behaviour
     {
         if (_director == null || _director.IsDestroyed)
         {
-            _director = Scene.Find("MainObj")?.GetComponent<MainScript>();
+            _director = Scene.Director();
             if (_director == null) return;
             _wait = StartDelay;
         }

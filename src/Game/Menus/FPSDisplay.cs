@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -26,7 +27,7 @@ public sealed partial class FPSDisplay : Behaviour
     /// <summary>The director; without it the camera is not steered.</summary>
     public MainScript? m;
 
-    protected override void Awake() => m ??= Scene.Find("MainObj")?.GetComponent<MainScript>();
+    protected override void Awake() => m ??= Scene.Director();
 
     protected override void Start() => fpsCountingStarted = false;
 

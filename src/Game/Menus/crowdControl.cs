@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -5,7 +6,7 @@ using TumbleHoops.Engine.Scene;
 namespace TumbleHoops.Game.Menus;
 
 /// <summary>
-/// The fans' bobbing on "PluginDeposu". Each side's two crowd objects move up and down in
+/// The fans' bobbing on <see cref="SceneNames.PluginDeposu"/>. Each side's two crowd objects move up and down in
 /// opposite directions, one half-bob per <see cref="blueCrowdSpeed"/> or <see cref="redCrowdSpeed"/>
 /// seconds; a new speed is picked up after the current full bob. The routines run for the
 /// whole life of the scene.

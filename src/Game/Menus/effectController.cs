@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -5,7 +6,7 @@ using TumbleHoops.Engine.Scene;
 namespace TumbleHoops.Game.Menus;
 
 /// <summary>
-/// Player, menu and reward sounds on "effectSource". Every operation plays its clip as one-shots
+/// Player, menu and reward sounds on <see cref="SceneNames.effectSource"/>. Every operation plays its clip as one-shots
 /// on this object's audio source; a disabled source (effects off) plays nothing, and the jump
 /// cooldown runs all the same.
 /// </summary>

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -6,7 +7,7 @@ using TumbleHoops.Game.Match;
 namespace TumbleHoops.Game.Menus;
 
 /// <summary>
-/// Ball and basket sounds on the object tagged "effectSourceBall". The hit, kick and bounce
+/// Ball and basket sounds on the object tagged <see cref="SceneNames.effectSourceBall"/>. The hit, kick and bounce
 /// sounds sit behind cooldowns so a burst of contacts makes one sound; the kick and bounce
 /// cooldowns are short during a round and a full second otherwise.
 /// </summary>
@@ -35,7 +36,7 @@ public sealed class effectControllerBall : Behaviour
     {
         _source = GetComponent<AudioSource>();
         if (_source == null) Log.Warning($"effectControllerBall on {name} has no audio source: its sounds are silent");
-        m ??= Scene.Find("MainObj")?.GetComponent<MainScript>();
+        m ??= Scene.Director();
     }
 
     public void PlayBallHit()

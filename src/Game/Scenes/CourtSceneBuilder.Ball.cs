@@ -19,13 +19,13 @@ public static partial class CourtSceneBuilder
 
     private static void BuildBall(SceneGraph scene)
     {
-        var ball = scene.Create("SoccerBall");
-        ball.tag = "Ball";
+        var ball = scene.Create(SceneNames.SoccerBall);
+        ball.tag = SceneTags.Ball;
         ball.transform.localPosition = new Vector3(PlayX, ServeHeight, -2f);
         Mesh(ball, MeshShape.Sphere, new Vector3(BallRadius * 2f), Palette.Ball).Texture = "ball";
         AddBallBody(ball);
 
-        var shadow = Child(scene, "ballShadow", scene.Find("Environment")!.transform, Vector3.Zero);
+        var shadow = Child(scene, SceneNames.ballShadow, scene.Find(SceneNames.Environment)!.transform, Vector3.Zero);
         var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
         // the ball's behaviour slides the shadow along a diagonal light as the ball rises
         sr.ShadowFloorY = 0.02f;
@@ -33,11 +33,11 @@ public static partial class CourtSceneBuilder
 
     private static void BuildCameras(SceneGraph scene)
     {
-        var rig = scene.Create("Cameras");
-        var inGame = MakeCamera(scene, rig.transform, "InGameCamera", InGameCameraPosition, InGameCameraRotation, 52f);
-        var chase = MakeCamera(scene, rig.transform, "Main Camera", ChaseCameraPosition, ChaseCameraRotation, 45f);
-        var side = MakeCamera(scene, rig.transform, "SideCamera", SideCameraPosition, SideCameraRotation, 50f);
-        chase.tag = "MainCamera";
+        var rig = scene.Create(SceneNames.Cameras);
+        var inGame = MakeCamera(scene, rig.transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
+        var chase = MakeCamera(scene, rig.transform, SceneNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
+        var side = MakeCamera(scene, rig.transform, SceneNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
+        chase.tag = SceneTags.MainCamera;
         inGame.SetActive(false);
         side.SetActive(false);
     }
@@ -60,12 +60,12 @@ public static partial class CourtSceneBuilder
 
     private static void BuildSound(SceneGraph scene)
     {
-        var rig = scene.Create("soundSources");
-        var effects = Child(scene, "effectSource", rig.transform, Vector3.Zero, "effectSource");
+        var rig = scene.Create(SceneNames.soundSources);
+        var effects = Child(scene, SceneNames.effectSource, rig.transform, Vector3.Zero, SceneTags.effectSource);
         effects.AddComponent<AudioSource>().volume = EffectsVolume;
-        var ballSound = Child(scene, "effectSourceBall", rig.transform, Vector3.Zero, "effectSourceBall");
+        var ballSound = Child(scene, SceneNames.effectSourceBall, rig.transform, Vector3.Zero, SceneTags.effectSourceBall);
         ballSound.AddComponent<AudioSource>().volume = EffectsVolume;
-        var music = Child(scene, "musicSource", rig.transform, Vector3.Zero);
+        var music = Child(scene, SceneNames.musicSource, rig.transform, Vector3.Zero);
         var ms = music.AddComponent<AudioSource>();
         ms.loop = true;
         ms.volume = MusicVolume;

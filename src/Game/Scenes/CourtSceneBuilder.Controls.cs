@@ -10,7 +10,7 @@ using TumbleHoops.Game.Match;
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>
-/// The ten control layouts under "ControlButtonsPanel": round kick buttons at the screen's
+/// The ten control layouts under <see cref="SceneNames.ControlButtonsPanel"/>: round kick buttons at the screen's
 /// lower corners, blue on the left and red on the right, each labelled with what it kicks and
 /// the keys and pad buttons that also hold it.
 /// </summary>
@@ -46,7 +46,7 @@ public static partial class CourtSceneBuilder
     // the director's layouts, weather and hit smoke; needs the director and the button handlers
     private static void BuildModeObjects(Runtime runtime)
     {
-        var director = runtime.Scene.Find("MainObj")?.GetComponent<MainScript>();
+        var director = runtime.Scene.Director();
         BuildControls(runtime, director);
         BuildWeatherAndSmoke(runtime, director);
     }
@@ -55,7 +55,7 @@ public static partial class CourtSceneBuilder
     {
         var scene = runtime.Scene;
         runtime.Ui.Atlas.Register("circle", 128f, 128f);
-        var panel = scene.Find("ControlButtonsPanel");
+        var panel = scene.Find(SceneNames.ControlButtonsPanel);
         var controls = panel?.GetComponent<PlayerButtonControls>();
         if (panel == null || controls == null)
         {
@@ -103,7 +103,7 @@ public static partial class CourtSceneBuilder
             c.multiplayerBlue_twobuttonsmode2KickHold, c.multiplayerBlue_twobuttonsmode2KickRelease);
 
         // CPU against CPU: nobody to press anything, only a caption
-        var caption = ControlLabel(scene, groups[MainScript.CpuVsCpuButtons].transform, "CpuVsCpuCaption", "CPU  vs  CPU", 26f, KickCaption);
+        var caption = ControlLabel(scene, groups[MainScript.CpuVsCpuButtons].transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 26f, KickCaption);
         var cw = caption.GetComponent<Widget>()!;
         cw.anchor = Anchor.Bottom;
         cw.width = 300f;
@@ -161,9 +161,9 @@ public static partial class CourtSceneBuilder
         button.onPress = press;
         button.onRelease = release;
 
-        ControlLabel(scene, o.transform, "Role", role, 30f, Color.White).transform.localPosition = new Vector3(0f, 30f, 0f);
-        ControlLabel(scene, o.transform, "Keys", KickKeyText(keyNames), 26f, Color.White).transform.localPosition = new Vector3(0f, -12f, 0f);
-        ControlLabel(scene, o.transform, "Pad", "PAD" + pad + " " + padButtons[0], 17f, KickCaption).transform.localPosition = new Vector3(0f, -46f, 0f);
+        ControlLabel(scene, o.transform, SceneNames.Role, role, 30f, Color.White).transform.localPosition = new Vector3(0f, 30f, 0f);
+        ControlLabel(scene, o.transform, SceneNames.Keys, KickKeyText(keyNames), 26f, Color.White).transform.localPosition = new Vector3(0f, -12f, 0f);
+        ControlLabel(scene, o.transform, SceneNames.Pad, "PAD" + pad + " " + padButtons[0], 17f, KickCaption).transform.localPosition = new Vector3(0f, -46f, 0f);
 
         for (int i = 0; i < keyNames.Length; i++) keys.Bind(keyNames[i], button);
         for (int i = 0; i < padButtons.Length; i++) keys.Bind("Pad" + pad + "_" + padButtons[i], button);

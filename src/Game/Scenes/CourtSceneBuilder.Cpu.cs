@@ -46,7 +46,7 @@ public static partial class CourtSceneBuilder
 
     static partial void BuildCpu(Runtime runtime)
     {
-        var holder = runtime.Scene.FindIncludingInactive("PluginDeposu");
+        var holder = runtime.Scene.FindIncludingInactive(SceneNames.PluginDeposu);
         if (holder == null)
         {
             runtime.Log.Error("court: no PluginDeposu; the CPU team is not built");

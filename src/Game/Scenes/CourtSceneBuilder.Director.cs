@@ -18,16 +18,16 @@ public static partial class CourtSceneBuilder
     // (player 2) stand nearer the centre line, the pivots nearer their own hoop; blue's half is -z.
     // Root height 0.36 puts the feet on the floor.
 
-    /// <summary>Blue pivot ("BluePlayer1") at the start of a round.</summary>
+    /// <summary>Blue pivot (<see cref="SceneNames.BluePlayer1"/>) at the start of a round.</summary>
     public static readonly Vector3 BluePivotRoundStart = new(PlayX, 0.36f, -6.2f);
 
-    /// <summary>Blue guard ("BluePlayer2") at the start of a round.</summary>
+    /// <summary>Blue guard (<see cref="SceneNames.BluePlayer2"/>) at the start of a round.</summary>
     public static readonly Vector3 BlueGuardRoundStart = new(PlayX, 0.36f, -2.6f);
 
-    /// <summary>Red pivot ("RedPlayer1") at the start of a round.</summary>
+    /// <summary>Red pivot (<see cref="SceneNames.RedPlayer1"/>) at the start of a round.</summary>
     public static readonly Vector3 RedPivotRoundStart = new(PlayX, 0.36f, 6.2f);
 
-    /// <summary>Red guard ("RedPlayer2") at the start of a round.</summary>
+    /// <summary>Red guard (<see cref="SceneNames.RedPlayer2"/>) at the start of a round.</summary>
     public static readonly Vector3 RedGuardRoundStart = new(PlayX, 0.36f, 2.6f);
 
     /// <summary>How far in front of the serving guard, toward the centre line, the serve drops, in world units.</summary>
@@ -53,7 +53,7 @@ public static partial class CourtSceneBuilder
         for (int i = 0; i < DirectorSprites.Length; i++)
             runtime.Ui.Atlas.Register(DirectorSprites[i].Name, DirectorSprites[i].Width, DirectorSprites[i].Height);
 
-        var holder = scene.FindIncludingInactive("MainObj") ?? scene.Create("MainObj");
+        var holder = scene.FindIncludingInactive(SceneNames.MainObj) ?? scene.Create(SceneNames.MainObj);
         var main = holder.AddComponent<MainScript>();
         main._timeScale = NormalTimeScale;
         main.BluePivotStart = BluePivotRoundStart;
@@ -66,27 +66,27 @@ public static partial class CourtSceneBuilder
         main.easeCurveIn = DirectorSlideInCurve();
         main.easeCurveOut = DirectorSlideOutCurve();
 
-        main._Top = scene.FindIncludingInactive("SoccerBall");
+        main._Top = scene.FindIncludingInactive(SceneNames.SoccerBall);
         // camera 1 the in-game view, camera 2 the chase view the game opens on, camera 3 the side view
-        main.cam1_ = scene.FindIncludingInactive("InGameCamera");
-        main.cam2_ = scene.FindIncludingInactive("Main Camera");
-        main.cam3_ = scene.FindIncludingInactive("SideCamera");
-        main.soundSources_ = scene.FindIncludingInactive("soundSources");
-        main.MainMenuButtonsPanel_ = scene.FindIncludingInactive("MainMenuButtonsPanel");
+        main.cam1_ = scene.FindIncludingInactive(SceneNames.InGameCamera);
+        main.cam2_ = scene.FindIncludingInactive(SceneNames.MainCamera);
+        main.cam3_ = scene.FindIncludingInactive(SceneNames.SideCamera);
+        main.soundSources_ = scene.FindIncludingInactive(SceneNames.soundSources);
+        main.MainMenuButtonsPanel_ = scene.FindIncludingInactive(SceneNames.MainMenuButtonsPanel);
 
         var root = runtime.Ui.Root.transform;
         var blueLabels = new List<UiLabel>();
         var redLabels = new List<UiLabel>();
-        var board = scene.FindIncludingInactive("Scoreboard");
+        var board = scene.FindIncludingInactive(SceneNames.Scoreboard);
         if (board != null)
         {
-            AddIfDirectorLabel(board.transform.Find("BlueScoreLabel"), blueLabels);
-            AddIfDirectorLabel(board.transform.Find("RedScoreLabel"), redLabels);
+            AddIfDirectorLabel(board.transform.Find(SceneNames.BlueScoreLabel), blueLabels);
+            AddIfDirectorLabel(board.transform.Find(SceneNames.RedScoreLabel), redLabels);
             BuildDirectorPlayerInfo(scene, board.transform);
         }
 
-        main.GoalPanelObj = BuildDirectorBanner(scene, root, "GoalPanel", "goalSprite", "blueGoal", 640f, 130f);
-        main.AutPanelObj = BuildDirectorBanner(scene, root, "AutPanel", "autSprite", "blueAut", 520f, 150f);
+        main.GoalPanelObj = BuildDirectorBanner(scene, root, SceneNames.GoalPanel, SceneNames.goalSprite, "blueGoal", 640f, 130f);
+        main.AutPanelObj = BuildDirectorBanner(scene, root, SceneNames.AutPanel, SceneNames.autSprite, "blueAut", 520f, 150f);
         main.endgamePanel = BuildEndPanel(scene, root, main, blueLabels, redLabels);
         main.everyplayPanel = BuildReplayPanel(scene, root, main);
         main.settingsPanel = BuildSettingsPanel(scene, root);
@@ -114,7 +114,7 @@ public static partial class CourtSceneBuilder
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var o = Child(scene, side < 0 ? "playerinfo_Blue" : "playerinfo_Red", board, new Vector3(side * 105f, -48f, 0f));
+            var o = Child(scene, side < 0 ? SceneNames.playerinfo_Blue : SceneNames.playerinfo_Red, board, new Vector3(side * 105f, -48f, 0f));
             var l = o.AddComponent<UiLabel>();
             l.fontSize = 20f;
             l.width = 160f;
@@ -149,7 +149,7 @@ public static partial class CourtSceneBuilder
     /// </summary>
     private static SceneObject BuildEndPanel(SceneGraph scene, Transform root, MainScript main, List<UiLabel> blueLabels, List<UiLabel> redLabels)
     {
-        var panel = scene.Create("EndGamePanel", root);
+        var panel = scene.Create(SceneNames.EndGamePanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.showBackground = true;
@@ -157,22 +157,22 @@ public static partial class CourtSceneBuilder
         p.alpha = 0f;
         p.depth = 10;
 
-        var card = Child(scene, "EndGameCard", panel.transform, new Vector3(0f, -10f, 0f));
+        var card = Child(scene, SceneNames.EndGameCard, panel.transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();
         c.spriteName = "panel_dark";
         c.width = 660f;
         c.height = 600f;
 
-        var caption = DirectorLabel(scene, panel.transform, "FinalScoreCaption", new Vector3(0f, 92f, 0f), "FINAL SCORE", 24f, 300f);
+        var caption = DirectorLabel(scene, panel.transform, SceneNames.FinalScoreCaption, new Vector3(0f, 92f, 0f), "FINAL SCORE", 24f, 300f);
         caption.color = new Color(0.8f, 0.82f, 0.9f);
-        blueLabels.Add(DirectorLabel(scene, panel.transform, "EndBlueScore", new Vector3(-80f, 42f, 0f), "0", 72f, 120f, DirectorBlueText));
-        DirectorLabel(scene, panel.transform, "EndScoreDash", new Vector3(0f, 42f, 0f), "-", 60f, 40f);
-        redLabels.Add(DirectorLabel(scene, panel.transform, "EndRedScore", new Vector3(80f, 42f, 0f), "0", 72f, 120f, DirectorRedText));
+        blueLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndBlueScore, new Vector3(-80f, 42f, 0f), "0", 72f, 120f, DirectorBlueText));
+        DirectorLabel(scene, panel.transform, SceneNames.EndScoreDash, new Vector3(0f, 42f, 0f), "-", 60f, 40f);
+        redLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndRedScore, new Vector3(80f, 42f, 0f), "0", 72f, 120f, DirectorRedText));
 
-        DirectorWinnerBanner(scene, panel.transform, "BlueWins", "blueWins");
-        DirectorWinnerBanner(scene, panel.transform, "RedWins", "redWins");
-        DirectorButton(scene, panel.transform, "rematchButtonEndGame", "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", main.rematchButtonFunction_EndGame);
-        DirectorButton(scene, panel.transform, "menuButtonEndGame", "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", main.whoWins_OutFunction);
+        DirectorWinnerBanner(scene, panel.transform, SceneNames.BlueWins, "blueWins");
+        DirectorWinnerBanner(scene, panel.transform, SceneNames.RedWins, "redWins");
+        DirectorButton(scene, panel.transform, SceneNames.rematchButtonEndGame, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", main.rematchButtonFunction_EndGame);
+        DirectorButton(scene, panel.transform, SceneNames.menuButtonEndGame, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", main.whoWins_OutFunction);
 
         panel.SetActive(false);
         return panel;
@@ -190,11 +190,11 @@ public static partial class CourtSceneBuilder
     /// <summary>The replay button that slides up after a basket while replays are on.</summary>
     private static SceneObject BuildReplayPanel(SceneGraph scene, Transform root, MainScript main)
     {
-        var panel = scene.Create("everyplayPanel", root);
+        var panel = scene.Create(SceneNames.everyplayPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.depth = 6;
-        DirectorButton(scene, panel.transform, "replayButton", "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", main.watchGoal);
+        DirectorButton(scene, panel.transform, SceneNames.replayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", main.watchGoal);
         panel.SetActive(false);
         return panel;
     }
@@ -205,7 +205,7 @@ public static partial class CourtSceneBuilder
     /// </summary>
     private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root)
     {
-        var panel = scene.Create("SettingsPanel", root);
+        var panel = scene.Create(SceneNames.SettingsPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.showBackground = true;
@@ -213,17 +213,17 @@ public static partial class CourtSceneBuilder
         p.alpha = 0f;
         p.depth = 12;
 
-        var card = Child(scene, "SettingsCard", panel.transform, Vector3.Zero);
+        var card = Child(scene, SceneNames.SettingsCard, panel.transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
         c.spriteName = "panel_dark";
         c.width = 520f;
         c.height = 470f;
-        DirectorLabel(scene, panel.transform, "SettingsTitle", new Vector3(0f, 190f, 0f), "SETTINGS", 36f, 400f);
+        DirectorLabel(scene, panel.transform, SceneNames.SettingsTitle, new Vector3(0f, 190f, 0f), "SETTINGS", 36f, 400f);
 
         (string Mark, string Text)[] rows =
         [
-            ("musicToggleSprite", "MUSIC"), ("effectsToggleSprite", "SOUND EFFECTS"), ("replaysToggleSprite", "REPLAYS"),
-            ("twoButtonsToggleSprite", "TWO BUTTONS"), ("endlessToggleSprite", "ENDLESS MODE"),
+            (SceneNames.musicToggleSprite, "MUSIC"), (SceneNames.effectsToggleSprite, "SOUND EFFECTS"), (SceneNames.replaysToggleSprite, "REPLAYS"),
+            (SceneNames.twoButtonsToggleSprite, "TWO BUTTONS"), (SceneNames.endlessToggleSprite, "ENDLESS MODE"),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

@@ -14,12 +14,12 @@ public static partial class CourtSceneBuilder
     static partial void BuildPlayers(Runtime runtime)
     {
         var store = runtime.Store;
-        var ball = runtime.Scene.Find("SoccerBall");
+        var ball = runtime.Scene.Find(SceneNames.SoccerBall);
         PlayerRig.Build(runtime, blue: true, pivot: true, new Vector3(PlayX, PlayerTuning.RootHeight, -PivotStartZ), StoredKeys.sira_bluepivot.Get(store), ball);
         PlayerRig.Build(runtime, blue: true, pivot: false, new Vector3(PlayX, PlayerTuning.RootHeight, -GuardStartZ), StoredKeys.sira_blueguard.Get(store), ball);
         PlayerRig.Build(runtime, blue: false, pivot: true, new Vector3(PlayX, PlayerTuning.RootHeight, PivotStartZ), StoredKeys.sira_redpivot.Get(store), ball);
         PlayerRig.Build(runtime, blue: false, pivot: false, new Vector3(PlayX, PlayerTuning.RootHeight, GuardStartZ), StoredKeys.sira_redguard.Get(store), ball);
-        foreach (var name in new[] { "BluePlayer1", "BluePlayer2", "RedPlayer1", "RedPlayer2" })
+        foreach (var name in new[] { SceneNames.BluePlayer1, SceneNames.BluePlayer2, SceneNames.RedPlayer1, SceneNames.RedPlayer2 })
             OnLayer(runtime.Scene.FindIncludingInactive(name)!.transform, CourtLayers.Players);
     }
 

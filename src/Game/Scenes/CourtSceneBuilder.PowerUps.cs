@@ -22,7 +22,7 @@ public static partial class CourtSceneBuilder
     static partial void BuildPowerUps(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var ball = scene.Find("SoccerBall");
+        var ball = scene.Find(SceneNames.SoccerBall);
         if (ball == null)
         {
             runtime.Log.Error("power-ups: no SoccerBall; power-ups are not built");
@@ -46,28 +46,28 @@ public static partial class CourtSceneBuilder
         u.basketSmallLift = BasketSmallLift;
         u.basketBigLift = BasketBigLift;
 
-        u.YELLOWpowerupballBiggerObj = PickUp(scene, "YELLOWpowerupballBiggerObj", "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
-        u.YELLOWpowerupballSmallerObj = PickUp(scene, "YELLOWpowerupballSmallerObj", "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
-        u.GREENpowerupPlayerJumpIncrease = PickUp(scene, "GREENpowerupPlayerJumpIncrease", "green", s => Arrow(scene, s, up: true));
-        u.GREENpowerupPlayerOppFreeze = PickUp(scene, "GREENpowerupPlayerOppFreeze", "green", s => Snowflake(scene, s));
-        u.GREENpowerupHeadOwnIncrease = PickUp(scene, "GREENpowerupHeadOwnIncrease", "green", s => HeadSymbol(scene, s, big: true));
-        u.GREENpowerupHeadOppDecrease = PickUp(scene, "GREENpowerupHeadOppDecrease", "green", s => HeadSymbol(scene, s, big: false));
-        u.REDpowerupPlayerJumpDecrease = PickUp(scene, "REDpowerupPlayerJumpDecrease", "red", s => Arrow(scene, s, up: false));
-        u.REDpowerupPlayerOwnFreeze = PickUp(scene, "REDpowerupPlayerOwnFreeze", "red", s => Snowflake(scene, s));
-        u.REDpowerupHeadOppIncrease = PickUp(scene, "REDpowerupHeadOppIncrease", "red", s => HeadSymbol(scene, s, big: true));
-        u.REDpowerupHeadOwnDecrease = PickUp(scene, "REDpowerupHeadOwnDecrease", "red", s => HeadSymbol(scene, s, big: false));
-        u.GREENpowerupBasketOwnDecrease = PickUp(scene, "GREENpowerupBasketOwnDecrease", "green", s => HoopSymbol(scene, s, Badge.Minus));
-        u.GREENpowerupBasketOppIncrease = PickUp(scene, "GREENpowerupBasketOppIncrease", "green", s => HoopSymbol(scene, s, Badge.Plus));
-        u.REDpowerupBasketOppDecrease = PickUp(scene, "REDpowerupBasketOppDecrease", "red", s => HoopSymbol(scene, s, Badge.Minus));
-        u.REDpowerupBasketOwnIncrease = PickUp(scene, "REDpowerupBasketOwnIncrease", "red", s => HoopSymbol(scene, s, Badge.Plus));
+        u.YELLOWpowerupballBiggerObj = PickUp(scene, SceneNames.YELLOWpowerupballBiggerObj, "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
+        u.YELLOWpowerupballSmallerObj = PickUp(scene, SceneNames.YELLOWpowerupballSmallerObj, "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
+        u.GREENpowerupPlayerJumpIncrease = PickUp(scene, SceneNames.GREENpowerupPlayerJumpIncrease, "green", s => Arrow(scene, s, up: true));
+        u.GREENpowerupPlayerOppFreeze = PickUp(scene, SceneNames.GREENpowerupPlayerOppFreeze, "green", s => Snowflake(scene, s));
+        u.GREENpowerupHeadOwnIncrease = PickUp(scene, SceneNames.GREENpowerupHeadOwnIncrease, "green", s => HeadSymbol(scene, s, big: true));
+        u.GREENpowerupHeadOppDecrease = PickUp(scene, SceneNames.GREENpowerupHeadOppDecrease, "green", s => HeadSymbol(scene, s, big: false));
+        u.REDpowerupPlayerJumpDecrease = PickUp(scene, SceneNames.REDpowerupPlayerJumpDecrease, "red", s => Arrow(scene, s, up: false));
+        u.REDpowerupPlayerOwnFreeze = PickUp(scene, SceneNames.REDpowerupPlayerOwnFreeze, "red", s => Snowflake(scene, s));
+        u.REDpowerupHeadOppIncrease = PickUp(scene, SceneNames.REDpowerupHeadOppIncrease, "red", s => HeadSymbol(scene, s, big: true));
+        u.REDpowerupHeadOwnDecrease = PickUp(scene, SceneNames.REDpowerupHeadOwnDecrease, "red", s => HeadSymbol(scene, s, big: false));
+        u.GREENpowerupBasketOwnDecrease = PickUp(scene, SceneNames.GREENpowerupBasketOwnDecrease, "green", s => HoopSymbol(scene, s, Badge.Minus));
+        u.GREENpowerupBasketOppIncrease = PickUp(scene, SceneNames.GREENpowerupBasketOppIncrease, "green", s => HoopSymbol(scene, s, Badge.Plus));
+        u.REDpowerupBasketOppDecrease = PickUp(scene, SceneNames.REDpowerupBasketOppDecrease, "red", s => HoopSymbol(scene, s, Badge.Minus));
+        u.REDpowerupBasketOwnIncrease = PickUp(scene, SceneNames.REDpowerupBasketOwnIncrease, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
-        var director = scene.Find("MainObj")?.GetComponent<MainScript>();
+        var director = scene.Director();
         if (director != null) director.takenObj = Burst(scene);
         else runtime.Log.Warning("power-ups: no director on MainObj; taken pick-ups show no burst");
     }
 
     /// <summary>
-    /// A pick-up template: the trigger on the root, the look on a child "Symbol" that floats
+    /// A pick-up template: the trigger on the root, the look on a child <see cref="SceneNames.Symbol"/> that floats
     /// and turns. The spawn turns the root (0, 0, 90); the symbol is turned back to face the cameras.
     /// </summary>
     private static SceneObject PickUp(SceneGraph scene, string name, string colourWord, Action<Transform> drawSymbol)
@@ -83,14 +83,14 @@ public static partial class CourtSceneBuilder
         taken.thisPowerUp = colourWord;
         taken.burstColor = colour;
 
-        var symbol = scene.CreateTemplate("Symbol", root.transform);
+        var symbol = scene.CreateTemplate(SceneNames.Symbol, root.transform);
         symbol.transform.localRotation = Quaternion.Inverse(powerUps_.SpawnRotation);
         // a token: a coloured disc in a dark outline, the white symbol standing on its face
         var outline = Piece(scene, symbol.transform, "Outline", new Vector3(-0.03f, 0f, 0f), MeshShape.Sphere, new Vector3(DiscSize + OutlineWidth * 2f), Shade(colour, 0.45f));
         outline.localScale = new Vector3(DiscThickness, 1f, 1f);
         var disc = Piece(scene, symbol.transform, "Disc", Vector3.Zero, MeshShape.Sphere, new Vector3(DiscSize), colour);
         disc.localScale = new Vector3(DiscThickness, 1f, 1f);
-        var face = scene.CreateTemplate("Face", symbol.transform);
+        var face = scene.CreateTemplate(SceneNames.Face, symbol.transform);
         face.transform.localPosition = new Vector3(DiscSize * DiscThickness * 0.5f, 0f, 0f);
         drawSymbol(face.transform);
 
@@ -109,7 +109,7 @@ public static partial class CourtSceneBuilder
     private static void BallSymbol(SceneGraph scene, Transform s, float diameter, Badge badge)
     {
         var centre = new Vector3(0f, -0.04f, 0.04f);
-        Piece(scene, s, "Ball", centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
+        Piece(scene, s, SceneNames.Ball, centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
         // seams across its face make it a ball, not a dot
         float seam = diameter * 0.04f + 0.012f;
         var front = centre + new Vector3(diameter * 0.45f, 0f, 0f);
@@ -128,7 +128,7 @@ public static partial class CourtSceneBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             // each arm runs from the tip back and out at 45 degrees
-            var p = Piece(scene, s, "Head", new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
+            var p = Piece(scene, s, SceneNames.Head, new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
             p.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -side * sign * MathF.PI / 4f);
         }
     }
@@ -151,8 +151,8 @@ public static partial class CourtSceneBuilder
         float head = big ? 0.56f : 0.24f;
         float bodyTop = -0.1f;
         Piece(scene, s, "Body", new Vector3(0f, bodyTop - 0.2f, 0f), MeshShape.Box, new Vector3(0.12f, 0.4f, 0.32f), Symbol);
-        Piece(scene, s, "Head", new Vector3(0f, bodyTop + head / 2f, 0f), MeshShape.Box, new Vector3(head * 0.9f, head, head), Skin);
-        Piece(scene, s, "Hair", new Vector3(0f, bodyTop + head * 0.95f, 0f), MeshShape.Box, new Vector3(head * 0.95f, head * 0.18f, head * 1.04f), Hair);
+        Piece(scene, s, SceneNames.Head, new Vector3(0f, bodyTop + head / 2f, 0f), MeshShape.Box, new Vector3(head * 0.9f, head, head), Skin);
+        Piece(scene, s, SceneNames.Hair, new Vector3(0f, bodyTop + head * 0.95f, 0f), MeshShape.Box, new Vector3(head * 0.95f, head * 0.18f, head * 1.04f), Hair);
         AddBadge(scene, s, big ? Badge.Plus : Badge.Minus);
     }
 
@@ -174,8 +174,8 @@ public static partial class CourtSceneBuilder
         if (badge == Badge.None) return;
         var c = colour ?? Symbol;
         var at = new Vector3(0.05f, 0.3f, 0.3f);
-        Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.1f, 0.34f), c);
-        if (badge == Badge.Plus) Piece(scene, s, "Badge", at, MeshShape.Box, new Vector3(0.1f, 0.34f, 0.1f), c);
+        Piece(scene, s, SceneNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.1f, 0.34f), c);
+        if (badge == Badge.Plus) Piece(scene, s, SceneNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.34f, 0.1f), c);
     }
 
     private static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
@@ -191,7 +191,7 @@ public static partial class CourtSceneBuilder
     /// <summary>The burst: white sparks and dots in a ring, tinted to the pick-up's colour when used.</summary>
     private static SceneObject Burst(SceneGraph scene)
     {
-        var root = scene.CreateTemplate("PowerUpBurst");
+        var root = scene.CreateTemplate(SceneNames.PowerUpBurst);
         var burst = root.AddComponent<PowerUpBurst>();
         burst.reach = BurstReach;
         burst.lifeSeconds = BurstSeconds;
@@ -201,7 +201,7 @@ public static partial class CourtSceneBuilder
             // the start offset is the way a particle flies; a little x spreads them in depth
             var at = new Vector3(i % 2 == 0 ? 0.02f : -0.02f, MathF.Sin(a) * 0.06f, MathF.Cos(a) * 0.06f);
             var shape = i % 3 == 0 ? MeshShape.Box : MeshShape.Sphere;
-            Piece(scene, root.transform, "Spark", at, shape, new Vector3(BurstParticleSize), Color.White);
+            Piece(scene, root.transform, SceneNames.Spark, at, shape, new Vector3(BurstParticleSize), Color.White);
         }
         return root;
     }

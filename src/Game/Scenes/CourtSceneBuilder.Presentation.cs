@@ -20,7 +20,7 @@ public static partial class CourtSceneBuilder
     static partial void BuildPresentation(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var director = scene.Find("MainObj")?.GetComponent<MainScript>();
+        var director = scene.Director();
         BuildSoundEffects(scene, director);
         BuildCrowdGroups(scene);
         BuildCameraSteering(scene);
@@ -31,7 +31,7 @@ public static partial class CourtSceneBuilder
     private static void BuildSoundEffects(SceneGraph scene, MainScript? director)
     {
         var bank = SoundBank.Shared;
-        var fx = scene.Find("effectSource")!.AddComponent<effectController>();
+        var fx = scene.Find(SceneNames.effectSource)!.AddComponent<effectController>();
         fx.Click = bank.Click;
         fx.Jump = bank.Jump;
         fx.potayaCarpma = bank.Pad;
@@ -47,7 +47,7 @@ public static partial class CourtSceneBuilder
         fx.jumpDownSound = bank.Landing;
         fx.swooshBacak1 = bank.LegSwoosh;
 
-        var ball = scene.FindWithTag("effectSourceBall")!.AddComponent<effectControllerBall>();
+        var ball = scene.FindWithTag(SceneTags.effectSourceBall)!.AddComponent<effectControllerBall>();
         ball.ballSek1 = bank.BallHits[0];
         ball.ballSek2 = bank.BallHits[1];
         ball.ballSek3 = bank.BallHits[2];
@@ -68,18 +68,18 @@ public static partial class CourtSceneBuilder
     /// </summary>
     private static void BuildCrowdGroups(SceneGraph scene)
     {
-        var crowd = scene.Find("Environment")!.transform.Find("Crowd")!;
+        var crowd = scene.Find(SceneNames.Environment)!.transform.Find(SceneNames.Crowd)!;
         var groups = new[]
         {
-            CrowdGroup(scene, crowd, "crowd1", crowdControl.Blue1Up),
-            CrowdGroup(scene, crowd, "crowd1_1", crowdControl.Blue2Down),
-            CrowdGroup(scene, crowd, "crowd2", crowdControl.Red1Up),
-            CrowdGroup(scene, crowd, "crowd2_1", crowdControl.Red2Down),
+            CrowdGroup(scene, crowd, SceneNames.crowd1, crowdControl.Blue1Up),
+            CrowdGroup(scene, crowd, SceneNames.crowd1_1, crowdControl.Blue2Down),
+            CrowdGroup(scene, crowd, SceneNames.crowd2, crowdControl.Red1Up),
+            CrowdGroup(scene, crowd, SceneNames.crowd2_1, crowdControl.Red2Down),
         };
 
         var fans = new List<Transform>(crowd.childCount);
         for (int i = 0; i < crowd.childCount; i++)
-            if (crowd.GetChild(i).gameObject.name == "Fan") fans.Add(crowd.GetChild(i));
+            if (crowd.GetChild(i).gameObject.name == SceneNames.Fan) fans.Add(crowd.GetChild(i));
         for (int i = 0; i < fans.Count; i++)
         {
             var fan = fans[i];
@@ -93,7 +93,7 @@ public static partial class CourtSceneBuilder
             if (shirt != null) shirt.color = (blue ? BlueShirts : RedShirts)[i % 4];
         }
 
-        var control = scene.Find("PluginDeposu")!.AddComponent<crowdControl>();
+        var control = scene.Find(SceneNames.PluginDeposu)!.AddComponent<crowdControl>();
         control.crowd1 = groups[0];
         control.crowd1_1 = groups[1];
         control.crowd2 = groups[2];
@@ -108,11 +108,11 @@ public static partial class CourtSceneBuilder
 
     private static void BuildCameraSteering(SceneGraph scene)
     {
-        var ball = scene.Find("SoccerBall");
-        var listener = scene.Find("soundSources");
-        Steer("Main Camera", "ChaseCam1");
-        Steer("InGameCamera", "inGameCam1");
-        Steer("SideCamera", "SideCam1");
+        var ball = scene.Find(SceneNames.SoccerBall);
+        var listener = scene.Find(SceneNames.soundSources);
+        Steer(SceneNames.MainCamera, "ChaseCam1");
+        Steer(SceneNames.InGameCamera, "inGameCam1");
+        Steer(SceneNames.SideCamera, "SideCam1");
 
         void Steer(string cameraName, string camId)
         {
@@ -121,10 +121,10 @@ public static partial class CourtSceneBuilder
             var f = cam.AddComponent<FPSDisplay>();
             f.camId = camId;
             f.soccerBall = ball;
-            f.blue1 = scene.FindIncludingInactive("BluePlayer1");
-            f.blue2 = scene.FindIncludingInactive("BluePlayer2");
-            f.red1 = scene.FindIncludingInactive("RedPlayer1");
-            f.red2 = scene.FindIncludingInactive("RedPlayer2");
+            f.blue1 = scene.FindIncludingInactive(SceneNames.BluePlayer1);
+            f.blue2 = scene.FindIncludingInactive(SceneNames.BluePlayer2);
+            f.red1 = scene.FindIncludingInactive(SceneNames.RedPlayer1);
+            f.red2 = scene.FindIncludingInactive(SceneNames.RedPlayer2);
             f.soundSources_ = listener;
         }
     }
@@ -163,9 +163,9 @@ public static partial class CourtSceneBuilder
 
     private static void BuildPads(SceneGraph scene)
     {
-        var env = scene.Find("Environment")!.transform;
-        Pad(scene, env, "shooterLeft", -PadZ, toward: 1f);
-        Pad(scene, env, "shooterRight", PadZ, toward: -1f);
+        var env = scene.Find(SceneNames.Environment)!.transform;
+        Pad(scene, env, SceneNames.shooterLeft, -PadZ, toward: 1f);
+        Pad(scene, env, SceneNames.shooterRight, PadZ, toward: -1f);
     }
 
     /// <summary>A pad: a dark base plate, black bellows and a yellow top with a red arrow; the spring part squashes when it fires.</summary>
@@ -176,11 +176,11 @@ public static partial class CourtSceneBuilder
         box.center = new Vector3(0f, PadHeight / 2f, 0f);
         Mesh(pad, MeshShape.Box, new Vector3(1.5f, 0.1f, 1.4f), PadBase).Offset = new Vector3(0f, 0.05f, 0f);
 
-        var spring = Child(scene, "spring", pad.transform, new Vector3(0f, 0.1f, 0f));
+        var spring = Child(scene, SceneNames.spring, pad.transform, new Vector3(0f, 0.1f, 0f));
         Mesh(spring, MeshShape.Box, new Vector3(1.15f, 0.16f, 1.05f), PadBellows).Offset = new Vector3(0f, 0.08f, 0f);
-        var top = Child(scene, "top", spring.transform, new Vector3(0f, 0.2f, 0f));
+        var top = Child(scene, SceneNames.top, spring.transform, new Vector3(0f, 0.2f, 0f));
         Mesh(top, MeshShape.Box, new Vector3(1.4f, 0.08f, 1.3f), PadTop);
-        var arrow = Child(scene, "arrow", top.transform, new Vector3(0f, 0.045f, 0.15f * toward));
+        var arrow = Child(scene, SceneNames.arrow, top.transform, new Vector3(0f, 0.045f, 0.15f * toward));
         Mesh(arrow, MeshShape.Box, new Vector3(0.5f, 0.01f, 0.7f), Palette.Red);
 
         var s = pad.AddComponent<Court.shooterShoot>();
@@ -188,27 +188,27 @@ public static partial class CourtSceneBuilder
         s.shooterForceRightBall = new Vector3(0f, PadBallForce.Y, -PadBallForce.Z);
         s.shooterForceLeftPlayer = PadPlayerForce;
         s.shooterForceRightPlayer = new Vector3(0f, PadPlayerForce.Y, -PadPlayerForce.Z);
-        s.blue1 = scene.FindIncludingInactive("BluePlayer1");
-        s.blue2 = scene.FindIncludingInactive("BluePlayer2");
-        s.red1 = scene.FindIncludingInactive("RedPlayer1");
-        s.red2 = scene.FindIncludingInactive("RedPlayer2");
+        s.blue1 = scene.FindIncludingInactive(SceneNames.BluePlayer1);
+        s.blue2 = scene.FindIncludingInactive(SceneNames.BluePlayer2);
+        s.red1 = scene.FindIncludingInactive(SceneNames.RedPlayer1);
+        s.red2 = scene.FindIncludingInactive(SceneNames.RedPlayer2);
         s.spring = spring.transform;
     }
 
     /// <summary>A road along the near side of the arena and the two vehicles that shuttle on it.</summary>
     private static void BuildTraffic(SceneGraph scene)
     {
-        var env = scene.Find("Environment")!.transform;
+        var env = scene.Find(SceneNames.Environment)!.transform;
         float roadX = (LaneNearX + LaneFarX) / 2f;
-        var road = Child(scene, "Road", env, new Vector3(roadX, -0.01f, 0f));
+        var road = Child(scene, SceneNames.Road, env, new Vector3(roadX, -0.01f, 0f));
         Mesh(road, MeshShape.Box, new Vector3(5f, 0.02f, 190f), Asphalt);
         for (int i = 0; i < 32; i++)
         {
-            var dash = Child(scene, "RoadLine", road.transform, new Vector3(0f, 0.012f, -93f + i * 6f));
+            var dash = Child(scene, SceneNames.RoadLine, road.transform, new Vector3(0f, 0.012f, -93f + i * 6f));
             Mesh(dash, MeshShape.Box, new Vector3(0.14f, 0.004f, 2.4f), RoadLine);
         }
 
-        var traffic = scene.Create("Traffic");
+        var traffic = scene.Create(SceneNames.Traffic);
         var truck = Truck(scene, traffic.transform, new Vector3(LaneNearX, 0f, -Court.arachareket.DriveLength / 2f));
         var bus = Bus(scene, traffic.transform, new Vector3(LaneFarX, 0f, Court.arachareket.DriveLength / 2f));
         // vehicle 1 first drives toward +z, and a vehicle faces -z at yaw 0
@@ -221,12 +221,12 @@ public static partial class CourtSceneBuilder
     /// <summary>A box truck: blue cab at the front (-z), white cargo box, six wheels.</summary>
     private static SceneObject Truck(SceneGraph scene, Transform parent, Vector3 at)
     {
-        var truck = Child(scene, "arac1", parent, at);
-        Part(scene, truck, "chassis", new Vector3(0f, 0.55f, 0f), new Vector3(1.7f, 0.3f, 5.4f), Tyre);
-        Part(scene, truck, "cargo", new Vector3(0f, 1.7f, 0.75f), new Vector3(1.9f, 2f, 3.7f), Color.FromBytes(238, 240, 244));
-        Part(scene, truck, "stripe", new Vector3(0f, 1.35f, 0.75f), new Vector3(1.92f, 0.3f, 3.6f), Palette.Blue);
-        Part(scene, truck, "cab", new Vector3(0f, 1.3f, -1.95f), new Vector3(1.9f, 1.5f, 1.4f), Palette.Blue);
-        Part(scene, truck, "windshield", new Vector3(0f, 1.7f, -2.66f), new Vector3(1.6f, 0.55f, 0.04f), Glass);
+        var truck = Child(scene, SceneNames.arac1, parent, at);
+        Part(scene, truck, SceneNames.chassis, new Vector3(0f, 0.55f, 0f), new Vector3(1.7f, 0.3f, 5.4f), Tyre);
+        Part(scene, truck, SceneNames.cargo, new Vector3(0f, 1.7f, 0.75f), new Vector3(1.9f, 2f, 3.7f), Color.FromBytes(238, 240, 244));
+        Part(scene, truck, SceneNames.stripe, new Vector3(0f, 1.35f, 0.75f), new Vector3(1.92f, 0.3f, 3.6f), Palette.Blue);
+        Part(scene, truck, SceneNames.cab, new Vector3(0f, 1.3f, -1.95f), new Vector3(1.9f, 1.5f, 1.4f), Palette.Blue);
+        Part(scene, truck, SceneNames.windshield, new Vector3(0f, 1.7f, -2.66f), new Vector3(1.6f, 0.55f, 0.04f), Glass);
         Lamps(scene, truck, -2.66f, 0.85f);
         Wheels(scene, truck, [-1.85f, 0.9f, 1.95f], 0.95f);
         Shadow(scene, truck, new Vector3(2.2f, 1f, 5.8f));
@@ -236,11 +236,11 @@ public static partial class CourtSceneBuilder
     /// <summary>A city bus: yellow body, a dark window band, four wheels.</summary>
     private static SceneObject Bus(SceneGraph scene, Transform parent, Vector3 at)
     {
-        var bus = Child(scene, "arac2", parent, at);
-        Part(scene, bus, "body", new Vector3(0f, 1.55f, 0f), new Vector3(2f, 2.3f, 7.6f), Color.FromBytes(250, 196, 30));
-        Part(scene, bus, "windows", new Vector3(0f, 2.05f, 0.2f), new Vector3(2.02f, 0.65f, 6.6f), Color.FromBytes(40, 60, 90));
-        Part(scene, bus, "windshield", new Vector3(0f, 1.95f, -3.81f), new Vector3(1.7f, 0.9f, 0.04f), Glass);
-        Part(scene, bus, "roof", new Vector3(0f, 2.75f, 0f), new Vector3(1.9f, 0.1f, 7.4f), Color.FromBytes(236, 236, 236));
+        var bus = Child(scene, SceneNames.arac2, parent, at);
+        Part(scene, bus, SceneNames.body, new Vector3(0f, 1.55f, 0f), new Vector3(2f, 2.3f, 7.6f), Color.FromBytes(250, 196, 30));
+        Part(scene, bus, SceneNames.windows, new Vector3(0f, 2.05f, 0.2f), new Vector3(2.02f, 0.65f, 6.6f), Color.FromBytes(40, 60, 90));
+        Part(scene, bus, SceneNames.windshield, new Vector3(0f, 1.95f, -3.81f), new Vector3(1.7f, 0.9f, 0.04f), Glass);
+        Part(scene, bus, SceneNames.roof, new Vector3(0f, 2.75f, 0f), new Vector3(1.9f, 0.1f, 7.4f), Color.FromBytes(236, 236, 236));
         Lamps(scene, bus, -3.81f, 0.75f);
         Wheels(scene, bus, [-2.5f, 2.5f], 1f);
         Shadow(scene, bus, new Vector3(2.4f, 1f, 8f));
@@ -255,9 +255,9 @@ public static partial class CourtSceneBuilder
         for (int i = 0; i < axles.Length; i++)
             for (int side = -1; side <= 1; side += 2)
             {
-                var wheel = Child(scene, "wheel", vehicle.transform, new Vector3(side * halfTrack, 0.42f, axles[i]));
+                var wheel = Child(scene, SceneNames.wheel, vehicle.transform, new Vector3(side * halfTrack, 0.42f, axles[i]));
                 Mesh(wheel, MeshShape.Box, new Vector3(0.34f, 0.84f, 0.84f), Tyre);
-                var hub = Child(scene, "hub", wheel.transform, new Vector3(side * 0.02f, 0f, 0f));
+                var hub = Child(scene, SceneNames.hub, wheel.transform, new Vector3(side * 0.02f, 0f, 0f));
                 Mesh(hub, MeshShape.Box, new Vector3(0.34f, 0.34f, 0.34f), Hub);
             }
     }
@@ -266,14 +266,14 @@ public static partial class CourtSceneBuilder
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var lamp = Child(scene, "lamp", vehicle.transform, new Vector3(side * 0.65f, y, frontZ - 0.02f));
+            var lamp = Child(scene, SceneNames.lamp, vehicle.transform, new Vector3(side * 0.65f, y, frontZ - 0.02f));
             Mesh(lamp, MeshShape.Box, new Vector3(0.32f, 0.2f, 0.04f), Lamp).Unlit = true;
         }
     }
 
     private static void Shadow(SceneGraph scene, SceneObject vehicle, Vector3 size)
     {
-        var shadow = Child(scene, "shadow", vehicle.transform, Vector3.Zero);
+        var shadow = Child(scene, SceneNames.shadow, vehicle.transform, Vector3.Zero);
         Mesh(shadow, MeshShape.Shadow, size, new Color(0f, 0f, 0f, 0.4f)).ShadowFloorY = 0.01f;
     }
 }

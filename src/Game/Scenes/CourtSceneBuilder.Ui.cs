@@ -11,7 +11,7 @@ public static partial class CourtSceneBuilder
     private static void BuildUi(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var root = scene.Create("UI Root");
+        var root = scene.Create(SceneNames.UIRoot);
         var rootPanel = root.AddComponent<UiPanel>();
         rootPanel.width = UiCanvas.Width;
         rootPanel.height = UiCanvas.Height;
@@ -21,17 +21,17 @@ public static partial class CourtSceneBuilder
 
         BuildScoreboard(scene, root.transform);
 
-        var controls = scene.Create("ControlButtonsPanel", root.transform);
+        var controls = scene.Create(SceneNames.ControlButtonsPanel, root.transform);
         Fill(controls.AddComponent<UiPanel>());
         controls.AddComponent<Court.Controls.PlayerButtonControls>();
-        var menu = scene.Create("MainMenuButtonsPanel", root.transform);
+        var menu = scene.Create(SceneNames.MainMenuButtonsPanel, root.transform);
         Fill(menu.AddComponent<UiPanel>());
     }
 
     /// <summary>The score at the top centre: a dark plate, each team's colour block and its score.</summary>
     private static void BuildScoreboard(SceneGraph scene, Transform root)
     {
-        var board = scene.Create("Scoreboard", root);
+        var board = scene.Create(SceneNames.Scoreboard, root);
         var plate = board.AddComponent<UiSprite>();
         plate.spriteName = "panel_dark";
         plate.width = 300f;
@@ -42,7 +42,7 @@ public static partial class CourtSceneBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             bool blue = side < 0;
-            var chip = scene.Create(blue ? "BlueChip" : "RedChip", board.transform);
+            var chip = scene.Create(blue ? SceneNames.BlueChip : SceneNames.RedChip, board.transform);
             chip.transform.localPosition = new Vector3(side * 105f, 0f, 0f);
             var c = chip.AddComponent<UiSprite>();
             c.spriteName = "rounded";
@@ -50,7 +50,7 @@ public static partial class CourtSceneBuilder
             c.width = 70f;
             c.height = 48f;
 
-            var name = scene.Create(blue ? "BlueTeamLabel" : "RedTeamLabel", chip.transform);
+            var name = scene.Create(blue ? SceneNames.BlueTeamLabel : SceneNames.RedTeamLabel, chip.transform);
             var n = name.AddComponent<UiLabel>();
             n.text = blue ? "BLUE" : "RED";
             n.fontSize = 20f;
@@ -58,7 +58,7 @@ public static partial class CourtSceneBuilder
             n.height = 48f;
             n.color = Color.White;
 
-            var score = scene.Create(blue ? "BlueScoreLabel" : "RedScoreLabel", board.transform);
+            var score = scene.Create(blue ? SceneNames.BlueScoreLabel : SceneNames.RedScoreLabel, board.transform);
             score.transform.localPosition = new Vector3(side * 38f, 0f, 0f);
             var s = score.AddComponent<UiLabel>();
             s.text = "0";
@@ -67,7 +67,7 @@ public static partial class CourtSceneBuilder
             s.height = 56f;
             s.color = Color.White;
         }
-        var dash = scene.Create("ScoreDash", board.transform);
+        var dash = scene.Create(SceneNames.ScoreDash, board.transform);
         var d = dash.AddComponent<UiLabel>();
         d.text = "-";
         d.fontSize = 36f;

@@ -52,23 +52,23 @@ public static partial class CourtSceneBuilder
     private static void BuildWeatherAndSmoke(Runtime runtime, MainScript? director)
     {
         var scene = runtime.Scene;
-        var rain = Weather(scene, "rainObj", RainDrops, MeshShape.Box, RainDropSize, RainColor);
+        var rain = Weather(scene, SceneNames.rainObj, RainDrops, MeshShape.Box, RainDropSize, RainColor);
         var r = rain.GetComponent<FallingParticles>()!;
         r.FallSpeed = RainFallSpeed;
         r.SpeedSpread = 0.15f;
         r.Wind = RainWind;
 
-        var snow = Weather(scene, "snowObj", SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
+        var snow = Weather(scene, SceneNames.snowObj, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
         var s = snow.GetComponent<FallingParticles>()!;
         s.FallSpeed = SnowFallSpeed;
         s.SpeedSpread = 0.35f;
         s.SwayAmplitude = SnowSway;
         s.SwayFrequency = 0.35f;
 
-        var smoke = scene.CreateTemplate("hitSmoke");
+        var smoke = scene.CreateTemplate(SceneNames.hitSmoke);
         for (int i = 0; i < SmokePuffs.Length; i++)
         {
-            var puff = scene.CreateTemplate("Puff", smoke.transform);
+            var puff = scene.CreateTemplate(SceneNames.Puff, smoke.transform);
             puff.transform.localPosition = SmokePuffs[i].Offset;
             var m = puff.AddComponent<MeshRenderer>();
             m.Shape = MeshShape.Sphere;
@@ -93,7 +93,7 @@ public static partial class CourtSceneBuilder
         fall.Max = WeatherMax;
         for (int i = 0; i < count; i++)
         {
-            var p = scene.Create("Particle", root.transform);
+            var p = scene.Create(SceneNames.Particle, root.transform);
             var m = p.AddComponent<MeshRenderer>();
             m.Shape = shape;
             m.Size = size;

@@ -56,35 +56,35 @@ public static partial class CourtSceneBuilder
 
     private static void BuildArena(SceneGraph scene)
     {
-        var env = scene.Create("Environment");
+        var env = scene.Create(SceneNames.Environment);
 
-        var floor = scene.Create("Floor", env.transform);
-        floor.tag = "Ground";
+        var floor = scene.Create(SceneNames.Floor, env.transform);
+        floor.tag = SceneTags.Ground;
         floor.transform.localPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
         var fr = Mesh(floor, MeshShape.Box, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f), Palette.Floor);
         fr.Texture = "floor_court";
         // the solid part of the floor is much deeper than it looks, so a ball squashed under a
         // falling player is pushed back up, never through
-        var slab = scene.Create("FloorSlab", floor.transform);
-        slab.tag = "Ground";
+        var slab = scene.Create(SceneNames.FloorSlab, floor.transform);
+        slab.tag = SceneTags.Ground;
         slab.transform.localPosition = new Vector3(0f, FloorThickness / 2f - FloorSolidDepth / 2f, 0f);
         AddStaticBox(slab, new Vector3(FloorWidth, FloorSolidDepth, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
 
         // end walls well past the out zones: nothing leaves the building along the court
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = scene.Create(side < 0 ? "EndWallBlue" : "EndWallRed", env.transform);
+            var wall = scene.Create(side < 0 ? SceneNames.EndWallBlue : SceneNames.EndWallRed, env.transform);
             wall.transform.localPosition = new Vector3(PlayX, CeilingY / 2f, side * (EndWallZ + 1f));
             AddStaticBox(wall, new Vector3(FloorWidth, CeilingY + 2f, 2f), friction: 0.3f, bounciness: 0.2f);
         }
 
         // apron around the court so the floor does not end in the void
-        var apron = scene.Create("Apron", env.transform);
+        var apron = scene.Create(SceneNames.Apron, env.transform);
         apron.transform.localPosition = new Vector3(PlayX - 4f, -FloorThickness / 2f - 0.02f, 0f);
         Mesh(apron, MeshShape.Box, new Vector3(FloorWidth + 20f, FloorThickness, HalfLength * 2f + 14f), Palette.Apron);
 
         // an unseen ceiling keeps a wild ball in the building
-        var ceiling = scene.Create("Ceiling", env.transform);
+        var ceiling = scene.Create(SceneNames.Ceiling, env.transform);
         ceiling.transform.localPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
         AddStaticBox(ceiling, new Vector3(FloorWidth, 1f, HalfLength * 2f + 12f), friction: 0.3f, bounciness: 0.3f);
 
@@ -94,8 +94,8 @@ public static partial class CourtSceneBuilder
     /// <summary>Tiered stands along the far side and both ends, each tier with a row of fans.</summary>
     private static void BuildStands(SceneGraph scene, Transform parent)
     {
-        var stands = scene.Create("Stands", parent);
-        var crowd = scene.Create("Crowd", parent);
+        var stands = scene.Create(SceneNames.Stands, parent);
+        var crowd = scene.Create(SceneNames.Crowd, parent);
         const int tiers = 5;
         for (int t = 0; t < tiers; t++)
         {
@@ -124,24 +124,24 @@ public static partial class CourtSceneBuilder
     /// <summary>One fan: a body block and a head, in a shirt colour picked from the seed.</summary>
     private static void Fan(SceneGraph scene, Transform parent, Vector3 seat, int seed)
     {
-        var fan = scene.Create("Fan", parent);
-        fan.tag = "crowd";
+        var fan = scene.Create(SceneNames.Fan, parent);
+        fan.tag = SceneTags.crowd;
         fan.transform.localPosition = seat;
         var body = Mesh(fan, MeshShape.Box, new Vector3(0.45f, 0.6f, 0.45f), Palette.Shirt(seed));
         body.Offset = new Vector3(0, 0.3f, 0);
-        var head = scene.Create("Head", fan.transform);
+        var head = scene.Create(SceneNames.Head, fan.transform);
         head.transform.localPosition = new Vector3(0, 0.78f, 0);
         Mesh(head, MeshShape.Sphere, new Vector3(0.32f, 0.32f, 0.32f), Palette.Skin(seed));
     }
 
     private static void BuildDirectorObjects(SceneGraph scene)
     {
-        scene.Create("MainObj");
-        scene.Create("PluginDeposu");
+        scene.Create(SceneNames.MainObj);
+        scene.Create(SceneNames.PluginDeposu);
         // the online client outlives scene loads: a reload of the court keeps the one it has
-        if (scene.FindIncludingInactive("Online Root") == null)
+        if (scene.FindIncludingInactive(SceneNames.OnlineRoot) == null)
         {
-            var online = scene.Create("Online Root");
+            var online = scene.Create(SceneNames.OnlineRoot);
             scene.DontDestroyOnLoad(online);
         }
     }

@@ -13,21 +13,21 @@ public static class LoadingSceneBuilder
     public static void Build(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var cam = scene.Create("LoadingCamera");
+        var cam = scene.Create(SceneNames.LoadingCamera);
         cam.AddComponent<Camera>().backgroundColor = Color.FromBytes(16, 20, 34);
 
-        var root = scene.Create("UI Root");
+        var root = scene.Create(SceneNames.UIRoot);
         var rootPanel = root.AddComponent<UiPanel>();
         rootPanel.width = UiCanvas.Width;
         rootPanel.height = UiCanvas.Height;
         runtime.Ui.SetRoot(root);
 
-        var backdrop = scene.Create("Backdrop", root.transform).AddComponent<UiSprite>();
+        var backdrop = scene.Create(SceneNames.Backdrop, root.transform).AddComponent<UiSprite>();
         backdrop.width = UiCanvas.Width;
         backdrop.height = UiCanvas.Height;
         backdrop.color = Color.FromBytes(16, 20, 34);
 
-        var title = scene.Create("Title", root.transform);
+        var title = scene.Create(SceneNames.Title, root.transform);
         title.transform.localPosition = new Vector3(0f, 80f, 0f);
         var t = title.AddComponent<UiLabel>();
         t.text = "TUMBLE HOOPS";
@@ -47,7 +47,7 @@ public static class LoadingSceneBuilder
             s.color = side < 0 ? Palette.Blue : Palette.Red;
         }
 
-        var label = scene.Create("loadingText", root.transform);
+        var label = scene.Create(SceneNames.loadingText, root.transform);
         label.transform.localPosition = new Vector3(0f, -40f, 0f);
         var l = label.AddComponent<UiLabel>();
         l.text = "% 0";
@@ -57,7 +57,7 @@ public static class LoadingSceneBuilder
         l.color = Color.White;
         l.supportMarkup = false;
 
-        var loader = scene.Create("LoadingObj");
+        var loader = scene.Create(SceneNames.LoadingObj);
         loader.AddComponent<loadingScene>().loadingText = l;
     }
 }

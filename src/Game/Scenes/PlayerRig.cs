@@ -41,7 +41,7 @@ public static class PlayerRig
     private static float NeckY => TorsoBottom + TorsoSize.Y + 0.02f;
     private static float ShoulderY => TorsoBottom + TorsoSize.Y - 0.08f;
 
-    /// <summary>The object name of a position: "BluePlayer1" is blue's pivot, "...2" the guard.</summary>
+    /// <summary>The object name of a position: <see cref="SceneNames.BluePlayer1"/> is blue's pivot, "...2" the guard.</summary>
     public static string PlayerName(bool blue, bool pivot) => (blue ? "Blue" : "Red") + "Player" + (pivot ? "1" : "2");
 
     /// <summary>The tag every limb of that position carries.</summary>
@@ -77,36 +77,36 @@ public static class PlayerRig
         Collide(root, TorsoSize, new Vector3(0f, TorsoCentre, 0f), group, BodyFriction);
         root.AddComponent<CheckOnGorund>().isThisSpine = true;
 
-        var baseMesh = scene.Create("Base_mesh", root.transform);
+        var baseMesh = scene.Create(SceneNames.Base_mesh, root.transform);
         baseMesh.transform.localPosition = new Vector3(0f, TorsoCentre, 0f);
         var jerseyMesh = Mesh(baseMesh, TorsoSize, Color.White);
-        jerseyMesh.Texture = JerseyTexture(jersey, blue: tag is "player1_1" or "player1_2");
+        jerseyMesh.Texture = JerseyTexture(jersey, blue: tag is SceneTags.player1_1 or SceneTags.player1_2);
         // a team-coloured collar and waistband keep the side readable whatever the jersey
-        var collar = scene.Create("Collar", baseMesh.transform);
+        var collar = scene.Create(SceneNames.Collar, baseMesh.transform);
         collar.transform.localPosition = new Vector3(0f, TorsoSize.Y / 2f - 0.05f, 0f);
         Mesh(collar, new Vector3(TorsoSize.X + 0.03f, 0.1f, TorsoSize.Z + 0.03f), kit);
-        var band = scene.Create("Waistband", baseMesh.transform);
+        var band = scene.Create(SceneNames.Waistband, baseMesh.transform);
         band.transform.localPosition = new Vector3(0f, -TorsoSize.Y / 2f + 0.06f, 0f);
         Mesh(band, new Vector3(TorsoSize.X + 0.03f, 0.12f, TorsoSize.Z + 0.03f), shorts);
 
-        var shadow = scene.Create("playerShadow_", root.transform);
+        var shadow = scene.Create(SceneNames.playerShadow_, root.transform);
         shadow.transform.localPosition = new Vector3(0f, -RootHeight + 0.01f, 0f);
         var sr = shadow.AddComponent<MeshRenderer>();
         sr.Shape = MeshShape.Shadow;
         sr.Size = new Vector3(1.1f, 0f, 0.8f);
         sr.color = new Color(0f, 0f, 0f, 0.5f);
         sr.ShadowFloorY = 0.01f;
-        scene.Create("shadowReference", root.transform).transform.localPosition = new Vector3(0f, -RootHeight, 0f);
+        scene.Create(SceneNames.shadowReference, root.transform).transform.localPosition = new Vector3(0f, -RootHeight, 0f);
 
         var parts = new List<SceneObject> { root };
 
         // head
-        var head = Part(scene, "Head_jnt", root.transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
+        var head = Part(scene, SceneNames.Head_jnt, root.transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
         Body(head, HeadMass);
         Collide(head, new Vector3(HeadSize), Vector3.Zero, group, BodyFriction);
         head.AddComponent<CheckOnGorund>().isThisHead = true;
         Mesh(head, new Vector3(HeadSize), SkinTone);
-        var hair = scene.Create("Hair", head.transform);
+        var hair = scene.Create(SceneNames.Hair, head.transform);
         hair.transform.localPosition = new Vector3(0f, HeadSize / 2f - 0.05f, -0.02f);
         Mesh(hair, new Vector3(HeadSize + 0.02f, 0.12f, HeadSize + 0.02f), Hair);
         Joint(head, torsoBody, new Vector3(0f, -HeadSize / 2f, 0f), NeckLimits, twistSign);
@@ -131,7 +131,7 @@ public static class PlayerRig
             Collide(lower, LowerArmSize, Vector3.Zero, group, BodyFriction);
             Sensor(lower).Arm(side);
             Mesh(lower, LowerArmSize, SkinTone);
-            var hand = scene.Create("Hand", lower.transform);
+            var hand = scene.Create(SceneNames.Hand, lower.transform);
             hand.transform.localPosition = new Vector3(0f, -LowerArmSize.Y / 2f - HandSize / 2f + 0.04f, 0f);
             Mesh(hand, new Vector3(HandSize), SkinTone);
             Joint(lower, upperBody, new Vector3(0f, LowerArmSize.Y / 2f, 0f), ElbowLimits, twistSign);
@@ -158,10 +158,10 @@ public static class PlayerRig
             Collide(lower, LowerLegSize, Vector3.Zero, group, ShinFriction);
             Sensor(lower).Leg(side);
             Mesh(lower, LowerLegSize, SkinTone);
-            var sock = scene.Create("Sock", lower.transform);
+            var sock = scene.Create(SceneNames.Sock, lower.transform);
             sock.transform.localPosition = new Vector3(0f, -LowerLegSize.Y * 0.18f, 0f);
             Mesh(sock, new Vector3(LowerLegSize.X + 0.02f, LowerLegSize.Y * 0.45f, LowerLegSize.Z + 0.02f), kit);
-            var shoe = scene.Create("Shoe", lower.transform);
+            var shoe = scene.Create(SceneNames.Shoe, lower.transform);
             shoe.transform.localPosition = new Vector3(0f, -LowerLegSize.Y / 2f + 0.05f, 0.04f * -twistSign);
             Mesh(shoe, new Vector3(LowerLegSize.X + 0.04f, 0.1f, LowerLegSize.Z + 0.1f), Shoe);
             Joint(lower, upperBody, new Vector3(0f, LowerLegSize.Y / 2f, 0f), KneeLimits, twistSign);

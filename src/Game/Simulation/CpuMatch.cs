@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
@@ -22,11 +23,11 @@ public sealed class CpuMatch
         _human = human;
         if (!human) return;
         var scene = host.Scene;
-        var buttons = scene.Find("ControlButtonsPanel")?.GetComponent<PlayerButtonControls>()
+        var buttons = scene.ControlPanel()
             ?? throw new InvalidOperationException("ControlButtonsPanel with its PlayerButtonControls is missing");
-        var ball = scene.Find("SoccerBall") ?? throw new InvalidOperationException("SoccerBall is missing");
-        var pivot = scene.Find("BluePlayer1") ?? throw new InvalidOperationException("BluePlayer1 is missing");
-        var guard = scene.Find("BluePlayer2") ?? throw new InvalidOperationException("BluePlayer2 is missing");
+        var ball = scene.Find(SceneNames.SoccerBall) ?? throw new InvalidOperationException("SoccerBall is missing");
+        var pivot = scene.Find(SceneNames.BluePlayer1) ?? throw new InvalidOperationException("BluePlayer1 is missing");
+        var guard = scene.Find(SceneNames.BluePlayer2) ?? throw new InvalidOperationException("BluePlayer2 is missing");
         _player = new ScriptedPlayer(seed * 7919 + 3, buttons, ball.transform, pivot.transform, guard.transform);
     }
 

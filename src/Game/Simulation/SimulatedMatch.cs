@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.PowerUps;
 using System.Diagnostics;
 using TumbleHoops.Game.Court;
@@ -35,7 +36,7 @@ public static class SimulatedMatch
     /// </summary>
     public static MatchResult Play(GameHost host, Action<MainScript> start, Action<float>? drive, bool? powerUps = null)
     {
-        var director = host.Scene.Find("MainObj")?.GetComponent<MainScript>()
+        var director = host.Scene.Director()
             ?? throw new InvalidOperationException("MainObj with its MainScript is missing");
         var time = host.Runtime.Time;
         // let the start-up settle (settings, cameras) as a player would at the menu
@@ -71,7 +72,7 @@ public static class SimulatedMatch
         int blue = director.blueTeamScore, red = director.redTeamScore;
         string winner = decidedAt < 0 ? "none" : blue > red ? "blue" : "red";
         double length = (decidedAt < 0 ? time.timeAsDouble : decidedAt) - begin;
-        var spawner = host.Scene.Find("SoccerBall")?.GetComponent<powerUps_>();
+        var spawner = host.Scene.PowerUps();
         return new MatchResult(winner, blue, red, director.totalGoalCount, director.totalBoundCount,
             Math.Round(length, 2), Math.Round(wall.Elapsed.TotalSeconds, 3),
             frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAlloc / frames, 2), frames,

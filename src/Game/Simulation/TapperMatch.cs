@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 
@@ -21,10 +22,10 @@ public sealed class TapperMatch
     {
         _host = host;
         _powerUps = powerUps;
-        var b1 = Player(host, "BluePlayer1");
-        var b2 = Player(host, "BluePlayer2");
-        var r1 = Player(host, "RedPlayer1");
-        var r2 = Player(host, "RedPlayer2");
+        var b1 = Player(host, SceneNames.BluePlayer1);
+        var b2 = Player(host, SceneNames.BluePlayer2);
+        var r1 = Player(host, SceneNames.RedPlayer1);
+        var r2 = Player(host, SceneNames.RedPlayer2);
         _blue = new RandomTapper(seed * 7919 + 1, () => { b1.KickHold(); b2.KickHold(); }, () => { b1.KickRelease(); b2.KickRelease(); });
         _red = new RandomTapper(seed * 7919 + 2, () => { r1.KickHold(); r2.KickHold(); }, () => { r1.KickRelease(); r2.KickRelease(); });
     }

@@ -1,10 +1,11 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Court.Controls;
 
 /// <summary>
-/// The kick buttons' handlers on "ControlButtonsPanel": each press calls KickHold on its
+/// The kick buttons' handlers on <see cref="SceneNames.ControlButtonsPanel"/>: each press calls KickHold on its
 /// players (pivot first), each release KickRelease on the same players. Presses are guarded
 /// (local buttons by the online flag, online buttons by live play); releases always act, so
 /// no leg is ever left out.
@@ -20,7 +21,7 @@ public sealed partial class PlayerButtonControls : Behaviour
 
     protected override void Start()
     {
-        m = Scene.Find("MainObj")?.GetComponent<MainScript>();
+        m = Scene.Director();
         if (m == null) Log.Warning("PlayerButtonControls: no director on MainObj; presses are ignored");
     }
 
@@ -31,10 +32,10 @@ public sealed partial class PlayerButtonControls : Behaviour
         return cache;
     }
 
-    private PlayerController2? Blue1 => Player(ref _blue1, "BluePlayer1");
-    private PlayerController2? Blue2 => Player(ref _blue2, "BluePlayer2");
-    private PlayerController2? Red1 => Player(ref _red1, "RedPlayer1");
-    private PlayerController2? Red2 => Player(ref _red2, "RedPlayer2");
+    private PlayerController2? Blue1 => Player(ref _blue1, SceneNames.BluePlayer1);
+    private PlayerController2? Blue2 => Player(ref _blue2, SceneNames.BluePlayer2);
+    private PlayerController2? Red1 => Player(ref _red1, SceneNames.RedPlayer1);
+    private PlayerController2? Red2 => Player(ref _red2, SceneNames.RedPlayer2);
 
     /// <summary>Local buttons: always outside online play; online only while play is live and the match not over.</summary>
     private bool LocalGuard()

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
@@ -6,7 +7,7 @@ using TumbleHoops.Game.Match;
 namespace TumbleHoops.Game.Court.Cpu;
 
 /// <summary>
-/// The CPU team on "PluginDeposu": two brains that press the same one-button handlers a person
+/// The CPU team on <see cref="SceneNames.PluginDeposu"/>: two brains that press the same one-button handlers a person
 /// uses. Brain 1 plays whenever the director's CPU mode is on and drives the CPU side (red
 /// offline, the side of "currentSide" online). Brain 2 (trailing underscores) plays only in a
 /// CPU-against-CPU match and drives the blue pair as brain 1's mirror, so both teams play by
@@ -77,12 +78,12 @@ public sealed partial class Player_AI : Behaviour
     {
         canKick = canKick2 = canKick_ = canKick2_ = true;
         canJumpNow_ExternalFactor = true;
-        p1 = Scene.Find("BluePlayer2");
-        p2 = Scene.Find("BluePlayer1");
-        p3 = Scene.Find("RedPlayer2");
-        p4 = Scene.Find("RedPlayer1");
-        m = Scene.Find("MainObj")?.GetComponent<MainScript>();
-        _buttons = Scene.Find("ControlButtonsPanel")?.GetComponent<PlayerButtonControls>();
+        p1 = Scene.Find(SceneNames.BluePlayer2);
+        p2 = Scene.Find(SceneNames.BluePlayer1);
+        p3 = Scene.Find(SceneNames.RedPlayer2);
+        p4 = Scene.Find(SceneNames.RedPlayer1);
+        m = Scene.Director();
+        _buttons = Scene.ControlPanel();
         startWaitFlag = true;
         startWaitFlag_ = true;
 
@@ -134,7 +135,7 @@ public sealed partial class Player_AI : Behaviour
     // the ball by name, kept while it lives: the scene scan runs again only once it has gone
     private Transform? Ball()
     {
-        if (_ball == null || _ball.IsDestroyed || !_ball.activeInHierarchy) _ball = Scene.Find("SoccerBall");
+        if (_ball == null || _ball.IsDestroyed || !_ball.activeInHierarchy) _ball = Scene.Find(SceneNames.SoccerBall);
         return _ball?.transform;
     }
 

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
@@ -7,7 +8,7 @@ using TumbleHoops.Game.Menus;
 namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
-/// The power-up spawner and its effects, on "SoccerBall". While a match runs with power-ups
+/// The power-up spawner and its effects, on <see cref="SceneNames.SoccerBall"/>. While a match runs with power-ups
 /// on, a pick-up appears over the court every few seconds; the ball takes it and the effect
 /// goes to the team that touched the ball last (<see cref="lastHit"/>) or to its opponent.
 /// Every effect undoes itself after a fixed time; <see cref="fullReset"/> undoes all but the
@@ -89,14 +90,14 @@ public sealed partial class powerUps_ : Behaviour
 
     protected override void Start()
     {
-        _m = Scene.Find("MainObj")?.GetComponent<MainScript>();
-        _sound = Scene.FindWithTag("effectSource")?.GetComponent<effectController>();
-        _pivots[1] = Scene.Find("BluePlayer1")?.GetComponent<PlayerController2>();
-        _guards[1] = Scene.Find("BluePlayer2")?.GetComponent<PlayerController2>();
-        _pivots[0] = Scene.Find("RedPlayer1")?.GetComponent<PlayerController2>();
-        _guards[0] = Scene.Find("RedPlayer2")?.GetComponent<PlayerController2>();
-        FindHoop(1, "Kale_Blue");
-        FindHoop(0, "Kale_Red");
+        _m = Scene.Director();
+        _sound = Scene.Effects();
+        _pivots[1] = Scene.Player(SceneNames.BluePlayer1);
+        _guards[1] = Scene.Player(SceneNames.BluePlayer2);
+        _pivots[0] = Scene.Player(SceneNames.RedPlayer1);
+        _guards[0] = Scene.Player(SceneNames.RedPlayer2);
+        FindHoop(1, SceneNames.Kale_Blue);
+        FindHoop(0, SceneNames.Kale_Red);
         if (_m == null) Log.Warning("powerUps_: no director on MainObj; pick-ups are never taken");
         for (int t = 0; t < 2; t++)
             if (_pivots[t] == null || _guards[t] == null)

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
@@ -8,7 +9,7 @@ namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
 /// On each pick-up: when the ball flies into its trigger while power-ups are on, the pick-up
-/// pops, hands its effect to the spawner on "SoccerBall" and is removed. A pick-up whose
+/// pops, hands its effect to the spawner on <see cref="SceneNames.SoccerBall"/> and is removed. A pick-up whose
 /// colour word or name matches no effect stays where it is.
 /// </summary>
 public sealed class powerUps_Taken : Behaviour
@@ -27,9 +28,9 @@ public sealed class powerUps_Taken : Behaviour
 
     private void FindPartners()
     {
-        _u ??= Scene.Find("SoccerBall")?.GetComponent<powerUps_>();
-        _m ??= _u?.Director ?? Scene.Find("MainObj")?.GetComponent<MainScript>();
-        _sound ??= Scene.FindWithTag("effectSource")?.GetComponent<effectController>();
+        _u ??= Scene.PowerUps();
+        _m ??= _u?.Director ?? Scene.Director();
+        _sound ??= Scene.Effects();
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -37,7 +38,7 @@ public sealed class powerUps_Taken : Behaviour
         if (_u == null || _m == null) FindPartners();
         var u = _u;
         var m = _m;
-        if (u == null || m == null || !m.powerUps || other.gameObject.name != "SoccerBall") return;
+        if (u == null || m == null || !m.powerUps || other.gameObject.name != SceneNames.SoccerBall) return;
 
         Log.Info("Ball triggered to powerup.");
         _sound?.playPopTake();
@@ -63,33 +64,33 @@ public sealed class powerUps_Taken : Behaviour
             case "yellow":
                 switch (name)
                 {
-                    case "YELLOWpowerupballBiggerObj": u.ballBig(); return true;
-                    case "YELLOWpowerupballSmallerObj": u.ballSmall(); return true;
+                    case SceneNames.YELLOWpowerupballBiggerObj: u.ballBig(); return true;
+                    case SceneNames.YELLOWpowerupballSmallerObj: u.ballSmall(); return true;
                 }
                 return false;
             case "green":
                 switch (name)
                 {
-                    case "GREENpowerupHeadOwnIncrease": u.PlayerHeadIncrease(L); return true;
-                    case "GREENpowerupHeadOppDecrease": u.PlayerHeadDecrease(O); return true;
-                    case "GREENpowerupPlayerJumpIncrease": u.PlayerJumpIncrease(L); return true;
-                    case "GREENpowerupPlayerOppFreeze": u.PlayerFreeze(O); return true;
+                    case SceneNames.GREENpowerupHeadOwnIncrease: u.PlayerHeadIncrease(L); return true;
+                    case SceneNames.GREENpowerupHeadOppDecrease: u.PlayerHeadDecrease(O); return true;
+                    case SceneNames.GREENpowerupPlayerJumpIncrease: u.PlayerJumpIncrease(L); return true;
+                    case SceneNames.GREENpowerupPlayerOppFreeze: u.PlayerFreeze(O); return true;
                     case "GREENpowerupBasketSmaller":
-                    case "GREENpowerupBasketOwnDecrease": u.PlayerBasketDecrease(L); return true;
-                    case "GREENpowerupBasketOppIncrease": u.PlayerBasketIncrease(O); return true;
+                    case SceneNames.GREENpowerupBasketOwnDecrease: u.PlayerBasketDecrease(L); return true;
+                    case SceneNames.GREENpowerupBasketOppIncrease: u.PlayerBasketIncrease(O); return true;
                 }
                 return false;
             case "red":
                 switch (name)
                 {
                     // bigger heads for the other side, as the name says: every red pick-up works against L
-                    case "REDpowerupHeadOppIncrease": u.PlayerHeadIncrease(O); return true;
-                    case "REDpowerupHeadOwnDecrease": u.PlayerHeadDecrease(L); return true;
-                    case "REDpowerupPlayerJumpDecrease": u.PlayerJumpDecrease(L); return true;
-                    case "REDpowerupPlayerOwnFreeze": u.PlayerFreeze(L); return true;
+                    case SceneNames.REDpowerupHeadOppIncrease: u.PlayerHeadIncrease(O); return true;
+                    case SceneNames.REDpowerupHeadOwnDecrease: u.PlayerHeadDecrease(L); return true;
+                    case SceneNames.REDpowerupPlayerJumpDecrease: u.PlayerJumpDecrease(L); return true;
+                    case SceneNames.REDpowerupPlayerOwnFreeze: u.PlayerFreeze(L); return true;
                     case "REDpowerupBasketBigger":
-                    case "REDpowerupBasketOwnIncrease": u.PlayerBasketIncrease(L); return true;
-                    case "REDpowerupBasketOppDecrease": u.PlayerBasketDecrease(O); return true;
+                    case SceneNames.REDpowerupBasketOwnIncrease: u.PlayerBasketIncrease(L); return true;
+                    case SceneNames.REDpowerupBasketOppDecrease: u.PlayerBasketDecrease(O); return true;
                 }
                 return false;
         }
