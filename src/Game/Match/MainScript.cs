@@ -116,19 +116,19 @@ public sealed partial class MainScript : Behaviour
     public AnimationCurve? easeCurveOut;
 
     /// <summary>Where each player's root stands at the start of a round (world units; blue's half is negative z).</summary>
-    public Vector3 BluePivotStart = new(0f, 0.36f, -6.2f);
-    public Vector3 BlueGuardStart = new(0f, 0.36f, -2.6f);
-    public Vector3 RedPivotStart = new(0f, 0.36f, 6.2f);
-    public Vector3 RedGuardStart = new(0f, 0.36f, 2.6f);
+    public Vector3 BluePivotStart = CourtSceneBuilder.BluePivotRoundStart;
+    public Vector3 BlueGuardStart = CourtSceneBuilder.BlueGuardRoundStart;
+    public Vector3 RedPivotStart = CourtSceneBuilder.RedPivotRoundStart;
+    public Vector3 RedGuardStart = CourtSceneBuilder.RedGuardRoundStart;
 
     /// <summary>World x of the serve drop, on the playing plane.</summary>
-    public float ServeX = 0.23f;
+    public float ServeX = CourtLayout.PlayX;
 
     /// <summary>Height of the serve drop, in world units.</summary>
-    public float ServeHeight = 5.85f;
+    public float ServeHeight = CourtLayout.ServeHeight;
 
     /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
-    public float ServeLead = 1f;
+    public float ServeLead = CourtSceneBuilder.ServeLead;
 
     protected override void Awake()
     {

@@ -17,7 +17,7 @@ public static partial class CourtSceneBuilder
     /// </summary>
     public const float BallBounciness = 0.99f;
 
-    private static void BuildBall(SceneGraph scene)
+    private static BallParts BuildBall(SceneGraph scene, ArenaParts arena)
     {
         var ball = scene.Create(SceneNames.SoccerBall);
         ball.tag = SceneTags.Ball;
@@ -25,13 +25,14 @@ public static partial class CourtSceneBuilder
         Mesh(ball, MeshShape.Sphere, new Vector3(BallRadius * 2f), Palette.Ball).Texture = "ball";
         AddBallBody(ball);
 
-        var shadow = Child(scene, SceneNames.ballShadow, scene.Find(SceneNames.Environment)!.transform, Vector3.Zero);
+        var shadow = Child(scene, SceneNames.ballShadow, arena.Environment, Vector3.Zero);
         var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
         // the ball's behaviour slides the shadow along a diagonal light as the ball rises
         sr.ShadowFloorY = 0.02f;
+        return new BallParts(ball, shadow);
     }
 
-    private static void BuildCameras(SceneGraph scene)
+    private static CameraParts BuildCameras(SceneGraph scene)
     {
         var rig = scene.Create(SceneNames.Cameras);
         var inGame = MakeCamera(scene, rig.transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
@@ -40,6 +41,7 @@ public static partial class CourtSceneBuilder
         chase.tag = SceneTags.MainCamera;
         inGame.SetActive(false);
         side.SetActive(false);
+        return new CameraParts(inGame, chase, side);
     }
 
     private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fov)
@@ -58,7 +60,7 @@ public static partial class CourtSceneBuilder
     /// <summary>Gain of the music loop (0 to 1), under the effects.</summary>
     public const float MusicVolume = 0.25f;
 
-    private static void BuildSound(SceneGraph scene)
+    private static SoundParts BuildSound(SceneGraph scene)
     {
         var rig = scene.Create(SceneNames.soundSources);
         var effects = Child(scene, SceneNames.effectSource, rig.transform, Vector3.Zero, SceneTags.effectSource);
@@ -71,5 +73,6 @@ public static partial class CourtSceneBuilder
         ms.volume = MusicVolume;
         ms.clip = Menus.MusicLoop.Make();
         ms.playOnAwake = true;
+        return new SoundParts(rig, effects, ballSound, music);
     }
 }

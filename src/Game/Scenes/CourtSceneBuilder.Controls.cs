@@ -43,25 +43,11 @@ public static partial class CourtSceneBuilder
 
     private enum ButtonCorner { Left, Right }
 
-    // the director's layouts, weather and hit smoke; needs the director and the button handlers
-    private static void BuildModeObjects(Runtime runtime)
-    {
-        var director = runtime.Scene.Director();
-        BuildControls(runtime, director);
-        BuildWeatherAndSmoke(runtime, director);
-    }
-
-    private static void BuildControls(Runtime runtime, MainScript? director)
+    private static void BuildControls(Runtime runtime, MainScript director, SceneObject panel)
     {
         var scene = runtime.Scene;
         runtime.Ui.Atlas.Register("circle", 128f, 128f);
-        var panel = scene.Find(SceneNames.ControlButtonsPanel);
-        var controls = panel?.GetComponent<PlayerButtonControls>();
-        if (panel == null || controls == null)
-        {
-            runtime.Log.Warning("scene: no PlayerButtonControls on ControlButtonsPanel; no kick buttons");
-            return;
-        }
+        var controls = panel.GetComponent<PlayerButtonControls>()!;
         var keys = panel.AddComponent<KeyBindings>();
         var c = controls;
         var groups = new SceneObject[MainScript.ControlPanelNames.Length];

@@ -1,5 +1,5 @@
 using TumbleHoops.Game.Court.Cpu;
-using TumbleHoops.Engine;
+using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Scenes;
@@ -44,14 +44,8 @@ public static partial class CourtSceneBuilder
     /// <summary>Shortest and longest pause after the kicking-off team's first touch before the CPU turns to normal play.</summary>
     public const float CpuDefenceDelayMin = 0.32f, CpuDefenceDelayMax = 0.42f;
 
-    static partial void BuildCpu(Runtime runtime)
+    private static void BuildCpu(SceneObject holder)
     {
-        var holder = runtime.Scene.FindIncludingInactive(SceneNames.PluginDeposu);
-        if (holder == null)
-        {
-            runtime.Log.Error("court: no PluginDeposu; the CPU team is not built");
-            return;
-        }
         var ai = holder.AddComponent<Player_AI>();
         ai.NearDistance = CpuNearDistance;
         ai.TapHoldMin = CpuTapHoldMin;

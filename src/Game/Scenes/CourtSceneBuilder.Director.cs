@@ -14,21 +14,20 @@ public static partial class CourtSceneBuilder
     /// <summary>The normal game speed (1 = real time); slow motion and every restore of speed are relative to it.</summary>
     public const float NormalTimeScale = 1f;
 
-    // Where each player's root stands at the start of every round, in world units. The guards
-    // (player 2) stand nearer the centre line, the pivots nearer their own hoop; blue's half is -z.
-    // Root height 0.36 puts the feet on the floor.
+    // Where each player's root stands at the start of every round, in world units: where the
+    // scene opens with them, the feet on the floor; blue's half is -z.
 
     /// <summary>Blue pivot (<see cref="SceneNames.BluePlayer1"/>) at the start of a round.</summary>
-    public static readonly Vector3 BluePivotRoundStart = new(PlayX, 0.36f, -6.2f);
+    public static readonly Vector3 BluePivotRoundStart = new(PlayX, PlayerTuning.RootHeight, -PivotStartZ);
 
     /// <summary>Blue guard (<see cref="SceneNames.BluePlayer2"/>) at the start of a round.</summary>
-    public static readonly Vector3 BlueGuardRoundStart = new(PlayX, 0.36f, -2.6f);
+    public static readonly Vector3 BlueGuardRoundStart = new(PlayX, PlayerTuning.RootHeight, -GuardStartZ);
 
     /// <summary>Red pivot (<see cref="SceneNames.RedPlayer1"/>) at the start of a round.</summary>
-    public static readonly Vector3 RedPivotRoundStart = new(PlayX, 0.36f, 6.2f);
+    public static readonly Vector3 RedPivotRoundStart = new(PlayX, PlayerTuning.RootHeight, PivotStartZ);
 
     /// <summary>Red guard (<see cref="SceneNames.RedPlayer2"/>) at the start of a round.</summary>
-    public static readonly Vector3 RedGuardRoundStart = new(PlayX, 0.36f, 2.6f);
+    public static readonly Vector3 RedGuardRoundStart = new(PlayX, PlayerTuning.RootHeight, GuardStartZ);
 
     /// <summary>How far in front of the serving guard, toward the centre line, the serve drops, in world units.</summary>
     public const float ServeLead = 1f;
@@ -47,13 +46,12 @@ public static partial class CourtSceneBuilder
     private static readonly Color DirectorRedText = Color.FromBytes(255, 100, 100);
     private static readonly Color DirectorDim = new(0.02f, 0.03f, 0.08f, 0.62f);
 
-    static partial void BuildDirector(Runtime runtime)
+    private static MainScript BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < DirectorSprites.Length; i++)
             runtime.Ui.Atlas.Register(DirectorSprites[i].Name, DirectorSprites[i].Width, DirectorSprites[i].Height);
 
-        var holder = scene.FindIncludingInactive(SceneNames.MainObj) ?? scene.Create(SceneNames.MainObj);
         var main = holder.AddComponent<MainScript>();
         main._timeScale = NormalTimeScale;
         main.BluePivotStart = BluePivotRoundStart;
@@ -66,24 +64,21 @@ public static partial class CourtSceneBuilder
         main.easeCurveIn = DirectorSlideInCurve();
         main.easeCurveOut = DirectorSlideOutCurve();
 
-        main._Top = scene.FindIncludingInactive(SceneNames.SoccerBall);
+        main._Top = ball;
         // camera 1 the in-game view, camera 2 the chase view the game opens on, camera 3 the side view
-        main.cam1_ = scene.FindIncludingInactive(SceneNames.InGameCamera);
-        main.cam2_ = scene.FindIncludingInactive(SceneNames.MainCamera);
-        main.cam3_ = scene.FindIncludingInactive(SceneNames.SideCamera);
-        main.soundSources_ = scene.FindIncludingInactive(SceneNames.soundSources);
-        main.MainMenuButtonsPanel_ = scene.FindIncludingInactive(SceneNames.MainMenuButtonsPanel);
+        main.cam1_ = cameras.InGame;
+        main.cam2_ = cameras.Chase;
+        main.cam3_ = cameras.Side;
+        main.soundSources_ = sounds.Rig;
+        main.MainMenuButtonsPanel_ = ui.MainMenu;
 
-        var root = runtime.Ui.Root.transform;
+        var root = ui.Root;
         var blueLabels = new List<UiLabel>();
         var redLabels = new List<UiLabel>();
-        var board = scene.FindIncludingInactive(SceneNames.Scoreboard);
-        if (board != null)
-        {
-            AddIfDirectorLabel(board.transform.Find(SceneNames.BlueScoreLabel), blueLabels);
-            AddIfDirectorLabel(board.transform.Find(SceneNames.RedScoreLabel), redLabels);
-            BuildDirectorPlayerInfo(scene, board.transform);
-        }
+        var board = ui.Scoreboard.transform;
+        AddIfDirectorLabel(board.Find(SceneNames.BlueScoreLabel), blueLabels);
+        AddIfDirectorLabel(board.Find(SceneNames.RedScoreLabel), redLabels);
+        BuildDirectorPlayerInfo(scene, board);
 
         main.GoalPanelObj = BuildDirectorBanner(scene, root, SceneNames.GoalPanel, SceneNames.goalSprite, "blueGoal", 640f, 130f);
         main.AutPanelObj = BuildDirectorBanner(scene, root, SceneNames.AutPanel, SceneNames.autSprite, "blueAut", 520f, 150f);
@@ -93,6 +88,7 @@ public static partial class CourtSceneBuilder
 
         main.blueScoreStatusLabel = blueLabels.ToArray();
         main.redScoreStatusLabel = redLabels.ToArray();
+        return main;
     }
 
     /// <summary>Slide-in progress over [0, 1]: fast out of the start, a little past the mark, then settling on it.</summary>

@@ -12,7 +12,7 @@ public static partial class CourtSceneBuilder
     /// trigger inside the net, the catch under it and the slow-down zone around it.
     /// Blue's stands at the negative end; red's is its mirror.
     /// </summary>
-    private static void BuildHoop(SceneGraph scene, bool blue)
+    private static HoopParts BuildHoop(SceneGraph scene, bool blue)
     {
         // toward the hoop's own end line
         float back = blue ? -1f : 1f;
@@ -77,6 +77,7 @@ public static partial class CourtSceneBuilder
 
         var zone = Child(scene, blue ? SceneNames.areaEffectorLeft : SceneNames.areaEffectorRight, hoop.transform, new Vector3(0f, 5.4f, -back * 0.3f));
         AddTrigger(zone, new Vector3(2f, 5.4f, 5.2f));
+        return new HoopParts(hoop, catcher, zone);
     }
 
     /// <summary>Out-of-bounds past each end line: past red's end the serve goes to red, past blue's to blue.</summary>

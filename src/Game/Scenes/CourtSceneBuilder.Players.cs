@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 
@@ -11,19 +12,19 @@ public static partial class CourtSceneBuilder
     public const float PivotStartZ = 6.2f;
     public const float GuardStartZ = 2.6f;
 
-    static partial void BuildPlayers(Runtime runtime)
+    private static PlayerParts BuildPlayers(Runtime runtime, SceneObject ball)
     {
         var store = runtime.Store;
-        var ball = runtime.Scene.Find(SceneNames.SoccerBall);
-        PlayerRig.Build(runtime, blue: true, pivot: true, new Vector3(PlayX, PlayerTuning.RootHeight, -PivotStartZ), StoredKeys.sira_bluepivot.Get(store), ball);
-        PlayerRig.Build(runtime, blue: true, pivot: false, new Vector3(PlayX, PlayerTuning.RootHeight, -GuardStartZ), StoredKeys.sira_blueguard.Get(store), ball);
-        PlayerRig.Build(runtime, blue: false, pivot: true, new Vector3(PlayX, PlayerTuning.RootHeight, PivotStartZ), StoredKeys.sira_redpivot.Get(store), ball);
-        PlayerRig.Build(runtime, blue: false, pivot: false, new Vector3(PlayX, PlayerTuning.RootHeight, GuardStartZ), StoredKeys.sira_redguard.Get(store), ball);
-        foreach (var name in new[] { SceneNames.BluePlayer1, SceneNames.BluePlayer2, SceneNames.RedPlayer1, SceneNames.RedPlayer2 })
-            OnLayer(runtime.Scene.FindIncludingInactive(name)!.transform, CourtLayers.Players);
+        var players = new PlayerParts(
+            PlayerRig.Build(runtime, blue: true, pivot: true, BluePivotRoundStart, StoredKeys.sira_bluepivot.Get(store), ball),
+            PlayerRig.Build(runtime, blue: true, pivot: false, BlueGuardRoundStart, StoredKeys.sira_blueguard.Get(store), ball),
+            PlayerRig.Build(runtime, blue: false, pivot: true, RedPivotRoundStart, StoredKeys.sira_redpivot.Get(store), ball),
+            PlayerRig.Build(runtime, blue: false, pivot: false, RedGuardRoundStart, StoredKeys.sira_redguard.Get(store), ball));
+        foreach (var player in players.All) OnLayer(player.transform, CourtLayers.Players);
+        return players;
     }
 
-    private static void OnLayer(Engine.Scene.Transform t, int layer)
+    private static void OnLayer(Transform t, int layer)
     {
         t.gameObject.layer = layer;
         for (int i = 0; i < t.childCount; i++) OnLayer(t.GetChild(i), layer);

@@ -19,16 +19,8 @@ public static partial class CourtSceneBuilder
 {
     private enum Badge { None, Plus, Minus }
 
-    static partial void BuildPowerUps(Runtime runtime)
+    private static void BuildPowerUps(SceneGraph scene, SceneObject ball, MainScript director)
     {
-        var scene = runtime.Scene;
-        var ball = scene.Find(SceneNames.SoccerBall);
-        if (ball == null)
-        {
-            runtime.Log.Error("power-ups: no SoccerBall; power-ups are not built");
-            return;
-        }
-
         var u = ball.AddComponent<powerUps_>();
         u.spawnDelayMin = SpawnDelayMin;
         u.spawnDelayMax = SpawnDelayMax;
@@ -61,9 +53,7 @@ public static partial class CourtSceneBuilder
         u.REDpowerupBasketOppDecrease = PickUp(scene, SceneNames.REDpowerupBasketOppDecrease, "red", s => HoopSymbol(scene, s, Badge.Minus));
         u.REDpowerupBasketOwnIncrease = PickUp(scene, SceneNames.REDpowerupBasketOwnIncrease, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
-        var director = scene.Director();
-        if (director != null) director.takenObj = Burst(scene);
-        else runtime.Log.Warning("power-ups: no director on MainObj; taken pick-ups show no burst");
+        director.takenObj = Burst(scene);
     }
 
     /// <summary>

@@ -17,21 +17,20 @@ public static partial class CourtSceneBuilder
     private static readonly Color[] RedShirts =
         [Color.FromBytes(214, 44, 44), Color.FromBytes(170, 28, 32), Color.FromBytes(240, 86, 70), Color.FromBytes(200, 50, 60)];
 
-    static partial void BuildPresentation(Runtime runtime)
+    private static void BuildPresentation(Runtime runtime, MainScript director, ArenaParts arena, SceneObject ball, PlayerParts players,
+        CameraParts cameras, SoundParts sounds, SceneObject plugins)
     {
-        var scene = runtime.Scene;
-        var director = scene.Director();
-        BuildSoundEffects(scene, director);
-        BuildCrowdGroups(scene);
-        BuildCameraSteering(scene);
-        BuildPads(scene);
-        BuildTraffic(scene);
+        BuildSoundEffects(sounds, director);
+        BuildCrowdGroups(runtime.Scene, arena.Crowd, plugins);
+        BuildCameraSteering(cameras, ball, players, sounds.Rig);
+        BuildPads(runtime.Scene, arena.Environment, players);
+        BuildTraffic(runtime.Scene, arena.Environment);
     }
 
-    private static void BuildSoundEffects(SceneGraph scene, MainScript? director)
+    private static void BuildSoundEffects(SoundParts sounds, MainScript director)
     {
         var bank = SoundBank.Shared;
-        var fx = scene.Find(SceneNames.effectSource)!.AddComponent<effectController>();
+        var fx = sounds.Effects.AddComponent<effectController>();
         fx.Click = bank.Click;
         fx.Jump = bank.Jump;
         fx.potayaCarpma = bank.Pad;
@@ -47,7 +46,7 @@ public static partial class CourtSceneBuilder
         fx.jumpDownSound = bank.Landing;
         fx.swooshBacak1 = bank.LegSwoosh;
 
-        var ball = scene.FindWithTag(SceneTags.effectSourceBall)!.AddComponent<effectControllerBall>();
+        var ball = sounds.BallEffects.AddComponent<effectControllerBall>();
         ball.ballSek1 = bank.BallHits[0];
         ball.ballSek2 = bank.BallHits[1];
         ball.ballSek3 = bank.BallHits[2];
@@ -66,9 +65,8 @@ public static partial class CourtSceneBuilder
     /// against each other. Each group hangs under a seat mount placed so that the group's
     /// resting local position puts it exactly where the fans were built.
     /// </summary>
-    private static void BuildCrowdGroups(SceneGraph scene)
+    private static void BuildCrowdGroups(SceneGraph scene, Transform crowd, SceneObject plugins)
     {
-        var crowd = scene.Find(SceneNames.Environment)!.transform.Find(SceneNames.Crowd)!;
         var groups = new[]
         {
             CrowdGroup(scene, crowd, SceneNames.crowd1, crowdControl.Blue1Up),
@@ -93,7 +91,7 @@ public static partial class CourtSceneBuilder
             if (shirt != null) shirt.color = (blue ? BlueShirts : RedShirts)[i % 4];
         }
 
-        var control = scene.Find(SceneNames.PluginDeposu)!.AddComponent<crowdControl>();
+        var control = plugins.AddComponent<crowdControl>();
         control.crowd1 = groups[0];
         control.crowd1_1 = groups[1];
         control.crowd2 = groups[2];
@@ -106,25 +104,21 @@ public static partial class CourtSceneBuilder
         return Child(scene, name, mount.transform, rest);
     }
 
-    private static void BuildCameraSteering(SceneGraph scene)
+    private static void BuildCameraSteering(CameraParts cameras, SceneObject ball, PlayerParts players, SceneObject listener)
     {
-        var ball = scene.Find(SceneNames.SoccerBall);
-        var listener = scene.Find(SceneNames.soundSources);
-        Steer(SceneNames.MainCamera, "ChaseCam1");
-        Steer(SceneNames.InGameCamera, "inGameCam1");
-        Steer(SceneNames.SideCamera, "SideCam1");
+        Steer(cameras.Chase, "ChaseCam1");
+        Steer(cameras.InGame, "inGameCam1");
+        Steer(cameras.Side, "SideCam1");
 
-        void Steer(string cameraName, string camId)
+        void Steer(SceneObject cam, string camId)
         {
-            var cam = scene.FindIncludingInactive(cameraName);
-            if (cam == null) return;
             var f = cam.AddComponent<FPSDisplay>();
             f.camId = camId;
             f.soccerBall = ball;
-            f.blue1 = scene.FindIncludingInactive(SceneNames.BluePlayer1);
-            f.blue2 = scene.FindIncludingInactive(SceneNames.BluePlayer2);
-            f.red1 = scene.FindIncludingInactive(SceneNames.RedPlayer1);
-            f.red2 = scene.FindIncludingInactive(SceneNames.RedPlayer2);
+            f.blue1 = players.Blue1.gameObject;
+            f.blue2 = players.Blue2.gameObject;
+            f.red1 = players.Red1.gameObject;
+            f.red2 = players.Red2.gameObject;
             f.soundSources_ = listener;
         }
     }
@@ -161,15 +155,14 @@ public static partial class CourtSceneBuilder
     private static readonly Color Glass = Color.FromBytes(150, 200, 235);
     private static readonly Color Lamp = Color.FromBytes(255, 240, 170);
 
-    private static void BuildPads(SceneGraph scene)
+    private static void BuildPads(SceneGraph scene, Transform env, PlayerParts players)
     {
-        var env = scene.Find(SceneNames.Environment)!.transform;
-        Pad(scene, env, SceneNames.shooterLeft, -PadZ, toward: 1f);
-        Pad(scene, env, SceneNames.shooterRight, PadZ, toward: -1f);
+        Pad(scene, env, players, SceneNames.shooterLeft, -PadZ, toward: 1f);
+        Pad(scene, env, players, SceneNames.shooterRight, PadZ, toward: -1f);
     }
 
     /// <summary>A pad: a dark base plate, black bellows and a yellow top with a red arrow; the spring part squashes when it fires.</summary>
-    private static void Pad(SceneGraph scene, Transform parent, string name, float z, float toward)
+    private static void Pad(SceneGraph scene, Transform parent, PlayerParts players, string name, float z, float toward)
     {
         var pad = Child(scene, name, parent, new Vector3(PlayX, 0f, z));
         var box = AddStaticBox(pad, new Vector3(1.4f, PadHeight, 1.3f), friction: 0.6f, bounciness: 0.2f);
@@ -188,17 +181,16 @@ public static partial class CourtSceneBuilder
         s.shooterForceRightBall = new Vector3(0f, PadBallForce.Y, -PadBallForce.Z);
         s.shooterForceLeftPlayer = PadPlayerForce;
         s.shooterForceRightPlayer = new Vector3(0f, PadPlayerForce.Y, -PadPlayerForce.Z);
-        s.blue1 = scene.FindIncludingInactive(SceneNames.BluePlayer1);
-        s.blue2 = scene.FindIncludingInactive(SceneNames.BluePlayer2);
-        s.red1 = scene.FindIncludingInactive(SceneNames.RedPlayer1);
-        s.red2 = scene.FindIncludingInactive(SceneNames.RedPlayer2);
+        s.blue1 = players.Blue1.gameObject;
+        s.blue2 = players.Blue2.gameObject;
+        s.red1 = players.Red1.gameObject;
+        s.red2 = players.Red2.gameObject;
         s.spring = spring.transform;
     }
 
     /// <summary>A road along the near side of the arena and the two vehicles that shuttle on it.</summary>
-    private static void BuildTraffic(SceneGraph scene)
+    private static void BuildTraffic(SceneGraph scene, Transform env)
     {
-        var env = scene.Find(SceneNames.Environment)!.transform;
         float roadX = (LaneNearX + LaneFarX) / 2f;
         var road = Child(scene, SceneNames.Road, env, new Vector3(roadX, -0.01f, 0f));
         Mesh(road, MeshShape.Box, new Vector3(5f, 0.02f, 190f), Asphalt);

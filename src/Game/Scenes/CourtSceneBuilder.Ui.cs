@@ -8,7 +8,7 @@ namespace TumbleHoops.Game.Scenes;
 
 public static partial class CourtSceneBuilder
 {
-    private static void BuildUi(Runtime runtime)
+    private static UiParts BuildUi(Runtime runtime)
     {
         var scene = runtime.Scene;
         var root = scene.Create(SceneNames.UIRoot);
@@ -19,17 +19,18 @@ public static partial class CourtSceneBuilder
         runtime.Ui.Atlas.Register("rounded", 64, 64);
         runtime.Ui.Atlas.Register("panel_dark", 64, 64);
 
-        BuildScoreboard(scene, root.transform);
+        var board = BuildScoreboard(scene, root.transform);
 
         var controls = scene.Create(SceneNames.ControlButtonsPanel, root.transform);
         Fill(controls.AddComponent<UiPanel>());
         controls.AddComponent<Court.Controls.PlayerButtonControls>();
         var menu = scene.Create(SceneNames.MainMenuButtonsPanel, root.transform);
         Fill(menu.AddComponent<UiPanel>());
+        return new UiParts(root.transform, board, controls, menu);
     }
 
     /// <summary>The score at the top centre: a dark plate, each team's colour block and its score.</summary>
-    private static void BuildScoreboard(SceneGraph scene, Transform root)
+    private static SceneObject BuildScoreboard(SceneGraph scene, Transform root)
     {
         var board = scene.Create(SceneNames.Scoreboard, root);
         var plate = board.AddComponent<UiSprite>();
@@ -73,6 +74,7 @@ public static partial class CourtSceneBuilder
         d.fontSize = 36f;
         d.width = 20f;
         d.height = 56f;
+        return board;
     }
 
     private static void Fill(Widget w)

@@ -21,24 +21,25 @@ public static partial class CourtSceneBuilder
         runtime.Physics.VelocityIterations = SolverVelocityIterations;
         runtime.Physics.PositionIterations = SolverPositionIterations;
         runtime.Physics.IgnoreLayerCollision(CourtLayers.Players, CourtLayers.BallZones);
-        BuildArena(scene);
-        BuildHoop(scene, blue: true);
-        BuildHoop(scene, blue: false);
+        var arena = BuildArena(scene);
+        var blueHoop = BuildHoop(scene, blue: true);
+        var redHoop = BuildHoop(scene, blue: false);
         BuildOutZones(scene);
-        BuildBall(scene);
-        BuildCameras(scene);
-        BuildSound(scene);
-        BuildDirectorObjects(scene);
-        BuildUi(runtime);
+        var ball = BuildBall(scene, arena);
+        var cameras = BuildCameras(scene);
+        var sounds = BuildSound(scene);
+        var holders = BuildDirectorObjects(scene);
+        var ui = BuildUi(runtime);
 
         // each concern attaches its behaviours and objects in its own file
-        BuildPlayers(runtime);
-        BuildCourtBehaviours(runtime);
-        BuildDirector(runtime);
-        BuildModeObjects(runtime);
-        BuildPresentation(runtime);
-        BuildCpu(runtime);
-        BuildPowerUps(runtime);
+        var players = BuildPlayers(runtime, ball.Ball);
+        BuildCourtBehaviours(ball, players, blueHoop, redHoop);
+        var director = BuildDirector(runtime, holders.Director, ball.Ball, cameras, sounds, ui);
+        BuildControls(runtime, director, ui.ControlPanel);
+        BuildWeatherAndSmoke(runtime, director);
+        BuildPresentation(runtime, director, arena, ball.Ball, players, cameras, sounds, holders.Plugins);
+        BuildCpu(holders.Plugins);
+        BuildPowerUps(scene, ball.Ball, director);
     }
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
@@ -47,14 +48,8 @@ public static partial class CourtSceneBuilder
     /// <summary>Position-correction passes of the physics solver per step.</summary>
     public const int SolverPositionIterations = 3;
 
-    static partial void BuildPlayers(Runtime runtime);
-    static partial void BuildCourtBehaviours(Runtime runtime);
-    static partial void BuildDirector(Runtime runtime);
-    static partial void BuildPresentation(Runtime runtime);
-    static partial void BuildPowerUps(Runtime runtime);
-    static partial void BuildCpu(Runtime runtime);
 
-    private static void BuildArena(SceneGraph scene)
+    private static ArenaParts BuildArena(SceneGraph scene)
     {
         var env = scene.Create(SceneNames.Environment);
 
@@ -88,11 +83,12 @@ public static partial class CourtSceneBuilder
         ceiling.transform.localPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
         AddStaticBox(ceiling, new Vector3(FloorWidth, 1f, HalfLength * 2f + 12f), friction: 0.3f, bounciness: 0.3f);
 
-        BuildStands(scene, env.transform);
+        var crowd = BuildStands(scene, env.transform);
+        return new ArenaParts(env.transform, crowd);
     }
 
     /// <summary>Tiered stands along the far side and both ends, each tier with a row of fans.</summary>
-    private static void BuildStands(SceneGraph scene, Transform parent)
+    private static Transform BuildStands(SceneGraph scene, Transform parent)
     {
         var stands = scene.Create(SceneNames.Stands, parent);
         var crowd = scene.Create(SceneNames.Crowd, parent);
@@ -119,6 +115,7 @@ public static partial class CourtSceneBuilder
                     Fan(scene, crowd.transform, new Vector3(PlayX - 2f - (FloorWidth + 4f) / 2f + i * (FloorWidth + 4f) / 8f, rise, z), 500 + t * 17 + i + side * 7);
             }
         }
+        return crowd.transform;
     }
 
     /// <summary>One fan: a body block and a head, in a shirt colour picked from the seed.</summary>
@@ -134,16 +131,16 @@ public static partial class CourtSceneBuilder
         Mesh(head, MeshShape.Sphere, new Vector3(0.32f, 0.32f, 0.32f), Palette.Skin(seed));
     }
 
-    private static void BuildDirectorObjects(SceneGraph scene)
+    private static DirectorObjects BuildDirectorObjects(SceneGraph scene)
     {
-        scene.Create(SceneNames.MainObj);
-        scene.Create(SceneNames.PluginDeposu);
+        var holders = new DirectorObjects(scene.Create(SceneNames.MainObj), scene.Create(SceneNames.PluginDeposu));
         // the online client outlives scene loads: a reload of the court keeps the one it has
         if (scene.FindIncludingInactive(SceneNames.OnlineRoot) == null)
         {
             var online = scene.Create(SceneNames.OnlineRoot);
             scene.DontDestroyOnLoad(online);
         }
+        return holders;
     }
 
     private static MeshRenderer Mesh(SceneObject o, MeshShape shape, Vector3 size, Color color)

@@ -10,7 +10,7 @@ namespace TumbleHoops.Game.Court.Controls;
 /// (local buttons by the online flag, online buttons by live play); releases always act, so
 /// no leg is ever left out.
 /// </summary>
-public sealed partial class PlayerButtonControls : Behaviour
+public sealed class PlayerButtonControls : Behaviour
 {
     public MainScript? m;
 

@@ -1,0 +1,29 @@
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court;
+
+namespace TumbleHoops.Game.Scenes;
+
+public static partial class CourtSceneBuilder
+{
+    // What each step built, handed on to the steps that need it, so no step looks up by name
+    // an object the builder has just made.
+    private sealed record ArenaParts(Transform Environment, Transform Crowd);
+
+    private sealed record HoopParts(SceneObject Root, SceneObject Catch, SceneObject Zone);
+
+    private sealed record BallParts(SceneObject Ball, SceneObject Shadow);
+
+    private sealed record CameraParts(SceneObject InGame, SceneObject Chase, SceneObject Side);
+
+    private sealed record SoundParts(SceneObject Rig, SceneObject Effects, SceneObject BallEffects, SceneObject Music);
+
+    private sealed record DirectorObjects(SceneObject Director, SceneObject Plugins);
+
+    private sealed record UiParts(Transform Root, SceneObject Scoreboard, SceneObject ControlPanel, SceneObject MainMenu);
+
+    /// <summary>The four players: blue pivot and guard, red pivot and guard.</summary>
+    private sealed record PlayerParts(PlayerController2 Blue1, PlayerController2 Blue2, PlayerController2 Red1, PlayerController2 Red2)
+    {
+        public IEnumerable<PlayerController2> All => [Blue1, Blue2, Red1, Red2];
+    }
+}
