@@ -37,7 +37,8 @@ public sealed class goalScript : Behaviour
         if (m == null || _ball == null) return;
         string T = other.gameObject.tag;
         bool basketGates = m.canGoal && !m.gameEndFlag && m.canAutTrig && _ball.goalEnable;
-        bool outGates = m.canAutTrig && m.canGoal && _ball.goalEnable;
+        // once the deciding basket is in, nothing is out any more
+        bool outGates = m.canAutTrig && m.canGoal && _ball.goalEnable && !m.gameEndFlag && !m.macBittimi;
 
         if (T == SceneTags.redGoalTrigger && basketGates)
         {
@@ -59,6 +60,22 @@ public sealed class goalScript : Behaviour
             StartRoutine("blueAut_InFunction", m.blueAut_InFunction());
             m.autFlagChangerTrigger();
         }
+    }
+
+    /// <summary>
+    /// Stops the basket and out sequences this trigger started, and what a basket holds back:
+    /// the catches under the rings come back and the CPU may press again.
+    /// </summary>
+    public void StopSequences()
+    {
+        StopRoutine("blueGoal_InFunction");
+        StopRoutine("redGoal_InFunction");
+        StopRoutine("redAut_InFunction");
+        StopRoutine("blueAut_InFunction");
+        StopRoutine("externalFactorChanger");
+        StopRoutine("potaAltTutucular_");
+        for (int i = 0; i < potaAltTutucular.Count; i++) potaAltTutucular[i]?.SetActive(true);
+        if (_cpu != null) _cpu.canJumpNow_ExternalFactor = true;
     }
 
     private void Scored(MainScript m)

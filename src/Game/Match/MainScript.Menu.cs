@@ -11,6 +11,7 @@ public sealed partial class MainScript
     /// </summary>
     public void returnMenuinGame()
     {
+        StopRoundSequences();
         MainMenuButtonsPanel_?.SetActive(true);
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
         if (!macBittimi) StoredKeys.turnedMenuCount.Set(Store, StoredKeys.turnedMenuCount.Get(Store) + 1);

@@ -43,6 +43,7 @@ public sealed partial class MainScript
     /// <summary>The end panel's rematch button: a new match in the same mode and layout, from 0:0.</summary>
     public void rematchButtonFunction_EndGame()
     {
+        StopRoundSequences();
         ReleaseKicksForRematch();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
         whoWins_OutFunctionforRematch();
@@ -53,6 +54,7 @@ public sealed partial class MainScript
     /// <summary>The pause panel's restart: a new match in the same mode, with the name labels of the start path.</summary>
     public void rematchButtonFunction_InGame()
     {
+        StopRoundSequences();
         ReleaseKicksForRematch();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));

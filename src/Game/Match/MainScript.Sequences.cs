@@ -33,6 +33,26 @@ public sealed partial class MainScript
     /// <summary>The out sequence after the ball left past red's end: red serves next. Started by the out trigger.</summary>
     public IEnumerator<Wait> redAut_InFunction() => AutSequence(blueServes: false);
 
+    /// <summary>
+    /// Stops every round sequence still running: the basket and out sequences (they run on the
+    /// ball's trigger), the locks, the serves and their banners. A rematch and a return to the
+    /// menu call it first, so nothing of the old match whistles or serves afterwards.
+    /// </summary>
+    public void StopRoundSequences()
+    {
+        Scene.Ball()?.GetComponent<Court.goalScript>()?.StopSequences();
+        StopRoutine("goalFlagChanger");
+        StopRoutine("autFlagChanger");
+        StopRoutine("topResetforBlue");
+        StopRoutine("topResetforRed");
+        GoalPanelObj?.SetActive(false);
+        AutPanelObj?.SetActive(false);
+        goalWidgetEnable = false;
+        Time.timeScale = _timeScale;
+        SetCrowdSpeed(blue: true, CrowdCalmSpeed);
+        SetCrowdSpeed(blue: false, CrowdCalmSpeed);
+    }
+
     /// <summary>Disarms the hoops for 5 s of game time; the hoop trigger calls it with every basket.</summary>
     public void goalFlagChangerTrigger() => StartRoutine("goalFlagChanger", goalFlagChanger());
 
