@@ -42,7 +42,7 @@ public sealed class HoopAndZoneTests
     }
 
     [Fact]
-    public void Baskets_wait_for_the_directors_gates_but_outs_ignore_the_decided_match()
+    public void Baskets_wait_for_the_directors_gates_and_nothing_counts_once_the_match_is_decided()
     {
         using var court = MatchInPlay();
         court.Director.canGoal = false;
@@ -57,6 +57,12 @@ public sealed class HoopAndZoneTests
         Assert.Equal(0, court.Director.redTeamScore);
 
         int outs = court.Director.totalBoundCount;
+        court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
+        court.Run(0.5f);
+        Assert.Equal(outs, court.Director.totalBoundCount);
+        Assert.True(court.Director.canAutTrig);
+
+        court.Director.gameEndFlag = false;
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
         Assert.Equal(outs + 1, court.Director.totalBoundCount);
