@@ -74,13 +74,9 @@ internal sealed class RaylibHost : IDisposable
             Console.Error.WriteLine("Run it from a desktop session, or headless with 'TumbleHoops simulate'.");
             return 1;
         }
-        try
+        if (DataFolder.Ensure(options.DataFolder) is { } problem)
         {
-            Directory.CreateDirectory(options.DataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"TumbleHoops: cannot use data folder {options.DataFolder}: {e.Message}");
+            Console.Error.WriteLine($"TumbleHoops: {problem}");
             return 1;
         }
 

@@ -62,4 +62,23 @@ public sealed class LaunchOptionsTests
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
         Assert.Equal(expected, error);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_with_what_is_in_its_way()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "th-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        try
+        {
+            string file = Path.Combine(root, "saves");
+            File.WriteAllText(file, "");
+            Assert.Null(DataFolder.Ensure(Path.Combine(root, "fine", "deeper")));
+            Assert.Equal($"cannot make the data folder {file}: a file of that name is in the way", DataFolder.Ensure(file));
+            Assert.Equal($"cannot make the data folder {file}/inner: {file} is a file, not a folder", DataFolder.Ensure(Path.Combine(file, "inner")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -19,6 +19,7 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _path;
+    private string? _saveFailure;
 
     /// <summary>A store kept in memory only (nothing on disk).</summary>
     public KeyValueStore(Log log) => _log = log;
@@ -63,7 +64,10 @@ public sealed class KeyValueStore
         if (_ints.Remove(key) | _strings.Remove(key)) IsDirty = true;
     }
 
-    /// <summary>Writes the file if anything changed. Failures are logged and retried at the next change.</summary>
+    /// <summary>
+    /// Writes the file if anything changed. A failure is logged once and retried at the next
+    /// frame-end save; it is logged again only when the reason changes, and once when saving works again.
+    /// </summary>
     public void SaveIfDirty()
     {
         if (!IsDirty || _path == null) return;
@@ -71,10 +75,14 @@ public sealed class KeyValueStore
         {
             WriteAtomically(_path, Serialize());
             IsDirty = false;
+            if (_saveFailure != null) _log.Info($"store: saving to {_path} works again");
+            _saveFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"store: cannot save {_path}: {e.Message}");
+            if (_saveFailure == e.Message) return;
+            _saveFailure = e.Message;
+            _log.Error($"store: cannot save {_path}: {e.Message}; the game carries on and keeps trying");
         }
     }
 
@@ -102,6 +110,14 @@ public sealed class KeyValueStore
         File.Move(temp, path, overwrite: true);
     }
 
+    // one line per key: the value is dropped, so the game reads the key as never set
+    private void WrongType(string key, string expected, JsonNode? value)
+    {
+        string found = value?.ToJsonString() ?? "null";
+        if (found.Length > 40) found = found[..40] + "...";
+        _log.Warning($"store: '{key}' holds {found}, not {expected}; it reads as unset");
+    }
+
     private void Load()
     {
         if (_path == null || !File.Exists(_path)) return;
@@ -120,10 +136,16 @@ public sealed class KeyValueStore
             var root = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
             if (root["ints"] is JsonObject ints)
                 foreach (var kv in ints)
+                {
                     if (kv.Value is JsonValue v && v.TryGetValue<int>(out var i)) _ints[kv.Key] = i;
+                    else WrongType(kv.Key, "a whole number", kv.Value);
+                }
             if (root["strings"] is JsonObject strings)
                 foreach (var kv in strings)
+                {
                     if (kv.Value is JsonValue v && v.TryGetValue<string>(out var s)) _strings[kv.Key] = s;
+                    else WrongType(kv.Key, "a text", kv.Value);
+                }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {

@@ -86,4 +86,41 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("ok", store.GetString("s"));
         Assert.Equal("", store.GetString("t"));
     }
+
+    [Fact]
+    public void A_store_that_cannot_be_written_says_so_once_and_again_only_when_it_recovers()
+    {
+        var log = new Log();
+        var store = new KeyValueStore(log, _dir);
+        // a folder where the temporary file goes blocks every save, even for root
+        Directory.CreateDirectory(FilePath + ".tmp");
+        for (int i = 0; i < 60; i++)
+        {
+            store.SetInt("frame", i);
+            store.SaveIfDirty();
+        }
+        Assert.Single(log.Lines, l => l.Contains("cannot save"));
+        Assert.True(store.IsDirty);
+
+        Directory.Delete(FilePath + ".tmp");
+        store.SetInt("frame", 99);
+        store.SaveIfDirty();
+        Assert.False(store.IsDirty);
+        Assert.Single(log.Lines, l => l.Contains("works again"));
+        Assert.Equal(99, new KeyValueStore(new Log(), _dir).GetInt("frame"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_reads_as_unset_and_is_named_in_the_log()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, """{"ints":{"gold":"lots","level":3},"strings":{"name":7}}""");
+        var log = new Log();
+        var store = new KeyValueStore(log, _dir);
+        Assert.Equal(0, store.GetInt("gold"));
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.Equal("", store.GetString("name"));
+        Assert.Single(log.Lines, l => l.Contains("'gold'") && l.Contains("\"lots\""));
+        Assert.Single(log.Lines, l => l.Contains("'name'") && l.Contains("7"));
+    }
 }
