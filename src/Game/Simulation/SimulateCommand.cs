@@ -11,7 +11,8 @@ namespace TumbleHoops.Game.Simulation;
 /// nothing) and alloc_bytes_mean_per_frame (events such as a basket allocate a little).
 /// <c>simulate --mode tappers|cpu-vs-cpu|human-vs-cpu --matches N --seed S [--powerups on|off]</c>:
 /// plays N matches (two random tappers; the two CPU brains; a scripted player for blue against
-/// the CPU) and prints a line per match and a summary line. CPU matches run without power-ups unless asked for.
+/// the CPU) and prints a line per match and a summary line. Every mode plays with the settings a
+/// first run ships with (power-ups on) unless <c>--powerups</c> says otherwise.
 /// </summary>
 public static class SimulateCommand
 {
@@ -42,9 +43,8 @@ public static class SimulateCommand
 
     private static MatchResult PlayOne(GameHost host, int seed, SimulateOptions options) => options.Mode switch
     {
-        // matches against the CPU are measured without power-ups unless asked for
-        "cpu-vs-cpu" => new CpuMatch(host, seed, human: false, options.PowerUps ?? false).Play(),
-        "human-vs-cpu" => new CpuMatch(host, seed, human: true, options.PowerUps ?? false).Play(),
+        "cpu-vs-cpu" => new CpuMatch(host, seed, human: false, options.PowerUps).Play(),
+        "human-vs-cpu" => new CpuMatch(host, seed, human: true, options.PowerUps).Play(),
         _ => new TapperMatch(host, seed, options.PowerUps).Play(),
     };
 

@@ -31,8 +31,8 @@ public static class SimulatedMatch
     /// <summary>
     /// Plays one match: <paramref name="start"/> starts it (after half a second of start-up),
     /// <paramref name="drive"/>, when given, is called before each frame with that frame's game seconds.
-    /// With <paramref name="powerUps"/> given, the stored power-up setting is written and the
-    /// director's match settings applied just before the start, as the settings screen does.
+    /// The director's stored match settings are applied just before the start, as the window
+    /// does; with <paramref name="powerUps"/> given, the power-up setting is written first.
     /// </summary>
     public static MatchResult Play(GameHost host, Action<MainScript> start, Action<float>? drive, bool? powerUps = null)
     {
@@ -42,11 +42,9 @@ public static class SimulatedMatch
         // let the start-up settle (settings, cameras) as a player would at the menu
         while (time.time < 0.5f) host.Tick(FrameSeconds);
         double begin = time.timeAsDouble;
-        if (powerUps is bool on)
-        {
-            StoredKeys.powerUpStatus_.Set(host.Runtime.Store, on ? 0 : 1);
-            director.matchSettingsInitialize();
-        }
+        if (powerUps is bool on) StoredKeys.powerUpStatus_.Set(host.Runtime.Store, on ? 0 : 1);
+        // the stored match settings apply at every start, as the window's mode starts do
+        director.matchSettingsInitialize();
         start(director);
 
         var perFrame = new long[(int)(GiveUpSeconds / FrameSeconds / 0.5f) + 16];
