@@ -7,40 +7,25 @@ using TumbleHoops.Game.Match;
 namespace TumbleHoops.Game.Tests.Court;
 
 /// <summary>The real court in the headless host, with the ball parked out of the way until a test uses it.</summary>
-internal sealed class CourtRig : IDisposable
+internal sealed class CourtRig : HeadlessCourt
 {
-    private readonly TempFolder _folder = new();
-
-    public CourtRig(int seed = 1)
+    public CourtRig(int seed = 1) : base(seed, settleSeconds: 0f)
     {
-        Host = GameHost.CreateHeadless(_folder.Path, seed);
-        Director = Host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
-        BallObject = Host.Scene.Find("SoccerBall")!;
         Ball = BallObject.GetComponent<ballStart>()!;
-        BallBody = BallObject.GetComponent<Rigidbody>()!;
         BluePivot = Player("BluePlayer1");
         BlueGuard = Player("BluePlayer2");
         RedPivot = Player("RedPlayer1");
         RedGuard = Player("RedPlayer2");
-        Host.Tick(GameHost.HeadlessFrame);
         ParkBall();
     }
 
-    public GameHost Host { get; }
-    public MainScript Director { get; }
-    public SceneObject BallObject { get; }
     public ballStart Ball { get; }
-    public Rigidbody BallBody { get; }
     public PlayerController2 BluePivot { get; }
     public PlayerController2 BlueGuard { get; }
     public PlayerController2 RedPivot { get; }
     public PlayerController2 RedGuard { get; }
 
-    public PlayerController2 Player(string name) => Host.Scene.Find(name)!.GetComponent<PlayerController2>()!;
-
     public SceneObject Limb(string name) => Host.Scene.Find(name)!;
-
-    public int Played(string clip) => Host.Runtime.Audio.PlayedCount(clip);
 
     /// <summary>Holds the ball still, high in a corner where nothing reaches it.</summary>
     public void ParkBall()
@@ -65,14 +50,6 @@ internal sealed class CourtRig : IDisposable
         p.transform.position = new Vector3(0.24f, 0.36f, z);
     }
 
-    public void Run(float seconds) => Host.RunFor(seconds);
-
     /// <summary>Exactly one physics step.</summary>
     public void Step() => Host.Tick(0.02f);
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        _folder.Dispose();
-    }
 }

@@ -4,6 +4,7 @@ using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Cpu;
 
@@ -13,34 +14,27 @@ namespace TumbleHoops.Game.Tests.Cpu;
 /// only presses are the CPU's; <see cref="Watch"/> records each team's presses by the
 /// moments its pivot stamps a press (the stamps of its rapid-tapping check).
 /// </summary>
-internal sealed class CpuCourt : IDisposable
+internal sealed class CpuCourt : HeadlessCourt
 {
-    private readonly TempFolder _folder = new();
     private readonly PlayerController2[] _blue;
     private readonly PlayerController2[] _red;
     private float _blueLast, _redLast;
 
-    public CpuCourt(int seed = 11)
+    public CpuCourt(int seed = 11) : base(seed, settleSeconds: 0.5f)
     {
-        Host = GameHost.CreateHeadless(_folder.Path, seed);
-        Host.RunFor(0.5f);
-        Main = Host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
-        Ai = Host.Scene.Find("PluginDeposu")!.GetComponent<Player_AI>()!;
-        Ball = Host.Scene.Find("SoccerBall")!;
-        Ball.GetComponent<Rigidbody>()!.useGravity = false;
-        _blue = [Controller("BluePlayer1"), Controller("BluePlayer2")];
-        _red = [Controller("RedPlayer1"), Controller("RedPlayer2")];
+        Ai = Scene.Cpu()!;
+        BallBody.useGravity = false;
+        _blue = [Player("BluePlayer1"), Player("BluePlayer2")];
+        _red = [Player("RedPlayer1"), Player("RedPlayer2")];
         _blueLast = MathF.Max(_blue[0].isSpammingTime1, _blue[0].isSpammingTime2);
         _redLast = MathF.Max(_red[0].isSpammingTime1, _red[0].isSpammingTime2);
     }
 
-    public GameHost Host { get; }
-
-    public MainScript Main { get; }
+    public MainScript Main => Director;
 
     public Player_AI Ai { get; }
 
-    public SceneObject Ball { get; }
+    public SceneObject Ball => BallObject;
 
     public float Now => Host.Runtime.Time.time;
 
@@ -82,11 +76,4 @@ internal sealed class CpuCourt : IDisposable
         }
     }
 
-    private PlayerController2 Controller(string name) => Host.Scene.Find(name)!.GetComponent<PlayerController2>()!;
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        _folder.Dispose();
-    }
 }

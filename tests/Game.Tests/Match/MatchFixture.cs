@@ -11,32 +11,19 @@ namespace TumbleHoops.Game.Tests.Match;
 /// triggers' entry points. The ball hangs where it is served so that physics never scores
 /// or goes out on its own during a test.
 /// </summary>
-internal sealed class MatchFixture : IDisposable
+internal sealed class MatchFixture : HeadlessCourt
 {
-    public MatchFixture(string folder, int seed = 7)
+    public MatchFixture(string folder, int seed = 7) : base(seed, settleSeconds: 0.5f, folder)
     {
-        Host = GameHost.CreateHeadless(folder, seed);
-        Host.RunFor(0.5f);
-        Main = Host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
-        BallObject = Host.Scene.Find("SoccerBall")!;
         Ball = BallObject.GetComponent<ballStart>();
-        var body = BallObject.GetComponent<Rigidbody>();
-        if (body != null) body.useGravity = false;
+        BallBody.useGravity = false;
     }
 
-    public GameHost Host { get; }
-
-    public MainScript Main { get; }
-
-    public SceneObject BallObject { get; }
+    public MainScript Main => Director;
 
     public ballStart? Ball { get; }
 
-    public SceneGraph Scene => Host.Scene;
-
     public float TimeScale => Host.Runtime.Time.timeScale;
-
-    public void Run(float gameSeconds) => Host.RunFor(gameSeconds);
 
     /// <summary>The ball enters the basket trigger of the other team's hoop: true when the basket counted.</summary>
     public bool Basket(bool blue) => EnterTrigger(blue ? "redGoalTrigger" : "blueGoalTrigger", () => Main.totalGoalCount);
@@ -75,6 +62,4 @@ internal sealed class MatchFixture : IDisposable
     public string LabelText(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
 
     public bool IsActive(string objectName) => Scene.Find(objectName) != null;
-
-    public void Dispose() => Host.Dispose();
 }

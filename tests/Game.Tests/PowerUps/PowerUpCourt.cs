@@ -12,36 +12,20 @@ namespace TumbleHoops.Game.Tests.PowerUps;
 /// The real court, past its start-up, with power-ups switched on but no match running, so
 /// nothing resets behind a test's back. The ball hangs still, high over the centre line.
 /// </summary>
-internal sealed class PowerUpCourt : IDisposable
+internal sealed class PowerUpCourt : HeadlessCourt
 {
-    private readonly TempFolder _folder = new();
-
-    public PowerUpCourt(int seed = 3)
+    public PowerUpCourt(int seed = 3) : base(seed, settleSeconds: 0.5f)
     {
-        Host = GameHost.CreateHeadless(_folder.Path, seed);
-        Host.RunFor(0.5f);
-        Main = Host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
-        BallObject = Host.Scene.Find("SoccerBall")!;
         U = BallObject.GetComponent<powerUps_>()!;
         BallCollider = BallObject.GetComponent<Collider>()!;
-        var body = BallObject.GetComponent<Rigidbody>()!;
-        body.isKinematic = true;
+        BallBody.isKinematic = true;
         BallObject.transform.position = new Vector3(0.24f, 12f, 0f);
         Main.powerUps = true;
     }
 
-    public GameHost Host { get; }
-    public MainScript Main { get; }
-    public SceneObject BallObject { get; }
+    public MainScript Main => Director;
     public powerUps_ U { get; }
     public Collider BallCollider { get; }
-    public SceneGraph Scene => Host.Scene;
-
-    public PlayerController2 Player(string name) => Scene.Find(name)!.GetComponent<PlayerController2>()!;
-
-    public void Run(float seconds) => Host.RunFor(seconds);
-
-    public int Played(string clip) => Host.Runtime.Audio.PlayedCount(clip);
 
     public int LogCount(string line)
     {
@@ -92,10 +76,4 @@ internal sealed class PowerUpCourt : IDisposable
     private static float Head(PlayerController2 p) => p.physicsParts_[1].transform.localScale.X;
 
     public const string Normal = "ball 1 | blue head 1/1 jump 8800/7600 | red head 1/1 jump 8800/7600";
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        _folder.Dispose();
-    }
 }

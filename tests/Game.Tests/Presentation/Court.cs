@@ -7,27 +7,16 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Tests.Presentation;
 
 /// <summary>A headless court on its own folder, settled past its first frames, with helpers the presentation tests share.</summary>
-internal sealed class Court : IDisposable
+internal sealed class Court : HeadlessCourt
 {
-    private readonly TempFolder _folder = new();
-
-    public Court(int seed = 1)
+    // lets every Start and the director's start-up run before a test arranges anything
+    public Court(int seed = 1) : base(seed, settleSeconds: 0.2f)
     {
-        Host = GameHost.CreateHeadless(_folder.Path, seed);
-        // let every Start and the director's start-up run before a test arranges anything
-        Host.RunFor(0.2f);
-        Director = Scene.Find("MainObj")!.GetComponent<MainScript>() ?? Scene.Find("MainObj")!.AddComponent<MainScript>();
     }
-
-    public GameHost Host { get; }
-    public SceneGraph Scene => Host.Scene;
-    public MainScript Director { get; }
 
     public T Get<T>(string objectName) where T : class =>
         (Scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException(objectName + " is missing")).GetComponent<T>()
         ?? throw new InvalidOperationException(objectName + " has no " + typeof(T).Name);
-
-    public int Played(string clipName) => Host.Runtime.Audio.PlayedCount(clipName);
 
     /// <summary>Holds the ball still, out of everyone's way, so its own bounces make no sound.</summary>
     public Rigidbody ParkBall(float y = 12f)
@@ -50,11 +39,5 @@ internal sealed class Court : IDisposable
         body.mass = 1f;
         body.useGravity = false;
         return o;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        _folder.Dispose();
     }
 }
