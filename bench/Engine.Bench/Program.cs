@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Tests.Physics;
+using TumbleHoops.Engine;
 
 // Times one physics step of a match-sized court: four 11-body ragdolls, a ball and a floor.
 // "quiet": everyone settles and rests; "kicking": every player gets a hop and a swing every

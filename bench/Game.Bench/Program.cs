@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using TumbleHoops.Game;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game;
 
 // A full headless frame of the court in a CPU-against-CPU match (physics, behaviours, routines,
 // tweens, UI bookkeeping), timed per frame after a warm-up. Plain harness: run it in Release.

@@ -1,8 +1,8 @@
 using System.Text;
 using Raylib_cs;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Input;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Engine;
 
 namespace TumbleHoops.Desktop;
 

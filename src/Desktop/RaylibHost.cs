@@ -1,7 +1,7 @@
-using TumbleHoops.Game.Scenes;
 using System.Diagnostics;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
+using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game;
 
 namespace TumbleHoops.Desktop;

@@ -1,7 +1,7 @@
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine;
 
 namespace TumbleHoops.Desktop.Tests;
 

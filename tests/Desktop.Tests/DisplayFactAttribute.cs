@@ -1,4 +1,3 @@
-using TumbleHoops.Desktop;
 
 namespace TumbleHoops.Desktop.Tests;
 

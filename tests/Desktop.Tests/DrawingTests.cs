@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Engine;
 using EColor = TumbleHoops.Engine.Rendering.Color;
 
 namespace TumbleHoops.Desktop.Tests;

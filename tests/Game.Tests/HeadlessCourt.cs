@@ -14,6 +14,7 @@ internal class HeadlessCourt : IDisposable
 {
     private readonly TempFolder? _ownFolder;
 
+    /// <param name="seed">The game's one random source.</param>
     /// <param name="folder">A data folder the caller owns; null gives the court its own, removed with it.</param>
     /// <param name="settleSeconds">Game time to run first; 0 runs a single frame, so every Start has run.</param>
     public HeadlessCourt(int seed, float settleSeconds, string? folder = null)

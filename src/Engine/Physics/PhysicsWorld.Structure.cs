@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using nkast.Aether.Physics2D.Dynamics;
 using TumbleHoops.Engine.Scene;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TumbleHoops.Engine.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHoops.Engine.Rendering;
-using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Engine.Tweens;
 

@@ -1,9 +1,9 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court;
 

@@ -1,7 +1,7 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court;
 

@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court;
 

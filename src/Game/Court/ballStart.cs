@@ -1,13 +1,13 @@
-using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Court.PowerUps;
-using TumbleHoops.Game.Court.Cpu;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court.Cpu;
+using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court;
 

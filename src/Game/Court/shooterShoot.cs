@@ -1,10 +1,10 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court;
 

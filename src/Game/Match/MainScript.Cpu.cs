@@ -1,6 +1,5 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Court.Cpu;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

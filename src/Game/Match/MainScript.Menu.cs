@@ -1,5 +1,5 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

@@ -1,8 +1,7 @@
-using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.Controls;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

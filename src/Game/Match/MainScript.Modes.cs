@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

@@ -1,9 +1,9 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

@@ -1,6 +1,5 @@
-using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.PowerUps;
 
 namespace TumbleHoops.Game.Match;
 

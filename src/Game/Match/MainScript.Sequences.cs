@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

@@ -1,4 +1,3 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Physics;
@@ -7,6 +6,7 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

@@ -1,8 +1,8 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

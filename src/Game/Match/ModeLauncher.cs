@@ -1,5 +1,5 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 

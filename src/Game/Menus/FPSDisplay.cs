@@ -1,8 +1,7 @@
-using TumbleHoops.Game.Scenes;
 using System.Numerics;
-using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Menus;
 

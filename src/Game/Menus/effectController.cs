@@ -1,7 +1,7 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Menus;
 

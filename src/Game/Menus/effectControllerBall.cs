@@ -1,8 +1,8 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Menus;
 

@@ -1,10 +1,9 @@
-using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Engine;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Scenes;

@@ -1,5 +1,4 @@
 using TumbleHoops.Engine.Physics;
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Scenes;

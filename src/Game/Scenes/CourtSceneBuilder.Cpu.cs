@@ -1,6 +1,5 @@
-using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.Cpu;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 

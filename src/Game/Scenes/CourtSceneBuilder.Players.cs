@@ -1,8 +1,6 @@
-using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
-using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -1,10 +1,8 @@
-using TumbleHoops.Game.Court.PowerUps;
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.PowerUpTuning;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
 using static TumbleHoops.Game.Scenes.CourtLayout;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Engine;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using TumbleHoops.Engine;
-using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;

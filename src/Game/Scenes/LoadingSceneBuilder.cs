@@ -1,8 +1,7 @@
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Engine;
 using TumbleHoops.Game.Menus;
 
 namespace TumbleHoops.Game.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine;
 using TumbleHoops.Game.Court;
 using static TumbleHoops.Game.Scenes.PlayerTuning;
 

@@ -1,8 +1,8 @@
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Court.PowerUps;
+using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
 

@@ -1,7 +1,5 @@
-using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Court.Controls;
-using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Simulation;
 

@@ -1,7 +1,6 @@
-using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.Controls;
 
 namespace TumbleHoops.Game.Simulation;
 

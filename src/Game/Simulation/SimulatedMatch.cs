@@ -1,8 +1,6 @@
-using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Court.PowerUps;
 using System.Diagnostics;
-using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Simulation;
 

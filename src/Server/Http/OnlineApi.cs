@@ -1,7 +1,6 @@
 using System.Text.Json;
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Identity;
-using TumbleHoops.Server.League;
 using TumbleHoops.Server.Matches;
 using TumbleHoops.Server.Profile;
 

@@ -1,4 +1,3 @@
-using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Engine.Tests.Scene;
 

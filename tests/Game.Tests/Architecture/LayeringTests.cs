@@ -15,6 +15,15 @@ public class LayeringTests
     }
 
     [Fact]
+    public void Only_the_engine_touches_the_physics_library()
+    {
+        var game = typeof(GameHost).Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");
+        Assert.DoesNotContain(game, n => n.Contains("Aether", StringComparison.OrdinalIgnoreCase));
+        var engine = typeof(TumbleHoops.Engine.Runtime).Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");
+        Assert.Contains(engine, n => n.Contains("Aether", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void The_engine_does_not_know_the_game()
     {
         var names = typeof(TumbleHoops.Engine.Runtime).Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "");

@@ -1,8 +1,6 @@
 using System.Numerics;
-using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
-using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Tests.Court;
 

@@ -1,7 +1,7 @@
-using TumbleHoops.Game.Court.Cpu;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;

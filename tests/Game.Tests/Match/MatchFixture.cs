@@ -1,5 +1,4 @@
 using TumbleHoops.Engine.Physics;
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;

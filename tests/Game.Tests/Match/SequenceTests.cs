@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;

@@ -1,5 +1,4 @@
 using TumbleHoops.Game.Court.Controls;
-using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Tests.Modes;
 

@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Tests.Match;

@@ -1,8 +1,8 @@
-using TumbleHoops.Game.Court.PowerUps;
 using System.Globalization;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 

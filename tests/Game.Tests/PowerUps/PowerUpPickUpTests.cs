@@ -1,7 +1,6 @@
-using TumbleHoops.Game.Court.PowerUps;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
-using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.PowerUps;
 
 namespace TumbleHoops.Game.Tests.PowerUps;
 

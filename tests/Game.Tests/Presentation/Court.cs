@@ -1,7 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Presentation;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Simulation;
 
 namespace TumbleHoops.Game.Tests.Simulation;

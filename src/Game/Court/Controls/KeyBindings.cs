@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court.Controls;
 

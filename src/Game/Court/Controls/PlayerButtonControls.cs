@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court.Controls;
 

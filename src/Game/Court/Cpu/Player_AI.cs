@@ -1,8 +1,8 @@
-using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Court.Controls;
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court.Cpu;
 

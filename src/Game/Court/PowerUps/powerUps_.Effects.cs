@@ -1,5 +1,4 @@
 using System.Numerics;
-using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 
 namespace TumbleHoops.Game.Court.PowerUps;

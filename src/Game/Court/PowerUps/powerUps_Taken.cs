@@ -1,9 +1,9 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Court.PowerUps;
 
