@@ -3,24 +3,8 @@ using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Tests.Match;
 
-public sealed class DecisionTests : IDisposable
+public sealed class DecisionTests : TwoPlayerMatchTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly MatchFixture _f;
-
-    public DecisionTests()
-    {
-        _f = new MatchFixture(_folder.Path);
-        _f.Main.StartMode(GameMode.TwoPlayers);
-        _f.Run(0.2f);
-    }
-
-    public void Dispose()
-    {
-        _f.Dispose();
-        _folder.Dispose();
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

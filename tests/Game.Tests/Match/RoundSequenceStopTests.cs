@@ -1,28 +1,11 @@
 using TumbleHoops.Game.Court;
-using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Match;
 
 /// <summary>What is left of a match once it is decided, rematched or left for the menu.</summary>
-public sealed class RoundSequenceStopTests : IDisposable
+public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly MatchFixture _f;
-
-    public RoundSequenceStopTests()
-    {
-        _f = new MatchFixture(_folder.Path);
-        _f.Main.StartMode(GameMode.TwoPlayers);
-        _f.Run(0.2f);
-    }
-
-    public void Dispose()
-    {
-        _f.Dispose();
-        _folder.Dispose();
-    }
-
     [Fact]
     public void An_out_after_the_deciding_basket_never_counts_even_once_the_basket_lock_ends()
     {

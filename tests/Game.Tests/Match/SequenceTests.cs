@@ -4,24 +4,8 @@ using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Match;
 
-public sealed class SequenceTests : IDisposable
+public sealed class SequenceTests : TwoPlayerMatchTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly MatchFixture _f;
-
-    public SequenceTests()
-    {
-        _f = new MatchFixture(_folder.Path);
-        _f.Main.StartMode(GameMode.TwoPlayers);
-        _f.Run(0.2f);
-    }
-
-    public void Dispose()
-    {
-        _f.Dispose();
-        _folder.Dispose();
-    }
-
     [Fact]
     public void A_match_starts_at_nil_nil_with_the_players_placed_and_blue_serving()
     {
