@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Simulation;
 
@@ -64,6 +65,7 @@ public static class SimulateCommand
             {
                 int seed = options.Seed * 1000 + i;
                 using var host = GameHost.CreateHeadless(folder, seed);
+                if (options.Cpu is CpuLevel level) StoredKeys.cpuLevel_.Set(host.Runtime.Store, CpuLevels.Name(level));
                 var r = PlayOne(host, seed, options);
                 results.Add(r);
                 var line = new JsonObject
@@ -91,7 +93,9 @@ public static class SimulateCommand
             }
         }
         wall.Stop();
-        output.WriteLine(Summary(results, wall.Elapsed.TotalSeconds).ToJsonString());
+        var summary = Summary(results, wall.Elapsed.TotalSeconds);
+        if (options.Cpu is CpuLevel played) summary["cpu"] = CpuLevels.Name(played);
+        output.WriteLine(summary.ToJsonString());
         return results.TrueForAll(r => r.Winner != "none") ? 0 : 1;
     }
 
@@ -179,7 +183,7 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard]";
 
     private const string ModeList = "tappers|cpu-vs-cpu|human-vs-cpu|tapper-vs-cpu|masher-vs-cpu|idle-vs-cpu";
 
@@ -188,6 +192,9 @@ public sealed class SimulateOptions
 
     /// <summary>Power-ups on or off in simulated matches; null leaves the stored setting alone (tappers) or means off (CPU matches).</summary>
     public bool? PowerUps { get; private set; }
+
+    /// <summary>The CPU level written to the store before each match; null leaves the stored one (normal in a fresh store).</summary>
+    public CpuLevel? Cpu { get; private set; }
 
     public int Matches { get; private set; } = 20;
 
@@ -240,6 +247,15 @@ public sealed class SimulateOptions
                         return null;
                     }
                     o.PowerUps = value == "on";
+                    i++;
+                    break;
+                case "--cpu":
+                    if (!CpuLevels.TryParse(value, out var cpu))
+                    {
+                        error = "--cpu takes easy, normal or hard";
+                        return null;
+                    }
+                    o.Cpu = cpu;
                     i++;
                     break;
                 case "--matches":

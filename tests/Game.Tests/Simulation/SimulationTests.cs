@@ -83,6 +83,7 @@ public sealed class SimulationTests : IDisposable
     [InlineData("--matches", "zero")]
     [InlineData("--bogus", "1")]
     [InlineData("--powerups", "maybe")]
+    [InlineData("--cpu", "expert")]
     public void Bad_simulate_options_are_refused_with_a_usage_line(string option, string value)
     {
         var output = new StringWriter();
