@@ -7,7 +7,7 @@ namespace TumbleHoops.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty]\n" +
+        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -29,6 +29,9 @@ public sealed class LaunchOptions
 
     /// <summary>Take the screenshot two seconds after the next match is decided (the end panel).</summary>
     public bool ScreenshotOnEnd { get; private set; }
+
+    /// <summary>The CPU level to store before the first match; null keeps the stored one.</summary>
+    public CpuLevel? CpuLevel { get; private set; }
 
     public bool ShowHelp { get; private set; }
 
@@ -66,7 +69,7 @@ public sealed class LaunchOptions
                 options.ScreenshotOnEnd = true;
                 continue;
             }
-            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after"))
+            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu"))
             {
                 error = $"unknown argument '{arg}'";
                 return false;
@@ -97,6 +100,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.StartMode = mode;
+                    break;
+                case "--cpu":
+                    if (!CpuLevels.TryParse(value, out var level))
+                    {
+                        error = $"--cpu takes easy, normal or hard, not '{value}'";
+                        return false;
+                    }
+                    options.CpuLevel = level;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Desktop;
 
@@ -47,6 +48,7 @@ internal sealed class RaylibHost : IDisposable
             StartMode = options.StartMode,
         });
         _log = _game.Runtime.Log;
+        if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         _artFont = LoadArtFont(_log);
         _textures = new TextureLibrary(_artFont);
         _renderer = new Renderer3D(_log, _textures);

@@ -27,6 +27,8 @@ public static class StoredKeys
     public static readonly IntKey EVERYPLAYFULLCLOSE = new("EVERYPLAYFULLCLOSE");
     public static readonly IntKey powerUpStatus_ = new("powerUpStatus_");
     public static readonly IntKey weatherStatus_ = new("weatherStatus_");
+    /// <summary>The CPU team's level: "easy", "normal" or "hard"; absent plays normal.</summary>
+    public static readonly StringKey cpuLevel_ = new("cpuLevel_");
 
     // Gold and outfits
     public static readonly IntKey currentGold_ = new("currentGold_");

@@ -43,6 +43,19 @@ public static partial class CourtSceneBuilder
     /// <summary>Shortest and longest pause after the kicking-off team's first touch before the CPU turns to normal play.</summary>
     public const float CpuDefenceDelayMin = 0.32f, CpuDefenceDelayMax = 0.42f;
 
+    /// <summary>
+    /// The easy CPU: looks a moment before it reacts to a near ball (0.25-0.45 s), keeps a
+    /// looser rhythm (up to 0.8 s more rest), re-taps half as eagerly again, and lets three taps
+    /// in ten come to nothing.
+    /// </summary>
+    public static readonly CpuLevelTiming CpuEasy = new(ReactionMin: 0.25f, ReactionMax: 0.45f, RestScale: 1f, RestSlop: 0.8f, RetapScale: 1.5f, MissChance: 0.3f);
+
+    /// <summary>The normal CPU is the brain's own timing above.</summary>
+    public static readonly CpuLevelTiming CpuNormal = CpuLevelTiming.AsIs;
+
+    /// <summary>The hard CPU: a fifth less rest between taps and near re-taps in 0.6 of the time; it never misses.</summary>
+    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 0.8f, RestSlop: 0f, RetapScale: 0.6f, MissChance: 0f);
+
     private static void BuildCpu(SceneObject holder)
     {
         var ai = holder.AddComponent<Player_AI>();
@@ -60,5 +73,8 @@ public static partial class CourtSceneBuilder
         ai.FirstTapToPlay = CpuFirstTapToPlay;
         ai.DefenceDelayMin = CpuDefenceDelayMin;
         ai.DefenceDelayMax = CpuDefenceDelayMax;
+        ai.EasyTiming = CpuEasy;
+        ai.NormalTiming = CpuNormal;
+        ai.HardTiming = CpuHard;
     }
 }

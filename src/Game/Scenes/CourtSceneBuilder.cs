@@ -19,6 +19,8 @@ public static partial class CourtSceneBuilder
         // a match headless far faster than real time
         runtime.Physics.VelocityIterations = SolverVelocityIterations;
         runtime.Physics.PositionIterations = SolverPositionIterations;
+        runtime.Physics.gravity = new Vector3(0f, Gravity, 0f);
+        runtime.Physics.JointDriveMaxSpeed = JointDriveMaxSpeed;
         runtime.Physics.IgnoreLayerCollision(CourtLayers.Players, CourtLayers.BallZones);
         var arena = BuildArena(scene);
         var blueHoop = BuildHoop(scene, blue: true);
@@ -40,6 +42,18 @@ public static partial class CourtSceneBuilder
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
     }
+
+    /// <summary>
+    /// Gravity along y in world units/s² (a player stands about 2.45 high). -16 keeps hops and
+    /// lobs short and crisp; at -9.81 a hop kept a player off the floor for well over a second.
+    /// </summary>
+    public const float Gravity = -16f;
+
+    /// <summary>
+    /// Fastest the joint motors swing a limb to its limits, in rad/s. 25 lets the kicking leg
+    /// follow its quick swing; at 12 the swing lagged behind its limits and lost its snap.
+    /// </summary>
+    public const float JointDriveMaxSpeed = 25f;
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
     public const int SolverVelocityIterations = 7;

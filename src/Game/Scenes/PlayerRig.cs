@@ -184,6 +184,9 @@ public static class PlayerRig
         pc.tekmeYemeFactor = KickPush;
         pc.shadowProjectorFollowVector = ShadowFollow;
         pc.centerOffMass_ = CenterOfMass;
+        pc.balance_factor = BalanceFactor;
+        pc.maxAngular = MaxTipSpeed;
+        pc.legShootTime = LegShootTime;
         return pc;
     }
 

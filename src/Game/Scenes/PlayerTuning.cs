@@ -43,8 +43,13 @@ public static class PlayerTuning
     public const float HeadMass = 1.25f;
     public const float UpperArmMass = 0.6f;
     public const float LowerArmMass = 0.5f;
-    public const float UpperLegMass = 1.2f;
-    public const float LowerLegMass = 1.0f;
+    /// <summary>
+    /// Thigh and shin: light beside the torso, so a kick swings the leg without tipping the
+    /// body back onto its heels (heavier legs, 1.2 and 1.0, leaned players back after every
+    /// kick and their next hop carried them toward their own hoop).
+    /// </summary>
+    public const float UpperLegMass = 0.6f;
+    public const float LowerLegMass = 0.45f;
 
     /// <summary>Linear damping per second of every part: a little air so wobbles settle.</summary>
     public const float LimbDrag = 0.05f;
@@ -75,6 +80,26 @@ public static class PlayerTuning
 
     /// <summary>Pitch range (degrees) where the spring pulls a backward-tipped body back: from nearly flat on its back (272) to upright.</summary>
     public static readonly Vector2 BalanceDownLimits = new(272f, 360f);
+
+    /// <summary>
+    /// Balance spring gain: torque per degree of lean is this / 10 while a leg is down (x the
+    /// controller's divisor). -150 stands a knocked player up in well under a second; at -50
+    /// players spent five frames in six off their feet.
+    /// </summary>
+    public const float BalanceFactor = -150f;
+
+    /// <summary>
+    /// Fastest a body tips over or rights itself, in rad/s (a head hit lets it spin faster for
+    /// a while). 3 lets the balance spring bring a fallen player up in about half a second; 1.4
+    /// made every recovery take two.
+    /// </summary>
+    public const float MaxTipSpeed = 3f;
+
+    /// <summary>
+    /// Seconds of a full kick swing (the short swing of a steep lean takes half). 0.15 is a
+    /// snap that sends a ball met at the right moment well up the court; 0.35 only pushed it.
+    /// </summary>
+    public const float LegShootTime = 0.15f;
 
     /// <summary>Extra gain on the balance spring while tapping fast behind the ball (x the normal spring).</summary>
     public const float SpammingBalanceForce = 2f;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Simulation;
 
@@ -9,10 +10,11 @@ namespace TumbleHoops.Game.Simulation;
 /// prints one JSON line with frames, game_seconds, wall_seconds, alloc_bytes_per_frame (managed
 /// bytes the median frame allocates after a warm-up of two seconds: a steady frame allocates
 /// nothing) and alloc_bytes_mean_per_frame (events such as a basket allocate a little).
-/// <c>simulate --mode tappers|cpu-vs-cpu|human-vs-cpu --matches N --seed S [--powerups on|off]</c>:
-/// plays N matches (two random tappers; the two CPU brains; a scripted player for blue against
-/// the CPU) and prints a line per match and a summary line. Every mode plays with the settings a
-/// first run ships with (power-ups on) unless <c>--powerups</c> says otherwise.
+/// <c>simulate --mode MODE --matches N --seed S [--powerups on|off]</c>: plays N matches (two
+/// random tappers; the two CPU brains; or blue against the CPU played by a scripted player, a
+/// random tapper, a masher or nobody) and prints a line per match and a summary line, with how
+/// the players stood, touches, shots and how baskets and outs came about. Every mode plays with
+/// the settings a first run ships with (power-ups on) unless <c>--powerups</c> says otherwise.
 /// </summary>
 public static class SimulateCommand
 {
@@ -43,8 +45,11 @@ public static class SimulateCommand
 
     private static MatchResult PlayOne(GameHost host, int seed, SimulateOptions options) => options.Mode switch
     {
-        "cpu-vs-cpu" => new CpuMatch(host, seed, human: false, options.PowerUps).Play(),
-        "human-vs-cpu" => new CpuMatch(host, seed, human: true, options.PowerUps).Play(),
+        "cpu-vs-cpu" => new CpuMatch(host, seed, BlueSide.Cpu, options.PowerUps).Play(),
+        "human-vs-cpu" => new CpuMatch(host, seed, BlueSide.Scripted, options.PowerUps).Play(),
+        "tapper-vs-cpu" => new CpuMatch(host, seed, BlueSide.Tapper, options.PowerUps).Play(),
+        "masher-vs-cpu" => new CpuMatch(host, seed, BlueSide.Masher, options.PowerUps).Play(),
+        "idle-vs-cpu" => new CpuMatch(host, seed, BlueSide.Idle, options.PowerUps).Play(),
         _ => new TapperMatch(host, seed, options.PowerUps).Play(),
     };
 
@@ -59,9 +64,10 @@ public static class SimulateCommand
             {
                 int seed = options.Seed * 1000 + i;
                 using var host = GameHost.CreateHeadless(folder, seed);
+                if (options.Cpu is CpuLevel level) StoredKeys.cpuLevel_.Set(host.Runtime.Store, CpuLevels.Name(level));
                 var r = PlayOne(host, seed, options);
                 results.Add(r);
-                output.WriteLine(new JsonObject
+                var line = new JsonObject
                 {
                     ["match"] = i + 1,
                     ["winner"] = r.Winner,
@@ -75,7 +81,9 @@ public static class SimulateCommand
                     ["alloc_bytes_mean_per_frame"] = r.AllocBytesMeanPerFrame,
                     ["powerups_spawned"] = r.PowerUpsSpawned,
                     ["powerups_taken"] = r.PowerUpsTaken,
-                }.ToJsonString());
+                };
+                if (r.Stats != null) MatchStats.Write(line, [r.Stats]);
+                output.WriteLine(line.ToJsonString());
                 output.Flush();
             }
             finally
@@ -84,7 +92,9 @@ public static class SimulateCommand
             }
         }
         wall.Stop();
-        output.WriteLine(Summary(results, wall.Elapsed.TotalSeconds).ToJsonString());
+        var summary = Summary(results, wall.Elapsed.TotalSeconds);
+        if (options.Cpu is CpuLevel played) summary["cpu"] = CpuLevels.Name(played);
+        output.WriteLine(summary.ToJsonString());
         return results.TrueForAll(r => r.Winner != "none") ? 0 : 1;
     }
 
@@ -106,7 +116,7 @@ public static class SimulateCommand
             spawned += r.PowerUpsSpawned;
             taken += r.PowerUpsTaken;
         }
-        return new JsonObject
+        var summary = new JsonObject
         {
             ["summary"] = true,
             ["matches"] = results.Count,
@@ -114,6 +124,7 @@ public static class SimulateCommand
             ["blue_wins"] = results.FindAll(r => r.Winner == "blue").Count,
             ["red_wins"] = results.FindAll(r => r.Winner == "red").Count,
             ["median_match_seconds"] = Math.Round(median, 2),
+            ["longest_match_seconds"] = lengths.Count == 0 ? 0 : lengths[^1],
             ["baskets"] = baskets,
             ["outs"] = outs,
             ["powerups_spawned"] = spawned,
@@ -121,6 +132,9 @@ public static class SimulateCommand
             ["game_seconds_per_wall_second"] = matchWall <= 0 ? 0 : Math.Round(game / matchWall, 1),
             ["wall_seconds"] = Math.Round(wallSeconds, 2),
         };
+        var stats = results.Where(r => r.Stats != null).Select(r => r.Stats!).ToList();
+        if (stats.Count > 0) MatchStats.Write(summary, stats);
+        return summary;
     }
 
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "tumblehoops-sim-" + Guid.NewGuid().ToString("N"));
@@ -168,13 +182,18 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode tappers|cpu-vs-cpu|human-vs-cpu [--matches N] [--seed S] [--powerups on|off]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard]";
 
-    /// <summary>"plain" (the scene running by itself), "tappers", "cpu-vs-cpu" or "human-vs-cpu".</summary>
+    private const string ModeList = "tappers|cpu-vs-cpu|human-vs-cpu|tapper-vs-cpu|masher-vs-cpu|idle-vs-cpu";
+
+    /// <summary>"plain" (the scene running by itself) or one of the match modes of <see cref="ModeList"/>.</summary>
     public string Mode { get; private set; } = "plain";
 
     /// <summary>Power-ups on or off in simulated matches; null leaves the stored setting alone (tappers) or means off (CPU matches).</summary>
     public bool? PowerUps { get; private set; }
+
+    /// <summary>The CPU level written to the store before each match; null leaves the stored one (normal in a fresh store).</summary>
+    public CpuLevel? Cpu { get; private set; }
 
     public int Matches { get; private set; } = 20;
 
@@ -212,9 +231,9 @@ public sealed class SimulateOptions
                     i++;
                     break;
                 case "--mode":
-                    if (value is not ("plain" or "tappers" or "cpu-vs-cpu" or "human-vs-cpu"))
+                    if (value is not ("plain" or "tappers" or "cpu-vs-cpu" or "human-vs-cpu" or "tapper-vs-cpu" or "masher-vs-cpu" or "idle-vs-cpu"))
                     {
-                        error = "--mode takes plain, tappers, cpu-vs-cpu or human-vs-cpu";
+                        error = "--mode takes plain or " + ModeList.Replace("|", ", ");
                         return null;
                     }
                     o.Mode = value;
@@ -227,6 +246,15 @@ public sealed class SimulateOptions
                         return null;
                     }
                     o.PowerUps = value == "on";
+                    i++;
+                    break;
+                case "--cpu":
+                    if (!CpuLevels.TryParse(value, out var cpu))
+                    {
+                        error = "--cpu takes easy, normal or hard";
+                        return null;
+                    }
+                    o.Cpu = cpu;
                     i++;
                     break;
                 case "--matches":

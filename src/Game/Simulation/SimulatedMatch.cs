@@ -8,7 +8,7 @@ namespace TumbleHoops.Game.Simulation;
 public sealed record MatchResult(
     string Winner, int Blue, int Red, int Baskets, int Outs,
     double GameSeconds, double WallSeconds, double AllocBytesPerFrame, double AllocBytesMeanPerFrame, long Frames,
-    int PowerUpsSpawned = 0, int PowerUpsTaken = 0);
+    int PowerUpsSpawned = 0, int PowerUpsTaken = 0, MatchStats? Stats = null);
 
 /// <summary>
 /// The frame loop every simulated match shares: settle the start-up, start the match, run
@@ -43,6 +43,7 @@ public static class SimulatedMatch
         if (powerUps is bool on) StoredKeys.powerUpStatus_.Set(host.Runtime.Store, on ? 0 : 1);
         // the stored match settings apply at every start, as the window's mode starts do
         director.matchSettingsInitialize();
+        var stats = new MatchStats(host);
         start(director);
 
         var perFrame = new long[(int)(GiveUpSeconds / FrameSeconds / 0.5f) + 16];
@@ -58,6 +59,7 @@ public static class SimulatedMatch
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             perFrame[frames++] = used;
             totalAlloc += used;
+            stats.Sample(time.deltaTime, time.time);
             if (director.gameEndFlag && decidedAt < 0) decidedAt = time.timeAsDouble;
             if (decidedAt >= 0 && time.timeAsDouble - decidedAt > AfterEndSeconds) break;
             if (time.timeAsDouble - begin > GiveUpSeconds) break;
@@ -72,6 +74,6 @@ public static class SimulatedMatch
         return new MatchResult(winner, blue, red, director.totalGoalCount, director.totalBoundCount,
             Math.Round(length, 2), Math.Round(wall.Elapsed.TotalSeconds, 3),
             frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAlloc / frames, 2), frames,
-            spawner?.spawnedCount ?? 0, spawner?.takenCount ?? 0);
+            spawner?.spawnedCount ?? 0, spawner?.takenCount ?? 0, stats);
     }
 }

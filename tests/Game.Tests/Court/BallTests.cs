@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Court;
 
@@ -22,8 +23,10 @@ public sealed class BallTests
         court.Throw(new Vector3(0.24f, y, z), new Vector3(0f, vy, vz));
         court.Step();
         var v = court.BallBody.velocity;
-        if (!float.IsNaN(expectVy)) Assert.InRange(v.Y, expectVy - 0.3f, expectVy + 0.05f);
-        if (!float.IsNaN(expectVz)) Assert.InRange(v.Z, expectVz - 0.2f, expectVz + 0.2f);
+        // the rule writes before the step; the step's gravity and floor friction come after
+        float step = -CourtSceneBuilder.Gravity * 0.02f;
+        if (!float.IsNaN(expectVy)) Assert.InRange(v.Y, expectVy - step - 0.05f, expectVy + 0.05f);
+        if (!float.IsNaN(expectVz)) Assert.InRange(v.Z, expectVz - step, expectVz + step);
     }
 
     [Fact]
@@ -87,6 +90,8 @@ public sealed class BallTests
         court.Run(0.3f);
         Assert.Contains("yo blue1 gk", string.Join("\n", court.Host.LogLines));
         Assert.False(court.BluePivot.shootForceEnableFlag, $"ball {court.BallBody.velocity} at {court.BallObject.transform.position}");
+        // out of the pivot's reach, so no later touch boosts it again
+        court.Throw(new Vector3(0.24f, 0.5f, 8f), Vector3.Zero);
         court.Run(1.5f);
         Assert.True(court.BluePivot.shootForceEnableFlag);
     }

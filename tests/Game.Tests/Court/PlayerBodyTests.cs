@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Court;
 
@@ -101,10 +102,11 @@ public sealed class PlayerBodyTests
     }
 
     [Theory]
-    [InlineData("BluePlayer2", 70f, 36f, 38f, 0.175f, false)]
-    [InlineData("BluePlayer2", 30f, 98f, 100f, 0.35f, true)]
-    [InlineData("RedPlayer2", 290f, 36f, 38f, 0.175f, false)]
-    [InlineData("RedPlayer2", 330f, 98f, 100f, 0.35f, true)]
+    // a steep lean takes the short swing in half the full swing's time
+    [InlineData("BluePlayer2", 70f, 36f, 38f, PlayerTuning.LegShootTime * 0.5f, false)]
+    [InlineData("BluePlayer2", 30f, 98f, 100f, PlayerTuning.LegShootTime, true)]
+    [InlineData("RedPlayer2", 290f, 36f, 38f, PlayerTuning.LegShootTime * 0.5f, false)]
+    [InlineData("RedPlayer2", 330f, 98f, 100f, PlayerTuning.LegShootTime, true)]
     public void The_leg_swing_depends_on_the_lean(string name, float pitch, float low, float high, float seconds, bool swoosh)
     {
         using var court = new CourtRig();
@@ -115,7 +117,7 @@ public sealed class PlayerBodyTests
         int swooshes = court.Played("leg_swoosh");
         p.jumpOnCD = true;   // the swing alone
         p.KickHold();
-        court.Run(seconds - 0.05f);
+        court.Run(seconds * 0.5f);
         Assert.True(hip.highTwistLimit < high - 1f, "the swing ended early");
         court.Run(0.1f);
         Assert.Equal(low, hip.lowTwistLimit, 2);

@@ -97,6 +97,8 @@ public sealed class LaunchPadTests
         Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.velocity));
         Assert.True(rig.Ball.velocity.Y < 6f, "a compressed pad threw the ball");
 
+        // off the pad while it recovers, so the recovered pad waits for the next drop
+        rig.Ball.transform.position = new Vector3(CourtLayout.PlayX, 1.1f, rig.Pad.transform.position.Z + 4f);
         rig.Court.Host.RunFor(0.3f);
         Assert.True(rig.Pad.canShoot);
         Assert.Equal(shooterShoot.ReadyLook, rig.Pad.textureScale);

@@ -52,11 +52,37 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("idle-vs-cpu")]
+    [InlineData("masher-vs-cpu")]
+    [InlineData("tapper-vs-cpu")]
+    public void Every_basket_and_out_of_a_match_is_put_down_to_one_cause(string mode)
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, SimulateCommand.Run(["simulate", "--mode", mode, "--matches", "1", "--seed", "2"], output));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var line in lines)
+        {
+            var o = JsonNode.Parse(line)!.AsObject();
+            var outs = o["outs_by_cause"]!.AsObject();
+            Assert.Equal((int)o["outs"]!, (int)outs["kicked"]! + (int)outs["bounced"]! + (int)outs["stuck"]!);
+            var baskets = o["baskets_by_last_touch"]!.AsObject();
+            Assert.Equal((int)o["baskets"]!, (int)baskets["scorer"]! + (int)baskets["own"]! + (int)baskets["nobody"]!);
+            var blue = o["blue_baskets_by_last_touch"]!.AsObject();
+            if (!o.ContainsKey("summary")) Assert.Equal((int)o["blue"]!, (int)blue["blue"]! + (int)blue["red"]! + (int)blue["nobody"]!);
+            foreach (var share in new[] { "upright_share", "airborne_share", "lying_share" })
+                Assert.InRange((double)o[share]!, 0.0, 1.0);
+            Assert.True((double)o["upright_share"]! > 0, "nobody ever stood upright");
+            Assert.True((double)o["touches_per_minute"]! > 0, "nobody touched the ball");
+        }
+    }
+
+    [Theory]
     [InlineData("--seconds", "-4")]
     [InlineData("--mode", "chaos")]
     [InlineData("--matches", "zero")]
     [InlineData("--bogus", "1")]
     [InlineData("--powerups", "maybe")]
+    [InlineData("--cpu", "expert")]
     public void Bad_simulate_options_are_refused_with_a_usage_line(string option, string value)
     {
         var output = new StringWriter();

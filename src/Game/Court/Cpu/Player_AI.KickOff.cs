@@ -100,5 +100,11 @@ public sealed partial class Player_AI
         Release(Side.Red);
 
         canKick2_ = startWaitFlag_ = canKick = canKick2 = startWaitFlag = canKick_ = true;
+        Level = CpuLevels.Stored(Store) switch
+        {
+            CpuLevel.Easy => EasyTiming,
+            CpuLevel.Hard => HardTiming,
+            _ => NormalTiming,
+        };
     }
 }

@@ -56,29 +56,45 @@ public sealed partial class Player_AI
         Release(Side.Red);
     }
 
-    /// <summary>Brain 1's tap: a short press of the CPU side, then a rest before the next may start.</summary>
-    public IEnumerator<Wait> kickFunc()
+    /// <summary>
+    /// Brain 1's tap: a short press of the CPU side, then a rest before the next may start.
+    /// <paramref name="reacting"/>: the ball came near, and the level's reaction delay comes first.
+    /// </summary>
+    public IEnumerator<Wait> kickFunc(bool reacting = false)
     {
         canKick = false;
-        if (OfflinePressAllowed()) Press(CpuSide());
+        if (reacting && Level.ReactionMax > 0f) yield return Wait.Seconds(Random.Range(Level.ReactionMin, Level.ReactionMax));
+        if (OfflinePressAllowed() && !Misses()) Press(CpuSide());
         yield return Wait.Seconds(Random.Range(TapHoldMin, TapHoldMax));
         Release(CpuSide());
         ReleaseBothIfOver();
-        yield return Wait.Seconds(Random.Range(TapRestMin, TapRestMax));
+        yield return Wait.Seconds(Rest());
         canKick = true;
     }
 
     /// <summary>Brain 2's tap, the same rhythm on the blue pair.</summary>
-    public IEnumerator<Wait> kickFunc_()
+    public IEnumerator<Wait> kickFunc_(bool reacting = false)
     {
         canKick_ = false;
-        if (OfflinePressAllowed()) Press(CpuSide_());
+        if (reacting && Level.ReactionMax > 0f) yield return Wait.Seconds(Random.Range(Level.ReactionMin, Level.ReactionMax));
+        if (OfflinePressAllowed() && !Misses()) Press(CpuSide_());
         yield return Wait.Seconds(Random.Range(TapHoldMin, TapHoldMax));
         Release(CpuSide_());
         ReleaseBothIfOver();
-        yield return Wait.Seconds(Random.Range(TapRestMin, TapRestMax));
+        yield return Wait.Seconds(Rest());
         canKick_ = true;
     }
+
+    // the normal level draws exactly the random numbers the brain always drew
+    private bool Misses() => Level.MissChance > 0f && Random.Value < Level.MissChance;
+
+    private float Rest()
+    {
+        float rest = Random.Range(TapRestMin, TapRestMax) * Level.RestScale;
+        return Level.RestSlop > 0f ? rest + Random.Range(0f, Level.RestSlop) : rest;
+    }
+
+    private float Retap() => Random.Range(NearRetapMin, NearRetapMax) * Level.RetapScale;
 
     /// <summary>Brain 1's first tap of a round; no basket or tournament hold.</summary>
     public IEnumerator<Wait> firstkickFunc()
@@ -99,14 +115,14 @@ public sealed partial class Player_AI
     /// <summary>Allows brain 1's next near re-tap after a random pause.</summary>
     public IEnumerator<Wait> canKick2Changer()
     {
-        yield return Wait.Seconds(Random.Range(NearRetapMin, NearRetapMax));
+        yield return Wait.Seconds(Retap());
         canKick2 = true;
     }
 
     /// <summary>Allows brain 2's next near re-tap after a random pause.</summary>
     public IEnumerator<Wait> canKick2Changer_()
     {
-        yield return Wait.Seconds(Random.Range(NearRetapMin, NearRetapMax));
+        yield return Wait.Seconds(Retap());
         canKick2_ = true;
     }
 

@@ -64,6 +64,12 @@ public sealed partial class Player_AI : Behaviour
     /// <summary>After the team's first touch at its kick-off, the defence waits a random time in this range.</summary>
     public float DefenceDelayMin = 0.32f, DefenceDelayMax = 0.42f;
 
+    /// <summary>The timing of each CPU level; the stored level picks one at every reset.</summary>
+    public CpuLevelTiming EasyTiming = CpuLevelTiming.AsIs, NormalTiming = CpuLevelTiming.AsIs, HardTiming = CpuLevelTiming.AsIs;
+
+    /// <summary>The level playing now.</summary>
+    public CpuLevelTiming Level = CpuLevelTiming.AsIs;
+
     private PlayerButtonControls? _buttons;
     private SceneObject? _ball;
 
@@ -107,7 +113,7 @@ public sealed partial class Player_AI : Behaviour
             canKick2 = false;
             StopRoutine("kickFunc");
             canKick = true;
-            StartRoutine("kickFunc", kickFunc());
+            StartRoutine("kickFunc", kickFunc(reacting: true));
         }
         else if (canKick && !startWaitFlag)
         {
@@ -124,7 +130,7 @@ public sealed partial class Player_AI : Behaviour
             canKick2_ = false;
             StopRoutine("kickFunc_");
             canKick_ = true;
-            StartRoutine("kickFunc_", kickFunc_());
+            StartRoutine("kickFunc_", kickFunc_(reacting: true));
         }
         else if (canKick_ && !startWaitFlag_)
         {
