@@ -14,7 +14,7 @@ internal sealed class AudioOutput : IAudioOutput, IDisposable
 {
     private const int VoicesPerClip = 4;
 
-    private readonly Log _log;
+    private Log _log;
     private readonly List<(AudioClip Clip, Loaded Sound)> _loaded = new();
     private readonly Dictionary<object, Sound> _loops = new(ReferenceEqualityComparer.Instance);
     private static readonly object Unplayable = new();
@@ -30,7 +30,13 @@ internal sealed class AudioOutput : IAudioOutput, IDisposable
         _log = log;
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady) _log.Info("audio: no sound device, running silent");
+    }
+
+    /// <summary>Where warnings go: the game's log once it exists.</summary>
+    public Log Log
+    {
+        get => _log;
+        set => _log = value;
     }
 
     /// <summary>False when no sound device opened: everything is a no-op.</summary>

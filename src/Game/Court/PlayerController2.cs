@@ -176,7 +176,8 @@ public sealed partial class PlayerController2 : Behaviour
         }
         r.maxAngularVelocity = maxAng;
 
-        if (name == "BluePlayer2")
+        // a debug aid: the keys sit above blue's, where a player would hit them by accident
+        if (Runtime.DevelopmentAids && name == "BluePlayer2")
         {
             if (Input.GetButtonDown("Q")) r.AddTorque(new Vector3(-16500f, 0f, 0f), ForceMode.Force);
             if (Input.GetButtonDown("W")) r.AddTorque(new Vector3(16500f, 0f, 0f), ForceMode.Force);
