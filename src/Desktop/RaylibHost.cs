@@ -49,6 +49,7 @@ internal sealed class RaylibHost : IDisposable
         });
         _log = _game.Runtime.Log;
         NativeLog.Attach(_log);
+        NativeLog.StartUpDone();
         _audio.Log = _log;
         if (!_audio.IsReady) _log.Info("no sound device: playing silent");
         _artFont = LoadArtFont(_log);
