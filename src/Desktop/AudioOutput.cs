@@ -6,15 +6,25 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// Plays the game's synthesized clips on the sound device. Each clip is converted to a sound
-/// once (kept in its HostHandle) with a few aliases so one-shots of the same clip overlap;
-/// a looping voice is its own alias, started again whenever it runs out. Without a device
-/// every call does nothing.
+/// once (kept in its HostHandle) with enough aliases that the most copies the game starts at
+/// once (nine coins) all sound; a looping voice is its own alias, started again whenever it
+/// runs out. Copies of one clip started together add up sample for sample, so the mixed
+/// output goes through a limiter that keeps it below full scale. Without a device every call
+/// does nothing.
 /// </summary>
-internal sealed class AudioOutput : IAudioOutput, IDisposable
+internal sealed unsafe class AudioOutput : IAudioOutput, IDisposable
 {
-    private const int VoicesPerClip = 4;
+    /// <summary>Voices of one clip: the nine coins of a purchase and a few still ringing from before.</summary>
+    public const int VoicesPerClip = 12;
 
-    private readonly Log _log;
+    /// <summary>The mixed output's ceiling: -1 dBFS.</summary>
+    public const float Ceiling = 0.89f;
+
+    // the limiter's gain recovers toward 1 by this factor a sample (about 0.15 s at 48 kHz)
+    private const float Recovery = 1.00014f;
+    private static float _limiterGain = 1f;
+
+    private Log _log;
     private readonly List<(AudioClip Clip, Loaded Sound)> _loaded = new();
     private readonly Dictionary<object, Sound> _loops = new(ReferenceEqualityComparer.Instance);
     private static readonly object Unplayable = new();
@@ -30,7 +40,14 @@ internal sealed class AudioOutput : IAudioOutput, IDisposable
         _log = log;
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady) _log.Info("audio: no sound device, running silent");
+        if (IsReady) Raylib.AttachAudioMixedProcessor(&Limit);
+    }
+
+    /// <summary>Where warnings go: the game's log once it exists.</summary>
+    public Log Log
+    {
+        get => _log;
+        set => _log = value;
     }
 
     /// <summary>False when no sound device opened: everything is a no-op.</summary>
@@ -125,6 +142,36 @@ internal sealed class AudioOutput : IAudioOutput, IDisposable
         return loaded;
     }
 
+    /// <summary>
+    /// The limiter on raylib's mixed output (float stereo, on the audio thread): the gain drops at
+    /// once to what keeps the loudest sample at the ceiling and recovers slowly, so a pile of
+    /// voices is turned down instead of clipping.
+    /// </summary>
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames) => LimitBuffer((float*)buffer, frames);
+
+    private static void LimitBuffer(float* samples, uint frames)
+    {
+        float gain = _limiterGain;
+        for (uint i = 0; i < frames; i++)
+        {
+            float l = samples[2 * i], r = samples[2 * i + 1];
+            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
+            gain = MathF.Min(1f, gain * Recovery);
+            if (peak * gain > Ceiling) gain = Ceiling / peak;
+            if (!float.IsFinite(gain)) gain = 1f;
+            samples[2 * i] = l * gain;
+            samples[2 * i + 1] = r * gain;
+        }
+        _limiterGain = gain;
+    }
+
+    /// <summary>Runs the device's limiter over one stereo buffer.</summary>
+    internal static void LimitForTest(float[] stereo)
+    {
+        fixed (float* s = stereo) LimitBuffer(s, (uint)(stereo.Length / 2));
+    }
+
     private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 
     private static float Pitch(float p) => float.IsFinite(p) && p > 0f ? Math.Clamp(p, 0.05f, 4f) : 1f;
@@ -141,6 +188,7 @@ internal sealed class AudioOutput : IAudioOutput, IDisposable
             clip.HostHandle = null;
         }
         _loaded.Clear();
+        Raylib.DetachAudioMixedProcessor(&Limit);
         Raylib.CloseAudioDevice();
         IsReady = false;
     }

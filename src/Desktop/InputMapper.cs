@@ -1,16 +1,18 @@
 using System.Text;
 using Raylib_cs;
-using TumbleHoops.Engine.Input;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Input;
 
 namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// Turns the keyboard, two gamepads, the mouse and touch into the runtime's named buttons,
-/// typed text and canvas pointer. Buttons are reported on their down and up edges only.
-/// Escape is the back key ("Back"). A binding table, when given, also presses and releases
-/// on-screen buttons for named keys, as if they were tapped.
+/// typed text and canvas pointer, keeping every press and release in order. The window may
+/// poll its devices several times between two frames (<see cref="Sample"/>); a frame then gets
+/// all of it at once (<see cref="Report"/>). A press and release inside one poll still count:
+/// keys from raylib's queue of pressed keys, mouse buttons from the raw button source.
+/// Escape is the back key ("Back"). Which key holds which on-screen button is the game's
+/// business (its key bindings), not the window's.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -31,16 +33,25 @@ internal sealed class InputMapper
 
     public const int Pads = 2;
 
+    private static readonly Dictionary<KeyboardKey, int> KeyIndex = BuildKeyIndex();
+
+    private readonly IInputDevices _devices;
     private readonly bool[] _keyDown = new bool[Keys.Length];
     private readonly string[] _padNames = new string[Pads * PadButtons.Length];
     private readonly bool[] _padDown = new bool[Pads * PadButtons.Length];
+    private readonly List<int> _pressedKeys = new(16);
+    private readonly List<Change> _changes = new(64);
+    private readonly HashSet<string> _wentDown = new(StringComparer.Ordinal);
     private readonly StringBuilder _typed = new();
-    private readonly Func<IReadOnlyList<(string Button, UiButton Target)>>? _bindings;
+    private bool _pointerDown;       // as reported to the game
+    private bool _windowPointerDown; // as raylib last said
+    private System.Numerics.Vector2 _pointerAt;
 
-    /// <param name="bindings">Named buttons that also hold an on-screen button; null when the game binds them itself.</param>
-    public InputMapper(Func<IReadOnlyList<(string Button, UiButton Target)>>? bindings = null)
+    private readonly record struct Change(string? Button, bool Down, float X, float Y);
+
+    public InputMapper(IInputDevices devices)
     {
-        _bindings = bindings;
+        _devices = devices;
         for (int p = 0; p < Pads; p++)
             for (int b = 0; b < PadButtons.Length; b++)
                 _padNames[p * PadButtons.Length + b] = PadName(p, PadButtons[b].Suffix);
@@ -49,63 +60,111 @@ internal sealed class InputMapper
     /// <summary>"Pad1_A" for the first pad's A button.</summary>
     public static string PadName(int pad, string suffix) => "Pad" + (pad + 1) + "_" + suffix;
 
-    /// <summary>Reads the devices and reports what changed; call once per frame before the tick.</summary>
-    public void Poll(Runtime runtime, in CanvasLayout layout)
+    /// <summary>
+    /// Polls the devices once (<paramref name="poll"/>: raylib's own poll, or the end of a frame,
+    /// which polls) and keeps what changed for the next <see cref="Report"/>.
+    /// </summary>
+    public void Sample(Action poll)
     {
+        // raw edges read before the poll: the window's own events for them have come by then, so
+        // raylib's state after the poll never shows a press the raw source has yet to deliver
+        while (_devices.NextButtonEdge(out bool edge)) PointerChange(edge);
+        poll();
+
+        SampleKeys();
+        SamplePads();
+        int cp;
+        while ((cp = _devices.NextCharPressed()) != 0)
+            if (cp >= 32 && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(cp));
+
+        _pointerAt = _devices.PointerPosition;
+        bool held = _devices.IsPointerDown;
+        if (held != _windowPointerDown)
+        {
+            _windowPointerDown = held;
+            PointerChange(held);
+        }
+    }
+
+    /// <summary>Hands everything sampled since the last frame to the runtime, in order; call once a frame before the tick.</summary>
+    public void Report(Runtime runtime, in CanvasLayout layout)
+    {
+        _wentDown.Clear();
+        var input = runtime.Input;
+        foreach (var c in _changes)
+        {
+            if (c.Button != null)
+            {
+                input.Report(c.Button, c.Down);
+                if (c.Down) _wentDown.Add(c.Button);
+                continue;
+            }
+            var at = layout.ToCanvas(c.X, c.Y);
+            input.ReportPointer(at.X, at.Y, c.Down);
+        }
+        _changes.Clear();
+        var now = layout.ToCanvas(_pointerAt.X, _pointerAt.Y);
+        input.ReportPointer(now.X, now.Y, _pointerDown);
+        if (_typed.Length > 0)
+        {
+            input.ReportText(_typed.ToString());
+            _typed.Clear();
+        }
+    }
+
+    /// <summary>True when the named button went down (at least once) in what the last <see cref="Report"/> handed on.</summary>
+    public bool WentDown(string name) => _wentDown.Contains(name);
+
+    private void SampleKeys()
+    {
+        _pressedKeys.Clear();
+        KeyboardKey k;
+        // the queue has at most 16 a poll; the bound only guards against a device that never runs dry
+        while ((k = _devices.NextKeyPressed()) != KeyboardKey.Null && _pressedKeys.Count < 64)
+            if (KeyIndex.TryGetValue(k, out int i)) _pressedKeys.Add(i);
+
+        // presses in the order they came; a key already down was let go before it went down again
+        foreach (int i in _pressedKeys)
+        {
+            if (_keyDown[i]) KeyChange(i, false);
+            KeyChange(i, true);
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(Keys[i].Key);
-            if (down == _keyDown[i]) continue;
-            _keyDown[i] = down;
-            Report(runtime, Keys[i].Name, down);
+            bool down = _devices.IsKeyDown(Keys[i].Key);
+            if (down != _keyDown[i]) KeyChange(i, down);
         }
+    }
 
+    private void SamplePads()
+    {
         for (int p = 0; p < Pads; p++)
         {
-            bool available = Raylib.IsGamepadAvailable(p);
+            bool available = _devices.IsPadAvailable(p);
             for (int b = 0; b < PadButtons.Length; b++)
             {
                 int slot = p * PadButtons.Length + b;
                 // an unplugged pad lets go of whatever it held
-                bool down = available && Raylib.IsGamepadButtonDown(p, PadButtons[b].Button);
+                bool down = available && _devices.IsPadButtonDown(p, PadButtons[b].Button);
                 if (down == _padDown[slot]) continue;
                 _padDown[slot] = down;
-                Report(runtime, _padNames[slot], down);
+                _changes.Add(new Change(_padNames[slot], down, 0f, 0f));
             }
         }
-
-        int cp;
-        while ((cp = Raylib.GetCharPressed()) != 0)
-            if (cp >= 32 && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(cp));
-        if (_typed.Length > 0)
-        {
-            runtime.Input.ReportText(_typed.ToString());
-            _typed.Clear();
-        }
-
-        var mouse = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            mouse = Raylib.GetTouchPosition(0);
-            held = true;
-        }
-        var canvas = layout.ToCanvas(mouse.X, mouse.Y);
-        runtime.Input.ReportPointer(canvas.X, canvas.Y, held);
     }
 
-    private void Report(Runtime runtime, string name, bool down)
+    private void KeyChange(int i, bool down)
     {
-        runtime.Input.Report(name, down);
-        var table = _bindings?.Invoke();
-        if (table == null) return;
-        for (int i = 0; i < table.Count; i++)
-        {
-            var (button, target) = table[i];
-            if (target == null || !string.Equals(button, name, StringComparison.Ordinal)) continue;
-            if (down) runtime.Ui.Press(target);
-            else runtime.Ui.Release(target);
-        }
+        _keyDown[i] = down;
+        _changes.Add(new Change(Keys[i].Name, down, 0f, 0f));
+    }
+
+    private void PointerChange(bool down)
+    {
+        if (down == _pointerDown) return;
+        _pointerDown = down;
+        var at = _devices.PointerPosition;
+        _changes.Add(new Change(null, down, at.X, at.Y));
     }
 
     private static (KeyboardKey, string)[] BuildKeyTable()
@@ -126,7 +185,16 @@ internal sealed class InputMapper
         keys.Add((KeyboardKey.RightShift, "RightShift"));
         keys.Add((KeyboardKey.LeftControl, "LeftControl"));
         keys.Add((KeyboardKey.RightControl, "RightControl"));
+        keys.Add((KeyboardKey.F11, "F11"));
+        keys.Add((KeyboardKey.F12, "F12"));
         keys.Add((KeyboardKey.Escape, InputState.Back));
         return keys.ToArray();
+    }
+
+    private static Dictionary<KeyboardKey, int> BuildKeyIndex()
+    {
+        var index = new Dictionary<KeyboardKey, int>();
+        for (int i = 0; i < Keys.Length; i++) index[Keys[i].Key] = i;
+        return index;
     }
 }

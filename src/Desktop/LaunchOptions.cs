@@ -7,7 +7,7 @@ namespace TumbleHoops.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard]\n" +
+        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard] [--dev]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -35,6 +35,9 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Development aids on (Q and W spin the blue guard); off for players.</summary>
+    public bool Dev { get; private set; }
+
     public string LogFile => Path.Combine(DataFolder, "tumblehoops.log");
 
     /// <summary>$XDG_DATA_HOME/TumbleHoops, else ~/.local/share/TumbleHoops (the platform's local data folder elsewhere).</summary>
@@ -57,6 +60,11 @@ public sealed class LaunchOptions
             if (arg is "--help" or "-h")
             {
                 options.ShowHelp = true;
+                continue;
+            }
+            if (arg == "--dev")
+            {
+                options.Dev = true;
                 continue;
             }
             if (arg == "--on-basket")

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game;
 using TumbleHoops.Game.Match;
 
@@ -28,15 +27,16 @@ internal sealed class RaylibHost : IDisposable
     private readonly UiFonts _fonts;
     private readonly SpriteArt _sprites;
     private readonly UiRenderer _ui;
+    private readonly RaylibInputDevices _devices;
     private readonly InputMapper _input;
+    private readonly ScreenSaverInhibitor _screenSaver;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private int _urlsOpened;
 
     private RaylibHost(LaunchOptions options)
     {
         _options = options;
-        var bootLog = new Log { EchoToConsole = true };
-        _audio = new AudioOutput(bootLog);
+        _audio = new AudioOutput(new Log());
         _game = GameHost.Create(new GameHostOptions
         {
             DataFolder = options.DataFolder,
@@ -46,16 +46,23 @@ internal sealed class RaylibHost : IDisposable
             EchoLogToConsole = true,
             StartWithLoadingScreen = true,
             StartMode = options.StartMode,
+            DevelopmentAids = options.Dev,
         });
         _log = _game.Runtime.Log;
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
+        NativeLog.Attach(_log);
+        NativeLog.StartUpDone();
+        _audio.Log = _log;
+        if (!_audio.IsReady) _log.Info("no sound device: playing silent");
         _artFont = LoadArtFont(_log);
         _textures = new TextureLibrary(_artFont);
         _renderer = new Renderer3D(_log, _textures);
         _fonts = new UiFonts(_log);
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log);
         _ui = new UiRenderer(_fonts, _sprites);
-        _input = new InputMapper();
+        _devices = new RaylibInputDevices(_log);
+        _input = new InputMapper(_devices);
+        _screenSaver = new ScreenSaverInhibitor(_log);
         _log.Info($"window: data folder {options.DataFolder}, {_textures.Count} textures");
     }
 
@@ -82,8 +89,9 @@ internal sealed class RaylibHost : IDisposable
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NativeLog.Install();
+        // no vsync: the loop paces its own frames so that it can poll input between them
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib saves its own F12 capture into the folder it started in; give it one we throw away
         string strayCaptures = Path.Combine(Path.GetTempPath(), $"tumblehoops-raylib-{Environment.ProcessId}");
         string workingFolder = Environment.CurrentDirectory;
@@ -107,7 +115,7 @@ internal sealed class RaylibHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(0);
             using var host = new RaylibHost(options);
             return host.Loop();
         }
@@ -142,18 +150,22 @@ internal sealed class RaylibHost : IDisposable
         long frames = 0;
         int exitCode = 0;
         bool done = false;
+        long frameStart = Stopwatch.GetTimestamp(), nextFrame = frameStart;
         while (!done && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
             work.Restart();
             var layout = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float dt = Raylib.GetFrameTime();
+            long now = Stopwatch.GetTimestamp();
+            float dt = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            frameStart = now;
 
             long t0 = Stopwatch.GetTimestamp();
             try
             {
-                _input.Poll(runtime, layout);
+                _input.Report(runtime, layout);
                 _game.Tick(dt);
                 _audio.Update();
+                _screenSaver.KeepAwake(_game.PlayedMatchRunning);
                 OpenRequestedUrls();
             }
             catch (Exception e)
@@ -161,8 +173,8 @@ internal sealed class RaylibHost : IDisposable
                 Report("frame", e);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (_input.WentDown("F11")) Raylib.ToggleBorderlessWindowed();
+            bool userShot = _input.WentDown("F12");
 
             long t1 = Stopwatch.GetTimestamp(), t2 = t1, t3 = t1;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -196,7 +208,8 @@ internal sealed class RaylibHost : IDisposable
             sceneTotal += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             uiTotal += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
             frames++;
-            Raylib.EndDrawing();
+            _input.Sample(Raylib.EndDrawing);   // swaps and polls
+            nextFrame = PollUntilNextFrame(nextFrame);
         }
         if (frames > 0)
             _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +
@@ -204,6 +217,25 @@ internal sealed class RaylibHost : IDisposable
                       $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items; " +
                       $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
         return exitCode;
+    }
+
+    private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
+    private static readonly long PollTicks = Stopwatch.Frequency / 2000;
+    public const int FramesPerSecond = 60;
+
+    // polls the devices about once a millisecond until the next frame is due, so that a pad
+    // press shorter than a frame is still seen (keys and raw mouse buttons keep theirs anyway)
+    private long PollUntilNextFrame(long due)
+    {
+        due += FrameTicks;
+        long now = Stopwatch.GetTimestamp();
+        if (now - due > FrameTicks) due = now;   // fell behind: no catching up
+        while (due - Stopwatch.GetTimestamp() > PollTicks)
+        {
+            Thread.Sleep(1);
+            _input.Sample(Raylib.PollInputEvents);
+        }
+        return due;
     }
 
     private double _eventSeenAt = -1;
@@ -215,8 +247,7 @@ internal sealed class RaylibHost : IDisposable
         if (!onBasket && !onEnd) return seconds >= _options.ScreenshotAfter;
         if (_eventSeenAt < 0)
         {
-            var director = _game.Scene.Find(SceneNames.MainObj)?.GetComponent<TumbleHoops.Game.Match.MainScript>();
-            if (director != null && ((onBasket && director.goalWidgetEnable) || (onEnd && director.gameEndFlag))) _eventSeenAt = seconds;
+            if ((onBasket && _game.BasketBannerShowing) || (onEnd && _game.MatchDecided)) _eventSeenAt = seconds;
             return false;
         }
         return seconds - _eventSeenAt >= (onEnd ? 2.0 : 1.0);
@@ -270,6 +301,8 @@ internal sealed class RaylibHost : IDisposable
         _renderer.Dispose();
         _textures.Dispose();
         _game.Dispose();
+        _screenSaver.Dispose();
+        _devices.Dispose();
         _audio.Dispose();
     }
 }

@@ -30,6 +30,9 @@ public sealed class RuntimeOptions
     public IAdNetwork? AdNetwork { get; init; }
 
     public Log? Log { get; init; }
+
+    /// <summary>Development aids (debug keys and the like) are on; off for players.</summary>
+    public bool DevelopmentAids { get; init; }
 }
 
 /// <summary>
@@ -60,9 +63,14 @@ public sealed partial class Runtime : IDisposable
         Ads = options.AdNetwork ?? new NoAdNetwork();
         Scenes = new SceneRegistry(this);
         App = new AppControl();
+        DevelopmentAids = options.DevelopmentAids;
     }
 
     public Log Log { get; }
+
+    /// <summary>True when the host was started for development (<c>--dev</c>); the game's debug aids only work then.</summary>
+    public bool DevelopmentAids { get; }
+
     public IClock Clock { get; }
     public GameRandom Random { get; }
     public KeyValueStore Store { get; }

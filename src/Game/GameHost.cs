@@ -21,6 +21,9 @@ public sealed class GameHostOptions
 
     /// <summary>The mode started once the court is up (and again after each return to the menu); null starts nothing.</summary>
     public Match.GameMode? StartMode { get; init; }
+
+    /// <summary>The development aids (the guard's spin keys); off unless the window was started with --dev.</summary>
+    public bool DevelopmentAids { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,7 @@ public sealed class GameHost : IDisposable
             Clock = options.Clock ?? new SystemClock(),
             AudioOutput = options.AudioOutput,
             Log = log,
+            DevelopmentAids = options.DevelopmentAids,
         });
         GameScenes.Register(Runtime);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
@@ -65,6 +69,21 @@ public sealed class GameHost : IDisposable
     public SceneGraph Scene => Runtime.Scene;
 
     public IReadOnlyList<string> LogLines => Runtime.Log.Lines;
+
+    /// <summary>The basket banner is on screen.</summary>
+    public bool BasketBannerShowing => Director?.goalWidgetEnable == true;
+
+    /// <summary>The match on the court is decided (its end panel is coming or showing).</summary>
+    public bool MatchDecided => Director?.gameEndFlag == true;
+
+    /// <summary>A match that someone plays (not the CPU against itself) is on and not yet decided.</summary>
+    public bool PlayedMatchRunning => Director is { } d && (d._1player || d._2players || d._penaltymode) && !d.macBittimi;
+
+    private Match.MainScript? _director;
+
+    // found again after a scene load replaced the court
+    private Match.MainScript? Director =>
+        _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
     /// <summary>Runs one frame of that many real seconds.</summary>
     public void Tick(float seconds) => Runtime.Tick(seconds);

@@ -11,6 +11,7 @@ public sealed class LaunchOptionsTests
 
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Seed);
+        Assert.False(options.Dev);
         Assert.Equal("TumbleHoops", Path.GetFileName(options.DataFolder));
         Assert.Equal(Path.Combine(options.DataFolder, "tumblehoops.log"), options.LogFile);
         if (OperatingSystem.IsLinux())
@@ -26,13 +27,14 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--screenshot", "out/a.png", "--data", "d"], out var o, out var error), error);
+        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--dev", "--screenshot", "out/a.png", "--data", "d"], out var o, out var error), error);
 
         Assert.Equal(CpuLevel.Hard, o.CpuLevel);
         Assert.Equal(2.5f, o.ScreenshotAfter);
         Assert.Equal(-3, o.Seed);
         Assert.Equal(Path.GetFullPath("out/a.png"), o.ScreenshotPath);
         Assert.Equal(Path.GetFullPath("d"), o.DataFolder);
+        Assert.True(o.Dev);
     }
 
     [Theory]

@@ -33,6 +33,9 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>A line for the log file and tests, never the console (native libraries' chatter and the like).</summary>
+    public void Debug(string line) => Write("debug", line, echo: false);
+
     public void Info(string line) => Write("info", line);
 
     public void Warning(string line) => Write("warn", line);
@@ -48,13 +51,13 @@ public sealed class Log : IDisposable
         return false;
     }
 
-    private void Write(string level, string line)
+    private void Write(string level, string line, bool echo = true)
     {
         lock (_gate)
         {
             _lines.Enqueue(line);
             while (_lines.Count > Kept) _lines.Dequeue();
-            if (EchoToConsole) Console.Error.WriteLine($"[{level}] {line}");
+            if (EchoToConsole && echo) Console.Error.WriteLine($"[{level}] {line}");
             _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {line}");
         }
     }

@@ -8,12 +8,18 @@ namespace TumbleHoops.Engine.UI;
 /// at once: it presses on the first hold and releases when the last one lets go, so a held
 /// button never presses twice. While held the widget on its object shrinks to
 /// <see cref="pressedScale"/>; with <see cref="isEnabled"/> off it is greyed and refuses presses.
+/// With a <see cref="shortestHold"/>, a let-go sooner than that after the press is applied
+/// when it has passed (or at once when the button is pressed again), so every press still
+/// comes with its release, in order.
 /// </summary>
 public sealed class UiButton : UiControl
 {
     private static readonly Color DisabledTint = new(0.5f, 0.5f, 0.5f, 1f);
     private bool _isEnabled = true;
     private int _holds;
+    private double _pressedAt;
+    private bool _releaseDue;
+    private bool _clickDue;
 
     public Action? onPress { get; set; }
 
@@ -35,8 +41,11 @@ public sealed class UiButton : UiControl
     /// <summary>Scale of the widget on this object while held; 1 turns the effect off.</summary>
     public float pressedScale { get; set; } = 0.95f;
 
-    /// <summary>True from a press until the last hold lets go.</summary>
-    public bool IsPressed => _holds > 0;
+    /// <summary>Real seconds a press lasts at least; 0 lets go at once.</summary>
+    public float shortestHold { get; set; }
+
+    /// <summary>True from a press until the last hold lets go (and its shortest hold has passed).</summary>
+    public bool IsPressed => _holds > 0 || _releaseDue;
 
     internal override bool AcceptsPress => _isEnabled;
 
@@ -49,6 +58,9 @@ public sealed class UiButton : UiControl
     {
         _holds++;
         if (_holds > 1) return true;
+        // the last tap's let-go comes first
+        if (_releaseDue) ReleaseNow();
+        _pressedAt = Now;
         ApplyState();
         Invoke(onPress, "onPress");
         return true;
@@ -59,21 +71,49 @@ public sealed class UiButton : UiControl
         if (_holds == 0) return;
         _holds--;
         if (_holds > 0) return;
-        ApplyState();
-        Invoke(onRelease, "onRelease");
-        if (click) Invoke(onClick, "onClick");
+        _releaseDue = true;
+        _clickDue = click;
+        if (Now - _pressedAt >= shortestHold) ReleaseNow();
+        else Runtime.Ui.ReleaseLater(this);
     }
 
-    protected override void ResetCloneState() => _holds = 0;
+    /// <summary>Applies a let-go held back by the shortest hold once it has passed; true when nothing is left to do.</summary>
+    internal bool ReleaseIfDue()
+    {
+        if (!_releaseDue || IsDestroyed) return true;
+        if (Now - _pressedAt < shortestHold) return false;
+        ReleaseNow();
+        return true;
+    }
 
-    internal override void OnRemoved() => _holds = 0;
+    private void ReleaseNow()
+    {
+        _releaseDue = false;
+        ApplyState();
+        Invoke(onRelease, "onRelease");
+        if (_clickDue) Invoke(onClick, "onClick");
+    }
+
+    private double Now => Runtime.Time.realtimeSinceStartupAsDouble;
+
+    protected override void ResetCloneState()
+    {
+        _holds = 0;
+        _releaseDue = false;
+    }
+
+    internal override void OnRemoved()
+    {
+        _holds = 0;
+        _releaseDue = false;
+    }
 
     private void ApplyState()
     {
         var w = GetComponent<Widget>();
         if (w == null) return;
         w.StateTint = _isEnabled ? Color.White : DisabledTint;
-        w.StateScale = _holds > 0 ? pressedScale : 1f;
+        w.StateScale = IsPressed ? pressedScale : 1f;
     }
 
     private void Invoke(Action? action, string what)

@@ -22,9 +22,9 @@ public sealed partial class UiCanvas
     private readonly Runtime _runtime;
     private readonly List<Transform> _order = new(64);
     private readonly List<(UiBoxCollider Collider, UiRect Rect)> _hits = new(32);
-    private readonly Dictionary<UiButton, int> _keyHolds = new();
     private SceneObject? _root;
     private UiControl? _pointerHeld;
+    private readonly List<UiButton> _lateReleases = new();
 
     internal UiCanvas(Runtime runtime)
     {
@@ -70,6 +70,9 @@ public sealed partial class UiCanvas
     /// </summary>
     internal void ProcessPointer(InputState input)
     {
+        for (int i = _lateReleases.Count - 1; i >= 0; i--)
+            if (_lateReleases[i].ReleaseIfDue()) _lateReleases.RemoveAt(i);
+
         float x = input.PointerX, y = input.PointerY;
         var focusedBefore = Focused;
         if (input.PointerWentUp && input.PointerHeld)
@@ -93,24 +96,26 @@ public sealed partial class UiCanvas
 
     /// <summary>
     /// Presses a button for a mapped key or gamepad button (call on key down, never on repeat).
-    /// False when the button takes no input now; such a press is not remembered.
+    /// False when the button takes no input now; such a press is not held. The caller pairs each
+    /// press it made with one <see cref="Release"/>.
     /// </summary>
     public bool Press(UiButton button)
     {
         if (button == null || !button.CanTakeInput) return false;
-        _keyHolds.TryGetValue(button, out int n);
-        _keyHolds[button] = n + 1;
-        button.Hold();
-        return true;
+        return button.Hold();
     }
 
-    /// <summary>Releases a key press made with <see cref="Press"/>; clicks when the button still takes input. A release without its press does nothing.</summary>
+    /// <summary>Releases a key press made with <see cref="Press"/>; clicks when the button still takes input.</summary>
     public void Release(UiButton button)
     {
-        if (button == null || !_keyHolds.TryGetValue(button, out int n)) return;
-        if (n <= 1) _keyHolds.Remove(button);
-        else _keyHolds[button] = n - 1;
-        if (!button.IsDestroyed) button.Let(click: button.CanTakeInput);
+        if (button == null || button.IsDestroyed) return;
+        button.Let(click: button.CanTakeInput);
+    }
+
+    // a button's let-go waiting for its shortest hold; checked at each frame's pointer input
+    internal void ReleaseLater(UiButton button)
+    {
+        if (!_lateReleases.Contains(button)) _lateReleases.Add(button);
     }
 
     /// <summary>The top-most enabled collider under a canvas point, or null.</summary>

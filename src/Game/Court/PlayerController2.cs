@@ -177,7 +177,8 @@ public sealed partial class PlayerController2 : Behaviour
         }
         r.maxAngularVelocity = maxAng;
 
-        if (name == SceneNames.BluePlayer2)
+        // a debug aid: the keys sit above blue's, where a player would hit them by accident
+        if (Runtime.DevelopmentAids && name == SceneNames.BluePlayer2)
         {
             if (Input.GetButtonDown("Q")) r.AddTorque(new Vector3(-16500f, 0f, 0f), ForceMode.Force);
             if (Input.GetButtonDown("W")) r.AddTorque(new Vector3(16500f, 0f, 0f), ForceMode.Force);

@@ -143,6 +143,7 @@ public static partial class CourtSceneBuilder
         o.AddComponent<UiBoxCollider>();
         var button = o.AddComponent<UiButton>();
         button.pressedScale = 0.9f;
+        button.shortestHold = PlayerTuning.ShortestKickHold;
         button.onPress = press;
         button.onRelease = release;
 

@@ -120,6 +120,13 @@ public static class PlayerTuning
     /// <summary>Shadow offset (x, -, z): cancels the root's standing height so the shadow sits under the feet at rest.</summary>
     public static readonly Vector3 ShadowFollow = new(-RootHeight, 0f, -RootHeight);
 
+    /// <summary>
+    /// Shortest press of a kick button, in real seconds: a let-go sooner than this is applied
+    /// when it has passed, so a tap shorter than a frame still swings the leg well out (the
+    /// swing takes 0.35 s). A longer hold is unchanged; the CPU presses the kicks directly.
+    /// </summary>
+    public const float ShortestKickHold = 0.1f;
+
     /// <summary>Centre of mass of the root, local: low in the body, so a player rocks back up like a tumbler toy.</summary>
     public static readonly Vector3 CenterOfMass = Vector3.Zero;
 

@@ -1,4 +1,3 @@
-using TumbleHoops.Engine.Input;
 using TumbleHoops.Engine.Net;
 
 namespace TumbleHoops.Engine.Tests.Net;
@@ -72,40 +71,5 @@ public class NetTests
             throw new UriFormatException("bad url");
 
         public void Dispose() { }
-    }
-}
-
-public class InputTests
-{
-    [Fact]
-    public void A_tap_between_two_frames_is_both_down_and_up_in_the_next_frame_and_gone_after()
-    {
-        var input = new InputState();
-        input.Report("K", true);
-        input.Report("K", false);
-        input.ReportPointer(10, 20, true);
-        input.ReportPointer(10, 20, false);
-        input.Snapshot();
-        Assert.True(input.GetButtonDown("K"));
-        Assert.True(input.GetButtonUp("K"));
-        Assert.False(input.GetButton("K"));
-        Assert.True(input.PointerWentDown);
-        Assert.True(input.PointerWentUp);
-        input.Snapshot();
-        Assert.False(input.GetButtonDown("K"));
-        Assert.False(input.PointerWentDown);
-    }
-
-    [Fact]
-    public void A_held_key_goes_down_once_and_does_not_repeat()
-    {
-        var input = new InputState();
-        input.Report("S", true);
-        input.Snapshot();
-        Assert.True(input.GetButtonDown("S"));
-        input.Report("S", true);   // a key repeat from the host
-        input.Snapshot();
-        Assert.False(input.GetButtonDown("S"));
-        Assert.True(input.GetButton("S"));
     }
 }

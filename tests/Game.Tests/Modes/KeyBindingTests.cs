@@ -1,5 +1,6 @@
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Modes;
 
@@ -32,6 +33,7 @@ public sealed class KeyBindingTests
         c.Key(key, down: true);
         Assert.Equal(players, c.LegsOut());
         c.Key(key, down: false);
+        c.F.Run(PlayerTuning.ShortestKickHold);   // a one-frame tap lasts the shortest kick
         Assert.Equal("", c.LegsOut());
     }
 
@@ -79,6 +81,7 @@ public sealed class KeyBindingTests
         Assert.Equal("BluePlayer1,BluePlayer2", c.LegsOut());
 
         c.Key("Space", down: false);
+        c.F.Run(PlayerTuning.ShortestKickHold);
         Assert.Equal((1, 1), (presses(), releases()));
         Assert.Equal("", c.LegsOut());
     }
@@ -122,6 +125,7 @@ public sealed class KeyBindingTests
         Assert.Equal("BluePlayer2", c.LegsOut());
         c.F.Host.Runtime.Input.ReportPointer(guard.X, guard.Y, false);
         c.F.Host.Tick(GameHost.HeadlessFrame);
+        c.F.Run(PlayerTuning.ShortestKickHold);
         Assert.Equal("", c.LegsOut());
     }
 
