@@ -150,6 +150,7 @@ internal sealed class RaylibHost : IDisposable
             try
             {
                 _input.Poll(runtime, layout);
+                TrackFocus();
                 _game.Tick(dt);
                 _audio.Update();
                 OpenRequestedUrls();
@@ -202,6 +203,18 @@ internal sealed class RaylibHost : IDisposable
                       $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items; " +
                       $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
         return exitCode;
+    }
+
+    private bool? _focused;
+
+    // only a change counts: a window that never had the focus (a bare X server) plays on
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused == null) _focused = focused;
+        if (focused == _focused) return;
+        _focused = focused;
+        _game.WindowFocusChanged(focused);
     }
 
     private double _eventSeenAt = -1;

@@ -35,6 +35,9 @@ public sealed class UiButton : UiControl
     /// <summary>Scale of the widget on this object while held; 1 turns the effect off.</summary>
     public float pressedScale { get; set; } = 0.95f;
 
+    /// <summary>False keeps the canvas's click sound quiet for this button (one that plays its own).</summary>
+    public bool playsClickSound { get; set; } = true;
+
     /// <summary>True from a press until the last hold lets go.</summary>
     public bool IsPressed => _holds > 0;
 
@@ -61,7 +64,9 @@ public sealed class UiButton : UiControl
         if (_holds > 0) return;
         ApplyState();
         Invoke(onRelease, "onRelease");
-        if (click) Invoke(onClick, "onClick");
+        if (!click) return;
+        Invoke(onClick, "onClick");
+        if (onClick != null && playsClickSound) Runtime.Ui.PlayClick();
     }
 
     protected override void ResetCloneState() => _holds = 0;
