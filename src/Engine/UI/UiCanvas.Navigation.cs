@@ -96,9 +96,9 @@ public sealed partial class UiCanvas
             var p = CentreOf(c);
             float ox = p.X - origin.X, oy = p.Y - origin.Y;
             float along = ox * dx + oy * dy;
-            // only what lies ahead; a button level with this one is no step up or down
-            if (along <= 1f) continue;
             float across = MathF.Abs(ox * dy - oy * dx);
+            // only what lies ahead; a button nearly level with this one is no step up or down
+            if (along <= MathF.Max(1f, across * 0.25f)) continue;
             // straight ahead beats a nearer button far off to the side
             float score = along + 2f * across;
             if (score < bestScore)
