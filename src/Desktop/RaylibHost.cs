@@ -163,6 +163,7 @@ internal sealed class RaylibHost : IDisposable
             try
             {
                 _input.Report(runtime, layout);
+                TrackFocus();
                 _game.Tick(dt);
                 _audio.Update();
                 _screenSaver.KeepAwake(_game.PlayedMatchRunning);
@@ -236,6 +237,18 @@ internal sealed class RaylibHost : IDisposable
             _input.Sample(Raylib.PollInputEvents);
         }
         return due;
+    }
+
+    private bool? _focused;
+
+    // only a change counts: a window that never had the focus (a bare X server) plays on
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused == null) _focused = focused;
+        if (focused == _focused) return;
+        _focused = focused;
+        _game.WindowFocusChanged(focused);
     }
 
     private double _eventSeenAt = -1;

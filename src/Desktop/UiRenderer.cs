@@ -36,9 +36,15 @@ internal sealed class UiRenderer : IDisposable
         ItemsLastFrame = _items.Count;
         if (_items.Count == 0) return;
         Raylib.BeginScissorMode((int)layout.Left, (int)layout.Top, (int)MathF.Ceiling(layout.Width), (int)MathF.Ceiling(layout.Height));
+        var highlighted = canvas.Highlighted?.gameObject;
+        // the ring follows the panel's fade, not the face's own tint (a faint row face still rings clearly)
+        float ringAlpha = highlighted?.GetComponent<Widget>()?.FinalAlpha ?? 0f;
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
+            // the ring goes under the button's text: after its own widget, before its children
+            if (highlighted != null && i > 0 && _items[i - 1].Widget.gameObject == highlighted && item.Widget.gameObject != highlighted)
+                DrawHighlight(_items[i - 1], ringAlpha, layout, realTime);
             switch (item.Kind)
             {
                 case UiDrawKind.Label when item.Label is { } label:
@@ -52,8 +58,28 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
+        if (highlighted != null && _items[^1].Widget.gameObject == highlighted) DrawHighlight(_items[^1], ringAlpha, layout, realTime);
         Raylib.EndScissorMode();
         _items.Clear();
+    }
+
+    private static readonly RColor HighlightRing = new(255, 214, 64, 255);
+
+    // Hover and focus look the same: a brighter face and a gently pulsing gold ring.
+    private static void DrawHighlight(in UiDrawItem item, float alpha, in CanvasLayout layout, double realTime)
+    {
+        var r = item.Rect;
+        if (alpha < 0.05f) return;
+        var centre = layout.ToWindow(r.X, r.Y);
+        float w = MathF.Abs(r.Width) * layout.Scale, h = MathF.Abs(r.Height) * layout.Scale;
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)(realTime * 5.0));
+        float pad = (4f + 3f * pulse) * layout.Scale;
+        var face = new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h);
+        var ring = new Rectangle(face.X - pad, face.Y - pad, w + pad * 2f, h + pad * 2f);
+        float roundness = MathF.Min(1f, 24f * layout.Scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)) * 2f);
+        Raylib.DrawRectangleRounded(face, roundness, 8, new RColor(255, 255, 255, (int)(40 * alpha)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, 4f * layout.Scale),
+            HighlightRing with { A = (byte)(255 * alpha * (0.7f + 0.3f * pulse)) });
     }
 
     private void DrawImage(string spriteName, in UiDrawItem item, in CanvasLayout layout, bool flipX, bool flipY, float fill)

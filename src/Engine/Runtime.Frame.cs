@@ -9,7 +9,7 @@ public sealed partial class Runtime
     /// 3. fixed steps of 0.02 s game time while the scaled accumulator holds one
     ///    (at most <see cref="Time.GameTime.MaxStepsPerFrame"/>): every FixedUpdate, one
     ///    physics step, then its contact and trigger callbacks;
-    /// 4. UI pointer input (press, release, click of the top-most widget), then every Update;
+    /// 4. UI pointer input (press, release, click of the top-most widget), focus keys, then every Update;
     /// 5. routines waiting for the next frame, game time, real time or another routine;
     /// 6. game-time tweens and real-time (UI) tweens;
     /// 7. every LateUpdate (the host renders after this call returns);
@@ -40,6 +40,7 @@ public sealed partial class Runtime
         }
 
         Ui.ProcessPointer(Input);
+        Ui.ProcessNavigation(Input);
         Behaviours.RunUpdates();
 
         Routines.ResumeFrameWaits();

@@ -85,6 +85,9 @@ public sealed class GameHost : IDisposable
     private Match.MainScript? Director =>
         _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
+    /// <summary>The window went to the background (false) or came back; an offline match pauses when it loses the focus.</summary>
+    public void WindowFocusChanged(bool focused) => Scene.Director()?.WindowFocusChanged(focused);
+
     /// <summary>Runs one frame of that many real seconds.</summary>
     public void Tick(float seconds) => Runtime.Tick(seconds);
 

@@ -44,6 +44,9 @@ public sealed class UiButton : UiControl
     /// <summary>Real seconds a press lasts at least; 0 lets go at once.</summary>
     public float shortestHold { get; set; }
 
+    /// <summary>False keeps the canvas's click sound quiet for this button (one that plays its own).</summary>
+    public bool playsClickSound { get; set; } = true;
+
     /// <summary>True from a press until the last hold lets go (and its shortest hold has passed).</summary>
     public bool IsPressed => _holds > 0 || _releaseDue;
 
@@ -91,7 +94,9 @@ public sealed class UiButton : UiControl
         _releaseDue = false;
         ApplyState();
         Invoke(onRelease, "onRelease");
-        if (_clickDue) Invoke(onClick, "onClick");
+        if (!_clickDue) return;
+        Invoke(onClick, "onClick");
+        if (onClick != null && playsClickSound) Runtime.Ui.PlayClick();
     }
 
     private double Now => Runtime.Time.realtimeSinceStartupAsDouble;

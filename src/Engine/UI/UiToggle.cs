@@ -47,6 +47,8 @@ public sealed class UiToggle : UiControl
 
     internal override void PointerReleased(bool over)
     {
-        if (over) value = !_value;
+        if (!over) return;
+        value = !_value;
+        Runtime.Ui.PlayClick();
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
@@ -26,11 +25,11 @@ public sealed partial class MainScript
     {
         ingamePanel?.SetActive(true);
         Time.timeScale = _timeScale;
-        FadeNamed("InGamePanel", 0f, 0.35f);
+        FadeNamed(SceneNames.InGamePanel, 0f, 0.35f);
         backButtonInFunction();
-        SlideNamed("resumeButton", new Vector3(0f, 537f, 0f), 0.4f, easeCurveOut);
-        SlideNamed("rematchButton", new Vector3(0f, 638f, 0f), 0.4f, easeCurveOut);
-        SlideNamed("menuButton", new Vector3(0f, 740f, 0f), 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.resumeButton, ResumeHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.rematchButton, RematchHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.menuButton, MenuHidden, 0.4f, easeCurveOut);
     }
 
     /// <summary>

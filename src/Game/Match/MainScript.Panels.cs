@@ -58,6 +58,7 @@ public sealed partial class MainScript
         ReleaseKicksForRematch();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
+        contiuneFunction();
         newRound();
 
         int path = StoredKeys.sira_customizePanel.Get(Store);
@@ -134,6 +135,7 @@ public sealed partial class MainScript
         SlideNamed(SceneNames.rematchButtonEndGame, RematchButtonShown, 0.9f, easeCurveIn);
         SlideNamed("fbShareButtonEndGame", ShareButtonShown, 0.9f, easeCurveIn);
         backButtonOutFunction();
+        FocusNamed(SceneNames.rematchButtonEndGame);
     }
 
     private void HideEndPanel()

@@ -84,7 +84,7 @@ public static partial class CourtSceneBuilder
         main.AutPanelObj = BuildDirectorBanner(scene, root, SceneNames.AutPanel, SceneNames.autSprite, "blueAut", 520f, 150f);
         main.endgamePanel = BuildEndPanel(scene, root, main, blueLabels, redLabels);
         main.everyplayPanel = BuildReplayPanel(scene, root, main);
-        main.settingsPanel = BuildSettingsPanel(scene, root);
+        main.settingsPanel = BuildSettingsPanel(scene, root, main);
 
         main.blueScoreStatusLabel = blueLabels.ToArray();
         main.redScoreStatusLabel = redLabels.ToArray();
@@ -196,10 +196,11 @@ public static partial class CourtSceneBuilder
     }
 
     /// <summary>
-    /// The settings card with a mark per option. It is active but invisible when the scene loads
-    /// so that the start-up finds the marks by name; the start-up then deactivates it.
+    /// The settings card with a row per option: the whole row is the toggle's button and its
+    /// mark shows the option on. It is active but invisible when the scene loads so that the
+    /// start-up finds the marks by name; the start-up then deactivates it.
     /// </summary>
-    private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root)
+    private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root, MainScript main)
     {
         var panel = scene.Create(SceneNames.SettingsPanel, root);
         var p = panel.AddComponent<UiPanel>();
@@ -208,22 +209,39 @@ public static partial class CourtSceneBuilder
         p.color = DirectorDim;
         p.alpha = 0f;
         p.depth = 12;
+        // shields the pause panel under it from the pointer and the focus
+        panel.AddComponent<UiBoxCollider>();
 
-        var card = Child(scene, SceneNames.SettingsCard, panel.transform, Vector3.Zero);
+        var card = Child(scene, SceneNames.SettingsCard, panel.transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();
         c.spriteName = "panel_dark";
-        c.width = 520f;
-        c.height = 470f;
-        DirectorLabel(scene, panel.transform, SceneNames.SettingsTitle, new Vector3(0f, 190f, 0f), "SETTINGS", 36f, 400f);
+        c.width = 540f;
+        c.height = 540f;
+        DirectorLabel(scene, panel.transform, SceneNames.SettingsTitle, new Vector3(0f, 200f, 0f), "SETTINGS", 36f, 400f);
 
-        (string Mark, string Text)[] rows =
+        (string Row, string Mark, string Text, Action Toggle)[] rows =
         [
-            (SceneNames.musicToggleSprite, "MUSIC"), (SceneNames.effectsToggleSprite, "SOUND EFFECTS"), (SceneNames.replaysToggleSprite, "REPLAYS"),
-            (SceneNames.twoButtonsToggleSprite, "TWO BUTTONS"), (SceneNames.endlessToggleSprite, "ENDLESS MODE"),
+            (SceneNames.musicToggleRow, SceneNames.musicToggleSprite, "MUSIC", main.musicToggleFunction),
+            (SceneNames.effectsToggleRow, SceneNames.effectsToggleSprite, "SOUND EFFECTS", main.effectToggleFunction),
+            (SceneNames.replaysToggleRow, SceneNames.replaysToggleSprite, "REPLAYS", main.replaysToggleFunction),
+            (SceneNames.twoButtonsToggleRow, SceneNames.twoButtonsToggleSprite, "TWO BUTTONS", main.twoButtonsToggleFunction),
+            (SceneNames.endlessToggleRow, SceneNames.endlessToggleSprite, "ENDLESS MODE", main.endlessToggleFunction),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = 120f - i * 64f;
+            float y = 125f - i * 64f;
+            // the row's faint face is what lights up under the focus
+            var row = Child(scene, rows[i].Row, panel.transform, new Vector3(0f, y, 0f));
+            var face = row.AddComponent<UiSprite>();
+            face.spriteName = "rounded";
+            face.color = new Color(1f, 1f, 1f, 0.06f);
+            face.width = 460f;
+            face.height = 56f;
+            row.AddComponent<UiBoxCollider>();
+            var toggle = row.AddComponent<UiButton>();
+            toggle.pressedScale = 0.97f;
+            toggle.onClick = rows[i].Toggle;
+
             var text = DirectorLabel(scene, panel.transform, rows[i].Mark + "Label", new Vector3(-60f, y, 0f), rows[i].Text, 28f, 300f);
             text.alignment = TextAlignment.Left;
             var box = Child(scene, rows[i].Mark + "Box", panel.transform, new Vector3(170f, y, 0f));
@@ -235,6 +253,9 @@ public static partial class CourtSceneBuilder
             m.spriteName = "check";
             m.width = m.height = 44f;
         }
+        var back = DirectorButton(scene, panel.transform, SceneNames.settingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", main.settingsMenuOut);
+        back.fontSize = 28f;
+        back.height = 28f * 1.25f;
         return panel;
     }
 
@@ -250,7 +271,8 @@ public static partial class CourtSceneBuilder
         return l;
     }
 
-    private static void DirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick)
+    /// <summary>A sprite button with its caption; gives the caption.</summary>
+    private static UiLabel DirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick)
     {
         var o = Child(scene, name, parent, position);
         var s = o.AddComponent<UiSprite>();
@@ -259,6 +281,6 @@ public static partial class CourtSceneBuilder
         s.height = height;
         o.AddComponent<UiBoxCollider>();
         o.AddComponent<UiButton>().onClick = onClick;
-        DirectorLabel(scene, o.transform, name + "Label", Vector3.Zero, text, 34f, width);
+        return DirectorLabel(scene, o.transform, name + "Label", Vector3.Zero, text, 34f, width);
     }
 }

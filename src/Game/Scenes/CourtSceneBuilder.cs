@@ -39,6 +39,7 @@ public static partial class CourtSceneBuilder
         BuildControls(runtime, director, ui.ControlPanel);
         BuildWeatherAndSmoke(runtime, director);
         BuildPresentation(runtime, director, arena, ball.Ball, players, cameras, sounds, holders.Plugins);
+        BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
     }

@@ -185,4 +185,29 @@ public static class SceneNames
     public const string windshield = "windshield";
     public const string YELLOWpowerupballBiggerObj = "YELLOWpowerupballBiggerObj";
     public const string YELLOWpowerupballSmallerObj = "YELLOWpowerupballSmallerObj";
+
+    // pause, quit, settings and the in-match buttons
+    public const string InGamePanel = "InGamePanel";
+    public const string PauseCard = "PauseCard";
+    public const string PauseTitle = "PauseTitle";
+    public const string PauseHint = "PauseHint";
+    public const string resumeButton = "resumeButton";
+    public const string rematchButton = "rematchButton";
+    public const string menuButton = "menuButton";
+    public const string pauseSettingsButton = "pauseSettingsButton";
+    public const string quitPanel = "quitPanel";
+    public const string QuitCard = "QuitCard";
+    public const string QuitTitle = "QuitTitle";
+    public const string quittimercounter = "quittimercounter";
+    public const string quitCancelButton = "quitCancelButton";
+    public const string quitNowButton = "quitNowButton";
+    public const string musicToggleRow = "musicToggleRow";
+    public const string effectsToggleRow = "effectsToggleRow";
+    public const string replaysToggleRow = "replaysToggleRow";
+    public const string twoButtonsToggleRow = "twoButtonsToggleRow";
+    public const string endlessToggleRow = "endlessToggleRow";
+    public const string settingsCloseButton = "settingsCloseButton";
+    public const string InGameButtons = "InGameButtons";
+    public const string pauseButton = "pauseButton";
+    public const string cameraButton = "cameraButton";
 }

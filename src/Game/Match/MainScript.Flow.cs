@@ -1,0 +1,131 @@
+using TumbleHoops.Engine.Input;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MainScript
+{
+    // pad buttons that also work as the back key: B wherever the keys navigate (in a match
+    // it kicks), Start while a match runs
+    private static readonly string[] PadBackButtons = ["Pad1_B", "Pad2_B"];
+    private static readonly string[] PadPauseButtons = ["Pad1_Start", "Pad2_Start"];
+
+    private BackKeyRow[]? _backKeyChain;
+    private Widget? _controlPanelWidget;
+
+    /// <summary>The in-match pause and camera buttons' holder, shown while a match runs (editor).</summary>
+    public Engine.Scene.SceneObject? inGameButtons;
+
+    /// <summary>False while the window is in the background: an offline match pauses as soon as pause is allowed.</summary>
+    public bool appFocused = true;
+
+    /// <summary>
+    /// The back key's chain, highest panel first: the first row whose condition holds is the
+    /// only one that answers the back key in a frame. Rows whose panels come later are kept
+    /// here by name, in their place, so that adding one is one line.
+    /// </summary>
+    public BackKeyRow[] BackKeyChain => _backKeyChain ??=
+    [
+        // firstRegistertoMultiplayer: firstRegisterClose(), log "firstRegisterClose"
+        // inClickGoldOpenFlag: inGoldPanelClose(), log "inGoldPanelClose"
+        // insufficientGoldFormOpenFlag: insuffGold_formClose(), log "insuffGold_formClose"
+        // insufficientGoldOpenFlag: insuffGoldClose(), log "insuffGoldClose"
+        // dailyRewardOpenFlag and dailyRewardcanClosable: MainMenuScript.closeDailyFull(), log "dailyRewardOpenFlag"
+        // youcantrestartFlag: youCantRestartClose(), log "youCantRestartClose"
+        // tournamentSureQuitFlag: tournamentSureQuitClose(), log "tournamentSureQuitClose"
+        // inNeedCompleteAmateur and not _1player: amateurNeedClose(), log "amateurNeedClose"
+        // inNeedCompleteSenior and not _1player: seniorNeedClose(), log "seniorNeedClose"
+        // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
+        // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
+        // tournamentOpenFlag and not _1player: MainMenuScript.closeTournamentModeScreen(), log "tournamentOpenFlag"
+        // redCostimizeEnable: Customization.closeCustomize() (Y in the same frame: successcloseCustomize())
+        // matchSettingsEnable: backButtonforMatchStartPanel()
+        new("settings", () => settingsOpenFlag, settingsMenuOut),
+        // leaderBoardFullFlag: leaderBoardFullMenuOut()
+        // multiRematchRequestFlag: RematchRequestMenuOut()
+        // multiplayerOpenFlag: MuliplayerMenuOut()
+        // connectionErrorOpenFlag: connectionErrorFirstOut()
+        // firstconnectionErrorOpenFlag: firstconnectionErrorFirstOut()
+        // serverErrorOccurred: serverErrorOccurredFirstOut()
+        // joinRoomFlag: openRoomsButtonOut()
+        // areyousureexitPanel: areyousureexitButtonOut()
+        // inBigLeaderBoardFlag: openBigLeaderBoardButtonOut()
+        // on the desktop the end panel answers the back key like its menu button
+        new("end panel", () => gameEndFlag && endgamePanel is { activeInHierarchy: true }, whoWins_OutFunction),
+        new("one player", () => _1player, PauseToggle),
+        new("main menu", () => !_2players && !_penaltymode && !_cpuvscpumode, QuitOnBack),
+        new("other match", () => true, PauseToggle),
+    ];
+
+    /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
+    public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
+
+    /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag;
+
+    /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
+    private void FlowUpdate()
+    {
+        if (escapeButtonStatusEnabled && !netProblemDetectFlag) AnswerBackKey();
+
+        if (!blueAttacking && !redttacking) everyplayOpenButtonMainMenu?.SetActive(replayMode);
+        if (inGameButtons != null && inGameButtons.activeSelf != InMatch) inGameButtons.SetActive(InMatch);
+
+        // a change of endless mode takes effect at once, even mid-match
+        goalThreshold = endlessMode ? EndlessGoalThreshold : NormalGoalThreshold;
+
+        if (!appFocused && StoredKeys.isMultiplayer_.Get(Store) == 0 && MatchPlaying && CanPauseNow) stopFunction();
+
+        GateMenuKeys();
+    }
+
+    private void AnswerBackKey()
+    {
+        var chain = BackKeyChain;
+        for (int i = 0; i < chain.Length; i++)
+        {
+            if (!chain[i].When()) continue;
+            if (!BackKeyWentDown()) return;
+            chain[i].Then();
+            if (chain[i].LogLine != null) Log.Info(chain[i].LogLine!);
+            return;
+        }
+    }
+
+    private bool BackKeyWentDown()
+    {
+        if (Input.GetButtonDown(InputState.Back)) return true;
+        for (int i = 0; i < PadBackButtons.Length; i++)
+            if (Runtime.Ui.NavigationEnabled && Input.GetButtonDown(PadBackButtons[i])) return true;
+        for (int i = 0; i < PadPauseButtons.Length; i++)
+            if (InMatch && Input.GetButtonDown(PadPauseButtons[i])) return true;
+        return false;
+    }
+
+    // In a match the kick keys kick; everywhere else they move and press the focus. The kick
+    // buttons refuse presses whenever the menu keys are live, so one key never does both.
+    private void GateMenuKeys()
+    {
+        bool playing = MatchPlaying;
+        Runtime.Ui.NavigationEnabled = !playing;
+        if (_controlPanelWidget == null || _controlPanelWidget.IsDestroyed)
+            _controlPanelWidget = Scene.ControlPanel()?.GetComponent<Widget>();
+        if (_controlPanelWidget != null) _controlPanelWidget.interactable = playing;
+    }
+
+    // focus the named button once its panel has faded in far enough to take presses
+    private void FocusNamed(string objectName)
+    {
+        var control = Scene.Find(objectName)?.GetComponent<UiControl>();
+        if (control != null) Runtime.Ui.FocusWhenReady(control);
+    }
+
+    /// <summary>The back key is handled again.</summary>
+    public void escapeButtonStatusEnable() => escapeButtonStatusEnabled = true;
+
+    /// <summary>The back key does nothing until <see cref="escapeButtonStatusEnable"/>.</summary>
+    public void escapeButtonStatusDisable() => escapeButtonStatusEnabled = false;
+
+    public void updateMultiPanel() { }
+}

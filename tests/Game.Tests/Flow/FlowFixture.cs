@@ -1,0 +1,61 @@
+using TumbleHoops.Engine.Input;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Tests.Match;
+
+namespace TumbleHoops.Game.Tests.Flow;
+
+/// <summary>A match court in the menu with a key-press helper; the pointer rests off every button.</summary>
+internal sealed class FlowFixture : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public FlowFixture()
+    {
+        M = new MatchFixture(_folder.Path);
+        Host.Runtime.Input.ReportPointer(630f, -350f, false);
+    }
+
+    public MatchFixture M { get; }
+
+    public MainScript Main => M.Main;
+
+    public GameHost Host => M.Host;
+
+    public UiCanvas Ui => Host.Runtime.Ui;
+
+    /// <summary>A key goes down for one frame and comes up the next.</summary>
+    public void Key(string name)
+    {
+        Host.Runtime.Input.Report(name, true);
+        Host.Tick(GameHost.HeadlessFrame);
+        Host.Runtime.Input.Report(name, false);
+        Host.Tick(GameHost.HeadlessFrame);
+    }
+
+    public void Back() => Key(InputState.Back);
+
+    /// <summary>Real frames, whatever the time scale.</summary>
+    public void Frames(float realSeconds)
+    {
+        for (float t = 0f; t < realSeconds; t += GameHost.HeadlessFrame) Host.Tick(GameHost.HeadlessFrame);
+    }
+
+    public void StartOnePlayer()
+    {
+        Main.StartMode(GameMode.OnePlayer);
+        M.Run(0.5f);
+    }
+
+    public float Alpha(string objectName) => M.Scene.FindIncludingInactive(objectName)!.GetComponent<Widget>()!.alpha;
+
+    public string? FocusedName => Ui.FocusedControl?.name;
+
+    public int Store(IntKey key) => key.Get(Host.Runtime.Store);
+
+    public void Dispose()
+    {
+        M.Dispose();
+        _folder.Dispose();
+    }
+}
