@@ -7,7 +7,7 @@ namespace TumbleHoops.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty]\n" +
+        "usage: TumbleHoops [--data DIR] [--seed N] [--dev] [--start one-player|two-players|cpu-vs-cpu|penalty]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -31,6 +31,9 @@ public sealed class LaunchOptions
     public bool ScreenshotOnEnd { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Development aids on (a large first-run balance); never for players.</summary>
+    public bool Dev { get; private set; }
 
     public string LogFile => Path.Combine(DataFolder, "tumblehoops.log");
 
@@ -59,6 +62,11 @@ public sealed class LaunchOptions
             if (arg == "--on-basket")
             {
                 options.ScreenshotOnBasket = true;
+                continue;
+            }
+            if (arg == "--dev")
+            {
+                options.Dev = true;
                 continue;
             }
             if (arg == "--on-end")

@@ -45,13 +45,14 @@ internal sealed class RaylibHost : IDisposable
             EchoLogToConsole = true,
             StartWithLoadingScreen = true,
             StartMode = options.StartMode,
+            Dev = options.Dev,
         });
         _log = _game.Runtime.Log;
         _artFont = LoadArtFont(_log);
         _textures = new TextureLibrary(_artFont);
         _renderer = new Renderer3D(_log, _textures);
         _fonts = new UiFonts(_log);
-        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log);
+        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
         _ui = new UiRenderer(_fonts, _sprites);
         _input = new InputMapper();
         _log.Info($"window: data folder {options.DataFolder}, {_textures.Count} textures");

@@ -7,6 +7,9 @@ public sealed class AppControl
 
     public int targetFrameRate { get; set; } = 60;
 
+    /// <summary>True in a development run: the game may turn on its development aids.</summary>
+    public bool isDevelopmentBuild { get; set; }
+
     /// <summary>True keeps the screen awake (the desktop host has nothing to do for it).</summary>
     public bool KeepScreenAwake { get; set; }
 

@@ -21,6 +21,9 @@ public sealed class GameHostOptions
 
     /// <summary>The mode started once the court is up (and again after each return to the menu); null starts nothing.</summary>
     public Match.GameMode? StartMode { get; init; }
+
+    /// <summary>The development option: development aids only (a large first-run balance, for one).</summary>
+    public bool Dev { get; init; }
 }
 
 /// <summary>
@@ -44,6 +47,7 @@ public sealed class GameHost : IDisposable
             AudioOutput = options.AudioOutput,
             Log = log,
         });
+        Runtime.App.isDevelopmentBuild = options.Dev;
         GameScenes.Register(Runtime);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)

@@ -39,6 +39,7 @@ public static partial class CourtSceneBuilder
         BuildPresentation(runtime, director, arena, ball.Ball, players, cameras, sounds, holders.Plugins);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
+        BuildCustomization(runtime, holders.Director, players, ui.Root);
     }
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
