@@ -116,7 +116,6 @@ public sealed partial class Customization : Behaviour
     {
         _effects = Scene.Effects();
         StartRoutine("setet", setet());
-        PreviewHook();
         for (int p = 0; p < 4; p++) SetSelected(p, SelectedKeys[p].Get(Store));
         bluepivotStart();
         blueguardStart();
