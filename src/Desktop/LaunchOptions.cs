@@ -35,7 +35,7 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
-    /// <summary>Development aids on (Q and W spin the blue guard); off for players.</summary>
+    /// <summary>Development aids on (Q and W spin the blue guard, a large first-run balance); off for players.</summary>
     public bool Dev { get; private set; }
 
     public string LogFile => Path.Combine(DataFolder, "tumblehoops.log");
@@ -70,6 +70,11 @@ public sealed class LaunchOptions
             if (arg == "--on-basket")
             {
                 options.ScreenshotOnBasket = true;
+                continue;
+            }
+            if (arg == "--dev")
+            {
+                options.Dev = true;
                 continue;
             }
             if (arg == "--on-end")

@@ -58,7 +58,7 @@ internal sealed class RaylibHost : IDisposable
         _textures = new TextureLibrary(_artFont);
         _renderer = new Renderer3D(_log, _textures);
         _fonts = new UiFonts(_log);
-        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log);
+        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
         _ui = new UiRenderer(_fonts, _sprites);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);

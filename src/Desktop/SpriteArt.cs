@@ -97,18 +97,22 @@ internal sealed class SpriteArt : IDisposable
     private readonly Log _log;
     private readonly SpriteAtlas _atlas;
     private readonly Font _font;
+    private readonly TextureLibrary? _textures;
 
-    public SpriteArt(SpriteAtlas atlas, Font font, Log log)
+    /// <summary>Sprites may also name a mesh texture of <paramref name="textures"/> (the outfit previews' jerseys); those are not owned here.</summary>
+    public SpriteArt(SpriteAtlas atlas, Font font, Log log, TextureLibrary? textures = null)
     {
         _atlas = atlas;
         _font = font;
         _log = log;
+        _textures = textures;
     }
 
     /// <summary>The drawing of a name, made on first use; never fails (unknown names give the placeholder).</summary>
     public SpriteTexture Get(string name)
     {
         if (_drawn.TryGetValue(name, out var drawn)) return drawn;
+        if (_textures != null && _textures.TryGet(name, out var meshTexture)) return new SpriteTexture(meshTexture, 0);
         if (!TryDescribe(name, out var look))
         {
             _log.Warning($"sprite '{name}' has no drawing; showing a placeholder");

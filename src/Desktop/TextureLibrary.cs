@@ -14,7 +14,7 @@ internal sealed class TextureLibrary : IDisposable
 
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
-    // shirt colours: the palette the jersey patterns pick pairs from
+    // shirt colours of the crowd
     private static readonly RColor[] Palette =
     {
         new(200, 30, 40, 255), new(25, 70, 170, 255), new(245, 245, 245, 255), new(20, 20, 24, 255),
@@ -24,8 +24,8 @@ internal sealed class TextureLibrary : IDisposable
 
     public TextureLibrary(Font numberFont)
     {
-        for (int n = 0; n < JerseyCount; n++) Add("jersey_" + n, MakeJersey(n, numberFont));
-        Add("jersey_red_0", MakeJersey(RedBaseJersey, numberFont));
+        for (int n = 0; n < JerseyCount; n++) Add("jersey_" + n, JerseyArt.Draw(n, numberFont));
+        Add("jersey_red_0", JerseyArt.Draw(JerseyArt.RedBase, numberFont));
         Add("floor_court", MakeCourt());
         Add("crowd", MakeCrowd());
         Add("ball", MakeBall());
@@ -49,57 +49,6 @@ internal sealed class TextureLibrary : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[name] = texture;
     }
-
-    /// <summary>The two shirt colours and the pattern (0 plain, 1 stripes, 2 halves, 3 hoops) of jersey n.</summary>
-    /// <summary>Look index of red's own jersey 0 (blue's jersey 0 is the blue base shirt).</summary>
-    public const int RedBaseJersey = -1;
-
-    public static (RColor Main, RColor Trim, int Pattern) JerseyLook(int n)
-    {
-        // each team's base shirt: its colour with white trim
-        if (n == 0) return (new RColor(25, 70, 170, 255), new RColor(245, 245, 245, 255), 0);
-        if (n == RedBaseJersey) return (new RColor(200, 30, 40, 255), new RColor(245, 245, 245, 255), 0);
-        int main = n % Palette.Length;
-        int trim = (main + 1 + n / Palette.Length * 5 + n % 3) % Palette.Length;
-        if (trim == main) trim = (trim + 2) % Palette.Length;
-        return (Palette[main], Palette[trim], n / 3 % 4);
-    }
-
-    private static Image MakeJersey(int n, Font font)
-    {
-        const int size = 128;
-        var (main, trim, pattern) = JerseyLook(n);
-        var image = Raylib.GenImageColor(size, size, main);
-        switch (pattern)
-        {
-            case 1:
-                for (int x = 8; x < size; x += 32) Raylib.ImageDrawRectangle(ref image, x, 0, 14, size, trim);
-                break;
-            case 2:
-                Raylib.ImageDrawRectangle(ref image, size / 2, 0, size / 2, size, trim);
-                break;
-            case 3:
-                for (int y = 10; y < size; y += 36) Raylib.ImageDrawRectangle(ref image, 0, y, size, 14, trim);
-                break;
-        }
-        // collar and hem in the trim colour so plain shirts still read as shirts
-        Raylib.ImageDrawRectangle(ref image, 0, 0, size, 6, trim);
-        Raylib.ImageDrawRectangle(ref image, 0, size - 6, size, 6, trim);
-
-        string number = Math.Max(n, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        const int fontSize = 56;
-        var extent = Raylib.MeasureTextEx(font, number, fontSize, 2);
-        var at = new Vector2((size - extent.X) * 0.5f, (size - extent.Y) * 0.5f);
-        var ink = Luma(main) > 140 ? new RColor(20, 20, 24, 255) : new RColor(250, 250, 250, 255);
-        var outline = Luma(ink) > 140 ? new RColor(20, 20, 24, 255) : new RColor(250, 250, 250, 255);
-        for (int dx = -2; dx <= 2; dx += 2)
-            for (int dy = -2; dy <= 2; dy += 2)
-                if (dx != 0 || dy != 0) Raylib.ImageDrawTextEx(ref image, font, number, at + new Vector2(dx, dy), fontSize, 2, outline);
-        Raylib.ImageDrawTextEx(ref image, font, number, at, fontSize, 2, ink);
-        return image;
-    }
-
-    private static float Luma(RColor c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
     // The court runs along the image's height: the floor's top face maps v along world z.
     private static Image MakeCourt()

@@ -22,7 +22,7 @@ public sealed class GameHostOptions
     /// <summary>The mode started once the court is up (and again after each return to the menu); null starts nothing.</summary>
     public Match.GameMode? StartMode { get; init; }
 
-    /// <summary>The development aids (the guard's spin keys); off unless the window was started with --dev.</summary>
+    /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>
     public bool DevelopmentAids { get; init; }
 }
 

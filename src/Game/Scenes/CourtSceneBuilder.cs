@@ -42,6 +42,7 @@ public static partial class CourtSceneBuilder
         BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
+        BuildCustomization(runtime, holders.Director, players, ui.Root);
     }
 
     /// <summary>

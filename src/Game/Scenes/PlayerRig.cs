@@ -24,13 +24,13 @@ public static class PlayerRig
     /// <summary>Number of jerseys the jersey textures cover ("jersey_0" to "jersey_39").</summary>
     public const int JerseyCount = 40;
 
-    private static readonly Color BlueKit = Color.FromBytes(36, 92, 222);
-    private static readonly Color BlueShorts = Color.FromBytes(20, 48, 130);
-    private static readonly Color RedKit = Color.FromBytes(218, 40, 40);
-    private static readonly Color RedShorts = Color.FromBytes(120, 18, 22);
-    private static readonly Color SkinTone = Color.FromBytes(236, 188, 150);
-    private static readonly Color Hair = Color.FromBytes(52, 36, 28);
-    private static readonly Color Shoe = Color.FromBytes(240, 240, 240);
+    internal static readonly Color BlueKit = Color.FromBytes(36, 92, 222);
+    internal static readonly Color BlueShorts = Color.FromBytes(20, 48, 130);
+    internal static readonly Color RedKit = Color.FromBytes(218, 40, 40);
+    internal static readonly Color RedShorts = Color.FromBytes(120, 18, 22);
+    internal static readonly Color SkinTone = Color.FromBytes(236, 188, 150);
+    internal static readonly Color Hair = Color.FromBytes(52, 36, 28);
+    internal static readonly Color Shoe = Color.FromBytes(240, 240, 240);
 
     // root-local heights of the part centres and joints, from the soles up
     private static float Sole => -RootHeight;

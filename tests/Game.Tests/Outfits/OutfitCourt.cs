@@ -1,0 +1,55 @@
+using TumbleHoops.Engine.Storage;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Tests.Outfits;
+
+/// <summary>A headless court past its first run, with the outfit screen's behaviour and a pointer at hand.</summary>
+internal sealed class OutfitCourt : HeadlessCourt
+{
+    public OutfitCourt(string? folder = null, int seed = 7) : base(seed, settleSeconds: 0.3f, folder)
+    {
+        Outfits = Scene.FindIncludingInactive(SceneNames.MainObj)!.GetComponent<Customization>()
+            ?? throw new InvalidOperationException("Customization is missing");
+    }
+
+    public Customization Outfits { get; }
+
+    public KeyValueStore Store => Host.Runtime.Store;
+
+    public int Gold
+    {
+        get => StoredKeys.currentGold_.Get(Store);
+        set => StoredKeys.currentGold_.Set(Store, value);
+    }
+
+    /// <summary>Taps a button with the pointer, down one frame and up the next, as a player would.</summary>
+    public void Click(string objectName)
+    {
+        var widget = Scene.Find(objectName)?.GetComponent<Widget>();
+        Assert.True(widget != null, $"{objectName} is not on screen");
+        var r = widget!.CanvasRect;
+        Host.Runtime.Input.ReportPointer(r.X, r.Y, true);
+        Host.Tick(GameHost.HeadlessFrame);
+        Host.Runtime.Input.ReportPointer(r.X, r.Y, false);
+        Host.Tick(GameHost.HeadlessFrame);
+    }
+
+    /// <summary>Clicks an arrow that many times.</summary>
+    public void Click(string objectName, int times)
+    {
+        for (int i = 0; i < times; i++) Click(objectName);
+    }
+
+    public bool Shows(string objectName) => Scene.Find(objectName) != null;
+
+    public string Text(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+
+    /// <summary>The jersey texture a court player wears now.</summary>
+    public string Wearing(string playerName) => Customization.WornTexture(Scene.Find(playerName)!);
+
+    public bool LockKey(int position, int jersey) =>
+        StoredKeys.JerseyLock(StoredKeys.LockPrefixes[position], jersey).Get(Store) != 0;
+}
