@@ -39,8 +39,8 @@ public sealed partial class MainScript
         // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
         // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
         // tournamentOpenFlag and not _1player: MainMenuScript.closeTournamentModeScreen(), log "tournamentOpenFlag"
-        // redCostimizeEnable: Customization.closeCustomize() (Y in the same frame: successcloseCustomize())
-        // matchSettingsEnable: backButtonforMatchStartPanel()
+        new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
+        new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
         new("settings", () => settingsOpenFlag, settingsMenuOut),
         // leaderBoardFullFlag: leaderBoardFullMenuOut()
         // multiRematchRequestFlag: RematchRequestMenuOut()
@@ -57,6 +57,10 @@ public sealed partial class MainScript
         new("main menu", () => !_2players && !_penaltymode && !_cpuvscpumode, QuitOnBack),
         new("other match", () => true, PauseToggle),
     ];
+
+    private Menus.Customization? _outfits;
+
+    private Menus.Customization? Outfits() => _outfits is { IsDestroyed: false } ? _outfits : _outfits = GetComponent<Menus.Customization>();
 
     /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;

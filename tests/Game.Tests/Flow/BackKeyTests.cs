@@ -115,4 +115,24 @@ public sealed class BackKeyTests : IDisposable
         Assert.False(_f.Main._1player);
         Assert.False(_f.Main.quitFlag);
     }
+
+    [Fact]
+    public void The_back_key_leaves_the_match_settings_for_the_outfits_and_the_outfits_for_the_menu()
+    {
+        var outfits = _f.Main.GetComponent<TumbleHoops.Game.Menus.Customization>()!;
+        outfits.OpenOutfits(TumbleHoops.Game.Match.GameMode.OnePlayer);
+        _f.Frames(0.4f);
+        outfits.ReadyToGoMatchSettings();
+        _f.Frames(0.4f);
+        Assert.True(_f.Main.matchSettingsEnable);
+
+        _f.Back();
+        Assert.False(_f.Main.matchSettingsEnable);
+        Assert.True(_f.Main.redCostimizeEnable, "back from the match settings is the outfit screen");
+        _f.Frames(0.4f);
+
+        _f.Back();
+        Assert.False(_f.Main.redCostimizeEnable);
+        Assert.False(_f.Main.quitFlag, "one back key closes one panel");
+    }
 }
