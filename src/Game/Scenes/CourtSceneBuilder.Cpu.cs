@@ -10,11 +10,11 @@ public static partial class CourtSceneBuilder
 
     /// <summary>
     /// The ball counts as near a player within this distance over world x and y (world units;
-    /// z is ignored), which cuts the CPU's rest short. 3 means a ball below about head height
-    /// anywhere on the court; at 5.5 nearly every ball was near, matches ran long and the two
-    /// CPU teams' results drifted apart.
+    /// z is ignored), which cuts the CPU's rest short. 5.5 takes in nearly every ball, so the
+    /// CPU re-taps every 0.4-1 s and keeps kicking forward: against a team that presses nothing
+    /// it scored more and conceded fewer own baskets than at 3 (idle blue won 6 of 20, not 9).
     /// </summary>
-    public const float CpuNearDistance = 3f;
+    public const float CpuNearDistance = 5.5f;
 
     /// <summary>Shortest and longest hold of one CPU tap.</summary>
     public const float CpuTapHoldMin = 0.1f, CpuTapHoldMax = 0.4f;

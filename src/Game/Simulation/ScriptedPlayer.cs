@@ -6,14 +6,17 @@ namespace TumbleHoops.Game.Simulation;
 
 /// <summary>
 /// A stand-in for a person at the one-player button: it watches the ball and, once the ball
-/// comes within reach of a blue player, taps after a human reaction delay; now and then it
-/// misses the moment. Presses go through the one-player handlers like the on-screen button's.
+/// comes within reach of a blue player, ahead of it, while that player is not leaning back
+/// toward its own hoop, taps after a human reaction delay; now and then it misses the moment. Presses go through the one-player handlers like the on-screen button's.
 /// Its own seeded random numbers, so the game's random source is untouched. Game time.
 /// </summary>
 public sealed class ScriptedPlayer
 {
     /// <summary>The ball is within reach closer than this to a blue player's root, in the court's y-z plane (world units).</summary>
     public float ReachDistance = 2.6f;
+
+    /// <summary>The ball counts as ahead even this far behind a player's root along z (world units): the swinging leg reaches a little back.</summary>
+    public float BehindAllowance = 0.4f;
 
     /// <summary>Shortest and longest reaction from seeing the ball in reach to pressing.</summary>
     public float ReactionMin = 0.2f, ReactionMax = 0.35f;
@@ -106,13 +109,19 @@ public sealed class ScriptedPlayer
     private bool InReach()
     {
         var b = _ball.position;
-        return Near(_pivot.position, b) || Near(_guard.position, b);
+        return Near(_pivot, b) || Near(_guard, b);
     }
 
-    private bool Near(Vector3 player, Vector3 ball)
+    private bool Near(Transform player, Vector3 ball)
     {
-        float dy = player.Y - ball.Y, dz = player.Z - ball.Z;
-        return dy * dy + dz * dz < ReachDistance * ReachDistance;
+        var p = player.position;
+        float dy = p.Y - ball.Y, dz = p.Z - ball.Z;
+        if (dy * dy + dz * dz >= ReachDistance * ReachDistance) return false;
+        // blue attacks +z: a person waits for the ball in front and the body not tipped back,
+        // since a kick then lifts the ball toward the own hoop
+        if (ball.Z < p.Z - BehindAllowance) return false;
+        float pitch = player.eulerAngles.X;
+        return !(pitch > 270f && pitch < 350f);
     }
 
     private float Between(float min, float max) => min + (float)_random.NextDouble() * (max - min);
