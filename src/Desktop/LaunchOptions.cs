@@ -7,7 +7,7 @@ namespace TumbleHoops.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty]\n" +
+        "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--dev]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -15,8 +15,11 @@ public sealed class LaunchOptions
 
     public int? Seed { get; private set; }
 
-    /// <summary>The mode the window starts on; a CPU-against-CPU match unless --start says otherwise.</summary>
-    public GameMode StartMode { get; private set; } = GameMode.CpuVsCpu;
+    /// <summary>The mode --start jumps straight into, past the menu; null opens on the main menu.</summary>
+    public GameMode? StartMode { get; private set; }
+
+    /// <summary>--dev: development aids on.</summary>
+    public bool Dev { get; private set; }
 
     /// <summary>Where to save a picture of the window before exiting; null runs normally.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -59,6 +62,11 @@ public sealed class LaunchOptions
             if (arg == "--on-basket")
             {
                 options.ScreenshotOnBasket = true;
+                continue;
+            }
+            if (arg == "--dev")
+            {
+                options.Dev = true;
                 continue;
             }
             if (arg == "--on-end")

@@ -45,6 +45,7 @@ internal sealed class RaylibHost : IDisposable
             EchoLogToConsole = true,
             StartWithLoadingScreen = true,
             StartMode = options.StartMode,
+            Dev = options.Dev,
         });
         _log = _game.Runtime.Log;
         _artFont = LoadArtFont(_log);

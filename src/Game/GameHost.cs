@@ -19,8 +19,11 @@ public sealed class GameHostOptions
     /// <summary>Start on the loading screen, which loads the court (the window); headless hosts start on the court.</summary>
     public bool StartWithLoadingScreen { get; init; }
 
-    /// <summary>The mode started once the court is up (and again after each return to the menu); null starts nothing.</summary>
+    /// <summary>The mode started once the court is up (the --start shortcut); null opens on the menu.</summary>
     public Match.GameMode? StartMode { get; init; }
+
+    /// <summary>The development option (--dev): development aids on.</summary>
+    public bool Dev { get; init; }
 }
 
 /// <summary>

@@ -39,6 +39,8 @@ public static partial class CourtSceneBuilder
         BuildPresentation(runtime, director, arena, ball.Ball, players, cameras, sounds, holders.Plugins);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
+        BuildMainMenu(runtime, director, ui);
+        BuildKickHintArrows(scene, director, players);
     }
 
     /// <summary>Velocity passes of the physics solver per step.</summary>
