@@ -105,6 +105,7 @@ internal sealed class RaylibHost : IDisposable
         }
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             using var host = new RaylibHost(options);

@@ -48,19 +48,24 @@ public sealed partial class MainMenuScript : Behaviour
     /// <summary>The menus' coins turn through "gold1".."gold8", 0.1 s a frame, and rest while a match is set up or runs.</summary>
     public IEnumerator<Wait> goldSpriteTurner()
     {
-        yield return Wait.EndOfFrame;
-        if (m != null && (m._1player || m._2players))
+        while (true)
         {
-            StartRoutine("goldSpriteTurner", goldSpriteTurner());
-            yield break;
+            yield return Wait.EndOfFrame;
+            if (m != null && (m._1player || m._2players))
+            {
+                // look again one frame later
+                yield return Wait.NextFrame;
+                continue;
+            }
+            for (int frame = 1; frame <= 8; frame++)
+            {
+                SetCoinFrame(CoinFrames[frame - 1]);
+                yield return Wait.Seconds(0.1f);
+            }
         }
-        for (int frame = 1; frame <= 8; frame++)
-        {
-            SetCoinFrame("gold" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            yield return Wait.Seconds(0.1f);
-        }
-        StartRoutine("goldSpriteTurner", goldSpriteTurner());
     }
+
+    private static readonly string[] CoinFrames = ["gold1", "gold2", "gold3", "gold4", "gold5", "gold6", "gold7", "gold8"];
 
     private void SetCoinFrame(string sprite)
     {
