@@ -9,8 +9,8 @@ public sealed class KickHintArrow : Behaviour
     /// <summary>The player's root.</summary>
     public Transform? target;
 
-    /// <summary>Height of the arrow's tip over the player's root, in world units.</summary>
-    public float height = 1.55f;
+    /// <summary>Height of the arrow over the player's root, clear of the head, in world units.</summary>
+    public float height = 1.9f;
 
     /// <summary>Bob amplitude in world units and its rate in cycles a second.</summary>
     public float bob = 0.12f;

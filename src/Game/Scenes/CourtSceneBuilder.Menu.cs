@@ -251,10 +251,10 @@ public static partial class CourtSceneBuilder
             tracker.cellAmountLabels[i] = MenuLabel(scene, cell.transform, SceneNames.dailyDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
         }
         tracker.messageLabel = MenuLabel(scene, canvas.transform, SceneNames.dailyMessage, new Vector3(0f, -68f, 0f), "", 22f, 700f, MenuCaption);
-        tracker.claimButton = MenuButton(scene, canvas.transform, SceneNames.dailyClaimButton, "greenButton", new Vector3(0f, -122f, 0f), "CLAIM", tracker.ClaimAvailable).gameObject;
+        tracker.claimButton = MenuButton(scene, canvas.transform, SceneNames.dailyClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable).gameObject;
         tracker.countdownLabel = MenuLabel(scene, canvas.transform, SceneNames.dailyCountdown, new Vector3(0f, -122f, 0f), "", 26f, 800f, Color.White);
         tracker.countdownLabel.gameObject.SetActive(false);
-        MenuButton(scene, canvas.transform, SceneNames.dailyCloseButton, "greyButton", new Vector3(0f, -190f, 0f), "CLOSE", () =>
+        MenuButton(scene, canvas.transform, SceneNames.dailyCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
         {
             // the claim's coins close it themselves
             if (director.dailyRewardcanClosable) menu.closeDailyFull();
@@ -345,11 +345,11 @@ public static partial class CourtSceneBuilder
     {
         var arrow = scene.Create(name);
         arrow.AddComponent<KickHintArrow>().target = player;
-        var stem = Child(scene, name + "Stem", arrow.transform, new Vector3(0f, 0.55f, 0f));
-        Mesh(stem, MeshShape.Box, new Vector3(0.12f, 0.5f, 0.16f), colour);
-        var tip = Child(scene, name + "Tip", arrow.transform, new Vector3(0f, 0.2f, 0f));
+        var stem = Child(scene, name + "Stem", arrow.transform, new Vector3(0f, 0.9f, 0f));
+        Mesh(stem, MeshShape.Box, new Vector3(0.2f, 0.7f, 0.26f), colour);
+        var tip = Child(scene, name + "Tip", arrow.transform, new Vector3(0f, 0.36f, 0f));
         tip.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
-        Mesh(tip, MeshShape.Box, new Vector3(0.14f, 0.34f, 0.34f), colour);
+        Mesh(tip, MeshShape.Box, new Vector3(0.22f, 0.5f, 0.5f), colour);
         arrow.SetActive(false);
         return arrow;
     }

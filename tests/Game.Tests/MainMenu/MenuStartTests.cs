@@ -163,4 +163,18 @@ public sealed class MenuStartTests
         Assert.False(c.Main.tournamentOpenFlag);
         Assert.Null(c.Host.Scene.Find("tournamentPanel"));
     }
+
+    [Fact]
+    public void The_hint_arrows_hover_over_their_players()
+    {
+        using var c = new MenuCourt();
+        StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+        c.Menu.onePlayerStart();
+        c.Run(0.5f);
+        var blueGuard = c.Host.Scene.Find("BluePlayer2")!.transform.position;
+        var arrow = c.Main.arrowIcons[2];
+        Assert.True(arrow.activeInHierarchy);
+        Assert.InRange(arrow.transform.position.Y - blueGuard.Y, 1.7f, 2.1f);
+        Assert.InRange(MathF.Abs(arrow.transform.position.Z - blueGuard.Z), 0f, 0.01f);
+    }
 }
