@@ -15,8 +15,8 @@ public sealed class LaunchOptions
 
     public int? Seed { get; private set; }
 
-    /// <summary>The mode the window starts on; a CPU-against-CPU match unless --start says otherwise.</summary>
-    public GameMode StartMode { get; private set; } = GameMode.CpuVsCpu;
+    /// <summary>The mode --start jumps straight into, past the menu; null opens on the main menu.</summary>
+    public GameMode? StartMode { get; private set; }
 
     /// <summary>Where to save a picture of the window before exiting; null runs normally.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -70,11 +70,6 @@ public sealed class LaunchOptions
             if (arg == "--on-basket")
             {
                 options.ScreenshotOnBasket = true;
-                continue;
-            }
-            if (arg == "--dev")
-            {
-                options.Dev = true;
                 continue;
             }
             if (arg == "--on-end")

@@ -114,6 +114,7 @@ internal sealed class RaylibHost : IDisposable
         }
         try
         {
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
             using var host = new RaylibHost(options);

@@ -19,7 +19,7 @@ public sealed class GameHostOptions
     /// <summary>Start on the loading screen, which loads the court (the window); headless hosts start on the court.</summary>
     public bool StartWithLoadingScreen { get; init; }
 
-    /// <summary>The mode started once the court is up (and again after each return to the menu); null starts nothing.</summary>
+    /// <summary>The mode started once the court is up (the --start shortcut); null opens on the menu.</summary>
     public Match.GameMode? StartMode { get; init; }
 
     /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>

@@ -38,12 +38,12 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData(null, GameMode.CpuVsCpu)]
+    [InlineData(null, null)]
     [InlineData("one-player", GameMode.OnePlayer)]
     [InlineData("two-players", GameMode.TwoPlayers)]
     [InlineData("cpu-vs-cpu", GameMode.CpuVsCpu)]
     [InlineData("penalty", GameMode.Penalty)]
-    public void The_window_starts_the_mode_it_is_told_and_a_cpu_match_by_default(string? start, GameMode expected)
+    public void The_window_starts_the_mode_it_is_told_and_the_menu_by_default(string? start, GameMode? expected)
     {
         string[] args = start == null ? [] : ["--start", start];
         Assert.True(LaunchOptions.TryParse(args, out var o, out var error), error);

@@ -28,17 +28,17 @@ public sealed partial class MainScript
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
         // firstRegistertoMultiplayer: firstRegisterClose(), log "firstRegisterClose"
-        // inClickGoldOpenFlag: inGoldPanelClose(), log "inGoldPanelClose"
-        // insufficientGoldFormOpenFlag: insuffGold_formClose(), log "insuffGold_formClose"
-        // insufficientGoldOpenFlag: insuffGoldClose(), log "insuffGoldClose"
-        // dailyRewardOpenFlag and dailyRewardcanClosable: MainMenuScript.closeDailyFull(), log "dailyRewardOpenFlag"
+        new("gold video offer", () => inClickGoldOpenFlag, inGoldPanelClose, "inGoldPanelClose"),
+        new("not enough gold for a jersey", () => insufficientGoldFormOpenFlag, insuffGold_formClose, "insuffGold_formClose"),
+        new("not enough gold for a room", () => insufficientGoldOpenFlag, insuffGoldClose, "insuffGoldClose"),
+        new("daily reward", () => dailyRewardOpenFlag && dailyRewardcanClosable, () => MainMenu()?.closeDailyFull(), "dailyRewardOpenFlag"),
         // youcantrestartFlag: youCantRestartClose(), log "youCantRestartClose"
         // tournamentSureQuitFlag: tournamentSureQuitClose(), log "tournamentSureQuitClose"
         // inNeedCompleteAmateur and not _1player: amateurNeedClose(), log "amateurNeedClose"
         // inNeedCompleteSenior and not _1player: seniorNeedClose(), log "seniorNeedClose"
         // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
         // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
-        // tournamentOpenFlag and not _1player: MainMenuScript.closeTournamentModeScreen(), log "tournamentOpenFlag"
+        new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
         new("settings", () => settingsOpenFlag, settingsMenuOut),

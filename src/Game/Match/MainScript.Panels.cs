@@ -12,9 +12,10 @@ public sealed partial class MainScript
     // where the end panel's parts rest on screen and out of sight above it
     private static readonly Vector3 WinnerShown = new(0f, 178f, 0f);
     private static readonly Vector3 WinnerHidden = new(0f, 700f, 0f);
-    private static readonly Vector3 MenuButtonShown = new(0f, -244f, 0f);
+    // the menu button sits right under the rematch button until the share button fills the row between
+    private static readonly Vector3 MenuButtonShown = new(0f, -200f, 0f);
     private static readonly Vector3 MenuButtonHidden = new(0f, 803f, 0f);
-    private static readonly Vector3 RematchButtonShown = new(0f, -44f, 0f);
+    private static readonly Vector3 RematchButtonShown = new(0f, -100f, 0f);
     private static readonly Vector3 RematchButtonHidden = new(0f, 603f, 0f);
     private static readonly Vector3 ShareButtonShown = new(0f, -144f, 0f);
     private static readonly Vector3 ShareButtonHidden = new(0f, 701f, 0f);
@@ -134,6 +135,7 @@ public sealed partial class MainScript
         SlideNamed(SceneNames.menuButtonEndGame, MenuButtonShown, 0.9f, easeCurveIn);
         SlideNamed(SceneNames.rematchButtonEndGame, RematchButtonShown, 0.9f, easeCurveIn);
         SlideNamed("fbShareButtonEndGame", ShareButtonShown, 0.9f, easeCurveIn);
+        ShowOutcomeForUser(blue);
         backButtonOutFunction();
         FocusNamed(SceneNames.rematchButtonEndGame);
     }

@@ -161,6 +161,8 @@ public sealed partial class MainScript
         {
             ShowWinner(blue);
             Spawner()?.stoppowerUpSpawn();
+            if (blue && _1player && !_2players && StoredKeys.isThisTournamentMatch.Get(Store) == 0)
+                StartRoutine("gainGoldAnim", gainGoldAnim(WinGold));
         }
     }
 

@@ -4,11 +4,11 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Match;
 
 /// <summary>
-/// Starts one mode through <see cref="MainScript.StartMode"/> once the court is up and its
-/// director has applied the stored settings, and starts it again whenever the match is left
-/// for the menu, which has nothing else to offer yet. A CPU-against-CPU match, which nobody
-/// plays, goes on to its rematch by itself a few seconds after its end panel. Lives on its own object that survives
-/// scene loads and picks up each new court.
+/// The --start shortcut: starts one mode through <see cref="MainScript.StartMode"/> once the court
+/// is up and its director has applied the stored settings, as the menu's start would. After a
+/// return to the menu the menu is the player's. A CPU-against-CPU match, which nobody plays, goes
+/// on to its rematch by itself a few seconds after its end panel. Lives on its own object that
+/// survives scene loads and picks up each new court.
 /// </summary>
 public sealed class ModeLauncher : Behaviour
 {
@@ -18,15 +18,13 @@ public sealed class ModeLauncher : Behaviour
     /// <summary>Game seconds from the court's first frame to the start; past the director's 0.1 s settings delay.</summary>
     public float StartDelay = 0.5f;
 
-    /// <summary>Game seconds in the menu before the mode starts again; past the 0.3 s the layouts take to leave.</summary>
-    public float RestartDelay = 1f;
-
     /// <summary>Game seconds the end panel of a CPU-against-CPU match stays before its rematch.</summary>
     public float RematchDelay = 6f;
 
     private MainScript? _director;
     private float _ended;
     private float _wait;
+    private bool _startedOnThisCourt;
 
     /// <summary>How many times the mode has been started.</summary>
     public int Starts { get; private set; }
@@ -38,12 +36,12 @@ public sealed class ModeLauncher : Behaviour
             _director = Scene.Director();
             if (_director == null) return;
             _wait = StartDelay;
+            _startedOnThisCourt = false;
         }
         var d = _director;
         bool inMatch = d._1player || d._2players || d._penaltymode || d._cpuvscpumode;
         if (inMatch)
         {
-            _wait = RestartDelay;
             if (!d._cpuvscpumode || !d.gameEndFlag)
             {
                 _ended = 0f;
@@ -55,6 +53,7 @@ public sealed class ModeLauncher : Behaviour
             d.rematchButtonFunction_EndGame();
             return;
         }
+        if (_startedOnThisCourt) return;
         _wait -= Time.deltaTime;
         if (_wait > 0f) return;
         Starts++;
@@ -62,6 +61,6 @@ public sealed class ModeLauncher : Behaviour
         // as the match settings screen's start does: power-ups and weather first
         d.matchSettingsInitialize();
         d.StartMode(Mode);
-        _wait = RestartDelay;
+        _startedOnThisCourt = true;
     }
 }

@@ -105,4 +105,7 @@ public static class StoredKeys
 
     /// <summary>The four lock prefixes in position order: blue pivot, blue guard, red pivot, red guard.</summary>
     public static readonly string[] LockPrefixes = [LockPrefixBluePivot, LockPrefixBlueGuard, LockPrefixRedPivot, LockPrefixRedGuard];
+
+    // Main menu
+    public static readonly IntKey firstMatchCardShown = new("firstMatchCardShown");
 }

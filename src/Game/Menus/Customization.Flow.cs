@@ -49,19 +49,35 @@ public sealed partial class Customization
         }
     }
 
-    /// <summary>The outfit screen's start: the shown jerseys are confirmed and the match settings open.</summary>
+    /// <summary>The outfit screen's start: the shown jerseys are confirmed and the match settings open (through the menu's ready step when there is a menu).</summary>
     public void ReadyToGoMatchSettings()
     {
+        if (Menu() is { } menu)
+        {
+            menu.readyToGoMatchSettingsScreen();
+            return;
+        }
         if (!_readyUsable) return;
         StartRoutine("readyToGoSpamLock", SpamLock(ready: true));
         if (StoredKeys.isMultiplayer_.Get(Store) != 0) return;
+        ShowMatchSettings();
+    }
+
+    /// <summary>The shown jerseys are confirmed, the outfit screen closes and the match settings open.</summary>
+    public void ShowMatchSettings()
+    {
         successcloseCustomize();
         MatchSettingsPanelPanelIn();
     }
 
-    /// <summary>The match settings' start: the stored settings apply and the match kicks off.</summary>
+    /// <summary>The match settings' start: the stored settings apply and the match kicks off (the menu's start when there is a menu).</summary>
     public void StartAfterMatchSettings()
     {
+        if (Menu() is { } menu)
+        {
+            menu.StartAfterMatchSettings();
+            return;
+        }
         if (!_startUsable || m == null || !m.matchSettingsEnable) return;
         StartRoutine("startMatchSpamLock", SpamLock(ready: false));
         m.matchSettingsInitialize();
@@ -89,6 +105,8 @@ public sealed partial class Customization
         OpenOutfits(_path);
         if (m != null) m.matchSettingsEnable = false;
     }
+
+    private MainMenuScript? Menu() => Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuButtonsPanel)?.GetComponent<MainMenuScript>();
 
     private IEnumerator<Wait> SpamLock(bool ready)
     {

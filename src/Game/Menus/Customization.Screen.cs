@@ -161,7 +161,11 @@ public sealed partial class Customization
         CurrentTab = -1;
         yield return Wait.Seconds(0.2f);
         blueCustPanel?.SetActive(false);
-        if (!confirm) m?.resetAllVariablesForQuit();
+        if (!confirm)
+        {
+            m?.resetAllVariablesForQuit();
+            Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuButtonsPanel)?.GetComponent<MainMenuScript>()?.turnToMainMenu();
+        }
     }
 
     /// <summary>Waits 0.3 s, then deactivates g.</summary>

@@ -54,6 +54,13 @@ public sealed partial class Customization
     /// </summary>
     private bool TrySpend(int price)
     {
+        if (m != null)
+        {
+            if (m.TrySpendGold(price)) return true;
+            Log.Info("no money");
+            ShowNotEnoughGold();
+            return false;
+        }
         int gold = StoredKeys.currentGold_.Get(Store);
         if (price < 0 || gold < price)
         {
@@ -68,6 +75,12 @@ public sealed partial class Customization
 
     private void ShowNotEnoughGold()
     {
+        // the director's panel offers a way to more gold; the notice is for a court without it
+        if (m is { insuffGoldinFormPanel: not null })
+        {
+            m.insuffGold_formOpen();
+            return;
+        }
         if (notEnoughGoldNotice == null) return;
         notEnoughGoldNotice.SetActive(true);
         var w = notEnoughGoldNotice.GetComponent<Widget>();
@@ -91,5 +104,5 @@ public sealed partial class Customization
     }
 
     /// <summary>True while the not-enough-gold notice is up.</summary>
-    public bool NotEnoughGoldShowing => notEnoughGoldNotice != null && notEnoughGoldNotice.activeSelf;
+    public bool NotEnoughGoldShowing => m is { insufficientGoldFormOpenFlag: true } || (notEnoughGoldNotice != null && notEnoughGoldNotice.activeSelf);
 }

@@ -15,17 +15,21 @@ namespace TumbleHoops.Game.Scenes;
 /// </summary>
 public static partial class CourtSceneBuilder
 {
-    /// <summary>Diameter of a kick button, in canvas units (a thumb on a phone; the canvas is 720 high).</summary>
-    public const float KickButtonSize = 180f;
+    /// <summary>Diameter of a kick button, in canvas units: small enough to leave the blue hoop's base and key in view.</summary>
+    public const float KickButtonSize = 128f;
 
     /// <summary>Gap from the screen's bottom and side edges to a kick button's edge, in canvas units.</summary>
-    public const float KickButtonMargin = 34f;
+    public const float KickButtonMargin = 18f;
 
     /// <summary>Gap between the two buttons of one team in a two-button layout, in canvas units.</summary>
-    public const float KickButtonGap = 22f;
+    public const float KickButtonGap = 14f;
 
     /// <summary>Alpha of a kick button's disc, so the play behind it still shows.</summary>
-    public const float KickButtonAlpha = 0.82f;
+    public const float KickButtonAlpha = 0.55f;
+
+    /// <summary>The colours that tie a two-button layout's GUARD and PIVOT buttons to the hint arrows over those players.</summary>
+    public static readonly Color KickRoleGuardColour = Color.FromBytes(255, 214, 60);
+    public static readonly Color KickRolePivotColour = Color.FromBytes(90, 230, 255);
 
     private static readonly Color KickCaption = new(1f, 1f, 1f, 0.85f);
 
@@ -88,11 +92,16 @@ public static partial class CourtSceneBuilder
             c.multiplayerBlue_twobuttonsmode2KickHold, c.multiplayerBlue_twobuttonsmode2KickRelease);
 
         // CPU against CPU: nobody to press anything, only a caption
-        var caption = ControlLabel(scene, groups[MainScript.CpuVsCpuButtons].transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 26f, KickCaption);
-        var cw = caption.GetComponent<Widget>()!;
-        cw.anchor = Anchor.Bottom;
-        cw.width = 300f;
-        caption.transform.localPosition = new Vector3(0f, 40f, 0f);
+        // under the scoreboard on a dark plate: readable over anything, and under the end panel's card
+        var plate = scene.Create(SceneNames.CpuVsCpuCaption + "Plate", groups[MainScript.CpuVsCpuButtons].transform);
+        var ps = plate.AddComponent<UiSprite>();
+        ps.spriteName = "panel_dark";
+        ps.anchor = Anchor.Top;
+        ps.width = 220f;
+        ps.height = 40f;
+        plate.transform.localPosition = new Vector3(0f, -112f, 0f);
+        var caption = ControlLabel(scene, plate.transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
+        caption.GetComponent<Widget>()!.width = 220f;
 
         if (director != null) director.controlButtons = groups;
     }
@@ -147,9 +156,10 @@ public static partial class CourtSceneBuilder
         button.onPress = press;
         button.onRelease = release;
 
-        ControlLabel(scene, o.transform, SceneNames.Role, role, 30f, Color.White).transform.localPosition = new Vector3(0f, 30f, 0f);
-        ControlLabel(scene, o.transform, SceneNames.Keys, KickKeyText(keyNames), 26f, Color.White).transform.localPosition = new Vector3(0f, -12f, 0f);
-        ControlLabel(scene, o.transform, SceneNames.Pad, "PAD" + pad + " " + padButtons[0], 17f, KickCaption).transform.localPosition = new Vector3(0f, -46f, 0f);
+        var roleColour = role switch { "GUARD" => KickRoleGuardColour, "PIVOT" => KickRolePivotColour, _ => Color.White };
+        ControlLabel(scene, o.transform, SceneNames.Role, role, 24f, roleColour).transform.localPosition = new Vector3(0f, 22f, 0f);
+        ControlLabel(scene, o.transform, SceneNames.Keys, KickKeyText(keyNames), 20f, Color.White).transform.localPosition = new Vector3(0f, -8f, 0f);
+        ControlLabel(scene, o.transform, SceneNames.Pad, "PAD" + pad + " " + padButtons[0], 14f, KickCaption).transform.localPosition = new Vector3(0f, -33f, 0f);
 
         for (int i = 0; i < keyNames.Length; i++) keys.Bind(keyNames[i], button);
         for (int i = 0; i < padButtons.Length; i++) keys.Bind("Pad" + pad + "_" + padButtons[i], button);

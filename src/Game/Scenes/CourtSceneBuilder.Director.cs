@@ -153,17 +153,19 @@ public static partial class CourtSceneBuilder
         p.alpha = 0f;
         p.depth = 10;
 
-        var card = Child(scene, SceneNames.EndGameCard, panel.transform, new Vector3(0f, -10f, 0f));
+        var card = Child(scene, SceneNames.EndGameCard, panel.transform, new Vector3(0f, 0f, 0f));
         var c = card.AddComponent<UiSprite>();
         c.spriteName = "panel_dark";
         c.width = 660f;
-        c.height = 600f;
+        c.height = 540f;
 
-        var caption = DirectorLabel(scene, panel.transform, SceneNames.FinalScoreCaption, new Vector3(0f, 92f, 0f), "FINAL SCORE", 24f, 300f);
+        // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
+        main.endGameOutcomeLabel = DirectorLabel(scene, panel.transform, SceneNames.endGameOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
+        var caption = DirectorLabel(scene, panel.transform, SceneNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
         caption.color = new Color(0.8f, 0.82f, 0.9f);
-        blueLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndBlueScore, new Vector3(-80f, 42f, 0f), "0", 72f, 120f, DirectorBlueText));
-        DirectorLabel(scene, panel.transform, SceneNames.EndScoreDash, new Vector3(0f, 42f, 0f), "-", 60f, 40f);
-        redLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndRedScore, new Vector3(80f, 42f, 0f), "0", 72f, 120f, DirectorRedText));
+        blueLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
+        DirectorLabel(scene, panel.transform, SceneNames.EndScoreDash, new Vector3(0f, -4f, 0f), "-", 60f, 40f);
+        redLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndRedScore, new Vector3(80f, -4f, 0f), "0", 72f, 120f, DirectorRedText));
 
         DirectorWinnerBanner(scene, panel.transform, SceneNames.BlueWins, "blueWins");
         DirectorWinnerBanner(scene, panel.transform, SceneNames.RedWins, "redWins");

@@ -42,7 +42,11 @@ public static partial class CourtSceneBuilder
         BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
-        BuildCustomization(runtime, holders.Director, players, ui.Root);
+        var outfits = BuildCustomization(runtime, holders.Director, players, ui.Root);
+        BuildMainMenu(runtime, director, ui);
+        // the wallet writes every gold display, the outfit screen's among them
+        director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
+        BuildKickHintArrows(scene, director, players);
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public sealed class ModeLauncherTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void The_launcher_starts_its_mode_after_the_settings_and_again_after_a_return_to_the_menu()
+    public void The_launcher_starts_its_mode_once_after_the_settings_and_leaves_the_menu_to_the_player()
     {
         using var host = GameHost.Create(new GameHostOptions { DataFolder = _folder.Path, Seed = 3, StartMode = GameMode.TwoPlayers });
         var launcher = host.Scene.Find("ModeLauncher")!.GetComponent<ModeLauncher>()!;
@@ -26,9 +26,8 @@ public sealed class ModeLauncherTests : IDisposable
 
         main.returnMenuinGame();
         host.RunFor(1.5f);
-        Assert.Equal(2, launcher.Starts);
-        Assert.True(main._2players);
-        Assert.True(main.controlButtons[MainScript.TwoPlayersOneButton].activeInHierarchy);
+        Assert.Equal(1, launcher.Starts);
+        Assert.False(main._2players);
     }
 
     [Fact]

@@ -67,6 +67,8 @@ public sealed class MatchSettingsScreenTests
         using var folder = new TempFolder();
         using (var c = new OutfitCourt(folder.Path))
         {
+            // past the first match's explainer card, which holds the game
+            StoredKeys.firstMatchCardShown.Set(c.Store, 1);
             c.Outfits.OpenOutfits(GameMode.OnePlayer);
             c.Click(SceneNames._1playerStartButton);
             c.Run(0.4f);

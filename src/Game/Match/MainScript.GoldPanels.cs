@@ -1,0 +1,66 @@
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MainScript
+{
+    /// <summary>The offer of gold for a rewarded video.</summary>
+    public SceneObject? clickGoldPanel;
+
+    /// <summary>Not enough gold for an online room.</summary>
+    public SceneObject? insuffPanel;
+
+    /// <summary>Not enough gold for a jersey.</summary>
+    public SceneObject? insuffGoldinFormPanel;
+
+    /// <summary>The gold panels' line about videos; it says so while no rewarded video can play.</summary>
+    public UiLabel[] videoStatusLabels = [];
+
+    /// <summary>Shown on the gold panels until rewarded videos can play.</summary>
+    public const string VideosUnavailable = "VIDEOS ARE NOT AVAILABLE YET";
+
+    private const float GoldPanelFade = 0.3f;
+
+    public void inGoldPanelOpen() => OpenGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
+
+    public void inGoldPanelClose() => CloseGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
+
+    public void insuffGold_formOpen() => OpenGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
+
+    public void insuffGold_formClose() => CloseGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
+
+    public void insuffGoldOpen() => OpenGoldPanel(insuffPanel, ref insufficientGoldOpenFlag);
+
+    public void insuffGoldClose() => CloseGoldPanel(insuffPanel, ref insufficientGoldOpenFlag);
+
+    /// <summary>The gold panels' watch-video button: a video plays only when one is ready, and none is yet.</summary>
+    public void video_reklam_izle()
+    {
+        Log.Info("rewarded video: none available");
+        for (int i = 0; i < videoStatusLabels.Length; i++)
+            if (videoStatusLabels[i] != null) videoStatusLabels[i].text = VideosUnavailable;
+    }
+
+    public void admVidShow() => video_reklam_izle();
+
+    private void OpenGoldPanel(SceneObject? panel, ref bool flag)
+    {
+        if (panel == null) return;
+        panel.SetActive(true);
+        flag = true;
+        RefreshGoldLabels();
+        var w = panel.GetComponent<Widget>();
+        if (w != null) Runtime.UiTweens.Alpha(w, 1f, GoldPanelFade);
+        StartRoutine("requestVideoAds", requestVideoAds());
+    }
+
+    private void CloseGoldPanel(SceneObject? panel, ref bool flag)
+    {
+        if (panel == null) return;
+        StartRoutine("panelDeaktif", panelDeaktif(panel));
+        flag = false;
+        var w = panel.GetComponent<Widget>();
+        if (w != null) Runtime.UiTweens.Alpha(w, 0f, GoldPanelFade);
+    }
+}

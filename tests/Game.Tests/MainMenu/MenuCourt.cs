@@ -1,0 +1,68 @@
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Engine;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Tests.MainMenu;
+
+/// <summary>The court in its menu, on a clock the test sets, with the menu's buttons at hand.</summary>
+internal sealed class MenuCourt : IDisposable
+{
+    private readonly TempFolder? _ownFolder;
+
+    public MenuCourt(DateTime? now = null, string? folder = null)
+    {
+        if (folder == null) _ownFolder = new TempFolder();
+        Clock = new ManualClock(now ?? new DateTime(2025, 3, 10, 12, 0, 0, DateTimeKind.Local));
+        Host = GameHost.Create(new GameHostOptions { DataFolder = folder ?? _ownFolder!.Path, Seed = 5, Clock = Clock });
+        Host.RunFor(0.5f);
+        Main = Host.Scene.Director()!;
+        Menu = Host.Scene.Find(SceneNames.MainMenuButtonsPanel)!.GetComponent<MainMenuScript>()!;
+    }
+
+    public GameHost Host { get; }
+
+    public ManualClock Clock { get; }
+
+    public MainScript Main { get; }
+
+    public MainMenuScript Menu { get; }
+
+    public Engine.Storage.KeyValueStore Store => Host.Runtime.Store;
+
+    public void Run(float seconds) => Host.RunFor(seconds);
+
+    /// <summary>Presses a button with the pointer as a player would: true when something on screen took it.</summary>
+    public void Click(string objectName)
+    {
+        var widget = Host.Scene.Find(objectName)?.GetComponent<Widget>();
+        Assert.True(widget != null, $"{objectName} is not on screen");
+        var r = widget!.CanvasRect;
+        Host.Runtime.Input.ReportPointer(r.X, r.Y, true);
+        Host.Tick(GameHost.HeadlessFrame);
+        Host.Runtime.Input.ReportPointer(r.X, r.Y, false);
+        Host.Tick(GameHost.HeadlessFrame);
+    }
+
+    /// <summary>A mode button, then the outfit screen's start and the match settings' start, as a player goes.</summary>
+    public void StartFromMenu(string button)
+    {
+        Click(button);
+        Run(0.4f);
+        Click(Host.Scene.Find(SceneNames._1playerStartButton) != null ? SceneNames._1playerStartButton : SceneNames._2playersStartButton);
+        Run(0.4f);
+        Click(SceneNames.matchSettingsStartButton);
+    }
+
+    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+
+    /// <summary>Which hint arrows show, by index, as "2,3".</summary>
+    public string Arrows() => string.Join(",", Enumerable.Range(0, Main.arrowIcons.Length).Where(i => Main.arrowIcons[i].activeSelf));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _ownFolder?.Dispose();
+    }
+}

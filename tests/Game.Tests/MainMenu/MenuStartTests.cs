@@ -1,0 +1,180 @@
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Tests.MainMenu;
+
+public sealed class MenuStartTests
+{
+    [Theory]
+    // button, path key, mode flags, red label, blue label, arrows shown
+    [InlineData("onePlayerButton", 0, "1p", "CPU", "YOU", "2,3")]
+    [InlineData("twoPlayersButton", 2, "2p", "", "", "0,1,2,3")]
+    [InlineData("cpuvscpuButton", 2, "cpu", "CPU", "CPU", "")]
+    public void Each_menu_button_starts_its_match_with_its_names_and_arrows(string button, int path, string mode, string red, string blue, string arrows)
+    {
+        using var c = new MenuCourt();
+        StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+
+        c.StartFromMenu(button);
+
+        Assert.Equal(path, StoredKeys.sira_customizePanel.Get(c.Store));
+        Assert.Equal(mode == "1p", c.Main._1player);
+        Assert.Equal(mode == "2p", c.Main._2players);
+        Assert.Equal(mode == "cpu", c.Main._cpuvscpumode);
+        Assert.Equal(mode != "2p", c.Main.cpuMode);
+        Assert.Equal(red, c.Label("playerinfo_Red"));
+        Assert.Equal(blue, c.Label("playerinfo_Blue"));
+        Assert.Equal(arrows, c.Arrows());
+
+        c.Run(5.3f);
+        Assert.Equal("", c.Arrows());
+        Assert.Equal(0f, c.Host.Scene.Find("MainMenuButtonsPanel")!.GetComponent<Widget>()!.alpha);
+    }
+
+    [Fact]
+    public void A_stored_nickname_replaces_you_on_the_blue_label()
+    {
+        using var c = new MenuCourt();
+        StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+        StoredKeys.myUserNickName.Set(c.Store, "[ff0000]Zed");
+        c.StartFromMenu("onePlayerButton");
+        Assert.Equal("[ff0000]Zed", c.Label("playerinfo_Blue"));
+    }
+
+    [Fact]
+    public void The_start_takes_one_press_in_a_second_and_a_half_and_only_with_the_settings_open()
+    {
+        using var c = new MenuCourt();
+        StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+        c.StartFromMenu("onePlayerButton");
+        int starts = c.Host.LogLines.Count(l => l.Contains("blueRandomCust"));
+        Assert.Equal(1, starts);
+
+        // a second press at once: the settings screen has closed and the lock holds
+        c.Main.matchSettingsEnable = true;
+        c.Menu.StartAfterMatchSettings();
+        c.Run(1.4f);
+        c.Menu.StartAfterMatchSettings();
+        Assert.Equal(1, c.Host.LogLines.Count(l => l.Contains("blueRandomCust")));
+
+        c.Run(0.2f);
+        c.Main.matchSettingsEnable = false;
+        c.Menu.StartAfterMatchSettings();
+        Assert.Equal(1, c.Host.LogLines.Count(l => l.Contains("blueRandomCust")));
+
+        c.Main.matchSettingsEnable = true;
+        c.Menu.StartAfterMatchSettings();
+        Assert.Equal(2, c.Host.LogLines.Count(l => l.Contains("blueRandomCust")));
+    }
+
+    [Fact]
+    public void The_ready_step_takes_one_press_in_a_second_and_a_half()
+    {
+        using var c = new MenuCourt();
+        StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+        c.Menu.readyToGoMatchSettingsScreen();
+        Assert.False(c.Menu.readyToGoButtonSpamFlag);
+        c.Run(1.4f);
+        Assert.False(c.Menu.readyToGoButtonSpamFlag);
+        c.Run(0.2f);
+        Assert.True(c.Menu.readyToGoButtonSpamFlag);
+    }
+
+    [Fact]
+    public void Penalty_and_the_way_back_leave_no_mode_set()
+    {
+        using var c = new MenuCourt();
+        c.Click("penaltyButton");
+        Assert.True(c.Main._penaltymode);
+        c.Menu.turnToMainMenu();
+        Assert.False(c.Main._penaltymode || c.Main._1player || c.Main._2players);
+    }
+
+    [Fact]
+    public void The_coins_rest_while_a_match_is_set_up_and_turn_again_a_frame_after_the_menu()
+    {
+        using var c = new MenuCourt();
+        var coin = c.Menu.goldSpriteObj!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++) { c.Host.Tick(1f / 60f); seen.Add(coin.spriteName); }
+        Assert.Equal(8, seen.Count);
+
+        c.Main._1player = true;
+        c.Run(0.9f);
+        string rest = coin.spriteName;
+        c.Run(1f);
+        Assert.Equal(rest, coin.spriteName);
+
+        c.Main._1player = false;
+        c.Run(0.3f);
+        Assert.NotEqual(rest, coin.spriteName);
+    }
+
+    [Fact]
+    public void The_first_one_player_start_holds_the_match_on_its_card_once()
+    {
+        using var c = new MenuCourt();
+        c.StartFromMenu("onePlayerButton");
+        Assert.True(c.Menu.FirstMatchCardOpen);
+        Assert.Equal(0f, c.Host.Runtime.Time.timeScale);
+        Assert.Contains("3 BASKETS", c.Label("firstMatchAim"));
+
+        c.Click("firstMatchPlayButton");
+        Assert.False(c.Menu.FirstMatchCardOpen);
+        Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
+
+        c.Main.returnMenuinGame();
+        c.Run(2f);
+        c.StartFromMenu("onePlayerButton");
+        Assert.False(c.Menu.FirstMatchCardOpen);
+    }
+
+    [Fact]
+    public void Online_and_league_are_shown_greyed_and_take_no_press()
+    {
+        using var c = new MenuCourt();
+        foreach (var name in new[] { "onlineButton", "leagueButton" })
+        {
+            Assert.False(c.Host.Scene.Find(name)!.GetComponent<UiButton>()!.isEnabled);
+            Assert.Equal("COMING SOON", c.Label(name + "Soon"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, "1,1,1")]
+    [InlineData(1, 1, "1,0,0")]
+    [InlineData(1, 2, "0,1,0")]
+    [InlineData(1, 3, "0,0,1")]
+    public void The_cup_choice_lets_only_the_running_cup_be_tapped(int inTournament, int which, string on)
+    {
+        using var c = new MenuCourt();
+        StoredKeys.is_in_tournament.Set(c.Store, inTournament);
+        StoredKeys.whichTournament.Set(c.Store, which);
+        c.Click("tournamentButton");
+        Assert.True(c.Main.tournamentOpenFlag);
+        var cups = new[] { c.Main.cup1!, c.Main.cup2!, c.Main.cup3! };
+        Assert.Equal(on, string.Join(",", cups.Select(x => x.GetComponent<UiBoxCollider>()!.enabled ? 1 : 0)));
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(on.Split(',')[i] == "1" ? 1f : 0.3f, cups[i].GetComponent<UiSprite>()!.color.a, 3);
+
+        c.Run(0.2f);
+        c.Click("closeTournamentButton");
+        c.Run(0.2f);
+        Assert.False(c.Main.tournamentOpenFlag);
+        Assert.Null(c.Host.Scene.Find("tournamentPanel"));
+    }
+
+    [Fact]
+    public void The_hint_arrows_hover_over_their_players()
+    {
+        using var c = new MenuCourt();
+        StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+        c.StartFromMenu("onePlayerButton");
+        c.Run(0.5f);
+        var blueGuard = c.Host.Scene.Find("BluePlayer2")!.transform.position;
+        var arrow = c.Main.arrowIcons[2];
+        Assert.True(arrow.activeInHierarchy);
+        Assert.InRange(arrow.transform.position.Y - blueGuard.Y, 1.7f, 2.1f);
+        Assert.InRange(MathF.Abs(arrow.transform.position.Z - blueGuard.Z), 0f, 0.01f);
+    }
+}
