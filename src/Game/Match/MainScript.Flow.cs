@@ -17,6 +17,9 @@ public sealed partial class MainScript
     /// <summary>The in-match pause and camera buttons' holder, shown while a match runs (editor).</summary>
     public Engine.Scene.SceneObject? inGameButtons;
 
+    /// <summary>True while the first match's explainer card holds the match: its keys work the card.</summary>
+    public bool firstMatchCardOpen;
+
     /// <summary>False while the window is in the background: an offline match pauses as soon as pause is allowed.</summary>
     public bool appFocused = true;
 
@@ -53,6 +56,7 @@ public sealed partial class MainScript
         // inBigLeaderBoardFlag: openBigLeaderBoardButtonOut()
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => gameEndFlag && endgamePanel is { activeInHierarchy: true }, whoWins_OutFunction),
+        new("first match card", () => firstMatchCardOpen, () => MainMenu()?.CloseFirstMatchCard()),
         new("one player", () => _1player, PauseToggle),
         new("main menu", () => !_2players && !_penaltymode && !_cpuvscpumode, QuitOnBack),
         new("other match", () => true, PauseToggle),
@@ -66,7 +70,7 @@ public sealed partial class MainScript
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
     /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag;
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen;
 
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()

@@ -42,6 +42,7 @@ public sealed partial class Customization
         openCustomize();
         _1playerStartButton?.SetActive(onePlayer);
         _2playersStartButton?.SetActive(!onePlayer);
+        Runtime.Ui.FocusWhenReady((onePlayer ? _1playerStartButton : _2playersStartButton)?.GetComponent<UiButton>());
         if (mode == GameMode.CpuVsCpu && m != null)
         {
             m._2players = m._1player = m._penaltymode = false;

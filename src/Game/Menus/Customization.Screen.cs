@@ -120,6 +120,9 @@ public sealed partial class Customization
         bool onePlayer = currentStartStatus == "1";
         _1playerStartButton?.SetActive(onePlayer);
         _2playersStartButton?.SetActive(!onePlayer);
+        // the focus was on the buy button that has just gone: the start takes its place
+        if (Runtime.Ui.FocusedControl is not { gameObject.activeInHierarchy: true })
+            Runtime.Ui.FocusWhenReady((onePlayer ? _1playerStartButton : _2playersStartButton)?.GetComponent<UiButton>());
     }
 
     /// <summary>Leaves without confirming (the back key): the selection goes back on and the menu returns.</summary>

@@ -32,7 +32,8 @@ public sealed partial class MainMenuScript
             w.alpha = 0f;
             Runtime.UiTweens.Alpha(w, 1f, 0.2f);
         }
-        FirstMatchCardOpen = true;
+        FirstMatchCardOpen = m.firstMatchCardOpen = true;
+        Runtime.Ui.FocusWhenReady(firstMatchCard.GetComponentInChildren<UiButton>());
         // the serve waits for the player to have read it
         Time.timeScale = 0f;
     }
@@ -42,7 +43,11 @@ public sealed partial class MainMenuScript
     {
         if (!FirstMatchCardOpen) return;
         FirstMatchCardOpen = false;
-        if (m != null) Time.timeScale = m._timeScale;
+        if (m != null)
+        {
+            m.firstMatchCardOpen = false;
+            Time.timeScale = m._timeScale;
+        }
         var w = firstMatchCard?.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, 0.2f);
         firstMatchCard?.SetActive(false);

@@ -55,6 +55,15 @@ internal sealed class MenuCourt : IDisposable
         Click(SceneNames.matchSettingsStartButton);
     }
 
+    /// <summary>A key pressed one frame and let go the next.</summary>
+    public void Key(string name)
+    {
+        Host.Runtime.Input.Report(name, true);
+        Host.Tick(GameHost.HeadlessFrame);
+        Host.Runtime.Input.Report(name, false);
+        Host.Tick(GameHost.HeadlessFrame);
+    }
+
     public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
 
     /// <summary>Which hint arrows show, by index, as "2,3".</summary>

@@ -177,4 +177,20 @@ public sealed class MenuStartTests
         Assert.InRange(arrow.transform.position.Y - blueGuard.Y, 1.7f, 2.1f);
         Assert.InRange(MathF.Abs(arrow.transform.position.Z - blueGuard.Z), 0f, 0.01f);
     }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Back")]
+    public void The_first_match_card_answers_the_keys_and_no_pause_opens_under_it(string key)
+    {
+        using var c = new MenuCourt();
+        c.StartFromMenu("onePlayerButton");
+        Assert.True(c.Menu.FirstMatchCardOpen);
+        c.Host.Tick(0.3f);
+
+        c.Key(key);
+        Assert.False(c.Menu.FirstMatchCardOpen);
+        Assert.False(c.Main.stoppedFlag, "the key started play, it did not pause");
+        Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
+    }
 }
