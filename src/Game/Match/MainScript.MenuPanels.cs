@@ -27,6 +27,7 @@ public sealed partial class MainScript
         Scene.FindIncludingInactive(Scenes.SceneNames.dailyRewardTracker)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
         RefreshGoldLabels();
         MainMenu()?.dailyAc();
+        FocusNamed(Scenes.SceneNames.dailyClaimButton);
     }
 
     public void dailyRewPanelClose()

@@ -45,6 +45,31 @@ public sealed partial class MainMenuScript : Behaviour
         StartRoutine("goldSpriteTurner", goldSpriteTurner());
     }
 
+    // each time the menu comes back (at start, after a match, a panel or a screen) the keys
+    // start where they left it, or on its first button
+    protected override void Update()
+    {
+        var w = GetComponent<Widget>();
+        bool shown = m != null && !m.InMatch && Runtime.Ui.NavigationEnabled && !AnyPanelOpen() && w is { alpha: > 0.99f };
+        if (shown && !_shownLastFrame)
+        {
+            _firstButton ??= Scene.Find(Scenes.SceneNames.onePlayerButton)?.GetComponent<UiControl>();
+            var back = _lastFocusBeforeHidden;
+            bool backOnMenu = back is { IsDestroyed: false } && back.gameObject.activeInHierarchy && back.transform.IsChildOf(transform);
+            var target = backOnMenu ? back : _firstButton;
+            if (target != null) Runtime.Ui.FocusWhenReady(target);
+        }
+        if (!shown && _shownLastFrame) _lastFocusBeforeHidden = Runtime.Ui.FocusedControl;
+        _shownLastFrame = shown;
+    }
+
+    private bool _shownLastFrame;
+    private UiControl? _lastFocusBeforeHidden;
+    private UiControl? _firstButton;
+
+    private bool AnyPanelOpen() => m != null && (m.dailyRewardOpenFlag || m.settingsOpenFlag || m.tournamentOpenFlag || m.quitFlag
+        || m.inClickGoldOpenFlag || m.insufficientGoldFormOpenFlag || m.insufficientGoldOpenFlag || m.redCostimizeEnable || m.matchSettingsEnable);
+
     /// <summary>The menus' coins turn through "gold1".."gold8", 0.1 s a frame, and rest while a match is set up or runs.</summary>
     public IEnumerator<Wait> goldSpriteTurner()
     {

@@ -193,4 +193,20 @@ public sealed class MenuStartTests
         Assert.False(c.Main.stoppedFlag, "the key started play, it did not pause");
         Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
     }
+
+    [Fact]
+    public void The_keys_start_on_one_player_in_the_menu_and_on_claim_in_the_daily_reward()
+    {
+        using var c = new MenuCourt();
+        c.Host.Tick(0.3f);
+        c.Host.Tick(0.3f);
+        Assert.Equal("onePlayerButton", c.Host.Runtime.Ui.FocusedControl?.name);
+
+        c.Key("Right");
+        Assert.Equal("dailyRewardButton", c.Host.Runtime.Ui.FocusedControl?.name);
+        c.Key("Enter");
+        c.Run(0.5f);
+        Assert.True(c.Main.dailyRewardOpenFlag);
+        Assert.Equal("dailyClaimButton", c.Host.Runtime.Ui.FocusedControl?.name);
+    }
 }
