@@ -15,7 +15,7 @@ internal static class DispatchProbe
     public static async Task RunAsync(Database db, ServerOptions options, string myInfoTarget, string boardTarget)
     {
         var context = new ServerContext(db, options);
-        var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)), NullLogger<Dispatcher>.Instance);
+        var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)), NullLoggerFactory.Instance);
         foreach (var (name, target) in new[] { ("dispatch: health", HealthCheck.Path), ("dispatch: getMyInfo", myInfoTarget), ("dispatch: getBoard deep", boardTarget) })
         {
             for (var i = 0; i < 2000; i++)

@@ -60,6 +60,18 @@ public static class GameServer
             k.Limits.MaxRequestHeaderCount = 40;
             k.Limits.MaxRequestBodySize = 4096;
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(15);
+            var httpsPorts = HttpsPorts(urls);
+            k.ConfigureEndpointDefaults(listen =>
+            {
+                // the filter reads plain text, so an https address gets its TLS here, beneath the filter;
+                // Kestrel then adds no second one
+                if (listen.IPEndPoint is { } endpoint && httpsPorts.Contains(endpoint.Port))
+                {
+                    listen.UseHttps();
+                }
+
+                listen.Use(EscapedNulFilter.Middleware);
+            });
         });
         builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(f =>
         {
@@ -97,12 +109,19 @@ public static class GameServer
         }
 
         var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)),
-            app.Services.GetRequiredService<ILogger<Dispatcher>>());
+            app.Services.GetRequiredService<ILoggerFactory>());
         app.Run(dispatcher.HandleAsync);
         app.Lifetime.ApplicationStopping.Register(() =>
             app.Logger.LogInformation("Stopping: finishing requests in flight"));
         return app;
     }
+
+    private static HashSet<int> HttpsPorts(string urls) =>
+        urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(BindingAddress.Parse)
+            .Where(a => a.Scheme.Equals("https", StringComparison.OrdinalIgnoreCase))
+            .Select(a => a.Port)
+            .ToHashSet();
 
     private static void AddRateLimit(IServiceCollection services, ServerOptions options)
     {
@@ -114,7 +133,7 @@ public static class GameServer
         services.AddRateLimiter(r =>
         {
             r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                RateLimitPartition.GetTokenBucketLimiter(ClientAddress.Of(http.Connection.RemoteIpAddress),
                     _ => new TokenBucketRateLimiterOptions
                     {
                         TokenLimit = options.RateLimitPerSecond * 2,

@@ -14,19 +14,28 @@ internal sealed class ProfileService(ServerContext context)
 
     private Database Db => context.Db;
 
-    public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, CancellationToken ct)
+    public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, string client, CancellationToken ct)
     {
-        var (found, counts) = await Db.ReadAsync(async c =>
-            (await Users.FindWithStaleAsync(c, userId, Matches.MatchService.StaleBefore(context), ct),
-                await context.Histogram.GetAsync(c, ct)), ct);
-        var user = _identity.Check(found?.User, deviceId, hash);
+        var (caller, position) = await Db.ReadAsync(async c =>
+        {
+            var found = await Users.FindCallerAsync(c, userId, client, context.NowMs, ct, profile: true,
+                Matches.MatchService.StaleBefore(context));
+            if (found is null)
+            {
+                return (found, 0L);
+            }
+
+            var counts = await context.Histogram.GetAsync(c, ct);
+            return (found, await Board.PositionAsync(c, counts, found.User, found.BeforeInBucket, ct));
+        }, ct);
+        var user = await _identity.CheckAsync(caller, deviceId, hash, client, ct);
         var owed = user.PenaltyOwed;
-        if (found!.Value.Stale > 0)
+        if (caller!.StaleMatches > 0)
         {
             owed += await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
         }
 
-        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, counts.RankOf(user.Score));
+        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position);
     }
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>
@@ -49,14 +58,24 @@ internal sealed class ProfileService(ServerContext context)
         return score;
     }
 
-    public Task<(UserRow Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
-        CancellationToken ct) =>
-        Db.ReadAsync(async c =>
+    /// <summary>A page of the board; pages are shared by every viewer while the counts hold, so most come from memory.</summary>
+    public async Task<(UserRow Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
+        string client, CancellationToken ct)
+    {
+        var me = await _identity.AuthenticateAsync(userId, null, hash, client, ct);
+        var counts = context.Histogram.Fresh ?? await Db.ReadAsync(c => context.Histogram.GetAsync(c, ct), ct);
+        var pages = Math.Max(1, (counts.Total + Board.PageSize - 1) / Board.PageSize);
+        if (page > pages)
         {
-            var me = _identity.Check(await Users.FindAsync(c, null, userId, ct), null, hash);
-            var counts = await context.Histogram.GetAsync(c, ct);
-            var pages = Math.Max(1, (counts.Total + Board.PageSize - 1) / Board.PageSize);
-            var rows = page > pages ? [] : await Board.PageAsync(c, counts, page, ct);
-            return (me, rows, pages);
-        }, ct);
+            return (me, [], pages);
+        }
+
+        if (!counts.Pages.TryGetValue(page, out var rows))
+        {
+            rows = await Db.ReadAsync(c => Board.PageAsync(c, counts, page, ct), ct);
+            ScoreHistogram.Snapshot.Remember(counts.Pages, page, rows);
+        }
+
+        return (me, rows, pages);
+    }
 }

@@ -1,11 +1,12 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 
 namespace TumbleHoops.Server.Storage;
 
 /// <summary>
-/// A copy of "score_counts", high scores first, for board pages and ranks. Reloaded once this process
-/// has changed a score, and at most a second old otherwise, so that instances sharing PostgreSQL
-/// catch up within a second.
+/// A copy of "score_counts", high scores first, for board pages and ranks, with the pages and opponent
+/// lists read while it holds. Reloaded once this process has changed a score, and at most a second old
+/// otherwise, so that instances sharing PostgreSQL catch up within a second.
 /// </summary>
 internal sealed class ScoreHistogram
 {
@@ -18,8 +19,8 @@ internal sealed class ScoreHistogram
     {
         private readonly long[] _above = Above(Rows);
 
-        /// <summary>1 + the number of users with a higher score: equal scores share a rank.</summary>
-        public long RankOf(int score)
+        /// <summary>The number of users with a higher score.</summary>
+        public long Above(int score)
         {
             int lo = 0, hi = Rows.Length;
             while (lo < hi)
@@ -35,7 +36,7 @@ internal sealed class ScoreHistogram
                 }
             }
 
-            return 1 + _above[lo];
+            return _above[lo];
         }
 
         private static long[] Above((int Score, long Count)[] rows)
@@ -50,8 +51,26 @@ internal sealed class ScoreHistogram
         }
 
         /// <summary>Per crowded score, its id buckets and counts, loaded when a page first lands inside it.</summary>
-        public System.Collections.Concurrent.ConcurrentDictionary<int, (long Bucket, long Count)[]> Buckets { get; } = new();
+        public ConcurrentDictionary<int, (long Bucket, long Count)[]> Buckets { get; } = new();
+
+        /// <summary>Board pages read while these counts hold: every player opens page 1 and the page of its rank.</summary>
+        public ConcurrentDictionary<long, List<BoardRow>> Pages { get; } = new();
+
+        /// <summary>The users nearest to a score within a limit, and the nearest computer opponent.</summary>
+        public ConcurrentDictionary<(int Score, int Limit), (List<BoardRow> Rows, BoardRow? Bot)> Near { get; } = new();
+
+        /// <summary>Keeps a computed answer unless this snapshot already holds many: a flood of odd pages stays bounded.</summary>
+        public static void Remember<TKey, TValue>(ConcurrentDictionary<TKey, TValue> cache, TKey key, TValue value)
+            where TKey : notnull
+        {
+            if (cache.Count < MaxCached)
+            {
+                cache.TryAdd(key, value);
+            }
+        }
     }
+
+    private const int MaxCached = 20_000;
 
     /// <summary>Call after a committed change of any score.</summary>
     public void Invalidate() => Interlocked.Increment(ref _version);
@@ -73,12 +92,23 @@ internal sealed class ScoreHistogram
         return snapshot.Buckets[score] = rows.ToArray();
     }
 
+    /// <summary>The snapshot while it still holds, so that a cached answer needs no connection; else null.</summary>
+    public Snapshot? Fresh
+    {
+        get
+        {
+            var current = Volatile.Read(ref _snapshot);
+            return current is not null && current.Version == Interlocked.Read(ref _version)
+                && Environment.TickCount64 - current.LoadedAt < (long)MaxAge.TotalMilliseconds
+                ? current
+                : null;
+        }
+    }
+
     public async Task<Snapshot> GetAsync(DbConnection c, CancellationToken ct)
     {
         var version = Interlocked.Read(ref _version);
-        var current = Volatile.Read(ref _snapshot);
-        if (current is not null && current.Version == version
-            && Environment.TickCount64 - current.LoadedAt < (long)MaxAge.TotalMilliseconds)
+        if (Fresh is { } current)
         {
             return current;
         }
