@@ -1,5 +1,4 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -82,7 +81,6 @@ public static class GameServer
         });
         builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(10));
         ServerLogging.Configure(builder.Logging, options);
-        AddRateLimit(builder.Services, options);
 
         using var bootLogs = LoggerFactory.Create(l => ServerLogging.Configure(l, options));
         var db = await StoreSetup.OpenAsync(options, bootLogs.CreateLogger("TumbleHoops.Server"), ct);
@@ -103,13 +101,8 @@ public static class GameServer
             app.UseForwardedHeaders(forwarded);
         }
 
-        if (options.RateLimitPerSecond > 0)
-        {
-            app.UseRateLimiter();
-        }
-
         var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)),
-            app.Services.GetRequiredService<ILoggerFactory>());
+            new RequestRateLimit(options.RateLimitPerSecond), app.Services.GetRequiredService<ILoggerFactory>());
         app.Run(dispatcher.HandleAsync);
         app.Lifetime.ApplicationStopping.Register(() =>
             app.Logger.LogInformation("Stopping: finishing requests in flight"));
@@ -122,32 +115,4 @@ public static class GameServer
             .Where(a => a.Scheme.Equals("https", StringComparison.OrdinalIgnoreCase))
             .Select(a => a.Port)
             .ToHashSet();
-
-    private static void AddRateLimit(IServiceCollection services, ServerOptions options)
-    {
-        if (options.RateLimitPerSecond == 0)
-        {
-            return;
-        }
-
-        services.AddRateLimiter(r =>
-        {
-            r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                RateLimitPartition.GetTokenBucketLimiter(ClientAddress.Of(http.Connection.RemoteIpAddress),
-                    _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = options.RateLimitPerSecond * 2,
-                        TokensPerPeriod = options.RateLimitPerSecond,
-                        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }));
-            r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            r.OnRejected = async (rejected, ct) =>
-            {
-                rejected.HttpContext.Response.ContentType = "application/json; charset=utf-8";
-                await rejected.HttpContext.Response.WriteAsync("{\"status\":0,\"code\":\"rate_limited\"}", ct);
-            };
-        });
-    }
 }

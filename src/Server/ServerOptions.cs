@@ -50,6 +50,9 @@ public sealed class ServerOptions
     /// <summary>Proxy addresses whose X-Forwarded-For is believed; none by default.</summary>
     public IList<string> TrustedProxies { get; set; } = [];
 
+    /// <summary>How stale an instance's list of addresses held off for wrong tokens may be; tests read it every time.</summary>
+    internal TimeSpan HeldOffRefresh { get; set; } = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Write logs to the console (structured JSON when standalone).</summary>
     public bool LogToConsole { get; set; } = true;
 

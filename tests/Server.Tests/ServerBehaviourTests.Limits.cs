@@ -42,6 +42,31 @@ public abstract partial class ServerBehaviourTests
     }
 
     [StoreFact]
+    public async Task With_the_usual_refresh_an_instance_learns_of_an_address_held_off_by_another()
+    {
+        await using var a = await Start(o => o.HeldOffRefresh = new ServerOptions().HeldOffRefresh);
+        await using var b = await a.SecondInstanceAsync();
+        var victim = await a.RegisterAsync("631000", "Watched");
+        Task<System.Text.Json.JsonElement> Right(TestServer on) => on.CallFromAsync(Stranger, "getMyInfo",
+            ("user_id", victim.Id), ("phone_id", victim.Device), ("hash", victim.Token));
+
+        Assert.Equal(1, Status(await Right(b)));
+        for (var i = 0; i < TokenGuard.MaxPerUserAndAddress; i++)
+        {
+            await a.CallFromAsync(Stranger, "getBoard", ("user_id", victim.Id), ("page", 1), ("hash", WrongToken));
+        }
+
+        Assert.Equal("too_many_attempts", Code(await Right(a)));
+        // b reads the held-off addresses again a moment later; the bound here is only against hanging
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Code(await Right(b)) != "too_many_attempts")
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the second instance never held the address off");
+            await Task.Delay(20);
+        }
+    }
+
+    [StoreFact]
     public async Task Every_token_check_counts_a_wrong_token_against_the_address_and_a_guessing_address_is_held_off_for_everyone()
     {
         await using var a = await Start(o => o.SeedOpponents = 3);

@@ -45,6 +45,8 @@ public sealed class TestServer : IAsyncDisposable
             RegistrationsPerHour = 0,
             LogToConsole = false,
             MinMatchSeconds = 0,
+            // every check reads the held-off addresses, so a second instance sees the first one's at once
+            HeldOffRefresh = TimeSpan.Zero,
             Time = new ManualTime(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero)),
         };
         string? schema = null;
@@ -81,6 +83,7 @@ public sealed class TestServer : IAsyncDisposable
             RateLimitPerSecond = Options.RateLimitPerSecond,
             RegistrationsPerHour = Options.RegistrationsPerHour,
             MinMatchSeconds = Options.MinMatchSeconds,
+            HeldOffRefresh = Options.HeldOffRefresh,
             LogToConsole = false,
             Time = Options.Time,
         };

@@ -19,6 +19,12 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
 
     public long NowMs => Now.ToUnixTimeMilliseconds();
 
+    /// <summary>Wrong tokens, counted in the store, and the addresses held off for them.</summary>
+    public TokenGuard Guard { get; } = new(db, options);
+
+    /// <summary>Who holds which id and token: fixed once a user exists, so kept in memory.</summary>
+    public Accounts Accounts { get; } = new(db);
+
     /// <summary>
     /// Counts a new device or nickname for the client address in the caller's transaction; refuses one over
     /// the hourly limit, and the refusal rolls the count back with the rest of the transaction.
@@ -26,7 +32,7 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
     public async Task TakeRegistrationAsync(DbConnection c, DbTransaction tx, string client, CancellationToken ct)
     {
         if (Options.RegistrationsPerHour > 0
-            && await Counters.AddAsync(c, tx, "rg:" + client, NowMs, 3_600_000, ct) > Options.RegistrationsPerHour)
+            && (await Counters.AddAsync(c, tx, "rg:" + client, NowMs, 3_600_000, ct)).N > Options.RegistrationsPerHour)
         {
             throw new Http.ApiException("too_many_registrations");
         }

@@ -11,7 +11,8 @@ namespace TumbleHoops.Server.Http;
 /// Refusals become "status" 0 with a code; a store failure becomes 503, never a stack trace.
 /// The request target holds the token, so it is never logged: only the endpoint name is.
 /// </summary>
-internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILoggerFactory logs)
+internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, Hosting.RequestRateLimit rate,
+    ILoggerFactory logs)
 {
     private static readonly byte[] HealthBody = System.Text.Encoding.UTF8.GetBytes(HealthCheck.Body);
 
@@ -27,14 +28,19 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
         var name = "unknown";
         string? code = null;
         var buffer = new ArrayBufferWriter<byte>(512);
-        var envelope = true;
+        // the league reads bare arrays; everything else reads the envelope
+        var envelope = path is not ("/export.php" or "/import.php");
         try
         {
             await using var w = new Utf8JsonWriter(buffer);
+            if (!rate.TryTake(client))
+            {
+                throw new ApiException("rate_limited", StatusCodes.Status429TooManyRequests);
+            }
+
             if (path == HealthCheck.Path)
             {
                 name = "health";
-                envelope = false;
                 await WriteAsync(http, 200, HealthBody);
                 return;
             }
@@ -52,7 +58,6 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
             }
             else if (path == "/export.php")
             {
-                envelope = false;
                 var (action, p) = RawTarget.ParseRun(query);
                 name = "league:" + (LeagueApi.Actions.Contains(action) ? action : "unknown");
                 Require(http, HttpMethods.Get);
@@ -60,7 +65,6 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
             }
             else if (path == "/import.php" && query == "send_score")
             {
-                envelope = false;
                 name = "league:send_score";
                 Require(http, HttpMethods.Post);
                 await league.PostScoreAsync(await ReadFormAsync(http), w, http.RequestAborted);
@@ -105,8 +109,11 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
         finally
         {
             var status = http.Response.StatusCode;
-            // served requests are the bulk: only a refusal or a failure says something an operator wants by default
-            var level = status >= 500 ? LogLevel.Warning : code is null ? LogLevel.Debug : LogLevel.Information;
+            // served requests are the bulk, and a flood's refusals are no news one by one: by default only
+            // other refusals and failures are written
+            var level = status >= 500 ? LogLevel.Warning
+                : code is null or "rate_limited" ? LogLevel.Debug
+                : LogLevel.Information;
             LogRequest(_requests, level, name, status, code ?? "", client, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
     }

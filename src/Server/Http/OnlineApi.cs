@@ -142,7 +142,7 @@ internal sealed class OnlineApi
         w.WriteNumber("score", await _matches.ReportAsync(user, other, mine, theirs, r.Aborted));
     }
 
-    private Task<Storage.UserRow> UserWithDevice(ApiRequest r) =>
+    private Task<Account> UserWithDevice(ApiRequest r) =>
         _identity.AuthenticateAsync(r.Params.Id("user_id"), r.Params.Text("phone_id"), r.Params.Text("hash"), r.Client,
             r.Aborted);
 

@@ -10,7 +10,7 @@ internal sealed class IdentityService(ServerContext context)
     /// <summary>Players whose six-digit device ids collide can still each register.</summary>
     public const int MaxUsersPerDevice = 3;
 
-    private readonly TokenGuard _guard = new(context);
+    private TokenGuard Guard => context.Guard;
 
     private Database Db => context.Db;
 
@@ -30,11 +30,11 @@ internal sealed class IdentityService(ServerContext context)
             throw new ApiException("bad_phone_id");
         }
 
-        await _guard.EnsureAddressOpenAsync(client, ct);
+        await Guard.EnsureOpenAsync(client, null, ct);
         var token = context.Tokens.ForDevice(identity);
         if (!TokenRules.Same(token, hash))
         {
-            throw await _guard.FailAsync(client, null, ct);
+            throw await Guard.FailAsync(client, null, ct);
         }
 
         var known = await Db.ReadAsync(c => c.ScalarLongAsync(null,
@@ -56,10 +56,10 @@ internal sealed class IdentityService(ServerContext context)
     /// <summary>Registers a nickname for the device that owns the token; answers the new user's id.</summary>
     public async Task<long> SaveNameAsync(string name, string hash, string client, CancellationToken ct)
     {
-        await _guard.EnsureAddressOpenAsync(client, ct);
+        await Guard.EnsureOpenAsync(client, null, ct);
         var device = await Db.ReadAsync(c => c.ScalarTextAsync(null,
             "SELECT device_id FROM devices WHERE token = @t LIMIT 1", ct, ("t", hash)), ct)
-            ?? throw await _guard.FailAsync(client, null, ct);
+            ?? throw await Guard.FailAsync(client, null, ct);
         if (Nickname.Check(name) is { } refusal)
         {
             throw new ApiException(refusal);
@@ -99,46 +99,40 @@ internal sealed class IdentityService(ServerContext context)
     }
 
     /// <summary>The user named by the request, if the token is that user's own: a user acts only as itself.</summary>
-    public async Task<UserRow> AuthenticateAsync(long userId, string? deviceId, string hash, string client,
+    public async Task<Account> AuthenticateAsync(long userId, string? deviceId, string hash, string client,
         CancellationToken ct)
     {
-        var caller = await Db.ReadAsync(c => Users.FindCallerAsync(c, userId, client, context.NowMs, ct), ct);
-        return await CheckAsync(caller, deviceId, hash, client, ct);
+        var account = await context.Accounts.ByIdAsync(userId, ct);
+        return await CheckAsync(account, deviceId, hash, client, ct);
     }
 
     /// <summary>
     /// Refuses a missing user, a computer opponent, an address that has guessed too often (before the token is
     /// looked at, so that a held-off guesser learns nothing), and a token or a device id that is not the user's.
     /// </summary>
-    public async Task<UserRow> CheckAsync(Caller? caller, string? deviceId, string hash, string client,
+    public async Task<Account> CheckAsync(Account? account, string? deviceId, string hash, string client,
         CancellationToken ct)
     {
-        if (caller is null || caller.User.IsBot)
+        if (account is null || account.IsBot)
         {
             throw new ApiException("unknown_user");
         }
 
-        TokenGuard.EnsureOpen(caller);
-        var user = caller.User;
-        if (!TokenRules.Same(user.Token, hash) || (deviceId is not null && deviceId != user.DeviceId))
+        await Guard.EnsureOpenAsync(client, account.Id, ct);
+        if (!TokenRules.Same(account.Token, hash) || (deviceId is not null && deviceId != account.DeviceId))
         {
-            throw await _guard.FailAsync(client, user.Id, ct);
+            throw await Guard.FailAsync(client, account.Id, ct);
         }
 
-        return user;
+        return account;
     }
 
     /// <summary>For requests that carry only a token, or a token and the device id.</summary>
-    public async Task<UserRow> AuthenticateTokenAsync(string hash, string? deviceId, string client, CancellationToken ct)
+    public async Task<Account> AuthenticateTokenAsync(string hash, string? deviceId, string client, CancellationToken ct)
     {
-        var caller = await Db.ReadAsync(c => Users.FindCallerByTokenAsync(c, hash, client, context.NowMs, ct), ct);
-        if (caller is null)
-        {
-            // no user holds it: a guess at some user's token, counted against the address
-            await _guard.EnsureAddressOpenAsync(client, ct);
-            throw await _guard.FailAsync(client, null, ct);
-        }
-
-        return await CheckAsync(caller, deviceId, hash, client, ct);
+        await Guard.EnsureOpenAsync(client, null, ct);
+        // no user holds it: a guess at some user's token, counted against the address
+        var account = await context.Accounts.ByTokenAsync(hash, ct) ?? throw await Guard.FailAsync(client, null, ct);
+        return await CheckAsync(account, deviceId, hash, client, ct);
     }
 }

@@ -1,4 +1,4 @@
-using TumbleHoops.Server.Hosting;
+using System.Collections.Concurrent;
 using TumbleHoops.Server.Http;
 using TumbleHoops.Server.Storage;
 
@@ -6,10 +6,12 @@ namespace TumbleHoops.Server.Identity;
 
 /// <summary>
 /// Wrong tokens are counted per client address and per user-and-address, in the store, so that every
-/// instance sees them. A user's own device keeps working while a stranger elsewhere guesses at it;
-/// an address that guesses is held off, whichever users it guesses at.
+/// instance adds to the same counts. A user's own device keeps working while a stranger elsewhere guesses
+/// at it; an address that guesses is held off, whichever users it guesses at. Each instance keeps the
+/// keys that are held off in memory, read again from the store at most <see cref="ServerOptions.HeldOffRefresh"/>
+/// apart, so that a right token costs no store read.
 /// </summary>
-internal sealed class TokenGuard(ServerContext context)
+internal sealed class TokenGuard(Database db, ServerOptions options)
 {
     /// <summary>Wrong tokens for one user from one address before that address is held off for the user.</summary>
     public const int MaxPerUserAndAddress = 10;
@@ -19,26 +21,24 @@ internal sealed class TokenGuard(ServerContext context)
 
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(10);
 
-    // the keys that Users' caller queries read back
+    // held-off key -> end of its window
+    private readonly ConcurrentDictionary<string, long> _heldOff = new();
+    private long _readAt = long.MinValue;
+    private int _reading;
+
+    private long NowMs => options.Time.GetUtcNow().ToUnixTimeMilliseconds();
+
     public static string AddressKey(string client) => "ta:" + client;
 
     public static string PairKey(long userId, string client) =>
         "tu:" + userId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + client;
 
-    /// <summary>Refuses, before any token is looked at, a caller whose address has guessed too often.</summary>
-    public static void EnsureOpen(Caller caller)
+    /// <summary>Refuses, before any token is looked at, an address that has guessed too often (for this user).</summary>
+    public async ValueTask EnsureOpenAsync(string client, long? userId, CancellationToken ct)
     {
-        if (caller.AddressFailures >= MaxPerAddress || caller.PairFailures >= MaxPerUserAndAddress)
-        {
-            throw new ApiException("too_many_attempts");
-        }
-    }
-
-    /// <summary>For checks that name no user: refuses an address that has guessed too often.</summary>
-    public async Task EnsureAddressOpenAsync(string client, CancellationToken ct)
-    {
-        var failures = await context.Db.ReadAsync(c => Counters.GetAsync(c, AddressKey(client), context.NowMs, ct), ct);
-        if (failures >= MaxPerAddress)
+        await ReadIfDueAsync(ct);
+        var now = NowMs;
+        if (HeldOff(AddressKey(client), now) || (userId is { } id && HeldOff(PairKey(id, client), now)))
         {
             throw new ApiException("too_many_attempts");
         }
@@ -47,18 +47,80 @@ internal sealed class TokenGuard(ServerContext context)
     /// <summary>Counts a wrong token, and answers the refusal to throw.</summary>
     public async Task<ApiException> FailAsync(string client, long? userId, CancellationToken ct)
     {
-        var now = context.NowMs;
+        var now = NowMs;
         var window = (long)Window.TotalMilliseconds;
-        await context.Db.WriteAsync(async (c, tx) =>
+        var (address, pair) = await db.WriteAsync(async (c, tx) =>
         {
-            await Counters.AddAsync(c, tx, AddressKey(client), now, window, ct);
-            if (userId is { } id)
+            var a = await Counters.AddAsync(c, tx, AddressKey(client), now, window, ct);
+            (long N, long ExpiresAt) p = userId is { } id ? await Counters.AddAsync(c, tx, PairKey(id, client), now, window, ct) : default;
+            await Counters.PruneAsync(c, tx, now, ct);
+            return (a, p);
+        }, ct);
+        // this instance holds the address off at once; the others on their next read
+        if (address.N >= MaxPerAddress)
+        {
+            _heldOff[AddressKey(client)] = address.ExpiresAt;
+        }
+
+        if (pair.N >= MaxPerUserAndAddress)
+        {
+            _heldOff[PairKey(userId!.Value, client)] = pair.ExpiresAt;
+        }
+
+        return new ApiException("bad_token");
+    }
+
+    private bool HeldOff(string key, long now) => _heldOff.TryGetValue(key, out var until) && until > now;
+
+    private async ValueTask ReadIfDueAsync(CancellationToken ct)
+    {
+        var refresh = (long)options.HeldOffRefresh.TotalMilliseconds;
+        if (Environment.TickCount64 < Volatile.Read(ref _readAt) + refresh)
+        {
+            return;
+        }
+
+        // one reader at a time; the others go on with what was read last
+        if (refresh > 0 && Interlocked.Exchange(ref _reading, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            var now = NowMs;
+            var keys = new List<(string, long)>();
+            await db.ReadAsync(async c =>
             {
-                await Counters.AddAsync(c, tx, PairKey(id, client), now, window, ct);
+                await c.QueryAsync(null,
+                    """
+                    SELECT key, expires_at FROM counters WHERE expires_at > @now
+                        AND ((key LIKE 'ta:%' AND n >= @a) OR (key LIKE 'tu:%' AND n >= @p))
+                    """, r =>
+                    {
+                        keys.Add((r.GetString(0), Convert.ToInt64(r.GetValue(1))));
+                        return true;
+                    }, ct, ("now", now), ("a", MaxPerAddress), ("p", MaxPerUserAndAddress));
+                return 0;
+            }, ct);
+            foreach (var (key, until) in keys)
+            {
+                _heldOff[key] = until;
             }
 
-            return await Counters.PruneAsync(c, tx, now, ct);
-        }, ct);
-        return new ApiException("bad_token");
+            foreach (var (key, until) in _heldOff)
+            {
+                if (until <= now)
+                {
+                    _heldOff.TryRemove(KeyValuePair.Create(key, until));
+                }
+            }
+
+            Volatile.Write(ref _readAt, Environment.TickCount64);
+        }
+        finally
+        {
+            Volatile.Write(ref _reading, 0);
+        }
     }
 }

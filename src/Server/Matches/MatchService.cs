@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Data.Common;
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Http;
+using TumbleHoops.Server.Identity;
 using TumbleHoops.Server.Storage;
 
 namespace TumbleHoops.Server.Matches;
@@ -42,7 +43,7 @@ internal sealed class MatchService(ServerContext context)
     /// The opponents offered to the user: the nearest others within the score limit (at most the server's),
     /// always with a computer opponent among them, so that no room stands empty. Offering records them.
     /// </summary>
-    public async Task<List<BoardRow>> OfferAsync(UserRow user, int scoreLimit, CancellationToken ct)
+    public async Task<List<BoardRow>> OfferAsync(Account user, int scoreLimit, CancellationToken ct)
     {
         var list = await CandidatesAsync(user, scoreLimit, ct);
         await RememberOfferAsync(user.Id, list, ct);
@@ -50,18 +51,25 @@ internal sealed class MatchService(ServerContext context)
     }
 
     /// <summary>What a room shows: the length of the list the user will be offered.</summary>
-    public async Task<int> RoomCountAsync(UserRow user, CancellationToken ct) =>
+    public async Task<int> RoomCountAsync(Account user, CancellationToken ct) =>
         (await CandidatesAsync(user, DefaultScoreLimit, ct)).Count;
 
-    private async Task<List<BoardRow>> CandidatesAsync(UserRow user, int scoreLimit, CancellationToken ct)
+    private async Task<List<BoardRow>> CandidatesAsync(Account user, int scoreLimit, CancellationToken ct)
     {
         var limit = Math.Min(scoreLimit, DefaultScoreLimit);
         var counts = context.Histogram.Fresh ?? await Db.ReadAsync(c => context.Histogram.GetAsync(c, ct), ct);
-        if (!counts.Near.TryGetValue((user.Score, limit), out var near))
+        // scores move only with results, which renew the counts here and within a second elsewhere
+        if (!counts.Scores.TryGetValue(user.Id, out var score))
+        {
+            score = (int)await Db.ReadAsync(c => Users.ScoreAsync(c, user.Id, ct), ct);
+            ScoreHistogram.Snapshot.Remember(counts.Scores, user.Id, score);
+        }
+
+        if (!counts.Near.TryGetValue((score, limit), out var near))
         {
             // one more than a list holds, since the asking user may be among them
-            near = await Db.ReadAsync(c => Board.NearAsync(c, user.Score, limit, MaxOpponents + 1, ct), ct);
-            ScoreHistogram.Snapshot.Remember(counts.Near, (user.Score, limit), near);
+            near = await Db.ReadAsync(c => Board.NearAsync(c, score, limit, MaxOpponents + 1, ct), ct);
+            ScoreHistogram.Snapshot.Remember(counts.Near, (score, limit), near);
         }
 
         var list = near.Rows.Where(r => r.Id != user.Id).Take(MaxOpponents).ToList();
@@ -131,7 +139,7 @@ internal sealed class MatchService(ServerContext context)
     /// within the score limit; a match of the user still open is abandoned and owed as a penalty, so a user
     /// never has two open.
     /// </summary>
-    public Task<long> StartAsync(UserRow user, long otherId, CancellationToken ct)
+    public Task<long> StartAsync(Account user, long otherId, CancellationToken ct)
     {
         if (otherId == user.Id)
         {
@@ -145,9 +153,10 @@ internal sealed class MatchService(ServerContext context)
                 "SELECT offered_at FROM offers WHERE user_id = @u AND other_id = @o", r => Convert.ToInt64(r.GetValue(0)),
                 ct, ("u", user.Id), ("o", otherId));
             // the scores may have moved apart since the offer: a human opponent must still be within the limit
+            var me = await Users.FindAsync(c, tx, user.Id, ct) ?? throw new ApiException("unknown_user");
             var other = await Users.FindAsync(c, tx, otherId, ct);
             if (offeredAt is not { } at || now - at > (long)OfferLifetime.TotalMilliseconds || other is null
-                || (!other.IsBot && Math.Abs((long)other.Score - user.Score) > DefaultScoreLimit))
+                || (!other.IsBot && Math.Abs((long)other.Score - me.Score) > DefaultScoreLimit))
             {
                 throw new ApiException("not_offered");
             }
@@ -164,7 +173,7 @@ internal sealed class MatchService(ServerContext context)
     /// Reports the user's open match against the other user once: the winner gains 25, the loser loses 25.
     /// A report sooner than a match can be played is refused and the match stays open.
     /// </summary>
-    public async Task<int> ReportAsync(UserRow user, long otherId, long mine, long theirs, CancellationToken ct)
+    public async Task<int> ReportAsync(Account user, long otherId, long mine, long theirs, CancellationToken ct)
     {
         var now = context.NowMs;
         var score = await Db.WriteAsync(async (c, tx) =>
@@ -185,17 +194,18 @@ internal sealed class MatchService(ServerContext context)
                 throw new ApiException("no_open_match");
             }
 
-            if (mine == theirs)
-            {
-                return user.Score;
-            }
-
             var won = mine > theirs;
-            var ids = new[] { user.Id, otherId }.Order().ToArray();
-            var newScore = user.Score;
-            foreach (var id in ids)
+            var newScore = 0;
+            // both rows locked in id order, so that two reports touching the same users cannot deadlock
+            foreach (var id in new[] { user.Id, otherId }.Order())
             {
                 var row = await Users.FindAsync(c, tx, id, ct, Db.ForUpdate) ?? throw new ApiException("unknown_other_user");
+                if (mine == theirs)
+                {
+                    newScore = id == user.Id ? row.Score : newScore;
+                    continue;
+                }
+
                 var winner = (id == user.Id) == won;
                 var score = Users.Clamp(row.Score + (winner ? Points : -Points));
                 await Users.SetScoreAsync(c, tx, row, score, winner ? 1 : 0, winner ? 0 : 1, ct);

@@ -16,21 +16,22 @@ internal sealed class ProfileService(ServerContext context)
 
     public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, string client, CancellationToken ct)
     {
-        var (caller, position) = await Db.ReadAsync(async c =>
+        var (found, position) = await Db.ReadAsync(async c =>
         {
-            var found = await Users.FindCallerAsync(c, userId, client, context.NowMs, ct, profile: true,
-                Matches.MatchService.StaleBefore(context));
-            if (found is null)
+            var row = await Users.FindProfileAsync(c, userId, Matches.MatchService.StaleBefore(context), ct);
+            if (row is null)
             {
-                return (found, 0L);
+                return (row, 0L);
             }
 
             var counts = await context.Histogram.GetAsync(c, ct);
-            return (found, await Board.PositionAsync(c, counts, found.User, found.BeforeInBucket, ct));
+            return (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
         }, ct);
-        var user = await _identity.CheckAsync(caller, deviceId, hash, client, ct);
-        var owed = user.PenaltyOwed;
-        if (caller!.StaleMatches > 0)
+        var user = found?.User;
+        await _identity.CheckAsync(user is null ? null : new Account(user.Id, user.DeviceId, user.Token, user.IsBot),
+            deviceId, hash, client, ct);
+        var owed = user!.PenaltyOwed;
+        if (found!.StaleMatches > 0)
         {
             owed += await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
         }
@@ -59,7 +60,7 @@ internal sealed class ProfileService(ServerContext context)
     }
 
     /// <summary>A page of the board; pages are shared by every viewer while the counts hold, so most come from memory.</summary>
-    public async Task<(UserRow Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
+    public async Task<(Account Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
         string client, CancellationToken ct)
     {
         var me = await _identity.AuthenticateAsync(userId, null, hash, client, ct);

@@ -59,6 +59,9 @@ internal sealed class ScoreHistogram
         /// <summary>The users nearest to a score within a limit, and the nearest computer opponent.</summary>
         public ConcurrentDictionary<(int Score, int Limit), (List<BoardRow> Rows, BoardRow? Bot)> Near { get; } = new();
 
+        /// <summary>Users' scores as read while these counts hold, for their opponent lists.</summary>
+        public ConcurrentDictionary<long, int> Scores { get; } = new();
+
         /// <summary>Keeps a computed answer unless this snapshot already holds many: a flood of odd pages stays bounded.</summary>
         public static void Remember<TKey, TValue>(ConcurrentDictionary<TKey, TValue> cache, TKey key, TValue value)
             where TKey : notnull

@@ -23,50 +23,24 @@ internal static class Users
     }
 
     /// <summary>
-    /// The user with the wrong-token counts of the asking address, for a token check; for the profile
-    /// (<paramref name="profile"/>) also how many of its matches opened before <paramref name="staleBefore"/>
-    /// are still open and how many users of its score in its id bucket come before it. One statement,
-    /// as the profile is the request the game sends most.
+    /// The user with how many of its matches opened before <paramref name="staleBefore"/> are still open and
+    /// how many users of its score in its id bucket come before it: one statement, as the profile is the
+    /// request the game sends most.
     /// </summary>
-    public static async Task<Caller?> FindCallerAsync(DbConnection c, long id, string client, long now,
-        CancellationToken ct, bool profile = false, long staleBefore = 0)
+    public static async Task<ProfileRow?> FindProfileAsync(DbConnection c, long id, long staleBefore, CancellationToken ct)
     {
-        var sql = profile ? ProfileByIdSql : CallerByIdSql;
-        return await c.FirstAsync(null, sql, r => ReadCaller(r, profile), ct,
-            ("id", id), ("c", client), ("now", now), ("cut", staleBefore), ("from", id / BucketSize * BucketSize));
+        return await c.FirstAsync(null,
+            $"""
+            SELECT {Columns},
+                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
+                (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= @from AND v.id < u.id)
+            FROM users u WHERE u.id = @id
+            """, r => new ProfileRow(Read(r), Convert.ToInt64(r.GetValue(9)), Convert.ToInt64(r.GetValue(10))), ct,
+            ("id", id), ("cut", staleBefore), ("from", id / BucketSize * BucketSize));
     }
 
-    /// <summary>The user that holds the token, with the wrong-token counts of the asking address.</summary>
-    public static async Task<Caller?> FindCallerByTokenAsync(DbConnection c, string token, string client, long now,
-        CancellationToken ct)
-    {
-        return await c.FirstAsync(null, CallerByTokenSql, r => ReadCaller(r, false), ct,
-            ("t", token), ("c", client), ("now", now));
-    }
-
-    // the address's and the user-and-address's wrong tokens in their current windows (see TokenGuard's keys)
-    private const string FailureColumns =
-        """
-        COALESCE((SELECT n FROM counters WHERE key = 'ta:' || @c AND expires_at > @now), 0),
-        COALESCE((SELECT n FROM counters WHERE key = 'tu:' || CAST(u.id AS TEXT) || ':' || @c AND expires_at > @now), 0)
-        """;
-
-    private const string CallerByIdSql = $"SELECT {Columns}, {FailureColumns} FROM users u WHERE u.id = @id";
-
-    private const string CallerByTokenSql =
-        $"SELECT {Columns}, {FailureColumns} FROM users u WHERE u.token = @t AND u.is_bot = 0 LIMIT 1";
-
-    private const string ProfileByIdSql =
-        $"""
-        SELECT {Columns}, {FailureColumns},
-            (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
-            (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= @from AND v.id < u.id)
-        FROM users u WHERE u.id = @id
-        """;
-
-    private static Caller ReadCaller(DbDataReader r, bool profile) => new(Read(r),
-        Convert.ToInt64(r.GetValue(9)), Convert.ToInt64(r.GetValue(10)),
-        profile ? Convert.ToInt64(r.GetValue(11)) : 0, profile ? Convert.ToInt64(r.GetValue(12)) : 0);
+    public static Task<long> ScoreAsync(DbConnection c, long id, CancellationToken ct) =>
+        c.ScalarLongAsync(null, "SELECT score FROM users WHERE id = @id", ct, ("id", id));
 
     /// <summary>Moves one user's score and keeps the counts in step, in the caller's transaction.</summary>
     public static async Task SetScoreAsync(DbConnection c, DbTransaction tx, UserRow user, int score,
