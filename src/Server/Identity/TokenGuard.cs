@@ -21,6 +21,14 @@ internal sealed class TokenGuard(Database db, ServerOptions options)
 
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(10);
 
+    // the limits written out (they are our own constants) so that the partial index on n >= 10 serves it,
+    // and a sweep from many addresses, each a row below its limit, costs the read nothing
+    private static readonly string HeldOffSql =
+        $"""
+        SELECT key, expires_at FROM counters WHERE n >= {MaxPerUserAndAddress} AND expires_at > @now
+            AND (key LIKE 'tu:%' OR (key LIKE 'ta:%' AND n >= {MaxPerAddress}))
+        """;
+
     // held-off key -> end of its window
     private readonly ConcurrentDictionary<string, long> _heldOff = new();
     private long _readAt = long.MinValue;
@@ -92,15 +100,11 @@ internal sealed class TokenGuard(Database db, ServerOptions options)
             var keys = new List<(string, long)>();
             await db.ReadAsync(async c =>
             {
-                await c.QueryAsync(null,
-                    """
-                    SELECT key, expires_at FROM counters WHERE expires_at > @now
-                        AND ((key LIKE 'ta:%' AND n >= @a) OR (key LIKE 'tu:%' AND n >= @p))
-                    """, r =>
-                    {
-                        keys.Add((r.GetString(0), Convert.ToInt64(r.GetValue(1))));
-                        return true;
-                    }, ct, ("now", now), ("a", MaxPerAddress), ("p", MaxPerUserAndAddress));
+                await c.QueryAsync(null, HeldOffSql, r =>
+                {
+                    keys.Add((r.GetString(0), Convert.ToInt64(r.GetValue(1))));
+                    return true;
+                }, ct, ("now", now));
                 return 0;
             }, ct);
             foreach (var (key, until) in keys)
