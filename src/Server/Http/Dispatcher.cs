@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Data.Common;
 using System.Diagnostics;
 using System.Text.Json;
@@ -27,7 +26,7 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, Hos
         var client = Hosting.ClientAddress.Of(http.Connection.RemoteIpAddress);
         var name = "unknown";
         string? code = null;
-        var buffer = new ArrayBufferWriter<byte>(512);
+        using var buffer = new PooledBuffer();
         // the league reads bare arrays; everything else reads the envelope
         var envelope = path is not ("/export.php" or "/import.php");
         try

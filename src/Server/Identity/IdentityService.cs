@@ -94,7 +94,7 @@ internal sealed class IdentityService(ServerContext context)
             await Users.AddCountAsync(c, tx, id, Users.StartScore, 1, ct);
             return id;
         }, ct);
-        context.Histogram.Invalidate();
+        context.Histogram.Invalidate(Users.StartScore);
         return created;
     }
 

@@ -176,8 +176,10 @@ internal sealed class MatchService(ServerContext context)
     public async Task<int> ReportAsync(Account user, long otherId, long mine, long theirs, CancellationToken ct)
     {
         var now = context.NowMs;
+        var moved = new List<int>(4);
         var score = await Db.WriteAsync(async (c, tx) =>
         {
+            moved.Clear();
             var match = await c.FirstAsync<(long Id, long OpenedAt)?>(tx,
                 "SELECT id, opened_at FROM matches WHERE user_id = @u AND other_id = @o AND state = @st ORDER BY id DESC LIMIT 1",
                 r => (r.GetInt64(0), Convert.ToInt64(r.GetValue(1))), ct, ("u", user.Id), ("o", otherId), ("st", Open));
@@ -209,6 +211,7 @@ internal sealed class MatchService(ServerContext context)
                 var winner = (id == user.Id) == won;
                 var score = Users.Clamp(row.Score + (winner ? Points : -Points));
                 await Users.SetScoreAsync(c, tx, row, score, winner ? 1 : 0, winner ? 0 : 1, ct);
+                moved.AddRange([row.Score, score]);
                 if (id == user.Id)
                 {
                     newScore = score;
@@ -217,7 +220,11 @@ internal sealed class MatchService(ServerContext context)
 
             return newScore;
         }, ct);
-        context.Histogram.Invalidate();
+        if (moved.Count > 0)
+        {
+            context.Histogram.Invalidate(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(moved));
+        }
+
         return score;
     }
 

@@ -42,7 +42,7 @@ internal sealed class ProfileService(ServerContext context)
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>
     public async Task<int> PenaltyAsync(long userId, CancellationToken ct)
     {
-        var score = await Db.WriteAsync(async (c, tx) =>
+        var (before, score) = await Db.WriteAsync(async (c, tx) =>
         {
             var user = await Users.FindAsync(c, tx, userId, ct, Db.ForUpdate) ?? throw new ApiException("unknown_user");
             if (user.PenaltyOwed == 0)
@@ -53,9 +53,9 @@ internal sealed class ProfileService(ServerContext context)
             var score = Users.Clamp(user.Score - (long)LeaverPenalty * user.PenaltyOwed);
             await Users.SetScoreAsync(c, tx, user, score, 0, user.PenaltyOwed, ct);
             await c.ExecuteAsync(tx, "UPDATE users SET penalty_owed = 0 WHERE id = @id", ct, ("id", user.Id));
-            return score;
+            return (user.Score, score);
         }, ct);
-        context.Histogram.Invalidate();
+        context.Histogram.Invalidate(before, score);
         return score;
     }
 

@@ -40,19 +40,18 @@ internal static class Board
         // the bucket counts are in memory, so they pay off for any but a short walk
         if (skip >= 64)
         {
-            long before = 0;
-            foreach (var (bucket, n) in await ScoreHistogram.BucketsAsync(c, counts, (int)boundary, ct))
+            var spread = await counts.Buckets.GetAsync(c, (int)boundary, ct);
+            var i = 0;
+            while (i < spread.Buckets.Length - 1 && spread.Before[i] + spread.Counts[i] <= skip)
             {
-                if (before + n > skip)
-                {
-                    fromId = bucket * Users.BucketSize;
-                    break;
-                }
-
-                before += n;
+                i++;
             }
 
-            skip = Math.Max(0, skip - before);
+            if (spread.Buckets.Length > 0)
+            {
+                fromId = spread.Buckets[i] * Users.BucketSize;
+                skip = Math.Max(0, skip - spread.Before[i]);
+            }
         }
 
         await ReadRows(c, rows, "WHERE score = @s AND id >= @f ORDER BY id LIMIT @n OFFSET @k", ct,
@@ -74,19 +73,8 @@ internal static class Board
     public static async Task<long> PositionAsync(DbConnection c, ScoreHistogram.Snapshot counts, UserRow user,
         long beforeInBucket, CancellationToken ct)
     {
-        var place = 1 + counts.Above(user.Score) + beforeInBucket;
-        var own = user.Id / Users.BucketSize;
-        foreach (var (bucket, n) in await ScoreHistogram.BucketsAsync(c, counts, user.Score, ct))
-        {
-            if (bucket >= own)
-            {
-                break;
-            }
-
-            place += n;
-        }
-
-        return place;
+        var spread = await counts.Buckets.GetAsync(c, user.Score, ct);
+        return 1 + counts.Above(user.Score) + spread.BeforeBucket(user.Id / Users.BucketSize) + beforeInBucket;
     }
 
     /// <summary>

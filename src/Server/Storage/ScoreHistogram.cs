@@ -15,7 +15,10 @@ internal sealed class ScoreHistogram
     private long _version;
     private Snapshot? _snapshot;
 
-    public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total)
+    /// <summary>Per score, its users' id buckets; shared by every snapshot.</summary>
+    public ScoreBuckets Buckets { get; } = new();
+
+    public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total, ScoreBuckets Buckets)
     {
         private readonly long[] _above = Above(Rows);
 
@@ -50,9 +53,6 @@ internal sealed class ScoreHistogram
             return above;
         }
 
-        /// <summary>Per crowded score, its id buckets and counts, loaded when a page first lands inside it.</summary>
-        public ConcurrentDictionary<int, (long Bucket, long Count)[]> Buckets { get; } = new();
-
         /// <summary>Board pages read while these counts hold: every player opens page 1 and the page of its rank.</summary>
         public ConcurrentDictionary<long, List<BoardRow>> Pages { get; } = new();
 
@@ -75,24 +75,11 @@ internal sealed class ScoreHistogram
 
     private const int MaxCached = 20_000;
 
-    /// <summary>Call after a committed change of any score.</summary>
-    public void Invalidate() => Interlocked.Increment(ref _version);
-
-    public static async Task<(long Bucket, long Count)[]> BucketsAsync(DbConnection c, Snapshot snapshot, int score,
-        CancellationToken ct)
+    /// <summary>Call after a committed change of these scores' counts.</summary>
+    public void Invalidate(params ReadOnlySpan<int> scores)
     {
-        if (snapshot.Buckets.TryGetValue(score, out var cached))
-        {
-            return cached;
-        }
-
-        var rows = new List<(long, long)>();
-        await c.QueryAsync(null, "SELECT bucket, n FROM score_buckets WHERE score = @s AND n > 0 ORDER BY bucket", r =>
-        {
-            rows.Add((Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1))));
-            return true;
-        }, ct, ("s", score));
-        return snapshot.Buckets[score] = rows.ToArray();
+        Buckets.Changed(scores);
+        Interlocked.Increment(ref _version);
     }
 
     /// <summary>The snapshot while it still holds, so that a cached answer needs no connection; else null.</summary>
@@ -125,7 +112,7 @@ internal sealed class ScoreHistogram
             total += n;
             return true;
         }, ct);
-        var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total);
+        var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total, Buckets);
         Volatile.Write(ref _snapshot, fresh);
         return fresh;
     }
