@@ -103,20 +103,22 @@ var results = resultsPerSecond == 0 ? Task.CompletedTask : Task.Run(async () =>
 
 Console.WriteLine();
 const int Rounds = 4;
+// wrk takes whole seconds
+var turn = Math.Max(1, (int)Math.Round(seconds / (double)Rounds));
 ILoad load = useWrk
     ? new WrkLoad(server.BaseUrl, clients, 4, Directory.CreateTempSubdirectory("tumble-wrk-").FullName)
     : new Load(api, clients);
 if (load is WrkLoad w)
 {
-    Console.WriteLine($"each turn: {w.Command("<targets of the endpoint>", seconds / (double)Rounds)}");
+    Console.WriteLine($"each turn: {w.Command("<targets of the endpoint>", turn)}");
 }
 
-Console.WriteLine($"load, {clients} connections, {seconds} s per endpoint in {Rounds} turns taken in rotation:");
+Console.WriteLine($"load, {clients} connections, {turn * Rounds} s per endpoint in {Rounds} turns taken in rotation:");
 for (var round = 0; round < Rounds; round++)
 {
     foreach (var endpoint in endpoints)
     {
-        await load.RunAsync(endpoint, seconds / (double)Rounds, players.Count);
+        await load.RunAsync(endpoint, turn, players.Count);
     }
 }
 

@@ -67,7 +67,13 @@ internal sealed partial class WrkLoad(string baseUrl, int connections, int threa
             RedirectStandardError = true,
         })!;
         var output = await wrk.StandardOutput.ReadToEndAsync();
+        var errorText = await wrk.StandardError.ReadToEndAsync();
         await wrk.WaitForExitAsync();
+        if (!Requests().IsMatch(output))
+        {
+            throw new InvalidOperationException($"wrk said: {output}{errorText}");
+        }
+
         var requests = long.Parse(Requests().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
         var elapsed = Duration(Requests().Match(output).Groups[2].Value);
         var errors = (Errors().Match(output) is { Success: true } e ? long.Parse(e.Groups[1].Value, CultureInfo.InvariantCulture) : 0)

@@ -32,11 +32,6 @@ internal sealed class MatchService(ServerContext context)
     // a list offered again within this time, with no one new on it, is not written again
     private const long OfferRefreshMs = 60_000;
 
-    private static readonly string[] OfferSql = Enumerable.Range(0, MaxOpponents + 1).Select(n =>
-        "INSERT INTO offers (user_id, other_id, offered_at) VALUES "
-        + string.Join(", ", Enumerable.Range(0, n).Select(i => $"(@u, @o{i}, @now)"))
-        + " ON CONFLICT (user_id, other_id) DO UPDATE SET offered_at = excluded.offered_at").ToArray();
-
     private Database Db => context.Db;
 
     /// <summary>
@@ -58,19 +53,11 @@ internal sealed class MatchService(ServerContext context)
     {
         var limit = Math.Min(scoreLimit, DefaultScoreLimit);
         var counts = context.Histogram.Fresh ?? await Db.ReadAsync(c => context.Histogram.GetAsync(c, ct), ct);
-        // scores move only with results, which renew the counts here and within a second elsewhere
-        if (!counts.Scores.TryGetValue(user.Id, out var score))
-        {
-            score = (int)await Db.ReadAsync(c => Users.ScoreAsync(c, user.Id, ct), ct);
-            ScoreHistogram.Snapshot.Remember(counts.Scores, user.Id, score);
-        }
-
-        if (!counts.Near.TryGetValue((score, limit), out var near))
-        {
-            // one more than a list holds, since the asking user may be among them
-            near = await Db.ReadAsync(c => Board.NearAsync(c, score, limit, MaxOpponents + 1, ct), ct);
-            ScoreHistogram.Snapshot.Remember(counts.Near, (score, limit), near);
-        }
+        var score = await context.Histogram.Scores.GetAsync(Db, user.Id, ct);
+        // one more than a list holds, since the asking user may be among them
+        var near = await SharedLoad.GetAsync(counts.Near, (score, limit),
+            key => Db.ReadAsync(c => Board.NearAsync(c, key.Item1, key.Item2, MaxOpponents + 1, CancellationToken.None),
+                CancellationToken.None), ct);
 
         var list = near.Rows.Where(r => r.Id != user.Id).Take(MaxOpponents).ToList();
         if (near.Bot is { } bot && !list.Any(r => r.IsBot))
@@ -93,45 +80,49 @@ internal sealed class MatchService(ServerContext context)
         return list;
     }
 
-    // per user, the ids this instance wrote lately: rows are only ever added or refreshed, so what is
-    // remembered here is in the store whichever instance wrote after it
-    private readonly ConcurrentDictionary<long, (long[] Ids, long WrittenAt)> _written = new();
-    private int _writes;
+    // per user, the opponents this instance wrote as offered and when: rows are only ever added or
+    // refreshed, so what is remembered here is in the store whichever instance wrote after it, and a
+    // list asked for again writes only who is new on it
+    private readonly ConcurrentDictionary<long, Dictionary<long, long>> _written = new();
+    private readonly OfferWriter _offers = new(context.Db);
 
     private async Task RememberOfferAsync(long userId, List<BoardRow> list, CancellationToken ct)
     {
         var now = context.NowMs;
-        if (list.Count == 0 || (_written.TryGetValue(userId, out var last) && now - last.WrittenAt < OfferRefreshMs
-                && list.All(r => Array.IndexOf(last.Ids, r.Id) >= 0)))
+        var written = _written.GetOrAdd(userId, static _ => []);
+        List<long> due;
+        lock (written)
+        {
+            due = list.Where(r => !written.TryGetValue(r.Id, out var at) || now - at >= OfferRefreshMs)
+                .Select(r => r.Id).ToList();
+        }
+
+        if (due.Count == 0)
         {
             return;
         }
 
-        var parameters = new (string, object?)[list.Count + 2];
-        parameters[0] = ("u", userId);
-        parameters[1] = ("now", now);
-        for (var i = 0; i < list.Count; i++)
-        {
-            parameters[i + 2] = ("o" + i, list[i].Id);
-        }
-
-        var prune = Interlocked.Increment(ref _writes) % 256 == 0;
-        await Db.WriteAsync(async (c, tx) =>
-        {
-            if (prune)
-            {
-                await c.ExecuteAsync(tx, "DELETE FROM offers WHERE offered_at < @old", ct,
-                    ("old", now - (long)OfferLifetime.TotalMilliseconds));
-            }
-
-            return await c.ExecuteAsync(tx, OfferSql[list.Count], ct, parameters);
-        }, ct);
+        await _offers.WriteAsync(userId, due, now, ct);
         if (_written.Count > 100_000)
         {
             _written.Clear();
         }
 
-        _written[userId] = (list.Select(r => r.Id).ToArray(), now);
+        lock (written)
+        {
+            foreach (var id in due)
+            {
+                written[id] = now;
+            }
+
+            if (written.Count > 4 * MaxOpponents)
+            {
+                foreach (var id in written.Where(e => now - e.Value >= OfferRefreshMs).Select(e => e.Key).ToList())
+                {
+                    written.Remove(id);
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -222,6 +213,8 @@ internal sealed class MatchService(ServerContext context)
         }, ct);
         if (moved.Count > 0)
         {
+            context.Histogram.Scores.Forget(user.Id);
+            context.Histogram.Scores.Forget(otherId);
             context.Histogram.Invalidate(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(moved));
         }
 

@@ -55,6 +55,7 @@ internal sealed class ProfileService(ServerContext context)
             await c.ExecuteAsync(tx, "UPDATE users SET penalty_owed = 0 WHERE id = @id", ct, ("id", user.Id));
             return (user.Score, score);
         }, ct);
+        context.Histogram.Scores.Forget(userId);
         context.Histogram.Invalidate(before, score);
         return score;
     }
@@ -71,12 +72,8 @@ internal sealed class ProfileService(ServerContext context)
             return (me, [], pages);
         }
 
-        if (!counts.Pages.TryGetValue(page, out var rows))
-        {
-            rows = await Db.ReadAsync(c => Board.PageAsync(c, counts, page, ct), ct);
-            ScoreHistogram.Snapshot.Remember(counts.Pages, page, rows);
-        }
-
+        var rows = await SharedLoad.GetAsync(counts.Pages, page,
+            p => Db.ReadAsync(c => Board.PageAsync(c, counts, p, CancellationToken.None), CancellationToken.None), ct);
         return (me, rows, pages);
     }
 }

@@ -11,7 +11,7 @@ namespace TumbleHoops.Server.Storage;
 internal sealed class ScoreBuckets
 {
     private readonly ConcurrentDictionary<int, long> _changes = new();
-    private readonly ConcurrentDictionary<int, Spread> _kept = new();
+    private readonly ConcurrentDictionary<int, Task<Spread>> _kept = new();
 
     /// <summary>The buckets holding users of one score, in id order, with how many come before each.</summary>
     public sealed record Spread(long Changes, long LoadedAt, long[] Buckets, long[] Counts, long[] Before)
@@ -42,12 +42,43 @@ internal sealed class ScoreBuckets
     {
         // read before the store: a change committed meanwhile leaves this copy marked as older
         var changes = _changes.GetValueOrDefault(score);
-        if (_kept.TryGetValue(score, out var kept) && kept.Changes == changes
-            && Environment.TickCount64 - kept.LoadedAt < (long)ScoreHistogram.MaxAge.TotalMilliseconds)
+        _kept.TryGetValue(score, out var kept);
+        if (kept is { IsCompletedSuccessfully: true, Result: var spread } && spread.Changes == changes
+            && Environment.TickCount64 - spread.LoadedAt < (long)ScoreHistogram.MaxAge.TotalMilliseconds)
         {
-            return kept;
+            return spread;
         }
 
+        if (kept is { IsCompleted: false })
+        {
+            // someone is reading this score already
+            return await kept.WaitAsync(ct);
+        }
+
+        var mine = new TaskCompletionSource<Spread>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var won = kept is null ? _kept.TryAdd(score, mine.Task) : _kept.TryUpdate(score, mine.Task, kept);
+        if (!won && _kept.TryGetValue(score, out var other))
+        {
+            return await other.WaitAsync(ct);
+        }
+
+        try
+        {
+            var fresh = await LoadAsync(c, score, changes);
+            mine.SetResult(fresh);
+            return fresh;
+        }
+        catch (Exception e)
+        {
+            _kept.TryRemove(KeyValuePair.Create(score, mine.Task));
+            mine.SetException(e);
+            _ = mine.Task.Exception;
+            throw;
+        }
+    }
+
+    private static async Task<Spread> LoadAsync(DbConnection c, int score, long changes)
+    {
         var buckets = new List<long>();
         var counts = new List<long>();
         await c.QueryAsync(null, "SELECT bucket, n FROM score_buckets WHERE score = @s AND n > 0 ORDER BY bucket", r =>
@@ -55,15 +86,13 @@ internal sealed class ScoreBuckets
             buckets.Add(Convert.ToInt64(r.GetValue(0)));
             counts.Add(Convert.ToInt64(r.GetValue(1)));
             return true;
-        }, ct, ("s", score));
+        }, CancellationToken.None, ("s", score));
         var before = new long[counts.Count];
         for (var i = 1; i < before.Length; i++)
         {
             before[i] = before[i - 1] + counts[i - 1];
         }
 
-        var fresh = new Spread(changes, Environment.TickCount64, [.. buckets], [.. counts], before);
-        _kept[score] = fresh;
-        return fresh;
+        return new Spread(changes, Environment.TickCount64, [.. buckets], [.. counts], before);
     }
 }

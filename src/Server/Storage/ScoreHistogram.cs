@@ -12,11 +12,17 @@ internal sealed class ScoreHistogram
 {
     public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(1);
 
+    private readonly Lock _gate = new();
     private long _version;
     private Snapshot? _snapshot;
+    private Task<Snapshot>? _loading;
+    private long _loadingVersion;
 
     /// <summary>Per score, its users' id buckets; shared by every snapshot.</summary>
     public ScoreBuckets Buckets { get; } = new();
+
+    /// <summary>Users' scores for their opponent lists.</summary>
+    public UserScores Scores { get; } = new();
 
     public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total, ScoreBuckets Buckets)
     {
@@ -54,26 +60,11 @@ internal sealed class ScoreHistogram
         }
 
         /// <summary>Board pages read while these counts hold: every player opens page 1 and the page of its rank.</summary>
-        public ConcurrentDictionary<long, List<BoardRow>> Pages { get; } = new();
+        public ConcurrentDictionary<long, Task<List<BoardRow>>> Pages { get; } = new();
 
         /// <summary>The users nearest to a score within a limit, and the nearest computer opponent.</summary>
-        public ConcurrentDictionary<(int Score, int Limit), (List<BoardRow> Rows, BoardRow? Bot)> Near { get; } = new();
-
-        /// <summary>Users' scores as read while these counts hold, for their opponent lists.</summary>
-        public ConcurrentDictionary<long, int> Scores { get; } = new();
-
-        /// <summary>Keeps a computed answer unless this snapshot already holds many: a flood of odd pages stays bounded.</summary>
-        public static void Remember<TKey, TValue>(ConcurrentDictionary<TKey, TValue> cache, TKey key, TValue value)
-            where TKey : notnull
-        {
-            if (cache.Count < MaxCached)
-            {
-                cache.TryAdd(key, value);
-            }
-        }
+        public ConcurrentDictionary<(int Score, int Limit), Task<(List<BoardRow> Rows, BoardRow? Bot)>> Near { get; } = new();
     }
-
-    private const int MaxCached = 20_000;
 
     /// <summary>Call after a committed change of these scores' counts.</summary>
     public void Invalidate(params ReadOnlySpan<int> scores)
@@ -97,23 +88,54 @@ internal sealed class ScoreHistogram
 
     public async Task<Snapshot> GetAsync(DbConnection c, CancellationToken ct)
     {
-        var version = Interlocked.Read(ref _version);
         if (Fresh is { } current)
         {
             return current;
         }
 
-        var rows = new List<(int, long)>(256);
-        long total = 0;
-        await c.QueryAsync(null, "SELECT score, n FROM score_counts WHERE n > 0 ORDER BY score DESC", r =>
+        // one reload at a time for a version; the others wait for it
+        var version = Interlocked.Read(ref _version);
+        var mine = new TaskCompletionSource<Snapshot>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<Snapshot> loading;
+        lock (_gate)
         {
-            var n = Convert.ToInt64(r.GetValue(1));
-            rows.Add((Convert.ToInt32(r.GetValue(0)), n));
-            total += n;
-            return true;
-        }, ct);
-        var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total, Buckets);
-        Volatile.Write(ref _snapshot, fresh);
-        return fresh;
+            if (_loading is { IsCompleted: false } running && _loadingVersion == version)
+            {
+                loading = running;
+            }
+            else
+            {
+                _loading = loading = mine.Task;
+                _loadingVersion = version;
+            }
+        }
+
+        if (loading != mine.Task)
+        {
+            return await loading.WaitAsync(ct);
+        }
+
+        try
+        {
+            var rows = new List<(int, long)>(256);
+            long total = 0;
+            await c.QueryAsync(null, "SELECT score, n FROM score_counts WHERE n > 0 ORDER BY score DESC", r =>
+            {
+                var n = Convert.ToInt64(r.GetValue(1));
+                rows.Add((Convert.ToInt32(r.GetValue(0)), n));
+                total += n;
+                return true;
+            }, CancellationToken.None);
+            var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total, Buckets);
+            Volatile.Write(ref _snapshot, fresh);
+            mine.SetResult(fresh);
+            return fresh;
+        }
+        catch (Exception e)
+        {
+            mine.SetException(e);
+            _ = mine.Task.Exception;
+            throw;
+        }
     }
 }

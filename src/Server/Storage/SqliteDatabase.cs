@@ -14,8 +14,13 @@ internal sealed class SqliteDatabase : Database
 
     private const int MaxIdle = 128;
 
+    // WAL readers take one of a handful of read marks, and after each commit a reader must move one:
+    // many at once spin and sleep in SQLite, so beyond this they wait their turn here
+    private static readonly int Readers = Math.Clamp(Environment.ProcessorCount, 2, 16);
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly SemaphoreSlim _readers = new(Readers, Readers);
     private readonly ConcurrentQueue<SqliteConnection> _idle = new();
 
     public SqliteDatabase(string directory)
@@ -85,6 +90,12 @@ internal sealed class SqliteDatabase : Database
         return new Release(_writer);
     }
 
+    protected override async ValueTask<IDisposable?> EnterReaderAsync(CancellationToken ct)
+    {
+        await _readers.WaitAsync(ct);
+        return new Release(_readers);
+    }
+
     protected override bool IsConflict(DbException e) =>
         e is SqliteException { SqliteErrorCode: 5 or 6 };
 
@@ -97,6 +108,7 @@ internal sealed class SqliteDatabase : Database
         }
 
         _writer.Dispose();
+        _readers.Dispose();
         return ValueTask.CompletedTask;
     }
 
