@@ -52,7 +52,7 @@ await using (var db = await StoreSetup.OpenAsync(options, Microsoft.Extensions.L
 await using var server = await GameServer.StartEmbeddedAsync(options, default);
 var api = new BenchClient(server.BaseUrl, clients);
 var players = await api.RegisterAsync(200, fresh);
-var endpoints = Endpoints.For(players, Math.Max(1, users / 10 / 2));
+var endpoints = Endpoints.For(players, Math.Max(1, users / 10 / 2), users / 10 + 1);
 
 if (Array.IndexOf(args, "--dispatch") >= 0)
 {
@@ -102,9 +102,9 @@ var results = resultsPerSecond == 0 ? Task.CompletedTask : Task.Run(async () =>
 });
 
 Console.WriteLine();
-const int Rounds = 4;
-// wrk takes whole seconds
-var turn = Math.Max(1, (int)Math.Round(seconds / (double)Rounds));
+// turns of a second, so that whatever else the machine does falls on every endpoint alike
+const int turn = 1;
+var rounds = Math.Max(1, seconds);
 ILoad load = useWrk
     ? new WrkLoad(server.BaseUrl, clients, 4, Directory.CreateTempSubdirectory("tumble-wrk-").FullName)
     : new Load(api, clients);
@@ -113,12 +113,12 @@ if (load is WrkLoad w)
     Console.WriteLine($"each turn: {w.Command("<targets of the endpoint>", turn)}");
 }
 
-Console.WriteLine($"load, {clients} connections, {turn * Rounds} s per endpoint in {Rounds} turns taken in rotation:");
-for (var round = 0; round < Rounds; round++)
+Console.WriteLine($"load, {clients} connections, {rounds} s per endpoint in turns of {turn} s taken in rotation:");
+for (var round = 0; round < rounds; round++)
 {
     foreach (var endpoint in endpoints)
     {
-        await load.RunAsync(endpoint, turn, players.Count);
+        await load.RunAsync(endpoint, turn, endpoint.Targets);
     }
 }
 

@@ -23,7 +23,7 @@ internal sealed partial class WrkLoad(string baseUrl, int connections, int threa
         end
         """;
 
-    private readonly Dictionary<string, (long Requests, double Seconds, double P50, double P99, long Errors)> _runs = [];
+    private readonly Dictionary<string, (long Requests, double Seconds, List<double> P50, List<double> P99, long Errors)> _runs = [];
 
     public static bool Available()
     {
@@ -80,16 +80,23 @@ internal sealed partial class WrkLoad(string baseUrl, int connections, int threa
             + (Socket().Match(output) is { Success: true } s ? s.Groups.Values.Skip(1).Sum(g => long.Parse(g.Value, CultureInfo.InvariantCulture)) : 0);
         var p50 = Duration(Percentile().Matches(output).First(m => m.Groups[1].Value == "50").Groups[2].Value) * 1000;
         var p99 = Duration(Percentile().Matches(output).First(m => m.Groups[1].Value == "99").Groups[2].Value) * 1000;
-        var run = _runs.GetValueOrDefault(endpoint.Name);
-        // turns add up; the slowest turn's percentiles stand for the endpoint
-        _runs[endpoint.Name] = (run.Requests + requests, run.Seconds + elapsed, Math.Max(run.P50, p50), Math.Max(run.P99, p99),
-            run.Errors + errors);
+        var run = _runs.GetValueOrDefault(endpoint.Name, (0, 0, [], [], 0));
+        run.P50.Add(p50);
+        run.P99.Add(p99);
+        _runs[endpoint.Name] = (run.Requests + requests, run.Seconds + elapsed, run.P50, run.P99, run.Errors + errors);
     }
 
+    /// <summary>Requests per second over all turns; wrk's percentiles cannot be merged, so the median turn's stand.</summary>
     public (double Rate, double P50, double P99, long Errors) Result(string name)
     {
         var (requests, seconds, p50, p99, errors) = _runs[name];
-        return (requests / seconds, p50, p99, errors);
+        return (requests / seconds, Median(p50), Median(p99), errors);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     private static string Safe(string name) => new(name.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_').ToArray());

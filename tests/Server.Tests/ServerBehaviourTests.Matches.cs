@@ -86,6 +86,8 @@ public abstract partial class ServerBehaviourTests
             ("one other player: the asking user is not counted", [("Other", 1000, true)], 1, "Other"),
             ("a top player with no one within the limit", [("Low", 700, true), ("LowBot", 650, false)], 1, "LowBot"),
             ("22 others near: the game picks from at most 20 then", Many(22, "Near", 1000, false, 5), 20, null),
+            ("22 players near and a computer opponent further off, kept when the list is cut to 20",
+                [.. Many(22, "Close", 1000, true), ("CutBot", 1150, false)], 20, "CutBot"),
             ("a crowd of players: a computer opponent further off takes the last place",
                 [.. Many(30, "Player", 1000, true), ("FarBot", 1190, false)], 24, "FarBot"),
             ("a crowd of computer opponents", Many(40, "Bot", 990, false), 24, null),

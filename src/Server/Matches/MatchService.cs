@@ -59,10 +59,23 @@ internal sealed class MatchService(ServerContext context)
             key => Db.ReadAsync(c => Board.NearAsync(c, key.Item1, key.Item2, MaxOpponents + 1, CancellationToken.None),
                 CancellationToken.None), ct);
 
-        var list = near.Rows.Where(r => r.Id != user.Id).Take(MaxOpponents).ToList();
+        var others = near.Rows.Where(r => r.Id != user.Id).Take(MaxOpponents).ToList();
+        var count = others.Count;
+        if (near.Bot is not null && !others.Any(r => r.IsBot))
+        {
+            count = Math.Min(MaxOpponents, count + 1);
+        }
+
+        if (count > GamePicksFrom && count < MaxOpponents)
+        {
+            count = GamePicksFrom;
+        }
+
+        var list = others.Take(count).ToList();
         if (near.Bot is { } bot && !list.Any(r => r.IsBot))
         {
-            if (list.Count == MaxOpponents)
+            // the computer opponent takes the farthest place, or the free one
+            if (list.Count == count)
             {
                 list[^1] = bot;
             }
@@ -70,11 +83,6 @@ internal sealed class MatchService(ServerContext context)
             {
                 list.Add(bot);
             }
-        }
-
-        if (list.Count > GamePicksFrom && list.Count < MaxOpponents)
-        {
-            list.RemoveRange(GamePicksFrom, list.Count - GamePicksFrom);
         }
 
         return list;
