@@ -26,11 +26,14 @@ internal static class EscapedNulFilter
         if (!protocol.Span.SequenceEqual("h2"u8))
         {
             var transport = connection.Transport;
-            connection.Transport = new Duplex(new Reader(transport.Input), transport.Output);
+            connection.Transport = new Duplex(Wrap(transport.Input), transport.Output);
         }
 
         return next(connection);
     };
+
+    /// <summary>The input as the server reads it, each "%00" turned into "%0G".</summary>
+    internal static PipeReader Wrap(PipeReader input) => new Reader(input);
 
     private sealed class Duplex(PipeReader input, PipeWriter output) : IDuplexPipe
     {
