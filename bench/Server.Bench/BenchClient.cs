@@ -21,6 +21,14 @@ internal sealed class BenchClient
         };
     }
 
+    /// <summary>Plays one match between two players as the game does: the list, the start, the report.</summary>
+    public async Task PlayAsync(BenchPlayer me, BenchPlayer other, string baskets)
+    {
+        await Ok($"getUsers2&user_id={me.Id}&score_limit=200&hash={me.Token}");
+        await Ok($"startGame&user_id={me.Id}&other_user={other.Id}&phone_id={me.Device}&hash={me.Token}");
+        await Ok($"gameData&user_ids={me.Id},{other.Id}&baskets={baskets}&phone_id={me.Device}&hash={me.Token}");
+    }
+
     public async Task<List<BenchPlayer>> RegisterAsync(int count, bool fresh)
     {
         var players = new List<BenchPlayer>();
@@ -38,23 +46,15 @@ internal sealed class BenchClient
         return players;
     }
 
-    public Task Board(BenchPlayer p, int page) => Check($"getBoard&user_id={p.Id}&page={page}&hash={p.Token}");
-
-    public Task MyInfo(BenchPlayer p) => Check($"getMyInfo&user_id={p.Id}&phone_id={p.Device}&hash={p.Token}");
-
-    public async Task Health()
-    {
-        using var response = await _http.GetAsync(HealthCheck.Path);
-        response.EnsureSuccessStatusCode();
-        await response.Content.ReadAsByteArrayAsync();
-    }
-
     private static readonly byte[] Success = "{\"status\":1"u8.ToArray();
 
-    /// <summary>Under load only the envelope's start is checked, so the client's parsing does not crowd the server.</summary>
-    private async Task Check(string target)
+    /// <summary>
+    /// A GET of a full target; only the envelope's start is checked (the health body starts the same way),
+    /// so the client's parsing does not crowd the server.
+    /// </summary>
+    public async Task Check(string target)
     {
-        using var response = await _http.GetAsync(Prefix + target);
+        using var response = await _http.GetAsync(target);
         response.EnsureSuccessStatusCode();
         var body = await response.Content.ReadAsByteArrayAsync();
         if (!body.AsSpan().StartsWith(Success))

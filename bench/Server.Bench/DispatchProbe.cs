@@ -12,15 +12,15 @@ namespace TumbleHoops.Server.Bench;
 /// <summary>The server's own work per request, without sockets: one thread, handler only.</summary>
 internal static class DispatchProbe
 {
-    public static async Task RunAsync(Database db, ServerOptions options, string myInfoTarget, string boardTarget)
+    public static async Task RunAsync(Database db, ServerOptions options, IEnumerable<Endpoint> endpoints)
     {
         var context = new ServerContext(db, options);
-        var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)), NullLogger<Dispatcher>.Instance);
-        foreach (var (name, target) in new[] { ("dispatch: health", HealthCheck.Path), ("dispatch: getMyInfo", myInfoTarget), ("dispatch: getBoard deep", boardTarget) })
+        var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)), new RequestRateLimit(0), NullLoggerFactory.Instance);
+        foreach (var endpoint in endpoints)
         {
             for (var i = 0; i < 2000; i++)
             {
-                await dispatcher.HandleAsync(Make(target));
+                await dispatcher.HandleAsync(Make(endpoint.Target(i)));
             }
 
             const int n = 50_000;
@@ -28,11 +28,11 @@ internal static class DispatchProbe
             var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < n; i++)
             {
-                await dispatcher.HandleAsync(Make(target));
+                await dispatcher.HandleAsync(Make(endpoint.Target(i)));
             }
 
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds / n;
-            Console.WriteLine($"  {name,-30} {elapsed,7:0.0} us, {(GC.GetTotalAllocatedBytes(true) - bytes) / n,6} bytes allocated per request");
+            Console.WriteLine($"  {endpoint.Name,-30} {elapsed,7:0.0} us, {(GC.GetTotalAllocatedBytes(true) - bytes) / n,6} bytes allocated per request");
         }
     }
 

@@ -3,18 +3,18 @@ using System.Diagnostics;
 namespace TumbleHoops.Server.Bench;
 
 /// <summary>
-/// A bounded closed-loop load: N clients, each calling again as soon as its reply is in, for a fixed time.
-/// Endpoints run in short turns so that whatever else the machine does falls on all of them alike.
+/// A bounded closed-loop load from inside this process: N clients, each calling again as soon as its
+/// reply is in, for a fixed time.
 /// </summary>
-internal sealed class Load(int clients)
+internal sealed class Load(BenchClient client, int clients) : ILoad
 {
-    private readonly Dictionary<string, (List<double> Times, double Seconds, int Errors)> _runs = [];
+    private readonly Dictionary<string, (List<double> Times, double Seconds, long Errors)> _runs = [];
 
-    public async Task RunAsync(string name, double seconds, Func<int, Task> call)
+    public async Task RunAsync(Endpoint endpoint, double seconds, int targets)
     {
         var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         var perClient = new List<double>[clients];
-        var errors = 0;
+        long errors = 0;
         var started = Stopwatch.GetTimestamp();
         await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
         {
@@ -24,7 +24,7 @@ internal sealed class Load(int clients)
                 var start = Stopwatch.GetTimestamp();
                 try
                 {
-                    await call(i);
+                    await client.Check(endpoint.Target(i % targets));
                     times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
                 catch (Exception)
@@ -34,19 +34,16 @@ internal sealed class Load(int clients)
             }
         })));
         var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var run = _runs.GetValueOrDefault(name, ([], 0, 0));
+        var run = _runs.GetValueOrDefault(endpoint.Name, ([], 0, 0));
         run.Times.AddRange(perClient.SelectMany(t => t));
-        _runs[name] = (run.Times, run.Seconds + elapsed, run.Errors + errors);
+        _runs[endpoint.Name] = (run.Times, run.Seconds + elapsed, run.Errors + errors);
     }
 
-    /// <summary>Prints requests per second and latency over all turns of the endpoint; answers the rate.</summary>
-    public double Report(string name)
+    public (double Rate, double P50, double P99, long Errors) Result(string name)
     {
         var (times, seconds, errors) = _runs[name];
         var all = times.ToArray();
         Array.Sort(all);
-        var rate = all.Length / seconds;
-        Console.WriteLine($"  {name,-24} {rate,9:0} req/s  p50 {Latency.At(all, 0.5),7:0.000} ms  p99 {Latency.At(all, 0.99),7:0.000} ms  errors {errors}");
-        return rate;
+        return (all.Length / seconds, Latency.At(all, 0.5), Latency.At(all, 0.99), errors);
     }
 }

@@ -4,20 +4,30 @@ using TumbleHoops.Server.Bench;
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Storage;
 
-// usage: Server.Bench [--users N] [--seconds S] [--clients C]
+// usage: Server.Bench [--users N] [--seconds S] [--clients C] [--data DIR] [--dispatch] [--wrk] [--results-per-second R]
 var users = Arg("--users", 1_000_000);
-var seconds = Arg("--seconds", 10);
+var seconds = Arg("--seconds", 12);
 var clients = Arg("--clients", 64);
+var resultsPerSecond = Arg("--results-per-second", 0);
 var keep = Array.IndexOf(args, "--data") is var d and >= 0 ? args[d + 1] : null;
 var dir = keep ?? Directory.CreateTempSubdirectory("tumble-bench-").FullName;
 var fresh = !File.Exists(Path.Combine(dir, "tumble-hoops.db"));
-Console.WriteLine($"SQLite in {dir}; {users:N0} users; load {clients} clients x {seconds} s per endpoint");
+var useWrk = Array.IndexOf(args, "--wrk") >= 0;
+if (useWrk && !WrkLoad.Available())
+{
+    Console.Error.WriteLine("wrk is not installed (apt-get install -y wrk)");
+    return 2;
+}
+
+Console.WriteLine($"SQLite in {dir}; {users:N0} users; load {clients} connections, {seconds} s per endpoint, "
+    + $"{(useWrk ? "wrk" : "in-process client")}; {resultsPerSecond} match results a second meanwhile");
 
 var options = new ServerOptions
 {
     DataDirectory = dir,
     SeedOpponents = 0,
     LogToConsole = false,
+    MinMatchSeconds = 0,
     // the limiter stays in the path, set out of the way of one loopback client address
     RateLimitPerSecond = 10_000_000,
     RegistrationsPerHour = 0,
@@ -42,39 +52,86 @@ await using (var db = await StoreSetup.OpenAsync(options, Microsoft.Extensions.L
 await using var server = await GameServer.StartEmbeddedAsync(options, default);
 var api = new BenchClient(server.BaseUrl, clients);
 var players = await api.RegisterAsync(200, fresh);
+var endpoints = Endpoints.For(players, Math.Max(1, users / 10 / 2), users / 10 + 1);
+
 if (Array.IndexOf(args, "--dispatch") >= 0)
 {
+    Console.WriteLine();
+    Console.WriteLine("handler only, one thread, no sockets:");
     await using var probeDb = await StoreSetup.OpenAsync(options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default);
-    var p0 = players[0];
-    await DispatchProbe.RunAsync(probeDb, options, $"/games/Trevanto/import/getMyInfo&user_id={p0.Id}&phone_id={p0.Device}&hash={p0.Token}",
-        $"/games/Trevanto/import/getBoard&user_id={p0.Id}&page={users / 20}&hash={p0.Token}");
+    await DispatchProbe.RunAsync(probeDb, options, endpoints);
 }
-
-var deepPage = Math.Max(1, users / 10 / 2);
-var lastPage = users / 10 + 1;
 
 Console.WriteLine();
 Console.WriteLine("latency, one client, sequential calls over loopback HTTP (ms):");
-await Latency.ReportAsync("getBoard page 1", 3000, i => api.Board(players[i % players.Count], 1));
-await Latency.ReportAsync($"getBoard page {deepPage:N0}", 3000, i => api.Board(players[i % players.Count], deepPage));
-await Latency.ReportAsync($"getBoard page {lastPage:N0} (last)", 3000, i => api.Board(players[i % players.Count], lastPage));
-await Latency.ReportAsync("getMyInfo", 3000, i => api.MyInfo(players[i % players.Count]));
-await Latency.ReportAsync("health", 3000, _ => api.Health());
-
-Console.WriteLine();
-Console.WriteLine($"load, {clients} concurrent clients, {seconds} s per endpoint in rounds of 1 s taken in turn:");
-var load = new Load(clients);
-for (var round = 0; round < seconds; round++)
+foreach (var endpoint in endpoints)
 {
-    await load.RunAsync("health", 1, _ => api.Health());
-    await load.RunAsync("getMyInfo", 1, i => api.MyInfo(players[i % players.Count]));
-    await load.RunAsync("getBoard (random page)", 1, i => api.Board(players[i % players.Count], 1 + Random.Shared.Next(lastPage)));
+    await Latency.ReportAsync(endpoint.Name, 3000, i => api.Check(endpoint.Target(i)));
 }
 
-var health = load.Report("health");
-var info = load.Report("getMyInfo");
-load.Report("getBoard (random page)");
-Console.WriteLine($"getMyInfo / health requests per second: {info / health:0.00}");
+// results while the load runs: every one of them invalidates the cached pages and lists
+using var stopResults = new CancellationTokenSource();
+var results = resultsPerSecond == 0 ? Task.CompletedTask : Task.Run(async () =>
+{
+    var random = new Random(2);
+    var played = 0;
+    var started = Stopwatch.GetTimestamp();
+    while (!stopResults.IsCancellationRequested)
+    {
+        var me = players[random.Next(players.Count)];
+        var other = players[random.Next(players.Count)];
+        if (me != other)
+        {
+            try
+            {
+                await api.PlayAsync(me, other, random.Next(2) == 0 ? "3,1" : "1,3");
+            }
+            catch (InvalidOperationException)
+            {
+                // scores can drift apart until the other is no longer offered
+            }
+        }
+
+        played++;
+        var due = started + (long)(played * Stopwatch.Frequency / (double)resultsPerSecond);
+        if (due > Stopwatch.GetTimestamp())
+        {
+            await Task.Delay(TimeSpan.FromTicks((due - Stopwatch.GetTimestamp()) * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        }
+    }
+});
+
+Console.WriteLine();
+// turns of a second, so that whatever else the machine does falls on every endpoint alike
+const int turn = 1;
+var rounds = Math.Max(1, seconds);
+ILoad load = useWrk
+    ? new WrkLoad(server.BaseUrl, clients, 4, Directory.CreateTempSubdirectory("tumble-wrk-").FullName)
+    : new Load(api, clients);
+if (load is WrkLoad w)
+{
+    Console.WriteLine($"each turn: {w.Command("<targets of the endpoint>", turn)}");
+}
+
+Console.WriteLine($"load, {clients} connections, {rounds} s per endpoint in turns of {turn} s taken in rotation:");
+for (var round = 0; round < rounds; round++)
+{
+    foreach (var endpoint in endpoints)
+    {
+        await load.RunAsync(endpoint, turn, endpoint.Targets);
+    }
+}
+
+await stopResults.CancelAsync();
+await results;
+
+var health = load.Result(endpoints[0].Name).Rate;
+Console.WriteLine($"  {"endpoint",-24} {"req/s",9} {"/ health",9} {"p50 ms",8} {"p99 ms",8} {"errors",7}");
+foreach (var endpoint in endpoints)
+{
+    var (rate, p50, p99, errors) = load.Result(endpoint.Name);
+    Console.WriteLine($"  {endpoint.Name,-24} {rate,9:0} {rate / health,9:0.00} {p50,8:0.00} {p99,8:0.00} {errors,7}");
+}
 
 if (keep is null)
 {
@@ -86,6 +143,8 @@ if (keep is null)
     {
     }
 }
+
+return 0;
 
 int Arg(string name, int fallback)
 {

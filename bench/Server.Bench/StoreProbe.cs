@@ -11,7 +11,7 @@ internal static class StoreProbe
         var histogram = new ScoreHistogram();
         var max = await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT MAX(id) FROM users", default), default);
         await Rate("store: profile query", i =>
-            db.ReadAsync(async c => (await Users.FindWithStaleAsync(c, 1 + i % max, 0, default), (await histogram.GetAsync(c, default)).RankOf(1000)), default));
+            db.ReadAsync(async c => (await Users.FindProfileAsync(c, 1 + i % max, 0, default), (await histogram.GetAsync(c, default)).Above(1000)), default));
         await Rate("store: board page (random)", i =>
             db.ReadAsync(async c => await Board.PageAsync(c, await histogram.GetAsync(c, default), 1 + (i * 7919L) % (max / 10), default), default));
     }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -60,6 +59,18 @@ public static class GameServer
             k.Limits.MaxRequestHeaderCount = 40;
             k.Limits.MaxRequestBodySize = 4096;
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(15);
+            var httpsPorts = HttpsPorts(urls);
+            k.ConfigureEndpointDefaults(listen =>
+            {
+                // the filter reads plain text, so an https address gets its TLS here, beneath the filter;
+                // Kestrel then adds no second one
+                if (listen.IPEndPoint is { } endpoint && httpsPorts.Contains(endpoint.Port))
+                {
+                    listen.UseHttps();
+                }
+
+                listen.Use(EscapedNulFilter.Middleware);
+            });
         });
         builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(f =>
         {
@@ -70,7 +81,6 @@ public static class GameServer
         });
         builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(10));
         ServerLogging.Configure(builder.Logging, options);
-        AddRateLimit(builder.Services, options);
 
         using var bootLogs = LoggerFactory.Create(l => ServerLogging.Configure(l, options));
         var db = await StoreSetup.OpenAsync(options, bootLogs.CreateLogger("TumbleHoops.Server"), ct);
@@ -91,44 +101,18 @@ public static class GameServer
             app.UseForwardedHeaders(forwarded);
         }
 
-        if (options.RateLimitPerSecond > 0)
-        {
-            app.UseRateLimiter();
-        }
-
         var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)),
-            app.Services.GetRequiredService<ILogger<Dispatcher>>());
+            new RequestRateLimit(options.RateLimitPerSecond), app.Services.GetRequiredService<ILoggerFactory>());
         app.Run(dispatcher.HandleAsync);
         app.Lifetime.ApplicationStopping.Register(() =>
             app.Logger.LogInformation("Stopping: finishing requests in flight"));
         return app;
     }
 
-    private static void AddRateLimit(IServiceCollection services, ServerOptions options)
-    {
-        if (options.RateLimitPerSecond == 0)
-        {
-            return;
-        }
-
-        services.AddRateLimiter(r =>
-        {
-            r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown",
-                    _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = options.RateLimitPerSecond * 2,
-                        TokensPerPeriod = options.RateLimitPerSecond,
-                        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-                        QueueLimit = 0,
-                        AutoReplenishment = true,
-                    }));
-            r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            r.OnRejected = async (rejected, ct) =>
-            {
-                rejected.HttpContext.Response.ContentType = "application/json; charset=utf-8";
-                await rejected.HttpContext.Response.WriteAsync("{\"status\":0,\"code\":\"rate_limited\"}", ct);
-            };
-        });
-    }
+    private static HashSet<int> HttpsPorts(string urls) =>
+        urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(BindingAddress.Parse)
+            .Where(a => a.Scheme.Equals("https", StringComparison.OrdinalIgnoreCase))
+            .Select(a => a.Port)
+            .ToHashSet();
 }

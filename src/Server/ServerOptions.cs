@@ -29,6 +29,18 @@ public sealed class ServerOptions
     /// <summary>An opened match not reported within this time makes its user a leaver.</summary>
     public int MatchTimeoutMinutes { get; set; } = 30;
 
+    /// <summary>
+    /// A result reported sooner than this after its match opened is refused: no match to 3 baskets is that
+    /// short. 0 turns the rule off.
+    /// </summary>
+    public int MinMatchSeconds { get; set; } = 20;
+
+    /// <summary>
+    /// The least level of the request lines that are written: Debug logs every request, Information refused
+    /// and failed ones, Warning only those the server failed, None none.
+    /// </summary>
+    public LogLevel RequestLogLevel { get; set; } = LogLevel.Information;
+
     /// <summary>Requests a second per client address (bursts up to twice that); 0 turns the limit off.</summary>
     public int RateLimitPerSecond { get; set; } = 20;
 
@@ -37,6 +49,9 @@ public sealed class ServerOptions
 
     /// <summary>Proxy addresses whose X-Forwarded-For is believed; none by default.</summary>
     public IList<string> TrustedProxies { get; set; } = [];
+
+    /// <summary>How stale an instance's list of addresses held off for wrong tokens may be; tests read it every time.</summary>
+    internal TimeSpan HeldOffRefresh { get; set; } = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Write logs to the console (structured JSON when standalone).</summary>
     public bool LogToConsole { get; set; } = true;
@@ -72,7 +87,8 @@ public sealed class ServerOptions
             throw new ArgumentException("--seed-opponents must be between 0 and 100000");
         }
 
-        if (SeasonLengthDays < 1 || MatchTimeoutMinutes < 0 || RateLimitPerSecond < 0 || RegistrationsPerHour < 0)
+        if (SeasonLengthDays < 1 || MatchTimeoutMinutes < 0 || RateLimitPerSecond < 0 || RegistrationsPerHour < 0
+            || MinMatchSeconds < 0)
         {
             throw new ArgumentException("season length must be positive and limits not negative");
         }

@@ -3,7 +3,7 @@ using static TumbleHoops.Server.Tests.TestServer;
 
 namespace TumbleHoops.Server.Tests;
 
-/// <summary>Limits live in the HTTP layer, the same for both stores: SQLite only.</summary>
+/// <summary>The request rate limit lives in each instance's HTTP layer, the same for both stores: SQLite only.</summary>
 public sealed class LimitTests
 {
     [Fact]
@@ -20,37 +20,6 @@ public sealed class LimitTests
         Assert.Contains(HttpStatusCode.TooManyRequests, statuses);
         var (_, body) = await s.GetAsync(HealthCheck.Path);
         Assert.Equal("rate_limited", Code(body));
-    }
-
-    [Fact]
-    public async Task New_devices_from_one_address_are_limited_per_hour()
-    {
-        await using var s = await TestServer.StartAsync(false, o => o.RegistrationsPerHour = 2);
-        var codes = new List<string>();
-        foreach (var device in new[] { "610000", "610001", "610002" })
-        {
-            codes.Add(Code(await s.CallAsync("openGame", ("phone_id", device), ("hash", RequestToken.Derive(device)))));
-        }
-
-        Assert.Equal(["(status 1)", "(status 1)", "too_many_registrations"], codes);
-        // a device already known is not a registration
-        Assert.Equal(1, Status(await s.CallAsync("openGame", ("phone_id", "610000"), ("hash", RequestToken.Derive("610000")))));
-    }
-
-    [Fact]
-    public async Task Many_wrong_tokens_for_one_user_hold_off_further_tries_even_a_right_one()
-    {
-        await using var s = await TestServer.StartAsync(false);
-        var victim = await s.RegisterAsync("630000", "Victim");
-        var bystander = await s.RegisterAsync("630001", "Bystander");
-        for (var device = 0; device < Hosting.ServerContext.MaxTokenFailures; device++)
-        {
-            var guess = RequestToken.Derive($"{victim.Id}_{100000 + device}");
-            Assert.Equal("bad_token", Code(await s.CallAsync("openGame", ("phone_id", $"{victim.Id}_{100000 + device}"), ("hash", guess))));
-        }
-
-        Assert.Equal("too_many_attempts", Code(await s.MyInfoAsync(victim)));
-        Assert.Equal(1, Status(await s.MyInfoAsync(bystander)));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using TumbleHoops.Server.Hosting;
+using TumbleHoops.Server.Storage;
 using static TumbleHoops.Server.Tests.TestServer;
 
 namespace TumbleHoops.Server.Tests;
@@ -40,24 +42,47 @@ public abstract partial class ServerBehaviourTests
     }
 
     [StoreFact]
-    public async Task Equal_scores_share_a_rank_of_one_more_than_the_users_above()
+    public async Task The_rank_is_the_place_in_the_boards_order_so_its_page_holds_the_players_row()
     {
-        await using var s = await Start(o => o.SeedOpponents = 40);
-        var a = await s.RegisterAsync("100002", "Ann");
-        var b = await s.RegisterAsync("100003", "Ben");
-        int Above(List<Row> rows, int score) => rows.Count(r => r.Score > score);
+        await using var s = await Start();
+        // players inside a crowd at their score that spans id buckets, with others above and below it
+        var players = new List<Player>();
+        for (var i = 0; i < 3; i++)
+        {
+            await s.AddUsersAsync(Enumerable.Range(0, Users.BucketSize / 2 + 300 * i)
+                .Select(n => ($"crowd{i}_{n}", 1000, false))
+                .Concat(Enumerable.Range(0, 40).Select(n => ($"spread{i}_{n}", 975 + 25 * (n % 3), false))));
+            players.Add(await s.RegisterAsync((100010 + i).ToString(), $"Crowded{i}"));
+        }
 
-        var rows = await AllRowsAsync(s, a);
-        var rankA = (await s.MyInfoAsync(a)).GetProperty("position").GetInt32();
-        Assert.Equal(Above(rows, 1000) + 1, rankA);
-        Assert.Equal(rankA, (await s.MyInfoAsync(b)).GetProperty("position").GetInt32());
+        async Task AgreeWithThePlainOrder()
+        {
+            var order = new List<long>();
+            await using var db = await StoreSetup.OpenAsync(s.Options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default);
+            await db.ReadAsync(async c =>
+            {
+                await c.QueryAsync(null, "SELECT id FROM users ORDER BY score DESC, id", r =>
+                {
+                    order.Add(r.GetInt64(0));
+                    return true;
+                }, default);
+                return 0;
+            }, default);
+            foreach (var p in players)
+            {
+                var position = (await s.MyInfoAsync(p)).GetProperty("position").GetInt64();
+                Assert.Equal(order.IndexOf(p.Id) + 1, position);
+                var page = await s.BoardAsync(p, (position + 9) / 10);
+                Assert.Contains(page.GetProperty("users").EnumerateArray(),
+                    u => u.GetProperty("is_me").GetInt32() == 1 && u.GetProperty("id").GetInt64() == p.Id);
+            }
+        }
 
-        var bot = rows.First(r => r.Id != a.Id && r.Id != b.Id).Id;
-        await s.StartGameAsync(a, bot);
-        await s.GameDataAsync(a, bot, "3,0");
-        rows = await AllRowsAsync(s, a);
-        Assert.Equal(Above(rows, 1025) + 1, (await s.MyInfoAsync(a)).GetProperty("position").GetInt32());
-        Assert.Equal(Above(rows, 1000) + 1, (await s.MyInfoAsync(b)).GetProperty("position").GetInt32());
+        await AgreeWithThePlainOrder();
+        // a result moves one player out of the crowd above it and the other below it
+        await s.StartGameAsync(players[1], players[0].Id);
+        await s.GameDataAsync(players[1], players[0].Id, "3,0");
+        await AgreeWithThePlainOrder();
     }
 
     [StoreFact]

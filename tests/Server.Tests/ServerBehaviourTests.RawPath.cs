@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using static TumbleHoops.Server.Tests.TestServer;
 
 namespace TumbleHoops.Server.Tests;
@@ -64,6 +65,56 @@ public abstract partial class ServerBehaviourTests
         Assert.True((int)longStatus is 414 or 431 or 400, longStatus.ToString());
         var (missing, missingBody) = await s.GetAsync("/elsewhere");
         Assert.Equal((HttpStatusCode.NotFound, "not_found"), (missing, Code(missingBody)));
+    }
+
+    [StoreFact]
+    public async Task An_escaped_nul_in_a_value_is_refused_with_the_reply_envelope()
+    {
+        await using var s = await Start();
+        var me = await s.RegisterAsync("300200", "Nul");
+        (string Target, HttpStatusCode Http, string Code)[] cases =
+        [
+            ($"{Prefix}saveName&username=a%00b&hash={RequestToken.Derive(me.Device)}", HttpStatusCode.OK, "bad_encoding"),
+            ($"{Prefix}getBoard&user_id={me.Id}&page=1%00&hash={me.Token}", HttpStatusCode.OK, "bad_encoding"),
+            ($"{Prefix}getBoard?user_id={me.Id}&page=1&hash={me.Token}%00", HttpStatusCode.OK, "bad_encoding"),
+            ($"{Prefix}getBoard&user_id={me.Id}&page=1&hash={me.Token}&x=%2500", HttpStatusCode.OK, "(status 1)"),
+            ("/export.php?now_playing&team=FR%00", HttpStatusCode.BadRequest, "bad_encoding"),
+        ];
+        foreach (var (target, http, code) in cases)
+        {
+            var (status, body) = await s.GetAsync(target);
+            var got = body.ValueKind == JsonValueKind.Array ? body[0].GetString() : Code(body);
+            Assert.True(status == http && got == code, $"{target}: {status} {body}");
+        }
+    }
+
+    [StoreFact]
+    public async Task A_league_form_the_server_cannot_read_is_refused_with_a_status_and_the_leagues_error_array()
+    {
+        await using var s = await Start();
+        const string Form = "application/x-www-form-urlencoded";
+        const string Multipart = "multipart/form-data; boundary=xyz";
+        (string Type, string Body, HttpStatusCode Http, string Code)[] cases =
+        [
+            (Form + "; charset=utf-7", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.UnsupportedMediaType, "unsupported_charset"),
+            (Form + "; charset=klingon", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.UnsupportedMediaType, "unsupported_charset"),
+            (Form + "; charset=UTF-8", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.BadRequest, "bad_session"),
+            ("text/plain", "team=FRA", HttpStatusCode.UnsupportedMediaType, "form_expected"),
+            (Multipart, "--xyz\r\nContent-Disposition: form-data; name=\"team\"\r\n\r\nFRA", HttpStatusCode.BadRequest, "bad_form"),
+            (Multipart, "--xyz\r\nbroken", HttpStatusCode.BadRequest, "bad_form"),
+            (Form, "team=" + new string('A', 300), HttpStatusCode.BadRequest, "bad_form"),
+            (Form, "team=" + new string('A', 5000), HttpStatusCode.RequestEntityTooLarge, "body_too_large"),
+            (Form, "team=FRA%00&score=1-2&sess_id=x", HttpStatusCode.BadRequest, "unknown_team"),
+        ];
+        foreach (var (type, body, http, code) in cases)
+        {
+            using var content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(body));
+            content.Headers.TryAddWithoutValidation("Content-Type", type);
+            using var response = await s.Http.PostAsync("/import.php?send_score", content);
+            var text = await response.Content.ReadAsStringAsync();
+            Assert.True(response.StatusCode == http && JsonDocument.Parse(text).RootElement[0].GetString() == code,
+                $"{type} {body[..Math.Min(40, body.Length)]}: {response.StatusCode} {text}");
+        }
     }
 
     [StoreFact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.League;
 
@@ -52,5 +53,18 @@ public sealed class TokenAndScheduleTests
         Assert.Throws<ArgumentException>(() => OptionsParser.Parse(["--seed-opponents", "99999999999"], _ => null));
         Assert.Throws<ArgumentException>(() => OptionsParser.Parse(["--token-window-start", "40"], _ => null));
         Assert.Throws<ArgumentException>(() => OptionsParser.Parse(["--data"], _ => null));
+
+        var defaults = OptionsParser.Parse([], _ => null);
+        Assert.Equal((20, LogLevel.Information), (defaults.MinMatchSeconds, defaults.RequestLogLevel));
+        var set = OptionsParser.Parse(["--min-match-seconds", "0", "--request-log-level", "debug"],
+            k => k == "TUMBLE_SERVER_REQUEST_LOG_LEVEL" ? "none" : null);
+        Assert.Equal((0, LogLevel.Debug), (set.MinMatchSeconds, set.RequestLogLevel));
+        Assert.Equal(LogLevel.None, OptionsParser.Parse([], k => k == "TUMBLE_SERVER_REQUEST_LOG_LEVEL" ? "None" : null).RequestLogLevel);
+        foreach (var bad in new[] { "loud", "7", "2" })
+        {
+            Assert.Throws<ArgumentException>(() => OptionsParser.Parse(["--request-log-level", bad], _ => null));
+        }
+
+        Assert.Throws<ArgumentException>(() => OptionsParser.Parse(["--min-match-seconds", "-1"], _ => null));
     }
 }

@@ -20,6 +20,8 @@ internal static class OptionsParser
             (o, v) => o.SeasonStart = DateOnly.ParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture)),
         new("--season-days", "TUMBLE_SERVER_SEASON_DAYS", (o, v) => o.SeasonLengthDays = Int(v)),
         new("--match-timeout-minutes", "TUMBLE_SERVER_MATCH_TIMEOUT_MINUTES", (o, v) => o.MatchTimeoutMinutes = Int(v)),
+        new("--min-match-seconds", "TUMBLE_SERVER_MIN_MATCH_SECONDS", (o, v) => o.MinMatchSeconds = Int(v)),
+        new("--request-log-level", "TUMBLE_SERVER_REQUEST_LOG_LEVEL", (o, v) => o.RequestLogLevel = Level(v)),
         new("--rate-limit", "TUMBLE_SERVER_RATE_LIMIT", (o, v) => o.RateLimitPerSecond = Int(v)),
         new("--registration-limit", "TUMBLE_SERVER_REGISTRATION_LIMIT", (o, v) => o.RegistrationsPerHour = Int(v)),
         new("--trusted-proxies", "TUMBLE_SERVER_TRUSTED_PROXIES", (o, v) => o.TrustedProxies = Proxies(v)),
@@ -83,6 +85,11 @@ internal static class OptionsParser
     }
 
     private static int Int(string v) => int.Parse(v, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static LogLevel Level(string v) =>
+        Enum.TryParse<LogLevel>(v, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(v, out _)
+            ? level
+            : throw new FormatException();
 
     private static List<string> Proxies(string v)
     {

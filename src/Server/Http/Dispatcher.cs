@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Data.Common;
 using System.Diagnostics;
 using System.Text.Json;
@@ -11,27 +10,36 @@ namespace TumbleHoops.Server.Http;
 /// Refusals become "status" 0 with a code; a store failure becomes 503, never a stack trace.
 /// The request target holds the token, so it is never logged: only the endpoint name is.
 /// </summary>
-internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILogger<Dispatcher> log)
+internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, Hosting.RequestRateLimit rate,
+    ILoggerFactory logs)
 {
     private static readonly byte[] HealthBody = System.Text.Encoding.UTF8.GetBytes(HealthCheck.Body);
+
+    private readonly ILogger _log = logs.CreateLogger<Dispatcher>();
+    private readonly ILogger _requests = logs.CreateLogger(Hosting.ServerLogging.RequestCategory);
 
     public async Task HandleAsync(HttpContext http)
     {
         var started = Stopwatch.GetTimestamp();
         var raw = http.Features.Get<IHttpRequestFeature>()?.RawTarget;
         var (path, query) = RawTarget.Split(string.IsNullOrEmpty(raw) ? http.Request.Path + http.Request.QueryString : raw);
-        var client = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        var client = Hosting.ClientAddress.Of(http.Connection.RemoteIpAddress);
         var name = "unknown";
         string? code = null;
-        var buffer = new ArrayBufferWriter<byte>(512);
-        var envelope = true;
+        using var buffer = new PooledBuffer();
+        // the league reads bare arrays; everything else reads the envelope
+        var envelope = path is not ("/export.php" or "/import.php");
         try
         {
             await using var w = new Utf8JsonWriter(buffer);
+            if (!rate.TryTake(client))
+            {
+                throw new ApiException("rate_limited", StatusCodes.Status429TooManyRequests);
+            }
+
             if (path == HealthCheck.Path)
             {
                 name = "health";
-                envelope = false;
                 await WriteAsync(http, 200, HealthBody);
                 return;
             }
@@ -49,7 +57,6 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
             }
             else if (path == "/export.php")
             {
-                envelope = false;
                 var (action, p) = RawTarget.ParseRun(query);
                 name = "league:" + (LeagueApi.Actions.Contains(action) ? action : "unknown");
                 Require(http, HttpMethods.Get);
@@ -57,15 +64,9 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
             }
             else if (path == "/import.php" && query == "send_score")
             {
-                envelope = false;
                 name = "league:send_score";
                 Require(http, HttpMethods.Post);
-                if (!http.Request.HasFormContentType)
-                {
-                    throw new ApiException("form_expected", StatusCodes.Status415UnsupportedMediaType);
-                }
-
-                await league.PostScoreAsync(await http.Request.ReadFormAsync(http.RequestAborted), w, http.RequestAborted);
+                await league.PostScoreAsync(await ReadFormAsync(http), w, http.RequestAborted);
             }
             else
             {
@@ -82,32 +83,68 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
             var status = !envelope && e.HttpStatus == StatusCodes.Status200OK ? StatusCodes.Status400BadRequest : e.HttpStatus;
             await WriteErrorAsync(http, status, code, envelope);
         }
-        catch (InvalidDataException)
-        {
-            // an oversized or malformed form
-            code = "bad_form";
-            await WriteErrorAsync(http, StatusCodes.Status400BadRequest, code, envelope);
-        }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {
             code = "aborted";
         }
+        catch (BadHttpRequestException e)
+        {
+            // a body that the web server refused while we read it: too large, too slow, cut short
+            code = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "body_too_large" : "bad_request";
+            await WriteErrorAsync(http, e.StatusCode, code, envelope);
+        }
         catch (Exception e) when (e is DbException or TimeoutException)
         {
             code = "unavailable";
-            LogFailure(log, name, e.GetType().Name, e.Message);
+            LogFailure(_log, name, e.GetType().Name, e.Message);
             await WriteErrorAsync(http, StatusCodes.Status503ServiceUnavailable, code, envelope);
         }
         catch (Exception e)
         {
             code = "server_error";
-            LogFailure(log, name, e.GetType().Name, e.Message);
+            LogFailure(_log, name, e.GetType().Name, e.Message);
             await WriteErrorAsync(http, StatusCodes.Status500InternalServerError, code, envelope);
         }
         finally
         {
-            LogRequest(log, name, http.Response.StatusCode, code ?? "", client,
-                Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var status = http.Response.StatusCode;
+            // served requests are the bulk, and a flood's refusals are no news one by one: by default only
+            // other refusals and failures are written
+            var level = status >= 500 ? LogLevel.Warning
+                : code is null or "rate_limited" ? LogLevel.Debug
+                : LogLevel.Information;
+            LogRequest(_requests, level, name, status, code ?? "", client, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+    }
+
+    /// <summary>
+    /// The league's form, in UTF-8 (or its ASCII subset) only; a form the reader cannot take apart is the
+    /// client's fault and answered so.
+    /// </summary>
+    private static async Task<IFormCollection> ReadFormAsync(HttpContext http)
+    {
+        if (!http.Request.HasFormContentType)
+        {
+            throw new ApiException("form_expected", StatusCodes.Status415UnsupportedMediaType);
+        }
+
+        Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(http.Request.ContentType, out var type);
+        var charset = type?.Charset ?? default;
+        if (charset.Length > 0 && !charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase)
+            && !charset.Equals("us-ascii", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ApiException("unsupported_charset", StatusCodes.Status415UnsupportedMediaType);
+        }
+
+        try
+        {
+            return await http.Request.ReadFormAsync(http.RequestAborted);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException && e is not BadHttpRequestException
+            && !http.RequestAborted.IsCancellationRequested)
+        {
+            // over a form limit, or a multipart body that ends before its boundary
+            throw new ApiException("bad_form", StatusCodes.Status400BadRequest);
         }
     }
 
@@ -141,8 +178,9 @@ internal sealed partial class Dispatcher(OnlineApi online, LeagueApi league, ILo
         await http.Response.Body.WriteAsync(body, http.RequestAborted);
     }
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "{Endpoint} {StatusCode} {Code} from {Client} in {ElapsedMs:0.0} ms")]
-    private static partial void LogRequest(ILogger log, string endpoint, int statusCode, string code, string client, double elapsedMs);
+    [LoggerMessage(Message = "{Endpoint} {StatusCode} {Code} from {Client} in {ElapsedMs:0.0} ms")]
+    private static partial void LogRequest(ILogger log, LogLevel level, string endpoint, int statusCode, string code,
+        string client, double elapsedMs);
 
     [LoggerMessage(Level = LogLevel.Error, Message = "{Endpoint} failed: {ErrorType} {ErrorMessage}")]
     private static partial void LogFailure(ILogger log, string endpoint, string errorType, string errorMessage);

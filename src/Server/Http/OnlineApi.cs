@@ -54,7 +54,8 @@ internal sealed class OnlineApi
 
     private async Task GetMyInfo(ApiRequest r, Utf8JsonWriter w)
     {
-        var info = await _profile.MyInfoAsync(r.Params.Id("user_id"), r.Params.Text("phone_id"), r.Params.Text("hash"), r.Aborted);
+        var info = await _profile.MyInfoAsync(r.Params.Id("user_id"), r.Params.Text("phone_id"), r.Params.Text("hash"),
+            r.Client, r.Aborted);
         w.WriteNumber("user_status", info.UserStatus);
         w.WriteNumber("win", info.Win);
         w.WriteNumber("loss", info.Loss);
@@ -82,7 +83,7 @@ internal sealed class OnlineApi
         var hash = r.Params.Text("hash");
         // the game asks for page 0 before it has read a rank: show the top
         var page = Math.Max(1, r.Params.Int("page", 0, int.MaxValue));
-        var (user, rows, pages) = await _profile.BoardAsync(userId, hash, page, r.Aborted);
+        var (user, rows, pages) = await _profile.BoardAsync(userId, hash, page, r.Client, r.Aborted);
         w.WriteStartArray("users");
         foreach (var row in rows)
         {
@@ -103,21 +104,22 @@ internal sealed class OnlineApi
 
     private async Task GetOnlineCount(ApiRequest r, Utf8JsonWriter w)
     {
-        var room = r.Params.Int("room_id", 1, 3);
-        var user = await _identity.AuthenticateTokenAsync(r.Params.Text("hash"), r.Params.Text("phone_id"), r.Aborted);
-        w.WriteNumber("online_count", await _matches.OnlineCountAsync(room, user.Id, r.Aborted));
+        // the rooms differ only in their fee, so each shows what the user's list will hold
+        r.Params.Int("room_id", 1, 3);
+        var user = await _identity.AuthenticateTokenAsync(r.Params.Text("hash"), r.Params.Text("phone_id"), r.Client, r.Aborted);
+        w.WriteNumber("online_count", await _matches.RoomCountAsync(user, r.Aborted));
     }
 
     private async Task GetUsers2(ApiRequest r, Utf8JsonWriter w)
     {
-        var user = await _identity.AuthenticateAsync(r.Params.Id("user_id"), null, r.Params.Text("hash"), r.Aborted);
-        WriteOpponents(w, await _matches.OpponentsAsync(user, r.Params.Int("score_limit", 0, 1_000_000), r.Aborted));
+        var user = await _identity.AuthenticateAsync(r.Params.Id("user_id"), null, r.Params.Text("hash"), r.Client, r.Aborted);
+        WriteOpponents(w, await _matches.OfferAsync(user, r.Params.Int("score_limit", 0, 1_000_000), r.Aborted));
     }
 
     private async Task GetUsers(ApiRequest r, Utf8JsonWriter w)
     {
-        var user = await _identity.AuthenticateTokenAsync(r.Params.Text("hash"), null, r.Aborted);
-        WriteOpponents(w, await _matches.OpponentsAsync(user, MatchService.DefaultScoreLimit, r.Aborted));
+        var user = await _identity.AuthenticateTokenAsync(r.Params.Text("hash"), null, r.Client, r.Aborted);
+        WriteOpponents(w, await _matches.OfferAsync(user, MatchService.DefaultScoreLimit, r.Aborted));
     }
 
     private async Task StartGame(ApiRequest r, Utf8JsonWriter w)
@@ -135,12 +137,13 @@ internal sealed class OnlineApi
             throw new ApiException("bad_baskets");
         }
 
-        var user = await _identity.AuthenticateAsync(me, r.Params.Text("phone_id"), r.Params.Text("hash"), r.Aborted);
+        var user = await _identity.AuthenticateAsync(me, r.Params.Text("phone_id"), r.Params.Text("hash"), r.Client, r.Aborted);
         w.WriteNumber("score", await _matches.ReportAsync(user, other, mine, theirs, r.Aborted));
     }
 
-    private Task<Storage.UserRow> UserWithDevice(ApiRequest r) =>
-        _identity.AuthenticateAsync(r.Params.Id("user_id"), r.Params.Text("phone_id"), r.Params.Text("hash"), r.Aborted);
+    private Task<Account> UserWithDevice(ApiRequest r) =>
+        _identity.AuthenticateAsync(r.Params.Id("user_id"), r.Params.Text("phone_id"), r.Params.Text("hash"), r.Client,
+            r.Aborted);
 
     private static void WriteOpponents(Utf8JsonWriter w, List<Storage.BoardRow> rows)
     {

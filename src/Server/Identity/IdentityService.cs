@@ -10,6 +10,8 @@ internal sealed class IdentityService(ServerContext context)
     /// <summary>Players whose six-digit device ids collide can still each register.</summary>
     public const int MaxUsersPerDevice = 3;
 
+    private TokenGuard Guard => context.Guard;
+
     private Database Db => context.Db;
 
     /// <summary>A bare device id registers the device at its first call; "userId_deviceId" logs a user in.</summary>
@@ -19,7 +21,7 @@ internal sealed class IdentityService(ServerContext context)
         if (underscore >= 0)
         {
             var userId = RequestParams.ParseId(identity[..underscore], "phone_id");
-            await AuthenticateAsync(userId, identity[(underscore + 1)..], hash, ct);
+            await AuthenticateAsync(userId, identity[(underscore + 1)..], hash, client, ct);
             return;
         }
 
@@ -28,10 +30,11 @@ internal sealed class IdentityService(ServerContext context)
             throw new ApiException("bad_phone_id");
         }
 
+        await Guard.EnsureOpenAsync(client, null, ct);
         var token = context.Tokens.ForDevice(identity);
         if (!TokenRules.Same(token, hash))
         {
-            throw new ApiException("bad_token");
+            throw await Guard.FailAsync(client, null, ct);
         }
 
         var known = await Db.ReadAsync(c => c.ScalarLongAsync(null,
@@ -41,32 +44,28 @@ internal sealed class IdentityService(ServerContext context)
             return;
         }
 
-        if (!context.TryRegister(client))
+        await Db.WriteAsync(async (c, tx) =>
         {
-            throw new ApiException("too_many_registrations");
-        }
-
-        await Db.WriteAsync((c, tx) => c.ExecuteAsync(tx,
-            "INSERT INTO devices (device_id, token, created_at) VALUES (@d, @t, @now) ON CONFLICT (device_id) DO NOTHING",
-            ct, ("d", identity), ("t", token), ("now", context.NowMs)), ct);
+            await context.TakeRegistrationAsync(c, tx, client, ct);
+            return await c.ExecuteAsync(tx,
+                "INSERT INTO devices (device_id, token, created_at) VALUES (@d, @t, @now) ON CONFLICT (device_id) DO NOTHING",
+                ct, ("d", identity), ("t", token), ("now", context.NowMs));
+        }, ct);
     }
 
     /// <summary>Registers a nickname for the device that owns the token; answers the new user's id.</summary>
     public async Task<long> SaveNameAsync(string name, string hash, string client, CancellationToken ct)
     {
+        await Guard.EnsureOpenAsync(client, null, ct);
         var device = await Db.ReadAsync(c => c.ScalarTextAsync(null,
             "SELECT device_id FROM devices WHERE token = @t LIMIT 1", ct, ("t", hash)), ct)
-            ?? throw new ApiException("bad_token");
+            ?? throw await Guard.FailAsync(client, null, ct);
         if (Nickname.Check(name) is { } refusal)
         {
             throw new ApiException(refusal);
         }
 
         var key = Nickname.Key(name);
-        if (!context.TryRegister(client))
-        {
-            throw new ApiException("too_many_registrations");
-        }
 
         var created = await Db.WriteAsync(async (c, tx) =>
         {
@@ -84,6 +83,7 @@ internal sealed class IdentityService(ServerContext context)
                 throw new ApiException("device_limit");
             }
 
+            await context.TakeRegistrationAsync(c, tx, client, ct);
             var id = await c.ScalarLongAsync(tx,
                 """
                 INSERT INTO users (device_id, name, name_key, score, win, loss, penalty_owed, is_bot, created_at)
@@ -94,51 +94,45 @@ internal sealed class IdentityService(ServerContext context)
             await Users.AddCountAsync(c, tx, id, Users.StartScore, 1, ct);
             return id;
         }, ct);
-        context.Histogram.Invalidate();
+        context.Histogram.Invalidate(Users.StartScore);
         return created;
     }
 
     /// <summary>The user named by the request, if the token is that user's own: a user acts only as itself.</summary>
-    public async Task<UserRow> AuthenticateAsync(long userId, string? deviceId, string hash, CancellationToken ct)
+    public async Task<Account> AuthenticateAsync(long userId, string? deviceId, string hash, string client,
+        CancellationToken ct)
     {
-        var user = await Db.ReadAsync(c => Users.FindAsync(c, null, userId, ct), ct);
-        return Check(user, deviceId, hash);
+        var account = await context.Accounts.ByIdAsync(userId, ct);
+        return await CheckAsync(account, deviceId, hash, client, ct);
     }
 
     /// <summary>
-    /// Refuses a missing user, a computer opponent, a token or a device id that is not the user's, and
-    /// for a while any attempt on a user after many wrong tokens.
+    /// Refuses a missing user, a computer opponent, an address that has guessed too often (before the token is
+    /// looked at, so that a held-off guesser learns nothing), and a token or a device id that is not the user's.
     /// </summary>
-    public UserRow Check(UserRow? user, string? deviceId, string hash)
+    public async Task<Account> CheckAsync(Account? account, string? deviceId, string hash, string client,
+        CancellationToken ct)
     {
-        if (user is null || user.IsBot)
+        if (account is null || account.IsBot)
         {
             throw new ApiException("unknown_user");
         }
 
-        if (!context.TokenAttemptsLeft(user.Id))
+        await Guard.EnsureOpenAsync(client, account.Id, ct);
+        if (!TokenRules.Same(account.Token, hash) || (deviceId is not null && deviceId != account.DeviceId))
         {
-            throw new ApiException("too_many_attempts");
+            throw await Guard.FailAsync(client, account.Id, ct);
         }
 
-        if (!TokenRules.Same(user.Token, hash) || (deviceId is not null && deviceId != user.DeviceId))
-        {
-            context.NoteTokenFailure(user.Id);
-            throw new ApiException("bad_token");
-        }
-
-        return user;
+        return account;
     }
 
     /// <summary>For requests that carry only a token, or a token and the device id.</summary>
-    public async Task<UserRow> AuthenticateTokenAsync(string hash, string? deviceId, CancellationToken ct)
+    public async Task<Account> AuthenticateTokenAsync(string hash, string? deviceId, string client, CancellationToken ct)
     {
-        var user = await Db.ReadAsync(c => Users.FindByTokenAsync(c, hash, ct), ct);
-        if (user is null || (deviceId is not null && deviceId != user.DeviceId))
-        {
-            throw new ApiException("bad_token");
-        }
-
-        return user;
+        await Guard.EnsureOpenAsync(client, null, ct);
+        // no user holds it: a guess at some user's token, counted against the address
+        var account = await context.Accounts.ByTokenAsync(hash, ct) ?? throw await Guard.FailAsync(client, null, ct);
+        return await CheckAsync(account, deviceId, hash, client, ct);
     }
 }

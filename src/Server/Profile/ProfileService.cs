@@ -14,25 +14,35 @@ internal sealed class ProfileService(ServerContext context)
 
     private Database Db => context.Db;
 
-    public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, CancellationToken ct)
+    public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, string client, CancellationToken ct)
     {
-        var (found, counts) = await Db.ReadAsync(async c =>
-            (await Users.FindWithStaleAsync(c, userId, Matches.MatchService.StaleBefore(context), ct),
-                await context.Histogram.GetAsync(c, ct)), ct);
-        var user = _identity.Check(found?.User, deviceId, hash);
-        var owed = user.PenaltyOwed;
-        if (found!.Value.Stale > 0)
+        var (found, position) = await Db.ReadAsync(async c =>
+        {
+            var row = await Users.FindProfileAsync(c, userId, Matches.MatchService.StaleBefore(context), ct);
+            if (row is null)
+            {
+                return (row, 0L);
+            }
+
+            var counts = await context.Histogram.GetAsync(c, ct);
+            return (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
+        }, ct);
+        var user = found?.User;
+        await _identity.CheckAsync(user is null ? null : new Account(user.Id, user.DeviceId, user.Token, user.IsBot),
+            deviceId, hash, client, ct);
+        var owed = user!.PenaltyOwed;
+        if (found!.StaleMatches > 0)
         {
             owed += await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
         }
 
-        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, counts.RankOf(user.Score));
+        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position);
     }
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>
     public async Task<int> PenaltyAsync(long userId, CancellationToken ct)
     {
-        var score = await Db.WriteAsync(async (c, tx) =>
+        var (before, score) = await Db.WriteAsync(async (c, tx) =>
         {
             var user = await Users.FindAsync(c, tx, userId, ct, Db.ForUpdate) ?? throw new ApiException("unknown_user");
             if (user.PenaltyOwed == 0)
@@ -43,20 +53,27 @@ internal sealed class ProfileService(ServerContext context)
             var score = Users.Clamp(user.Score - (long)LeaverPenalty * user.PenaltyOwed);
             await Users.SetScoreAsync(c, tx, user, score, 0, user.PenaltyOwed, ct);
             await c.ExecuteAsync(tx, "UPDATE users SET penalty_owed = 0 WHERE id = @id", ct, ("id", user.Id));
-            return score;
+            return (user.Score, score);
         }, ct);
-        context.Histogram.Invalidate();
+        context.Histogram.Scores.Forget(userId);
+        context.Histogram.Invalidate(before, score);
         return score;
     }
 
-    public Task<(UserRow Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
-        CancellationToken ct) =>
-        Db.ReadAsync(async c =>
+    /// <summary>A page of the board; pages are shared by every viewer while the counts hold, so most come from memory.</summary>
+    public async Task<(Account Me, List<BoardRow> Rows, long PageCount)> BoardAsync(long userId, string hash, long page,
+        string client, CancellationToken ct)
+    {
+        var me = await _identity.AuthenticateAsync(userId, null, hash, client, ct);
+        var counts = context.Histogram.Fresh ?? await Db.ReadAsync(c => context.Histogram.GetAsync(c, ct), ct);
+        var pages = Math.Max(1, (counts.Total + Board.PageSize - 1) / Board.PageSize);
+        if (page > pages)
         {
-            var me = _identity.Check(await Users.FindAsync(c, null, userId, ct), null, hash);
-            var counts = await context.Histogram.GetAsync(c, ct);
-            var pages = Math.Max(1, (counts.Total + Board.PageSize - 1) / Board.PageSize);
-            var rows = page > pages ? [] : await Board.PageAsync(c, counts, page, ct);
-            return (me, rows, pages);
-        }, ct);
+            return (me, [], pages);
+        }
+
+        var rows = await SharedLoad.GetAsync(counts.Pages, page,
+            p => Db.ReadAsync(c => Board.PageAsync(c, counts, p, CancellationToken.None), CancellationToken.None), ct);
+        return (me, rows, pages);
+    }
 }

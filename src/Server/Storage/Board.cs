@@ -11,7 +11,7 @@ internal static class Board
 {
     public const int PageSize = 10;
 
-    private const string RowColumns = "SELECT id, name, score, win, loss FROM users ";
+    private const string RowColumns = "SELECT id, name, score, win, loss, is_bot FROM users ";
 
     public static async Task<List<BoardRow>> PageAsync(DbConnection c, ScoreHistogram.Snapshot counts, long page,
         CancellationToken ct)
@@ -40,19 +40,18 @@ internal static class Board
         // the bucket counts are in memory, so they pay off for any but a short walk
         if (skip >= 64)
         {
-            long before = 0;
-            foreach (var (bucket, n) in await ScoreHistogram.BucketsAsync(c, counts, (int)boundary, ct))
+            var spread = await counts.Buckets.GetAsync(c, (int)boundary, ct);
+            var i = 0;
+            while (i < spread.Buckets.Length - 1 && spread.Before[i] + spread.Counts[i] <= skip)
             {
-                if (before + n > skip)
-                {
-                    fromId = bucket * Users.BucketSize;
-                    break;
-                }
-
-                before += n;
+                i++;
             }
 
-            skip = Math.Max(0, skip - before);
+            if (spread.Buckets.Length > 0)
+            {
+                fromId = spread.Buckets[i] * Users.BucketSize;
+                skip = Math.Max(0, skip - spread.Before[i]);
+            }
         }
 
         await ReadRows(c, rows, "WHERE score = @s AND id >= @f ORDER BY id LIMIT @n OFFSET @k", ct,
@@ -66,17 +65,38 @@ internal static class Board
         return rows;
     }
 
-    /// <summary>Up to <paramref name="count"/> users nearest to <paramref name="score"/> within the limit, not <paramref name="me"/>.</summary>
-    public static async Task<List<BoardRow>> NearAsync(DbConnection c, long me, int score, int limit, int count,
-        CancellationToken ct)
+    /// <summary>
+    /// The user's place in the board's order, from 1: everyone with a higher score, then those of its own
+    /// score with a lower id (whole id buckets from the counts, the rest of its own bucket counted by the
+    /// caller's query), so that page ceil(place / 10) holds the user's row.
+    /// </summary>
+    public static async Task<long> PositionAsync(DbConnection c, ScoreHistogram.Snapshot counts, UserRow user,
+        long beforeInBucket, CancellationToken ct)
+    {
+        var spread = await counts.Buckets.GetAsync(c, user.Score, ct);
+        return 1 + counts.Above(user.Score) + spread.BeforeBucket(user.Id / Users.BucketSize) + beforeInBucket;
+    }
+
+    /// <summary>
+    /// Up to <paramref name="count"/> users nearest to <paramref name="score"/> within the limit, nearest first
+    /// (then by id), and the computer opponent nearest to it at any distance.
+    /// </summary>
+    public static async Task<(List<BoardRow> Rows, BoardRow? Bot)> NearAsync(DbConnection c, int score, int limit,
+        int count, CancellationToken ct)
     {
         var found = new List<BoardRow>(count * 2);
         // both directions follow the (score DESC, id) index, one forwards and one backwards: no sort
-        await ReadRows(c, found, "WHERE score >= @s AND score <= @e AND id <> @me ORDER BY score, id DESC LIMIT @n", ct,
-            ("s", score), ("e", (long)score + limit), ("me", me), ("n", count));
-        await ReadRows(c, found, "WHERE score < @s AND score >= @e AND id <> @me ORDER BY score DESC, id LIMIT @n", ct,
-            ("s", score), ("e", (long)score - limit), ("me", me), ("n", count));
-        return found.OrderBy(r => Math.Abs((long)r.Score - score)).ThenBy(r => r.Id).Take(count).ToList();
+        await ReadRows(c, found, "WHERE score >= @s AND score <= @e ORDER BY score, id DESC LIMIT @n", ct,
+            ("s", score), ("e", (long)score + limit), ("n", count));
+        await ReadRows(c, found, "WHERE score < @s AND score >= @e ORDER BY score DESC, id LIMIT @n", ct,
+            ("s", score), ("e", (long)score - limit), ("n", count));
+        var rows = found.OrderBy(r => Math.Abs((long)r.Score - score)).ThenBy(r => r.Id).Take(count).ToList();
+
+        var bots = new List<BoardRow>(2);
+        await ReadRows(c, bots, "WHERE is_bot = 1 AND score >= @s ORDER BY score, id LIMIT 1", ct, ("s", score));
+        await ReadRows(c, bots, "WHERE is_bot = 1 AND score < @s ORDER BY score DESC, id DESC LIMIT 1", ct, ("s", score));
+        var bot = bots.OrderBy(r => Math.Abs((long)r.Score - score)).ThenBy(r => r.Id).FirstOrDefault();
+        return (rows, bot);
     }
 
     private static Task ReadRows(DbConnection c, List<BoardRow> into, string where, CancellationToken ct,
@@ -84,7 +104,7 @@ internal static class Board
         c.QueryAsync(null, RowColumns + where, r =>
         {
             into.Add(new BoardRow(r.GetInt64(0), r.GetString(1), Convert.ToInt32(r.GetValue(2)),
-                Convert.ToInt32(r.GetValue(3)), Convert.ToInt32(r.GetValue(4))));
+                Convert.ToInt32(r.GetValue(3)), Convert.ToInt32(r.GetValue(4)), Convert.ToInt32(r.GetValue(5)) != 0));
             return true;
         }, ct, p);
 }

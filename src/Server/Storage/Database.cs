@@ -24,6 +24,7 @@ internal abstract class Database : IAsyncDisposable
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct)
     {
+        using var reader = await EnterReaderAsync(ct);
         var lease = await RentAsync(ct);
         try
         {
@@ -78,6 +79,9 @@ internal abstract class Database : IAsyncDisposable
 
     /// <summary>SQLite takes one writer at a time; queueing in-process beats spinning on a busy file.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriterAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
+
+    /// <summary>A bound on reads running at once, where the store does better queued than crowded.</summary>
+    protected virtual ValueTask<IDisposable?> EnterReaderAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 
     protected virtual Task PrepareWriterAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
 

@@ -8,7 +8,7 @@ namespace TumbleHoops.Server.Storage;
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     private static string[] Steps(Database db) =>
     [
@@ -64,6 +64,28 @@ internal static class Schema
             id TEXT PRIMARY KEY,
             created_at BIGINT NOT NULL,
             used INTEGER NOT NULL);
+        """,
+        // 2: limits kept in the store so that instances share them (10: TokenGuard.MaxPerUserAndAddress, the
+        // lower of its two limits), offered opponents, one open match a user, computer opponents by score
+        """
+        CREATE TABLE counters (
+            key TEXT PRIMARY KEY,
+            n BIGINT NOT NULL,
+            expires_at BIGINT NOT NULL);
+        CREATE INDEX ix_counters_expiry ON counters (expires_at);
+        CREATE INDEX ix_counters_held ON counters (expires_at) WHERE n >= 10;
+        CREATE TABLE offers (
+            user_id BIGINT NOT NULL,
+            other_id BIGINT NOT NULL,
+            offered_at BIGINT NOT NULL,
+            PRIMARY KEY (user_id, other_id));
+        CREATE INDEX ix_offers_age ON offers (offered_at);
+        -- only the newest open match of a user stays open; older ones count as abandoned
+        UPDATE matches SET state = 2 WHERE state = 0
+            AND id NOT IN (SELECT MAX(id) FROM matches WHERE state = 0 GROUP BY user_id);
+        CREATE UNIQUE INDEX ux_matches_open ON matches (user_id) WHERE state = 0;
+        CREATE INDEX ix_users_bots ON users (score, id) WHERE is_bot = 1;
+        DROP TABLE presence;
         """,
     ];
 

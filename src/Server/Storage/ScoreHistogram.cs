@@ -1,25 +1,35 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 
 namespace TumbleHoops.Server.Storage;
 
 /// <summary>
-/// A copy of "score_counts", high scores first, for board pages and ranks. Reloaded once this process
-/// has changed a score, and at most a second old otherwise, so that instances sharing PostgreSQL
-/// catch up within a second.
+/// A copy of "score_counts", high scores first, for board pages and ranks, with the pages and opponent
+/// lists read while it holds. Reloaded once this process has changed a score, and at most a second old
+/// otherwise, so that instances sharing PostgreSQL catch up within a second.
 /// </summary>
 internal sealed class ScoreHistogram
 {
     public static readonly TimeSpan MaxAge = TimeSpan.FromSeconds(1);
 
+    private readonly Lock _gate = new();
     private long _version;
     private Snapshot? _snapshot;
+    private Task<Snapshot>? _loading;
+    private long _loadingVersion;
 
-    public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total)
+    /// <summary>Per score, its users' id buckets; shared by every snapshot.</summary>
+    public ScoreBuckets Buckets { get; } = new();
+
+    /// <summary>Users' scores for their opponent lists.</summary>
+    public UserScores Scores { get; } = new();
+
+    public sealed record Snapshot(long Version, long LoadedAt, (int Score, long Count)[] Rows, long Total, ScoreBuckets Buckets)
     {
         private readonly long[] _above = Above(Rows);
 
-        /// <summary>1 + the number of users with a higher score: equal scores share a rank.</summary>
-        public long RankOf(int score)
+        /// <summary>The number of users with a higher score.</summary>
+        public long Above(int score)
         {
             int lo = 0, hi = Rows.Length;
             while (lo < hi)
@@ -35,7 +45,7 @@ internal sealed class ScoreHistogram
                 }
             }
 
-            return 1 + _above[lo];
+            return _above[lo];
         }
 
         private static long[] Above((int Score, long Count)[] rows)
@@ -49,51 +59,83 @@ internal sealed class ScoreHistogram
             return above;
         }
 
-        /// <summary>Per crowded score, its id buckets and counts, loaded when a page first lands inside it.</summary>
-        public System.Collections.Concurrent.ConcurrentDictionary<int, (long Bucket, long Count)[]> Buckets { get; } = new();
+        /// <summary>Board pages read while these counts hold: every player opens page 1 and the page of its rank.</summary>
+        public ConcurrentDictionary<long, Task<List<BoardRow>>> Pages { get; } = new();
+
+        /// <summary>The users nearest to a score within a limit, and the nearest computer opponent.</summary>
+        public ConcurrentDictionary<(int Score, int Limit), Task<(List<BoardRow> Rows, BoardRow? Bot)>> Near { get; } = new();
     }
 
-    /// <summary>Call after a committed change of any score.</summary>
-    public void Invalidate() => Interlocked.Increment(ref _version);
-
-    public static async Task<(long Bucket, long Count)[]> BucketsAsync(DbConnection c, Snapshot snapshot, int score,
-        CancellationToken ct)
+    /// <summary>Call after a committed change of these scores' counts.</summary>
+    public void Invalidate(params ReadOnlySpan<int> scores)
     {
-        if (snapshot.Buckets.TryGetValue(score, out var cached))
-        {
-            return cached;
-        }
+        Buckets.Changed(scores);
+        Interlocked.Increment(ref _version);
+    }
 
-        var rows = new List<(long, long)>();
-        await c.QueryAsync(null, "SELECT bucket, n FROM score_buckets WHERE score = @s AND n > 0 ORDER BY bucket", r =>
+    /// <summary>The snapshot while it still holds, so that a cached answer needs no connection; else null.</summary>
+    public Snapshot? Fresh
+    {
+        get
         {
-            rows.Add((Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1))));
-            return true;
-        }, ct, ("s", score));
-        return snapshot.Buckets[score] = rows.ToArray();
+            var current = Volatile.Read(ref _snapshot);
+            return current is not null && current.Version == Interlocked.Read(ref _version)
+                && Environment.TickCount64 - current.LoadedAt < (long)MaxAge.TotalMilliseconds
+                ? current
+                : null;
+        }
     }
 
     public async Task<Snapshot> GetAsync(DbConnection c, CancellationToken ct)
     {
-        var version = Interlocked.Read(ref _version);
-        var current = Volatile.Read(ref _snapshot);
-        if (current is not null && current.Version == version
-            && Environment.TickCount64 - current.LoadedAt < (long)MaxAge.TotalMilliseconds)
+        if (Fresh is { } current)
         {
             return current;
         }
 
-        var rows = new List<(int, long)>(256);
-        long total = 0;
-        await c.QueryAsync(null, "SELECT score, n FROM score_counts WHERE n > 0 ORDER BY score DESC", r =>
+        // one reload at a time for a version; the others wait for it
+        var version = Interlocked.Read(ref _version);
+        var mine = new TaskCompletionSource<Snapshot>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<Snapshot> loading;
+        lock (_gate)
         {
-            var n = Convert.ToInt64(r.GetValue(1));
-            rows.Add((Convert.ToInt32(r.GetValue(0)), n));
-            total += n;
-            return true;
-        }, ct);
-        var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total);
-        Volatile.Write(ref _snapshot, fresh);
-        return fresh;
+            if (_loading is { IsCompleted: false } running && _loadingVersion == version)
+            {
+                loading = running;
+            }
+            else
+            {
+                _loading = loading = mine.Task;
+                _loadingVersion = version;
+            }
+        }
+
+        if (loading != mine.Task)
+        {
+            return await loading.WaitAsync(ct);
+        }
+
+        try
+        {
+            var rows = new List<(int, long)>(256);
+            long total = 0;
+            await c.QueryAsync(null, "SELECT score, n FROM score_counts WHERE n > 0 ORDER BY score DESC", r =>
+            {
+                var n = Convert.ToInt64(r.GetValue(1));
+                rows.Add((Convert.ToInt32(r.GetValue(0)), n));
+                total += n;
+                return true;
+            }, CancellationToken.None);
+            var fresh = new Snapshot(version, Environment.TickCount64, rows.ToArray(), total, Buckets);
+            Volatile.Write(ref _snapshot, fresh);
+            mine.SetResult(fresh);
+            return fresh;
+        }
+        catch (Exception e)
+        {
+            mine.SetException(e);
+            _ = mine.Task.Exception;
+            throw;
+        }
     }
 }

@@ -14,9 +14,16 @@ internal sealed class SqliteDatabase : Database
 
     private const int MaxIdle = 128;
 
+    // WAL readers take one of a handful of read marks, and after each commit a reader must move one:
+    // many at once spin and sleep in SQLite, so beyond this they wait their turn here
+    private static readonly int Readers = Math.Clamp(Environment.ProcessorCount, 2, 16);
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly SemaphoreSlim _readers = new(Readers, Readers);
     private readonly ConcurrentQueue<SqliteConnection> _idle = new();
+    private readonly CancellationTokenSource _closing = new();
+    private readonly Task _checkpoints;
 
     public SqliteDatabase(string directory)
     {
@@ -36,6 +43,7 @@ internal sealed class SqliteDatabase : Database
         // WAL lets the board and profile reads run beside a writer
         command.CommandText = "PRAGMA journal_mode=WAL;";
         command.ExecuteNonQuery();
+        _checkpoints = CheckpointAsync(_closing.Token);
     }
 
     public string FilePath { get; }
@@ -53,7 +61,9 @@ internal sealed class SqliteDatabase : Database
             connection = new SqliteConnection(_connectionString);
             await connection.OpenAsync(ct);
             // mapped reads skip a system call per page; the board's random pages touch many
-            await connection.ExecuteAsync(null, "PRAGMA synchronous=NORMAL; PRAGMA mmap_size=1073741824", ct);
+            // checkpoints run beside the writers (below), not inside whichever commit fills the log
+            await connection.ExecuteAsync(null,
+                "PRAGMA synchronous=NORMAL; PRAGMA mmap_size=1073741824; PRAGMA wal_autocheckpoint=0", ct);
             CommandCache.Attach(connection);
         }
 
@@ -85,11 +95,47 @@ internal sealed class SqliteDatabase : Database
         return new Release(_writer);
     }
 
+    /// <summary>
+    /// Copies the write-ahead log back into the database file twice a second. A checkpoint flushes the file
+    /// to disk, which on a busy disk takes long: done inside a commit, as SQLite does by itself, it held up
+    /// every write queued behind that one.
+    /// </summary>
+    private async Task CheckpointAsync(CancellationToken ct)
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(500));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(ct))
+            {
+                try
+                {
+                    await ReadAsync(c => c.ExecuteAsync(null, "PRAGMA wal_checkpoint(PASSIVE)", ct), ct);
+                }
+                catch (SqliteException)
+                {
+                    // a busy moment: the next tick tries again
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    protected override async ValueTask<IDisposable?> EnterReaderAsync(CancellationToken ct)
+    {
+        await _readers.WaitAsync(ct);
+        return new Release(_readers);
+    }
+
     protected override bool IsConflict(DbException e) =>
         e is SqliteException { SqliteErrorCode: 5 or 6 };
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        await _closing.CancelAsync();
+        await _checkpoints;
+        _closing.Dispose();
         while (_idle.TryDequeue(out var connection))
         {
             CommandCache.Detach(connection);
@@ -97,7 +143,7 @@ internal sealed class SqliteDatabase : Database
         }
 
         _writer.Dispose();
-        return ValueTask.CompletedTask;
+        _readers.Dispose();
     }
 
     private sealed class Release(SemaphoreSlim semaphore) : IDisposable

@@ -23,25 +23,24 @@ internal static class Users
     }
 
     /// <summary>
-    /// The user and how many of its matches opened before <paramref name="staleBefore"/> are still open:
-    /// one statement, as the profile is the request the game sends most.
+    /// The user with how many of its matches opened before <paramref name="staleBefore"/> are still open and
+    /// how many users of its score in its id bucket come before it: one statement, as the profile is the
+    /// request the game sends most.
     /// </summary>
-    public static async Task<(UserRow User, long Stale)?> FindWithStaleAsync(DbConnection c, long id,
-        long staleBefore, CancellationToken ct)
+    public static async Task<ProfileRow?> FindProfileAsync(DbConnection c, long id, long staleBefore, CancellationToken ct)
     {
-        return await c.FirstAsync<(UserRow, long)?>(null,
+        return await c.FirstAsync(null,
             $"""
             SELECT {Columns},
-                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut)
+                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
+                (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= @from AND v.id < u.id)
             FROM users u WHERE u.id = @id
-            """, r => (Read(r), Convert.ToInt64(r.GetValue(9))), ct, ("id", id), ("cut", staleBefore));
+            """, r => new ProfileRow(Read(r), Convert.ToInt64(r.GetValue(9)), Convert.ToInt64(r.GetValue(10))), ct,
+            ("id", id), ("cut", staleBefore), ("from", id / BucketSize * BucketSize));
     }
 
-    public static async Task<UserRow?> FindByTokenAsync(DbConnection c, string token, CancellationToken ct)
-    {
-        return await c.FirstAsync(null, $"SELECT {Columns} FROM users WHERE token = @t AND is_bot = 0 LIMIT 1", Read, ct,
-            ("t", token));
-    }
+    public static Task<long> ScoreAsync(DbConnection c, long id, CancellationToken ct) =>
+        c.ScalarLongAsync(null, "SELECT score FROM users WHERE id = @id", ct, ("id", id));
 
     /// <summary>Moves one user's score and keeps the counts in step, in the caller's transaction.</summary>
     public static async Task SetScoreAsync(DbConnection c, DbTransaction tx, UserRow user, int score,

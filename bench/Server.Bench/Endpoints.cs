@@ -1,0 +1,29 @@
+namespace TumbleHoops.Server.Bench;
+
+/// <summary>One request measured under load, with how many different targets the load walks through.</summary>
+internal sealed record Endpoint(string Name, Func<int, string> Target, int Targets);
+
+internal static class Endpoints
+{
+    private const string Prefix = "/games/Trevanto/import/";
+
+    /// <summary>
+    /// The five that the game sends most, against the health check, and after them pages spread over the
+    /// whole board, as players open the page of their own rank: mostly not in memory.
+    /// </summary>
+    public static List<Endpoint> For(IReadOnlyList<BenchPlayer> players, long deepPage, long lastPage)
+    {
+        var n = players.Count;
+        BenchPlayer P(int i) => players[i % n];
+        return
+        [
+            new("health", _ => HealthCheck.Path, n),
+            new("getMyInfo", i => $"{Prefix}getMyInfo&user_id={P(i).Id}&phone_id={P(i).Device}&hash={P(i).Token}", n),
+            new("getBoard page 1", i => $"{Prefix}getBoard&user_id={P(i).Id}&page=1&hash={P(i).Token}", n),
+            new($"getBoard page {deepPage:N0}", i => $"{Prefix}getBoard&user_id={P(i).Id}&page={deepPage}&hash={P(i).Token}", n),
+            new("getUsers2", i => $"{Prefix}getUsers2&user_id={P(i).Id}&score_limit=200&hash={P(i).Token}", n),
+            new("getBoard, pages spread", i => $"{Prefix}getBoard&user_id={P(i).Id}&page={1 + (i * 7919L) % lastPage}&hash={P(i).Token}",
+                50_000),
+        ];
+    }
+}
