@@ -73,9 +73,6 @@ public static partial class CourtSceneBuilder
             var won = CoinHolder(scene, director.endgamePanel.transform, SceneNames.endGameCoins, 3, SceneNames.endGameWinSprite);
             (director.endGameWinSprite1, director.endGameWinSprite2, director.endGameWinSprite3) = (won[0], won[1], won[2]);
         }
-        if (director.settingsPanel != null)
-            MenuButton(scene, director.settingsPanel.transform, SceneNames.settingsBackButton, "greyButton", new Vector3(0f, -190f, 0f), "BACK", director.settingsMenuOut);
-
         BuildFirstMatchCard(scene, root, menu);
 
         menu.goldSpriteObj = coins[0];
@@ -136,7 +133,7 @@ public static partial class CourtSceneBuilder
         plate.spriteName = "panel_dark";
         plate.width = 190f;
         plate.height = 56f;
-        var coin = Child(scene, name + "Coin", bar.transform, new Vector3(-68f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(-68f, 0f, 0f)).AddComponent<UiSprite>();
         coin.spriteName = "gold1";
         coin.width = coin.height = 44f;
         var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(8f, 0f, 0f), "0", 30f, 110f, MenuGoldText);
@@ -182,7 +179,7 @@ public static partial class CourtSceneBuilder
         c.width = 820f;
         c.height = 480f;
         c.alpha = 0f;
-        MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + "Title", new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
+        MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + SceneNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
         MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + "Text", new Vector3(0f, 146f, 0f), "THREE CUPS, THREE MATCHES EACH: THE CUPS OPEN SOON", 22f, 760f, MenuCaption);
 
         string[] cupNames = [SceneNames.cup1, SceneNames.cup2, SceneNames.cup3];
@@ -197,7 +194,7 @@ public static partial class CourtSceneBuilder
             s.width = s.height = 150f;
             // a tappable place for the cup; its entry comes with the tournament itself
             cup.AddComponent<UiBoxCollider>();
-            MenuLabel(scene, choose.transform, cupNames[i] + "Title", new Vector3(x, -84f, 0f), cupTitles[i], 26f, 230f, Color.White);
+            MenuLabel(scene, choose.transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), cupTitles[i], 26f, 230f, Color.White);
             MenuLabel(scene, choose.transform, cupNames[i] + "Soon", new Vector3(x, -114f, 0f), "COMING SOON", 18f, 230f, MenuCaption);
             cups[i] = cup;
         }
@@ -226,7 +223,7 @@ public static partial class CourtSceneBuilder
         card.height = 460f;
         card.alpha = 0f;
         card.interactable = false;
-        MenuLabel(scene, canvas.transform, SceneNames.dailyRewPanelCanvas + "Title", new Vector3(0f, 180f, 0f), "DAILY REWARD", 40f, 600f, Color.White);
+        MenuLabel(scene, canvas.transform, SceneNames.dailyRewPanelCanvas + SceneNames.Title, new Vector3(0f, 180f, 0f), "DAILY REWARD", 40f, 600f, Color.White);
         var sub = MenuLabel(scene, canvas.transform, SceneNames.dailyrewLabelAmounthtext2, new Vector3(0f, 138f, 0f), "", 22f, 700f, MenuCaption);
 
         var tracker = DailyTracker(scene);
@@ -245,7 +242,7 @@ public static partial class CourtSceneBuilder
             s.height = 140f;
             tracker.cells[i] = s;
             tracker.cellDayLabels[i] = MenuLabel(scene, cell.transform, SceneNames.dailyDayCell + "Day", new Vector3(0f, 46f, 0f), "", 22f, 100f, Color.White);
-            var dayCoin = Child(scene, SceneNames.dailyDayCell + "Coin", cell.transform, new Vector3(0f, 2f, 0f)).AddComponent<UiSprite>();
+            var dayCoin = Child(scene, SceneNames.dailyDayCell + SceneNames.Coin, cell.transform, new Vector3(0f, 2f, 0f)).AddComponent<UiSprite>();
             dayCoin.spriteName = "gold1";
             dayCoin.width = dayCoin.height = 40f;
             tracker.cellAmountLabels[i] = MenuLabel(scene, cell.transform, SceneNames.dailyDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
@@ -287,10 +284,10 @@ public static partial class CourtSceneBuilder
         card.spriteName = "panel_dark";
         card.width = 640f;
         card.height = 380f;
-        MenuLabel(scene, panel.transform, name + "Title", new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
+        MenuLabel(scene, panel.transform, name + SceneNames.Title, new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
         MenuLabel(scene, panel.transform, name + "Text", new Vector3(0f, 86f, 0f), text, 24f, 600f, MenuCaption);
         var bar = Child(scene, name + "Gold", panel.transform, new Vector3(0f, 30f, 0f));
-        var coin = Child(scene, name + "Coin", bar.transform, new Vector3(-50f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(-50f, 0f, 0f)).AddComponent<UiSprite>();
         coin.spriteName = "gold1";
         coin.width = coin.height = 44f;
         coins.Add(coin);
@@ -315,7 +312,7 @@ public static partial class CourtSceneBuilder
         card.spriteName = "panel_dark";
         card.width = 780f;
         card.height = 400f;
-        MenuLabel(scene, panel.transform, SceneNames.firstMatchCard + "Title", new Vector3(0f, 140f, 0f), "YOU PLAY [6ea0ff]BLUE[-]", 44f, 700f, Color.White);
+        MenuLabel(scene, panel.transform, SceneNames.firstMatchCard + SceneNames.Title, new Vector3(0f, 140f, 0f), "YOU PLAY [6ea0ff]BLUE[-]", 44f, 700f, Color.White);
         menu.firstMatchAimLabel = MenuLabel(scene, panel.transform, SceneNames.firstMatchAim, new Vector3(0f, 76f, 0f), "", 30f, 720f, MenuGoldText);
         var kick = MenuLabel(scene, panel.transform, SceneNames.firstMatchKick, new Vector3(0f, 4f, 0f), "", 24f, 740f, Color.White);
         kick.height = 70f;
