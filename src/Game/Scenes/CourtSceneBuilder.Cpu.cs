@@ -54,11 +54,11 @@ public static partial class CourtSceneBuilder
     public static readonly CpuLevelTiming CpuNormal = CpuLevelTiming.AsIs;
 
     /// <summary>
-    /// The hard CPU: the brain's rhythm, but its quick re-tap fires only with the ball within 2.6
-    /// of one of its players, ahead of it, and that player not leaning back, so it seldom kicks
-    /// the ball toward its own hoop.
+    /// The hard CPU: the brain's rhythm, but a tap fires only with the ball within 2.6 of one of
+    /// its players, ahead of it, and that player not leaning back, so it seldom kicks the ball
+    /// toward its own hoop; after 3 s without such a ball it taps blind.
     /// </summary>
-    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f, AimedReach: 2.6f);
+    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f, AimedReach: 2.6f, AimedPatience: 3f);
 
     private static void BuildCpu(SceneObject holder)
     {

@@ -76,6 +76,7 @@ public sealed partial class Player_AI : Behaviour
     /// <summary>The level playing now.</summary>
     public CpuLevelTiming Level = CpuLevelTiming.AsIs;
 
+    private float _aimingSince = -1f, _aimingSince_ = -1f;
     private PlayerButtonControls? _buttons;
     private SceneObject? _ball;
 
@@ -121,7 +122,7 @@ public sealed partial class Player_AI : Behaviour
             canKick = true;
             StartRoutine("kickFunc", kickFunc(reacting: true));
         }
-        else if (canKick && !startWaitFlag)
+        else if (canKick && !startWaitFlag && RhythmTapReady(ref _aimingSince, p3, p4, -1f))
         {
             StartRoutine("kickFunc", kickFunc());
         }
@@ -138,7 +139,7 @@ public sealed partial class Player_AI : Behaviour
             canKick_ = true;
             StartRoutine("kickFunc_", kickFunc_(reacting: true));
         }
-        else if (canKick_ && !startWaitFlag_)
+        else if (canKick_ && !startWaitFlag_ && RhythmTapReady(ref _aimingSince_, p1, p2, 1f))
         {
             StartRoutine("kickFunc_", kickFunc_());
         }
@@ -157,6 +158,17 @@ public sealed partial class Player_AI : Behaviour
         if (ballPoint == null) return false;
         var ball = ballPoint.position;
         return NearXY(a, ball) || NearXY(b, ball);
+    }
+
+    // an aimed rhythm tap waits for its ball, but never longer than the level's patience
+    private bool RhythmTapReady(ref float since, SceneObject? a, SceneObject? b, float forward)
+    {
+        if (AimedTapReady(a, b, forward)) { since = -1f; return true; }
+        float now = Time.time;
+        if (since < 0f) since = now;
+        if (now - since < Level.AimedPatience) return false;
+        since = -1f;
+        return true;
     }
 
     // an aimed level taps only when a kick would send the ball on: ahead of one of its players
