@@ -24,20 +24,19 @@ public static class CourtLayout
     /// <summary>z of blue's hoop ring centre; red's is the mirror.</summary>
     public const float HoopZ = 9.74f;
 
-    /// <summary>Height of the ring above the floor: 3 (from 3.6) so a ball kicked on from mid-court drops in, not over.</summary>
-    public const float RingHeight = 3f;
+    /// <summary>Height of the ring above the floor.</summary>
+    public const float RingHeight = 3.6f;
 
-    /// <summary>Inner radius of the ring along z: 1 (from 0.8, under three ball widths) so aimed shots score and matches stay short.</summary>
-    public const float RingRadius = 1f;
+    /// <summary>Inner radius of the ring along z: about twice the ball's radius over the rim, as on a real hoop.</summary>
+    public const float RingRadius = 0.8f;
 
     /// <summary>Thickness of the rim tube (its radius).</summary>
     public const float RimTube = 0.07f;
 
     /// <summary>Backboard plane, behind the ring (toward the end line), clear of the far rim.</summary>
-    public const float BackboardOffset = 1.3f;
+    public const float BackboardOffset = 1.1f;
 
-    /// <summary>Bottom and top of the backboard; the bottom sits just under the ring.</summary>
-    public const float BackboardBottom = RingHeight - 0.35f;
+    public const float BackboardBottom = 3.25f;
     public const float BackboardTop = 5.2f;
 
     /// <summary>Net length below the ring; the net narrows from the ring to its bottom.</summary>
@@ -50,7 +49,7 @@ public static class CourtLayout
     public const float CatchBelowNet = 0.15f;
 
     /// <summary>Pole position behind the backboard.</summary>
-    public const float PoleOffset = BackboardOffset + 0.4f;
+    public const float PoleOffset = 1.5f;
 
     /// <summary>Depth of the floor's solid slab below its surface (the visible floor is thinner).</summary>
     public const float FloorSolidDepth = 6f;
