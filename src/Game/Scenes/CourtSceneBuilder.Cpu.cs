@@ -44,17 +44,21 @@ public static partial class CourtSceneBuilder
     public const float CpuDefenceDelayMin = 0.32f, CpuDefenceDelayMax = 0.42f;
 
     /// <summary>
-    /// The easy CPU: looks a moment before it reacts to a near ball (0.25-0.45 s), keeps a
-    /// looser rhythm (up to 0.8 s more rest), re-taps half as eagerly again, and lets three taps
-    /// in ten come to nothing.
+    /// The easy CPU: slow to react to a near ball (0.3-0.6 s, so it often kicks a ball that has
+    /// passed) and taps blind twice as often: blind taps send the ball toward its own hoop as
+    /// often as on (a CPU missing three taps in ten was harder to beat, not easier).
     /// </summary>
-    public static readonly CpuLevelTiming CpuEasy = new(ReactionMin: 0.25f, ReactionMax: 0.45f, RestScale: 1f, RestSlop: 0.8f, RetapScale: 1.5f, MissChance: 0.3f);
+    public static readonly CpuLevelTiming CpuEasy = new(ReactionMin: 0.3f, ReactionMax: 0.6f, RestScale: 0.5f, RestSlop: 0f, RetapScale: 0.5f, MissChance: 0f);
 
     /// <summary>The normal CPU is the brain's own timing above.</summary>
     public static readonly CpuLevelTiming CpuNormal = CpuLevelTiming.AsIs;
 
-    /// <summary>The hard CPU: a fifth less rest between taps and near re-taps in 0.6 of the time; it never misses.</summary>
-    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 0.8f, RestSlop: 0f, RetapScale: 0.6f, MissChance: 0f);
+    /// <summary>
+    /// The hard CPU: the brain's rhythm, but a tap fires only with the ball within 2.6 of one of
+    /// its players, ahead of it, and that player not leaning back, so it seldom kicks the ball
+    /// toward its own hoop; after 3 s without such a ball it taps blind.
+    /// </summary>
+    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f, AimedReach: 2.6f, AimedPatience: 3f);
 
     private static void BuildCpu(SceneObject holder)
     {

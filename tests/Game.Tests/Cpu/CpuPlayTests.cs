@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Tests.Cpu;
@@ -45,6 +46,26 @@ public sealed class CpuPlayTests : IDisposable
         Assert.True(ShortestGap(_c.RedPresses, near) < 1f);
         Assert.True(ShortestGap(_c.RedPresses, near) >= 0.4f - 0.05f);
         Assert.Empty(_c.BluePresses);
+    }
+
+    [Fact]
+    public void An_aimed_cpu_waits_out_a_ball_out_of_reach_and_re_taps_quickly_on_one_just_ahead_of_its_guard()
+    {
+        InPlay();
+        _c.Ai.Level = CpuLevelTiming.AsIs with { AimedReach = 2.6f, AimedPatience = 3f };
+        _c.PlaceBall(new Vector3(0.23f, 12f, 0f));
+        float far = _c.Now + 0.5f;
+        _c.Watch(14f);
+        // out of reach each rhythm tap waits the patience out on top of its rest
+        Assert.True(_c.RedPresses.FindAll(t => t >= far).Count >= 2);
+        Assert.True(ShortestGap(_c.RedPresses, far) >= 3f + 1f);
+
+        // red attacks -z: just on the centre side of the red guard, low
+        var guard = _c.Scene.Find("RedPlayer2")!.transform.position;
+        _c.PlaceBall(new Vector3(0.23f, 1f, guard.Z - 1f));
+        float near = _c.Now + 0.1f;
+        _c.Watch(4f);
+        Assert.True(ShortestGap(_c.RedPresses, near) < 1.5f);
     }
 
     [Theory]

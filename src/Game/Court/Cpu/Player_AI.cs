@@ -64,12 +64,19 @@ public sealed partial class Player_AI : Behaviour
     /// <summary>After the team's first touch at its kick-off, the defence waits a random time in this range.</summary>
     public float DefenceDelayMin = 0.32f, DefenceDelayMax = 0.42f;
 
+    /// <summary>An aimed tap still counts a ball this far behind the player's root along z (world units): the leg reaches a little back.</summary>
+    public float AimedBehindAllowance = 0.4f;
+
+    /// <summary>An aimed tap waits while the player leans back further than this (sine of the lean, about 10 degrees).</summary>
+    public float AimedBackLean = 0.17f;
+
     /// <summary>The timing of each CPU level; the stored level picks one at every reset.</summary>
     public CpuLevelTiming EasyTiming = CpuLevelTiming.AsIs, NormalTiming = CpuLevelTiming.AsIs, HardTiming = CpuLevelTiming.AsIs;
 
     /// <summary>The level playing now.</summary>
     public CpuLevelTiming Level = CpuLevelTiming.AsIs;
 
+    private float _aimingSince = -1f, _aimingSince_ = -1f;
     private PlayerButtonControls? _buttons;
     private SceneObject? _ball;
 
@@ -107,7 +114,7 @@ public sealed partial class Player_AI : Behaviour
         if (!cpuFlag) return;
 
         // brain 1 drives the CPU side and watches the blue players
-        if (BallNear(p1, p2) && canKick2 && !startWaitFlag)
+        if (BallNear(p1, p2) && canKick2 && !startWaitFlag && AimedTapReady(p3, p4, -1f))
         {
             StartRoutine("canKick2Changer", canKick2Changer());
             canKick2 = false;
@@ -115,7 +122,7 @@ public sealed partial class Player_AI : Behaviour
             canKick = true;
             StartRoutine("kickFunc", kickFunc(reacting: true));
         }
-        else if (canKick && !startWaitFlag)
+        else if (canKick && !startWaitFlag && RhythmTapReady(ref _aimingSince, p3, p4, -1f))
         {
             StartRoutine("kickFunc", kickFunc());
         }
@@ -123,7 +130,7 @@ public sealed partial class Player_AI : Behaviour
         if (!director._cpuvscpumode) return;
 
         // brain 2 drives blue and watches the red players
-        if (BallNear(p3, p4) && canKick2_ && !startWaitFlag_)
+        if (BallNear(p3, p4) && canKick2_ && !startWaitFlag_ && AimedTapReady(p1, p2, 1f))
         {
             Log.Info("yakin");
             StartRoutine("canKick2Changer_", canKick2Changer_());
@@ -132,7 +139,7 @@ public sealed partial class Player_AI : Behaviour
             canKick_ = true;
             StartRoutine("kickFunc_", kickFunc_(reacting: true));
         }
-        else if (canKick_ && !startWaitFlag_)
+        else if (canKick_ && !startWaitFlag_ && RhythmTapReady(ref _aimingSince_, p1, p2, 1f))
         {
             StartRoutine("kickFunc_", kickFunc_());
         }
@@ -151,6 +158,38 @@ public sealed partial class Player_AI : Behaviour
         if (ballPoint == null) return false;
         var ball = ballPoint.position;
         return NearXY(a, ball) || NearXY(b, ball);
+    }
+
+    // an aimed rhythm tap waits for its ball, but never longer than the level's patience
+    private bool RhythmTapReady(ref float since, SceneObject? a, SceneObject? b, float forward)
+    {
+        if (AimedTapReady(a, b, forward)) { since = -1f; return true; }
+        float now = Time.time;
+        if (since < 0f) since = now;
+        if (now - since < Level.AimedPatience) return false;
+        since = -1f;
+        return true;
+    }
+
+    // an aimed level taps only when a kick would send the ball on: ahead of one of its players
+    // (forward is +z for blue, -z for red) and that player not tipped back toward its own hoop
+    private bool AimedTapReady(SceneObject? a, SceneObject? b, float forward)
+    {
+        if (Level.AimedReach <= 0f) return true;
+        if (ballPoint == null) return false;
+        var ball = ballPoint.position;
+        return KickWouldCarry(a, ball, forward) || KickWouldCarry(b, ball, forward);
+    }
+
+    private bool KickWouldCarry(SceneObject? player, Vector3 ball, float forward)
+    {
+        if (player == null) return false;
+        var t = player.transform;
+        var p = t.position;
+        float dy = p.Y - ball.Y, dz = p.Z - ball.Z;
+        if (dy * dy + dz * dz >= Level.AimedReach * Level.AimedReach) return false;
+        if ((ball.Z - p.Z) * forward < -AimedBehindAllowance) return false;
+        return t.up.Z * forward > -AimedBackLean;
     }
 
     private bool NearXY(SceneObject? player, Vector3 ball)
