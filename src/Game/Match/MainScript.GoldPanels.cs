@@ -52,6 +52,9 @@ public sealed partial class MainScript
         RefreshGoldLabels();
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, GoldPanelFade);
+        // the keys land on its close: the video offer can't pay yet
+        _focusBeforeGoldPanel = Runtime.Ui.FocusedControl;
+        Runtime.Ui.FocusWhenReady(panel.transform.Find(panel.name + "Close")?.gameObject.GetComponent<UiControl>());
         StartRoutine("requestVideoAds", requestVideoAds());
     }
 
@@ -62,5 +65,9 @@ public sealed partial class MainScript
         flag = false;
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, GoldPanelFade);
+        if (_focusBeforeGoldPanel is { IsDestroyed: false, gameObject.activeInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeGoldPanel);
+        _focusBeforeGoldPanel = null;
     }
+
+    private UiControl? _focusBeforeGoldPanel;
 }

@@ -79,7 +79,8 @@ public sealed class WalletTests : IDisposable
         Assert.True(c.Main.inClickGoldOpenFlag);
         Assert.Equal(MainScript.VideosUnavailable, c.Label("clickGoldPanelVideoStatus"));
         c.Run(0.4f);
-        c.Click("clickGoldPanelClose");
+        Assert.Equal("clickGoldPanelClose", c.Host.Runtime.Ui.FocusedControl?.name);
+        c.Key("Enter");
         c.Run(0.4f);
         Assert.False(c.Main.inClickGoldOpenFlag);
         Assert.Null(c.Host.Scene.Find("clickGoldPanel"));
