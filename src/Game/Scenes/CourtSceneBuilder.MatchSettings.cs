@@ -12,7 +12,7 @@ public static partial class CourtSceneBuilder
 
     /// <summary>
     /// The match settings card: power-ups, weather and court, each with its arrows and value,
-    /// then back and start. The panel rests at its spec position and only fades.
+    /// then back and start. The panel rests at its place and only fades.
     /// </summary>
     private static void BuildMatchSettingsScreen(SceneGraph scene, Transform root, Customization c)
     {
