@@ -76,6 +76,7 @@ public sealed partial class MainScript
     private void FlowUpdate()
     {
         if (escapeButtonStatusEnabled && !netProblemDetectFlag) AnswerBackKey();
+        DevAidsUpdate();
 
         if (!blueAttacking && !redttacking) everyplayOpenButtonMainMenu?.SetActive(replayMode);
         if (inGameButtons != null && inGameButtons.activeSelf != InMatch) inGameButtons.SetActive(InMatch);

@@ -1,0 +1,27 @@
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Tests.Match;
+
+public sealed class DevAidTests
+{
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_basket_key_scores_for_blue_only_with_the_development_option(bool dev, int blueScore)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(new GameHostOptions { DataFolder = folder.Path, Seed = 3, DevelopmentAids = dev });
+        host.RunFor(0.5f);
+        var main = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
+        main.StartMode(GameMode.TwoPlayers);
+        host.RunFor(0.3f);
+
+        host.Runtime.Input.Report(MainScript.DevBlueBasketKey, true);
+        host.Tick(GameHost.HeadlessFrame);
+        host.Runtime.Input.Report(MainScript.DevBlueBasketKey, false);
+        host.Tick(GameHost.HeadlessFrame);
+
+        Assert.Equal(blueScore, main.blueTeamScore);
+        Assert.Equal(0, main.redTeamScore);
+    }
+}
