@@ -78,6 +78,8 @@ public sealed partial class Customization
         StopRoutine("panelDeaktif");
         MatchSettingsPanel.SetActive(true);
         if (m != null) m.matchSettingsEnable = true;
+        // the keys start on START: the choices are already the stored ones
+        Runtime.Ui.FocusWhenReady(MatchSettingsPanel.transform.Find(Scenes.SceneNames.matchSettingsStartButton)?.gameObject.GetComponent<UiControl>());
         var w = MatchSettingsPanel.GetComponent<Widget>();
         if (w == null) return;
         Runtime.UiTweens.Alpha(w, 1f, 0.35f);

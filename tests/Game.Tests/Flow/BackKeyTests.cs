@@ -125,6 +125,7 @@ public sealed class BackKeyTests : IDisposable
         outfits.ReadyToGoMatchSettings();
         _f.Frames(0.4f);
         Assert.True(_f.Main.matchSettingsEnable);
+        Assert.Equal(SceneNames.matchSettingsStartButton, _f.FocusedName);
 
         _f.Back();
         Assert.False(_f.Main.matchSettingsEnable);
