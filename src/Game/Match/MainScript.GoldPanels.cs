@@ -22,13 +22,46 @@ public sealed partial class MainScript
 
     private const float GoldPanelFade = 0.3f;
 
-    public void inGoldPanelOpen() => OpenGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
+    public void inGoldPanelOpen()
+    {
+        OpenGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
+        MoveOutfitFigures(away: true);
+    }
 
-    public void inGoldPanelClose() => CloseGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
+    public void inGoldPanelClose()
+    {
+        CloseGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
+        MoveOutfitFigures(away: false);
+    }
 
-    public void insuffGold_formOpen() => OpenGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
+    public void insuffGold_formOpen()
+    {
+        OpenGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
+        MoveOutfitFigures(away: true);
+    }
 
-    public void insuffGold_formClose() => CloseGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
+    public void insuffGold_formClose()
+    {
+        CloseGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
+        MoveOutfitFigures(away: false);
+    }
+
+    // the outfit screen's figures leave the view while a gold panel is over them, and come back
+    // where they stood
+    private void MoveOutfitFigures(bool away)
+    {
+        var outfits = GetComponent<Menus.Customization>();
+        if (outfits == null) return;
+        Engine.Scene.SceneObject?[] figures = [outfits.dummybluepivot, outfits.dummyblueguard, outfits.dummyredpivot, outfits.dummyredguard];
+        for (int i = 0; i < figures.Length; i++)
+        {
+            if (figures[i] is not { } figure) continue;
+            if (away) figure.transform.position = OutOfView;
+            else figure.transform.localPosition = outfits.startDummyPositions[i];
+        }
+    }
+
+    private static readonly System.Numerics.Vector3 OutOfView = new(1000f, 1000f, 1000f);
 
     public void insuffGoldOpen() => OpenGoldPanel(insuffPanel, ref insufficientGoldOpenFlag);
 

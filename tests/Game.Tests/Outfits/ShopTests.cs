@@ -32,6 +32,23 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_not_enough_gold_panel_takes_the_figures_out_of_view_and_its_close_puts_them_back()
+    {
+        using var c = new OutfitCourt();
+        c.Gold = 10;
+        c.Outfits.OpenOutfits(GameMode.OnePlayer);
+        var figure = c.Outfits.dummybluepivot!.transform;
+        var stood = figure.localPosition;
+        c.Click(SceneNames.bluepivotRightArrow);
+        c.Click(SceneNames.BUYCURRENTFORMbluepivot);
+        Assert.True(c.Director.insufficientGoldFormOpenFlag);
+        Assert.Equal(new System.Numerics.Vector3(1000f, 1000f, 1000f), figure.position);
+
+        c.Director.insuffGold_formClose();
+        Assert.Equal(stood, figure.localPosition);
+    }
+
+    [Fact]
     public void A_jersey_bought_for_one_position_is_unlocked_for_all_four_and_never_charged_again()
     {
         using var c = new OutfitCourt();
