@@ -22,29 +22,14 @@ public sealed partial class MainScript
 
     private const float GoldPanelFade = 0.3f;
 
-    public void inGoldPanelOpen()
-    {
-        OpenGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
-        MoveOutfitFigures(away: true);
-    }
+    // the video offer and the jersey panel stand over the outfit screen: its figures step out of view
+    public void inGoldPanelOpen() => OpenGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag, overOutfits: true);
 
-    public void inGoldPanelClose()
-    {
-        CloseGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag);
-        MoveOutfitFigures(away: false);
-    }
+    public void inGoldPanelClose() => CloseGoldPanel(clickGoldPanel, ref inClickGoldOpenFlag, overOutfits: true);
 
-    public void insuffGold_formOpen()
-    {
-        OpenGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
-        MoveOutfitFigures(away: true);
-    }
+    public void insuffGold_formOpen() => OpenGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag, overOutfits: true);
 
-    public void insuffGold_formClose()
-    {
-        CloseGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag);
-        MoveOutfitFigures(away: false);
-    }
+    public void insuffGold_formClose() => CloseGoldPanel(insuffGoldinFormPanel, ref insufficientGoldFormOpenFlag, overOutfits: true);
 
     // the outfit screen's figures leave the view while a gold panel is over them, and come back
     // where they stood
@@ -77,9 +62,10 @@ public sealed partial class MainScript
 
     public void admVidShow() => video_reklam_izle();
 
-    private void OpenGoldPanel(SceneObject? panel, ref bool flag)
+    private void OpenGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
     {
         if (panel == null) return;
+        if (overOutfits) MoveOutfitFigures(away: true);
         panel.SetActive(true);
         flag = true;
         RefreshGoldLabels();
@@ -91,9 +77,10 @@ public sealed partial class MainScript
         StartRoutine("requestVideoAds", requestVideoAds());
     }
 
-    private void CloseGoldPanel(SceneObject? panel, ref bool flag)
+    private void CloseGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
     {
         if (panel == null) return;
+        if (overOutfits) MoveOutfitFigures(away: false);
         StartRoutine("panelDeaktif", panelDeaktif(panel));
         flag = false;
         var w = panel.GetComponent<Widget>();
