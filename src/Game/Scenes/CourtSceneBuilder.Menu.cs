@@ -171,7 +171,7 @@ public static partial class CourtSceneBuilder
 
     private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels)
     {
-        var panel = DimPanel(scene, root, SceneNames.tournamentPanel, 14);
+        var panel = ShieldedPanel(scene, root, SceneNames.tournamentPanel, 14);
         panel.GetComponent<Widget>()!.alpha = 1f;
         var choose = Child(scene, SceneNames.chooseTournamentPanel, panel.transform, Vector3.Zero);
         var c = choose.AddComponent<UiSprite>();
@@ -208,7 +208,7 @@ public static partial class CourtSceneBuilder
     private static UiSprite BuildDailyReward(Runtime runtime, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels)
     {
         var scene = runtime.Scene;
-        var panel = DimPanel(scene, root, SceneNames.dailyRewPanel, 14);
+        var panel = ShieldedPanel(scene, root, SceneNames.dailyRewPanel, 14);
 
         // the claimed amount shows on the dim while the card steps aside
         var amount = MenuLabel(scene, panel.transform, SceneNames.dailyrewLabelAmounthtext1, new Vector3(0f, 20f, 0f), "", 52f, 1000f, Color.White);
@@ -279,7 +279,7 @@ public static partial class CourtSceneBuilder
     private static SceneObject GoldPanel(SceneGraph scene, Transform root, string name, string title, string text, Action close,
         MainScript director, List<UiSprite> coins, List<UiLabel> goldLabels, List<UiLabel> videoLabels)
     {
-        var panel = DimPanel(scene, root, name, 16);
+        var panel = ShieldedPanel(scene, root, name, 16);
         var card = Child(scene, name + "Card", panel.transform, Vector3.Zero).AddComponent<UiSprite>();
         card.spriteName = "panel_dark";
         card.width = 640f;
@@ -306,7 +306,7 @@ public static partial class CourtSceneBuilder
 
     private static void BuildFirstMatchCard(SceneGraph scene, Transform root, MainMenuScript menu)
     {
-        var panel = DimPanel(scene, root, SceneNames.firstMatchCard, 16);
+        var panel = ShieldedPanel(scene, root, SceneNames.firstMatchCard, 16);
         panel.GetComponent<Widget>()!.alpha = 1f;
         var card = Child(scene, SceneNames.firstMatchCard + "Card", panel.transform, Vector3.Zero).AddComponent<UiSprite>();
         card.spriteName = "panel_dark";
@@ -351,17 +351,6 @@ public static partial class CourtSceneBuilder
         return arrow;
     }
 
-    private static SceneObject DimPanel(SceneGraph scene, Transform root, string name, int depth)
-    {
-        var panel = scene.Create(name, root);
-        var p = panel.AddComponent<UiPanel>();
-        Fill(p);
-        p.showBackground = true;
-        p.color = DirectorDim;
-        p.alpha = 0f;
-        p.depth = depth;
-        return panel;
-    }
 
     private static UiButton MenuButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, string text, Action? onClick)
     {

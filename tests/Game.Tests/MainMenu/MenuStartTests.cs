@@ -209,4 +209,18 @@ public sealed class MenuStartTests
         Assert.True(c.Main.dailyRewardOpenFlag);
         Assert.Equal("dailyClaimButton", c.Host.Runtime.Ui.FocusedControl?.name);
     }
+
+    [Fact]
+    public void A_click_on_the_dimmed_court_around_a_menu_panel_never_reaches_the_menu_under_it()
+    {
+        using var c = new MenuCourt();
+        c.Click("dailyRewardButton");
+        c.Run(0.5f);
+        Assert.True(c.Main.dailyRewardOpenFlag);
+
+        // the one-player button lies under the dimmed edge of the daily reward screen
+        c.Click("onePlayerButton");
+        Assert.False(c.Main.redCostimizeEnable || c.Main._1player);
+        Assert.True(c.Main.dailyRewardOpenFlag);
+    }
 }
