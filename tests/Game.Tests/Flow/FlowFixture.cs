@@ -24,14 +24,7 @@ internal sealed class FlowFixture : IDisposable
 
     public UiCanvas Ui => Host.Runtime.Ui;
 
-    /// <summary>A key goes down for one frame and comes up the next.</summary>
-    public void Key(string name)
-    {
-        Host.Runtime.Input.Report(name, true);
-        Host.Tick(GameHost.HeadlessFrame);
-        Host.Runtime.Input.Report(name, false);
-        Host.Tick(GameHost.HeadlessFrame);
-    }
+    public void Key(string name) => Host.Key(name);
 
     public void Back() => Key(InputState.Back);
 

@@ -33,17 +33,7 @@ internal sealed class MenuCourt : IDisposable
 
     public void Run(float seconds) => Host.RunFor(seconds);
 
-    /// <summary>Presses a button with the pointer as a player would: true when something on screen took it.</summary>
-    public void Click(string objectName)
-    {
-        var widget = Host.Scene.Find(objectName)?.GetComponent<Widget>();
-        Assert.True(widget != null, $"{objectName} is not on screen");
-        var r = widget!.CanvasRect;
-        Host.Runtime.Input.ReportPointer(r.X, r.Y, true);
-        Host.Tick(GameHost.HeadlessFrame);
-        Host.Runtime.Input.ReportPointer(r.X, r.Y, false);
-        Host.Tick(GameHost.HeadlessFrame);
-    }
+    public void Click(string objectName) => Host.Click(objectName);
 
     /// <summary>A mode button, then the outfit screen's start and the match settings' start, as a player goes.</summary>
     public void StartFromMenu(string button)
@@ -55,14 +45,7 @@ internal sealed class MenuCourt : IDisposable
         Click(SceneNames.matchSettingsStartButton);
     }
 
-    /// <summary>A key pressed one frame and let go the next.</summary>
-    public void Key(string name)
-    {
-        Host.Runtime.Input.Report(name, true);
-        Host.Tick(GameHost.HeadlessFrame);
-        Host.Runtime.Input.Report(name, false);
-        Host.Tick(GameHost.HeadlessFrame);
-    }
+    public void Key(string name) => Host.Key(name);
 
     public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
 

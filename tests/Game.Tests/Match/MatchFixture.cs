@@ -46,17 +46,7 @@ internal sealed class MatchFixture : HeadlessCourt
         Run(5.1f);
     }
 
-    /// <summary>Taps a button with the pointer, as a player would: down one frame, up the next.</summary>
-    public void Click(string objectName)
-    {
-        var widget = Scene.Find(objectName)?.GetComponent<Widget>();
-        Assert.True(widget != null, $"{objectName} is not on screen");
-        var r = widget!.CanvasRect;
-        Host.Runtime.Input.ReportPointer(r.X, r.Y, true);
-        Host.Tick(GameHost.HeadlessFrame);
-        Host.Runtime.Input.ReportPointer(r.X, r.Y, false);
-        Host.Tick(GameHost.HeadlessFrame);
-    }
+    public void Click(string objectName) => Host.Click(objectName);
 
     public string LabelText(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
 

@@ -25,17 +25,7 @@ internal sealed class OutfitCourt : HeadlessCourt
         set => StoredKeys.currentGold_.Set(Store, value);
     }
 
-    /// <summary>Taps a button with the pointer, down one frame and up the next, as a player would.</summary>
-    public void Click(string objectName)
-    {
-        var widget = Scene.Find(objectName)?.GetComponent<Widget>();
-        Assert.True(widget != null, $"{objectName} is not on screen");
-        var r = widget!.CanvasRect;
-        Host.Runtime.Input.ReportPointer(r.X, r.Y, true);
-        Host.Tick(GameHost.HeadlessFrame);
-        Host.Runtime.Input.ReportPointer(r.X, r.Y, false);
-        Host.Tick(GameHost.HeadlessFrame);
-    }
+    public void Click(string objectName) => Host.Click(objectName);
 
     /// <summary>Clicks an arrow that many times.</summary>
     public void Click(string objectName, int times)
