@@ -235,9 +235,14 @@ public sealed partial class MainScript
         MainMenu()?.onePlayerStart();
     }
 
-    /// <summary>The fixture's second start: the final.</summary>
+    /// <summary>The fixture's second start: the final. Pressed over the court right after the semi-final, the court is left first, as the after-match start does.</summary>
     public void fiksturstartmatch2()
     {
+        if (InMatch)
+        {
+            startSecondMatchAfterFirstWin();
+            return;
+        }
         StoredKeys.isThisTournamentMatch.Set(Store, 1);
         StoredKeys.turnuvaReadymatch1Start.Set(Store, 0);
         StoredKeys.turnuvaReadymatch2Start.Set(Store, 1);

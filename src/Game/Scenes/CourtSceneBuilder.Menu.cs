@@ -37,7 +37,7 @@ public static partial class CourtSceneBuilder
     private static readonly (string Name, float Width, float Height)[] MenuSprites =
     [
         ("blueButton", 300f, 68f), ("redButton", 300f, 68f), ("yellowButton", 300f, 68f), ("purpleButton", 300f, 68f),
-        ("cup", 160f, 160f),
+        ("cup", 160f, 160f), ("lock", 64f, 64f),
     ];
 
     private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui)

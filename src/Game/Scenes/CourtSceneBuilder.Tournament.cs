@@ -140,9 +140,11 @@ public static partial class CourtSceneBuilder
         director.getRewardText_afterEndTournamentFirstLoss = firstLoss;
 
         var row = new Vector3(0f, -276f, 0f);
-        var left = new Vector3(-330f, -276f, 0f);
-        var right = new Vector3(330f, -276f, 0f);
+        var left = new Vector3(-390f, -276f, 0f);
+        var right = new Vector3(370f, -276f, 0f);
         director.fiksturbackButton = FixtureButton(scene, t, SceneNames.fiksturbackButton, "greyButton", left, 240f, "BACK", director.fixturBack);
+        // the back button stays; it is only made untappable and invisible over a result
+        director.fiksturbackButton.SetActive(true);
         director.fiksturStartbuttonMatch1 = FixtureButton(scene, t, SceneNames.fiksturStartbuttonMatch1, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.fiksturstartmatch1);
         director.fiksturStartbuttonMatch2 = FixtureButton(scene, t, SceneNames.fiksturStartbuttonMatch2, "greenButton", row, 320f, "PLAY FINAL", director.fiksturstartmatch2);
         (director.getRewardButton, director.getRewardText) = ClaimButton(scene, t, SceneNames.getRewardButton, row, "CLAIM CUP PRIZE", director.getRewardClaimTournament);
@@ -173,7 +175,7 @@ public static partial class CourtSceneBuilder
 
         // each pair climbs to its semi line and meets in the middle; the two winners meet at the top
         float pair1 = (BracketSlots[0] + BracketSlots[1]) / 2f, pair2 = (BracketSlots[2] + BracketSlots[3]) / 2f;
-        for (int i = 0; i < 4; i++) Line(scene, b, i, BracketSlots[i], 18f, 1.4f, 18f);
+        for (int i = 0; i < 4; i++) Line(scene, b, i, BracketSlots[i], 18.5f, 1.4f, 35f);
         Line(scene, b, 4, pair1, 36f, BracketSlots[1] - BracketSlots[0] + 1.4f, 1.4f);
         Line(scene, b, 5, pair2, 36f, BracketSlots[3] - BracketSlots[2] + 1.4f, 1.4f);
         Line(scene, b, 6, pair1, 48f, 1.4f, 24f);
@@ -212,7 +214,7 @@ public static partial class CourtSceneBuilder
         var coin = Child(scene, name + SceneNames.Coin, panel, new Vector3(x - 50f, 186f, 0f)).AddComponent<UiSprite>();
         coin.spriteName = "gold1";
         coin.width = coin.height = 40f;
-        var amount = MenuLabel(scene, panel, name, new Vector3(x + 20f, 186f, 0f), "", 34f, 120f, MenuGoldText);
+        var amount = MenuLabel(scene, panel, name, new Vector3(x + 34f, 186f, 0f), "", 34f, 120f, MenuGoldText);
         amount.alignment = TextAlignment.Left;
         return amount;
     }
@@ -223,7 +225,7 @@ public static partial class CourtSceneBuilder
         var line = Child(scene, name, panel, new Vector3(0f, -214f, 0f));
         var text = MenuLabel(scene, line.transform, name + "Caption", new Vector3(-50f, 0f, 0f), caption, 26f, 520f, Color.White);
         text.alignment = TextAlignment.Right;
-        amount = MenuLabel(scene, line.transform, name + "Amount", new Vector3(270f, 0f, 0f), "", 30f, 120f, MenuGoldText);
+        amount = MenuLabel(scene, line.transform, name + "Amount", new Vector3(284f, 0f, 0f), "", 30f, 120f, MenuGoldText);
         amount.alignment = TextAlignment.Left;
         amount.supportMarkup = false;
         line.SetActive(false);
