@@ -119,10 +119,11 @@ public static partial class CourtSceneBuilder
         var panel = ShieldedPanel(scene, root, SceneNames.fixturPanel, TournamentScreenDepth);
         var t = panel.transform;
         Card(scene, t, SceneNames.fixturPanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
-        director.fixtureTitleLabel = MenuLabel(scene, t, SceneNames.fixtureTitle, new Vector3(0f, 272f, 0f), "", 36f, 600f, Color.White);
-        var cup = Child(scene, SceneNames.fixCupSprite, t, new Vector3(0f, 196f, 0f)).AddComponent<UiSprite>();
+        director.fixtureTitleLabel = MenuLabel(scene, t, SceneNames.fixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
+        // high enough that the champion's flag and its "YOU" sit under it
+        var cup = Child(scene, SceneNames.fixCupSprite, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
         cup.spriteName = "cup";
-        cup.width = cup.height = 90f;
+        cup.width = cup.height = 76f;
         director.fixCupSprite = cup;
         director.champLabel = Prize(scene, t, SceneNames.champLabel, -400f, "CHAMPION");
         director.runnerupLabel = Prize(scene, t, SceneNames.runnerupLabel, 400f, "RUNNER-UP");
