@@ -74,6 +74,42 @@ public sealed class TournamentFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_fixtures_own_final_start_over_the_court_leaves_the_decided_semi_final_first()
+    {
+        using var c = new TournamentCourt(_folder.Path);
+        c.ToFixture();
+        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.Decide(userWins: true);
+        c.Run(2.6f);
+        Assert.True(c.Shows(SceneNames.fiksturStartbuttonMatch2));
+
+        c.Click(SceneNames.fiksturStartbuttonMatch2);
+        c.Run(0.5f);
+        Assert.False(c.Main.gameEndFlag);
+        Assert.False(c.Main.inFixtureOpenFlag);
+        Assert.True(c.Main.redCostimizeEnable, "the final starts on the outfit screen");
+        Assert.Equal(1, c.Key(StoredKeys.turnuvaReadymatch2Start));
+        Assert.Equal(1, c.Key(StoredKeys.isThisTournamentMatch));
+    }
+
+    [Fact]
+    public void A_reward_label_that_holds_no_amount_is_refused_and_the_tournament_goes_on()
+    {
+        using var c = new TournamentCourt(_folder.Path, gold: 500);
+        c.ToFixture();
+        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.Decide(userWins: false);
+        c.Main.afterrewCount1!.text = "20 gold";
+
+        c.Click(SceneNames.getRewardAfterFirstLoseinTournament);
+        c.Run(2.5f);
+        Assert.Equal(400, c.Gold);
+        Assert.Equal(1, c.Key(StoredKeys.is_in_tournament));
+        Assert.Contains("holds no amount of gold", c.Log);
+        Assert.True(c.Main.canClaimGold);
+    }
+
+    [Fact]
     public void A_tournament_survives_quitting_the_game_and_its_fee_is_paid_once()
     {
         using (var c = new TournamentCourt(_folder.Path, gold: 1000))
@@ -178,7 +214,16 @@ public sealed class TournamentFlowTests : IDisposable
     public void The_back_key_closes_the_picker_and_takes_the_fixture_back_to_the_cups()
     {
         using var c = new TournamentCourt(_folder.Path);
-        c.EnterCup(1);
+        // a locked cup's notice first: the back key closes it and the cups stay
+        c.EnterCup(2);
+        Assert.True(c.Main.inNeedCompleteAmateur);
+        c.Press(InputState.Back);
+        Assert.False(c.Main.inNeedCompleteAmateur);
+        Assert.Contains("amateurNeedClose", c.Log);
+        Assert.True(c.Main.tournamentOpenFlag);
+        c.Run(0.4f);
+        c.Click(SceneNames.cup1);
+        c.Run(0.4f);
         c.Press(InputState.Back);
         Assert.Contains("chooseCountryClose", c.Log);
         Assert.False(c.Main.inSelectCountryOpenFlag);
