@@ -171,6 +171,7 @@ public sealed partial class MainScript
     public void FixturOpen()
     {
         if (fixturPanel == null) return;
+        // a close just before must not take the reopened fixture away
         StopRoutine("fixturDeaktif");
         fiksturbackbuttonOpen();
         SceneObject?[] hidden =

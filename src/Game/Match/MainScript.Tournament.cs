@@ -140,6 +140,8 @@ public sealed partial class MainScript
     public void chooseCountryOpen()
     {
         if (countrypickPanel == null) return;
+        // a close just before must not take the reopened picker away
+        StopRoutine("countrypickDeaktif");
         countrypickPanel.SetActive(true);
         inSelectCountryOpenFlag = true;
         var w = countrypickPanel.GetComponent<Widget>();
@@ -154,7 +156,7 @@ public sealed partial class MainScript
         inSelectCountryOpenFlag = false;
         var w = countrypickPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
-        StartRoutine("panelDeaktif", panelDeaktif(countrypickPanel));
+        StartRoutine("countrypickDeaktif", panelDeaktif(countrypickPanel));
     }
 
     /// <summary>A flag of the picker (its object is named by its code): the user's country, three drawn opponents, the fixture.</summary>

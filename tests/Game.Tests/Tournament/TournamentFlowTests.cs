@@ -246,6 +246,25 @@ public sealed class TournamentFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_picker_or_fixture_reopened_right_after_it_closed_stays_open()
+    {
+        using var c = new TournamentCourt(_folder.Path);
+        c.EnterCup(1);
+        c.Main.chooseCountryClose();
+        c.Main.tournament_1();
+        c.Run(0.5f);
+        Assert.True(c.Shows(SceneNames.countrypickPanel));
+
+        c.Click("USA");
+        c.Run(0.5f);
+        c.Main.fixturBack();
+        c.Main.tournament_1();
+        c.Run(0.5f);
+        Assert.True(c.Shows(SceneNames.fixturPanel));
+        Assert.True(c.Main.inFixtureOpenFlag);
+    }
+
+    [Fact]
     public void The_cpu_plays_in_the_opponent_countrys_jersey_unless_the_user_wears_it()
     {
         using var c = new TournamentCourt(_folder.Path);
