@@ -279,6 +279,6 @@ public sealed class TournamentFlowTests : IDisposable
         // the same jersey on the user's pivot: red keeps its own base jersey
         StoredKeys.sira_bluepivot.Set(c.Store, jersey);
         outfits.randomCustFormsTournament();
-        Assert.Equal(jersey == 0 ? outfits.Red_formalar[0] : outfits.Red_forma1, c.Wearing(SceneNames.RedPlayer1));
+        Assert.Equal(outfits.Red_forma1, c.Wearing(SceneNames.RedPlayer1));
     }
 }
