@@ -47,6 +47,7 @@ public sealed partial class MainScript
         StopRoundSequences();
         ReleaseKicksForRematch();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
+        AdsFront()?.requestIntAd();
         whoWins_OutFunctionforRematch();
         backButtonInFunction();
         newRound();

@@ -91,12 +91,13 @@ public static partial class CourtSceneBuilder
     private static void BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director)
     {
         // a dark plate keeps the title readable over the stands
-        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 200f, 0f)).AddComponent<UiSprite>();
+        // it sits low enough to leave the ad banner room under the scoreboard
+        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 170f, 0f)).AddComponent<UiSprite>();
         plate.spriteName = "panel_dark";
         plate.width = 640f;
         plate.height = 130f;
-        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 216f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
-        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 162f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
+        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 186f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
+        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 132f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
 
         float[] rows = [110f, 28f, -54f, -136f, -218f];
         float left = -MenuColumnX, right = MenuColumnX;
@@ -294,10 +295,8 @@ public static partial class CourtSceneBuilder
         var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(20f, 0f, 0f), "0", 32f, 120f, MenuGoldText);
         amount.supportMarkup = false;
         goldLabels.Add(amount);
-        var watch = MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
-        // no rewarded video can play yet: the button says so and takes no presses
-        watch.isEnabled = false;
-        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.VideosUnavailable, 20f, 600f, MenuCaption);
+        MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
+        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
         MenuButton(scene, panel.transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
         panel.SetActive(false);

@@ -9,6 +9,9 @@ public static class SceneNames
 {
     public const string _1playerStartButton = "_1playerStartButton";
     public const string _2playersStartButton = "_2playersStartButton";
+    public const string AdsUnitInGame = "AdsUnitInGame";
+    public const string AdsUnitInGameClose = "AdsUnitInGameClose";
+    public const string AdsUnitInGamePanel = "AdsUnitInGamePanel";
     public const string Apron = "Apron";
     public const string arac1 = "arac1";
     public const string arac2 = "arac2";
@@ -77,6 +80,7 @@ public static class SceneNames
     public const string cpuvscpuButton = "cpuvscpuButton";
     public const string CpuVsCpuCaption = "CpuVsCpuCaption";
     public const string cpuvscpuModeButtons = "cpuvscpuModeButtons";
+    public const string CrossPromotion = "CrossPromotion";
     public const string Crowd = "Crowd";
     public const string crowd1 = "crowd1";
     public const string crowd1_1 = "crowd1_1";
@@ -157,6 +161,7 @@ public static class SceneNames
     public const string Head = "Head";
     public const string Head_jnt = "Head_jnt";
     public const string hitSmoke = "hitSmoke";
+    public const string HostSettings = "HostSettings";
     public const string hub = "hub";
     public const string InGameButtons = "InGameButtons";
     public const string InGameCamera = "InGameCamera";
