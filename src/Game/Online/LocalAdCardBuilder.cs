@@ -44,8 +44,8 @@ internal static class LocalAdCardBuilder
         overlay.AddComponent<UiBoxCollider>();
         var o = overlay.transform;
 
-        var card = Sprite(scene, o, "AdCardPlate", "panel_dark", Vector3.Zero, 900f, 540f);
-        card.color = new Color(0.16f, 0.18f, 0.26f);
+        var card = Sprite(scene, o, "AdCardPlate", "rounded", Vector3.Zero, 900f, 540f);
+        card.color = new Color(0.12f, 0.14f, 0.22f);
         var tag = Sprite(scene, o, "AdTag", "rounded", new Vector3(-400f, 236f, 0f), 64f, 34f);
         tag.color = Gold;
         Label(scene, tag.transform, "AdTagLabel", Vector3.Zero, "AD", 20f, 64f, Color.FromBytes(40, 30, 10));
