@@ -39,6 +39,11 @@ public sealed partial class MainScript
     private AdManager_RewardedVideo? RewardedVideo() =>
         _rewardedVideo is { IsDestroyed: false } ? _rewardedVideo : _rewardedVideo = GetComponent<AdManager_RewardedVideo>();
 
+    private globalWorldCup? _league;
+
+    private globalWorldCup? League() =>
+        _league is { IsDestroyed: false } ? _league : _league = Scene.Find(SceneNames.CountryLeague)?.GetComponent<globalWorldCup>();
+
     private kavlin_ads? CrossPromotion() =>
         _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(SceneNames.CrossPromotion)?.GetComponent<kavlin_ads>();
 }

@@ -43,6 +43,8 @@ public sealed partial class MainScript
         // inNeedCompleteSenior and not _1player: seniorNeedClose(), log "seniorNeedClose"
         // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
         // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
+        new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.chooseCountryPanelClose()),
+        new("league", () => League() is { MainPanelOpen: true }, () => League()?.closeWorldCupPanel()),
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),

@@ -40,7 +40,7 @@ public static partial class CourtSceneBuilder
         ("cup", 160f, 160f),
     ];
 
-    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui)
+    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui, Online.globalWorldCup league)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < MenuSprites.Length; i++) runtime.Ui.Atlas.Register(MenuSprites[i].Name, MenuSprites[i].Width, MenuSprites[i].Height);
@@ -53,7 +53,7 @@ public static partial class CourtSceneBuilder
         var goldLabels = new List<UiLabel>();
         var videoLabels = new List<UiLabel>();
 
-        BuildMenuButtons(scene, ui.MainMenu.transform, menu, director);
+        BuildMenuButtons(scene, ui.MainMenu.transform, menu, director, league);
         coins.Add(GoldBar(scene, ui.MainMenu.transform, SceneNames.menuGoldBar, goldLabels, director.inGoldPanelOpen));
 
         (menu.tournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels);
@@ -88,7 +88,7 @@ public static partial class CourtSceneBuilder
         return menu;
     }
 
-    private static void BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director)
+    private static void BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director, Online.globalWorldCup league)
     {
         // a dark plate keeps the title readable over the stands
         // it sits low enough to leave the ad banner room under the scoreboard
@@ -114,7 +114,7 @@ public static partial class CourtSceneBuilder
         MenuButton(scene, panel, SceneNames.settingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.settingsMenuIn);
         // places that later work fills: shown, greyed, and saying so
         ComingSoon(scene, panel, SceneNames.onlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
-        ComingSoon(scene, panel, SceneNames.leagueButton, new Vector3(right, rows[3], 0f), "LEAGUE");
+        MenuButton(scene, panel, SceneNames.leagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.openWorldCupPanel);
     }
 
     private static void ComingSoon(SceneGraph scene, Transform panel, string name, Vector3 position, string text)

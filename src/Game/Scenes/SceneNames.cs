@@ -70,6 +70,8 @@ public static class SceneNames
     public const string cargo = "cargo";
     public const string Ceiling = "Ceiling";
     public const string chassis = "chassis";
+    public const string chooseCountryCloseButton = "chooseCountryCloseButton";
+    public const string chooseCountryPanel = "chooseCountryPanel";
     public const string chooseTournamentPanel = "chooseTournamentPanel";
     public const string clickGoldPanel = "clickGoldPanel";
     public const string closeTournamentButton = "closeTournamentButton";
@@ -77,6 +79,10 @@ public static class SceneNames
     public const string Collar = "Collar";
     public const string ControlButtonsPanel = "ControlButtonsPanel";
     public const string CounterPlate = "CounterPlate";
+    public const string countryButton = "countryButton";
+    public const string CountryLeague = "CountryLeague";
+    public const string CountryName = "CountryName";
+    public const string countryStatsBar = "countryStatsBar";
     public const string cpuvscpuButton = "cpuvscpuButton";
     public const string CpuVsCpuCaption = "CpuVsCpuCaption";
     public const string cpuvscpuModeButtons = "cpuvscpuModeButtons";
@@ -89,6 +95,10 @@ public static class SceneNames
     public const string cup1 = "cup1";
     public const string cup2 = "cup2";
     public const string cup3 = "cup3";
+    public const string currentCountryFlag = "currentCountryFlag";
+    public const string currentCountryName = "currentCountryName";
+    public const string currentMatchMenuWidget = "currentMatchMenuWidget";
+    public const string currentMatchTimeonMenu = "currentMatchTimeonMenu";
     public const string customizeBackButton = "customizeBackButton";
     public const string customizeGoldBar = "customizeGoldBar";
     public const string customizeGoldCoin = "customizeGoldCoin";
@@ -139,6 +149,7 @@ public static class SceneNames
     public const string everyplayPanel = "everyplayPanel";
     public const string Face = "Face";
     public const string Fan = "Fan";
+    public const string featuresWidget = "featuresWidget";
     public const string FinalScoreCaption = "FinalScoreCaption";
     public const string firstMatchAim = "firstMatchAim";
     public const string firstMatchCard = "firstMatchCard";
@@ -146,6 +157,7 @@ public static class SceneNames
     public const string firstMatchPlayButton = "firstMatchPlayButton";
     public const string Floor = "Floor";
     public const string FloorSlab = "FloorSlab";
+    public const string fullFixtureWidget = "fullFixtureWidget";
     public const string Glow = "Glow";
     public const string GoalPanel = "GoalPanel";
     public const string goalSprite = "goalSprite";
@@ -168,11 +180,14 @@ public static class SceneNames
     public const string InGamePanel = "InGamePanel";
     public const string insuffGoldinFormPanel = "insuffGoldinFormPanel";
     public const string insuffPanel = "insuffPanel";
+    public const string joinToCupButton = "joinToCupButton";
     public const string Kale_Blue = "Kale_Blue";
     public const string Kale_Red = "Kale_Red";
     public const string Keys = "Keys";
     public const string lamp = "lamp";
     public const string leagueButton = "leagueButton";
+    public const string leagueErrorLabel = "leagueErrorLabel";
+    public const string leaveToCupButton = "leaveToCupButton";
     public const string Leg = "Leg";
     public const string LoadingCamera = "LoadingCamera";
     public const string LoadingObj = "LoadingObj";
@@ -208,6 +223,8 @@ public static class SceneNames
     public const string onePlayerButton = "onePlayerButton";
     public const string onlineButton = "onlineButton";
     public const string OnlineRoot = "Online Root";
+    public const string opponentCountryFlag = "opponentCountryFlag";
+    public const string opponentCountryName = "opponentCountryName";
     public const string OutZones = "OutZones";
     public const string Pad = "Pad";
     public const string Particle = "Particle";
@@ -222,6 +239,7 @@ public static class SceneNames
     public const string playerinfo_Red = "playerinfo_Red";
     public const string playerShadow_ = "playerShadow_";
     public const string PluginDeposu = "PluginDeposu";
+    public const string Points = "Points";
     public const string Pole = "Pole";
     public const string PoleFoot = "PoleFoot";
     public const string PotaAltTutucu = "PotaAltTutucu";
@@ -270,6 +288,7 @@ public static class SceneNames
     public const string RedTeamLabel = "RedTeamLabel";
     public const string RedUnderFloor = "RedUnderFloor";
     public const string RedWins = "RedWins";
+    public const string refreshButton = "refreshButton";
     public const string rematchButton = "rematchButton";
     public const string rematchButtonEndGame = "rematchButtonEndGame";
     public const string replayButton = "replayButton";
@@ -305,11 +324,14 @@ public static class SceneNames
     public const string soundSources = "soundSources";
     public const string Spark = "Spark";
     public const string spring = "spring";
+    public const string Sprite = "Sprite";
     public const string Stands = "Stands";
     public const string stripe = "stripe";
     public const string Symbol = "Symbol";
+    public const string Table = "Table";
     public const string Title = "Title";
     public const string top = "top";
+    public const string top10List = "top10List";
     public const string tournamentButton = "tournamentButton";
     public const string tournamentGoldBar = "tournamentGoldBar";
     public const string tournamentPanel = "tournamentPanel";
@@ -328,6 +350,10 @@ public static class SceneNames
     public const string wheel = "wheel";
     public const string windows = "windows";
     public const string windshield = "windshield";
+    public const string worldCupCloseButton = "worldCupCloseButton";
+    public const string worldCupMainPanel = "worldCupMainPanel";
     public const string YELLOWpowerupballBiggerObj = "YELLOWpowerupballBiggerObj";
     public const string YELLOWpowerupballSmallerObj = "YELLOWpowerupballSmallerObj";
+    public const string yourCountryButton = "yourCountryButton";
+    public const string yourStatusBar = "yourStatusBar";
 }
