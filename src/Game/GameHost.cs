@@ -25,6 +25,9 @@ public sealed class GameHostOptions
     /// <summary>The ads (the local ad network and the cross-promotion panel); null shows none, as tests and simulations run.</summary>
     public Online.AdSettings? Ads { get; init; }
 
+    /// <summary>How HTTP requests travel; null uses the framework's HttpClient (tests give their own).</summary>
+    public Engine.Net.IHttpTransport? HttpTransport { get; init; }
+
     /// <summary>The game server's base address (no trailing slash) for the league; empty while none is set.</summary>
     public string ServerBaseAddress { get; init; } = "";
 
@@ -51,6 +54,7 @@ public sealed class GameHost : IDisposable
             Seed = options.Seed,
             Clock = options.Clock ?? new SystemClock(),
             AudioOutput = options.AudioOutput,
+            HttpTransport = options.HttpTransport,
             Log = log,
             DevelopmentAids = options.DevelopmentAids,
         });

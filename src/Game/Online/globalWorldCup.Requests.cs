@@ -166,12 +166,17 @@ public sealed partial class globalWorldCup
             Fail(what, "a reply of the wrong shape", BadReply);
             yield break;
         }
-        if (leagueErrorLabel != null) leagueErrorLabel.text = "";
+        // the error stays while any request's last try failed
+        _failing.Remove(what);
+        if (_failing.Count == 0 && leagueErrorLabel != null) leagueErrorLabel.text = "";
     }
+
+    private readonly HashSet<string> _failing = new(StringComparer.Ordinal);
 
     private void Fail(string what, string why, string shown)
     {
         Log.Warning($"league: {what} failed: {why}");
+        _failing.Add(what);
         if (leagueErrorLabel != null) leagueErrorLabel.text = shown;
     }
 
