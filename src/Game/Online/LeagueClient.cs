@@ -13,6 +13,9 @@ public sealed class LeagueClient(HttpService http)
     /// <summary>The game server's base address with no trailing slash; empty while none is set (every request then fails).</summary>
     public string BaseAddress { get; set; } = "";
 
+    /// <summary>An address is set; without one no request is sent.</summary>
+    public bool HasServer => BaseAddress.Length > 0;
+
     public HttpRequest Countries() => Get("/export.php?countries");
 
     public HttpRequest Table() => Get("/export.php?league");

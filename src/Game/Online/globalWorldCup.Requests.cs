@@ -11,9 +11,10 @@ public sealed partial class globalWorldCup
 {
     public const string NoAnswer = "THE LEAGUE SERVER DID NOT ANSWER: TRY REFRESH LATER";
     public const string BadReply = "THE LEAGUE SERVER SENT A REPLY THE GAME CANNOT READ";
+    public const string NoServer = "NO LEAGUE SERVER IS SET: START THE GAME WITH --server URL";
 
     /// <summary>The 48 countries: their names and codes, and the country buttons named, labelled and flagged by code.</summary>
-    public void getAllCountries() => Fetch("countries", league?.Countries(), body =>
+    public void getAllCountries() => Fetch("countries", l => l.Countries(), body =>
     {
         var list = LeagueReplies.Countries(body);
         if (list == null) return false;
@@ -40,7 +41,7 @@ public sealed partial class globalWorldCup
     });
 
     /// <summary>The league table: the top ten, and the first eleven places with their points.</summary>
-    public void getScoreBoard() => Fetch("league", league?.Table(), body =>
+    public void getScoreBoard() => Fetch("league", l => l.Table(), body =>
     {
         var table = LeagueReplies.Table(body);
         if (table == null) return false;
@@ -74,7 +75,7 @@ public sealed partial class globalWorldCup
     /// <summary>A league session, then the current match, the week's fixtures and the table, all at once.</summary>
     public void getAllData()
     {
-        Fetch("start_match", league?.StartMatch(), body =>
+        Fetch("start_match", l => l.StartMatch(), body =>
         {
             var id = LeagueReplies.Session(body);
             if (id == null) return false;
@@ -89,7 +90,7 @@ public sealed partial class globalWorldCup
     }
 
     /// <summary>The country's next seven matches; kept for the league's matches, nothing shows them.</summary>
-    public void getMyTodayFixture() => Fetch("my_matches", league?.MyMatches(Country), body =>
+    public void getMyTodayFixture() => Fetch("my_matches", l => l.MyMatches(Country), body =>
     {
         var fixtures = LeagueReplies.Fixtures(body);
         if (fixtures == null) return false;
@@ -106,7 +107,7 @@ public sealed partial class globalWorldCup
     });
 
     /// <summary>The country's match today, or tomorrow's when it has played today.</summary>
-    public void getCurrentMatch() => Fetch("now_playing", league?.NowPlaying(Country), body =>
+    public void getCurrentMatch() => Fetch("now_playing", l => l.NowPlaying(Country), body =>
     {
         if (LeagueReplies.NowPlaying(body) is not { } m) return false;
         string me = Country;
@@ -138,7 +139,7 @@ public sealed partial class globalWorldCup
     public void sendScore(int cpuScore, int yourScore)
     {
         string score = cpuScore.ToString(CultureInfo.InvariantCulture) + "-" + yourScore.ToString(CultureInfo.InvariantCulture);
-        Fetch("send_score", league?.SendScore(Country, score, StoredKeys.sessionID.Get(Store)), body =>
+        Fetch("send_score", l => l.SendScore(Country, score, StoredKeys.sessionID.Get(Store)), body =>
         {
             if (LeagueReplies.ScoreStatus(body) is not { } status) return false;
             Log.Info("league: score sent: " + status);
@@ -147,10 +148,15 @@ public sealed partial class globalWorldCup
     }
 
     // one plain request each: a failure or a reply of the wrong shape changes nothing and says so
-    private void Fetch(string what, HttpRequest? request, Func<string, bool> apply)
+    private void Fetch(string what, Func<LeagueClient, HttpRequest> send, Func<string, bool> apply)
     {
-        if (request == null) return;
-        StartRoutine("league_" + what, Await(what, request, apply));
+        if (league == null) return;
+        if (!league.HasServer)
+        {
+            Fail(what, "no server address is set", NoServer);
+            return;
+        }
+        StartRoutine("league_" + what, Await(what, send(league), apply));
     }
 
     private IEnumerator<Wait> Await(string what, HttpRequest request, Func<string, bool> apply)

@@ -187,4 +187,15 @@ public sealed class LeagueFlowTests
         Assert.Equal(path == "/export.php?countries" ? 0 : 48, c.League.countriesIOC.Count);
         Assert.Equal(1, StoredKeys.isInTheCup.Get(c.Store));
     }
+
+    [Fact]
+    public void Without_a_server_address_the_league_sends_nothing_and_says_so()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.CreateHeadless(folder.Path, 2);
+        host.Tick(GameHost.HeadlessFrame);
+        Assert.Equal(0, host.Runtime.Http.InFlight);
+        var label = host.Scene.FindIncludingInactive(SceneNames.leagueErrorLabel)!.GetComponent<Engine.UI.UiLabel>()!;
+        Assert.Equal(globalWorldCup.NoServer, label.text);
+    }
 }
