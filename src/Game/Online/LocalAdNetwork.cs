@@ -1,6 +1,5 @@
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Ads;
-using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Game.Online;
 
@@ -98,6 +97,4 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     /// <summary>The back key while a card is up: it skips once the skip button is there, else does nothing.</summary>
     public void BackKey() => _card?.Skip();
-
-    internal SceneObject? BannerObject => _banner is { IsDestroyed: false } b ? b.gameObject : null;
 }
