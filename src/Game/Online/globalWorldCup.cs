@@ -9,8 +9,8 @@ namespace TumbleHoops.Game.Online;
 /// <summary>
 /// The country league: pick one of the 48 countries, join the league the game server runs,
 /// and see the country's current match, the table and the top ten. Its panels fade in and out
-/// and stay active; the behaviour itself sits on an object of its own so that its requests
-/// and its widget switcher run whatever the panels do.
+/// and are inactive while closed; the behaviour itself sits on an object of its own so that
+/// its requests and its widget switcher run whatever the panels do.
 /// </summary>
 public sealed partial class globalWorldCup : Behaviour
 {
@@ -114,7 +114,7 @@ public sealed partial class globalWorldCup : Behaviour
     public void openWorldCupPanel()
     {
         _focusBeforeOpen = Runtime.Ui.FocusedControl;
-        Fade(worldCupMainPanel, 1f, 0.15f);
+        Show(worldCupMainPanel, 0.15f);
         MainPanelOpen = true;
         Runtime.Ui.FocusWhenReady(InTheCup ? refreshButton : joinToCupButton);
         if (StoredKeys.firstTimeChoose.Get(Store) != 0) return;
@@ -124,7 +124,7 @@ public sealed partial class globalWorldCup : Behaviour
 
     public void closeWorldCupPanel()
     {
-        Fade(worldCupMainPanel, 0f, 0.15f);
+        Hide(worldCupMainPanel, 0.15f);
         MainPanelOpen = false;
         if (CountryPanelOpen) chooseCountryPanelClose();
         if (_focusBeforeOpen is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeOpen);
@@ -133,7 +133,7 @@ public sealed partial class globalWorldCup : Behaviour
 
     public void chooseCountryPanelOpen()
     {
-        Fade(chooseCountryPanel, 1f, 0.2f);
+        Show(chooseCountryPanel, 0.2f);
         CountryPanelOpen = true;
         int at = countriesIOC.IndexOf(Country);
         var buttons = CountryButton(at < 0 ? 0 : at);
@@ -142,7 +142,7 @@ public sealed partial class globalWorldCup : Behaviour
 
     public void chooseCountryPanelClose()
     {
-        Fade(chooseCountryPanel, 0f, 0.2f);
+        Hide(chooseCountryPanel, 0.2f);
         CountryPanelOpen = false;
         Runtime.Ui.FocusWhenReady(yourCountryButton);
     }
@@ -261,6 +261,29 @@ public sealed partial class globalWorldCup : Behaviour
         button.isEnabled = on;
         var w = button.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, on ? 1f : 0.2f, 0.25f);
+    }
+
+    // The panels are inactive while closed: their country buttons are named by code, as the
+    // tournament's picker names its flags, and a closed league must not answer a find by code.
+    private void Show(SceneObject? panel, float seconds)
+    {
+        if (panel == null) return;
+        StopRoutine("hide" + panel.name);
+        panel.SetActive(true);
+        Fade(panel, 1f, seconds);
+    }
+
+    private void Hide(SceneObject? panel, float seconds)
+    {
+        if (panel == null) return;
+        Fade(panel, 0f, seconds);
+        StartRoutine("hide" + panel.name, HideLater(panel, seconds));
+    }
+
+    private static IEnumerator<Wait> HideLater(SceneObject panel, float seconds)
+    {
+        yield return Wait.Realtime(seconds);
+        panel.SetActive(false);
     }
 
     private void Fade(SceneObject? o, float to, float seconds)

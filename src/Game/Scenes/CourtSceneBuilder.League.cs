@@ -11,7 +11,7 @@ namespace TumbleHoops.Game.Scenes;
 /// <summary>
 /// The country league: its main panel (the current match, the top ten and the table taking
 /// turns, the join, leave, refresh and country buttons) and the country panel of six rows of
-/// eight flags. Both stay active and fade; the league's behaviour has an object of its own.
+/// eight flags. Both fade, and are inactive while closed; the league's behaviour has an object of its own.
 /// </summary>
 public static partial class CourtSceneBuilder
 {
@@ -117,6 +117,7 @@ public static partial class CourtSceneBuilder
         made[3].transform.Find(SceneNames.yourCountryButton + "Label")!.gameObject.GetComponent<UiLabel>()!.color = Color.FromBytes(60, 40, 10);
         (league.joinToCupButton, league.leaveToCupButton, league.refreshButton, league.yourCountryButton) = (made[0], made[1], made[2], made[3]);
         league.worldCupMainPanel = panel;
+        panel.SetActive(false);
     }
 
     private static void BuildCountryPanel(Runtime runtime, Transform root, globalWorldCup league)
@@ -159,6 +160,7 @@ public static partial class CourtSceneBuilder
         (league.countryButtons4, league.countryButtons5, league.countryButtons6) = (rows[3], rows[4], rows[5]);
         MenuButton(scene, p, SceneNames.chooseCountryCloseButton, "greyButton", new Vector3(0f, -286f, 0f), "BACK", league.chooseCountryPanelClose);
         league.chooseCountryPanel = panel;
+        panel.SetActive(false);
     }
 
     private static UiSprite LeagueFlag(SceneGraph scene, Transform parent, string name, Vector3 position)

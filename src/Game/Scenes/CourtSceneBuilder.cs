@@ -46,6 +46,7 @@ public static partial class CourtSceneBuilder
         var league = BuildLeague(runtime, ui.Root, director);
         BuildMainMenu(runtime, director, ui, league);
         BuildAds(runtime, holders, ui.Root);
+        outfits.countryJerseys = TournamentCountryJerseys();
         // the wallet writes every gold display, the outfit screen's among them
         director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
         BuildKickHintArrows(scene, director, players);

@@ -175,4 +175,32 @@ public sealed class InterstitialTests
         c.RunReal(0.1f);
         Assert.False(banner.OnScreen);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Leaving_a_tournament_match_by_its_question_shows_an_interstitial_decided_or_not(bool decided, int counted)
+    {
+        using var c = new AdCourt();
+        StoredKeys.isThisTournamentMatch.Set(c.Store, 1);
+        c.Main.StartMode(GameMode.OnePlayer);
+        if (decided) c.Main.macBittimi = true;
+        c.Main.returnMenuinGame();
+        Assert.True(c.Main.tournamentSureQuitFlag);
+        Assert.False(c.Ads.IsShowing);
+        c.Main.tournamentSureQuitCloseLEAVEGAME();
+        Assert.True(c.Ads.IsShowing);
+        Assert.Equal(1, c.Ads.ShownCount);
+        Assert.Equal(counted, StoredKeys.turnedMenuCount.Get(c.Store));
+    }
+
+    [Fact]
+    public void The_way_back_to_the_menu_after_a_tournament_ends_shows_an_interstitial()
+    {
+        using var c = new AdCourt();
+        c.Main.StartMode(GameMode.OnePlayer);
+        c.Main.returnMenuinGameAfterTournamentEnds();
+        Assert.True(c.Ads.IsShowing);
+        Assert.False(c.Main.InMatch);
+    }
 }

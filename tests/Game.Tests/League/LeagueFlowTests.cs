@@ -198,4 +198,18 @@ public sealed class LeagueFlowTests
         var label = host.Scene.FindIncludingInactive(SceneNames.leagueErrorLabel)!.GetComponent<Engine.UI.UiLabel>()!;
         Assert.Equal(globalWorldCup.NoServer, label.text);
     }
+
+    [Fact]
+    public void A_closed_league_answers_no_find_by_a_country_code_which_the_tournament_s_picker_uses_too()
+    {
+        using var c = new LeagueCourt(transport: Server());
+        c.League.openWorldCupPanel();
+        c.Run(0.3f);
+        Assert.Equal(SceneNames.chooseCountryPanel, c.Host.Scene.Find("FRA")?.transform.parent?.gameObject.name);
+        c.Key(InputState.Back);
+        c.Key(InputState.Back);
+        c.Run(0.3f);
+        Assert.NotEqual(SceneNames.chooseCountryPanel, c.Host.Scene.Find("FRA")?.transform.parent?.gameObject.name);
+        Assert.False(c.Host.Scene.FindIncludingInactive(SceneNames.worldCupMainPanel)!.activeSelf);
+    }
 }
