@@ -9,7 +9,9 @@ namespace TumbleHoops.Desktop;
 /// address goes to the opener as one argument, never through a shell, and only http and https
 /// addresses are opened at all. An opener that is missing or gives up is logged.
 /// </summary>
-internal sealed class UrlOpener(Log log)
+/// <param name="log">Where a refused address and a failed opener are told.</param>
+/// <param name="command">The opener to run with the address; null picks the desktop's own.</param>
+internal sealed class UrlOpener(Log log, string? command = null)
 {
     private readonly List<(Process Process, string Url)> _running = [];
 
@@ -23,10 +25,11 @@ internal sealed class UrlOpener(Log log)
         }
         try
         {
-            var start = OperatingSystem.IsWindows()
+            bool shell = command == null && OperatingSystem.IsWindows();
+            var start = shell
                 ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
-                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            if (!OperatingSystem.IsWindows()) start.ArgumentList.Add(uri.AbsoluteUri);
+                : new ProcessStartInfo(command ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open")) { UseShellExecute = false };
+            if (!shell) start.ArgumentList.Add(uri.AbsoluteUri);
             var process = Process.Start(start);
             if (process == null)
             {
