@@ -115,6 +115,9 @@ public sealed partial class globalWorldCup : Behaviour
     {
         _focusBeforeOpen = Runtime.Ui.FocusedControl;
         Show(worldCupMainPanel, 0.15f);
+        // lists that never arrived (no server yet, or a bad reply) are asked for again
+        if (countriesIOC.Count == 0) getAllCountries();
+        if (scoreBoardCountryNames.Count == 0) getScoreBoard();
         MainPanelOpen = true;
         Runtime.Ui.FocusWhenReady(InTheCup ? refreshButton : joinToCupButton);
         if (StoredKeys.firstTimeChoose.Get(Store) != 0) return;

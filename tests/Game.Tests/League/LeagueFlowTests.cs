@@ -200,6 +200,22 @@ public sealed class LeagueFlowTests
     }
 
     [Fact]
+    public void Opening_the_panel_asks_again_for_the_lists_that_never_arrived()
+    {
+        var server = Server();
+        server.Replies["/export.php?countries"] = ScriptedTransport.Ok("[]");
+        using var c = new LeagueCourt(transport: server);
+        Assert.Empty(c.League.countriesIOC);
+        Assert.Equal(globalWorldCup.BadReply, c.Label(SceneNames.leagueErrorLabel));
+
+        server.Replies["/export.php?countries"] = ScriptedTransport.Ok(Countries);
+        c.League.openWorldCupPanel();
+        c.Settle();
+        Assert.Equal(48, c.League.countriesIOC.Count);
+        Assert.Equal("", c.Label(SceneNames.leagueErrorLabel));
+    }
+
+    [Fact]
     public void A_closed_league_answers_no_find_by_a_country_code_which_the_tournament_s_picker_uses_too()
     {
         using var c = new LeagueCourt(transport: Server());
