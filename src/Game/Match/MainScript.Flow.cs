@@ -30,6 +30,8 @@ public sealed partial class MainScript
     /// </summary>
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
+        new("ad on screen", () => AdShowing, AdBackKey),
+        new("cross-promotion", () => CrossPromotion() is { IsOpen: true }, () => CrossPromotion()?.reklamKapa()),
         // firstRegistertoMultiplayer: firstRegisterClose(), log "firstRegisterClose"
         new("gold video offer", () => inClickGoldOpenFlag, inGoldPanelClose, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => insufficientGoldFormOpenFlag, insuffGold_formClose, "insuffGold_formClose"),
@@ -45,6 +47,8 @@ public sealed partial class MainScript
             MainMenu()?.playerTournamentMode();
         }, "FixturClose"),
         new("country picker", () => inSelectCountryOpenFlag && !_1player, chooseCountryClose, "chooseCountryClose"),
+        new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.chooseCountryPanelClose()),
+        new("league", () => League() is { MainPanelOpen: true }, () => League()?.closeWorldCupPanel()),
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
@@ -88,7 +92,9 @@ public sealed partial class MainScript
         // a change of endless mode takes effect at once, even mid-match
         goalThreshold = endlessMode ? EndlessGoalThreshold : NormalGoalThreshold;
 
-        if (!appFocused && StoredKeys.isMultiplayer_.Get(Store) == 0 && MatchPlaying && CanPauseNow) stopFunction();
+        // a full-screen ad covers the court like a window in front: a played match waits under it
+        bool away = !appFocused || (AdShowing && !_cpuvscpumode);
+        if (away && StoredKeys.isMultiplayer_.Get(Store) == 0 && MatchPlaying && CanPauseNow) stopFunction();
 
         GateMenuKeys();
     }
@@ -120,7 +126,7 @@ public sealed partial class MainScript
     // buttons refuse presses whenever the menu keys are live, so one key never does both.
     private void GateMenuKeys()
     {
-        bool playing = MatchPlaying;
+        bool playing = MatchPlaying && !AdShowing;
         Runtime.Ui.NavigationEnabled = !playing;
         if (_controlPanelWidget == null || _controlPanelWidget.IsDestroyed)
             _controlPanelWidget = Scene.ControlPanel()?.GetComponent<Widget>();

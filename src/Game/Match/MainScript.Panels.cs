@@ -48,6 +48,7 @@ public sealed partial class MainScript
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
+        AdsFront()?.requestIntAd();
         whoWins_OutFunctionforRematch();
         backButtonInFunction();
         newRound();

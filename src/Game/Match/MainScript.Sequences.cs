@@ -143,20 +143,24 @@ public sealed partial class MainScript
         int score = blue ? blueTeamScore : redTeamScore;
         if (score != goalThreshold)
         {
+            if (endlessMode && score % EndlessBasketsPerAd == 0) StartRoutine("gameAndAdsinComingEndless", gameAndAdsinComingEndless());
             if (!endlessMode) sira_Red = blue;
             if (blue) nextRoundforRed();
             else nextRoundforBlue();
             return;
         }
 
-        gameEndFlag = true;
         if (endlessMode)
         {
+            StartRoutine("gameAndAdsinComing", gameAndAdsinComing());
+            gameEndFlag = true;
             ShowWinner(blue);
             return;
         }
 
         StoredKeys.playedGameCount.Set(Store, StoredKeys.playedGameCount.Get(Store) + 1);
+        StartRoutine("gameAndAdsinComing", gameAndAdsinComing());
+        gameEndFlag = true;
         if (StoredKeys.isMultiplayer_.Get(Store) == 0)
         {
             bool tournament = StoredKeys.isThisTournamentMatch.Get(Store) != 0;

@@ -34,8 +34,11 @@ public sealed partial class MainScript
     /// </summary>
     public void tournamentSureQuitCloseLEAVEGAME()
     {
+        bool decided = macBittimi;
         tournamentSureQuitClose();
         LeaveMatchForMenu();
+        // leaving a tournament shows its interstitial whether or not the match was decided
+        if (decided) AdsFront()?.showIntAd();
     }
 
     private void OpenTournamentPanel(SceneObject? panel, ref bool flag)

@@ -192,6 +192,7 @@ public sealed partial class MainScript
     /// <summary>Back to the menu once a tournament has ended over the court.</summary>
     public void returnMenuinGameAfterTournamentEnds()
     {
+        AdsFront()?.showIntAd();
         StopRoundSequences();
         FadeNamed(SceneNames.MainMenuButtonsPanel, 1f, 0.55f);
         HideAllControlLayouts();

@@ -40,7 +40,7 @@ public static partial class CourtSceneBuilder
         ("cup", 160f, 160f), ("lock", 64f, 64f),
     ];
 
-    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui)
+    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui, Online.globalWorldCup league)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < MenuSprites.Length; i++) runtime.Ui.Atlas.Register(MenuSprites[i].Name, MenuSprites[i].Width, MenuSprites[i].Height);
@@ -53,7 +53,7 @@ public static partial class CourtSceneBuilder
         var goldLabels = new List<UiLabel>();
         var videoLabels = new List<UiLabel>();
 
-        var tournamentButton = BuildMenuButtons(scene, ui.MainMenu.transform, menu, director);
+        var tournamentButton = BuildMenuButtons(scene, ui.MainMenu.transform, menu, director, league);
         coins.Add(GoldBar(scene, ui.MainMenu.transform, SceneNames.menuGoldBar, goldLabels, director.inGoldPanelOpen));
 
         (menu.tournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.transform);
@@ -90,15 +90,16 @@ public static partial class CourtSceneBuilder
     }
 
     /// <summary>The menu's buttons; gives the tournament button, which carries the badge of a tournament under way.</summary>
-    private static UiButton BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director)
+    private static UiButton BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director, Online.globalWorldCup league)
     {
         // a dark plate keeps the title readable over the stands
-        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 200f, 0f)).AddComponent<UiSprite>();
+        // it sits low enough to leave the ad banner room under the scoreboard
+        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 170f, 0f)).AddComponent<UiSprite>();
         plate.spriteName = "panel_dark";
         plate.width = 640f;
         plate.height = 130f;
-        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 216f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
-        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 162f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
+        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 186f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
+        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 132f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
 
         float[] rows = [110f, 28f, -54f, -136f, -218f];
         float left = -MenuColumnX, right = MenuColumnX;
@@ -115,7 +116,7 @@ public static partial class CourtSceneBuilder
         MenuButton(scene, panel, SceneNames.settingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.settingsMenuIn);
         // places that later work fills: shown, greyed, and saying so
         ComingSoon(scene, panel, SceneNames.onlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
-        ComingSoon(scene, panel, SceneNames.leagueButton, new Vector3(right, rows[3], 0f), "LEAGUE");
+        MenuButton(scene, panel, SceneNames.leagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.openWorldCupPanel);
         return cups;
     }
 
@@ -329,10 +330,8 @@ public static partial class CourtSceneBuilder
         var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(20f, 0f, 0f), "0", 32f, 120f, MenuGoldText);
         amount.supportMarkup = false;
         goldLabels.Add(amount);
-        var watch = MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
-        // no rewarded video can play yet: the button says so and takes no presses
-        watch.isEnabled = false;
-        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.VideosUnavailable, 20f, 600f, MenuCaption);
+        MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
+        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
         MenuButton(scene, panel.transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
         panel.SetActive(false);

@@ -9,6 +9,9 @@ public static class SceneNames
 {
     public const string _1playerStartButton = "_1playerStartButton";
     public const string _2playersStartButton = "_2playersStartButton";
+    public const string AdsUnitInGame = "AdsUnitInGame";
+    public const string AdsUnitInGameClose = "AdsUnitInGameClose";
+    public const string AdsUnitInGamePanel = "AdsUnitInGamePanel";
     public const string afterrewCount1 = "afterrewCount1";
     public const string afterrewCount2 = "afterrewCount2";
     public const string afterrewCount3 = "afterrewCount3";
@@ -73,6 +76,8 @@ public static class SceneNames
     public const string cflag_row = "cflag_row";
     public const string champLabel = "champLabel";
     public const string chassis = "chassis";
+    public const string chooseCountryCloseButton = "chooseCountryCloseButton";
+    public const string chooseCountryPanel = "chooseCountryPanel";
     public const string chooseTournamentPanel = "chooseTournamentPanel";
     public const string clickGoldPanel = "clickGoldPanel";
     public const string closeTournamentButton = "closeTournamentButton";
@@ -80,12 +85,17 @@ public static class SceneNames
     public const string Collar = "Collar";
     public const string ControlButtonsPanel = "ControlButtonsPanel";
     public const string CounterPlate = "CounterPlate";
+    public const string countryButton = "countryButton";
+    public const string CountryLeague = "CountryLeague";
+    public const string CountryName = "CountryName";
     public const string countrypickBackButton = "countrypickBackButton";
     public const string countrypickGoldBar = "countrypickGoldBar";
     public const string countrypickPanel = "countrypickPanel";
+    public const string countryStatsBar = "countryStatsBar";
     public const string cpuvscpuButton = "cpuvscpuButton";
     public const string CpuVsCpuCaption = "CpuVsCpuCaption";
     public const string cpuvscpuModeButtons = "cpuvscpuModeButtons";
+    public const string CrossPromotion = "CrossPromotion";
     public const string Crowd = "Crowd";
     public const string crowd1 = "crowd1";
     public const string crowd1_1 = "crowd1_1";
@@ -94,6 +104,10 @@ public static class SceneNames
     public const string cup1 = "cup1";
     public const string cup2 = "cup2";
     public const string cup3 = "cup3";
+    public const string currentCountryFlag = "currentCountryFlag";
+    public const string currentCountryName = "currentCountryName";
+    public const string currentMatchMenuWidget = "currentMatchMenuWidget";
+    public const string currentMatchTimeonMenu = "currentMatchTimeonMenu";
     public const string customizeBackButton = "customizeBackButton";
     public const string customizeGoldBar = "customizeGoldBar";
     public const string customizeGoldCoin = "customizeGoldCoin";
@@ -144,6 +158,7 @@ public static class SceneNames
     public const string everyplayPanel = "everyplayPanel";
     public const string Face = "Face";
     public const string Fan = "Fan";
+    public const string featuresWidget = "featuresWidget";
     public const string fiksturbackButton = "fiksturbackButton";
     public const string fiksturStartbuttonMatch1 = "fiksturStartbuttonMatch1";
     public const string fiksturStartbuttonMatch2 = "fiksturStartbuttonMatch2";
@@ -160,6 +175,7 @@ public static class SceneNames
     public const string fixturPanel = "fixturPanel";
     public const string Floor = "Floor";
     public const string FloorSlab = "FloorSlab";
+    public const string fullFixtureWidget = "fullFixtureWidget";
     public const string getRewardAfterFirstLoseinTournament = "getRewardAfterFirstLoseinTournament";
     public const string getRewardAfterSecondLoseinTournament = "getRewardAfterSecondLoseinTournament";
     public const string getRewardAfterSecondWininTournament = "getRewardAfterSecondWininTournament";
@@ -179,6 +195,7 @@ public static class SceneNames
     public const string Head = "Head";
     public const string Head_jnt = "Head_jnt";
     public const string hitSmoke = "hitSmoke";
+    public const string HostSettings = "HostSettings";
     public const string hub = "hub";
     public const string InGameButtons = "InGameButtons";
     public const string InGameCamera = "InGameCamera";
@@ -186,11 +203,14 @@ public static class SceneNames
     public const string inProgressTournament = "inProgressTournament";
     public const string insuffGoldinFormPanel = "insuffGoldinFormPanel";
     public const string insuffPanel = "insuffPanel";
+    public const string joinToCupButton = "joinToCupButton";
     public const string Kale_Blue = "Kale_Blue";
     public const string Kale_Red = "Kale_Red";
     public const string Keys = "Keys";
     public const string lamp = "lamp";
     public const string leagueButton = "leagueButton";
+    public const string leagueErrorLabel = "leagueErrorLabel";
+    public const string leaveToCupButton = "leaveToCupButton";
     public const string Leg = "Leg";
     public const string LoadingCamera = "LoadingCamera";
     public const string LoadingObj = "LoadingObj";
@@ -229,6 +249,8 @@ public static class SceneNames
     public const string onePlayerButton = "onePlayerButton";
     public const string onlineButton = "onlineButton";
     public const string OnlineRoot = "Online Root";
+    public const string opponentCountryFlag = "opponentCountryFlag";
+    public const string opponentCountryName = "opponentCountryName";
     public const string OutZones = "OutZones";
     public const string Pad = "Pad";
     public const string Particle = "Particle";
@@ -243,6 +265,7 @@ public static class SceneNames
     public const string playerinfo_Red = "playerinfo_Red";
     public const string playerShadow_ = "playerShadow_";
     public const string PluginDeposu = "PluginDeposu";
+    public const string Points = "Points";
     public const string Pole = "Pole";
     public const string PoleFoot = "PoleFoot";
     public const string PotaAltTutucu = "PotaAltTutucu";
@@ -291,6 +314,7 @@ public static class SceneNames
     public const string RedTeamLabel = "RedTeamLabel";
     public const string RedUnderFloor = "RedUnderFloor";
     public const string RedWins = "RedWins";
+    public const string refreshButton = "refreshButton";
     public const string rematchButton = "rematchButton";
     public const string rematchButtonEndGame = "rematchButtonEndGame";
     public const string replayButton = "replayButton";
@@ -329,12 +353,15 @@ public static class SceneNames
     public const string soundSources = "soundSources";
     public const string Spark = "Spark";
     public const string spring = "spring";
+    public const string Sprite = "Sprite";
     public const string Stands = "Stands";
     public const string startSecondMatchAfterFirstWininTournament = "startSecondMatchAfterFirstWininTournament";
     public const string stripe = "stripe";
     public const string Symbol = "Symbol";
+    public const string Table = "Table";
     public const string Title = "Title";
     public const string top = "top";
+    public const string top10List = "top10List";
     public const string tournamentButton = "tournamentButton";
     public const string tournamentCoins = "tournamentCoins";
     public const string tournamentGoldBar = "tournamentGoldBar";
@@ -357,7 +384,11 @@ public static class SceneNames
     public const string wheel = "wheel";
     public const string windows = "windows";
     public const string windshield = "windshield";
+    public const string worldCupCloseButton = "worldCupCloseButton";
+    public const string worldCupMainPanel = "worldCupMainPanel";
     public const string YELLOWpowerupballBiggerObj = "YELLOWpowerupballBiggerObj";
     public const string YELLOWpowerupballSmallerObj = "YELLOWpowerupballSmallerObj";
     public const string youcantrestartPanel = "youcantrestartPanel";
+    public const string yourCountryButton = "yourCountryButton";
+    public const string yourStatusBar = "yourStatusBar";
 }
