@@ -8,7 +8,7 @@ public sealed record AdPromotion(string Title, string Line, string Where, string
     /// <summary>The modes the local ads take turns to promote, in order.</summary>
     public static readonly AdPromotion[] All =
     [
-        new("TOURNAMENT", "THREE CUPS, THREE MATCHES EACH: PLAY FOR YOUR COUNTRY AND LIFT THE GOLD CUP",
+        new("TOURNAMENT", "THREE CUPS, A SEMI-FINAL AND A FINAL EACH: PLAY FOR YOUR COUNTRY AND LIFT THE CUP",
             "TOURNAMENT, IN THE MAIN MENU", "THREE CUPS TO WIN: PLAY THE TOURNAMENT", Color.FromBytes(255, 206, 60), AdArt.Cup),
         new("TWO PLAYERS", "BLUE AGAINST RED ON ONE KEYBOARD OR TWO PADS: WHO TUMBLES FIRST?",
             "TWO PLAYERS, IN THE MAIN MENU", "BRING A FRIEND: PLAY TWO PLAYERS", Color.FromBytes(255, 110, 110), AdArt.TwoTeams),
