@@ -42,6 +42,9 @@ public sealed partial class MainScript
         // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
         // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
+        // the team style panels lie over the outfit screen: the back key closes them first
+        new("blue team style", () => Outfits()?.BlueStyleOpen == true, () => Outfits()?.BlueCustomPanelOut()),
+        new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedCustomPanelOut()),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
         new("settings", () => settingsOpenFlag, settingsMenuOut),

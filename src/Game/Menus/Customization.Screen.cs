@@ -49,6 +49,10 @@ public sealed partial class Customization
         SetTitles(Titles[p]);
         BackgroundBlue?.SetActive(IsBlue(p));
         BackgroundRed?.SetActive(!IsBlue(p));
+        // the style button opens the panel of the team being dressed; the stand now showing wears the team's style
+        blueStyleButton?.SetActive(IsBlue(p));
+        redStyleButton?.SetActive(!IsBlue(p));
+        StartOutfitControl();
     }
 
     private void SetTitles(string title)
