@@ -27,7 +27,10 @@ public static partial class CourtSceneBuilder
     private const float GoldPlateWidth = 230f;
 
     // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    private static readonly Vector3 CoinHolderPosition = GoldBarPosition + new Vector3(-25f, 7f, 0f) - MainScript.CoinEnd;
+    private static readonly Vector3 CoinHolderPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MainScript.CoinEnd;
+
+    // the display's coin, where the reward coins land
+    private const float GoldCoinX = -86f;
 
     private const float MenuButtonWidth = 300f;
     private const float MenuButtonHeight = 68f;
@@ -137,12 +140,14 @@ public static partial class CourtSceneBuilder
         plate.spriteName = "panel_dark";
         plate.width = GoldPlateWidth;
         plate.height = 56f;
-        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(-86f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
         coin.spriteName = "gold1";
         coin.width = coin.height = 44f;
-        // between the coin and the plus, or up to the plate's edge where there is no plus
+        // read on from the coin, up to the plus or, where there is none, the plate's edge
+        const float amountLeft = -58f;
         float amountRight = onPlus != null ? 70f : 104f;
-        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3((amountRight - 62f) / 2f, 0f, 0f), "0", 30f, amountRight + 62f, MenuGoldText);
+        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3((amountLeft + amountRight) / 2f, 0f, 0f), "0", 30f, amountRight - amountLeft, MenuGoldText);
+        amount.alignment = TextAlignment.Left;
         amount.supportMarkup = false;
         amount.overflow = LabelOverflow.Shrink;
         labels.Add(amount);

@@ -144,7 +144,7 @@ public static partial class CourtSceneBuilder
             var cs = coin.AddComponent<UiSprite>();
             cs.spriteName = "gold1";
             cs.width = cs.height = 36f;
-            prices[i] = DirectorLabel(scene, buyButtons[i].transform, PriceNames[i], new Vector3(84f, 2f, 0f), "", 32f, 110f);
+            prices[i] = DirectorLabel(scene, buyButtons[i].transform, PriceNames[i], new Vector3(92f, 2f, 0f), "", 32f, 110f);
             prices[i].alignment = TextAlignment.Left;
             buyButtons[i].SetActive(false);
         }
@@ -184,7 +184,8 @@ public static partial class CourtSceneBuilder
         var cs = coin.AddComponent<UiSprite>();
         cs.spriteName = "gold1";
         cs.width = cs.height = 40f;
-        var label = DirectorLabel(scene, bar.transform, SceneNames.customizeGoldLabel, new Vector3(18f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
+        var label = DirectorLabel(scene, bar.transform, SceneNames.customizeGoldLabel, new Vector3(22f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
+        label.alignment = TextAlignment.Left;
         label.overflow = LabelOverflow.Shrink;
         return label;
     }
@@ -238,7 +239,7 @@ public static partial class CourtSceneBuilder
         var jersey = FigurePart(scene, t, SceneNames.Base_mesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
         jersey.spriteName = PlayerRig.JerseyTexture(0, blue);
         FigurePart(scene, t, SceneNames.Collar, new Vector3(0f, 91f, 0f), 128f, 10f, kit);
-        var hairBack = StylePart(scene, t, style.HairOutline, new Vector3(0f, 164f, 0f), 98f, 52f, Color.White, PlayerStyles.HairOutline(0));
+        var hairBack = StylePart(scene, t, style.HairOutline, new Vector3(0f, 160f, 0f), 102f, 58f, Color.White, PlayerStyles.HairOutline(0));
         FigurePart(scene, t, SceneNames.Head, new Vector3(0f, 142f, 0f), 84f, 84f, PlayerRig.SkinTone);
         var hair = StylePart(scene, t, style.Hair, new Vector3(0f, 178f, 0f), 88f, 22f, Color.White, PlayerStyles.Hair(0));
         return new FigureParts(model, hair, hairBack, shirt, cuffs, shoes[0], shoes[1]);

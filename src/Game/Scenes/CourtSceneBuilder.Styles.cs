@@ -98,7 +98,9 @@ public static partial class CourtSceneBuilder
         DirectorLabel(scene, t, cardName + SceneNames.Title, new Vector3(0f, 222f, 0f), team + " TEAM STYLE", 40f, 760f);
         DirectorLabel(scene, t, cardName + SceneNames.Caption, new Vector3(0f, 180f, 0f), "BOTH PLAYERS OF THE TEAM WEAR IT", 20f, 760f, OutfitCaption);
 
-        var stand = Child(scene, cardName + SceneNames.Glow, t, new Vector3(-210f, -24f, 0f));
+        // the figure a size up from the outfit screen's, so a hair or a cuff reads at a glance
+        var stand = Child(scene, cardName + SceneNames.Glow, t, new Vector3(-200f, -40f, 0f));
+        stand.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
         stand.AddComponent<UiPanel>().width = 300f;
         var figure = BuildPreviewFigure(scene, stand.transform, blue ? SceneNames.blueStyleModel : SceneNames.redStyleModel, blue, FigureStyle.Named(blue));
 
