@@ -73,7 +73,9 @@ public sealed partial class MainScript
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
     /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen;
+    /// <remarks>CPU against CPU sets its mode flag on the way in, while the outfit and match settings screens are still up: those screens keep the keys.</remarks>
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen
+        && !redCostimizeEnable && !blueCostimizeEnable && !matchSettingsEnable;
 
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()

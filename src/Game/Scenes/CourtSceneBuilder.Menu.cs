@@ -145,7 +145,7 @@ public static partial class CourtSceneBuilder
         coin.width = coin.height = 44f;
         // read on from the coin, up to the plus or, where there is none, the plate's edge
         const float amountLeft = -58f;
-        float amountRight = onPlus != null ? 70f : 104f;
+        float amountRight = onPlus != null ? 66f : 104f;
         var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3((amountLeft + amountRight) / 2f, 0f, 0f), "0", 30f, amountRight - amountLeft, MenuGoldText);
         amount.alignment = TextAlignment.Left;
         amount.supportMarkup = false;
