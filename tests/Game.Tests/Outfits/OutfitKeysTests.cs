@@ -23,10 +23,13 @@ public sealed class OutfitKeysTests
         c.Run(0.5f);
         Assert.True(c.Director.matchSettingsEnable);
         Assert.Equal(SceneNames.matchSettingsStartButton, c.Host.Runtime.Ui.FocusedControl?.name);
+        // the match's pause button waits for the match: a click there would pause a match not yet begun
+        Assert.False(c.Director.inGameButtons!.activeSelf);
 
         c.Host.Key("Enter");
         c.Run(0.5f);
         Assert.False(c.Director.matchSettingsEnable);
         Assert.True(c.Director.InMatch);
+        Assert.True(c.Director.inGameButtons!.activeSelf);
     }
 }

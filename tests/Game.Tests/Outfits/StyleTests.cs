@@ -153,9 +153,9 @@ public sealed class StyleTests
         c.Run(0.4f);
 
         Assert.False(c.Outfits.RedStyleOpen);
-        // the outfit screen under the panel is still open and its back key still leaves it
+        // the outfit screen under the panel is still open and its back key (here a pad's B) still leaves it
         Assert.True(c.Director.redCostimizeEnable);
-        c.Host.Key(InputState.Back);
+        c.Host.Key("Pad1_B");
         c.Run(0.4f);
         Assert.False(c.Shows(SceneNames.blueCustPanel));
     }
