@@ -35,12 +35,16 @@ public sealed partial class MainScript
         new("not enough gold for a jersey", () => insufficientGoldFormOpenFlag, insuffGold_formClose, "insuffGold_formClose"),
         new("not enough gold for a room", () => insufficientGoldOpenFlag, insuffGoldClose, "insuffGoldClose"),
         new("daily reward", () => dailyRewardOpenFlag && dailyRewardcanClosable, () => MainMenu()?.closeDailyFull(), "dailyRewardOpenFlag"),
-        // youcantrestartFlag: youCantRestartClose(), log "youCantRestartClose"
-        // tournamentSureQuitFlag: tournamentSureQuitClose(), log "tournamentSureQuitClose"
-        // inNeedCompleteAmateur and not _1player: amateurNeedClose(), log "amateurNeedClose"
-        // inNeedCompleteSenior and not _1player: seniorNeedClose(), log "seniorNeedClose"
-        // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
-        // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
+        new("no tournament restart", () => youcantrestartFlag, youCantRestartClose, "youCantRestartClose"),
+        new("leave the tournament match", () => tournamentSureQuitFlag, tournamentSureQuitClose, "tournamentSureQuitClose"),
+        new("amateur cup first", () => inNeedCompleteAmateur && !_1player, amateurNeedClose, "amateurNeedClose"),
+        new("senior cup first", () => inNeedCompleteSenior && !_1player, seniorNeedClose, "seniorNeedClose"),
+        new("fixture", () => inFixtureOpenFlag && !_1player, () =>
+        {
+            FixturClose();
+            MainMenu()?.playerTournamentMode();
+        }, "FixturClose"),
+        new("country picker", () => inSelectCountryOpenFlag && !_1player, chooseCountryClose, "chooseCountryClose"),
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
         // the team style panels lie over the outfit screen: the back key closes them first
         new("blue team style", () => Outfits()?.BlueStyleOpen == true, () => Outfits()?.BlueCustomPanelOut()),

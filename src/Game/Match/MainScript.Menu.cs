@@ -6,9 +6,21 @@ public sealed partial class MainScript
 {
     /// <summary>
     /// Leaves the running match for the menu: the menu comes back, a match left undecided is
-    /// counted in "turnedMenuCount", and everything of the match is reset.
+    /// counted in "turnedMenuCount", and everything of the match is reset. A tournament match
+    /// asks first.
     /// </summary>
     public void returnMenuinGame()
+    {
+        if (StoredKeys.isThisTournamentMatch.Get(Store) != 0)
+        {
+            Log.Info("turnuvada cıkılamaz");
+            tournamentSureQuitOpen();
+            return;
+        }
+        LeaveMatchForMenu();
+    }
+
+    private void LeaveMatchForMenu()
     {
         StopRoundSequences();
         MainMenuButtonsPanel_?.SetActive(true);

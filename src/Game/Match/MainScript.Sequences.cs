@@ -159,9 +159,13 @@ public sealed partial class MainScript
         StoredKeys.playedGameCount.Set(Store, StoredKeys.playedGameCount.Get(Store) + 1);
         if (StoredKeys.isMultiplayer_.Get(Store) == 0)
         {
-            ShowWinner(blue);
+            bool tournament = StoredKeys.isThisTournamentMatch.Get(Store) != 0;
+            // a tournament match ends on the fixture, not on the end panel
+            if (!tournament) ShowWinner(blue);
+            else if (blue) redWinsTournament_InFunction();
+            else blueWinsTournament_InFunction();
             Spawner()?.stoppowerUpSpawn();
-            if (blue && _1player && !_2players && StoredKeys.isThisTournamentMatch.Get(Store) == 0)
+            if (blue && _1player && !_2players && !tournament)
                 StartRoutine("gainGoldAnim", gainGoldAnim(WinGold));
         }
     }

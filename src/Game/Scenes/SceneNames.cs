@@ -9,6 +9,9 @@ public static class SceneNames
 {
     public const string _1playerStartButton = "_1playerStartButton";
     public const string _2playersStartButton = "_2playersStartButton";
+    public const string afterrewCount1 = "afterrewCount1";
+    public const string afterrewCount2 = "afterrewCount2";
+    public const string afterrewCount3 = "afterrewCount3";
     public const string Apron = "Apron";
     public const string arac1 = "arac1";
     public const string arac2 = "arac2";
@@ -27,6 +30,7 @@ public static class SceneNames
     public const string BackgroundRed = "BackgroundRed";
     public const string backgroundSoon = "backgroundSoon";
     public const string backgroundText = "backgroundText";
+    public const string backMenuButtonAfterWin = "backMenuButtonAfterWin";
     public const string Badge = "Badge";
     public const string Ball = "Ball";
     public const string ballShadow = "ballShadow";
@@ -85,6 +89,8 @@ public static class SceneNames
     public const string Card = "Card";
     public const string cargo = "cargo";
     public const string Ceiling = "Ceiling";
+    public const string cflag_row = "cflag_row";
+    public const string champLabel = "champLabel";
     public const string chassis = "chassis";
     public const string chooseTournamentPanel = "chooseTournamentPanel";
     public const string clickGoldPanel = "clickGoldPanel";
@@ -93,6 +99,9 @@ public static class SceneNames
     public const string Collar = "Collar";
     public const string ControlButtonsPanel = "ControlButtonsPanel";
     public const string CounterPlate = "CounterPlate";
+    public const string countrypickBackButton = "countrypickBackButton";
+    public const string countrypickGoldBar = "countrypickGoldBar";
+    public const string countrypickPanel = "countrypickPanel";
     public const string cpuvscpuButton = "cpuvscpuButton";
     public const string CpuVsCpuCaption = "CpuVsCpuCaption";
     public const string cpuvscpuModeButtons = "cpuvscpuModeButtons";
@@ -160,13 +169,26 @@ public static class SceneNames
     public const string everyplayPanel = "everyplayPanel";
     public const string Face = "Face";
     public const string Fan = "Fan";
+    public const string fiksturbackButton = "fiksturbackButton";
+    public const string fiksturStartbuttonMatch1 = "fiksturStartbuttonMatch1";
+    public const string fiksturStartbuttonMatch2 = "fiksturStartbuttonMatch2";
     public const string FinalScoreCaption = "FinalScoreCaption";
     public const string firstMatchAim = "firstMatchAim";
     public const string firstMatchCard = "firstMatchCard";
     public const string firstMatchKick = "firstMatchKick";
     public const string firstMatchPlayButton = "firstMatchPlayButton";
+    public const string fixCupSprite = "fixCupSprite";
+    public const string fixtureBracket = "fixtureBracket";
+    public const string fixtureGoldBar = "fixtureGoldBar";
+    public const string fixtureResult = "fixtureResult";
+    public const string fixtureTitle = "fixtureTitle";
+    public const string fixturPanel = "fixturPanel";
     public const string Floor = "Floor";
     public const string FloorSlab = "FloorSlab";
+    public const string getRewardAfterFirstLoseinTournament = "getRewardAfterFirstLoseinTournament";
+    public const string getRewardAfterSecondLoseinTournament = "getRewardAfterSecondLoseinTournament";
+    public const string getRewardAfterSecondWininTournament = "getRewardAfterSecondWininTournament";
+    public const string getRewardButton = "getRewardButton";
     public const string Glow = "Glow";
     public const string GoalPanel = "GoalPanel";
     public const string goalSprite = "goalSprite";
@@ -187,6 +209,7 @@ public static class SceneNames
     public const string InGameButtons = "InGameButtons";
     public const string InGameCamera = "InGameCamera";
     public const string InGamePanel = "InGamePanel";
+    public const string inProgressTournament = "inProgressTournament";
     public const string insuffGoldinFormPanel = "insuffGoldinFormPanel";
     public const string insuffPanel = "insuffPanel";
     public const string Kale_Blue = "Kale_Blue";
@@ -220,10 +243,13 @@ public static class SceneNames
     public const string musicSource = "musicSource";
     public const string musicToggleRow = "musicToggleRow";
     public const string musicToggleSprite = "musicToggleSprite";
+    public const string needAmateurPanel = "needAmateurPanel";
+    public const string needSeniorPanel = "needSeniorPanel";
     public const string NetFar = "NetFar";
     public const string NetNear = "NetNear";
     public const string NetSkirt = "NetSkirt";
     public const string notEnoughGoldNotice = "notEnoughGoldNotice";
+    public const string Ok = "Ok";
     public const string onePlayer_oneButtonMode = "onePlayer_oneButtonMode";
     public const string onePlayer_twoButtonsMode = "onePlayer_twoButtonsMode";
     public const string onePlayerButton = "onePlayerButton";
@@ -315,6 +341,8 @@ public static class SceneNames
     public const string replaysToggleRow = "replaysToggleRow";
     public const string replaysToggleSprite = "replaysToggleSprite";
     public const string resumeButton = "resumeButton";
+    public const string rewAfterAfter = "rewAfterAfter";
+    public const string rewAfterCoins = "rewAfterCoins";
     public const string RimFar = "RimFar";
     public const string RimNear = "RimNear";
     public const string Ring = "Ring";
@@ -324,6 +352,7 @@ public static class SceneNames
     public const string RoadLine = "RoadLine";
     public const string Role = "Role";
     public const string roof = "roof";
+    public const string runnerupLabel = "runnerupLabel";
     public const string Scoreboard = "Scoreboard";
     public const string ScoreDash = "ScoreDash";
     public const string settingsButton = "settingsButton";
@@ -346,13 +375,18 @@ public static class SceneNames
     public const string Spark = "Spark";
     public const string spring = "spring";
     public const string Stands = "Stands";
+    public const string startSecondMatchAfterFirstWininTournament = "startSecondMatchAfterFirstWininTournament";
     public const string stripe = "stripe";
     public const string Symbol = "Symbol";
     public const string Title = "Title";
     public const string top = "top";
     public const string tournamentButton = "tournamentButton";
+    public const string tournamentCoins = "tournamentCoins";
     public const string tournamentGoldBar = "tournamentGoldBar";
+    public const string tournamentgoldSpriteWin = "tournamentgoldSpriteWin";
     public const string tournamentPanel = "tournamentPanel";
+    public const string tournamentSureLeave = "tournamentSureLeave";
+    public const string tournamentSurePanel = "tournamentSurePanel";
     public const string Traffic = "Traffic";
     public const string twoButtonsToggleRow = "twoButtonsToggleRow";
     public const string twoButtonsToggleSprite = "twoButtonsToggleSprite";
@@ -370,4 +404,5 @@ public static class SceneNames
     public const string windshield = "windshield";
     public const string YELLOWpowerupballBiggerObj = "YELLOWpowerupballBiggerObj";
     public const string YELLOWpowerupballSmallerObj = "YELLOWpowerupballSmallerObj";
+    public const string youcantrestartPanel = "youcantrestartPanel";
 }
