@@ -149,6 +149,9 @@ public sealed partial class Customization
 
     private IEnumerator<Wait> CloseSteps(bool confirm)
     {
+        // a style panel over the screen goes with it
+        if (BlueStyleOpen) BlueCustomPanelOut();
+        if (RedStyleOpen) RedCustomPanelOut();
         for (int p = 0; p < 4; p++) BuyButton(p)?.SetActive(false);
         if (confirm)
             for (int p = 0; p < 4; p++) SelectedKeys[p].Set(Store, ShownKeys[p].Get(Store));

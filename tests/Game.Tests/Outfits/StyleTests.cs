@@ -134,6 +134,25 @@ public sealed class StyleTests
     }
 
     [Fact]
+    public void Leaving_the_outfit_screen_while_a_style_panel_is_up_takes_the_panel_along()
+    {
+        using var c = new OutfitCourt();
+        c.Outfits.OpenOutfits(GameMode.OnePlayer);
+        c.Run(0.3f);
+        c.Outfits.BlueCustomPanelIn();
+        c.Run(0.4f);
+
+        // the outfit screen's confirm, as the match settings path runs it
+        c.Outfits.ShowMatchSettings();
+        c.Run(0.5f);
+
+        Assert.False(c.Outfits.BlueStyleOpen);
+        Assert.False(c.Director.blueCostimizeEnable);
+        Assert.False(c.Shows(SceneNames.BlueCustomizePanelObj));
+        Assert.True(c.Director.matchSettingsEnable);
+    }
+
+    [Fact]
     public void On_the_two_player_path_a_red_tab_offers_the_red_panel_and_its_close_leaves_the_outfit_screen_working()
     {
         using var c = new OutfitCourt();
@@ -153,6 +172,7 @@ public sealed class StyleTests
         c.Run(0.4f);
 
         Assert.False(c.Outfits.RedStyleOpen);
+        Assert.Equal(SceneNames.redStyleButton, c.Host.Runtime.Ui.FocusedControl?.name);
         // the outfit screen under the panel is still open and its back key (here a pad's B) still leaves it
         Assert.True(c.Director.redCostimizeEnable);
         c.Host.Key("Pad1_B");
