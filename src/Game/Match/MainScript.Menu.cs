@@ -79,5 +79,7 @@ public sealed partial class MainScript
 
         blueAttacking = redttacking = false;
         Cpu()?.resetVariables();
+        // the menu's court stands the players up again rather than keeping the last tumble
+        playersReset();
     }
 }
