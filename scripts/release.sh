@@ -83,12 +83,12 @@ pack() { # FOLDER-NAME RID: the archive of $work/FOLDER-NAME, printed
 
 build_game() {
   local rid="$1" name="TumbleHoops-$version-$1"
-  local dir="$work/$name"
+  local dir="$work/$name" started=$SECONDS
   echo "release: game for $rid" >&2
   dotnet publish src/Desktop -c Release -r "$rid" -o "$dir" -v quiet -nologo >&2
   find "$dir" \( -name '*.pdb' -o -name '*.dbg' -o -name '*.xml' \) -delete
-  local kind=ReadyToRun
-  [ -f "$dir/TumbleHoops.dll" ] || kind="native (AOT)"
+  local kind="ReadyToRun"
+  [ "$(dotnet msbuild src/Desktop -getProperty:PublishAot -p:RuntimeIdentifier="$rid")" = true ] && kind="native (AOT)"
 
   mkdir -p "$dir/fonts" "$dir/licenses"
   cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$dir/fonts/"
@@ -108,11 +108,12 @@ build_game() {
     cp packaging/icons/tumblehoops.svg "$dir/icons/hicolor/scalable/apps/"
   fi
   pack "$name" "$rid"
+  echo "release: game for $rid took $((SECONDS - started)) s" >&2
 }
 
 build_server() {
   local rid="$1" name="TumbleHoops-Server-$version-$1"
-  local dir="$work/$name"
+  local dir="$work/$name" started=$SECONDS
   echo "release: server for $rid" >&2
   dotnet publish src/Server -c Release -r "$rid" -o "$dir" -v quiet -nologo >&2
   find "$dir" \( -name '*.pdb' -o -name '*.xml' \) -delete
@@ -124,6 +125,7 @@ build_server() {
   runtime_notices "microsoft.aspnetcore.app.runtime.$rid" "$dir/licenses/aspnetcore"
   printf 'Tumble Hoops server %s\n%s, built %s\n' "$version" "$rid" "$(date -u +%Y-%m-%d)" > "$dir/VERSION.txt"
   pack "$name" "$rid"
+  echo "release: server for $rid took $((SECONDS - started)) s" >&2
 }
 
 if [ "$what" != server ]; then for rid in "${game_rids[@]}"; do build_game "$rid"; done; fi
