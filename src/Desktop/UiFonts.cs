@@ -10,7 +10,10 @@ namespace TumbleHoops.Desktop;
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    public const string Folder = "/usr/share/fonts/truetype/dejavu";
+    public const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
+
+    /// <summary>Where the fonts are read from: the release archives carry them, a checkout uses the system's.</summary>
+    public static readonly string Folder = FindFolder(AppContext.BaseDirectory);
     private static readonly int[] Sizes = { 18, 36, 72 };
 
     private readonly FontFace[] _regular;
@@ -30,6 +33,13 @@ internal sealed class UiFonts : IDisposable
         for (int i = 0; i < set.Length; i++)
             if (set[i].BaseSize >= pixelSize * 0.95f) return set[i];
         return set[^1];
+    }
+
+    /// <summary>The fonts beside the program (fonts/ in its folder) when they are there, else Debian's folder.</summary>
+    public static string FindFolder(string programFolder)
+    {
+        string beside = Path.Combine(programFolder, "fonts");
+        return File.Exists(Path.Combine(beside, "DejaVuSans.ttf")) ? beside : SystemFolder;
     }
 
     /// <summary>Every codepoint rasterised: printable ASCII, Latin-1, Latin Extended-A and a few symbols.</summary>
