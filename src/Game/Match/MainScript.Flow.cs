@@ -45,6 +45,7 @@ public sealed partial class MainScript
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
         new("settings", () => settingsOpenFlag, settingsMenuOut),
+        new("penalty choice", () => penaltyChoiceOpen, PenaltyChoiceBack),
         // leaderBoardFullFlag: leaderBoardFullMenuOut()
         // multiRematchRequestFlag: RematchRequestMenuOut()
         // multiplayerOpenFlag: MuliplayerMenuOut()
@@ -70,7 +71,7 @@ public sealed partial class MainScript
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
     /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen;
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen && !penaltyChoiceOpen;
 
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()

@@ -63,5 +63,6 @@ public sealed partial class MainScript
 
         blueAttacking = redttacking = false;
         Cpu()?.resetVariables();
+        penaltyShootOut?.StopAll();
     }
 }

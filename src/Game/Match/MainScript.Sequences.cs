@@ -41,6 +41,7 @@ public sealed partial class MainScript
     public void StopRoundSequences()
     {
         Scene.Ball()?.GetComponent<Court.goalScript>()?.StopSequences();
+        penaltyShootOut?.StopAll();
         StopRoutine("goalFlagChanger");
         StopRoutine("autFlagChanger");
         StopRoutine("topResetforBlue");
