@@ -9,14 +9,21 @@ namespace TumbleHoops.Game.Scenes;
 
 public static partial class CourtSceneBuilder
 {
-    /// <summary>Penalty spot, from the centre line toward the hoop it faces, in world units: 4.5 short of the hoop.</summary>
-    public const float PenaltySpotZ = 5.2f;
+    // Tuned over many seeds with a shooter that kicks on the drop: from here, with this drop,
+    // such a kick goes in about three times in four past an idle keeper and a kick 0.2 s late
+    // hardly ever; not kicking at all scores one in a hundred.
+
+    /// <summary>Penalty spot, from the centre line toward the hoop it faces, in world units: 3.2 short of the hoop.</summary>
+    public const float PenaltySpotZ = 6.5f;
+
+    /// <summary>How far in front of the shooter, toward the hoop, the penalty ball drops, in world units.</summary>
+    public const float PenaltyDropLead = 0.5f;
 
     /// <summary>Where the keeper stands, from the centre line: inside its hoop zone (past 8.6), so its hop rises out from under the ring.</summary>
     public const float PenaltyKeeperZ = 8.9f;
 
-    /// <summary>Height the penalty ball drops from, in world units, one unit in front of the shooter.</summary>
-    public const float PenaltyDropHeight = 3.4f;
+    /// <summary>Height the penalty ball hangs at before it drops, in world units.</summary>
+    public const float PenaltyDropHeight = 4.2f;
 
     // canvas units: the score line sits under the scoreboard and the name labels
     private const float ScoreLineTop = -150f;
@@ -38,6 +45,7 @@ public static partial class CourtSceneBuilder
         shootOut.SpotZ = PenaltySpotZ;
         shootOut.KeeperZ = PenaltyKeeperZ;
         shootOut.DropHeight = PenaltyDropHeight;
+        shootOut.DropLead = PenaltyDropLead;
         BuildScoreLine(scene, uiRoot, shootOut);
 
         director.penaltyShootOut = shootOut;

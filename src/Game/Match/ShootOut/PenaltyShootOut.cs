@@ -18,7 +18,7 @@ namespace TumbleHoops.Game.Match.ShootOut;
 public sealed partial class PenaltyShootOut : Behaviour
 {
     /// <summary>Distance of the penalty spot from the centre line, in world units (the hoops stand at 9.74).</summary>
-    public float SpotZ = 5.2f;
+    public float SpotZ = 6.5f;
 
     /// <summary>Where the defending guard stands, from the centre line: inside its hoop zone, under the ring.</summary>
     public float KeeperZ = 8.9f;
@@ -28,10 +28,10 @@ public sealed partial class PenaltyShootOut : Behaviour
     public float ParkedGuardZ = 4f;
 
     /// <summary>Height the ball drops from, in world units.</summary>
-    public float DropHeight = 3.4f;
+    public float DropHeight = 4.2f;
 
     /// <summary>How far in front of the shooter, toward the hoop, the ball drops.</summary>
-    public float DropLead = 0.9f;
+    public float DropLead = 0.5f;
 
     /// <summary>Game seconds a kick lasts at most, from the drop.</summary>
     public float KickSeconds = 6f;
