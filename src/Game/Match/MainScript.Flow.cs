@@ -44,6 +44,7 @@ public sealed partial class MainScript
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
+        new("replay gallery", () => everyplayGalleryOpen, everyplayGalleryClose),
         new("settings", () => settingsOpenFlag, settingsMenuOut),
         new("penalty choice", () => penaltyChoiceOpen, PenaltyChoiceBack),
         // leaderBoardFullFlag: leaderBoardFullMenuOut()

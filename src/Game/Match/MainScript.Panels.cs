@@ -122,8 +122,6 @@ public sealed partial class MainScript
     // bound to scene buttons; what they should do is not settled
     public void Kale_InFunction() { }
     public void Kale_OutFunction() { }
-    public void watchGoal() { }
-    public void openEveryPlay() { }
     public void faceShare() { }
     public void playersOut() { }
 

@@ -45,6 +45,7 @@ public static partial class CourtSceneBuilder
         BuildPowerUps(scene, ball.Ball, director);
         var outfits = BuildCustomization(runtime, holders.Director, players, ui.Root);
         BuildMainMenu(runtime, director, ui);
+        BuildReplay(runtime, director, ball.Ball, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
         BuildKickHintArrows(scene, director, players);

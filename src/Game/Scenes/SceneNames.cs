@@ -132,6 +132,13 @@ public static class SceneNames
     public const string EndWallBlue = "EndWallBlue";
     public const string EndWallRed = "EndWallRed";
     public const string Environment = "Environment";
+    public const string EveryplayGalleryCard = "EveryplayGalleryCard";
+    public const string everyplayGalleryCloseButton = "everyplayGalleryCloseButton";
+    public const string EveryplayGalleryEmpty = "EveryplayGalleryEmpty";
+    public const string EveryplayGalleryPanel = "EveryplayGalleryPanel";
+    public const string everyplayGalleryRow = "everyplayGalleryRow";
+    public const string EveryplayGalleryTitle = "EveryplayGalleryTitle";
+    public const string everyplayOpenButton = "everyplayOpenButton";
     public const string everyplayPanel = "everyplayPanel";
     public const string Face = "Face";
     public const string Fan = "Fan";
@@ -161,6 +168,7 @@ public static class SceneNames
     public const string InGameButtons = "InGameButtons";
     public const string InGameCamera = "InGameCamera";
     public const string InGamePanel = "InGamePanel";
+    public const string InstantReplay = "InstantReplay";
     public const string insuffGoldinFormPanel = "insuffGoldinFormPanel";
     public const string insuffPanel = "insuffPanel";
     public const string Kale_Blue = "Kale_Blue";
@@ -280,7 +288,13 @@ public static class SceneNames
     public const string RedWins = "RedWins";
     public const string rematchButton = "rematchButton";
     public const string rematchButtonEndGame = "rematchButtonEndGame";
+    public const string ReplayAngleLabel = "ReplayAngleLabel";
     public const string replayButton = "replayButton";
+    public const string ReplayCamera = "ReplayCamera";
+    public const string ReplayMark = "ReplayMark";
+    public const string ReplayOverlay = "ReplayOverlay";
+    public const string ReplayScoreLabel = "ReplayScoreLabel";
+    public const string ReplaySkipHint = "ReplaySkipHint";
     public const string replaysToggleRow = "replaysToggleRow";
     public const string replaysToggleSprite = "replaysToggleSprite";
     public const string resumeButton = "resumeButton";
