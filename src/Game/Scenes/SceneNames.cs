@@ -142,6 +142,7 @@ public static class SceneNames
     public const string everyplayPanel = "everyplayPanel";
     public const string Face = "Face";
     public const string Fan = "Fan";
+    public const string fbShareButtonEndGame = "fbShareButtonEndGame";
     public const string FinalScoreCaption = "FinalScoreCaption";
     public const string firstMatchAim = "firstMatchAim";
     public const string firstMatchCard = "firstMatchCard";
@@ -307,6 +308,7 @@ public static class SceneNames
     public const string RoadLine = "RoadLine";
     public const string Role = "Role";
     public const string roof = "roof";
+    public const string saveReplayButtonEndGame = "saveReplayButtonEndGame";
     public const string Scoreboard = "Scoreboard";
     public const string ScoreDash = "ScoreDash";
     public const string settingsButton = "settingsButton";
@@ -316,6 +318,7 @@ public static class SceneNames
     public const string SettingsTitle = "SettingsTitle";
     public const string shadow = "shadow";
     public const string shadowReference = "shadowReference";
+    public const string shareStatusLabel = "shareStatusLabel";
     public const string Shoe = "Shoe";
     public const string shooterLeft = "shooterLeft";
     public const string shooterRight = "shooterRight";

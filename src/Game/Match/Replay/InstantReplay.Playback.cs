@@ -13,7 +13,7 @@ public sealed partial class InstantReplay
     public UiLabel? overlayAngle;
 
     // the second angle: behind and above the scored hoop, to the camera's side of the court
-    private static readonly Vector3 HoopCameraOffset = new(5.5f, 5.2f, 4.8f);
+    private static readonly Vector3 HoopCameraOffset = new(7.5f, 6f, 3.5f);
 
     private ReplayClip? _playing;
     private double _t;
@@ -81,7 +81,12 @@ public sealed partial class InstantReplay
             if (Runtime.Holder == this) Runtime.ReleaseHold();
             return;
         }
-        if (Input.AnyWentDown)
+        if (Exporting)
+        {
+            ExportFrame();
+            return;
+        }
+        if (SkipPressed())
         {
             Stop();
             return;
@@ -99,6 +104,14 @@ public sealed partial class InstantReplay
             if (overlayAngle != null) overlayAngle.text = "BESIDE THE HOOP";
         }
         ShowFrame();
+    }
+
+    // any key, button or click skips, except the window's own full-screen and screenshot keys
+    private bool SkipPressed()
+    {
+        if (Input.PointerWentDown) return true;
+        int windowKeys = (Input.GetButtonDown("F11") ? 1 : 0) + (Input.GetButtonDown("F12") ? 1 : 0);
+        return Input.WentDownCount > windowKeys;
     }
 
     private void ShowFrame()
