@@ -63,6 +63,8 @@ public sealed partial class MainScript
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
         contiuneFunction();
         newRound();
+        // a shoot-out keeps the names of its own choice
+        if (_penaltymode) return;
 
         int path = StoredKeys.sira_customizePanel.Get(Store);
         if (path is 0 or 1)

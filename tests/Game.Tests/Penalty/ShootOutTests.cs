@@ -160,4 +160,25 @@ public class ShootOutTests
         Assert.False(court.ShootOut.Running);
         Assert.Null(court.Scene.Find(SceneNames.PenaltyChoicePanel));
     }
+
+    [Fact]
+    public void a_restart_from_the_pause_panel_starts_the_shoot_out_again_with_the_same_sides()
+    {
+        using var court = new PenaltyCourt();
+        court.Start(SceneNames.penaltyTwoPlayersButton);
+        court.Kick(score: true);
+        court.Host.Key(Engine.Input.InputState.Back);
+        Assert.True(court.Director.stoppedFlag, "the back key pauses a shoot-out");
+
+        court.Director.rematchButtonFunction_InGame();
+        court.Run(0.2f);
+        var s = court.ShootOut;
+        Assert.False(court.Director.stoppedFlag);
+        Assert.True(s.Running);
+        Assert.False(s.VsCpu);
+        Assert.Equal(0, s.Tally.BlueKicks);
+        // two players have no "CPU" and "YOU" under the scoreboard, whatever the last start path was
+        Assert.Equal("", court.Scene.Find(SceneNames.playerinfo_Red)!.GetComponent<Engine.UI.UiLabel>()!.text);
+        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePlayer1), 2);
+    }
 }
