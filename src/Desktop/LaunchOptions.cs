@@ -8,6 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard] [--dev]\n" +
+        "                   [--server URL] [--promo-url URL]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -34,6 +35,12 @@ public sealed class LaunchOptions
     public CpuLevel? CpuLevel { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The game server's base address (--server); null while none is given.</summary>
+    public string? ServerAddress { get; private set; }
+
+    /// <summary>The page the cross-promotion panel opens (--promo-url); null keeps the default.</summary>
+    public string? PromoUrl { get; private set; }
 
     /// <summary>Development aids on (Q and W spin the blue guard, a large first-run balance); off for players.</summary>
     public bool Dev { get; private set; }
@@ -77,7 +84,7 @@ public sealed class LaunchOptions
                 options.ScreenshotOnEnd = true;
                 continue;
             }
-            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu"))
+            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu" or "--server" or "--promo-url"))
             {
                 error = $"unknown argument '{arg}'";
                 return false;
@@ -116,6 +123,16 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.CpuLevel = level;
+                    break;
+                case "--server":
+                case "--promo-url":
+                    if (!UrlOpener.IsWebAddress(value, out _))
+                    {
+                        error = $"{arg} takes an http or https address, not '{value}'";
+                        return false;
+                    }
+                    if (arg == "--server") options.ServerAddress = value.TrimEnd('/');
+                    else options.PromoUrl = value;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);

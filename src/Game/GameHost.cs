@@ -22,6 +22,15 @@ public sealed class GameHostOptions
     /// <summary>The mode started once the court is up (the --start shortcut); null opens on the menu.</summary>
     public Match.GameMode? StartMode { get; init; }
 
+    /// <summary>The ads (the local ad network and the cross-promotion panel); null shows none, as tests and simulations run.</summary>
+    public Online.AdSettings? Ads { get; init; }
+
+    /// <summary>How HTTP requests travel; null uses the framework's HttpClient (tests give their own).</summary>
+    public Engine.Net.IHttpTransport? HttpTransport { get; init; }
+
+    /// <summary>The game server's base address (no trailing slash) for the league; empty while none is set.</summary>
+    public string ServerBaseAddress { get; init; } = "";
+
     /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>
     public bool DevelopmentAids { get; init; }
 }
@@ -45,10 +54,18 @@ public sealed class GameHost : IDisposable
             Seed = options.Seed,
             Clock = options.Clock ?? new SystemClock(),
             AudioOutput = options.AudioOutput,
+            HttpTransport = options.HttpTransport,
             Log = log,
             DevelopmentAids = options.DevelopmentAids,
         });
         GameScenes.Register(Runtime);
+        // made before the first scene so that every build of the court can read it
+        var settings = Runtime.Scene.Create(SceneNames.HostSettings);
+        Runtime.Scene.DontDestroyOnLoad(settings);
+        var hostSettings = settings.AddComponent<Online.HostSettings>();
+        hostSettings.Ads = options.Ads;
+        hostSettings.ServerBaseAddress = options.ServerBaseAddress;
+        if (options.Ads != null) Runtime.Ads = new Online.LocalAdNetwork(Runtime, options.Ads);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)
         {

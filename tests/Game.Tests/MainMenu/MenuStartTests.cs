@@ -130,14 +130,13 @@ public sealed class MenuStartTests
     }
 
     [Fact]
-    public void Online_and_league_are_shown_greyed_and_take_no_press()
+    public void Online_is_shown_greyed_and_takes_no_press_and_the_league_opens_its_panel()
     {
         using var c = new MenuCourt();
-        foreach (var name in new[] { "onlineButton", "leagueButton" })
-        {
-            Assert.False(c.Host.Scene.Find(name)!.GetComponent<UiButton>()!.isEnabled);
-            Assert.Equal("COMING SOON", c.Label(name + "Soon"));
-        }
+        Assert.False(c.Host.Scene.Find("onlineButton")!.GetComponent<UiButton>()!.isEnabled);
+        Assert.Equal("COMING SOON", c.Label("onlineButton" + "Soon"));
+        c.Click("leagueButton");
+        Assert.True(c.Host.Scene.Find("CountryLeague")!.GetComponent<Online.globalWorldCup>()!.MainPanelOpen);
     }
 
     [Theory]
