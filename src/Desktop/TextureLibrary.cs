@@ -6,7 +6,7 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// The textures MeshRenderer.Texture names, drawn in code once at start: "jersey_0" to
-/// "jersey_39", "floor_court" and "crowd". Lookups never allocate.
+/// "jersey_39", "floor_court", "crowd", "ball" and the team style pieces. Lookups never allocate.
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
@@ -29,6 +29,7 @@ internal sealed class TextureLibrary : IDisposable
         Add("floor_court", MakeCourt());
         Add("crowd", MakeCrowd());
         Add("ball", MakeBall());
+        foreach (var (name, image) in StyleArt.All()) Add(name, image);
     }
 
     public int Count => _textures.Count;

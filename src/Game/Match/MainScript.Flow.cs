@@ -50,6 +50,9 @@ public sealed partial class MainScript
         new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.chooseCountryPanelClose()),
         new("league", () => League() is { MainPanelOpen: true }, () => League()?.closeWorldCupPanel()),
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
+        // the team style panels lie over the outfit screen: the back key closes them first
+        new("blue team style", () => Outfits()?.BlueStyleOpen == true, () => Outfits()?.BlueCustomPanelOut()),
+        new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedCustomPanelOut()),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
         new("replay gallery", () => everyplayGalleryOpen, everyplayGalleryClose),
@@ -80,7 +83,14 @@ public sealed partial class MainScript
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
     /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen && !penaltyChoiceOpen;
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen && !PreMatchScreenOpen && !penaltyChoiceOpen;
+
+    /// <summary>
+    /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag
+    /// on the way in, while these screens are still up: they keep the keys, and the match's own
+    /// pause and camera buttons wait for the match.
+    /// </summary>
+    public bool PreMatchScreenOpen => redCostimizeEnable || blueCostimizeEnable || matchSettingsEnable;
 
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()
@@ -89,7 +99,8 @@ public sealed partial class MainScript
         DevAidsUpdate();
 
         if (!blueAttacking && !redttacking) everyplayOpenButtonMainMenu?.SetActive(replayMode);
-        if (inGameButtons != null && inGameButtons.activeSelf != InMatch) inGameButtons.SetActive(InMatch);
+        bool inGameButtonsShown = InMatch && !PreMatchScreenOpen;
+        if (inGameButtons != null && inGameButtons.activeSelf != inGameButtonsShown) inGameButtons.SetActive(inGameButtonsShown);
 
         // a change of endless mode takes effect at once, even mid-match
         goalThreshold = endlessMode ? EndlessGoalThreshold : NormalGoalThreshold;

@@ -49,6 +49,10 @@ public sealed partial class Customization
         SetTitles(Titles[p]);
         BackgroundBlue?.SetActive(IsBlue(p));
         BackgroundRed?.SetActive(!IsBlue(p));
+        // the style button opens the panel of the team being dressed; the stand now showing wears the team's style
+        blueStyleButton?.SetActive(IsBlue(p));
+        redStyleButton?.SetActive(!IsBlue(p));
+        StartOutfitControl();
     }
 
     private void SetTitles(string title)
@@ -145,6 +149,9 @@ public sealed partial class Customization
 
     private IEnumerator<Wait> CloseSteps(bool confirm)
     {
+        // a style panel over the screen goes with it
+        if (BlueStyleOpen) BlueCustomPanelOut();
+        if (RedStyleOpen) RedCustomPanelOut();
         for (int p = 0; p < 4; p++) BuyButton(p)?.SetActive(false);
         if (confirm)
             for (int p = 0; p < 4; p++) SelectedKeys[p].Set(Store, ShownKeys[p].Get(Store));

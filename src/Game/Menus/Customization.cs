@@ -121,6 +121,8 @@ public sealed partial class Customization : Behaviour
         blueguardStart();
         redpivotStart();
         redguardStart();
+        // the stored team styles are worn from the first frame, like the jerseys
+        StartOutfitControl();
         var stands = new[] { dummybluepivot, dummyblueguard, dummyredpivot, dummyredguard };
         for (int p = 0; p < 4; p++)
             if (stands[p] != null) startDummyPositions[p] = stands[p]!.transform.localPosition;

@@ -102,7 +102,8 @@ public static partial class CourtSceneBuilder
         ps.anchor = Anchor.Top;
         ps.width = 220f;
         ps.height = 40f;
-        plate.transform.localPosition = new Vector3(0f, -112f, 0f);
+        // below the teams' "CPU" names under the scoreboard
+        plate.transform.localPosition = new Vector3(0f, -134f, 0f);
         var caption = ControlLabel(scene, plate.transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
         caption.GetComponent<Widget>()!.width = 220f;
 

@@ -20,10 +20,17 @@ public static partial class CourtSceneBuilder
     public static readonly int[] DailyRewards = [25, 50, 75, 100, 150, 200, 300];
 
     /// <summary>Where every gold display sits on the canvas (top right, clear of the scoreboard).</summary>
-    public static readonly Vector3 GoldBarPosition = new(540f, 318f, 0f);
+    public static readonly Vector3 GoldBarPosition = new(520f, 318f, 0f);
+
+    // the gold display's plate is wide enough for seven digits at full size; a longer balance
+    // (up to the ten digits a balance can hold) shrinks to fit rather than running over
+    private const float GoldPlateWidth = 230f;
 
     // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    private static readonly Vector3 CoinHolderPosition = GoldBarPosition + new Vector3(-25f, 7f, 0f) - MainScript.CoinEnd;
+    private static readonly Vector3 CoinHolderPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MainScript.CoinEnd;
+
+    // the display's coin, where the reward coins land
+    private const float GoldCoinX = -86f;
 
     private const float MenuButtonWidth = 300f;
     private const float MenuButtonHeight = 68f;
@@ -135,17 +142,22 @@ public static partial class CourtSceneBuilder
         var bar = Child(scene, name, parent, GoldBarPosition);
         var plate = bar.AddComponent<UiSprite>();
         plate.spriteName = "panel_dark";
-        plate.width = 190f;
+        plate.width = GoldPlateWidth;
         plate.height = 56f;
-        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(-68f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
         coin.spriteName = "gold1";
         coin.width = coin.height = 44f;
-        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(8f, 0f, 0f), "0", 30f, 110f, MenuGoldText);
+        // read on from the coin, up to the plus or, where there is none, the plate's edge
+        const float amountLeft = -58f;
+        float amountRight = onPlus != null ? 66f : 104f;
+        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3((amountLeft + amountRight) / 2f, 0f, 0f), "0", 30f, amountRight - amountLeft, MenuGoldText);
+        amount.alignment = TextAlignment.Left;
         amount.supportMarkup = false;
+        amount.overflow = LabelOverflow.Shrink;
         labels.Add(amount);
         if (onPlus != null)
         {
-            var plus = Child(scene, name + "Plus", bar.transform, new Vector3(78f, 0f, 0f));
+            var plus = Child(scene, name + "Plus", bar.transform, new Vector3(92f, 0f, 0f));
             var p = plus.AddComponent<UiSprite>();
             p.spriteName = "greenButton";
             p.width = p.height = 38f;
@@ -327,8 +339,11 @@ public static partial class CourtSceneBuilder
         coin.spriteName = "gold1";
         coin.width = coin.height = 44f;
         coins.Add(coin);
-        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(20f, 0f, 0f), "0", 32f, 120f, MenuGoldText);
+        // the amount reads on from the coin, so a long balance grows to the right, never over the coin
+        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(128f, 0f, 0f), "0", 32f, 300f, MenuGoldText);
+        amount.alignment = TextAlignment.Left;
         amount.supportMarkup = false;
+        amount.overflow = LabelOverflow.Shrink;
         goldLabels.Add(amount);
         MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
         var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.NoVideoReady, 20f, 600f, MenuCaption);

@@ -79,6 +79,7 @@ public static partial class CourtSceneBuilder
         c.dummyredguard_Real = players.Red2.gameObject;
 
         BuildOutfitScreen(scene, uiRoot, c);
+        BuildStylePanels(runtime, uiRoot, c);
         BuildMatchSettingsScreen(scene, uiRoot, c);
         return c;
     }
@@ -94,7 +95,7 @@ public static partial class CourtSceneBuilder
         c.BackgroundRed = OutfitShade(scene, panel.transform, SceneNames.BackgroundRed, OutfitRedShade);
 
         OutfitButton(scene, panel.transform, SceneNames.customizeBackButton, "greyButton", new Vector3(-530f, 312f, 0f), 180f, 60f, "BACK", 28f, c.closeCustomize);
-        c.goldBarLabels = [BuildGoldBar(scene, panel.transform, new Vector3(530f, 312f, 0f))];
+        c.goldBarLabels = [BuildGoldBar(scene, panel.transform, new Vector3(515f, 312f, 0f))];
 
         var tabs = Child(scene, SceneNames.customizeTabs, panel.transform, new Vector3(0f, 232f, 0f));
         c.tabsRow = tabs;
@@ -128,7 +129,7 @@ public static partial class CourtSceneBuilder
             bool blue = i < 2;
             stands[i] = Child(scene, StandNames[i], panel.transform, new Vector3(0f, -30f, 0f));
             stands[i].AddComponent<UiPanel>().width = 300f;
-            models[i] = BuildPreviewFigure(scene, stands[i].transform, ModelNames[i], blue);
+            models[i] = BuildPreviewFigure(scene, stands[i].transform, ModelNames[i], blue, FigureStyle.Tagged(blue, pivot: i % 2 == 0)).Model;
 
             arrows[i] = Child(scene, ArrowGroupNames[i], panel.transform, new Vector3(0f, -30f, 0f));
             OutfitArrow(scene, arrows[i].transform, LeftArrowNames[i], "arrowLeft", -240f, lefts[i]);
@@ -143,7 +144,7 @@ public static partial class CourtSceneBuilder
             var cs = coin.AddComponent<UiSprite>();
             cs.spriteName = "gold1";
             cs.width = cs.height = 36f;
-            prices[i] = DirectorLabel(scene, buyButtons[i].transform, PriceNames[i], new Vector3(84f, 2f, 0f), "", 32f, 110f);
+            prices[i] = DirectorLabel(scene, buyButtons[i].transform, PriceNames[i], new Vector3(92f, 2f, 0f), "", 32f, 110f);
             prices[i].alignment = TextAlignment.Left;
             buyButtons[i].SetActive(false);
         }
@@ -176,13 +177,15 @@ public static partial class CourtSceneBuilder
         var bar = Child(scene, SceneNames.customizeGoldBar, parent, at);
         var s = bar.AddComponent<UiSprite>();
         s.spriteName = "panel_dark";
-        s.width = 190f;
+        // as wide as the menu's display: seven digits at full size, longer balances shrink to fit
+        s.width = 230f;
         s.height = 60f;
-        var coin = Child(scene, SceneNames.customizeGoldCoin, bar.transform, new Vector3(-64f, 0f, 0f));
+        var coin = Child(scene, SceneNames.customizeGoldCoin, bar.transform, new Vector3(-86f, 0f, 0f));
         var cs = coin.AddComponent<UiSprite>();
         cs.spriteName = "gold1";
         cs.width = cs.height = 40f;
-        var label = DirectorLabel(scene, bar.transform, SceneNames.customizeGoldLabel, new Vector3(18f, 0f, 0f), "0", 30f, 130f, OutfitGoldText);
+        var label = DirectorLabel(scene, bar.transform, SceneNames.customizeGoldLabel, new Vector3(22f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
+        label.alignment = TextAlignment.Left;
         label.overflow = LabelOverflow.Shrink;
         return label;
     }
@@ -202,9 +205,10 @@ public static partial class CourtSceneBuilder
 
     /// <summary>
     /// A front view of a player in the team's kit, drawn in canvas units around its middle:
-    /// legs, shorts, arms, the jersey on "Base_mesh", head and hair.
+    /// legs, shoes, the undershirt's sleeves and cuffs, shorts, the jersey on "Base_mesh", head
+    /// and hair. The style pieces are named or tagged as <paramref name="style"/> says.
     /// </summary>
-    private static SceneObject BuildPreviewFigure(SceneGraph scene, Transform stand, string name, bool blue)
+    private static FigureParts BuildPreviewFigure(SceneGraph scene, Transform stand, string name, bool blue, FigureStyle style)
     {
         var kit = blue ? PlayerRig.BlueKit : PlayerRig.RedKit;
         var shorts = blue ? PlayerRig.BlueShorts : PlayerRig.RedShorts;
@@ -219,21 +223,34 @@ public static partial class CourtSceneBuilder
         model.transform.localScale = new Vector3(PreviewScale, PreviewScale, 1f);
         model.AddComponent<UiPanel>().width = 260f;
         var t = model.transform;
+        var shoes = new SceneObject[2];
         for (int side = -1; side <= 1; side += 2)
         {
             FigurePart(scene, t, SceneNames.Leg, new Vector3(side * 28f, -150f, 0f), 44f, 104f, PlayerRig.SkinTone);
             FigurePart(scene, t, SceneNames.Sock, new Vector3(side * 28f, -178f, 0f), 46f, 44f, kit);
-            FigurePart(scene, t, SceneNames.Shoe, new Vector3(side * 30f, -208f, 0f), 58f, 22f, PlayerRig.Shoe);
-            FigurePart(scene, t, SceneNames.Arm, new Vector3(side * 86f, 48f, 0f), 38f, 76f, kit);
-            FigurePart(scene, t, SceneNames.Hand, new Vector3(side * 86f, -26f, 0f), 32f, 76f, PlayerRig.SkinTone);
+            shoes[(side + 1) / 2] = StylePart(scene, t, side < 0 ? style.Shoe1 : style.Shoe2, new Vector3(side * 30f, -208f, 0f), 58f, 22f, Color.White, PlayerStyles.Shoes(0));
         }
+        // one sleeve piece across the shoulders: the jersey covers its middle, the arms show at the sides
+        var shirt = StylePart(scene, t, style.Shirt, new Vector3(0f, 48f, 0f), 210f, 76f, kit, PlayerStyles.Shirt(0));
+        var cuffs = StylePart(scene, t, style.ShirtOutline, new Vector3(0f, 16f, 0f), 214f, 12f, Color.White, PlayerStyles.ShirtOutline(0));
+        for (int side = -1; side <= 1; side += 2)
+            FigurePart(scene, t, SceneNames.Hand, new Vector3(side * 86f, -26f, 0f), 32f, 76f, PlayerRig.SkinTone);
         FigurePart(scene, t, SceneNames.Shorts, new Vector3(0f, -82f, 0f), 128f, 64f, shorts);
         var jersey = FigurePart(scene, t, SceneNames.Base_mesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
         jersey.spriteName = PlayerRig.JerseyTexture(0, blue);
         FigurePart(scene, t, SceneNames.Collar, new Vector3(0f, 91f, 0f), 128f, 10f, kit);
+        var hairBack = StylePart(scene, t, style.HairOutline, new Vector3(0f, 160f, 0f), 102f, 58f, Color.White, PlayerStyles.HairOutline(0));
         FigurePart(scene, t, SceneNames.Head, new Vector3(0f, 142f, 0f), 84f, 84f, PlayerRig.SkinTone);
-        FigurePart(scene, t, SceneNames.Hair, new Vector3(0f, 178f, 0f), 88f, 22f, PlayerRig.Hair);
-        return model;
+        var hair = StylePart(scene, t, style.Hair, new Vector3(0f, 178f, 0f), 88f, 22f, Color.White, PlayerStyles.Hair(0));
+        return new FigureParts(model, hair, hairBack, shirt, cuffs, shoes[0], shoes[1]);
+    }
+
+    private static SceneObject StylePart(SceneGraph scene, Transform parent, (string Name, string? Tag) piece, Vector3 at, float width, float height, Color tint, string sprite)
+    {
+        var s = FigurePart(scene, parent, piece.Name, at, width, height, tint);
+        s.spriteName = sprite;
+        if (piece.Tag != null) s.gameObject.tag = piece.Tag;
+        return s.gameObject;
     }
 
     private static UiSprite FigurePart(SceneGraph scene, Transform parent, string name, Vector3 at, float width, float height, Color color)

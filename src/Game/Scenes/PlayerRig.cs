@@ -29,8 +29,6 @@ public static class PlayerRig
     internal static readonly Color RedKit = Color.FromBytes(218, 40, 40);
     internal static readonly Color RedShorts = Color.FromBytes(120, 18, 22);
     internal static readonly Color SkinTone = Color.FromBytes(236, 188, 150);
-    internal static readonly Color Hair = Color.FromBytes(52, 36, 28);
-    internal static readonly Color Shoe = Color.FromBytes(240, 240, 240);
 
     // root-local heights of the part centres and joints, from the soles up
     private static float Sole => -RootHeight;
@@ -46,6 +44,12 @@ public static class PlayerRig
 
     /// <summary>The tag every limb of that position carries.</summary>
     public static string LimbTag(bool blue, bool pivot) => (blue ? "player1_" : "player2_") + (pivot ? "1" : "2");
+
+    /// <summary>
+    /// The tag of a team style piece of a player, "blue1Hair" for blue's pivot's hair: the team,
+    /// 1 for the pivot or 2 for the guard, then the piece (Hair, HairOutline, Shirt, ShirtOutline, Shoes1, Shoes2).
+    /// </summary>
+    public static string StyleTag(bool blue, bool pivot, string piece) => (blue ? "blue" : "red") + (pivot ? "1" : "2") + piece;
 
     /// <summary>The kicking side: blue kicks with the right leg, red with the left.</summary>
     public static string KickSide(bool blue) => blue ? "Right" : "Left";
@@ -106,9 +110,16 @@ public static class PlayerRig
         Collide(head, new Vector3(HeadSize), Vector3.Zero, group, BodyFriction);
         head.AddComponent<CheckOnGorund>().isThisHead = true;
         Mesh(head, new Vector3(HeadSize), SkinTone);
+        // the team style pieces carry the tags the style choosers dress: hair on top, its
+        // darker back and sides behind, sleeves with cuffs, and the shoes
         var hair = scene.Create(SceneNames.Hair, head.transform);
+        hair.tag = StyleTag(blue, pivot, "Hair");
         hair.transform.localPosition = new Vector3(0f, HeadSize / 2f - 0.05f, -0.02f);
-        Mesh(hair, new Vector3(HeadSize + 0.02f, 0.12f, HeadSize + 0.02f), Hair);
+        Mesh(hair, new Vector3(HeadSize + 0.02f, 0.12f, HeadSize + 0.02f), Color.White).Texture = PlayerStyles.Hair(0);
+        var hairBack = scene.Create(SceneNames.HairOutline, head.transform);
+        hairBack.tag = StyleTag(blue, pivot, "HairOutline");
+        hairBack.transform.localPosition = new Vector3(0f, HeadSize * 0.2f, twistSign * (HeadSize / 2f));
+        Mesh(hairBack, new Vector3(HeadSize + 0.02f, HeadSize * 0.55f, 0.05f), Color.White).Texture = PlayerStyles.HairOutline(0);
         Joint(head, torsoBody, new Vector3(0f, -HeadSize / 2f, 0f), NeckLimits, twistSign);
         parts.Add(head);
 
@@ -122,7 +133,14 @@ public static class PlayerRig
             var upperBody = Body(upper, UpperArmMass);
             Collide(upper, UpperArmSize, Vector3.Zero, group, BodyFriction);
             Sensor(upper).Arm(side);
-            Mesh(upper, UpperArmSize, kit);
+            // the sleeve is the arm's look: drawn in greys, it takes the team colour
+            var sleeve = scene.Create(SceneNames.Sleeve, upper.transform);
+            sleeve.tag = StyleTag(blue, pivot, "Shirt");
+            Mesh(sleeve, UpperArmSize, kit).Texture = PlayerStyles.Shirt(0);
+            var cuff = scene.Create(SceneNames.Cuff, upper.transform);
+            cuff.tag = StyleTag(blue, pivot, "ShirtOutline");
+            cuff.transform.localPosition = new Vector3(0f, -UpperArmSize.Y / 2f + 0.04f, 0f);
+            Mesh(cuff, new Vector3(UpperArmSize.X + 0.03f, 0.08f, UpperArmSize.Z + 0.03f), Color.White).Texture = PlayerStyles.ShirtOutline(0);
             Joint(upper, torsoBody, new Vector3(0f, UpperArmSize.Y / 2f - 0.02f, 0f), ShoulderLimits, twistSign);
 
             var lower = Part(scene, playerName + "LowerArm_" + side + "_jnt", upper.transform,
@@ -162,8 +180,9 @@ public static class PlayerRig
             sock.transform.localPosition = new Vector3(0f, -LowerLegSize.Y * 0.18f, 0f);
             Mesh(sock, new Vector3(LowerLegSize.X + 0.02f, LowerLegSize.Y * 0.45f, LowerLegSize.Z + 0.02f), kit);
             var shoe = scene.Create(SceneNames.Shoe, lower.transform);
+            shoe.tag = StyleTag(blue, pivot, s == 0 ? "Shoes1" : "Shoes2");
             shoe.transform.localPosition = new Vector3(0f, -LowerLegSize.Y / 2f + 0.05f, 0.04f * -twistSign);
-            Mesh(shoe, new Vector3(LowerLegSize.X + 0.04f, 0.1f, LowerLegSize.Z + 0.1f), Shoe);
+            Mesh(shoe, new Vector3(LowerLegSize.X + 0.04f, 0.1f, LowerLegSize.Z + 0.1f), Color.White).Texture = PlayerStyles.Shoes(0);
             Joint(lower, upperBody, new Vector3(0f, LowerLegSize.Y / 2f, 0f), KneeLimits, twistSign);
             parts.Add(upper);
             parts.Add(lower);
