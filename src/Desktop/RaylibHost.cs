@@ -31,6 +31,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibInputDevices _devices;
     private readonly InputMapper _input;
     private readonly ScreenSaverInhibitor _screenSaver;
+    private readonly RaylibScreenCapture _capture = new();
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private readonly UrlOpener _urls;
     private int _urlsOpened;
@@ -53,6 +54,7 @@ internal sealed class RaylibHost : IDisposable
             ServerBaseAddress = options.ServerAddress ?? "",
         });
         _log = _game.Runtime.Log;
+        _game.Runtime.Capture = _capture;
         _urls = new UrlOpener(_log);
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
@@ -192,9 +194,11 @@ internal sealed class RaylibHost : IDisposable
                 if (!Raylib.IsWindowMinimized())
                 {
                     _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
+                    _capture.AfterCourt(layout);
                     t2 = Stopwatch.GetTimestamp();
                     _ui.Draw(runtime.Ui, layout, runtime.Time.realtimeSinceStartupAsDouble);
                     Rlgl.DrawRenderBatchActive();
+                    _capture.AfterFrame();
                     t3 = Stopwatch.GetTimestamp();
                 }
             }

@@ -7,7 +7,8 @@ namespace TumbleHoops.Desktop;
 /// <summary>
 /// Where an object is drawn this frame: at its transform, or, when it or a parent carries a
 /// body with interpolation on, moved with that body to its pose between the last two steps,
-/// so motion stays smooth when frames and physics steps do not line up.
+/// so motion stays smooth when frames and physics steps do not line up. An object under a drawn
+/// pose (an instant replay's recorded one) is drawn there instead.
 /// </summary>
 internal static class RenderPose
 {
@@ -15,6 +16,7 @@ internal static class RenderPose
     public static Matrix4x4 WorldMatrix(Transform transform, float stepFraction)
     {
         var world = transform.LocalToWorld;
+        if (DrawnPoseHolder(transform) is { } held) return world * Relative(held.position, held.rotation, held.DrawnPosition, held.DrawnRotation);
         var body = InterpolatedBody(transform);
         if (body == null) return world;
         // swap the body's stepped pose for its interpolated one, keeping everything below it rigidly attached
@@ -24,6 +26,22 @@ internal static class RenderPose
         var drawn = Matrix4x4.CreateFromQuaternion(body.InterpolatedRotation(stepFraction)) *
                     Matrix4x4.CreateTranslation(body.InterpolatedPosition(stepFraction));
         return world * undo * drawn;
+    }
+
+    // the matrix that takes a rigid pose (from, fromRotation) to (to, toRotation), carrying what hangs under it along
+    private static Matrix4x4 Relative(Vector3 from, Quaternion fromRotation, Vector3 to, Quaternion toRotation)
+    {
+        var stepped = Matrix4x4.CreateFromQuaternion(fromRotation) * Matrix4x4.CreateTranslation(from);
+        if (!Matrix4x4.Invert(stepped, out var undo)) return Matrix4x4.Identity;
+        return undo * (Matrix4x4.CreateFromQuaternion(toRotation) * Matrix4x4.CreateTranslation(to));
+    }
+
+    // the nearest object, itself or above, that a replay draws at a recorded pose
+    private static Transform? DrawnPoseHolder(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (t.HasDrawnPose) return t;
+        return null;
     }
 
     private static Rigidbody? InterpolatedBody(Transform transform)

@@ -15,9 +15,16 @@ public sealed partial class Runtime
     /// 7. every LateUpdate (the host renders after this call returns);
     /// 8. routines waiting for the end of the frame; deferred destroys; the store saves if
     ///    anything changed; a scene load asked for during the frame happens here.
+    /// While the game is held (<see cref="Hold"/>) a frame is only: real time, the input
+    /// snapshot, pending HTTP replies, the holder's update, the UI tweens and the store's save.
     /// </summary>
     public void Tick(float realSeconds)
     {
+        if (Holder is { } holder)
+        {
+            HeldTick(holder, realSeconds);
+            return;
+        }
         int steps = Time.BeginFrame(realSeconds);
         Input.Snapshot();
         Http.Poll();

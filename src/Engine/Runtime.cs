@@ -86,6 +86,9 @@ public sealed partial class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public HttpService Http { get; }
     public IAdNetwork Ads { get; set; }
+
+    /// <summary>Pictures of the window; the window sets its own, headless runs have none.</summary>
+    public Rendering.IScreenCapture Capture { get; set; } = new Rendering.NoScreenCapture();
     public SceneRegistry Scenes { get; }
     public AppControl App { get; }
 

@@ -66,4 +66,27 @@ public sealed class ConventionTests
 
         Assert.Equal(body.transform.LocalToWorld, RenderPose.WorldMatrix(body.transform, 0.5f));
     }
+
+    [Fact]
+    public void A_drawn_pose_moves_the_object_and_what_hangs_under_it_and_nothing_else()
+    {
+        var runtime = new Runtime();
+        var body = runtime.Scene.Create("Body");
+        body.transform.position = new Vector3(0.2f, 1f, 0f);
+        var part = runtime.Scene.Create("Part", body.transform);
+        part.transform.localPosition = new Vector3(0f, 1f, 0f);
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        body.transform.SetDrawnPose(new Vector3(0.2f, 3f, 4f), turn);
+        var drawn = RenderPose.WorldMatrix(part.transform, 0.5f).Translation;
+        var expected = new Vector3(0.2f, 3f, 4f) + Vector3.Transform(new Vector3(0f, 1f, 0f), turn);
+
+        Assert.Equal(expected.X, drawn.X, 3);
+        Assert.Equal(expected.Y, drawn.Y, 3);
+        Assert.Equal(expected.Z, drawn.Z, 3);
+        Assert.Equal(new Vector3(0.2f, 2f, 0f), part.transform.position);
+
+        body.transform.ClearDrawnPose();
+        Assert.Equal(part.transform.LocalToWorld, RenderPose.WorldMatrix(part.transform, 0.5f));
+    }
 }

@@ -57,6 +57,12 @@ public sealed class InputState
 
     public bool GetButton(string name) => _held.Contains(name);
 
+    /// <summary>Some button or the pointer went down this frame.</summary>
+    public bool AnyWentDown => _downNow.Count > 0 || PointerWentDown;
+
+    /// <summary>How many buttons went down this frame.</summary>
+    public int WentDownCount => _downNow.Count;
+
     public bool GetButtonDown(string name) => _downNow.Contains(name);
 
     public bool GetButtonUp(string name) => _upNow.Contains(name);

@@ -23,6 +23,28 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// While set, the host draws this object, and everything under it rigidly, at <see cref="DrawnPosition"/>
+    /// and <see cref="DrawnRotation"/> (world space) instead of where it is. Nothing else reads it:
+    /// physics and behaviours keep the real pose, so a replay can show recorded poses without moving anything.
+    /// </summary>
+    public bool HasDrawnPose { get; private set; }
+
+    public Vector3 DrawnPosition { get; private set; }
+
+    public Quaternion DrawnRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>Draws the object at this world pose until <see cref="ClearDrawnPose"/>.</summary>
+    public void SetDrawnPose(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        DrawnPosition = worldPosition;
+        DrawnRotation = worldRotation;
+        HasDrawnPose = true;
+    }
+
+    /// <summary>Draws the object where it is again.</summary>
+    public void ClearDrawnPose() => HasDrawnPose = false;
+
     /// <summary>Grows by one on every change of this transform's own local values (not its parents').</summary>
     public int Version { get; private set; }
 

@@ -53,6 +53,17 @@ public sealed class GameTime
     private float _frameDelta;
     private double _accumulator;
 
+    /// <summary>Starts a frame of real time only: game time, its frame delta and the step accumulator stand still.</summary>
+    internal void BeginHeldFrame(float realSeconds)
+    {
+        if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
+        if (realSeconds > MaxFrameTime) realSeconds = MaxFrameTime;
+        frameCount++;
+        unscaledDeltaTime = realSeconds;
+        realtimeSinceStartupAsDouble += realSeconds;
+        _frameDelta = 0f;
+    }
+
     /// <summary>Starts a frame and gives the number of physics steps it runs.</summary>
     internal int BeginFrame(float realSeconds)
     {

@@ -85,6 +85,8 @@ public sealed partial class UiCanvas
         {
             if (input.PointerWentDown) PointerDown(x, y);
             if (input.PointerWentUp) PointerUp(x, y);
+            // a let-go that came while the game was held (a replay) still ends the press
+            else if (_pointerHeld != null && !input.PointerHeld && !input.PointerWentDown) PointerUp(x, y);
         }
 
         var focused = Focused;
@@ -136,9 +138,20 @@ public sealed partial class UiCanvas
     public void CollectDrawList(List<UiDrawItem> items)
     {
         items.Clear();
+        if (DrawOnly is { IsDestroyed: false } only)
+        {
+            Walk(only.transform, CanvasPlacement, items, null);
+            return;
+        }
         if (_root == null || _root.IsDestroyed) return;
         Walk(_root.transform, CanvasPlacement, items, null);
     }
+
+    /// <summary>
+    /// While set, only this object's widgets draw: an overlay that stands for the whole screen
+    /// (the instant replay) hides everything else without changing it. A direct child of the root.
+    /// </summary>
+    public SceneObject? DrawOnly { get; set; }
 
     /// <summary>A widget's drawn rectangle in canvas units.</summary>
     public UiRect GetCanvasRect(Widget widget) => RectOf(widget.transform);

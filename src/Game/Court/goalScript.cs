@@ -36,6 +36,11 @@ public sealed class goalScript : Behaviour
         var m = _m;
         if (m == null || _ball == null) return;
         string T = other.gameObject.tag;
+        if (m._penaltymode)
+        {
+            PenaltyTrigger(m, T);
+            return;
+        }
         bool basketGates = m.canGoal && !m.gameEndFlag && m.canAutTrig && _ball.goalEnable;
         // once the deciding basket is in, nothing is out any more
         bool outGates = m.canAutTrig && m.canGoal && _ball.goalEnable && !m.gameEndFlag && !m.macBittimi;
@@ -76,6 +81,16 @@ public sealed class goalScript : Behaviour
         StopRoutine("potaAltTutucular_");
         for (int i = 0; i < potaAltTutucular.Count; i++) potaAltTutucular[i]?.SetActive(true);
         if (_cpu != null) _cpu.canJumpNow_ExternalFactor = true;
+    }
+
+    // the shoot-out counts its own kicks; no basket or out sequence runs in the penalty mode
+    private static void PenaltyTrigger(MainScript m, string tag)
+    {
+        var shootOut = m.penaltyShootOut;
+        if (shootOut == null) return;
+        if (tag == SceneTags.redGoalTrigger) shootOut.BallInHoop(blueHoop: false);
+        else if (tag == SceneTags.blueGoalTrigger) shootOut.BallInHoop(blueHoop: true);
+        else if (tag == SceneTags.redAutTrigger || tag == SceneTags.blueAutTrigger) shootOut.BallOut();
     }
 
     private void Scored(MainScript m)

@@ -55,7 +55,9 @@ public sealed partial class MainScript
         new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedCustomPanelOut()),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
+        new("replay gallery", () => everyplayGalleryOpen, everyplayGalleryClose),
         new("settings", () => settingsOpenFlag, settingsMenuOut),
+        new("penalty choice", () => penaltyChoiceOpen, PenaltyChoiceBack),
         // leaderBoardFullFlag: leaderBoardFullMenuOut()
         // multiRematchRequestFlag: RematchRequestMenuOut()
         // multiplayerOpenFlag: MuliplayerMenuOut()
@@ -81,7 +83,7 @@ public sealed partial class MainScript
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
     /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen && !PreMatchScreenOpen;
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen && !PreMatchScreenOpen && !penaltyChoiceOpen;
 
     /// <summary>
     /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag

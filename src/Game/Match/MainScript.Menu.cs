@@ -79,6 +79,7 @@ public sealed partial class MainScript
 
         blueAttacking = redttacking = false;
         Cpu()?.resetVariables();
+        penaltyShootOut?.StopAll();
         // the menu's court stands the players up again rather than keeping the last tumble
         playersReset();
     }

@@ -12,8 +12,8 @@ public sealed partial class MainScript
     /// <summary>
     /// Starts a match of that mode exactly as the menu's starter does: layout, flags, round,
     /// CPU, then both teams' legs brought back. The window's --start option, the simulations
-    /// and the menu all come through here. The penalty mode shows its layout and starts no
-    /// round; an online start with a side other than 0 or 1 only releases the kicks.
+    /// and the menu all come through here. The penalty mode shows its layout and asks who
+    /// plays red before its shoot-out starts; an online start with a side other than 0 or 1 only releases the kicks.
     /// </summary>
     public void StartMode(GameMode mode)
     {
@@ -79,6 +79,7 @@ public sealed partial class MainScript
                 _penaltymode = true;
                 _1player = false;
                 _2players = false;
+                PenaltyChoiceIn();
                 return;
 
             default:

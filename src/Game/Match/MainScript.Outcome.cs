@@ -11,11 +11,11 @@ public sealed partial class MainScript
     private static readonly Color WinText = Color.FromBytes(120, 235, 120);
     private static readonly Color LoseText = Color.FromBytes(255, 120, 110);
 
-    // the user plays blue in a one-player match; other modes have no "you"
+    // the user plays blue in a one-player match and a shoot-out against the CPU; other modes have no "you"
     private void ShowOutcomeForUser(bool blueWon)
     {
         if (endGameOutcomeLabel == null) return;
-        bool oneUser = _1player && !_2players && StoredKeys.isMultiplayer_.Get(Store) == 0;
+        bool oneUser = ((_1player && !_2players) || (_penaltymode && _penaltyVsCpu)) && StoredKeys.isMultiplayer_.Get(Store) == 0;
         endGameOutcomeLabel.text = !oneUser ? "" : blueWon ? "YOU WIN" : "YOU LOSE";
         endGameOutcomeLabel.color = blueWon ? WinText : LoseText;
     }

@@ -12,13 +12,15 @@ public sealed partial class MainScript
     // where the end panel's parts rest on screen and out of sight above it
     private static readonly Vector3 WinnerShown = new(0f, 178f, 0f);
     private static readonly Vector3 WinnerHidden = new(0f, 700f, 0f);
-    // the menu button sits right under the rematch button until the share button fills the row between
-    private static readonly Vector3 MenuButtonShown = new(0f, -200f, 0f);
+    // rematch, then the row of share and save replay, then the menu
+    private static readonly Vector3 MenuButtonShown = new(0f, -255f, 0f);
     private static readonly Vector3 MenuButtonHidden = new(0f, 803f, 0f);
-    private static readonly Vector3 RematchButtonShown = new(0f, -100f, 0f);
+    private static readonly Vector3 RematchButtonShown = new(0f, -90f, 0f);
     private static readonly Vector3 RematchButtonHidden = new(0f, 603f, 0f);
-    private static readonly Vector3 ShareButtonShown = new(0f, -144f, 0f);
-    private static readonly Vector3 ShareButtonHidden = new(0f, 701f, 0f);
+    public static readonly Vector3 ShareButtonShown = new(-125f, -172f, 0f);
+    public static readonly Vector3 ShareButtonHidden = new(-125f, 701f, 0f);
+    public static readonly Vector3 SaveReplayButtonShown = new(125f, -172f, 0f);
+    public static readonly Vector3 SaveReplayButtonHidden = new(125f, 701f, 0f);
 
     /// <summary>Shows the end panel with blue as the winner; time keeps running behind it.</summary>
     public void blueWins_InFunction() => ShowWinner(blue: true);
@@ -64,6 +66,8 @@ public sealed partial class MainScript
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
         contiuneFunction();
         newRound();
+        // a shoot-out keeps the names of its own choice
+        if (_penaltymode) return;
 
         int path = StoredKeys.sira_customizePanel.Get(Store);
         if (path is 0 or 1)
@@ -134,9 +138,6 @@ public sealed partial class MainScript
     // bound to scene buttons; what they should do is not settled
     public void Kale_InFunction() { }
     public void Kale_OutFunction() { }
-    public void watchGoal() { }
-    public void openEveryPlay() { }
-    public void faceShare() { }
     public void playersOut() { }
 
     private void ShowWinner(bool blue)
@@ -146,7 +147,8 @@ public sealed partial class MainScript
         SlideNamed(blue ? SceneNames.BlueWins : SceneNames.RedWins, WinnerShown, 1.0f, easeCurveIn);
         SlideNamed(SceneNames.menuButtonEndGame, MenuButtonShown, 0.9f, easeCurveIn);
         SlideNamed(SceneNames.rematchButtonEndGame, RematchButtonShown, 0.9f, easeCurveIn);
-        SlideNamed("fbShareButtonEndGame", ShareButtonShown, 0.9f, easeCurveIn);
+        SlideNamed(SceneNames.fbShareButtonEndGame, ShareButtonShown, 0.9f, easeCurveIn);
+        SlideNamed(SceneNames.saveReplayButtonEndGame, SaveReplayButtonShown, 0.9f, easeCurveIn);
         ShowOutcomeForUser(blue);
         backButtonOutFunction();
         FocusNamed(SceneNames.rematchButtonEndGame);
@@ -160,7 +162,8 @@ public sealed partial class MainScript
         SlideNamed(SceneNames.RedWins, WinnerHidden, 0.4f, easeCurveOut);
         SlideNamed(SceneNames.menuButtonEndGame, MenuButtonHidden, 0.4f, easeCurveOut);
         SlideNamed(SceneNames.rematchButtonEndGame, RematchButtonHidden, 0.4f, easeCurveOut);
-        SlideNamed("fbShareButtonEndGame", ShareButtonHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.fbShareButtonEndGame, ShareButtonHidden, 0.4f, easeCurveOut);
+        SlideNamed(SceneNames.saveReplayButtonEndGame, SaveReplayButtonHidden, 0.4f, easeCurveOut);
     }
 
     private void SetBackButtons(float alpha, bool takesPresses)

@@ -16,6 +16,11 @@ public sealed partial class MainScript
     /// <summary>Starts a match after the caller has set the mode flags: scores to 0:0, players placed, blue serves.</summary>
     public void newRound()
     {
+        if (_penaltymode)
+        {
+            PenaltyRound();
+            return;
+        }
         PowerUpsMatchStart();
         resetAllVariablesForStart();
         playersReset();

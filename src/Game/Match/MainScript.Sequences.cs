@@ -41,12 +41,14 @@ public sealed partial class MainScript
     public void StopRoundSequences()
     {
         Scene.Ball()?.GetComponent<Court.goalScript>()?.StopSequences();
+        penaltyShootOut?.StopAll();
         StopRoutine("goalFlagChanger");
         StopRoutine("autFlagChanger");
         StopRoutine("topResetforBlue");
         StopRoutine("topResetforRed");
         GoalPanelObj?.SetActive(false);
         AutPanelObj?.SetActive(false);
+        ReplayButtonReset();
         goalWidgetEnable = false;
         Time.timeScale = _timeScale;
         SetCrowdSpeed(blue: true, CrowdCalmSpeed);
@@ -79,10 +81,10 @@ public sealed partial class MainScript
         goalWidgetEnable = true;
 
         bool online = StoredKeys.isMultiplayer_.Get(Store) != 0;
-        if (replayMode && !online && StoredKeys.EVERYPLAYFULLCLOSE.Get(Store) != 1)
+        if (ReplaysOffered)
         {
             everyplayPanel?.SetActive(true);
-            SlideNamed(SceneNames.replayButton, new Vector3(0f, -250f, 0f), 0.6f, easeCurveIn);
+            SlideNamed(SceneNames.replayButton, ReplayButtonShown, 0.6f, easeCurveIn);
         }
 
         int score = (blue ? blueTeamScore : redTeamScore) + 1;
@@ -109,6 +111,7 @@ public sealed partial class MainScript
             ShowScore(redScoreStatusLabel, score);
         }
         totalGoalCount++;
+        ReplayBasket(blue);
 
         backButtonOutFunction();
         canClickBack = false;
@@ -128,6 +131,7 @@ public sealed partial class MainScript
 
         yield return Wait.Seconds(0.5f);
 
+        ReplayButtonAway();
         backButtonInFunction();
         Time.timeScale = _timeScale;
         Decide(blue);

@@ -46,7 +46,7 @@ public static partial class CourtSceneBuilder
 
     private enum ButtonCorner { Left, Right }
 
-    private static void BuildControls(Runtime runtime, MainScript director, SceneObject panel)
+    private static ControlParts BuildControls(Runtime runtime, MainScript director, SceneObject panel)
     {
         var scene = runtime.Scene;
         runtime.Ui.Atlas.Register("circle", 128f, 128f);
@@ -75,9 +75,12 @@ public static partial class CourtSceneBuilder
             c.twoplayersRed_twobuttonsmode1KickHold, c.twoplayersRed_twobuttonsmode1KickRelease,
             c.twoplayersRed_twobuttonsmode2KickHold, c.twoplayersRed_twobuttonsmode2KickRelease);
 
-        // penalty: one user, one button
+        // penalty: one button a team, kicking with the shooter or hopping with the keeper; the
+        // shoot-out hides red's while the CPU plays it
         OneKickButton(scene, keys, groups[MainScript.PenaltyOneButton], ButtonCorner.Left, Palette.Blue, BlueOneKeys, 1,
-            c.oneplayer_onebuttonmodeKickHold, c.oneplayer_onebuttonmodeKickRelease);
+            c.penaltyBlue_KickHold, c.penaltyBlue_KickRelease);
+        var penaltyRed = OneKickButton(scene, keys, groups[MainScript.PenaltyOneButton], ButtonCorner.Right, Palette.Red, RedOneKeys, 2,
+            c.penaltyRed_KickHold, c.penaltyRed_KickRelease);
 
         // online: the user's side only, with the first pad
         OneKickButton(scene, keys, groups[MainScript.OnlineRedOneButton], ButtonCorner.Right, Palette.Red, RedOneKeys, 1,
@@ -105,6 +108,7 @@ public static partial class CourtSceneBuilder
         caption.GetComponent<Widget>()!.width = 220f;
 
         if (director != null) director.controlButtons = groups;
+        return new ControlParts(penaltyRed);
     }
 
     // a layout group: the whole screen, hidden and inactive until its mode shows it
@@ -118,11 +122,11 @@ public static partial class CourtSceneBuilder
         return g;
     }
 
-    private static void OneKickButton(SceneGraph scene, KeyBindings keys, SceneObject group, ButtonCorner corner, Color color,
+    private static SceneObject OneKickButton(SceneGraph scene, KeyBindings keys, SceneObject group, ButtonCorner corner, Color color,
         string[] keyNames, int pad, Action press, Action release)
     {
         float x = KickButtonMargin + KickButtonSize / 2f;
-        KickButton(scene, keys, group, corner, x, color, "KICK", keyNames, pad, PadOne, press, release);
+        return KickButton(scene, keys, group, corner, x, color, "KICK", keyNames, pad, PadOne, press, release);
     }
 
     // button 1 drives the guard and sits on the outer side of the pair, button 2 the pivot
@@ -138,7 +142,7 @@ public static partial class CourtSceneBuilder
     }
 
     /// <summary>A round kick button <paramref name="fromEdge"/> canvas units in from its corner's side edge.</summary>
-    private static void KickButton(SceneGraph scene, KeyBindings keys, SceneObject group, ButtonCorner corner, float fromEdge, Color color,
+    private static SceneObject KickButton(SceneGraph scene, KeyBindings keys, SceneObject group, ButtonCorner corner, float fromEdge, Color color,
         string role, string[] keyNames, int pad, string[] padButtons, Action press, Action release)
     {
         bool left = corner == ButtonCorner.Left;
@@ -164,6 +168,7 @@ public static partial class CourtSceneBuilder
 
         for (int i = 0; i < keyNames.Length; i++) keys.Bind(keyNames[i], button);
         for (int i = 0; i < padButtons.Length; i++) keys.Bind("Pad" + pad + "_" + padButtons[i], button);
+        return o;
     }
 
     private static string KickKeyText(string[] keyNames)

@@ -157,7 +157,7 @@ public static partial class CourtSceneBuilder
         var c = card.AddComponent<UiSprite>();
         c.spriteName = "panel_dark";
         c.width = 660f;
-        c.height = 540f;
+        c.height = 600f;
 
         // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
         main.endGameOutcomeLabel = DirectorLabel(scene, panel.transform, SceneNames.endGameOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
@@ -171,6 +171,7 @@ public static partial class CourtSceneBuilder
         DirectorWinnerBanner(scene, panel.transform, SceneNames.RedWins, "redWins");
         DirectorButton(scene, panel.transform, SceneNames.rematchButtonEndGame, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", main.rematchButtonFunction_EndGame);
         DirectorButton(scene, panel.transform, SceneNames.menuButtonEndGame, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", main.whoWins_OutFunction);
+        BuildShareButtons(scene, panel.transform, main);
 
         panel.SetActive(false);
         return panel;

@@ -19,6 +19,8 @@ public static partial class CourtSceneBuilder
 
     private sealed record DirectorObjects(SceneObject Director, SceneObject Plugins);
 
+    private sealed record ControlParts(SceneObject PenaltyRedButton);
+
     private sealed record UiParts(Transform Root, SceneObject Scoreboard, SceneObject ControlPanel, SceneObject MainMenu);
 
     /// <summary>The four players: blue pivot and guard, red pivot and guard.</summary>

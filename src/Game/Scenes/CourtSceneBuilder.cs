@@ -36,7 +36,8 @@ public static partial class CourtSceneBuilder
         var players = BuildPlayers(runtime, ball.Ball);
         BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = BuildDirector(runtime, holders.Director, ball.Ball, cameras, sounds, ui);
-        BuildControls(runtime, director, ui.ControlPanel);
+        var controls = BuildControls(runtime, director, ui.ControlPanel);
+        BuildPenaltyShootOut(runtime, director, ball.Ball, players, controls, ui.Root);
         BuildWeatherAndSmoke(runtime, director);
         BuildPresentation(runtime, director, arena, ball.Ball, players, cameras, sounds, holders.Plugins);
         BuildFlow(runtime, director, ui, sounds);
@@ -47,6 +48,7 @@ public static partial class CourtSceneBuilder
         BuildMainMenu(runtime, director, ui, league);
         BuildAds(runtime, holders, ui.Root);
         outfits.countryJerseys = TournamentCountryJerseys();
+        BuildReplay(runtime, director, ball.Ball, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
         BuildKickHintArrows(scene, director, players);

@@ -32,8 +32,8 @@ public sealed class DecisionTests : TwoPlayerMatchTests
         string winner = blueWins ? "BlueWins" : "RedWins", loser = blueWins ? "RedWins" : "BlueWins";
         Assert.Equal(new Vector3(0f, 178f, 0f), _f.Scene.Find(winner)!.transform.localPosition);
         Assert.Equal(700f, _f.Scene.Find(loser)!.transform.localPosition.Y);
-        Assert.Equal(-100f, _f.Scene.Find("rematchButtonEndGame")!.transform.localPosition.Y, 3);
-        Assert.Equal(-200f, _f.Scene.Find("menuButtonEndGame")!.transform.localPosition.Y, 3);
+        Assert.Equal(-90f, _f.Scene.Find("rematchButtonEndGame")!.transform.localPosition.Y, 3);
+        Assert.Equal(-255f, _f.Scene.Find("menuButtonEndGame")!.transform.localPosition.Y, 3);
 
         // nothing more scores once the match is decided
         _f.Run(5f);

@@ -47,7 +47,8 @@ public sealed class KeyBindings : Behaviour
             if (b.Target.IsDestroyed) continue;
             if (b.Holding)
             {
-                if (!Input.GetButtonUp(b.Key)) continue;
+                // a let-go missed while the game was held (a replay) counts as well
+                if (!Input.GetButtonUp(b.Key) && Input.GetButton(b.Key)) continue;
                 b.Holding = false;
                 ui.Release(b.Target);
             }

@@ -90,6 +90,12 @@ public sealed class PlayerButtonControls : Behaviour
     public void twoplayersRed_twobuttonsmode2KickHold() { if (LocalGuard()) Hold(Red1); }
     public void twoplayersRed_twobuttonsmode2KickRelease() => Release(Red1);
 
+    // the penalty mode: each team's button works whichever of its players takes part in the kick
+    public void penaltyBlue_KickHold() => m?.penaltyShootOut?.TeamPress(blue: true);
+    public void penaltyBlue_KickRelease() => m?.penaltyShootOut?.TeamRelease(blue: true);
+    public void penaltyRed_KickHold() => m?.penaltyShootOut?.TeamPress(blue: false);
+    public void penaltyRed_KickRelease() => m?.penaltyShootOut?.TeamRelease(blue: false);
+
     public void multiplayer_onebuttonBluemodeKickHold() { if (OnlineGuard()) Hold(Blue1, Blue2); }
     public void multiplayer_onebuttonBluemodeKickRelease() => Release(Blue1, Blue2);
     public void multiplayerBlue_twobuttonsmode1KickHold() { if (OnlineGuard()) Hold(Blue2); }
