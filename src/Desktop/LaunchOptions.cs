@@ -8,6 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard] [--dev]\n" +
+        "                   [--server URL]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -34,6 +35,9 @@ public sealed class LaunchOptions
     public CpuLevel? CpuLevel { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The game server to play online on (--server); null uses the settings file, else the built-in server.</summary>
+    public string? Server { get; private set; }
 
     /// <summary>Development aids on (Q and W spin the blue guard, a large first-run balance); off for players.</summary>
     public bool Dev { get; private set; }
@@ -77,7 +81,7 @@ public sealed class LaunchOptions
                 options.ScreenshotOnEnd = true;
                 continue;
             }
-            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu"))
+            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu" or "--server"))
             {
                 error = $"unknown argument '{arg}'";
                 return false;
@@ -116,6 +120,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.CpuLevel = level;
+                    break;
+                case "--server":
+                    if (!Game.Online.OnlineServerAddress.TryNormalize(value, out string server, out string? serverError))
+                    {
+                        error = "--server: " + serverError;
+                        return false;
+                    }
+                    options.Server = server;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);

@@ -30,6 +30,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly RaylibInputDevices _devices;
     private readonly InputMapper _input;
     private readonly ScreenSaverInhibitor _screenSaver;
+    private readonly OnlineServerHost _server;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private int _urlsOpened;
 
@@ -37,6 +38,7 @@ internal sealed class RaylibHost : IDisposable
     {
         _options = options;
         _audio = new AudioOutput(new Log());
+        var server = new Game.Online.OnlineServerAddress();
         _game = GameHost.Create(new GameHostOptions
         {
             DataFolder = options.DataFolder,
@@ -47,8 +49,10 @@ internal sealed class RaylibHost : IDisposable
             StartWithLoadingScreen = true,
             StartMode = options.StartMode,
             DevelopmentAids = options.Dev,
+            OnlineServer = server,
         });
         _log = _game.Runtime.Log;
+        _server = OnlineServerHost.Start(options, server, _log);
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
         NativeLog.StartUpDone();
@@ -315,6 +319,7 @@ internal sealed class RaylibHost : IDisposable
         _renderer.Dispose();
         _textures.Dispose();
         _game.Dispose();
+        _server.Dispose();
         _screenSaver.Dispose();
         _devices.Dispose();
         _audio.Dispose();

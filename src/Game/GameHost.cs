@@ -24,6 +24,12 @@ public sealed class GameHostOptions
 
     /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>
     public bool DevelopmentAids { get; init; }
+
+    /// <summary>Where the game server answers; the desktop sets it once known. Null: no server, nothing online is sent.</summary>
+    public Online.OnlineServerAddress? OnlineServer { get; init; }
+
+    /// <summary>What carries HTTP requests; null uses the framework's HttpClient. Tests give a fake.</summary>
+    public Engine.Net.IHttpTransport? HttpTransport { get; init; }
 }
 
 /// <summary>
@@ -47,8 +53,11 @@ public sealed class GameHost : IDisposable
             AudioOutput = options.AudioOutput,
             Log = log,
             DevelopmentAids = options.DevelopmentAids,
+            HttpTransport = options.HttpTransport,
         });
         GameScenes.Register(Runtime);
+        // the online client is the game's, not the court's: it is there before the first scene
+        Online.OnlineRootSetup.Ensure(Runtime.Scene, options.OnlineServer ?? new Online.OnlineServerAddress());
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)
         {

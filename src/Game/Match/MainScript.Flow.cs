@@ -30,7 +30,7 @@ public sealed partial class MainScript
     /// </summary>
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
-        // firstRegistertoMultiplayer: firstRegisterClose(), log "firstRegisterClose"
+        new("registration", () => firstRegistertoMultiplayer, firstRegisterClose, "firstRegisterClose"),
         new("gold video offer", () => inClickGoldOpenFlag, inGoldPanelClose, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => insufficientGoldFormOpenFlag, insuffGold_formClose, "insuffGold_formClose"),
         new("not enough gold for a room", () => insufficientGoldOpenFlag, insuffGoldClose, "insuffGoldClose"),
@@ -45,15 +45,19 @@ public sealed partial class MainScript
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
         new("settings", () => settingsOpenFlag, settingsMenuOut),
-        // leaderBoardFullFlag: leaderBoardFullMenuOut()
-        // multiRematchRequestFlag: RematchRequestMenuOut()
-        // multiplayerOpenFlag: MuliplayerMenuOut()
-        // connectionErrorOpenFlag: connectionErrorFirstOut()
-        // firstconnectionErrorOpenFlag: firstconnectionErrorFirstOut()
-        // serverErrorOccurred: serverErrorOccurredFirstOut()
-        // joinRoomFlag: openRoomsButtonOut()
-        // areyousureexitPanel: areyousureexitButtonOut()
-        // inBigLeaderBoardFlag: openBigLeaderBoardButtonOut()
+        new("full leaderboard", () => leaderBoardFullFlag, leaderBoardFullMenuOut),
+        new("rematch request", () => multiRematchRequestFlag, RematchRequestMenuOut),
+        new("multiplayer menu", () => multiplayerOpenFlag, MuliplayerMenuOut),
+        new("connection error", () => connectionErrorOpenFlag, connectionErrorFirstOut),
+        new("first connection error", () => firstconnectionErrorOpenFlag, firstconnectionErrorFirstOut),
+        new("server error", () => serverErrorOccurred, serverErrorOccurredFirstOut),
+        new("rooms", () => joinRoomFlag, openRoomsButtonOut),
+        new("leave online match", () => areyousureexitPanel, areyousureexitButtonOut),
+        new("big leaderboard", () => inBigLeaderBoardFlag, openBigLeaderBoardButtonOut),
+        // a search whose match has not started, and the connecting screen, are left with the back key too
+        new("search", () => inMultiOppSearching && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
+        new("connecting", () => Api()?.ConnectingShown == true && !escCanClickable, () => Api()?.LeaveConnecting()),
+        new("online end panel", () => gameEndFlag && MultiEndGamePanel is { activeInHierarchy: true }, MultiEnds_OutFunction),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => gameEndFlag && endgamePanel is { activeInHierarchy: true }, whoWins_OutFunction),
         new("first match card", () => firstMatchCardOpen, () => MainMenu()?.CloseFirstMatchCard()),

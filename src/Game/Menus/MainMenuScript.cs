@@ -68,7 +68,8 @@ public sealed partial class MainMenuScript : Behaviour
     private UiControl? _firstButton;
 
     private bool AnyPanelOpen() => m != null && (m.dailyRewardOpenFlag || m.settingsOpenFlag || m.tournamentOpenFlag || m.quitFlag
-        || m.inClickGoldOpenFlag || m.insufficientGoldFormOpenFlag || m.insufficientGoldOpenFlag || m.redCostimizeEnable || m.matchSettingsEnable);
+        || m.inClickGoldOpenFlag || m.insufficientGoldFormOpenFlag || m.insufficientGoldOpenFlag || m.redCostimizeEnable || m.matchSettingsEnable
+        || m.OnlineScreenOpen);
 
     /// <summary>The menus' coins turn through "gold1".."gold8", 0.1 s a frame, and rest while a match is set up or runs.</summary>
     public IEnumerator<Wait> goldSpriteTurner()

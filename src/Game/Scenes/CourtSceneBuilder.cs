@@ -44,6 +44,7 @@ public static partial class CourtSceneBuilder
         BuildPowerUps(scene, ball.Ball, director);
         var outfits = BuildCustomization(runtime, holders.Director, players, ui.Root);
         BuildMainMenu(runtime, director, ui);
+        BuildOnline(runtime, director, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
         BuildKickHintArrows(scene, director, players);
@@ -154,11 +155,7 @@ public static partial class CourtSceneBuilder
     {
         var holders = new DirectorObjects(scene.Create(SceneNames.MainObj), scene.Create(SceneNames.PluginDeposu));
         // the online client outlives scene loads: a reload of the court keeps the one it has
-        if (scene.FindIncludingInactive(SceneNames.OnlineRoot) == null)
-        {
-            var online = scene.Create(SceneNames.OnlineRoot);
-            scene.DontDestroyOnLoad(online);
-        }
+        Online.OnlineRootSetup.Ensure(scene, null);
         return holders;
     }
 
