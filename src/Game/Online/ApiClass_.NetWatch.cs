@@ -8,8 +8,11 @@ namespace TumbleHoops.Game.Online;
 
 public sealed partial class ApiClass_
 {
-    /// <summary>The key that tries the network-problem pause in an online match.</summary>
-    public const string NetProblemKey = "K";
+    /// <summary>
+    /// With --dev, the key that tries the network-problem pause in an online match (K, the game's
+    /// old key for it, kicks for red on the desktop).
+    /// </summary>
+    public const string NetProblemKey = "F9";
 
     // the network-problem panel's parts (editor)
     public UiLabel? netProblemDetectedLabel;
@@ -81,7 +84,7 @@ public sealed partial class ApiClass_
 
     private void NetProblemKeyUpdate()
     {
-        if (Input.GetButtonDown(NetProblemKey) && StoredKeys.isMultiplayer_.Get(Store) == 1 && M is { InMatch: true })
+        if (Runtime.DevelopmentAids && Input.GetButtonDown(NetProblemKey) && StoredKeys.isMultiplayer_.Get(Store) == 1 && M is { InMatch: true })
             StartRoutine("netProblemDetectedNumMine", netProblemDetectedNumMine(Time.timeScale));
     }
 

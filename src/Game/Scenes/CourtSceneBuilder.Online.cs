@@ -67,6 +67,12 @@ public static partial class CourtSceneBuilder
         main.MultiRematchRequestPanel = BuildRematchRequest(scene, root, api);
 
         main.goldBarLabels = [.. main.goldBarLabels, .. goldLabels];
+        // a pair of jerseys for every candidate a search can flip through
+        if (main.GetComponent<Menus.Customization>() is { } outfits)
+        {
+            outfits.oppFoundedForms1 = new int[ApiClass_.OpponentListLength];
+            outfits.oppFoundedForms2 = new int[ApiClass_.OpponentListLength];
+        }
         EnableOnlineButton(ui.MainMenu.transform, api);
     }
 

@@ -130,14 +130,13 @@ public sealed class MenuStartTests
     }
 
     [Fact]
-    public void Online_and_league_are_shown_greyed_and_take_no_press()
+    public void The_league_is_shown_greyed_and_takes_no_press_while_online_is_open()
     {
         using var c = new MenuCourt();
-        foreach (var name in new[] { "onlineButton", "leagueButton" })
-        {
-            Assert.False(c.Host.Scene.Find(name)!.GetComponent<UiButton>()!.isEnabled);
-            Assert.Equal("COMING SOON", c.Label(name + "Soon"));
-        }
+        Assert.False(c.Host.Scene.Find("leagueButton")!.GetComponent<UiButton>()!.isEnabled);
+        Assert.Equal("COMING SOON", c.Label("leagueButtonSoon"));
+        Assert.True(c.Host.Scene.Find("onlineButton")!.GetComponent<UiButton>()!.isEnabled);
+        Assert.Null(c.Host.Scene.Find("onlineButtonSoon"));
     }
 
     [Theory]
