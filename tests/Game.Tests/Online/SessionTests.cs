@@ -90,6 +90,16 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void A_verified_connection_never_stops_the_match_while_its_checks_go_on()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StartMatch(c);
+        c.Run(30f);
+        Assert.False(c.Main.netProblemDetectFlag);
+    }
+
+    [Fact]
     public void A_lost_connection_stops_the_match_and_a_return_within_the_countdown_resumes_it_at_its_speed()
     {
         var server = new FakeServer();
