@@ -73,8 +73,12 @@ public sealed partial class MainScript
     /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
-    /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen;
+    /// <summary>
+    /// A match is being played: nothing over it, so its keys kick and the menu keys rest. An online
+    /// match runs on under its leave question and its network panel, but the keys work those.
+    /// </summary>
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen
+        && !areyousureexitPanel && !netProblemDetectFlag;
 
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()

@@ -33,6 +33,8 @@ public sealed partial class MainScript
     {
         var api = Api();
         api?.endGameFunction(false);
+        // the match is decided: a leave question still open has nothing left to ask
+        if (areyousureexitPanel) areyousureexitButtonOut();
         if (winnerTeam is not (0 or 1)) return;
         MultiEndGamePanel?.SetActive(true);
         SetActiveAll(dummiesForMPEnd, true);
@@ -138,7 +140,7 @@ public sealed partial class MainScript
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
     public void quitInMultiplayerGame()
     {
-        if (!canGoal) return;
+        if (!canGoal || gameEndFlag) return;
         Api()?.endGameFunction(true);
         returnMenuinGame();
         areyousureexitButtonOut();

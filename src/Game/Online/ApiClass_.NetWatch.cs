@@ -21,7 +21,12 @@ public sealed partial class ApiClass_
     public SceneObject? netProblemDetectedBackButton;
 
     /// <summary>Watches "netStatus_" while an online match runs.</summary>
-    public void startnetworkControl() => StartRoutine("networkControl", networkControl());
+    public void startnetworkControl()
+    {
+        // one watch at a time: a report that never came back leaves the last match's watch running
+        StopRoutine("networkControl");
+        StartRoutine("networkControl", networkControl());
+    }
 
     public void stopnetworkControl() => StopRoutine("networkControl");
 

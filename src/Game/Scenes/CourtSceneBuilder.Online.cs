@@ -56,11 +56,11 @@ public static partial class CourtSceneBuilder
         main.joinRoomPanelObj = BuildRooms(scene, root, api, main, goldLabels);
         main.startingMultiplayerMatchObj = BuildWaitingScreen(scene, root, api);
         main.firstnetworkErrorPanelObj = MessagePanel(scene, root, SceneNames.firstnetworkErrorPanel, "NO CONNECTION",
-            "The game server cannot be reached. Check the network or the server address and try again.", "CLOSE", main.firstconnectionErrorFirstOut);
+            "The game server cannot be reached. Please try again later.", "CLOSE", main.firstconnectionErrorFirstOut);
         main.networkErrorPanelObj = MessagePanel(scene, root, SceneNames.networkErrorPanel, "CONNECTION LOST",
             "The game server cannot be reached. The game starts again.", "RESTART", main.connectionErrorFirstOut);
         main.ServerErrorOccurredObj = MessagePanel(scene, root, SceneNames.ServerErrorOccurred, "SERVER ERROR",
-            "The server gave an answer the game cannot use. Please try again later.", "CLOSE", main.serverErrorOccurredFirstOut);
+            "The server's answer makes no sense. Please try again later.", "CLOSE", main.serverErrorOccurredFirstOut);
         main.areyousureexitPanelObj = BuildLeaveQuestion(scene, root, main);
         main.netProblemDetectedPanel = BuildNetProblem(scene, root, api, main);
         main.MultiEndGamePanel = BuildOnlineEnd(scene, root, api, main, goldLabels);
@@ -336,7 +336,7 @@ public static partial class CourtSceneBuilder
         var t = panel.transform;
         OnlineLabel(scene, t, name + SceneNames.Title, new Vector3(0f, 100f, 0f), title, 40f, 640f, DirectorRedText);
         var body = OnlineLabel(scene, t, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 660f, OnlineCaption, plain: true);
-        body.height = 70f;
+        body.overflow = LabelOverflow.Shrink;
         OnlineButton(scene, t, name + "Close", "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, button, close);
         return panel;
     }

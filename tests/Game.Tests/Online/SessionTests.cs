@@ -132,9 +132,15 @@ public sealed class SessionTests
         Assert.Equal(0f, c.Host.Runtime.Time.timeScale);
         Assert.NotNull(c.Host.Scene.Find("netProblemDetectedBackButton"));
         c.Click("netProblemDetectedBackButton");
-        c.Run(0.5f);
+        c.Run(1f);
         Assert.False(c.Main._1player);
         Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
+
+        // the menu's online button now says there is no connection
+        c.Click("onlineButton");
+        c.Run(0.5f);
+        Assert.True(c.Main.firstconnectionErrorOpenFlag);
+        Assert.NotNull(c.Host.Scene.Find("firstnetworkErrorPanel"));
     }
 
     [Theory]
