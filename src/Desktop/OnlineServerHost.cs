@@ -52,6 +52,7 @@ internal sealed class OnlineServerHost : IDisposable
 
     private Task<EmbeddedServer?> StartEmbedded(string folder, Log log) => Task.Run(async () =>
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             var server = await GameServer.StartEmbeddedAsync(new ServerOptions
@@ -60,7 +61,7 @@ internal sealed class OnlineServerHost : IDisposable
                 LogToConsole = false,
             }, _stop.Token).ConfigureAwait(false);
             Address.Set(server.BaseUrl);
-            log.Info($"online: built-in server at {server.BaseUrl}, store in {folder}");
+            log.Info($"online: built-in server at {server.BaseUrl}, store in {folder}, up in {clock.ElapsedMilliseconds} ms");
             return server;
         }
         catch (OperationCanceledException)

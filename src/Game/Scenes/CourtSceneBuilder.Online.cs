@@ -194,8 +194,10 @@ public static partial class CourtSceneBuilder
         api.myWinCount = OnlineLabel(scene, t, SceneNames.myWinCount, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
         api.myLossCount = OnlineLabel(scene, t, SceneNames.myLossCount, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
         api.whichSeason = OnlineLabel(scene, t, SceneNames.whichSeason, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
-        OnlineLabel(scene, t, SceneNames.daysLeftCaption, new Vector3(px - 40f, -118f, 0f), "DAYS LEFT:", 24f, 300f, OnlineCaption);
-        api.howManyDaysLeft = OnlineLabel(scene, t, SceneNames.howManyDaysLeft, new Vector3(px + 90f, -118f, 0f), "", 26f, 120f);
+        var caption = OnlineLabel(scene, t, SceneNames.daysLeftCaption, new Vector3(px - 150f, -118f, 0f), "DAYS LEFT:", 24f, 160f, OnlineCaption);
+        caption.alignment = TextAlignment.Right;
+        api.howManyDaysLeft = OnlineLabel(scene, t, SceneNames.howManyDaysLeft, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
+        api.howManyDaysLeft.alignment = TextAlignment.Left;
 
         OnlineButton(scene, t, SceneNames.playOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", main.openRoomsButtonIn);
         OnlineButton(scene, t, SceneNames.multiplayerBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", main.MuliplayerMenuOut);
