@@ -38,8 +38,10 @@ public sealed partial class ApiClass_
             yield break;
         }
         Log.Info("Oyun baslatilmak için hazır. Rakip random şekilde seçilmeye çalışılıyor.");
-        // from here the match is on at the server: leaving now counts as leaving a match
+        // from here the match is on at the server: the fee is spent and the way back is gone
         Show(searchBackButton, false);
+        _searchOpen = false;
+        _feeHeld = 0;
         int side = StoredKeys.currentSide.Get(Store);
         bool userRed = side == 0;
         resetAllData();
@@ -67,8 +69,6 @@ public sealed partial class ApiClass_
         StartRoutine("matchStartingText", matchStartingText());
         StopRoutine("matchStartingText");
         Log.Info("Oyun baslatildi!! Rakip id = " + OpponentField(opponentId, chosen));
-        _searchOpen = false;
-        _feeHeld = 0;
         SetAll(dummiesForMP, false);
         var m = M;
         m?.openStartMatchButtonOut();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -92,8 +91,6 @@ public sealed partial class ApiClass_ : Behaviour
     private static void Show(SceneObject? o, bool on) => o?.SetActive(on);
 
     private static void Show(Component? o, bool on) => o?.gameObject.SetActive(on);
-
-    private static readonly Vector3 Hidden = Vector3.Zero;
 
     /// <summary>A labelled cycle of texts, 0.65 s a step, that runs until it is stopped.</summary>
     private IEnumerator<Wait> Cycle(Action<string> show, string[] texts, float step = 0.65f)

@@ -81,6 +81,21 @@ public sealed class SessionTests
         Assert.False(c.Main.inMultiOppSearching);
     }
 
+    [Fact]
+    public void Once_the_server_has_started_the_match_the_back_key_gives_no_fee_back()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Main.openRoomsButtonIn();
+        c.Run(0.5f);
+        c.Api.mpRoom_1();
+        Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
+        c.Host.Key("Back");
+        Assert.True(c.RunUntil(() => c.Main._1player, 15f), "the presentation goes on to the match");
+        Assert.Equal(gold - 100, c.Gold);
+    }
+
     private static void StartMatch(OnlineCourt c)
     {
         c.Main.openRoomsButtonIn();
