@@ -137,7 +137,7 @@ internal static class FlagArt
                 Raylib.ImageClearBackground(ref img, f.B);
                 Raylib.ImageDrawRectangle(ref img, 0, 0, w / 4, h, f.A);
                 Raylib.ImageDrawRectangle(ref img, w * 3 / 4, 0, w - w * 3 / 4, h, f.C);
-                SpriteArt.Star(ref img, w / 2f, h / 2f, h * 0.28f, f.D);
+                MapleLeaf(ref img, w / 2f, h / 2f, h * 0.34f, f.D);
                 break;
             case FlagLayout.Nordic:
             case FlagLayout.NordicOutlined:
@@ -170,6 +170,7 @@ internal static class FlagArt
                 Raylib.ImageClearBackground(ref img, f.A);
                 Raylib.ImageDrawCircle(ref img, w / 2, h / 2, h / 4, f.C);
                 SpriteArt.HalfDisc(ref img, w / 2f, h / 2f, h / 4f, f.B);
+                Trigrams(ref img, Black);
                 break;
             case FlagLayout.Crescent:
             {
@@ -190,7 +191,16 @@ internal static class FlagArt
                     if (code == "CRC" && i == 2) c = f.C;
                     Raylib.ImageDrawRectangle(ref img, 0, y0, w, y1 - y0, c);
                 }
-                if (code == "USA") Raylib.ImageDrawRectangle(ref img, 0, 0, w * 2 / 5, h * 7 / 13, f.C);
+                if (code == "USA")
+                {
+                    int cw = w * 2 / 5, ch = h * 7 / 13;
+                    Raylib.ImageDrawRectangle(ref img, 0, 0, cw, ch, f.C);
+                    // the stars as a grid of dots: at flag size fifty points read as a field of white
+                    int r = Math.Max(1, h / 70);
+                    for (int row = 0; row < 5; row++)
+                        for (int col = 0; col < 6; col++)
+                            Raylib.ImageDrawCircle(ref img, (col * 2 + 1 + row % 2) * cw / 13, (row * 2 + 1) * ch / 10, r, White);
+                }
                 else if (code == "GRE")
                 {
                     int cw = h * 5 / 9;
@@ -262,6 +272,44 @@ internal static class FlagArt
                 break;
         }
         Frame(ref img);
+    }
+
+    // the maple leaf from triangles: a tall middle point, two side points, two low points, a stem
+    private static void MapleLeaf(ref Image img, float cx, float cy, float s, RColor c)
+    {
+        Triangle(ref img, new(cx, cy - s), new(cx - 0.32f * s, cy - 0.05f * s), new(cx + 0.32f * s, cy - 0.05f * s), c);
+        Triangle(ref img, new(cx - 0.95f * s, cy - 0.4f * s), new(cx - 0.05f * s, cy - 0.15f * s), new(cx - 0.35f * s, cy + 0.45f * s), c);
+        Triangle(ref img, new(cx + 0.95f * s, cy - 0.4f * s), new(cx + 0.05f * s, cy - 0.15f * s), new(cx + 0.35f * s, cy + 0.45f * s), c);
+        Triangle(ref img, new(cx - 0.75f * s, cy + 0.3f * s), new(cx, cy + 0.05f * s), new(cx - 0.1f * s, cy + 0.5f * s), c);
+        Triangle(ref img, new(cx + 0.75f * s, cy + 0.3f * s), new(cx, cy + 0.05f * s), new(cx + 0.1f * s, cy + 0.5f * s), c);
+        Raylib.ImageDrawCircle(ref img, (int)cx, (int)(cy + 0.12f * s), (int)(0.3f * s), c);
+        Raylib.ImageDrawRectangle(ref img, (int)(cx - 0.05f * s), (int)(cy + 0.3f * s), Math.Max(1, (int)(0.1f * s)), (int)(0.55f * s), c);
+    }
+
+    // either winding fills
+    private static void Triangle(ref Image img, System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, RColor colour)
+    {
+        Raylib.ImageDrawTriangle(ref img, a, b, c, colour);
+        Raylib.ImageDrawTriangle(ref img, a, c, b, colour);
+    }
+
+    // the four trigrams of the Korean flag, three bars each across the diagonals
+    private static void Trigrams(ref Image img, RColor c)
+    {
+        float w = img.Width, h = img.Height;
+        float len = h * 0.2f, gap = h * 0.055f, dist = h * 0.42f;
+        int thick = Math.Max(1, (int)(h * 0.035f));
+        float diag = MathF.Sqrt(w * w + h * h);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float dx = (corner % 2 == 0 ? -w : w) / diag, dy = (corner < 2 ? -h : h) / diag;
+            float px = -dy, py = dx;
+            for (int bar = -1; bar <= 1; bar++)
+            {
+                float mx = w / 2f + dx * (dist + bar * gap), my = h / 2f + dy * (dist + bar * gap);
+                Raylib.ImageDrawLineEx(ref img, new(mx - px * len / 2f, my - py * len / 2f), new(mx + px * len / 2f, my + py * len / 2f), thick, c);
+            }
+        }
     }
 
     private static void Bands(ref Image img, bool horizontal, RColor a, RColor b, RColor c = default)

@@ -8,7 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard] [--dev]\n" +
-        "                   [--server URL]\n" +
+        "                   [--server URL] [--promo-url URL]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -36,8 +36,11 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
-    /// <summary>The game server to play online on (--server); null uses the settings file, else the built-in server.</summary>
-    public string? Server { get; private set; }
+    /// <summary>The game server's base address (--server); null while none is given.</summary>
+    public string? ServerAddress { get; private set; }
+
+    /// <summary>The page the cross-promotion panel opens (--promo-url); null keeps the default.</summary>
+    public string? PromoUrl { get; private set; }
 
     /// <summary>Development aids on (Q and W spin the blue guard, a large first-run balance); off for players.</summary>
     public bool Dev { get; private set; }
@@ -81,7 +84,7 @@ public sealed class LaunchOptions
                 options.ScreenshotOnEnd = true;
                 continue;
             }
-            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu" or "--server"))
+            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu" or "--server" or "--promo-url"))
             {
                 error = $"unknown argument '{arg}'";
                 return false;
@@ -127,7 +130,15 @@ public sealed class LaunchOptions
                         error = "--server: " + serverError;
                         return false;
                     }
-                    options.Server = server;
+                    options.ServerAddress = server;
+                    break;
+                case "--promo-url":
+                    if (!UrlOpener.IsWebAddress(value, out _))
+                    {
+                        error = $"{arg} takes an http or https address, not '{value}'";
+                        return false;
+                    }
+                    options.PromoUrl = value;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);

@@ -29,9 +29,9 @@ internal sealed class OnlineServerHost : IDisposable
     public static OnlineServerHost Start(LaunchOptions options, OnlineServerAddress address, Log log)
     {
         var host = new OnlineServerHost(address);
-        if (options.Server != null)
+        if (options.ServerAddress != null)
         {
-            host.Address.Set(options.Server);
+            host.Address.Set(options.ServerAddress);
             host.Source = "--server";
         }
         else if (OnlineServerAddress.ReadSettingsFile(options.DataFolder, out string? problem) is { } configured)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Desktop;
 
@@ -32,6 +33,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly ScreenSaverInhibitor _screenSaver;
     private readonly OnlineServerHost _server;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    private readonly UrlOpener _urls;
     private int _urlsOpened;
 
     private RaylibHost(LaunchOptions options)
@@ -49,9 +51,12 @@ internal sealed class RaylibHost : IDisposable
             StartWithLoadingScreen = true,
             StartMode = options.StartMode,
             DevelopmentAids = options.Dev,
+            Ads = new AdSettings { CrossPromotionUrl = options.PromoUrl ?? AdSettings.DefaultCrossPromotionUrl },
+            ServerBaseAddress = options.ServerAddress ?? "",
             OnlineServer = server,
         });
         _log = _game.Runtime.Log;
+        _urls = new UrlOpener(_log);
         _server = OnlineServerHost.Start(options, server, _log);
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
@@ -281,14 +286,9 @@ internal sealed class RaylibHost : IDisposable
     private void OpenRequestedUrls()
     {
         var urls = _game.Runtime.App.OpenedUrls;
-        for (; _urlsOpened < urls.Count; _urlsOpened++)
-        {
-            string url = urls[_urlsOpened];
-            // only web addresses: a URL from the network never starts a local program
-            if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-                Raylib.OpenURL(uri.AbsoluteUri);
-            else _log.Warning($"window: not opening '{url}': not an http(s) address");
-        }
+        // only web addresses, each handed to the desktop's opener as one argument
+        for (; _urlsOpened < urls.Count; _urlsOpened++) _urls.Open(urls[_urlsOpened]);
+        _urls.Poll();
     }
 
     // One log line per distinct failure, so a fault in one behaviour does not flood the log at 60 Hz.

@@ -22,14 +22,23 @@ public sealed class GameHostOptions
     /// <summary>The mode started once the court is up (the --start shortcut); null opens on the menu.</summary>
     public Match.GameMode? StartMode { get; init; }
 
+    /// <summary>The ads (the local ad network and the cross-promotion panel); null shows none, as tests and simulations run.</summary>
+    public Online.AdSettings? Ads { get; init; }
+
+    /// <summary>How HTTP requests travel; null uses the framework's HttpClient (tests give their own).</summary>
+    public Engine.Net.IHttpTransport? HttpTransport { get; init; }
+
+    /// <summary>The game server's base address (no trailing slash) for the league; empty while none is set.</summary>
+    public string ServerBaseAddress { get; init; } = "";
+
     /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>
     public bool DevelopmentAids { get; init; }
 
-    /// <summary>Where the game server answers; the desktop sets it once known. Null: no server, nothing online is sent.</summary>
+    /// <summary>
+    /// Where the game server answers, for the online client and the league; the desktop fills it in
+    /// once known. Null uses <see cref="ServerBaseAddress"/>.
+    /// </summary>
     public Online.OnlineServerAddress? OnlineServer { get; init; }
-
-    /// <summary>What carries HTTP requests; null uses the framework's HttpClient. Tests give a fake.</summary>
-    public Engine.Net.IHttpTransport? HttpTransport { get; init; }
 }
 
 /// <summary>
@@ -51,13 +60,24 @@ public sealed class GameHost : IDisposable
             Seed = options.Seed,
             Clock = options.Clock ?? new SystemClock(),
             AudioOutput = options.AudioOutput,
+            HttpTransport = options.HttpTransport,
             Log = log,
             DevelopmentAids = options.DevelopmentAids,
-            HttpTransport = options.HttpTransport,
         });
         GameScenes.Register(Runtime);
-        // the online client is the game's, not the court's: it is there before the first scene
-        Online.OnlineRootSetup.Ensure(Runtime.Scene, options.OnlineServer ?? new Online.OnlineServerAddress());
+        // made before the first scene so that every build of the court can read it
+        var settings = Runtime.Scene.Create(SceneNames.HostSettings);
+        Runtime.Scene.DontDestroyOnLoad(settings);
+        var hostSettings = settings.AddComponent<Online.HostSettings>();
+        hostSettings.Ads = options.Ads;
+        hostSettings.ServerBaseAddress = options.ServerBaseAddress;
+        if (options.Ads != null) Runtime.Ads = new Online.LocalAdNetwork(Runtime, options.Ads);
+        // the online client is the game's, not the court's: it is there before the first scene, and
+        // the league goes to the same server
+        var online = options.OnlineServer ?? (Online.OnlineServerAddress.TryNormalize(options.ServerBaseAddress, out string given, out _)
+            ? new Online.OnlineServerAddress(given) : new Online.OnlineServerAddress());
+        hostSettings.Server = online;
+        Online.OnlineRootSetup.Ensure(Runtime.Scene, online);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)
         {

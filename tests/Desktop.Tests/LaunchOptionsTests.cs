@@ -29,7 +29,7 @@ public sealed class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--dev", "--screenshot", "out/a.png", "--data", "d", "--server", "http://192.168.1.20:5080/"], out var o, out var error), error);
 
-        Assert.Equal("http://192.168.1.20:5080", o.Server);
+        Assert.Equal("http://192.168.1.20:5080", o.ServerAddress);
         Assert.Equal(CpuLevel.Hard, o.CpuLevel);
         Assert.Equal(2.5f, o.ScreenshotAfter);
         Assert.Equal(-3, o.Seed);

@@ -30,17 +30,25 @@ public sealed partial class MainScript
     /// </summary>
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
+        new("ad on screen", () => AdShowing, AdBackKey),
+        new("cross-promotion", () => CrossPromotion() is { IsOpen: true }, () => CrossPromotion()?.reklamKapa()),
         new("registration", () => firstRegistertoMultiplayer, firstRegisterClose, "firstRegisterClose"),
         new("gold video offer", () => inClickGoldOpenFlag, inGoldPanelClose, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => insufficientGoldFormOpenFlag, insuffGold_formClose, "insuffGold_formClose"),
         new("not enough gold for a room", () => insufficientGoldOpenFlag, insuffGoldClose, "insuffGoldClose"),
         new("daily reward", () => dailyRewardOpenFlag && dailyRewardcanClosable, () => MainMenu()?.closeDailyFull(), "dailyRewardOpenFlag"),
-        // youcantrestartFlag: youCantRestartClose(), log "youCantRestartClose"
-        // tournamentSureQuitFlag: tournamentSureQuitClose(), log "tournamentSureQuitClose"
-        // inNeedCompleteAmateur and not _1player: amateurNeedClose(), log "amateurNeedClose"
-        // inNeedCompleteSenior and not _1player: seniorNeedClose(), log "seniorNeedClose"
-        // inFixtureOpenFlag and not _1player: FixturClose() then MainMenuScript.playerTournamentMode(), log "FixturClose"
-        // inSelectCountryOpenFlag and not _1player: chooseCountryClose(), log "chooseCountryClose"
+        new("no tournament restart", () => youcantrestartFlag, youCantRestartClose, "youCantRestartClose"),
+        new("leave the tournament match", () => tournamentSureQuitFlag, tournamentSureQuitClose, "tournamentSureQuitClose"),
+        new("amateur cup first", () => inNeedCompleteAmateur && !_1player, amateurNeedClose, "amateurNeedClose"),
+        new("senior cup first", () => inNeedCompleteSenior && !_1player, seniorNeedClose, "seniorNeedClose"),
+        new("fixture", () => inFixtureOpenFlag && !_1player, () =>
+        {
+            FixturClose();
+            MainMenu()?.playerTournamentMode();
+        }, "FixturClose"),
+        new("country picker", () => inSelectCountryOpenFlag && !_1player, chooseCountryClose, "chooseCountryClose"),
+        new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.chooseCountryPanelClose()),
+        new("league", () => League() is { MainPanelOpen: true }, () => League()?.closeWorldCupPanel()),
         new("tournament choice", () => tournamentOpenFlag && !_1player, () => MainMenu()?.closeTournamentModeScreen(), "tournamentOpenFlag"),
         new("outfits", () => redCostimizeEnable, () => Outfits()?.closeCustomize()),
         new("match settings", () => matchSettingsEnable, () => Outfits()?.BackFromMatchSettings()),
@@ -92,7 +100,9 @@ public sealed partial class MainScript
         // a change of endless mode takes effect at once, even mid-match
         goalThreshold = endlessMode ? EndlessGoalThreshold : NormalGoalThreshold;
 
-        if (!appFocused && StoredKeys.isMultiplayer_.Get(Store) == 0 && MatchPlaying && CanPauseNow) stopFunction();
+        // a full-screen ad covers the court like a window in front: a played match waits under it
+        bool away = !appFocused || (AdShowing && !_cpuvscpumode);
+        if (away && StoredKeys.isMultiplayer_.Get(Store) == 0 && MatchPlaying && CanPauseNow) stopFunction();
 
         GateMenuKeys();
     }
@@ -124,7 +134,7 @@ public sealed partial class MainScript
     // buttons refuse presses whenever the menu keys are live, so one key never does both.
     private void GateMenuKeys()
     {
-        bool playing = MatchPlaying;
+        bool playing = MatchPlaying && !AdShowing;
         Runtime.Ui.NavigationEnabled = !playing;
         if (_controlPanelWidget == null || _controlPanelWidget.IsDestroyed)
             _controlPanelWidget = Scene.ControlPanel()?.GetComponent<Widget>();

@@ -1,5 +1,6 @@
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Game.Match;
 
@@ -14,11 +15,14 @@ public sealed partial class MainScript
     /// <summary>Not enough gold for a jersey.</summary>
     public SceneObject? insuffGoldinFormPanel;
 
-    /// <summary>The gold panels' line about videos; it says so while no rewarded video can play.</summary>
+    /// <summary>The gold panels' line about videos: how a video pays, or that none is ready.</summary>
     public UiLabel[] videoStatusLabels = [];
 
-    /// <summary>Shown on the gold panels until rewarded videos can play.</summary>
-    public const string VideosUnavailable = "VIDEOS ARE NOT AVAILABLE YET";
+    /// <summary>The gold panels' line while a rewarded video is ready.</summary>
+    public const string VideoReady = "WATCH TO THE END: SKIPPING PAYS NOTHING";
+
+    /// <summary>The gold panels' line when the watch button found no video ready.</summary>
+    public const string NoVideoReady = "NO VIDEO IS READY RIGHT NOW, TRY AGAIN SOON";
 
     private const float GoldPanelFade = 0.3f;
 
@@ -52,12 +56,18 @@ public sealed partial class MainScript
 
     public void insuffGoldClose() => CloseGoldPanel(insuffPanel, ref insufficientGoldOpenFlag);
 
-    /// <summary>The gold panels' watch-video button: a video plays only when one is ready, and none is yet.</summary>
+    /// <summary>The gold panels' watch-video button: a rewarded video plays when one is ready.</summary>
     public void video_reklam_izle()
     {
-        Log.Info("rewarded video: none available");
+        bool ready = Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo);
+        RewardedVideo()?.ShowRewardedAd("");
+        SetVideoStatus(ready ? VideoReady : NoVideoReady);
+    }
+
+    private void SetVideoStatus(string text)
+    {
         for (int i = 0; i < videoStatusLabels.Length; i++)
-            if (videoStatusLabels[i] != null) videoStatusLabels[i].text = VideosUnavailable;
+            if (videoStatusLabels[i] != null) videoStatusLabels[i].text = text;
     }
 
     public void admVidShow() => video_reklam_izle();
@@ -71,9 +81,10 @@ public sealed partial class MainScript
         RefreshGoldLabels();
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, GoldPanelFade);
-        // the keys land on its close: the video offer can't pay yet
+        SetVideoStatus(Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo) ? VideoReady : NoVideoReady);
+        // the keys land on the video, the panel's offer
         _focusBeforeGoldPanel = Runtime.Ui.FocusedControl;
-        Runtime.Ui.FocusWhenReady(panel.transform.Find(panel.name + "Close")?.gameObject.GetComponent<UiControl>());
+        Runtime.Ui.FocusWhenReady(panel.transform.Find(panel.name + "Watch")?.gameObject.GetComponent<UiControl>());
         StartRoutine("requestVideoAds", requestVideoAds());
     }
 

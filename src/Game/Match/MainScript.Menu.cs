@@ -6,14 +6,30 @@ public sealed partial class MainScript
 {
     /// <summary>
     /// Leaves the running match for the menu: the menu comes back, a match left undecided is
-    /// counted in "turnedMenuCount", and everything of the match is reset.
+    /// counted in "turnedMenuCount" and followed by an interstitial, and everything of the match
+    /// is reset. A tournament match asks first.
     /// </summary>
     public void returnMenuinGame()
+    {
+        if (StoredKeys.isThisTournamentMatch.Get(Store) != 0)
+        {
+            Log.Info("turnuvada cıkılamaz");
+            tournamentSureQuitOpen();
+            return;
+        }
+        LeaveMatchForMenu();
+    }
+
+    private void LeaveMatchForMenu()
     {
         StopRoundSequences();
         MainMenuButtonsPanel_?.SetActive(true);
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
-        if (!macBittimi) StoredKeys.turnedMenuCount.Set(Store, StoredKeys.turnedMenuCount.Get(Store) + 1);
+        if (!macBittimi)
+        {
+            StoredKeys.turnedMenuCount.Set(Store, StoredKeys.turnedMenuCount.Get(Store) + 1);
+            AdsFront()?.showIntAd();
+        }
         FadeNamed(SceneNames.MainMenuButtonsPanel, 1f, 0.55f);
         returnMenu_inGameWidgetsOutFunction();
         HideAllControlLayouts();

@@ -21,6 +21,7 @@ public sealed partial class MainScript
         {
             case GameMode.OnePlayer:
                 if (StoredKeys.isThisTournamentMatch.Get(Store) == 1) EndlessOffForFixedMatch();
+                AdsFront()?.requestIntAd();
                 FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 if (oneButtonMode) oneplayer_onebuttonIn();
                 else oneplayer_twobuttonsIn();
@@ -35,6 +36,7 @@ public sealed partial class MainScript
                 EndlessOffForFixedMatch();
                 int side = StoredKeys.currentSide.Get(Store);
                 if (side is not (0 or 1)) break;
+                AdsFront()?.requestIntAd();
                 FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 if (side == 0)
                 {
@@ -51,6 +53,7 @@ public sealed partial class MainScript
                 break;
 
             case GameMode.TwoPlayers:
+                AdsFront()?.requestIntAd();
                 FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 if (oneButtonMode) twoplayers_onebuttonIn();
                 else twoplayers_twobuttonsIn();
@@ -61,6 +64,7 @@ public sealed partial class MainScript
                 break;
 
             case GameMode.CpuVsCpu:
+                AdsFront()?.requestIntAd();
                 FadeNamed(SceneNames.MainMenuButtonsPanel, 0f, LayoutFade);
                 cpuvscpuIn();
                 _2players = _1player = _penaltymode = false;

@@ -44,9 +44,11 @@ public sealed partial class MainScript
     /// <summary>The end panel's rematch button: a new match in the same mode and layout, from 0:0.</summary>
     public void rematchButtonFunction_EndGame()
     {
-        StopRoundSequences();
         ReleaseKicksForRematch();
+        if (RefuseTournamentRematch()) return;
+        StopRoundSequences();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
+        AdsFront()?.requestIntAd();
         whoWins_OutFunctionforRematch();
         backButtonInFunction();
         newRound();
@@ -55,8 +57,9 @@ public sealed partial class MainScript
     /// <summary>The pause panel's restart: a new match in the same mode, with the name labels of the start path.</summary>
     public void rematchButtonFunction_InGame()
     {
-        StopRoundSequences();
         ReleaseKicksForRematch();
+        if (RefuseTournamentRematch()) return;
+        StopRoundSequences();
         if (endgamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(endgamePanel));
         if (ingamePanel != null) StartRoutine("panelDeaktif", panelDeaktif(ingamePanel));
         contiuneFunction();
@@ -76,6 +79,15 @@ public sealed partial class MainScript
         }
         else return;
         MainMenuButtonsPanel_?.SetActive(true);
+    }
+
+    // a tournament match is played once: the rematch says so and leaves the match as it is
+    private bool RefuseTournamentRematch()
+    {
+        if (StoredKeys.isThisTournamentMatch.Get(Store) == 0) return false;
+        Log.Info("turnuvada rematch calısmaz");
+        youCantRestartOpen();
+        return true;
     }
 
     /// <summary>Hides the in-match back buttons: each fades out over 0.2 s and stops taking presses.</summary>

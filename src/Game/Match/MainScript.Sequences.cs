@@ -143,25 +143,33 @@ public sealed partial class MainScript
         int score = blue ? blueTeamScore : redTeamScore;
         if (score != goalThreshold)
         {
+            if (endlessMode && score % EndlessBasketsPerAd == 0) StartRoutine("gameAndAdsinComingEndless", gameAndAdsinComingEndless());
             if (!endlessMode) sira_Red = blue;
             if (blue) nextRoundforRed();
             else nextRoundforBlue();
             return;
         }
 
-        gameEndFlag = true;
         if (endlessMode)
         {
+            StartRoutine("gameAndAdsinComing", gameAndAdsinComing());
+            gameEndFlag = true;
             ShowWinner(blue);
             return;
         }
 
         StoredKeys.playedGameCount.Set(Store, StoredKeys.playedGameCount.Get(Store) + 1);
+        StartRoutine("gameAndAdsinComing", gameAndAdsinComing());
+        gameEndFlag = true;
         if (StoredKeys.isMultiplayer_.Get(Store) == 0)
         {
-            ShowWinner(blue);
+            bool tournament = StoredKeys.isThisTournamentMatch.Get(Store) != 0;
+            // a tournament match ends on the fixture, not on the end panel
+            if (!tournament) ShowWinner(blue);
+            else if (blue) redWinsTournament_InFunction();
+            else blueWinsTournament_InFunction();
             Spawner()?.stoppowerUpSpawn();
-            if (blue && _1player && !_2players && StoredKeys.isThisTournamentMatch.Get(Store) == 0)
+            if (blue && _1player && !_2players && !tournament)
                 StartRoutine("gainGoldAnim", gainGoldAnim(WinGold));
         }
         else MultiEnds_InFunction(blue ? 1 : 0);

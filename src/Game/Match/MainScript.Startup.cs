@@ -52,6 +52,7 @@ public sealed partial class MainScript
     {
         CheckCam();
         yield return Wait.Seconds(0.1f);
+        tournamentCheck();
 
         if (StoredKeys.firstStartStatus.Get(Store) == 0)
         {

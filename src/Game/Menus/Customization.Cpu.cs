@@ -14,9 +14,6 @@ public sealed partial class Customization
         Dress(dummyredguard_Real, n, blue: false);
     }
 
-    /// <summary>A tournament match keeps the jerseys the red players wore last.</summary>
-    public void randomCustFormsTournament() { }
-
     /// <summary>Draws a pivot and a guard jersey for each of the first oppCount online opponents.</summary>
     public void foundOppForms(int oppCount)
     {

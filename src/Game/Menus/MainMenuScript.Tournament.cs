@@ -20,6 +20,7 @@ public sealed partial class MainMenuScript
         var choose = Scene.Find(SceneNames.chooseTournamentPanel)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 1f, 0.1f);
         m.tournamentOpenFlag = true;
+        m.ShowCupLocks();
 
         bool on1, on2, on3;
         if (StoredKeys.is_in_tournament.Get(Store) == 0) on1 = on2 = on3 = true;

@@ -37,10 +37,10 @@ public static partial class CourtSceneBuilder
     private static readonly (string Name, float Width, float Height)[] MenuSprites =
     [
         ("blueButton", 300f, 68f), ("redButton", 300f, 68f), ("yellowButton", 300f, 68f), ("purpleButton", 300f, 68f),
-        ("cup", 160f, 160f),
+        ("cup", 160f, 160f), ("lock", 64f, 64f),
     ];
 
-    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui)
+    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui, Online.globalWorldCup league)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < MenuSprites.Length; i++) runtime.Ui.Atlas.Register(MenuSprites[i].Name, MenuSprites[i].Width, MenuSprites[i].Height);
@@ -53,18 +53,19 @@ public static partial class CourtSceneBuilder
         var goldLabels = new List<UiLabel>();
         var videoLabels = new List<UiLabel>();
 
-        BuildMenuButtons(scene, ui.MainMenu.transform, menu, director);
+        var tournamentButton = BuildMenuButtons(scene, ui.MainMenu.transform, menu, director, league);
         coins.Add(GoldBar(scene, ui.MainMenu.transform, SceneNames.menuGoldBar, goldLabels, director.inGoldPanelOpen));
 
-        (menu.tournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels);
+        (menu.tournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.transform);
         coins.Add(cupCoin);
+        BuildTournament(runtime, root, director, goldLabels);
         coins.Add(BuildDailyReward(runtime, root, menu, director, goldLabels));
         director.clickGoldPanel = GoldPanel(scene, root, SceneNames.clickGoldPanel, "MORE GOLD",
             "WATCH A VIDEO AND GET 120 GOLD", director.inGoldPanelClose, director, coins, goldLabels, videoLabels);
         director.insuffGoldinFormPanel = GoldPanel(scene, root, SceneNames.insuffGoldinFormPanel, "NOT ENOUGH GOLD",
             "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.insuffGold_formClose, director, coins, goldLabels, videoLabels);
         director.insuffPanel = GoldPanel(scene, root, SceneNames.insuffPanel, "NOT ENOUGH GOLD",
-            "THIS ROOM NEEDS MORE GOLD THAN YOU HAVE", director.insuffGoldClose, director, coins, goldLabels, videoLabels);
+            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.insuffGoldClose, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
         if (director.endgamePanel != null)
@@ -88,15 +89,17 @@ public static partial class CourtSceneBuilder
         return menu;
     }
 
-    private static void BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director)
+    /// <summary>The menu's buttons; gives the tournament button, which carries the badge of a tournament under way.</summary>
+    private static UiButton BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director, Online.globalWorldCup league)
     {
         // a dark plate keeps the title readable over the stands
-        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 200f, 0f)).AddComponent<UiSprite>();
+        // it sits low enough to leave the ad banner room under the scoreboard
+        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 170f, 0f)).AddComponent<UiSprite>();
         plate.spriteName = "panel_dark";
         plate.width = 640f;
         plate.height = 130f;
-        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 216f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
-        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 162f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
+        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 186f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
+        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 132f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
 
         float[] rows = [110f, 28f, -54f, -136f, -218f];
         float left = -MenuColumnX, right = MenuColumnX;
@@ -113,7 +116,8 @@ public static partial class CourtSceneBuilder
         MenuButton(scene, panel, SceneNames.settingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.settingsMenuIn);
         // places that later work fills: shown, greyed, and saying so
         ComingSoon(scene, panel, SceneNames.onlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
-        ComingSoon(scene, panel, SceneNames.leagueButton, new Vector3(right, rows[3], 0f), "LEAGUE");
+        MenuButton(scene, panel, SceneNames.leagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.openWorldCupPanel);
+        return cups;
     }
 
     private static void ComingSoon(SceneGraph scene, Transform panel, string name, Vector3 position, string text)
@@ -169,7 +173,7 @@ public static partial class CourtSceneBuilder
         return coins;
     }
 
-    private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels)
+    private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels, Transform tournamentButton)
     {
         var panel = ShieldedPanel(scene, root, SceneNames.tournamentPanel, 14);
         panel.GetComponent<Widget>()!.alpha = 1f;
@@ -180,11 +184,13 @@ public static partial class CourtSceneBuilder
         c.height = 480f;
         c.alpha = 0f;
         MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + SceneNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
-        MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + "Text", new Vector3(0f, 146f, 0f), "THREE CUPS, THREE MATCHES EACH: THE CUPS OPEN SOON", 22f, 760f, MenuCaption);
+        MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
 
         string[] cupNames = [SceneNames.cup1, SceneNames.cup2, SceneNames.cup3];
-        string[] cupTitles = ["SILVER CUP", "RED CUP", "GOLD CUP"];
+        Action[] enter = [director.tournament_1, director.tournament_2, director.tournament_3];
         var cups = new SceneObject[3];
+        var markers = new SceneObject[4];
+        var locks = new SceneObject?[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 250f;
@@ -192,17 +198,47 @@ public static partial class CourtSceneBuilder
             var s = cup.AddComponent<UiSprite>();
             s.spriteName = "cup";
             s.width = s.height = 150f;
-            // a tappable place for the cup; its entry comes with the tournament itself
             cup.AddComponent<UiBoxCollider>();
-            MenuLabel(scene, choose.transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), cupTitles[i], 26f, 230f, Color.White);
-            MenuLabel(scene, choose.transform, cupNames[i] + "Soon", new Vector3(x, -114f, 0f), "COMING SOON", 18f, 230f, MenuCaption);
+            cup.AddComponent<UiButton>().onClick = enter[i];
+            if (TournamentCups[i].UnlockedBy != null)
+            {
+                var padlock = Child(scene, cupNames[i] + "Lock", cup.transform, new Vector3(0f, -30f, 0f)).AddComponent<UiSprite>();
+                padlock.spriteName = "lock";
+                padlock.width = padlock.height = 56f;
+                locks[i] = padlock.gameObject;
+            }
+            MenuLabel(scene, choose.transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), TournamentCups[i].Title, 26f, 230f, Color.White);
+            var fee = MenuLabel(scene, choose.transform, cupNames[i] + "Fee", new Vector3(x + 14f, -116f, 0f),
+                TournamentCups[i].Fee.ToString(System.Globalization.CultureInfo.InvariantCulture), 24f, 120f, MenuGoldText);
+            fee.supportMarkup = false;
+            var feeCoin = Child(scene, cupNames[i] + "Fee" + SceneNames.Coin, choose.transform, new Vector3(x - 34f, -116f, 0f)).AddComponent<UiSprite>();
+            feeCoin.spriteName = "gold1";
+            feeCoin.width = feeCoin.height = 28f;
+            markers[i] = InProgressMarker(scene, choose.transform, SceneNames.inProgressTournament + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
             cups[i] = cup;
         }
         (director.cup1, director.cup2, director.cup3) = (cups[0], cups[1], cups[2]);
+        markers[3] = InProgressMarker(scene, tournamentButton, SceneNames.inProgressTournament + "3", new Vector3(118f, 30f, 0f));
+        director.inProgressTournament = markers;
+        director.cupLocks = locks;
         MenuButton(scene, choose.transform, SceneNames.closeTournamentButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.closeTournamentModeScreen);
         var coin = GoldBar(scene, panel.transform, SceneNames.tournamentGoldBar, goldLabels, null);
         panel.SetActive(false);
         return (panel, coin);
+    }
+
+    // the badge of a tournament under way, hidden until one is
+    private static SceneObject InProgressMarker(SceneGraph scene, Transform parent, string name, Vector3 at)
+    {
+        var marker = Child(scene, name, parent, at);
+        var plate = marker.AddComponent<UiSprite>();
+        plate.spriteName = "rounded";
+        plate.color = Color.FromBytes(40, 150, 70);
+        plate.width = 150f;
+        plate.height = 30f;
+        MenuLabel(scene, marker.transform, name + "Label", Vector3.Zero, "IN PROGRESS", 18f, 150f, Color.White);
+        marker.SetActive(false);
+        return marker;
     }
 
     private static UiSprite BuildDailyReward(Runtime runtime, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels)
@@ -294,10 +330,8 @@ public static partial class CourtSceneBuilder
         var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(20f, 0f, 0f), "0", 32f, 120f, MenuGoldText);
         amount.supportMarkup = false;
         goldLabels.Add(amount);
-        var watch = MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
-        // no rewarded video can play yet: the button says so and takes no presses
-        watch.isEnabled = false;
-        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.VideosUnavailable, 20f, 600f, MenuCaption);
+        MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
+        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
         MenuButton(scene, panel.transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
         panel.SetActive(false);

@@ -35,6 +35,10 @@ public static partial class CourtSceneBuilder
         u.basketBigScale = BasketBigFactor;
         u.basketSmallLift = BasketSmallLift;
         u.basketBigLift = BasketBigLift;
+        // the jump power-ups hand the players their hop forces back when they wear off, so
+        // those must be the tuned ones, or a change to the tuning lasts only to the first pick-up
+        u.pivotJumpNormal = PlayerTuning.PivotJump;
+        u.guardJumpNormal = PlayerTuning.GuardJump;
 
         u.YELLOWpowerupballBiggerObj = PickUp(scene, SceneNames.YELLOWpowerupballBiggerObj, "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
         u.YELLOWpowerupballSmallerObj = PickUp(scene, SceneNames.YELLOWpowerupballSmallerObj, "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));

@@ -43,8 +43,11 @@ public static partial class CourtSceneBuilder
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.Ball, director);
         var outfits = BuildCustomization(runtime, holders.Director, players, ui.Root);
-        BuildMainMenu(runtime, director, ui);
+        var league = BuildLeague(runtime, ui.Root, director);
+        BuildMainMenu(runtime, director, ui, league);
         BuildOnline(runtime, director, ui);
+        BuildAds(runtime, holders, ui.Root);
+        outfits.countryJerseys = TournamentCountryJerseys();
         // the wallet writes every gold display, the outfit screen's among them
         director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
         BuildKickHintArrows(scene, director, players);

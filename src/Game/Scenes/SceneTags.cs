@@ -9,6 +9,7 @@ public static class SceneTags
     public const string crowd = "crowd";
     public const string effectSource = "effectSource";
     public const string effectSourceBall = "effectSourceBall";
+    public const string goldSprite = "goldSprite";
     public const string Ground = "Ground";
     public const string kaleDirek_ip = "kaleDirek_ip";
     public const string kaleDirekUst = "kaleDirekUst";

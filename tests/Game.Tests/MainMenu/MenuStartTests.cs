@@ -130,13 +130,13 @@ public sealed class MenuStartTests
     }
 
     [Fact]
-    public void The_league_is_shown_greyed_and_takes_no_press_while_online_is_open()
+    public void Online_and_the_league_open_their_screens()
     {
         using var c = new MenuCourt();
-        Assert.False(c.Host.Scene.Find("leagueButton")!.GetComponent<UiButton>()!.isEnabled);
-        Assert.Equal("COMING SOON", c.Label("leagueButtonSoon"));
         Assert.True(c.Host.Scene.Find("onlineButton")!.GetComponent<UiButton>()!.isEnabled);
         Assert.Null(c.Host.Scene.Find("onlineButtonSoon"));
+        c.Click("leagueButton");
+        Assert.True(c.Host.Scene.Find("CountryLeague")!.GetComponent<Online.globalWorldCup>()!.MainPanelOpen);
     }
 
     [Theory]

@@ -72,13 +72,16 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void The_gold_panels_open_and_close_with_their_flags_and_say_videos_are_not_there_yet()
+    public void The_gold_panels_open_and_close_with_their_flags_and_say_when_no_video_is_ready()
     {
         using var c = new MenuCourt(folder: _folder.Path);
         c.Click("menuGoldBarPlus");
         Assert.True(c.Main.inClickGoldOpenFlag);
-        Assert.Equal(MainScript.VideosUnavailable, c.Label("clickGoldPanelVideoStatus"));
+        // a host without ads has no video to offer
+        Assert.Equal(MainScript.NoVideoReady, c.Label("clickGoldPanelVideoStatus"));
         c.Run(0.4f);
+        Assert.Equal("clickGoldPanelWatch", c.Host.Runtime.Ui.FocusedControl?.name);
+        c.Key("Down");
         Assert.Equal("clickGoldPanelClose", c.Host.Runtime.Ui.FocusedControl?.name);
         c.Key("Enter");
         c.Run(0.4f);

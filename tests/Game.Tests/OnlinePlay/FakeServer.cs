@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using TumbleHoops.Engine.Net;
 using TumbleHoops.Game.Online;
 
-namespace TumbleHoops.Game.Tests.Online;
+namespace TumbleHoops.Game.Tests.OnlinePlay;
 
 /// <summary>
 /// A transport that plays the game server: a body per endpoint (the whole happy path by default),

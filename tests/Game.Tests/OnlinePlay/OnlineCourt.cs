@@ -7,7 +7,7 @@ using TumbleHoops.Game.Online;
 using TumbleHoops.Game.Scenes;
 using TumbleHoops.Server;
 
-namespace TumbleHoops.Game.Tests.Online;
+namespace TumbleHoops.Game.Tests.OnlinePlay;
 
 /// <summary>Our own server in this process, on a loopback port, with a store of its own.</summary>
 internal sealed class TestGameServer : IDisposable

@@ -1,6 +1,6 @@
 using TumbleHoops.Game.Match;
 
-namespace TumbleHoops.Game.Tests.Online;
+namespace TumbleHoops.Game.Tests.OnlinePlay;
 
 /// <summary>The request runner against a server that answers slowly, never, with garbage or with an error.</summary>
 public sealed class RequestRunnerTests

@@ -1,7 +1,7 @@
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 
-namespace TumbleHoops.Game.Tests.Online;
+namespace TumbleHoops.Game.Tests.OnlinePlay;
 
 /// <summary>Rooms, the search, the network watch and the end of an online match, against a scripted server.</summary>
 public sealed class SessionTests

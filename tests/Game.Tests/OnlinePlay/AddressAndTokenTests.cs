@@ -1,6 +1,6 @@
 using TumbleHoops.Game.Online;
 
-namespace TumbleHoops.Game.Tests.Online;
+namespace TumbleHoops.Game.Tests.OnlinePlay;
 
 public sealed class AddressAndTokenTests
 {

@@ -1,6 +1,6 @@
 using TumbleHoops.Game.Match;
 
-namespace TumbleHoops.Game.Tests.Online;
+namespace TumbleHoops.Game.Tests.OnlinePlay;
 
 /// <summary>The online client against our own server, in this process.</summary>
 public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer>

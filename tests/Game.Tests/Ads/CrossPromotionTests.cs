@@ -1,0 +1,53 @@
+using TumbleHoops.Engine.Input;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Online;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Tests.Ads;
+
+public sealed class CrossPromotionTests
+{
+    [Theory]
+    // how the panel is closed, whether the store page opens
+    [InlineData("picture", true)]
+    [InlineData("close button", false)]
+    [InlineData("back key", false)]
+    public void The_cross_promotion_panel_opens_by_itself_and_its_picture_opens_the_store_page(string how, bool opensPage)
+    {
+        using var c = new AdCourt(closePromotion: false);
+        var promo = c.Host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<kavlin_ads>()!;
+        Assert.True(promo.IsOpen);
+        Assert.True(c.IsActive(SceneNames.AdsUnitInGamePanel));
+        StoredKeys.adsShowd.Set(c.Store, 3);
+        c.RunReal(0.8f);
+        // the keys land on the picture, the panel's offer
+        Assert.Equal(SceneNames.AdsUnitInGame, c.Host.Runtime.Ui.FocusedControl?.name);
+
+        switch (how)
+        {
+            case "picture": c.Click(SceneNames.AdsUnitInGame); break;
+            case "close button": c.Click(SceneNames.AdsUnitInGameClose); break;
+            default: c.Key(InputState.Back); break;
+        }
+
+        Assert.False(promo.IsOpen);
+        Assert.Equal(0, StoredKeys.adsShowd.Get(c.Store));
+        Assert.Equal(opensPage ? [AdCourt.Settings.CrossPromotionUrl] : [], c.Host.Runtime.App.OpenedUrls);
+        Assert.Equal(opensPage, c.Host.LogLines.Contains("link aciliyor"));
+        c.RunReal(0.3f);
+        Assert.False(c.IsActive(SceneNames.AdsUnitInGamePanel));
+        // the back key went to the panel alone: the menu is not counting down to quit
+        Assert.False(c.Main.quitFlag);
+    }
+
+    [Fact]
+    public void A_host_without_ads_has_no_cross_promotion_panel()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.CreateHeadless(folder.Path, 3);
+        host.RunFor(0.5f);
+        Assert.Null(host.Scene.FindIncludingInactive(SceneNames.AdsUnitInGamePanel));
+        Assert.False(host.Runtime.Ads.IsShowing);
+        Assert.False(host.Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo));
+    }
+}
