@@ -125,9 +125,9 @@ public sealed class LaunchOptions
                     options.CpuLevel = level;
                     break;
                 case "--server":
-                    if (!Game.Online.OnlineServerAddress.TryNormalize(value, out string server, out string? serverError))
+                    if (!Game.Online.OnlineServerAddress.TryNormalize(value, out string server, out _))
                     {
-                        error = "--server: " + serverError;
+                        error = $"{arg} takes an http or https address with no query, not '{value}'";
                         return false;
                     }
                     options.ServerAddress = server;

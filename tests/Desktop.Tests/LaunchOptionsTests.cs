@@ -62,7 +62,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--after only goes with --screenshot PATH", "--after", "3")]
     [InlineData("--on-basket and --on-end only go with --screenshot PATH", "--on-end")]
     [InlineData("--cpu takes easy, normal or hard, not 'expert'", "--cpu", "expert")]
-    [InlineData("--server: the server address must be an http:// or https:// address, not 'lan-box'", "--server", "lan-box")]
+    [InlineData("--server takes an http or https address with no query, not 'lan-box'", "--server", "lan-box")]
     public void A_bad_command_line_is_refused_with_what_was_wrong(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -121,7 +121,7 @@ public sealed class RequestRunnerTests
 
         Assert.True(c.Main.serverErrorOccurred, "the server-error panel opens");
         Assert.True(c.Logged("bad reply - " + handler) || c.Logged("JSON Bozuk - " + handler));
-        Assert.DoesNotContain(c.Log, l => l.Contains("failed:", StringComparison.Ordinal));
+        Assert.DoesNotContain(c.Log, l => l.StartsWith("routine ", StringComparison.Ordinal));
         Assert.Equal(gold, c.Gold);
         Assert.Equal(0, StoredKeys.isMultiplayer_.Get(c.Store));
         Assert.Equal(0, StoredKeys.alreadyRegisteredAsUser.Get(c.Store));
