@@ -185,6 +185,7 @@ internal sealed class InputMapper
         keys.Add((KeyboardKey.RightShift, "RightShift"));
         keys.Add((KeyboardKey.LeftControl, "LeftControl"));
         keys.Add((KeyboardKey.RightControl, "RightControl"));
+        keys.Add((KeyboardKey.F9, "F9"));
         keys.Add((KeyboardKey.F11, "F11"));
         keys.Add((KeyboardKey.F12, "F12"));
         keys.Add((KeyboardKey.Escape, InputState.Back));

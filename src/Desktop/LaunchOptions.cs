@@ -125,14 +125,20 @@ public sealed class LaunchOptions
                     options.CpuLevel = level;
                     break;
                 case "--server":
+                    if (!Game.Online.OnlineServerAddress.TryNormalize(value, out string server, out _))
+                    {
+                        error = $"{arg} takes an http or https address with no query, not '{value}'";
+                        return false;
+                    }
+                    options.ServerAddress = server;
+                    break;
                 case "--promo-url":
                     if (!UrlOpener.IsWebAddress(value, out _))
                     {
                         error = $"{arg} takes an http or https address, not '{value}'";
                         return false;
                     }
-                    if (arg == "--server") options.ServerAddress = value.TrimEnd('/');
-                    else options.PromoUrl = value;
+                    options.PromoUrl = value;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);

@@ -32,6 +32,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly InputMapper _input;
     private readonly ScreenSaverInhibitor _screenSaver;
     private readonly RaylibScreenCapture _capture = new();
+    private readonly OnlineServerHost _server;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private readonly UrlOpener _urls;
     private int _urlsOpened;
@@ -40,6 +41,7 @@ internal sealed class RaylibHost : IDisposable
     {
         _options = options;
         _audio = new AudioOutput(new Log());
+        var server = new Game.Online.OnlineServerAddress();
         _game = GameHost.Create(new GameHostOptions
         {
             DataFolder = options.DataFolder,
@@ -52,10 +54,12 @@ internal sealed class RaylibHost : IDisposable
             DevelopmentAids = options.Dev,
             Ads = new AdSettings { CrossPromotionUrl = options.PromoUrl ?? AdSettings.DefaultCrossPromotionUrl },
             ServerBaseAddress = options.ServerAddress ?? "",
+            OnlineServer = server,
         });
         _log = _game.Runtime.Log;
         _game.Runtime.Capture = _capture;
         _urls = new UrlOpener(_log);
+        _server = OnlineServerHost.Start(options, server, _log);
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
         NativeLog.StartUpDone();
@@ -319,6 +323,7 @@ internal sealed class RaylibHost : IDisposable
         _renderer.Dispose();
         _textures.Dispose();
         _game.Dispose();
+        _server.Dispose();
         _screenSaver.Dispose();
         _devices.Dispose();
         _audio.Dispose();

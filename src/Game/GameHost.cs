@@ -33,6 +33,12 @@ public sealed class GameHostOptions
 
     /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>
     public bool DevelopmentAids { get; init; }
+
+    /// <summary>
+    /// Where the game server answers, for the online client and the league; the desktop fills it in
+    /// once known. Null uses <see cref="ServerBaseAddress"/>.
+    /// </summary>
+    public Online.OnlineServerAddress? OnlineServer { get; init; }
 }
 
 /// <summary>
@@ -66,6 +72,12 @@ public sealed class GameHost : IDisposable
         hostSettings.Ads = options.Ads;
         hostSettings.ServerBaseAddress = options.ServerBaseAddress;
         if (options.Ads != null) Runtime.Ads = new Online.LocalAdNetwork(Runtime, options.Ads);
+        // the online client is the game's, not the court's: it is there before the first scene, and
+        // the league goes to the same server
+        var online = options.OnlineServer ?? (Online.OnlineServerAddress.TryNormalize(options.ServerBaseAddress, out string given, out _)
+            ? new Online.OnlineServerAddress(given) : new Online.OnlineServerAddress());
+        hostSettings.Server = online;
+        Online.OnlineRootSetup.Ensure(Runtime.Scene, online);
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)
         {

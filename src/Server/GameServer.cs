@@ -17,7 +17,7 @@ public static class GameServer
     /// </summary>
     public static async Task<EmbeddedServer> StartEmbeddedAsync(ServerOptions options, CancellationToken ct)
     {
-        var app = await BuildAsync(options, "http://127.0.0.1:0", ct);
+        var app = await BuildAsync(options, "http://127.0.0.1:0", ct, embedded: true);
         try
         {
             await app.StartAsync(ct);
@@ -39,7 +39,7 @@ public static class GameServer
         await app.RunAsync();
     }
 
-    internal static async Task<WebApplication> BuildAsync(ServerOptions options, string urls, CancellationToken ct)
+    internal static async Task<WebApplication> BuildAsync(ServerOptions options, string urls, CancellationToken ct, bool embedded = false)
     {
         options.Validate();
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -80,6 +80,9 @@ public static class GameServer
             f.MultipartBodyLengthLimit = 4096;
         });
         builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(10));
+        // inside the game the process's signals are the game's: Ctrl+C or SIGTERM must end the
+        // game, not quietly stop its server while the window stays
+        if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         ServerLogging.Configure(builder.Logging, options);
 
         using var bootLogs = LoggerFactory.Create(l => ServerLogging.Configure(l, options));

@@ -27,8 +27,9 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--dev", "--screenshot", "out/a.png", "--data", "d"], out var o, out var error), error);
+        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--dev", "--screenshot", "out/a.png", "--data", "d", "--server", "http://192.168.1.20:5080/"], out var o, out var error), error);
 
+        Assert.Equal("http://192.168.1.20:5080", o.ServerAddress);
         Assert.Equal(CpuLevel.Hard, o.CpuLevel);
         Assert.Equal(2.5f, o.ScreenshotAfter);
         Assert.Equal(-3, o.Seed);
@@ -61,6 +62,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--after only goes with --screenshot PATH", "--after", "3")]
     [InlineData("--on-basket and --on-end only go with --screenshot PATH", "--on-end")]
     [InlineData("--cpu takes easy, normal or hard, not 'expert'", "--cpu", "expert")]
+    [InlineData("--server takes an http or https address with no query, not 'lan-box'", "--server", "lan-box")]
     public void A_bad_command_line_is_refused_with_what_was_wrong(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

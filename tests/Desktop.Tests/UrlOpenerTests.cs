@@ -56,7 +56,7 @@ public sealed class UrlOpenerTests
 
     [Theory]
     [InlineData("--server", "http://127.0.0.1:5080/", null)]
-    [InlineData("--server", "ftp://example.org", "--server takes an http or https address, not 'ftp://example.org'")]
+    [InlineData("--server", "ftp://example.org", "--server takes an http or https address with no query, not 'ftp://example.org'")]
     [InlineData("--promo-url", "https://example.org/game", null)]
     [InlineData("--promo-url", "market://details?id=x", "--promo-url takes an http or https address, not 'market://details?id=x'")]
     public void The_server_address_and_the_cross_promotion_link_take_web_addresses(string option, string value, string? error)

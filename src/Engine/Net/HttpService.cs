@@ -12,16 +12,19 @@ public sealed class HttpService : IDisposable
 
     public int InFlight => _inFlight.Count;
 
-    public HttpRequest Get(string url) => Start("GET", url, null);
+    public HttpRequest Get(string url) => Start("GET", url, null, Timeout);
 
-    public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) => Start("POST", url, form);
+    /// <summary>A GET whose transfer may take up to <paramref name="timeout"/> instead of <see cref="Timeout"/>.</summary>
+    public HttpRequest Get(string url, TimeSpan timeout) => Start("GET", url, null, timeout);
 
-    private HttpRequest Start(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form)
+    public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) => Start("POST", url, form, Timeout);
+
+    private HttpRequest Start(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form, TimeSpan timeout)
     {
         Task<HttpResult> task;
         try
         {
-            task = _transport.SendAsync(method, url, form, Timeout);
+            task = _transport.SendAsync(method, url, form, timeout);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or UriFormatException)
         {

@@ -39,11 +39,15 @@ public sealed class Reachability
     /// <summary>Called with the new state name on every change.</summary>
     public event Action<string>? StateChanged;
 
-    /// <summary>Starts a probe now.</summary>
+    /// <summary>
+    /// Starts a probe now. Only the first one reports "PendingVerification": a later probe keeps
+    /// the last state until its answer, so that a verified network does not blink unverified at
+    /// every check.
+    /// </summary>
     public void Probe()
     {
         if (_probe != null) return;
-        SetState(PendingVerification);
+        if (State == "") SetState(PendingVerification);
         _probe = _http.Get(HealthUrl);
         _sinceProbe = 0f;
     }

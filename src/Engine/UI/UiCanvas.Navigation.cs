@@ -164,6 +164,12 @@ public sealed partial class UiCanvas
         }
         if (FocusedControl == null || !IsFocusable(FocusedControl)) FocusedControl = DefaultFocus();
         if (FocusedControl == null) return;
+        if (TypingTookKeys)
+        {
+            // the field keeps Space, Enter and left and right; up and down leave it
+            if (!AnyDown(input, NavigationKeys.Up) && !AnyDown(input, NavigationKeys.Down)) return;
+            Focus(null);
+        }
 
         if (AnyDown(input, NavigationKeys.Up) || AnyDown(input, NavigationKeys.Down) || AnyDown(input, NavigationKeys.Left) || AnyDown(input, NavigationKeys.Right))
             _wanted = null;
@@ -208,8 +214,9 @@ public sealed partial class UiCanvas
         return false;
     }
 
-    // a button that only presses and releases (a held kick button) takes no focus
-    private static bool TakesFocus(UiControl c) => c is UiToggle || c is UiButton { onClick: not null };
+    // a button that only presses and releases (a held kick button) takes no focus; a text field
+    // does, and a press on it starts typing there
+    private static bool TakesFocus(UiControl c) => c is UiToggle || c is UiTextInput || c is UiButton { onClick: not null };
 
     private static bool AnyDown(InputState input, string[] names)
     {

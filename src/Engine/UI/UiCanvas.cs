@@ -53,7 +53,13 @@ public sealed partial class UiCanvas
     /// <summary>The text input that takes typing, if any.</summary>
     public UiTextInput? Focused { get; private set; }
 
-    /// <summary>Gives the typing focus to a text input, or takes it away with null.</summary>
+    /// <summary>
+    /// True in a frame whose keys went to a text input: Space, Enter and the arrows were typing,
+    /// so they neither move nor press the focus.
+    /// </summary>
+    public bool TypingTookKeys { get; private set; }
+
+    /// <summary>Gives the typing focus to a text input (the key focus goes with it), or takes it away with null.</summary>
     public void Focus(UiTextInput? input)
     {
         if (Focused == input) return;
@@ -61,6 +67,7 @@ public sealed partial class UiCanvas
         Focused = input;
         if (old != null && !old.IsDestroyed) old.FocusChanged(false);
         input?.FocusChanged(true);
+        if (input != null) FocusWhenReady(input);
     }
 
     /// <summary>
@@ -90,10 +97,15 @@ public sealed partial class UiCanvas
         }
 
         var focused = Focused;
+        TypingTookKeys = false;
         if (focused == null) return;
         if (focused.IsDestroyed || !focused.gameObject.activeInHierarchy) Focus(null);
         // keys typed before the click that focused the field were meant for nothing
-        else if (focused == focusedBefore) focused.TakeTyping(input);
+        else if (focused == focusedBefore)
+        {
+            focused.TakeTyping(input);
+            TypingTookKeys = true;
+        }
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ public sealed partial class MainScript
     [
         new("ad on screen", () => AdShowing, AdBackKey),
         new("cross-promotion", () => CrossPromotion() is { IsOpen: true }, () => CrossPromotion()?.reklamKapa()),
-        // firstRegistertoMultiplayer: firstRegisterClose(), log "firstRegisterClose"
+        new("registration", () => firstRegistertoMultiplayer, firstRegisterClose, "firstRegisterClose"),
         new("gold video offer", () => inClickGoldOpenFlag, inGoldPanelClose, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => insufficientGoldFormOpenFlag, insuffGold_formClose, "insuffGold_formClose"),
         new("not enough gold for a room", () => insufficientGoldOpenFlag, insuffGoldClose, "insuffGoldClose"),
@@ -58,15 +58,19 @@ public sealed partial class MainScript
         new("replay gallery", () => everyplayGalleryOpen, everyplayGalleryClose),
         new("settings", () => settingsOpenFlag, settingsMenuOut),
         new("penalty choice", () => penaltyChoiceOpen, PenaltyChoiceBack),
-        // leaderBoardFullFlag: leaderBoardFullMenuOut()
-        // multiRematchRequestFlag: RematchRequestMenuOut()
-        // multiplayerOpenFlag: MuliplayerMenuOut()
-        // connectionErrorOpenFlag: connectionErrorFirstOut()
-        // firstconnectionErrorOpenFlag: firstconnectionErrorFirstOut()
-        // serverErrorOccurred: serverErrorOccurredFirstOut()
-        // joinRoomFlag: openRoomsButtonOut()
-        // areyousureexitPanel: areyousureexitButtonOut()
-        // inBigLeaderBoardFlag: openBigLeaderBoardButtonOut()
+        new("full leaderboard", () => leaderBoardFullFlag, leaderBoardFullMenuOut),
+        new("rematch request", () => multiRematchRequestFlag, RematchRequestMenuOut),
+        new("multiplayer menu", () => multiplayerOpenFlag, MuliplayerMenuOut),
+        new("connection error", () => connectionErrorOpenFlag, connectionErrorFirstOut),
+        new("first connection error", () => firstconnectionErrorOpenFlag, firstconnectionErrorFirstOut),
+        new("server error", () => serverErrorOccurred, serverErrorOccurredFirstOut),
+        new("rooms", () => joinRoomFlag, openRoomsButtonOut),
+        new("leave online match", () => areyousureexitPanel, areyousureexitButtonOut),
+        new("big leaderboard", () => inBigLeaderBoardFlag, openBigLeaderBoardButtonOut),
+        // a search whose match has not started, and the connecting screen, are left with the back key too
+        new("search", () => inMultiOppSearching && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
+        new("connecting", () => Api()?.ConnectingShown == true && !escCanClickable, () => Api()?.LeaveConnecting()),
+        new("online end panel", () => gameEndFlag && MultiEndGamePanel is { activeInHierarchy: true }, MultiEnds_OutFunction),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => gameEndFlag && endgamePanel is { activeInHierarchy: true }, whoWins_OutFunction),
         new("first match card", () => firstMatchCardOpen, () => MainMenu()?.CloseFirstMatchCard()),
@@ -82,8 +86,12 @@ public sealed partial class MainScript
     /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
     public bool InMatch => _1player || _2players || _penaltymode || _cpuvscpumode;
 
-    /// <summary>A match is being played: nothing over it, so its keys kick and the menu keys rest.</summary>
-    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen && !PreMatchScreenOpen && !penaltyChoiceOpen;
+    /// <summary>
+    /// A match is being played: nothing over it, so its keys kick and the menu keys rest. An online
+    /// match runs on under its leave question and its network panel, but the keys work those.
+    /// </summary>
+    public bool MatchPlaying => InMatch && !stoppedFlag && !gameEndFlag && !settingsOpenFlag && !firstMatchCardOpen
+        && !PreMatchScreenOpen && !penaltyChoiceOpen && !areyousureexitPanel && !netProblemDetectFlag;
 
     /// <summary>
     /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag

@@ -72,6 +72,10 @@ public sealed partial class MainScript
         SetLabelNamed(SceneNames.playerinfo_Red, "");
         SetLabelNamed(SceneNames.playerinfo_Blue, "");
 
+        // the last search's opponents are forgotten
+        OnlinePanel?.SetActive(true);
+        Api()?.ResetOpponentLists();
+
         PowerUpsQuit();
 
         for (int i = 0; i < controlButtons.Length; i++)

@@ -41,8 +41,9 @@ public sealed partial class MainScript
             FocusNamed(SceneNames.resumeButton);
             return;
         }
-        // the leave-match question of online play arrives with the online match
-        if (canGoal) _effects?.PlayClick();
+        if (!canGoal) return;
+        areyousureexitButtonIn();
+        _effects?.PlayClick();
     }
 
     /// <summary>Resume (the pause panel's resume button): normal speed, the panel leaves, the layout of the mode comes back.</summary>

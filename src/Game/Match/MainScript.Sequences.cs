@@ -176,6 +176,7 @@ public sealed partial class MainScript
             if (blue && _1player && !_2players && !tournament)
                 StartRoutine("gainGoldAnim", gainGoldAnim(WinGold));
         }
+        else MultiEnds_InFunction(blue ? 1 : 0);
     }
 
     private IEnumerator<Wait> AutSequence(bool blueServes)

@@ -204,6 +204,6 @@ public sealed partial class MainScript
 
     public void requestVideoAdsFunc() => StartRoutine("requestVideoAds", requestVideoAds());
 
-    private Menus.MainMenuScript? MainMenu() =>
+    internal Menus.MainMenuScript? MainMenu() =>
         Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuButtonsPanel)?.GetComponent<Menus.MainMenuScript>();
 }

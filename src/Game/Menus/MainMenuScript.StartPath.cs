@@ -144,6 +144,7 @@ public sealed partial class MainMenuScript
         }
         if (StoredKeys.isMultiplayer_.Get(Store) != 0)
         {
+            m.Api()?.startnetworkControl();
             m.StartMode(GameMode.Online);
             return;
         }

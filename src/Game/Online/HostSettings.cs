@@ -13,4 +13,7 @@ public sealed class HostSettings : Behaviour
 
     /// <summary>The game server's base address, no trailing slash; empty while none is set.</summary>
     public string ServerBaseAddress = "";
+
+    /// <summary>The game server as the online client knows it (the built-in one's address comes a moment after start).</summary>
+    public OnlineServerAddress? Server;
 }

@@ -10,8 +10,20 @@ namespace TumbleHoops.Game.Online;
 /// </summary>
 public sealed class LeagueClient(HttpService http)
 {
-    /// <summary>The game server's base address with no trailing slash; empty while none is set (every request then fails).</summary>
-    public string BaseAddress { get; set; } = "";
+    private string _baseAddress = "";
+
+    /// <summary>
+    /// The game server's base address with no trailing slash; empty while none is set (every request
+    /// then fails). With a <see cref="Server"/> that knows its address, that address.
+    /// </summary>
+    public string BaseAddress
+    {
+        get => Server is { IsKnown: true } server ? server.BaseUrl : _baseAddress;
+        set => _baseAddress = value ?? "";
+    }
+
+    /// <summary>The online client's server, read at each request.</summary>
+    public OnlineServerAddress? Server { get; set; }
 
     /// <summary>An address is set; without one no request is sent.</summary>
     public bool HasServer => BaseAddress.Length > 0;

@@ -29,7 +29,7 @@ public static partial class CourtSceneBuilder
         var league = holder.AddComponent<globalWorldCup>();
         var settings = scene.FindIncludingInactive(SceneNames.HostSettings)?.GetComponent<HostSettings>();
         // the league talks to the game server at the host's address
-        league.league = new LeagueClient(runtime.Http) { BaseAddress = settings?.ServerBaseAddress ?? "" };
+        league.league = new LeagueClient(runtime.Http) { BaseAddress = settings?.ServerBaseAddress ?? "", Server = settings?.Server };
         league.menuEndessToggleButton = director.settingsPanel?.transform.Find(SceneNames.endlessToggleRow)?.gameObject.GetComponent<UiButton>();
 
         BuildLeaguePanel(scene, root, league);

@@ -22,6 +22,10 @@ public static partial class CourtSceneBuilder
             (SceneNames.Sleeve, PlayerRig.StyleTag(blue, pivot, "Shirt")), (SceneNames.Cuff, PlayerRig.StyleTag(blue, pivot, "ShirtOutline")),
             (SceneNames.Shoe, PlayerRig.StyleTag(blue, pivot, "Shoes1")), (SceneNames.Shoe, PlayerRig.StyleTag(blue, pivot, "Shoes2")));
 
+        /// <summary>Generic part names, untagged: a figure that wears the default style whatever the teams chose.</summary>
+        public static FigureStyle Plain { get; } = new((SceneNames.Hair, null), (SceneNames.HairOutline, null),
+            (SceneNames.Sleeve, null), (SceneNames.Cuff, null), (SceneNames.Shoe, null), (SceneNames.Shoe, null));
+
         /// <summary>The style panel's own preview objects, untagged.</summary>
         public static FigureStyle Named(bool blue) => blue
             ? new((SceneNames.DummyBlueHair, null), (SceneNames.DummyBlueHairOutline, null), (SceneNames.BLUECustomizeDummy, null),

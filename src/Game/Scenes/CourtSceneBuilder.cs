@@ -46,6 +46,7 @@ public static partial class CourtSceneBuilder
         var outfits = BuildCustomization(runtime, holders.Director, players, ui.Root);
         var league = BuildLeague(runtime, ui.Root, director);
         BuildMainMenu(runtime, director, ui, league);
+        BuildOnline(runtime, director, ui);
         BuildAds(runtime, holders, ui.Root);
         outfits.countryJerseys = TournamentCountryJerseys();
         BuildReplay(runtime, director, ball.Ball, ball.Shadow, players, cameras, ui);
@@ -159,11 +160,7 @@ public static partial class CourtSceneBuilder
     {
         var holders = new DirectorObjects(scene.Create(SceneNames.MainObj), scene.Create(SceneNames.PluginDeposu));
         // the online client outlives scene loads: a reload of the court keeps the one it has
-        if (scene.FindIncludingInactive(SceneNames.OnlineRoot) == null)
-        {
-            var online = scene.Create(SceneNames.OnlineRoot);
-            scene.DontDestroyOnLoad(online);
-        }
+        Online.OnlineRootSetup.Ensure(scene, null);
         return holders;
     }
 

@@ -65,6 +65,27 @@ public class NetTests
         Assert.Equal([Reachability.PendingVerification, expected], states);
     }
 
+    [Fact]
+    public void A_later_probe_keeps_the_last_state_until_its_answer_changes_it()
+    {
+        var transport = new ScriptedTransport();
+        var rt = new Runtime(new RuntimeOptions { HttpTransport = transport });
+        var reach = new Reachability(rt.Http, "http://127.0.0.1:1/health", "ok") { VerifiedInterval = 1f };
+        var states = new List<string>();
+        reach.StateChanged += states.Add;
+        reach.Update(0f);
+        transport.Requests[0].Reply.SetResult(new HttpResult("", 200, "ok"));
+        rt.Tick(0.01f);
+        reach.Update(0.01f);
+        reach.Update(1.5f);
+        Assert.Equal(2, transport.Requests.Count);
+        Assert.Equal(Reachability.NetVerified, reach.State);
+        transport.Requests[1].Reply.SetResult(new HttpResult("Cannot connect to destination host", 0, ""));
+        rt.Tick(0.01f);
+        reach.Update(0.01f);
+        Assert.Equal([Reachability.PendingVerification, Reachability.NetVerified, Reachability.Offline], states);
+    }
+
     private sealed class ThrowingTransport : IHttpTransport
     {
         public Task<HttpResult> SendAsync(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form, TimeSpan timeout) =>

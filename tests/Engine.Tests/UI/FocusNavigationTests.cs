@@ -155,4 +155,38 @@ public sealed class FocusNavigationTests
         Assert.Equal("other", _f.Rt.Ui.FocusedControl!.name);
         Assert.NotSame(first, _f.Rt.Ui.FocusedControl);
     }
+
+    [Fact]
+    public void A_text_field_is_reached_with_the_keys_and_keeps_space_and_enter_for_itself_until_up_or_down_leave_it()
+    {
+        var ok = _f.Button("ok", 0f, -150f);
+        var o = _f.Rt.Scene.Create("field", _f.Root);
+        o.AddComponent<UiSprite>().width = 300f;
+        o.AddComponent<UiBoxCollider>();
+        var field = o.AddComponent<UiTextInput>();
+        _f.Rt.Scene.Create("text", o.transform).AddComponent<UiLabel>();
+        string? submitted = null;
+        field.onSubmit = s => submitted = s;
+        _f.Rt.Tick(0.016f);
+
+        // the pad or the keys move onto the field and press it: typing starts there
+        _f.Rt.Ui.SetFocus(ok);
+        Key("Up");
+        Assert.Same(field, _f.Rt.Ui.FocusedControl);
+        Key("Enter");
+        Assert.True(field.IsFocused);
+
+        _f.Rt.Input.ReportText("a b");
+        Key("Space");
+        Assert.Equal("a b", field.value);
+        Key("Enter");
+        Assert.Equal("a b", submitted);
+        Assert.DoesNotContain("ok click", _f.Events);
+
+        Key("Enter");
+        Assert.True(field.IsFocused, "a second press types again");
+        Key("Down");
+        Assert.False(field.IsFocused);
+        Assert.Same(ok, _f.Rt.Ui.FocusedControl);
+    }
 }

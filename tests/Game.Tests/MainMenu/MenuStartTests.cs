@@ -130,11 +130,11 @@ public sealed class MenuStartTests
     }
 
     [Fact]
-    public void Online_is_shown_greyed_and_takes_no_press_and_the_league_opens_its_panel()
+    public void Online_and_the_league_open_their_screens()
     {
         using var c = new MenuCourt();
-        Assert.False(c.Host.Scene.Find("onlineButton")!.GetComponent<UiButton>()!.isEnabled);
-        Assert.Equal("COMING SOON", c.Label("onlineButton" + "Soon"));
+        Assert.True(c.Host.Scene.Find("onlineButton")!.GetComponent<UiButton>()!.isEnabled);
+        Assert.Null(c.Host.Scene.Find("onlineButtonSoon"));
         c.Click("leagueButton");
         Assert.True(c.Host.Scene.Find("CountryLeague")!.GetComponent<Online.globalWorldCup>()!.MainPanelOpen);
     }

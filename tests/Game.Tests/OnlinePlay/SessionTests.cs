@@ -1,0 +1,257 @@
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Tests.OnlinePlay;
+
+/// <summary>Rooms, the search, the network watch and the end of an online match, against a scripted server.</summary>
+public sealed class SessionTests
+{
+    private static OnlineCourt LoggedIn(FakeServer server)
+    {
+        var c = new OnlineCourt(FakeServer.BaseUrl, server);
+        c.EnterOnline("Tester");
+        return c;
+    }
+
+    [Theory]
+    [InlineData(2, 320, false, 320)]
+    [InlineData(2, 350, true, 50)]
+    [InlineData(1, 100, true, 0)]
+    [InlineData(3, 999, false, 999)]
+    public void A_room_asks_its_gold_and_takes_its_fee_when_the_list_comes(int room, int gold, bool enters, int left)
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StoredKeys.currentGold_.Set(c.Store, gold);
+        c.Main.openRoomsButtonIn();
+        c.Run(0.5f);
+        c.Click("room" + room + "Button");
+        c.Run(0.5f);
+        Assert.Equal(!enters, c.Main.insufficientGoldOpenFlag);
+        Assert.Equal(enters ? 1 : 0, server.Seen("getUsers2"));
+        Assert.Equal(left, c.Gold);
+        Assert.Equal(enters, c.Main.inMultiOppSearching);
+    }
+
+    [Theory]
+    [InlineData(7, 7, 7)]
+    [InlineData(25, 20, 24)]
+    public void The_search_flips_through_the_rooms_count_of_candidates(int online, int least, int most)
+    {
+        var server = new FakeServer();
+        server.Ok("getOnlineCount", $"{{\"status\":1,\"online_count\":{online}}}");
+        using var c = LoggedIn(server);
+        c.Main.openRoomsButtonIn();
+        c.Run(0.5f);
+        Assert.Equal($"{online} Online", c.Label("ONLINECOUNT_1"));
+        c.Api.mpRoom_1();
+        c.Run(0.2f);
+        Assert.InRange(c.Api.oppCount, least, most);
+        Assert.Equal(c.Api.oppCount, StoredKeys.WhichOppFound_.Get(c.Store));
+        Assert.Equal("Rival1", c.Api.opponentName[0]);
+        Assert.Equal("1001", c.Api.opponentScores[0]);
+        Assert.StartsWith("SEARCHING A PLAYER", c.Label("searchingPlayer_mp"));
+    }
+
+    [Fact]
+    public void A_start_the_server_refuses_leaves_a_way_back_that_returns_the_fee_and_a_late_second_list_charges_nothing()
+    {
+        var server = new FakeServer();
+        server.Ok("startGame", "{\"status\":0,\"code\":\"not_offered\"}");
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Main.openRoomsButtonIn();
+        c.Run(0.5f);
+        c.Api.mpRoom_1();
+        c.Run(1f);
+        Assert.Equal(gold - 100, c.Gold);
+        Assert.True(c.Logged("oyun baslarken sorun olustu + Error = not_offered"));
+        Assert.Contains("could not start", c.Label("searchStatusLabel"));
+
+        // the same list again (a duplicate reply) is not a second search
+        c.Api.StartRoutine("getOpponentUsers", c.Api.getOpponentUsers(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
+        c.Run(0.2f);
+        Assert.Equal(gold - 100, c.Gold);
+
+        c.Host.Key("Back");
+        c.Run(0.5f);
+        Assert.Equal(gold, c.Gold);
+        Assert.Equal(0, StoredKeys.isMultiplayer_.Get(c.Store));
+        Assert.True(c.Main.multiplayerOpenFlag);
+        Assert.False(c.Main.inMultiOppSearching);
+    }
+
+    [Fact]
+    public void Once_the_server_has_started_the_match_the_back_key_gives_no_fee_back()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Main.openRoomsButtonIn();
+        c.Run(0.5f);
+        c.Api.mpRoom_1();
+        Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
+        c.Host.Key("Back");
+        Assert.True(c.RunUntil(() => c.Main._1player, 15f), "the presentation goes on to the match");
+        Assert.Equal(gold - 100, c.Gold);
+    }
+
+    private static void StartMatch(OnlineCourt c)
+    {
+        c.Main.openRoomsButtonIn();
+        c.Run(0.5f);
+        c.Api.mpRoom_1();
+        Assert.True(c.RunUntil(() => c.Main._1player, 15f));
+    }
+
+    [Fact]
+    public void A_verified_connection_never_stops_the_match_while_its_checks_go_on()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StartMatch(c);
+        c.Run(30f);
+        Assert.False(c.Main.netProblemDetectFlag);
+    }
+
+    [Fact]
+    public void A_lost_connection_stops_the_match_and_a_return_within_the_countdown_resumes_it_at_its_speed()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StartMatch(c);
+        server.HealthDown = true;
+        Assert.True(c.RunUntil(() => c.Main.netProblemDetectFlag, 8f));
+        Assert.Equal(0f, c.Host.Runtime.Time.timeScale);
+        Assert.Equal("Network problem detected. Trying reconnecting to server.", c.Label("netProblemDetectedLabel"));
+        c.Host.Key("Back");
+        Assert.True(c.Main.netProblemDetectFlag, "the back key rests while the panel is up");
+
+        server.HealthDown = false;
+        c.RunFrames(5f);
+        Assert.False(c.Main.netProblemDetectFlag);
+        Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
+        Assert.True(c.Main._1player);
+    }
+
+    [Fact]
+    public void A_connection_gone_for_eleven_seconds_says_so_and_its_button_leaves_the_match()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StartMatch(c);
+        server.HealthDown = true;
+        Assert.True(c.RunUntil(() => c.Main.netProblemDetectFlag, 8f));
+        c.RunFrames(12f);
+        Assert.Equal("You have been disconnected from server.", c.Label("netProblemResultLabel"));
+        Assert.Equal(0f, c.Host.Runtime.Time.timeScale);
+        Assert.NotNull(c.Host.Scene.Find("netProblemDetectedBackButton"));
+        c.Click("netProblemDetectedBackButton");
+        c.Run(1f);
+        Assert.False(c.Main._1player);
+        Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
+
+        // the menu's online button now says there is no connection
+        c.Click("onlineButton");
+        c.Run(0.5f);
+        Assert.True(c.Main.firstconnectionErrorOpenFlag);
+        Assert.NotNull(c.Host.Scene.Find("firstnetworkErrorPanel"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, "VICTORY", "1")]
+    [InlineData(0, 1, "DEFEAT", "3")]
+    [InlineData(0, 0, "VICTORY", "3")]
+    public void The_online_end_shows_the_result_both_sides_and_pays_the_rooms_prize_only_for_a_win(int side, int winner, string text, string room)
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StoredKeys.currentSide.Set(c.Store, side);
+        StoredKeys.lastJoinedRoomId.Set(c.Store, room);
+        c.Api.opponentName[0] = "Rival[ff0000]";
+        c.Api.opponentScores[0] = "990";
+        c.Api.selectedOpponentHomeArrayId = 0;
+        int gold = c.Gold;
+        c.Main.blueTeamScore = winner == 1 ? 3 : 1;
+        c.Main.redTeamScore = winner == 1 ? 1 : 3;
+
+        c.Main.MultiEnds_InFunction(winner);
+        c.Run(2f);
+
+        bool won = text == "VICTORY";
+        Assert.Equal(text, c.Label("MpEndStatusText_"));
+        string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
+        Assert.Equal("Tester", c.Label(mine + "NickSearchingPlayer_mp"));
+        Assert.Equal("1050" + (won ? MainScript.PointsWon : MainScript.PointsLost), c.Label(mine + "Rank_mp"));
+        Assert.Equal("990" + (won ? MainScript.PointsLost : MainScript.PointsWon), c.Label(theirs + "Rank_mpS"));
+        // a name is shown as typed
+        Assert.Equal("Rival[ff0000]", c.Plain(theirs + "NickSearchingPlayer_mp"));
+        Assert.Equal(won ? gold + (room == "1" ? 200 : 2000) : gold, c.Gold);
+        string baskets = side == 1 ? $"{c.Main.blueTeamScore},{c.Main.redTeamScore}" : $"{c.Main.redTeamScore},{c.Main.blueTeamScore}";
+        Assert.Contains("&baskets=" + baskets + "&", server.Last("gameData"));
+    }
+
+    [Fact]
+    public void The_next_match_needs_the_rooms_gold_and_otherwise_offers_the_video_and_the_room_keeps_its_own_rule()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        StoredKeys.lastJoinedRoomId.Set(c.Store, "2");
+        StoredKeys.currentGold_.Set(c.Store, 299);
+        c.Main.MultiGoNextMatch();
+        Assert.True(c.Main.inClickGoldOpenFlag);
+        Assert.Equal(0, server.Seen("getUsers2"));
+        c.Main.inGoldPanelClose();
+
+        // 300 passes the next-match check, but room 2 itself asks 350 to enter
+        StoredKeys.currentGold_.Set(c.Store, 300);
+        c.Main.MultiGoNextMatch();
+        c.Run(0.5f);
+        Assert.Equal(0, server.Seen("getUsers2"));
+        Assert.True(c.Main.insufficientGoldOpenFlag);
+        c.Main.insuffGoldClose();
+
+        StoredKeys.currentGold_.Set(c.Store, 350);
+        c.Main.MultiGoNextMatch();
+        c.Run(0.5f);
+        Assert.Equal(1, server.Seen("getUsers2"));
+        Assert.Equal(50, c.Gold);
+    }
+
+    [Fact]
+    public void A_rematch_request_is_declined_within_three_to_nine_seconds_and_only_once_a_match()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        c.Main.MultiEndGamePanel!.SetActive(true);
+        c.Main.RematchRequestMenuIn();
+        Assert.Equal("Your rematch request pending.", c.Label("RematchRequestLabel"));
+        Assert.True(c.RunUntil(() => c.Label("RematchResultLabel").Length > 0, 9.5f));
+        Assert.Equal("The opponent has declined your rematch request.", c.Label("RematchResultLabel"));
+        Assert.False(c.Host.Scene.Find("multiRematchButton")!.GetComponent<UiBoxCollider>()!.enabled);
+        c.Api.RematchRequestCanceledButton();
+        Assert.False(c.Main.multiRematchRequestFlag);
+        c.Main.RematchRequestMenuIn();
+        Assert.False(c.Main.multiRematchRequestFlag, "a second request in one match does nothing");
+    }
+
+    [Fact]
+    public void A_leavers_record_brings_the_penalty_then_a_fresh_profile_and_board_and_the_season()
+    {
+        var server = new FakeServer();
+        server.Ok("getMyInfo", "{\"status\":1,\"user_status\":1,\"win\":0,\"loss\":0,\"score\":975,\"position\":40}");
+        using var c = new OnlineCourt(FakeServer.BaseUrl, server);
+        StoredKeys.myUserID.Set(c.Store, "42");
+        c.Api.updateLastInfoStatus();
+        c.Run(1f);
+        Assert.True(c.Logged("daha once macdan kacmis. -25 penalty"));
+        Assert.True(c.Logged("ceza başarıyla verildi."));
+        Assert.Equal(1, server.Seen("penalty"));
+        Assert.Equal(2, server.Seen("getMyInfo"));
+        Assert.Equal(2, server.Seen("getBoard"));
+        Assert.Equal(1, server.Seen("getSeasonInfo"));
+        // the second read goes to the handler that only fills the profile
+        Assert.Equal("POINT: 975", c.Plain("myinfoPoint"));
+        Assert.Equal("1", c.Plain("howManyDaysLeft"));
+    }
+}
