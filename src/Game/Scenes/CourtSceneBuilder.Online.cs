@@ -374,7 +374,7 @@ public static partial class CourtSceneBuilder
         band.spriteName = "rounded";
         band.width = 1080f;
         band.height = 100f;
-        OnlineLabel(scene, t, SceneNames.MpEndStatusText_S, new Vector3(4f, 246f, 0f), "", 64f, 700f, new Color(0f, 0f, 0f, 0.55f));
+        OnlineLabel(scene, t, SceneNames.MpEndStatusText_S, new Vector3(5f, 245f, 0f), "", 64f, 700f, new Color(0.05f, 0.08f, 0.05f, 0.95f));
         OnlineLabel(scene, t, SceneNames.MpEndStatusText_, new Vector3(0f, 250f, 0f), "", 64f, 700f);
         OnlineLabel(scene, t, SceneNames.LeftLastStatusEndMatch, new Vector3(-90f, 150f, 0f), "0", 72f, 120f, DirectorBlueText);
         OnlineLabel(scene, t, SceneNames.endScoreDash, new Vector3(0f, 150f, 0f), "-", 64f, 60f);
