@@ -92,8 +92,10 @@ internal sealed class RaylibHost : IDisposable
         NativeLog.Install();
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        // raylib saves its own F12 capture into the folder it started in; give it one we throw away
-        string strayCaptures = Path.Combine(Path.GetTempPath(), $"tumblehoops-raylib-{Environment.ProcessId}");
+        // raylib saves its own F12 capture into the folder it started in; give it one in the
+        // data folder's cache, emptied at every start, so that a killed game leaves nothing behind
+        string strayCaptures = DataFolder.CaptureFolder(options.DataFolder);
+        DataFolder.ClearStaleCaptures(strayCaptures, Path.GetTempPath());
         string workingFolder = Environment.CurrentDirectory;
         try
         {
@@ -109,7 +111,7 @@ internal sealed class RaylibHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("TumbleHoops: the window did not open (no usable OpenGL 3.3 display?)");
-            DeleteQuietly(strayCaptures);
+            DataFolder.DeleteQuietly(strayCaptures);
             return 1;
         }
         try
@@ -123,19 +125,7 @@ internal sealed class RaylibHost : IDisposable
         finally
         {
             Raylib.CloseWindow();
-            DeleteQuietly(strayCaptures);
-        }
-    }
-
-    private static void DeleteQuietly(string folder)
-    {
-        if (folder.Length == 0) return;
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            DataFolder.DeleteQuietly(strayCaptures);
         }
     }
 
@@ -154,6 +144,17 @@ internal sealed class RaylibHost : IDisposable
         long frameStart = Stopwatch.GetTimestamp(), nextFrame = frameStart;
         while (!done && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
+            if (HiddenFrame())
+            {
+                // nothing drawn; an offline game stands still until the window shows again
+                _input.Sample(Raylib.PollInputEvents);
+                Thread.Sleep(HiddenPollMilliseconds);
+                frameStart = nextFrame = Stopwatch.GetTimestamp();
+                _hitches.Skip();
+                continue;
+            }
+            bool draw = !_hidden;
+            long frameTicks = FrameTicksNow();
             work.Restart();
             var layout = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             long now = Stopwatch.GetTimestamp();
@@ -180,11 +181,11 @@ internal sealed class RaylibHost : IDisposable
 
             long t1 = Stopwatch.GetTimestamp(), t2 = t1, t3 = t1;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            try
+            if (draw)
             {
-                if (!Raylib.IsWindowMinimized())
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                try
                 {
                     _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
                     t2 = Stopwatch.GetTimestamp();
@@ -192,15 +193,15 @@ internal sealed class RaylibHost : IDisposable
                     Rlgl.DrawRenderBatchActive();
                     t3 = Stopwatch.GetTimestamp();
                 }
-            }
-            catch (Exception e)
-            {
-                Report("render", e);
+                catch (Exception e)
+                {
+                    Report("render", e);
+                }
             }
 
             if (frames >= WarmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (userShot) SaveUserScreenshot();
-            if (_options.ScreenshotPath != null && frames > 0 && ScreenshotDue(clock.Elapsed.TotalSeconds))
+            if (draw && userShot) SaveUserScreenshot();
+            if (draw && _options.ScreenshotPath != null && frames > 0 && ScreenshotDue(clock.Elapsed.TotalSeconds))
             {
                 exitCode = ScreenCapture.Save(_options.ScreenshotPath, _log) ? 0 : 1;
                 done = true;
@@ -210,28 +211,66 @@ internal sealed class RaylibHost : IDisposable
             sceneTotal += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             uiTotal += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
             frames++;
-            _input.Sample(Raylib.EndDrawing);   // swaps and polls
-            nextFrame = PollUntilNextFrame(nextFrame);
+            _startUp.FrameDrawn(_game.MenuReady, _log);
+            // a picture saved on request is a wait asked for, not a hitch
+            if (!draw || frameTicks != FrameTicks || userShot) _hitches.Skip();
+            else if (_startUp.MenuShown)
+                _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
+            else _input.Sample(Raylib.PollInputEvents);
+            nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
         }
         if (frames > 0)
             _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +
                       $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
-                      $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items; " +
+                      $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
+                      $"({_renderer.VerticesLastFrame} vertices, {_renderer.StaticVerticesLastFrame} of them in static meshes), {_ui.ItemsLastFrame} UI items; " +
                       $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
+        _hitches.Report(_log);
         return exitCode;
     }
 
-    private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
-    private static readonly long PollTicks = Stopwatch.Frequency / 2000;
     public const int FramesPerSecond = 60;
+    // an unfocused window with no match on the court (the menus) redraws this often
+    public const int IdleFramesPerSecond = 10;
+    private const int HiddenPollMilliseconds = 50;
+    private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
+    private static readonly long IdleFrameTicks = Stopwatch.Frequency / IdleFramesPerSecond;
+    private static readonly long PollTicks = Stopwatch.Frequency / 2000;
+
+    private readonly StartUpTimes _startUp = new();
+    private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
+    private readonly WindowVisibility _visibility = new();
+    private bool _hidden;
+
+    private long FrameTicksNow() => _focused == false && !_game.MatchRunning ? IdleFrameTicks : FrameTicks;
+
+    // True while the window is hidden and the game stands still. The frame in which it hides
+    // still runs (undrawn) with the focus gone, so that an offline match pauses on its panel;
+    // an online one runs on undrawn.
+    private bool HiddenFrame()
+    {
+        bool hidden = _visibility.Hidden;
+        if (hidden != _hidden)
+        {
+            _hidden = hidden;
+            _log.Info(hidden ? "window: hidden; drawing stops and an offline game waits" : "window: shown again");
+            bool focused = !hidden && Raylib.IsWindowFocused();
+            _focused = focused;
+            _game.WindowFocusChanged(focused);
+            return false;
+        }
+        return hidden && !_game.Online;
+    }
 
     // polls the devices about once a millisecond until the next frame is due, so that a pad
     // press shorter than a frame is still seen (keys and raw mouse buttons keep theirs anyway)
-    private long PollUntilNextFrame(long due)
+    private long PollUntilNextFrame(long due, long frameTicks)
     {
-        due += FrameTicks;
+        due += frameTicks;
         long now = Stopwatch.GetTimestamp();
-        if (now - due > FrameTicks) due = now;   // fell behind: no catching up
+        if (now - due > frameTicks) due = now;   // fell behind: no catching up
         while (due - Stopwatch.GetTimestamp() > PollTicks)
         {
             Thread.Sleep(1);
@@ -317,6 +356,7 @@ internal sealed class RaylibHost : IDisposable
         _game.Dispose();
         _screenSaver.Dispose();
         _devices.Dispose();
+        _visibility.Dispose();
         _audio.Dispose();
     }
 }

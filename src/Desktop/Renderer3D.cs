@@ -80,13 +80,22 @@ internal sealed class Renderer3D : IDisposable
     /// <summary>Primitives sent by the last <see cref="Render"/> (shadows included, a capsule counts three).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Meshes drawn by the last <see cref="Render"/>: the dynamic batches and the static meshes.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Vertices drawn by the last <see cref="Render"/>, static meshes included.</summary>
+    public int VerticesLastFrame { get; private set; }
+
+    /// <summary>Of <see cref="VerticesLastFrame"/>, those in meshes uploaded once (nothing transformed on the CPU).</summary>
+    public int StaticVerticesLastFrame { get; private set; }
+
     /// <summary>
     /// Fills the canvas box with the camera's background and draws the scene. Call between
     /// BeginDrawing and EndDrawing; leaves rlgl's 2D state (matrices, viewport, depth) as it found it.
     /// </summary>
     public void Render(SceneGraph scene, float stepFraction, in CanvasLayout layout)
     {
-        DrawnLastFrame = 0;
+        DrawnLastFrame = DrawCallsLastFrame = VerticesLastFrame = StaticVerticesLastFrame = 0;
         var camera = Camera.FindActive(scene);
         if (camera == null) return;
 
@@ -236,6 +245,8 @@ internal sealed class Renderer3D : IDisposable
             var batch = _batches[used++];
             for (; i < count && draws[i].Texture == texture; i++) Emit(in draws[i], batch);
             SetTexture(texture);
+            VerticesLastFrame += batch.Count;
+            if (batch.Count > 0) DrawCallsLastFrame++;
             batch.Draw(_material);
         }
     }
