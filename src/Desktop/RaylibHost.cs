@@ -32,6 +32,23 @@ internal sealed class RaylibHost : IDisposable
     private readonly ScreenSaverInhibitor _screenSaver;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private int _urlsOpened;
+    private readonly Task _warmUp;
+    private bool _warmUpReported;
+
+    // what the loading screen waits for: the textures uploaded, and the throw-away court built
+    // on a worker so that the real build finds its code compiled
+    private const float WarmUpShare = 0.3f;
+
+    private float StartUpProgress()
+    {
+        if (_warmUp.IsCompleted && !_warmUpReported)
+        {
+            _warmUpReported = true;
+            _log.Info($"window: court warm-up done {_startUp.Now:0.000} s after the process started");
+            if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
+        }
+        return _textures.Progress * (1f - WarmUpShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f);
+    }
 
     private RaylibHost(LaunchOptions options)
     {
@@ -49,13 +66,17 @@ internal sealed class RaylibHost : IDisposable
             DevelopmentAids = options.Dev,
         });
         _log = _game.Runtime.Log;
+        // the flush to disk waits on the disk: never inside a frame
+        _game.Runtime.Store.SaveInBackground = true;
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
         NativeLog.StartUpDone();
         _audio.Log = _log;
         if (!_audio.IsReady) _log.Info("no sound device: playing silent");
         _artFont = LoadArtFont(_log);
-        _textures = new TextureLibrary(_artFont);
+        _textures = new TextureLibrary(_artFont, _log);
+        _warmUp = Task.Run(CourtWarmUp.Run);
+        _game.Runtime.Scenes.HostProgress = StartUpProgress;
         _renderer = new Renderer3D(_log, _textures);
         _fonts = new UiFonts(_log);
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
@@ -63,7 +84,7 @@ internal sealed class RaylibHost : IDisposable
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
-        _log.Info($"window: data folder {options.DataFolder}, {_textures.Count} textures");
+        _log.Info($"window: data folder {options.DataFolder}");
     }
 
     /// <summary>True when a window can open: on Linux and the BSDs that needs DISPLAY or WAYLAND_DISPLAY.</summary>
@@ -164,6 +185,11 @@ internal sealed class RaylibHost : IDisposable
             long t0 = Stopwatch.GetTimestamp();
             try
             {
+                if (!_textures.Complete)
+                {
+                    _textures.UploadReady(TexturesPerFrame);
+                    if (_textures.Complete) _log.Info($"window: {_textures.Count} textures ready {_startUp.Now:0.000} s after the process started");
+                }
                 _input.Report(runtime, layout);
                 TrackFocus();
                 _game.Tick(dt);
@@ -232,6 +258,8 @@ internal sealed class RaylibHost : IDisposable
     }
 
     public const int FramesPerSecond = 60;
+    // pictures drawn on the workers are uploaded a few a frame, so the loading screen keeps moving
+    private const int TexturesPerFrame = 8;
     // an unfocused window with no match on the court (the menus) redraws this often
     public const int IdleFramesPerSecond = 10;
     private const int HiddenPollMilliseconds = 50;

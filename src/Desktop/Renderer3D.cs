@@ -285,6 +285,7 @@ internal sealed class Renderer3D : IDisposable
     {
         if (name.Length == 0) return _white;
         if (_textures.TryGet(name, out var texture)) return texture.Id;
+        if (_textures.Knows(name)) return _white;   // still being drawn
         if (_unknownTextures.Add(name)) _log.Warning($"texture '{name}' is not one the window can draw; using flat colour");
         return _white;
     }

@@ -1,3 +1,4 @@
+using TumbleHoops.Engine.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TumbleHoops.Engine.Rendering;
@@ -137,7 +138,14 @@ public sealed class DrawingTests
 
     private sealed class TextureLibraryScope : IDisposable
     {
-        public TextureLibrary Library { get; } = new(Raylib.GetFontDefault());
+        public TextureLibrary Library { get; } = Finished(new(Raylib.GetFontDefault(), new Log()));
+
+        private static TextureLibrary Finished(TextureLibrary library)
+        {
+            library.Finish();
+            return library;
+        }
+
         public void Dispose() => Library.Dispose();
     }
 }

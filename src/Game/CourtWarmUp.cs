@@ -1,0 +1,35 @@
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Net;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game;
+
+/// <summary>
+/// Builds a throw-away court on a runtime of its own (a store in memory, no network, no sound)
+/// and runs it for a few frames, so that the code of the build and of the first frames is
+/// compiled before the real court is built: the window runs it on a worker thread while the
+/// loading screen shows, and the real build then takes a fraction of the time.
+/// </summary>
+public static class CourtWarmUp
+{
+    private const int Frames = 30;
+
+    public static void Run()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, HttpTransport = new NoTransport() });
+        GameScenes.Register(runtime);
+        runtime.Scenes.LoadNow(GameScenes.Court);
+        for (int i = 0; i < Frames; i++) runtime.Tick(GameHost.HeadlessFrame);
+    }
+
+    // nothing leaves the machine from the throw-away court
+    private sealed class NoTransport : IHttpTransport
+    {
+        public Task<HttpResult> SendAsync(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form, TimeSpan timeout) =>
+            Task.FromResult(new HttpResult("warm-up: no network", 0, ""));
+
+        public void Dispose()
+        {
+        }
+    }
+}
