@@ -32,12 +32,13 @@ internal sealed class RaylibHost : IDisposable
     private readonly ScreenSaverInhibitor _screenSaver;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private int _urlsOpened;
-    private readonly Task _warmUp;
+    private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _warmUp;
     private bool _warmUpReported;
 
     // what the loading screen waits for: the textures uploaded, and the throw-away court built
     // on a worker so that the real build finds its code compiled
     private const float WarmUpShare = 0.3f;
+    private const float SpriteShare = 0.2f;
 
     private float StartUpProgress()
     {
@@ -46,8 +47,10 @@ internal sealed class RaylibHost : IDisposable
             _warmUpReported = true;
             _log.Info($"window: court warm-up done {_startUp.Now:0.000} s after the process started");
             if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
+            else _sprites.Prepare(_warmUp.Result);
         }
-        return _textures.Progress * (1f - WarmUpShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f);
+        float sprites = _warmUpReported ? _sprites.PreparedProgress : 0f;
+        return _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
     }
 
     private RaylibHost(LaunchOptions options)
@@ -185,6 +188,7 @@ internal sealed class RaylibHost : IDisposable
             long t0 = Stopwatch.GetTimestamp();
             try
             {
+                _sprites.UploadReady(SpritesPerFrame);
                 if (!_textures.Complete)
                 {
                     _textures.UploadReady(TexturesPerFrame);
@@ -260,6 +264,7 @@ internal sealed class RaylibHost : IDisposable
     public const int FramesPerSecond = 60;
     // pictures drawn on the workers are uploaded a few a frame, so the loading screen keeps moving
     private const int TexturesPerFrame = 8;
+    private const int SpritesPerFrame = 16;
     // an unfocused window with no match on the court (the menus) redraws this often
     public const int IdleFramesPerSecond = 10;
     private const int HiddenPollMilliseconds = 50;

@@ -14,12 +14,18 @@ public static class CourtWarmUp
 {
     private const int Frames = 30;
 
-    public static void Run()
+    /// <summary>Builds and runs the throw-away court; returns the sprite names it registered, with their sizes, for the window to draw ahead.</summary>
+    public static IReadOnlyList<(string Name, float Width, float Height)> Run()
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, HttpTransport = new NoTransport() });
         GameScenes.Register(runtime);
         runtime.Scenes.LoadNow(GameScenes.Court);
         for (int i = 0; i < Frames; i++) runtime.Tick(GameHost.HeadlessFrame);
+        var atlas = runtime.Ui.Atlas;
+        var sprites = new List<(string, float, float)>();
+        foreach (var name in atlas.Names)
+            if (atlas.TryGetSize(name, out float w, out float h)) sprites.Add((name, w, h));
+        return sprites;
     }
 
     // nothing leaves the machine from the throw-away court
