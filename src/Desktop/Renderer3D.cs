@@ -18,7 +18,7 @@ namespace TumbleHoops.Desktop;
 /// translucent shapes with depth test but no depth writes. The scene is left-handed and
 /// raylib right-handed: x is mirrored on the way in.
 /// </summary>
-internal sealed class Renderer3D : IDisposable
+internal sealed partial class Renderer3D : IDisposable
 {
     private const float Ambient = 0.5f;
     private const float ShadowLift = 0.015f;
@@ -36,6 +36,7 @@ internal sealed class Renderer3D : IDisposable
         public RColor Color;
         public uint Texture;
         public bool Unlit;
+        public MeshRenderer? Source;
     }
 
     private readonly Log _log;
@@ -53,6 +54,7 @@ internal sealed class Renderer3D : IDisposable
     private uint[] _opaqueKeys = new uint[512];
     private Draw[] _late = new Draw[64];
     private int _opaqueCount, _lateCount;
+    private MeshRenderer? _source;
 
     public Renderer3D(Log log, TextureLibrary textures)
     {
@@ -108,6 +110,7 @@ internal sealed class Renderer3D : IDisposable
         float fov = Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 180f;
         _focalPixels = vh * 0.5f / MathF.Tan(fov * 0.5f);
         Collect(scene, stepFraction);
+        SettleFrame();
         Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
 
         Rlgl.DrawRenderBatchActive();
@@ -120,6 +123,7 @@ internal sealed class Renderer3D : IDisposable
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Mirror(_eye), Mirror(_eye + ct.forward), Mirror(ct.up)));
         Rlgl.EnableDepthTest();
 
+        DrawBaked();
         DrawGroups(_opaque, _opaqueCount);
         Rlgl.DisableDepthMask();
         DrawGroups(_late, _lateCount);
@@ -147,7 +151,12 @@ internal sealed class Renderer3D : IDisposable
                 if (o.GetComponentAt(c) is not MeshRenderer r || !r.enabled || r.IsDestroyed) continue;
                 var world = RenderPose.WorldMatrix(r.transform, stepFraction);
                 if (r.Shape == MeshShape.Shadow) AddShadow(r, world);
-                else AddShape(r, world);
+                else if (!Opaque(r) || !DrawnStatic(r, world))
+                {
+                    _source = r;
+                    AddShape(r, world);
+                    _source = null;
+                }
             }
         }
     }
@@ -207,7 +216,7 @@ internal sealed class Renderer3D : IDisposable
 
     private void Add(bool late, ShapeMesh mesh, in Matrix4x4 world, RColor color, uint texture, bool unlit)
     {
-        var d = new Draw { World = world, Mesh = mesh, Color = color, Texture = texture, Unlit = unlit };
+        var d = new Draw { World = world, Mesh = mesh, Color = color, Texture = texture, Unlit = unlit, Source = _source };
         if (late)
         {
             if (_lateCount == _late.Length) Array.Resize(ref _late, _late.Length * 2);
@@ -258,8 +267,18 @@ internal sealed class Renderer3D : IDisposable
     private static void Emit(in Draw d, VertexBatch batch)
     {
         var m = ToRaylibSpace(d.World);
-        if (!Matrix4x4.Invert(m, out var inverse)) return;
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+        if (Matrix4x4.Invert(m, out var inverse)) Emit(d, batch, m, Matrix4x4.Transpose(inverse));
+    }
+
+    // ... lit as if it stood at lightWorld (a baked shape: its pose in the world, not in its anchor)
+    private static void Emit(in Draw d, VertexBatch batch, in Matrix4x4 lightWorld)
+    {
+        var m = ToRaylibSpace(d.World);
+        if (Matrix4x4.Invert(m, out _) && Matrix4x4.Invert(ToRaylibSpace(lightWorld), out var inverse)) Emit(d, batch, m, Matrix4x4.Transpose(inverse));
+    }
+
+    private static void Emit(in Draw d, VertexBatch batch, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
         var mesh = d.Mesh;
         var positions = mesh.Positions;
         var normals = mesh.Normals;
@@ -310,6 +329,8 @@ internal sealed class Renderer3D : IDisposable
 
     public void Dispose()
     {
+        UnloadBaked();
+        _settling.Clear();
         foreach (var b in _batches) b.Dispose();
         _batches.Clear();
     }
