@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game;
@@ -166,7 +167,11 @@ internal sealed class RaylibHost : IDisposable
         int exitCode = 0;
         bool done = false;
         long frameStart = Stopwatch.GetTimestamp(), nextFrame = frameStart;
-        while (!done && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
+        // a terminate or interrupt signal closes the window as its close button does: saved, logged
+        bool signalled = false;
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
+        while (!done && !signalled && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
             if (HiddenFrame())
             {
@@ -277,7 +282,10 @@ internal sealed class RaylibHost : IDisposable
     private readonly WindowVisibility _visibility = new();
     private bool _hidden;
 
-    private long FrameTicksNow() => _focused == false && !_game.MatchRunning ? IdleFrameTicks : FrameTicks;
+    // only a window that had the focus and lost it idles: a bare X server never gives one
+    private long FrameTicksNow() => _hadFocus && _focused == false && !_game.MatchRunning ? IdleFrameTicks : FrameTicks;
+
+    private bool _hadFocus;
 
     // True while the window is hidden and the game stands still. The frame in which it hides
     // still runs (undrawn) with the focus gone, so that an offline match pauses on its panel;
@@ -318,6 +326,7 @@ internal sealed class RaylibHost : IDisposable
     private void TrackFocus()
     {
         bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
         if (_focused == null) _focused = focused;
         if (focused == _focused) return;
         _focused = focused;
