@@ -54,22 +54,75 @@ internal sealed class RaylibHost : IDisposable
         return _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
     }
 
-    private RaylibHost(LaunchOptions options)
+    /// <summary>What starts before the window opens: the sound device, the game (on a worker) and the court warm-up (on another).</summary>
+    private sealed class StartUpWork
+    {
+        public required AudioOutput Audio { get; init; }
+        public required Task<GameHost> Game { get; init; }
+        public required Task<IReadOnlyList<(string Name, float Width, float Height)>> WarmUp { get; init; }
+
+        public static StartUpWork Begin(LaunchOptions options)
+        {
+            var audio = new AudioOutput(new Log());
+            return new StartUpWork
+            {
+                Audio = audio,
+                WarmUp = WarmUpBuilt(),
+                Game = Task.Run(() => GameHost.Create(new GameHostOptions
+                {
+                    DataFolder = options.DataFolder,
+                    Seed = options.Seed ?? Environment.TickCount,
+                    AudioOutput = audio,
+                    LogFile = options.LogFile,
+                    EchoLogToConsole = true,
+                    StartWithLoadingScreen = true,
+                    StartMode = options.StartMode,
+                    DevelopmentAids = options.Dev,
+                })),
+            };
+        }
+
+        // done once the throw-away court is built and has run
+        private static Task<IReadOnlyList<(string Name, float Width, float Height)>> WarmUpBuilt()
+        {
+            var built = new TaskCompletionSource<IReadOnlyList<(string Name, float Width, float Height)>>(TaskCreationOptions.RunContinuationsAsynchronously);
+            Task.Run(() =>
+            {
+                try
+                {
+                    CourtWarmUp.Run(sprites => built.TrySetResult(sprites));
+                }
+                catch (Exception e)
+                {
+                    built.TrySetException(e);
+                }
+            });
+            return built.Task;
+        }
+
+        // the window did not open: the game is still closed properly (its store saved)
+        public void Abandon()
+        {
+            try
+            {
+                Game.GetAwaiter().GetResult().Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+            Audio.Dispose();
+        }
+    }
+
+    private RaylibHost(LaunchOptions options, StartUpTimes startUp, StartUpWork work)
     {
         _options = options;
-        _audio = new AudioOutput(new Log());
-        _game = GameHost.Create(new GameHostOptions
-        {
-            DataFolder = options.DataFolder,
-            Seed = options.Seed ?? Environment.TickCount,
-            AudioOutput = _audio,
-            LogFile = options.LogFile,
-            EchoLogToConsole = true,
-            StartWithLoadingScreen = true,
-            StartMode = options.StartMode,
-            DevelopmentAids = options.Dev,
-        });
+        _startUp = startUp;
+        _audio = work.Audio;
+        _warmUp = work.WarmUp;
+        _game = work.Game.GetAwaiter().GetResult();
         _log = _game.Runtime.Log;
+        startUp.Mark("game made");
         // the flush to disk waits on the disk: never inside a frame
         _game.Runtime.Store.SaveInBackground = true;
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
@@ -79,16 +132,18 @@ internal sealed class RaylibHost : IDisposable
         if (!_audio.IsReady) _log.Info("no sound device: playing silent");
         _artFont = LoadArtFont(_log);
         _textures = new TextureLibrary(_artFont, _log);
-        _warmUp = Task.Run(CourtWarmUp.Run);
         _game.Runtime.Scenes.HostProgress = StartUpProgress;
         _renderer = new Renderer3D(_log, _textures);
+        startUp.Mark("textures started");
         _fonts = new UiFonts(_log);
+        startUp.Mark("fonts");
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
         _ui = new UiRenderer(_fonts, _sprites);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
         _log.Info($"window: data folder {options.DataFolder}");
+        startUp.Mark("window ready");
     }
 
     /// <summary>True when a window can open: on Linux and the BSDs that needs DISPLAY or WAYLAND_DISPLAY.</summary>
@@ -114,6 +169,7 @@ internal sealed class RaylibHost : IDisposable
             return 1;
         }
 
+        var startUp = new StartUpTimes();
         NativeLog.Install();
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -131,11 +187,16 @@ internal sealed class RaylibHost : IDisposable
         {
             strayCaptures = "";
         }
+        startUp.Mark("runtime");
+        // the game is made, and a throw-away court compiles its code, while the window opens
+        var work = StartUpWork.Begin(options);
         Raylib.InitWindow(Width, Height, Title);
+        startUp.Mark("window open");
         Environment.CurrentDirectory = workingFolder;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("TumbleHoops: the window did not open (no usable OpenGL 3.3 display?)");
+            work.Abandon();
             DataFolder.DeleteQuietly(strayCaptures);
             return 1;
         }
@@ -144,7 +205,7 @@ internal sealed class RaylibHost : IDisposable
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            using var host = new RaylibHost(options);
+            using var host = new RaylibHost(options, startUp, work);
             return host.Loop();
         }
         finally
@@ -196,12 +257,15 @@ internal sealed class RaylibHost : IDisposable
                 _sprites.UploadReady(SpritesPerFrame);
                 if (!_textures.Complete)
                 {
-                    _textures.UploadReady(TexturesPerFrame);
+                    // all that are ready while the loading screen shows, a few a frame after
+                    _textures.UploadReady(_game.MenuReady ? TexturesPerFrame : int.MaxValue);
                     if (_textures.Complete) _log.Info($"window: {_textures.Count} textures ready {_startUp.Now:0.000} s after the process started");
                 }
                 _input.Report(runtime, layout);
                 TrackFocus();
+                bool wasLoading = !_game.MenuReady;
                 _game.Tick(dt);
+                if (wasLoading && _game.MenuReady) _startUp.Mark($"court built in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms by");
                 _audio.Update();
                 _screenSaver.KeepAwake(_game.PlayedMatchRunning);
                 OpenRequestedUrls();
@@ -277,7 +341,7 @@ internal sealed class RaylibHost : IDisposable
     private static readonly long IdleFrameTicks = Stopwatch.Frequency / IdleFramesPerSecond;
     private static readonly long PollTicks = Stopwatch.Frequency / 2000;
 
-    private readonly StartUpTimes _startUp = new();
+    private readonly StartUpTimes _startUp;
     private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
     private readonly WindowVisibility _visibility = new();
     private bool _hidden;

@@ -48,6 +48,10 @@ internal sealed partial class Renderer3D
     private readonly List<(Mesh Mesh, Transform? Anchor, uint Texture, int Vertices)> _baked = new();
     private readonly Dictionary<Transform, Matrix4x4> _anchorInverse = new();
     private readonly List<MeshRenderer> _gone = new();
+    // kept between bakes, so that a bake allocates nothing once the first has sized them
+    private readonly Dictionary<(Transform? Anchor, uint Texture), List<(Draw Draw, Matrix4x4 Light)>> _groups = new();
+    private readonly Dictionary<Transform, int> _members = new();
+    private readonly VertexBatch _bakeBatch = new();
     private int _frame;
     private bool _bakeDue;
 
@@ -169,8 +173,10 @@ internal sealed partial class Renderer3D
         _bakeDue = false;
         Bakes++;
         UnloadBaked();
-        var groups = new Dictionary<(Transform? Anchor, uint Texture), List<(Draw Draw, Matrix4x4 Light)>>();
-        var members = new Dictionary<Transform, int>();
+        var groups = _groups;
+        var members = _members;
+        foreach (var list in groups.Values) list.Clear();
+        members.Clear();
         foreach (var (_, s) in _settling)
         {
             if (s.Restless || s.SeenFrame != _frame) continue;
@@ -205,9 +211,10 @@ internal sealed partial class Renderer3D
         Array.Clear(_opaque, opaqueCount, _opaqueCount - opaqueCount);
         _opaqueCount = opaqueCount;
         _lateCount = lateCount;
-        using var batch = new VertexBatch();
+        var batch = _bakeBatch;
         foreach (var ((anchor, texture), draws) in groups)
         {
+            if (draws.Count == 0) continue;
             foreach (var (draw, light) in draws) Emit(in draw, batch, light);
             int vertices = batch.Count;
             _baked.Add((batch.Bake(), anchor, texture, vertices));
@@ -246,6 +253,8 @@ internal sealed partial class Renderer3D
 
     private void UnloadBaked()
     {
+        // groups of anchors that are gone would keep their objects alive
+        if (_groups.Count > 256) _groups.Clear();
         foreach (var (mesh, _, _, _) in _baked) Raylib.UnloadMesh(mesh);
         _baked.Clear();
     }

@@ -331,6 +331,7 @@ internal sealed partial class Renderer3D : IDisposable
     {
         UnloadBaked();
         _settling.Clear();
+        _bakeBatch.Dispose();
         foreach (var b in _batches) b.Dispose();
         _batches.Clear();
     }

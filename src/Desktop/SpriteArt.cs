@@ -147,17 +147,15 @@ internal sealed class SpriteArt : IDisposable
         var todo = names.Where(n => !_drawn.ContainsKey(n.Name) && (_textures == null || !_textures.Knows(n.Name)) && TryDescribe(n.Name, out _)).ToArray();
         _preparedTotal = todo.Length;
         _preparedDone = 0;
-        _preparing = Task.Run(() =>
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        _preparing = Task.Run(() => Parallel.ForEach(todo, parallel, n =>
         {
-            foreach (var (name, w, h) in todo)
-            {
-                TryDescribe(name, out var look);
-                var picture = DrawPicture(look, w, h, out int corner);
-                if (_ready.TryAdd(name, (picture, corner))) _readyOrder.Enqueue(name);
-                else Raylib.UnloadImage(picture);
-                Interlocked.Increment(ref _preparedDone);
-            }
-        });
+            TryDescribe(n.Name, out var look);
+            var picture = DrawPicture(look, n.Width, n.Height, out int corner);
+            if (_ready.TryAdd(n.Name, (picture, corner))) _readyOrder.Enqueue(n.Name);
+            else Raylib.UnloadImage(picture);
+            Interlocked.Increment(ref _preparedDone);
+        }));
     }
 
     /// <summary>The share of the prepared pictures drawn so far, from 0 to 1 (1 when nothing is being prepared).</summary>

@@ -8,11 +8,15 @@ internal sealed class StartUpTimes
 {
     private readonly DateTime _processStart = StartOfProcess();
     private double _firstFrame = -1;
+    private readonly List<(string What, double At)> _marks = new();
 
     public bool MenuShown { get; private set; }
 
     /// <summary>Seconds since the process started.</summary>
     public double Now => (DateTime.Now - _processStart).TotalSeconds;
+
+    /// <summary>Notes a step of the start-up, for the start-up line.</summary>
+    public void Mark(string what) => _marks.Add((what, Now));
 
     public void FrameDrawn(bool menuReady, Log log)
     {
@@ -20,7 +24,8 @@ internal sealed class StartUpTimes
         if (_firstFrame < 0) _firstFrame = Now;
         if (!menuReady) return;
         MenuShown = true;
-        log.Info($"start-up: first frame {_firstFrame:0.000} s, menu drawn and taking input {Now:0.000} s after the process started");
+        string steps = string.Concat(_marks.Select(m => $"{m.What} {m.At:0.000} s, "));
+        log.Info($"start-up: {steps}first frame {_firstFrame:0.000} s, menu drawn and taking input {Now:0.000} s after the process started");
     }
 
     private static DateTime StartOfProcess()

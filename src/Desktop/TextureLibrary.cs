@@ -49,7 +49,7 @@ internal sealed class TextureLibrary : IDisposable
         // the largest first, so that the last worker does not finish long after the others
         var order = _makers.OrderByDescending(m => m.Name == "floor_court" ? 2 : m.Name == "crowd" ? 1 : 0).ToArray();
         _drawing = Task.Run(() => Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
-            m => _drawn.Enqueue((m.Name, m.Draw()))));
+            m => _drawn.Enqueue((m.Name, WithMipmaps(m.Draw())))));
     }
 
     private void Plan(string name, Func<Image> draw)
@@ -109,11 +109,18 @@ internal sealed class TextureLibrary : IDisposable
         _textures.Clear();
     }
 
+    // the mipmaps are made on the worker too: the upload then only copies them
+    private static Image WithMipmaps(Image image)
+    {
+        Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
     private void Add(string name, Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[name] = texture;
     }

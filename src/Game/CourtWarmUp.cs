@@ -14,18 +14,22 @@ public static class CourtWarmUp
 {
     private const int Frames = 30;
 
-    /// <summary>Builds and runs the throw-away court; returns the sprite names it registered, with their sizes, for the window to draw ahead.</summary>
-    public static IReadOnlyList<(string Name, float Width, float Height)> Run()
+    /// <summary>
+    /// Builds the throw-away court and runs it for a few frames, then hands its sprite names (with
+    /// their sizes) to <paramref name="built"/> for the window to draw ahead. The frames are part of
+    /// the warm-up: run after the real build instead, they would slow it down threefold.
+    /// </summary>
+    public static void Run(Action<IReadOnlyList<(string Name, float Width, float Height)>> built)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, HttpTransport = new NoTransport() });
         GameScenes.Register(runtime);
         runtime.Scenes.LoadNow(GameScenes.Court);
-        for (int i = 0; i < Frames; i++) runtime.Tick(GameHost.HeadlessFrame);
         var atlas = runtime.Ui.Atlas;
         var sprites = new List<(string, float, float)>();
         foreach (var name in atlas.Names)
             if (atlas.TryGetSize(name, out float w, out float h)) sprites.Add((name, w, h));
-        return sprites;
+        for (int i = 0; i < Frames; i++) runtime.Tick(GameHost.HeadlessFrame);
+        built(sprites);
     }
 
     // nothing leaves the machine from the throw-away court
