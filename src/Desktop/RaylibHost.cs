@@ -300,7 +300,9 @@ internal sealed class RaylibHost : IDisposable
 
             if (frames >= WarmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (draw && userShot) SaveUserScreenshot();
-            if (draw && _options.ScreenshotPath != null && frames > 0 && ScreenshotDue(clock.Elapsed.TotalSeconds))
+            // a timed picture counts from the first frame of the court, however long the loading took
+            if (_startUp.MenuShown && _menuShownAt < 0) _menuShownAt = clock.Elapsed.TotalSeconds;
+            if (draw && _options.ScreenshotPath != null && _menuShownAt >= 0 && ScreenshotDue(clock.Elapsed.TotalSeconds - _menuShownAt))
             {
                 exitCode = ScreenCapture.Save(_options.ScreenshotPath, _log) ? 0 : 1;
                 done = true;
@@ -398,6 +400,7 @@ internal sealed class RaylibHost : IDisposable
     }
 
     private double _eventSeenAt = -1;
+    private double _menuShownAt = -1;
 
     // a timed picture, or one shortly into the next basket banner or end panel
     private bool ScreenshotDue(double seconds)

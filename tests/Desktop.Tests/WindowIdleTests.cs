@@ -17,7 +17,7 @@ public sealed class WindowIdleTests
         _ = game.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(WaitFor(() => LogHas(log, "start-up: first frame")), "the menu never came up");
+            Assert.True(WaitFor(() => LogHas(log, "menu drawn and taking input")), "the menu never came up");
             string window = Xdotool("search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
             Xdotool("windowunmap", window);
             Assert.True(WaitFor(() => LogHas(log, "window: hidden")), "the hidden window was not noticed");
