@@ -220,7 +220,7 @@ internal sealed class RaylibHost : IDisposable
         var runtime = _game.Runtime;
         var clock = Stopwatch.StartNew();
         var work = new Stopwatch();
-        double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0;
+        double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0, swapTotal = 0;
         // drawing must not allocate once warmed up: count what it does after the first second
         const int WarmUpFrames = 60;
         long drawAllocated = 0;
@@ -318,14 +318,16 @@ internal sealed class RaylibHost : IDisposable
             else if (_startUp.MenuShown)
                 _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
                     Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            long swapStart = Stopwatch.GetTimestamp();
             if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
             else _input.Sample(Raylib.PollInputEvents);
+            swapTotal += Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
             nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
         }
         if (frames > 0)
             _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +
                       $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
-                      $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
+                      $"UI {uiTotal / frames:0.00}), swap {swapTotal / frames:0.00} ms; last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
                       $"({_renderer.VerticesLastFrame} vertices, {_renderer.StaticVerticesLastFrame} of them in static meshes baked {_renderer.Bakes} times), {_ui.ItemsLastFrame} UI items; " +
                       $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
         _hitches.Report(_log);
