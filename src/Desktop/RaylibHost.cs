@@ -33,8 +33,9 @@ internal sealed class RaylibHost : IDisposable
     private readonly ScreenSaverInhibitor _screenSaver;
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private int _urlsOpened;
-    private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _warmUp;
-    private bool _warmUpReported;
+    private readonly Task _warmUp;
+    private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _atlas;
+    private bool _warmUpReported, _spritesStarted;
 
     // what the loading screen waits for: the textures uploaded, and the throw-away court built
     // on a worker so that the real build finds its code compiled
@@ -43,31 +44,50 @@ internal sealed class RaylibHost : IDisposable
 
     private float StartUpProgress()
     {
+        if (_atlas.IsCompletedSuccessfully && !_spritesStarted)
+        {
+            _spritesStarted = true;
+            _sprites.Prepare(_atlas.Result);
+        }
         if (_warmUp.IsCompleted && !_warmUpReported)
         {
             _warmUpReported = true;
             _log.Info($"window: court warm-up done {_startUp.Now:0.000} s after the process started");
             if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
-            else _sprites.Prepare(_warmUp.Result);
         }
-        float sprites = _warmUpReported ? _sprites.PreparedProgress : 0f;
+        // a failed warm-up leaves the sprites to be drawn when first shown
+        float sprites = _spritesStarted ? _sprites.PreparedProgress : _warmUp.IsCompleted ? 1f : 0f;
         return _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
     }
 
-    /// <summary>What starts before the window opens: the sound device, the game (on a worker) and the court warm-up (on another).</summary>
+    /// <summary>What starts before the window opens: the sound device, the game (on a worker) and the court warm-up (on another, handing over its sprite names once built).</summary>
     private sealed class StartUpWork
     {
         public required AudioOutput Audio { get; init; }
         public required Task<GameHost> Game { get; init; }
-        public required Task<IReadOnlyList<(string Name, float Width, float Height)>> WarmUp { get; init; }
+        public required Task WarmUp { get; init; }
+        public required Task<IReadOnlyList<(string Name, float Width, float Height)>> Atlas { get; init; }
 
         public static StartUpWork Begin(LaunchOptions options)
         {
             var audio = new AudioOutput(new Log());
+            var atlas = new TaskCompletionSource<IReadOnlyList<(string Name, float Width, float Height)>>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var warmUp = Task.Run(() =>
+            {
+                try
+                {
+                    CourtWarmUp.Run(sprites => atlas.TrySetResult(sprites));
+                }
+                finally
+                {
+                    atlas.TrySetCanceled();
+                }
+            });
             return new StartUpWork
             {
                 Audio = audio,
-                WarmUp = WarmUpBuilt(),
+                WarmUp = warmUp,
+                Atlas = atlas.Task,
                 Game = Task.Run(() => GameHost.Create(new GameHostOptions
                 {
                     DataFolder = options.DataFolder,
@@ -80,24 +100,6 @@ internal sealed class RaylibHost : IDisposable
                     DevelopmentAids = options.Dev,
                 })),
             };
-        }
-
-        // done once the throw-away court is built and has run
-        private static Task<IReadOnlyList<(string Name, float Width, float Height)>> WarmUpBuilt()
-        {
-            var built = new TaskCompletionSource<IReadOnlyList<(string Name, float Width, float Height)>>(TaskCreationOptions.RunContinuationsAsynchronously);
-            Task.Run(() =>
-            {
-                try
-                {
-                    CourtWarmUp.Run(sprites => built.TrySetResult(sprites));
-                }
-                catch (Exception e)
-                {
-                    built.TrySetException(e);
-                }
-            });
-            return built.Task;
         }
 
         // the window did not open: the game is still closed properly (its store saved)
@@ -120,6 +122,7 @@ internal sealed class RaylibHost : IDisposable
         _startUp = startUp;
         _audio = work.Audio;
         _warmUp = work.WarmUp;
+        _atlas = work.Atlas;
         _game = work.Game.GetAwaiter().GetResult();
         _log = _game.Runtime.Log;
         startUp.Mark("game made");

@@ -12,12 +12,12 @@ namespace TumbleHoops.Game;
 /// </summary>
 public static class CourtWarmUp
 {
-    private const int Frames = 30;
+    private const int Frames = 10;
 
     /// <summary>
-    /// Builds the throw-away court and runs it for a few frames, then hands its sprite names (with
-    /// their sizes) to <paramref name="built"/> for the window to draw ahead. The frames are part of
-    /// the warm-up: run after the real build instead, they would slow it down threefold.
+    /// Builds the throw-away court, hands its sprite names (with their sizes) to <paramref name="built"/>
+    /// for the window to draw ahead meanwhile, then runs it for a few frames. The window waits
+    /// for the frames too: run beside the real build instead, they would slow it down threefold.
     /// </summary>
     public static void Run(Action<IReadOnlyList<(string Name, float Width, float Height)>> built)
     {
@@ -28,8 +28,8 @@ public static class CourtWarmUp
         var sprites = new List<(string, float, float)>();
         foreach (var name in atlas.Names)
             if (atlas.TryGetSize(name, out float w, out float h)) sprites.Add((name, w, h));
-        for (int i = 0; i < Frames; i++) runtime.Tick(GameHost.HeadlessFrame);
         built(sprites);
+        for (int i = 0; i < Frames; i++) runtime.Tick(GameHost.HeadlessFrame);
     }
 
     // nothing leaves the machine from the throw-away court
