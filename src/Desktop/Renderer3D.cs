@@ -11,10 +11,11 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// Draws every enabled MeshRenderer on an active object from the active camera into the
-/// canvas box of the window, lit by one directional light plus ambient. Shapes are
-/// transformed and lit per vertex on the CPU into one dynamic mesh per texture, so a frame of
-/// a few hundred shapes is a handful of draw calls (a draw call per shape costs ~25 us under
-/// software GL); spheres drop detail as they get small on screen. Opaque shapes first, then drop shadows and
+/// canvas box of the window, lit by one directional light plus ambient. Shapes that hold
+/// still are baked into static meshes once (Renderer3D.Static.cs); the rest are transformed
+/// and lit per vertex on the CPU into one dynamic mesh per texture, so a frame of a few
+/// hundred shapes is a dozen draw calls (a draw call per shape costs ~25 us under software
+/// GL); spheres drop detail as they get small on screen. Opaque shapes first, then drop shadows and
 /// translucent shapes with depth test but no depth writes. The scene is left-handed and
 /// raylib right-handed: x is mirrored on the way in.
 /// </summary>
