@@ -7,7 +7,7 @@ public sealed class WindowIdleTests
     [DisplayFact]
     public void A_hidden_window_stops_drawing_and_a_terminate_signal_closes_it_with_its_frame_report()
     {
-        if (!File.Exists("/usr/bin/xdotool")) return;   // .ci/run installs it; a bare machine may lack it
+        if (!File.Exists("/usr/bin/xdotool")) return;   // .ci/run installs it; a bare machine may lack it, and then this test cannot drive the window
         using var data = new TempFolder();
         string log = Path.Combine(data.Path, "tumblehoops.log");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
