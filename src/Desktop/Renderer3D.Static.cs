@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using Transform = TumbleHoops.Engine.Scene.Transform;
 
@@ -11,8 +12,8 @@ namespace TumbleHoops.Desktop;
 /// ancestors (the court, the stands and the road in the world; a bobbing crowd's fans relative
 /// to their crowd), is baked once into one GPU mesh per anchor and texture, lit on the way,
 /// and drawn from there with one call each, moved with its anchor: nothing of it is
-/// transformed on the CPU again. A baked shape that changes, hides or goes away has the meshes
-/// baked again without it; it may settle again only relative to a deeper ancestor than the one
+/// transformed on the CPU again. A baked shape that changes, hides or goes away has its mesh
+/// (only that anchor's and texture's) baked again without it; it may settle again only relative to a deeper ancestor than the one
 /// that failed (a fan that stood still in the world while its crowd paused settles on the
 /// crowd next), and with none left it stays dynamic, so bakes stay rare. An ancestor anchors a
 /// mesh only for at least <see cref="MinGroup"/> shapes: a lone moving part is cheaper drawn with the rest.
@@ -37,6 +38,7 @@ internal sealed partial class Renderer3D
         public string Texture = "";
         public bool Unlit;
         public int Level = -1;   // the anchor level once baked
+        public GroupKey Group;   // the mesh it is baked into
         public int MinLevel;     // levels above this one failed
         public bool Restless;
         public int SeenFrame;
@@ -44,12 +46,15 @@ internal sealed partial class Renderer3D
 
     private readonly record struct ColorKey(float R, float G, float B, float A);
 
+    private readonly record struct GroupKey(Transform? Anchor, uint Texture);
+
     private readonly Dictionary<MeshRenderer, Settling> _settling = new();
-    private readonly List<(Mesh Mesh, Transform? Anchor, uint Texture, int Vertices)> _baked = new();
+    private readonly Dictionary<GroupKey, (Mesh Mesh, int Vertices)> _baked = new();
+    private readonly HashSet<GroupKey> _dirty = new();
     private readonly Dictionary<Transform, Matrix4x4> _anchorInverse = new();
     private readonly List<MeshRenderer> _gone = new();
     // kept between bakes, so that a bake allocates nothing once the first has sized them
-    private readonly Dictionary<(Transform? Anchor, uint Texture), List<(Draw Draw, Matrix4x4 Light)>> _groups = new();
+    private readonly Dictionary<GroupKey, List<(Draw Draw, Matrix4x4 Light)>> _groups = new();
     private readonly Dictionary<Transform, int> _members = new();
     private readonly VertexBatch _bakeBatch = new();
     private int _frame;
@@ -63,7 +68,9 @@ internal sealed partial class Renderer3D
     {
         if (!_settling.TryGetValue(r, out var s))
         {
-            s = new Settling();
+            // what the physics moves (players, the ball) rests only until the next kick: never baked,
+            // so that a player lying still does not have the court's mesh baked again when it gets up
+            s = new Settling { Restless = MovedByPhysics(r.transform) };
             _settling[r] = s;
         }
         s.SeenFrame = _frame;
@@ -77,6 +84,7 @@ internal sealed partial class Renderer3D
             s.Restless = s.MinLevel >= s.Levels;
             s.Level = -1;
             Array.Clear(s.Same);
+            _dirty.Add(s.Group);
             _bakeDue = true;
             return false;
         }
@@ -98,6 +106,13 @@ internal sealed partial class Renderer3D
             s.Same[k] = 0;
             s.Relative[k] = rel;
         }
+        return false;
+    }
+
+    private static bool MovedByPhysics(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<Rigidbody>() != null) return true;
         return false;
     }
 
@@ -158,7 +173,11 @@ internal sealed partial class Renderer3D
         foreach (var (r, s) in _settling)
         {
             if (s.SeenFrame == _frame) continue;
-            if (s.Level >= 0) _bakeDue = true;
+            if (s.Level >= 0)
+            {
+                _dirty.Add(s.Group);
+                _bakeDue = true;
+            }
             _gone.Add(r);
         }
         foreach (var r in _gone) _settling.Remove(r);
@@ -168,16 +187,14 @@ internal sealed partial class Renderer3D
         _frame++;
     }
 
+    // Bakes again the meshes whose shapes changed, and those that shapes settled into just now.
     private void Bake()
     {
         _bakeDue = false;
         Bakes++;
-        UnloadBaked();
-        var groups = _groups;
         var members = _members;
-        foreach (var list in groups.Values) list.Clear();
         members.Clear();
-        foreach (var (_, s) in _settling)
+        foreach (var (r, s) in _settling)
         {
             if (s.Restless || s.SeenFrame != _frame) continue;
             if (s.Level < 0)
@@ -185,40 +202,46 @@ internal sealed partial class Renderer3D
                 // the highest anchor that held still long enough: a whole crowd moves as one mesh
                 for (int k = s.MinLevel; k < s.Levels && s.Level < 0; k++) if (s.Same[k] >= SettleFrames) s.Level = k;
                 if (s.Level < 0) continue;
+                s.Group = new GroupKey(s.Anchors[s.Level], ResolveTexture(r.Texture));
+                _dirty.Add(s.Group);
             }
-            if (s.Anchors[s.Level] is { } a) members[a] = members.GetValueOrDefault(a) + 1;
+            if (s.Group.Anchor is { } a) members[a] = members.GetValueOrDefault(a) + 1;
         }
+        foreach (var list in _groups.Values) list.Clear();
         int opaqueCount = _opaqueCount, lateCount = _lateCount;
         foreach (var (r, s) in _settling)
         {
             if (s.Level < 0 || s.Restless || s.SeenFrame != _frame) continue;
-            var anchor = s.Anchors[s.Level];
+            var anchor = s.Group.Anchor;
             if (anchor != null && members[anchor] < MinGroup)
             {
+                // too few to be worth a mesh of their own: drawn with the rest
+                _dirty.Add(s.Group);
                 s.Level = -1;
                 continue;
             }
+            if (!_dirty.Contains(s.Group)) continue;
             var anchorWorld = anchor?.LocalToWorld ?? Matrix4x4.Identity;
             int first = _opaqueCount;
             AddShape(r, s.Relative[s.Level]);
-            for (int i = first; i < _opaqueCount; i++)
-            {
-                var key = (anchor, _opaque[i].Texture);
-                if (!groups.TryGetValue(key, out var list)) groups[key] = list = new();
-                list.Add((_opaque[i], _opaque[i].World * anchorWorld));
-            }
+            if (!_groups.TryGetValue(s.Group, out var list)) _groups[s.Group] = list = new();
+            for (int i = first; i < _opaqueCount; i++) list.Add((_opaque[i], _opaque[i].World * anchorWorld));
         }
         Array.Clear(_opaque, opaqueCount, _opaqueCount - opaqueCount);
         _opaqueCount = opaqueCount;
         _lateCount = lateCount;
         var batch = _bakeBatch;
-        foreach (var ((anchor, texture), draws) in groups)
+        foreach (var key in _dirty)
         {
-            if (draws.Count == 0) continue;
+            if (_baked.Remove(key, out var old)) Raylib.UnloadMesh(old.Mesh);
+            if (!_groups.TryGetValue(key, out var draws) || draws.Count == 0) continue;
             foreach (var (draw, light) in draws) Emit(in draw, batch, light);
             int vertices = batch.Count;
-            _baked.Add((batch.Bake(), anchor, texture, vertices));
+            _baked[key] = (batch.Bake(), vertices);
         }
+        _dirty.Clear();
+        // groups of anchors that are gone would keep their objects alive
+        if (_groups.Count > 256) _groups.Clear();
         DropBakedFromThisFrame();
     }
 
@@ -239,7 +262,7 @@ internal sealed partial class Renderer3D
 
     private void DrawBaked()
     {
-        foreach (var (mesh, anchor, texture, vertices) in _baked)
+        foreach (var ((anchor, texture), (mesh, vertices)) in _baked)
         {
             SetTexture(texture);
             // raylib's matrices are the transpose of System.Numerics' row-vector ones
@@ -253,9 +276,7 @@ internal sealed partial class Renderer3D
 
     private void UnloadBaked()
     {
-        // groups of anchors that are gone would keep their objects alive
-        if (_groups.Count > 256) _groups.Clear();
-        foreach (var (mesh, _, _, _) in _baked) Raylib.UnloadMesh(mesh);
+        foreach (var (mesh, _) in _baked.Values) Raylib.UnloadMesh(mesh);
         _baked.Clear();
     }
 
