@@ -8,7 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate")
-            return SimulateCommand.Run(args[1..], Console.Out);
+            return SimulateCommand.Run(args[1..], Console.Out, LaunchOptions.DefaultDataFolder());
 
         if (!LaunchOptions.TryParse(args, out var options, out string? error))
         {

@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Desktop;
 
@@ -36,45 +36,68 @@ internal sealed class RaylibHost : IDisposable
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private readonly UrlOpener _urls;
     private int _urlsOpened;
+    private readonly Task _warmUp;
+    private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _atlas;
+    private bool _warmUpReported, _spritesStarted;
 
-    private RaylibHost(LaunchOptions options)
+    // what the loading screen waits for: the textures uploaded, and the throw-away court built
+    // on a worker so that the real build finds its code compiled
+    private const float WarmUpShare = 0.3f;
+    private const float SpriteShare = 0.2f;
+
+    private float StartUpProgress()
+    {
+        if (_atlas.IsCompletedSuccessfully && !_spritesStarted)
+        {
+            _spritesStarted = true;
+            _sprites.Prepare(_atlas.Result);
+        }
+        if (_warmUp.IsCompleted && !_warmUpReported)
+        {
+            _warmUpReported = true;
+            _log.Info($"window: court warm-up done {_startUp.Now:0.000} s after the process started");
+            if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
+        }
+        // a failed warm-up leaves the sprites to be drawn when first shown
+        float sprites = _spritesStarted ? _sprites.PreparedProgress : _warmUp.IsCompleted ? 1f : 0f;
+        return _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+    }
+
+    private RaylibHost(LaunchOptions options, StartUpTimes startUp, StartUpWork work)
     {
         _options = options;
-        _audio = new AudioOutput(new Log());
-        var server = new Game.Online.OnlineServerAddress();
-        _game = GameHost.Create(new GameHostOptions
-        {
-            DataFolder = options.DataFolder,
-            Seed = options.Seed ?? Environment.TickCount,
-            AudioOutput = _audio,
-            LogFile = options.LogFile,
-            EchoLogToConsole = true,
-            StartWithLoadingScreen = true,
-            StartMode = options.StartMode,
-            DevelopmentAids = options.Dev,
-            Ads = new AdSettings { CrossPromotionUrl = options.PromoUrl ?? AdSettings.DefaultCrossPromotionUrl },
-            ServerBaseAddress = options.ServerAddress ?? "",
-            OnlineServer = server,
-        });
+        _startUp = startUp;
+        _audio = work.Audio;
+        _warmUp = work.WarmUp;
+        _atlas = work.Atlas;
+        _game = work.Game.GetAwaiter().GetResult();
         _log = _game.Runtime.Log;
+        startUp.Mark("game made");
+        // the flush to disk waits on the disk: never inside a frame
+        _game.Runtime.Store.SaveInBackground = true;
         _game.Runtime.Capture = _capture;
         _urls = new UrlOpener(_log);
-        _server = OnlineServerHost.Start(options, server, _log);
+        _server = OnlineServerHost.Start(options, work.Server, _log);
+        startUp.Mark("server started");
         if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
         NativeLog.StartUpDone();
         _audio.Log = _log;
         if (!_audio.IsReady) _log.Info("no sound device: playing silent");
         _artFont = LoadArtFont(_log);
-        _textures = new TextureLibrary(_artFont);
+        _textures = new TextureLibrary(_artFont, _log);
+        _game.Runtime.Scenes.HostProgress = StartUpProgress;
         _renderer = new Renderer3D(_log, _textures);
+        startUp.Mark("textures started");
         _fonts = new UiFonts(_log);
+        startUp.Mark("fonts");
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
         _ui = new UiRenderer(_fonts, _sprites);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
-        _log.Info($"window: data folder {options.DataFolder}, {_textures.Count} textures");
+        _log.Info($"window: data folder {options.DataFolder}");
+        startUp.Mark("window ready");
     }
 
     /// <summary>True when a window can open: on Linux and the BSDs that needs DISPLAY or WAYLAND_DISPLAY.</summary>
@@ -100,11 +123,14 @@ internal sealed class RaylibHost : IDisposable
             return 1;
         }
 
+        var startUp = new StartUpTimes();
         NativeLog.Install();
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        // raylib saves its own F12 capture into the folder it started in; give it one we throw away
-        string strayCaptures = Path.Combine(Path.GetTempPath(), $"tumblehoops-raylib-{Environment.ProcessId}");
+        // raylib saves its own F12 capture into the folder it started in; give it one in the
+        // data folder's cache, emptied at every start, so that a killed game leaves nothing behind
+        string strayCaptures = DataFolder.CaptureFolder(options.DataFolder);
+        DataFolder.ClearStaleCaptures(strayCaptures, Path.GetTempPath());
         string workingFolder = Environment.CurrentDirectory;
         try
         {
@@ -115,12 +141,17 @@ internal sealed class RaylibHost : IDisposable
         {
             strayCaptures = "";
         }
+        startUp.Mark("runtime");
+        // the game is made, and a throw-away court compiles its code, while the window opens
+        var work = StartUpWork.Begin(options);
         Raylib.InitWindow(Width, Height, Title);
+        startUp.Mark("window open");
         Environment.CurrentDirectory = workingFolder;
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("TumbleHoops: the window did not open (no usable OpenGL 3.3 display?)");
-            DeleteQuietly(strayCaptures);
+            work.Abandon();
+            DataFolder.DeleteQuietly(strayCaptures);
             return 1;
         }
         try
@@ -128,25 +159,13 @@ internal sealed class RaylibHost : IDisposable
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            using var host = new RaylibHost(options);
+            using var host = new RaylibHost(options, startUp, work);
             return host.Loop();
         }
         finally
         {
             Raylib.CloseWindow();
-            DeleteQuietly(strayCaptures);
-        }
-    }
-
-    private static void DeleteQuietly(string folder)
-    {
-        if (folder.Length == 0) return;
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            DataFolder.DeleteQuietly(strayCaptures);
         }
     }
 
@@ -155,7 +174,7 @@ internal sealed class RaylibHost : IDisposable
         var runtime = _game.Runtime;
         var clock = Stopwatch.StartNew();
         var work = new Stopwatch();
-        double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0;
+        double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0, swapTotal = 0;
         // drawing must not allocate once warmed up: count what it does after the first second
         const int WarmUpFrames = 60;
         long drawAllocated = 0;
@@ -163,8 +182,23 @@ internal sealed class RaylibHost : IDisposable
         int exitCode = 0;
         bool done = false;
         long frameStart = Stopwatch.GetTimestamp(), nextFrame = frameStart;
-        while (!done && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
+        // a terminate or interrupt signal closes the window as its close button does: saved, logged
+        bool signalled = false;
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
+        while (!done && !signalled && !Raylib.WindowShouldClose() && !runtime.App.QuitRequested)
         {
+            if (HiddenFrame())
+            {
+                // nothing drawn; an offline game stands still until the window shows again
+                _input.Sample(Raylib.PollInputEvents);
+                Thread.Sleep(HiddenPollMilliseconds);
+                frameStart = nextFrame = Stopwatch.GetTimestamp();
+                _hitches.Skip();
+                continue;
+            }
+            bool draw = !_hidden;
+            long frameTicks = FrameTicksNow();
             work.Restart();
             var layout = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             long now = Stopwatch.GetTimestamp();
@@ -174,9 +208,18 @@ internal sealed class RaylibHost : IDisposable
             long t0 = Stopwatch.GetTimestamp();
             try
             {
+                _sprites.UploadReady(SpritesPerFrame);
+                if (!_textures.Complete)
+                {
+                    // all that are ready while the loading screen shows, a few a frame after
+                    _textures.UploadReady(_game.MenuReady ? TexturesPerFrame : int.MaxValue);
+                    if (_textures.Complete) _log.Info($"window: {_textures.Count} textures ready {_startUp.Now:0.000} s after the process started");
+                }
                 _input.Report(runtime, layout);
                 TrackFocus();
+                bool wasLoading = !_game.MenuReady;
                 _game.Tick(dt);
+                if (wasLoading && _game.MenuReady) _startUp.Mark($"court built in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms by");
                 _audio.Update();
                 _screenSaver.KeepAwake(_game.PlayedMatchRunning);
                 OpenRequestedUrls();
@@ -191,11 +234,11 @@ internal sealed class RaylibHost : IDisposable
 
             long t1 = Stopwatch.GetTimestamp(), t2 = t1, t3 = t1;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            try
+            if (draw)
             {
-                if (!Raylib.IsWindowMinimized())
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                try
                 {
                     _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
                     _capture.AfterCourt(layout);
@@ -205,15 +248,17 @@ internal sealed class RaylibHost : IDisposable
                     _capture.AfterFrame();
                     t3 = Stopwatch.GetTimestamp();
                 }
-            }
-            catch (Exception e)
-            {
-                Report("render", e);
+                catch (Exception e)
+                {
+                    Report("render", e);
+                }
             }
 
             if (frames >= WarmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            if (userShot) SaveUserScreenshot();
-            if (_options.ScreenshotPath != null && frames > 0 && ScreenshotDue(clock.Elapsed.TotalSeconds))
+            if (draw && userShot) SaveUserScreenshot();
+            // a timed picture counts from the first frame of the court, however long the loading took
+            if (_startUp.MenuShown && _menuShownAt < 0) _menuShownAt = clock.Elapsed.TotalSeconds;
+            if (draw && _options.ScreenshotPath != null && _menuShownAt >= 0 && ScreenshotDue(clock.Elapsed.TotalSeconds - _menuShownAt))
             {
                 exitCode = ScreenCapture.Save(_options.ScreenshotPath, _log) ? 0 : 1;
                 done = true;
@@ -223,28 +268,74 @@ internal sealed class RaylibHost : IDisposable
             sceneTotal += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             uiTotal += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
             frames++;
-            _input.Sample(Raylib.EndDrawing);   // swaps and polls
-            nextFrame = PollUntilNextFrame(nextFrame);
+            _startUp.FrameDrawn(_game.MenuReady, _log);
+            // a picture saved on request is a wait asked for, not a hitch
+            if (!draw || frameTicks != FrameTicks || userShot) _hitches.Skip();
+            else if (_startUp.MenuShown)
+                _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            long swapStart = Stopwatch.GetTimestamp();
+            if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
+            else _input.Sample(Raylib.PollInputEvents);
+            swapTotal += Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+            nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
         }
         if (frames > 0)
             _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +
                       $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
-                      $"UI {uiTotal / frames:0.00}); last frame {_renderer.DrawnLastFrame} shapes, {_ui.ItemsLastFrame} UI items; " +
+                      $"UI {uiTotal / frames:0.00}), swap {swapTotal / frames:0.00} ms; last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
+                      $"({_renderer.VerticesLastFrame} vertices, {_renderer.StaticVerticesLastFrame} of them in static meshes baked {_renderer.Bakes} times), {_ui.ItemsLastFrame} UI items; " +
                       $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
+        _hitches.Report(_log);
         return exitCode;
     }
 
-    private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
-    private static readonly long PollTicks = Stopwatch.Frequency / 2000;
     public const int FramesPerSecond = 60;
+    // pictures drawn on the workers are uploaded a few a frame, so the loading screen keeps moving
+    private const int TexturesPerFrame = 8;
+    private const int SpritesPerFrame = 16;
+    // an unfocused window with no match on the court (the menus) redraws this often
+    public const int IdleFramesPerSecond = 10;
+    private const int HiddenPollMilliseconds = 50;
+    private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
+    private static readonly long IdleFrameTicks = Stopwatch.Frequency / IdleFramesPerSecond;
+    private static readonly long PollTicks = Stopwatch.Frequency / 2000;
+
+    private readonly StartUpTimes _startUp;
+    private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
+    private readonly WindowVisibility _visibility = new();
+    private bool _hidden;
+
+    // only a window that had the focus and lost it idles: a bare X server never gives one
+    private long FrameTicksNow() => _hadFocus && _focused == false && !_game.MatchRunning ? IdleFrameTicks : FrameTicks;
+
+    private bool _hadFocus;
+
+    // True while the window is hidden and the game stands still. The frame in which it hides
+    // still runs (undrawn) with the focus gone, so that an offline match pauses on its panel;
+    // an online one runs on undrawn.
+    private bool HiddenFrame()
+    {
+        bool hidden = _visibility.Hidden;
+        if (hidden != _hidden)
+        {
+            _hidden = hidden;
+            _log.Info(hidden ? "window: hidden; drawing stops and an offline game waits" : "window: shown again");
+            bool focused = !hidden && Raylib.IsWindowFocused();
+            _focused = focused;
+            _game.WindowFocusChanged(focused);
+            return false;
+        }
+        return hidden && !_game.PlayingOnline;
+    }
 
     // polls the devices about once a millisecond until the next frame is due, so that a pad
     // press shorter than a frame is still seen (keys and raw mouse buttons keep theirs anyway)
-    private long PollUntilNextFrame(long due)
+    private long PollUntilNextFrame(long due, long frameTicks)
     {
-        due += FrameTicks;
+        due += frameTicks;
         long now = Stopwatch.GetTimestamp();
-        if (now - due > FrameTicks) due = now;   // fell behind: no catching up
+        if (now - due > frameTicks) due = now;   // fell behind: no catching up
         while (due - Stopwatch.GetTimestamp() > PollTicks)
         {
             Thread.Sleep(1);
@@ -259,6 +350,7 @@ internal sealed class RaylibHost : IDisposable
     private void TrackFocus()
     {
         bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
         if (_focused == null) _focused = focused;
         if (focused == _focused) return;
         _focused = focused;
@@ -266,6 +358,7 @@ internal sealed class RaylibHost : IDisposable
     }
 
     private double _eventSeenAt = -1;
+    private double _menuShownAt = -1;
 
     // a timed picture, or one shortly into the next basket banner or end panel
     private bool ScreenshotDue(double seconds)
@@ -326,6 +419,7 @@ internal sealed class RaylibHost : IDisposable
         _server.Dispose();
         _screenSaver.Dispose();
         _devices.Dispose();
+        _visibility.Dispose();
         _audio.Dispose();
     }
 }

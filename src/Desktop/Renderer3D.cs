@@ -11,14 +11,15 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// Draws every enabled MeshRenderer on an active object from the active camera into the
-/// canvas box of the window, lit by one directional light plus ambient. Shapes are
-/// transformed and lit per vertex on the CPU into one dynamic mesh per texture, so a frame of
-/// a few hundred shapes is a handful of draw calls (a draw call per shape costs ~25 us under
-/// software GL); spheres drop detail as they get small on screen. Opaque shapes first, then drop shadows and
+/// canvas box of the window, lit by one directional light plus ambient. Shapes that hold
+/// still are baked into static meshes once (Renderer3D.Static.cs); the rest are transformed
+/// and lit per vertex on the CPU into one dynamic mesh per texture, so a frame of a few
+/// hundred shapes is a dozen draw calls (a draw call per shape costs ~25 us under software
+/// GL); spheres drop detail as they get small on screen. Opaque shapes first, then drop shadows and
 /// translucent shapes with depth test but no depth writes. The scene is left-handed and
 /// raylib right-handed: x is mirrored on the way in.
 /// </summary>
-internal sealed class Renderer3D : IDisposable
+internal sealed partial class Renderer3D : IDisposable
 {
     private const float Ambient = 0.5f;
     private const float ShadowLift = 0.015f;
@@ -36,6 +37,7 @@ internal sealed class Renderer3D : IDisposable
         public RColor Color;
         public uint Texture;
         public bool Unlit;
+        public MeshRenderer? Source;
     }
 
     private readonly Log _log;
@@ -53,6 +55,7 @@ internal sealed class Renderer3D : IDisposable
     private uint[] _opaqueKeys = new uint[512];
     private Draw[] _late = new Draw[64];
     private int _opaqueCount, _lateCount;
+    private MeshRenderer? _source;
 
     public Renderer3D(Log log, TextureLibrary textures)
     {
@@ -80,13 +83,22 @@ internal sealed class Renderer3D : IDisposable
     /// <summary>Primitives sent by the last <see cref="Render"/> (shadows included, a capsule counts three).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Meshes drawn by the last <see cref="Render"/>: the dynamic batches and the static meshes.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Vertices drawn by the last <see cref="Render"/>, static meshes included.</summary>
+    public int VerticesLastFrame { get; private set; }
+
+    /// <summary>Of <see cref="VerticesLastFrame"/>, those in meshes uploaded once (nothing transformed on the CPU).</summary>
+    public int StaticVerticesLastFrame { get; private set; }
+
     /// <summary>
     /// Fills the canvas box with the camera's background and draws the scene. Call between
     /// BeginDrawing and EndDrawing; leaves rlgl's 2D state (matrices, viewport, depth) as it found it.
     /// </summary>
     public void Render(SceneGraph scene, float stepFraction, in CanvasLayout layout)
     {
-        DrawnLastFrame = 0;
+        DrawnLastFrame = DrawCallsLastFrame = VerticesLastFrame = StaticVerticesLastFrame = 0;
         var camera = Camera.FindActive(scene);
         if (camera == null) return;
 
@@ -99,6 +111,7 @@ internal sealed class Renderer3D : IDisposable
         float fov = Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 180f;
         _focalPixels = vh * 0.5f / MathF.Tan(fov * 0.5f);
         Collect(scene, stepFraction);
+        SettleFrame();
         Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
 
         Rlgl.DrawRenderBatchActive();
@@ -111,6 +124,7 @@ internal sealed class Renderer3D : IDisposable
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Mirror(_eye), Mirror(_eye + ct.forward), Mirror(ct.up)));
         Rlgl.EnableDepthTest();
 
+        DrawBaked();
         DrawGroups(_opaque, _opaqueCount);
         Rlgl.DisableDepthMask();
         DrawGroups(_late, _lateCount);
@@ -138,7 +152,12 @@ internal sealed class Renderer3D : IDisposable
                 if (o.GetComponentAt(c) is not MeshRenderer r || !r.enabled || r.IsDestroyed) continue;
                 var world = RenderPose.WorldMatrix(r.transform, stepFraction);
                 if (r.Shape == MeshShape.Shadow) AddShadow(r, world);
-                else AddShape(r, world);
+                else if (!Opaque(r) || !DrawnStatic(r, world))
+                {
+                    _source = r;
+                    AddShape(r, world);
+                    _source = null;
+                }
             }
         }
     }
@@ -198,7 +217,7 @@ internal sealed class Renderer3D : IDisposable
 
     private void Add(bool late, ShapeMesh mesh, in Matrix4x4 world, RColor color, uint texture, bool unlit)
     {
-        var d = new Draw { World = world, Mesh = mesh, Color = color, Texture = texture, Unlit = unlit };
+        var d = new Draw { World = world, Mesh = mesh, Color = color, Texture = texture, Unlit = unlit, Source = _source };
         if (late)
         {
             if (_lateCount == _late.Length) Array.Resize(ref _late, _late.Length * 2);
@@ -236,6 +255,8 @@ internal sealed class Renderer3D : IDisposable
             var batch = _batches[used++];
             for (; i < count && draws[i].Texture == texture; i++) Emit(in draws[i], batch);
             SetTexture(texture);
+            VerticesLastFrame += batch.Count;
+            if (batch.Count > 0) DrawCallsLastFrame++;
             batch.Draw(_material);
         }
     }
@@ -247,8 +268,18 @@ internal sealed class Renderer3D : IDisposable
     private static void Emit(in Draw d, VertexBatch batch)
     {
         var m = ToRaylibSpace(d.World);
-        if (!Matrix4x4.Invert(m, out var inverse)) return;
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+        if (Matrix4x4.Invert(m, out var inverse)) Emit(d, batch, m, Matrix4x4.Transpose(inverse));
+    }
+
+    // ... lit as if it stood at lightWorld (a baked shape: its pose in the world, not in its anchor)
+    private static void Emit(in Draw d, VertexBatch batch, in Matrix4x4 lightWorld)
+    {
+        var m = ToRaylibSpace(d.World);
+        if (Matrix4x4.Invert(m, out _) && Matrix4x4.Invert(ToRaylibSpace(lightWorld), out var inverse)) Emit(d, batch, m, Matrix4x4.Transpose(inverse));
+    }
+
+    private static void Emit(in Draw d, VertexBatch batch, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    {
         var mesh = d.Mesh;
         var positions = mesh.Positions;
         var normals = mesh.Normals;
@@ -274,6 +305,7 @@ internal sealed class Renderer3D : IDisposable
     {
         if (name.Length == 0) return _white;
         if (_textures.TryGet(name, out var texture)) return texture.Id;
+        if (_textures.Knows(name)) return _white;   // still being drawn
         if (_unknownTextures.Add(name)) _log.Warning($"texture '{name}' is not one the window can draw; using flat colour");
         return _white;
     }
@@ -298,6 +330,9 @@ internal sealed class Renderer3D : IDisposable
 
     public void Dispose()
     {
+        UnloadBaked();
+        _settling.Clear();
+        _bakeBatch.Dispose();
         foreach (var b in _batches) b.Dispose();
         _batches.Clear();
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
@@ -23,7 +24,10 @@ internal readonly record struct SpriteTexture(Texture2D Texture, int Corner);
 /// "gold1".."gold8" (a coin turning, one frame each) or a country code (its flag), then by
 /// the keywords of <see cref="Keywords"/> ("button", "panel", "check", ...), with a colour
 /// word in the name ("greenButton") giving the colour. Each name is drawn once, at twice its
-/// registered size, when first shown. A name nothing matches is a placeholder box, logged once.
+/// registered size. <see cref="Prepare"/> draws the pictures of a list of names on a worker
+/// thread ahead of time (the window uploads them a few a frame), so that a banner's first
+/// showing costs no frame; a name not prepared is drawn when first shown. A name nothing
+/// matches is a placeholder box, logged once.
 /// </summary>
 internal sealed class SpriteArt : IDisposable
 {
@@ -98,6 +102,10 @@ internal sealed class SpriteArt : IDisposable
     private readonly SpriteAtlas _atlas;
     private readonly Font _font;
     private readonly TextureLibrary? _textures;
+    private readonly ConcurrentDictionary<string, (Image Image, int Corner)> _ready = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> _readyOrder = new();
+    private Task _preparing = Task.CompletedTask;
+    private int _preparedTotal, _preparedDone;
 
     /// <summary>Sprites may also name a mesh texture of <paramref name="textures"/> (the outfit previews' jerseys); those are not owned here.</summary>
     public SpriteArt(SpriteAtlas atlas, Font font, Log log, TextureLibrary? textures = null)
@@ -113,6 +121,12 @@ internal sealed class SpriteArt : IDisposable
     {
         if (_drawn.TryGetValue(name, out var drawn)) return drawn;
         if (_textures != null && _textures.TryGet(name, out var meshTexture)) return new SpriteTexture(meshTexture, 0);
+        if (_ready.TryRemove(name, out var picture))
+        {
+            drawn = Upload(picture.Image, picture.Corner);
+            _drawn[name] = drawn;
+            return drawn;
+        }
         if (!TryDescribe(name, out var look))
         {
             _log.Warning($"sprite '{name}' has no drawing; showing a placeholder");
@@ -122,6 +136,36 @@ internal sealed class SpriteArt : IDisposable
         drawn = Render(look, w, h);
         _drawn[name] = drawn;
         return drawn;
+    }
+
+    /// <summary>
+    /// Draws the pictures of these names (with their natural sizes) on a worker thread; names
+    /// without a drawing of their own, and mesh textures, are left to <see cref="Get"/>.
+    /// </summary>
+    public void Prepare(IReadOnlyList<(string Name, float Width, float Height)> names)
+    {
+        var todo = names.Where(n => !_drawn.ContainsKey(n.Name) && (_textures == null || !_textures.Knows(n.Name)) && TryDescribe(n.Name, out _)).ToArray();
+        _preparedTotal = todo.Length;
+        _preparedDone = 0;
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        _preparing = Task.Run(() => Parallel.ForEach(todo, parallel, n =>
+        {
+            TryDescribe(n.Name, out var look);
+            var picture = DrawPicture(look, n.Width, n.Height, out int corner);
+            if (_ready.TryAdd(n.Name, (picture, corner))) _readyOrder.Enqueue(n.Name);
+            else Raylib.UnloadImage(picture);
+            Interlocked.Increment(ref _preparedDone);
+        }));
+    }
+
+    /// <summary>The share of the prepared pictures drawn so far, from 0 to 1 (1 when nothing is being prepared).</summary>
+    public float PreparedProgress => _preparing.IsCompleted || _preparedTotal == 0 ? 1f : (float)Volatile.Read(ref _preparedDone) / _preparedTotal;
+
+    /// <summary>Uploads up to <paramref name="max"/> prepared pictures; call on the window's thread.</summary>
+    public void UploadReady(int max)
+    {
+        for (int i = 0; i < max && _readyOrder.TryDequeue(out var name); i++)
+            if (_ready.TryRemove(name, out var picture)) _drawn[name] = Upload(picture.Image, picture.Corner);
     }
 
     /// <summary>The placeholder drawing (for names the atlas does not know).</summary>
@@ -171,7 +215,22 @@ internal sealed class SpriteArt : IDisposable
         return "right";
     }
 
+    private static SpriteTexture Upload(Image img, int corner)
+    {
+        var texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new SpriteTexture(texture, corner);
+    }
+
     private SpriteTexture Render(SpriteLook look, float naturalW, float naturalH)
+    {
+        var img = DrawPicture(look, naturalW, naturalH, out int corner);
+        return Upload(img, corner);
+    }
+
+    // plain CPU work on an image: safe on a worker thread
+    private Image DrawPicture(SpriteLook look, float naturalW, float naturalH, out int corner)
     {
         bool stretchy = look.Style is SpriteStyle.Panel or SpriteStyle.Button;
         int w = stretchy ? PanelTexture : PixelSize(naturalW, look.Style == SpriteStyle.Flag ? 96 : 128);
@@ -245,10 +304,8 @@ internal sealed class SpriteArt : IDisposable
                 Raylib.ImageDrawLineEx(ref img, new(w, 0), new(0, h), Math.Max(2, h / 30), new RColor(220, 0, 200, 255));
                 break;
         }
-        var texture = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new SpriteTexture(texture, stretchy && look.Text != "square" ? PanelCorner + 4 : 0);
+        corner = stretchy && look.Text != "square" ? PanelCorner + 4 : 0;
+        return img;
     }
 
     private static int PixelSize(float canvasUnits, int fallback) =>
@@ -415,6 +472,15 @@ internal sealed class SpriteArt : IDisposable
 
     public void Dispose()
     {
+        try
+        {
+            _preparing.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+        foreach (var picture in _ready.Values) Raylib.UnloadImage(picture.Image);
+        _ready.Clear();
         foreach (var s in _drawn.Values) Raylib.UnloadTexture(s.Texture);
         _drawn.Clear();
         if (_placeholder is { } p) Raylib.UnloadTexture(p.Texture);

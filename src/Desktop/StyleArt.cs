@@ -38,20 +38,26 @@ internal static class StyleArt
         (new(100, 190, 235, 255), new(245, 245, 245, 255)),
     ];
 
-    /// <summary>Every style texture by its name.</summary>
-    public static IEnumerable<(string Name, Image Image)> All()
+    /// <summary>Each style picture's name and how to draw it; plain image work, so it may run on a worker.</summary>
+    public static IEnumerable<(string Name, Func<Image> Draw)> Makers()
     {
         for (int n = 0; n < PlayerStyles.HairNames.Length; n++)
         {
-            yield return (PlayerStyles.Hair(n), Hair(n));
-            yield return (PlayerStyles.HairOutline(n), HairBack(n));
+            int i = n;
+            yield return (PlayerStyles.Hair(i), () => Hair(i));
+            yield return (PlayerStyles.HairOutline(i), () => HairBack(i));
         }
         for (int n = 0; n < PlayerStyles.ShirtNames.Length; n++)
         {
-            yield return (PlayerStyles.Shirt(n), Sleeve(n));
-            yield return (PlayerStyles.ShirtOutline(n), Cuff(n));
+            int i = n;
+            yield return (PlayerStyles.Shirt(i), () => Sleeve(i));
+            yield return (PlayerStyles.ShirtOutline(i), () => Cuff(i));
         }
-        for (int n = 0; n < PlayerStyles.ShoesNames.Length; n++) yield return (PlayerStyles.Shoes(n), Shoe(n));
+        for (int n = 0; n < PlayerStyles.ShoesNames.Length; n++)
+        {
+            int i = n;
+            yield return (PlayerStyles.Shoes(i), () => Shoe(i));
+        }
     }
 
     private static Image Hair(int n)

@@ -1,12 +1,17 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
+using TumbleHoops.Engine.Diagnostics;
 using RColor = Raylib_cs.Color;
 
 namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// The textures MeshRenderer.Texture names, drawn in code once at start: "jersey_0" to
-/// "jersey_39", "floor_court", "crowd", "ball" and the team style pieces. Lookups never allocate.
+/// "jersey_39", "floor_court", "crowd", "ball" and the team style pieces. The pictures are drawn on worker threads (raylib's
+/// image calls are plain CPU work) while the loading screen shows; the window's thread uploads
+/// those that are ready each frame (<see cref="UploadReady"/>), since only it may talk to GL.
+/// Lookups never allocate.
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
@@ -22,31 +27,101 @@ internal sealed class TextureLibrary : IDisposable
         new(100, 190, 235, 255), new(130, 20, 40, 255), new(150, 150, 155, 255), new(10, 40, 90, 255),
     };
 
-    public TextureLibrary(Font numberFont)
+    private readonly List<(string Name, Func<Image> Draw)> _makers = new();
+    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<(string Name, Image Image)> _drawn = new();
+    private readonly Task _drawing;
+    private readonly Log _log;
+    private bool _failed;
+
+    public TextureLibrary(Font numberFont, Log log)
     {
-        for (int n = 0; n < JerseyCount; n++) Add("jersey_" + n, JerseyArt.Draw(n, numberFont));
-        Add("jersey_red_0", JerseyArt.Draw(JerseyArt.RedBase, numberFont));
-        Add("floor_court", MakeCourt());
-        Add("crowd", MakeCrowd());
-        Add("ball", MakeBall());
-        foreach (var (name, image) in StyleArt.All()) Add(name, image);
+        _log = log;
+        for (int n = 0; n < JerseyCount; n++)
+        {
+            int jersey = n;
+            Plan("jersey_" + n, () => JerseyArt.Draw(jersey, numberFont));
+        }
+        Plan("jersey_red_0", () => JerseyArt.Draw(JerseyArt.RedBase, numberFont));
+        Plan("floor_court", MakeCourt);
+        Plan("crowd", MakeCrowd);
+        Plan("ball", MakeBall);
+        foreach (var (name, draw) in StyleArt.Makers()) Plan(name, draw);
+        // the largest first, so that the last worker does not finish long after the others
+        var order = _makers.OrderByDescending(m => m.Name == "floor_court" ? 2 : m.Name == "crowd" ? 1 : 0).ToArray();
+        _drawing = Task.Run(() => Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            m => _drawn.Enqueue((m.Name, WithMipmaps(m.Draw())))));
     }
 
+    private void Plan(string name, Func<Image> draw)
+    {
+        _makers.Add((name, draw));
+        _names.Add(name);
+    }
+
+    /// <summary>Textures uploaded so far.</summary>
     public int Count => _textures.Count;
+
+    /// <summary>Every texture is uploaded (or drawing them failed, logged, and the rest show flat colour).</summary>
+    public bool Complete => _failed || _textures.Count == _makers.Count;
+
+    /// <summary>The share of the textures uploaded, from 0 to 1.</summary>
+    public float Progress => Complete ? 1f : (float)_textures.Count / _makers.Count;
+
+    /// <summary>A name this library will have once its picture is uploaded.</summary>
+    public bool Knows(string name) => _names.Contains(name);
+
+    /// <summary>Uploads up to <paramref name="max"/> of the pictures drawn so far; call on the window's thread.</summary>
+    public void UploadReady(int max = int.MaxValue)
+    {
+        for (int i = 0; i < max && _drawn.TryDequeue(out var d); i++) Add(d.Name, d.Image);
+        if (_failed || !_drawing.IsFaulted || !_drawn.IsEmpty) return;
+        _failed = true;
+        _log.Error($"window: drawing the textures failed, the rest show flat colour: {_drawing.Exception?.GetBaseException()}");
+    }
+
+    /// <summary>Waits for the drawing and uploads everything (tests, and a screenshot that cannot wait).</summary>
+    public void Finish()
+    {
+        try
+        {
+            _drawing.Wait();
+        }
+        catch (AggregateException)
+        {
+            // reported by UploadReady
+        }
+        UploadReady();
+    }
 
     public bool TryGet(string name, out Texture2D texture) => _textures.TryGetValue(name, out texture);
 
     public void Dispose()
     {
+        try
+        {
+            _drawing.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+        while (_drawn.TryDequeue(out var d)) Raylib.UnloadImage(d.Image);
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
+    }
+
+    // the mipmaps are made on the worker too: the upload then only copies them
+    private static Image WithMipmaps(Image image)
+    {
+        Raylib.ImageMipmaps(ref image);
+        return image;
     }
 
     private void Add(string name, Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[name] = texture;
     }

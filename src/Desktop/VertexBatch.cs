@@ -63,6 +63,21 @@ internal sealed unsafe class VertexBatch : IDisposable
         Count = 0;
     }
 
+    /// <summary>The vertices as a static GPU mesh of their own (the caller unloads it), then clears.</summary>
+    public Mesh Bake()
+    {
+        var mesh = new Mesh(Count, Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        fixed (Vector3* p = _positions) Buffer.MemoryCopy(p, mesh.Vertices, Count * sizeof(Vector3), Count * sizeof(Vector3));
+        fixed (Vector2* t = _uvs) Buffer.MemoryCopy(t, mesh.TexCoords, Count * sizeof(Vector2), Count * sizeof(Vector2));
+        fixed (RColor* c = _colors) Buffer.MemoryCopy(c, mesh.Colors, Count * sizeof(RColor), Count * sizeof(RColor));
+        Raylib.UploadMesh(ref mesh, false);
+        Count = 0;
+        return mesh;
+    }
+
     private void Grow(int k, int needed)
     {
         if (_gpuCapacity[k] > 0) Raylib.UnloadMesh(_meshes[k]);

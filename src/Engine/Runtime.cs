@@ -96,6 +96,7 @@ public sealed partial class Runtime : IDisposable
     public void Dispose()
     {
         Store.SaveIfDirty();
+        Store.WaitForSaves();
         Http.Dispose();
         Log.Dispose();
     }

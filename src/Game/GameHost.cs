@@ -14,6 +14,9 @@ public sealed class GameHostOptions
     public IAudioOutput? AudioOutput { get; init; }
     public IClock? Clock { get; init; }
     public string? LogFile { get; init; }
+
+    /// <summary>A log of the caller's to write into; null makes a new one (with <see cref="LogFile"/> and <see cref="EchoLogToConsole"/>).</summary>
+    public Log? Log { get; init; }
     public bool EchoLogToConsole { get; init; }
 
     /// <summary>Start on the loading screen, which loads the court (the window); headless hosts start on the court.</summary>
@@ -52,8 +55,8 @@ public sealed class GameHost : IDisposable
 
     private GameHost(GameHostOptions options)
     {
-        var log = new Log { EchoToConsole = options.EchoLogToConsole };
-        if (options.LogFile != null) log.OpenFile(options.LogFile);
+        var log = options.Log ?? new Log { EchoToConsole = options.EchoLogToConsole };
+        if (options.Log == null && options.LogFile != null) log.OpenFile(options.LogFile);
         Runtime = new Runtime(new RuntimeOptions
         {
             DataFolder = options.DataFolder,
@@ -90,8 +93,8 @@ public sealed class GameHost : IDisposable
     public static GameHost Create(GameHostOptions options) => new(options);
 
     /// <summary>A host with its own store folder and seed and no window or sound.</summary>
-    public static GameHost CreateHeadless(string dataFolder, int seed) =>
-        new(new GameHostOptions { DataFolder = dataFolder, Seed = seed });
+    public static GameHost CreateHeadless(string dataFolder, int seed, Log? log = null) =>
+        new(new GameHostOptions { DataFolder = dataFolder, Seed = seed, Log = log });
 
     public Runtime Runtime { get; }
 
@@ -107,6 +110,15 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A match that someone plays (not the CPU against itself) is on and not yet decided.</summary>
     public bool PlayedMatchRunning => Director is { } d && (d._1player || d._2players || d._penaltymode) && !d.macBittimi;
+
+    /// <summary>The court is up (with its menu, unless a --start mode skips it): the loading screen is over.</summary>
+    public bool MenuReady => Runtime.Scenes.ActiveIndex == GameScenes.Court;
+
+    /// <summary>A match of any mode (the CPU against itself too) is on and not yet decided.</summary>
+    public bool MatchRunning => Director is { } d && (d._1player || d._2players || d._penaltymode || d._cpuvscpumode) && !d.macBittimi;
+
+    /// <summary>An online match is on: it goes on even while the window is hidden.</summary>
+    public bool PlayingOnline => Match.StoredKeys.isMultiplayer_.Get(Runtime.Store) != 0;
 
     private Match.MainScript? _director;
 

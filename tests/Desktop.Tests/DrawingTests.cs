@@ -1,3 +1,4 @@
+using TumbleHoops.Engine.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TumbleHoops.Engine.Rendering;
@@ -75,14 +76,69 @@ public sealed class DrawingTests
         Assert.InRange(white.Y, 530f, 590f);
     }
 
-    private static void Box(Runtime runtime, Vector3 at, EColor color)
+    [DisplayFact]
+    public void Shapes_baked_into_static_meshes_are_drawn_where_they_stood_and_follow_the_ancestor_that_moves_them()
     {
-        var o = runtime.Scene.Create("Box");
-        o.transform.position = at;
+        Assert.True(_window.IsOpen);
+        var runtime = new Runtime();
+        var cam = runtime.Scene.Create("Main Camera");
+        cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
+        cam.transform.eulerAngles = new Vector3(36f, -52f, 0f);
+        cam.AddComponent<Engine.Rendering.Camera>().backgroundColor = new EColor(0.5f, 0.5f, 0.5f);
+        Box(runtime, new Vector3(0f, 1f, 8f), new EColor(1f, 0f, 0f));
+        // a crowd: a block of fans that bobs as one
+        var crowd = runtime.Scene.Create("Crowd");
+        crowd.transform.position = new Vector3(5f, 1f, 0f);
+        for (int i = 0; i < 10; i++) Box(runtime, new Vector3(0f, 0f, -4.5f + i), new EColor(0f, 1f, 0f), crowd.transform, 0.8f);
+        var mover = Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(0f, 0f, 1f));
+
+        using var textures = new TextureLibraryScope();
+        var renderer = new Renderer3D(runtime.Log, textures.Library);
+        try
+        {
+            var before = Draw(runtime, renderer);
+            Assert.Equal(0, renderer.StaticVerticesLastFrame);
+            var redBefore = Centroid(before, c => c.R > 90 && c.G < 30 && c.B < 30);
+            var greenBefore = Centroid(before, c => c.G > 90 && c.R < 30 && c.B < 30);
+            for (int frame = 1; frame <= 45; frame++)
+            {
+                crowd.transform.position = new Vector3(5f, 1f + 0.5f * MathF.Sin(frame * 0.3f), 0f);
+                mover.position = new Vector3(-5f, 1f, frame * 0.01f);
+                Draw(runtime, renderer);
+            }
+            crowd.transform.position = new Vector3(5f, 1f, 0f);
+            var after = Draw(runtime, renderer);
+
+            Assert.True(renderer.StaticVerticesLastFrame > 0, "nothing was baked");
+            Assert.True(renderer.DrawnLastFrame <= 1, $"{renderer.DrawnLastFrame} shapes still drawn one by one");
+            var redAfter = Centroid(after, c => c.R > 90 && c.G < 30 && c.B < 30);
+            var greenAfter = Centroid(after, c => c.G > 90 && c.R < 30 && c.B < 30);
+            Assert.True(Vector2.Distance(redBefore, redAfter) < 1f, $"the still box moved from {redBefore} to {redAfter}");
+            Assert.True(Vector2.Distance(greenBefore, greenAfter) < 1f, $"the crowd moved from {greenBefore} to {greenAfter}");
+
+            // a baked fan that leaves its crowd's pose is drawn on its own again, where it now is
+            var fan = crowd.transform.GetChild(0);
+            fan.localPosition += new Vector3(0f, 3f, 0f);
+            Draw(runtime, renderer);
+            Assert.True(renderer.DrawnLastFrame >= 1);
+            Assert.True(renderer.Bakes >= 2, "the static meshes were not baked again without the fan");
+        }
+        finally
+        {
+            renderer.Dispose();
+        }
+    }
+
+    private static Engine.Scene.Transform Box(Runtime runtime, Vector3 at, EColor color, Engine.Scene.Transform? parent = null, float size = 2f)
+    {
+        var o = runtime.Scene.Create("Box", parent);
+        if (parent == null) o.transform.position = at;
+        else o.transform.localPosition = at;
         var r = o.AddComponent<MeshRenderer>();
-        r.Size = new Vector3(2f, 2f, 2f);
+        r.Size = new Vector3(size, size, size);
         r.color = color;
         r.Unlit = true;
+        return o.transform;
     }
 
     private sealed class Pixels(Raylib_cs.Color[] colours, int width)
@@ -92,11 +148,23 @@ public sealed class DrawingTests
         public Raylib_cs.Color At(int x, int y) => Colours[y * Width + x];
     }
 
-    private static unsafe Pixels Draw(Runtime runtime)
+    private static Pixels Draw(Runtime runtime)
     {
         using var textures = new TextureLibraryScope();
+        var renderer = new Renderer3D(runtime.Log, textures.Library);
+        try
+        {
+            return Draw(runtime, renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+        }
+    }
+
+    private static unsafe Pixels Draw(Runtime runtime, Renderer3D renderer)
+    {
         var log = runtime.Log;
-        var renderer = new Renderer3D(log, textures.Library);
         using var fonts = new UiFonts(log);
         using var sprites = new SpriteArt(runtime.Ui.Atlas, Raylib.GetFontDefault(), log);
         var ui = new UiRenderer(fonts, sprites);
@@ -109,7 +177,6 @@ public sealed class DrawingTests
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
-        renderer.Dispose();
 
         var colours = Raylib.LoadImageColors(image);
         var copy = new Raylib_cs.Color[image.Width * image.Height];
@@ -137,7 +204,14 @@ public sealed class DrawingTests
 
     private sealed class TextureLibraryScope : IDisposable
     {
-        public TextureLibrary Library { get; } = new(Raylib.GetFontDefault());
+        public TextureLibrary Library { get; } = Finished(new(Raylib.GetFontDefault(), new Log()));
+
+        private static TextureLibrary Finished(TextureLibrary library)
+        {
+            library.Finish();
+            return library;
+        }
+
         public void Dispose() => Library.Dispose();
     }
 }

@@ -87,4 +87,26 @@ public sealed class LaunchOptionsTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void Capture_folders_left_by_killed_games_are_cleared_at_start_and_a_live_ones_stays()
+    {
+        using var temp = new TempFolder();
+        string dead = Path.Combine(temp.Path, "tumblehoops-raylib-" + int.MaxValue);
+        string live = Path.Combine(temp.Path, "tumblehoops-raylib-" + Environment.ProcessId);
+        string other = Path.Combine(temp.Path, "tumblehoops-raylib-notapid");
+        string capture = DataFolder.CaptureFolder(Path.Combine(temp.Path, "data"));
+        foreach (var folder in new[] { dead, live, other, capture })
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "screenshot000.png"), "x");
+        }
+
+        DataFolder.ClearStaleCaptures(capture, temp.Path);
+
+        Assert.False(Directory.Exists(dead));
+        Assert.False(Directory.Exists(capture));
+        Assert.True(Directory.Exists(live));
+        Assert.True(Directory.Exists(other));
+    }
 }

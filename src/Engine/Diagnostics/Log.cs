@@ -10,6 +10,9 @@ public sealed class Log : IDisposable
     private readonly Queue<string> _lines = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private Log? _parent;
+    private string _prefix = "";
+    private int _warnings, _errors;
 
     public bool EchoToConsole { get; set; }
 
@@ -19,17 +22,36 @@ public sealed class Log : IDisposable
         get { lock (_gate) return _lines.ToArray(); }
     }
 
-    /// <summary>Appends lines to a file from now on; failure to open it is logged, not thrown.</summary>
-    public void OpenFile(string path)
+    /// <summary>The file lines are appended to, once opened.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Warning lines written so far.</summary>
+    public int Warnings => Volatile.Read(ref _warnings);
+
+    /// <summary>Error lines written so far.</summary>
+    public int Errors => Volatile.Read(ref _errors);
+
+    /// <summary>Every line from now on is also written to <paramref name="parent"/>, after the prefix (several games into one file).</summary>
+    public void ForwardTo(Log parent, string prefix)
+    {
+        _parent = parent;
+        _prefix = prefix;
+    }
+
+    /// <summary>Appends lines to a file from now on; failure to open it is logged, not thrown, and returns false.</summary>
+    public bool OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            FilePath = path;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Write("log", $"cannot open log file {path}: {e.Message}");
+            return false;
         }
     }
 
@@ -53,6 +75,9 @@ public sealed class Log : IDisposable
 
     private void Write(string level, string line, bool echo = true)
     {
+        if (level == "warn") Interlocked.Increment(ref _warnings);
+        else if (level == "error") Interlocked.Increment(ref _errors);
+        _parent?.Write(level, _prefix + line, echo);
         lock (_gate)
         {
             _lines.Enqueue(line);

@@ -96,16 +96,50 @@ public sealed partial class PhysicsWorld
     /// <summary>Collider pairs touching after the last step.</summary>
     public int TouchingPairCount => _pairs.Count;
 
+    /// <summary>When on, every step adds its time to <see cref="StepTicks"/> and the library's own part to <see cref="LibraryStepTicks"/> (benchmarks).</summary>
+    public bool MeasureSteps { get; set; }
+
+    /// <summary>Stopwatch ticks spent in measured steps, the wrapper's work included.</summary>
+    public long StepTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent inside the physics library's own step during measured steps.</summary>
+    public long LibraryStepTicks { get; private set; }
+
+    /// <summary>Steps measured.</summary>
+    public long MeasuredSteps { get; private set; }
+
+    /// <summary>Sets the step measures back to zero.</summary>
+    public void ResetMeasures() => StepTicks = LibraryStepTicks = MeasuredSteps = 0;
+
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        if (!MeasureSteps)
+        {
+            StepParts(dt);
+            return;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        StepParts(dt);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        MeasuredSteps++;
+    }
+
+    private void StepParts(float dt)
+    {
         ReshapeRescaled();
         ApplyStructural();
         PushPoses(dt);
         DriveJoints();
         try
         {
-            _world.Step(dt, ref _iterations);
+            if (MeasureSteps)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                _world.Step(dt, ref _iterations);
+                LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            }
+            else _world.Step(dt, ref _iterations);
         }
         catch (Exception e)
         {

@@ -4,7 +4,9 @@ namespace TumbleHoops.Engine.Scene;
 /// Scenes by build index. A load destroys every object not marked to survive and runs the
 /// scene's builder at the end of the frame in which it was asked for. A background load
 /// reports progress over a few frames, holds at 0.9 while activation is not allowed, then
-/// loads like a plain one.
+/// loads like a plain one. A host with work of its own to finish first (the window's textures)
+/// sets <see cref="HostProgress"/>: the load's progress then follows that work and reaches 0.9
+/// when it is done.
 /// </summary>
 public sealed class SceneRegistry
 {
@@ -19,6 +21,9 @@ public sealed class SceneRegistry
     public int ActiveIndex { get; private set; } = -1;
 
     public string ActiveName => ActiveIndex >= 0 ? _scenes[ActiveIndex].Name : "";
+
+    /// <summary>The host's own work that background loads wait for, from 0 to 1; null: none (the progress counts up by itself).</summary>
+    public Func<float>? HostProgress { get; set; }
 
     /// <summary>How many loads have completed (tests watch it).</summary>
     public int LoadCount { get; private set; }
@@ -80,7 +85,7 @@ public sealed class SceneRegistry
         for (int i = _background.Count - 1; i >= 0; i--)
         {
             var op = _background[i];
-            if (op.progress < 0.9f) op.progress = MathF.Min(0.9f, op.progress + 0.15f);
+            if (op.progress < 0.9f) op.progress = HostProgress is { } host ? Following(op.progress, host()) : MathF.Min(0.9f, op.progress + 0.15f);
             else if (op.allowSceneActivation)
             {
                 _background.RemoveAt(i);
@@ -89,6 +94,14 @@ public sealed class SceneRegistry
                 _pendingOp = op;
             }
         }
+    }
+
+    // never backwards, and exactly 0.9 only once the host's work is done
+    private static float Following(float shown, float host)
+    {
+        if (host >= 1f) return 0.9f;
+        float p = MathF.Round(0.9f * Math.Clamp(host, 0f, 1f), 2);
+        return MathF.Max(shown, MathF.Min(p, 0.89f));
     }
 
     private SceneLoadOperation? _pendingOp;

@@ -9,7 +9,9 @@ namespace TumbleHoops.Engine.Storage;
 /// Writes are visible at once; the file is saved at the end of a frame in which something
 /// changed, and at exit, by writing a temporary file, flushing it to disk and renaming it over
 /// the old one, so a crash leaves either the old file or the new one. A file that does not
-/// parse is set aside under a new name and the game starts with an empty store.
+/// parse is set aside under a new name (never over an earlier one) and the game starts with
+/// an empty store. With <see cref="SaveInBackground"/> the file is written on a worker thread, so
+/// the flush to disk never holds up a frame; the text is still taken at the frame's end.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -20,6 +22,13 @@ public sealed class KeyValueStore
     private readonly Log _log;
     private readonly string? _path;
     private string? _saveFailure;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    // the background writer: the latest text waiting, and whether a worker is on it
+    private readonly object _writeGate = new();
+    private string? _queued;
+    private bool _writerRunning;
+    private volatile bool _writeFailed;
 
     /// <summary>A store kept in memory only (nothing on disk).</summary>
     public KeyValueStore(Log log) => _log = log;
@@ -35,8 +44,11 @@ public sealed class KeyValueStore
 
     public string? FilePath => _path;
 
-    /// <summary>True when a write has not reached the disk yet.</summary>
+    /// <summary>True when a write has not reached the disk yet (or is on its way there, in the background).</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Saves write the file on a worker thread (the window); off, they write it before returning (tests, headless runs).</summary>
+    public bool SaveInBackground { get; set; }
 
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
 
@@ -70,16 +82,73 @@ public sealed class KeyValueStore
     /// </summary>
     public void SaveIfDirty()
     {
+        if (_writeFailed)
+        {
+            _writeFailed = false;
+            IsDirty = true;
+        }
         if (!IsDirty || _path == null) return;
+        string text = Serialize();
+        IsDirty = false;
+        if (!SaveInBackground)
+        {
+            Write(text);
+            if (_writeFailed)
+            {
+                _writeFailed = false;
+                IsDirty = true;
+            }
+            return;
+        }
+        lock (_writeGate)
+        {
+            _queued = text;
+            if (_writerRunning) return;
+            _writerRunning = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteQueued(), null);
+    }
+
+    /// <summary>Waits until every save handed to the background writer is on disk (or has failed).</summary>
+    public void WaitForSaves()
+    {
+        lock (_writeGate)
+        {
+            while (_writerRunning) Monitor.Wait(_writeGate);
+        }
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            string? text;
+            lock (_writeGate)
+            {
+                text = _queued;
+                _queued = null;
+                if (text == null)
+                {
+                    _writerRunning = false;
+                    Monitor.PulseAll(_writeGate);
+                    return;
+                }
+            }
+            Write(text);
+        }
+    }
+
+    private void Write(string text)
+    {
         try
         {
-            WriteAtomically(_path, Serialize());
-            IsDirty = false;
+            WriteAtomically(_path!, text);
             if (_saveFailure != null) _log.Info($"store: saving to {_path} works again");
             _saveFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _writeFailed = true;
             if (_saveFailure == e.Message) return;
             _saveFailure = e.Message;
             _log.Error($"store: cannot save {_path}: {e.Message}; the game carries on and keeps trying");
@@ -93,10 +162,13 @@ public sealed class KeyValueStore
         var strings = new JsonObject();
         foreach (var kv in _strings.OrderBy(k => k.Key, StringComparer.Ordinal)) strings[kv.Key] = kv.Value;
         var root = new JsonObject { ["ints"] = ints, ["strings"] = strings };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return root.ToJsonString(Indented);
     }
 
-    /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    /// <summary>
+    /// Writes to a temporary file beside the target, flushes it to disk, renames it over the
+    /// target, then flushes the folder so that the rename itself is on disk.
+    /// </summary>
     internal static void WriteAtomically(string path, string text)
     {
         var temp = path + ".tmp";
@@ -108,6 +180,7 @@ public sealed class KeyValueStore
             fs.Flush(flushToDisk: true);
         }
         File.Move(temp, path, overwrite: true);
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     // one line per key: the value is dropped, so the game reads the key as never set
@@ -151,15 +224,34 @@ public sealed class KeyValueStore
         {
             _ints.Clear();
             _strings.Clear();
-            var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
             try
             {
-                File.Move(_path, aside, overwrite: true);
+                string aside = SetAside(_path);
                 _log.Error($"store: {_path} does not parse ({e.Message}); kept it as {aside} and started fresh");
             }
             catch (IOException io)
             {
                 _log.Error($"store: {_path} does not parse ({e.Message}) and cannot be moved aside: {io.Message}");
+            }
+        }
+    }
+
+    // a new name for every corrupt file: a second corruption never replaces the first copy
+    private static string SetAside(string path)
+    {
+        string stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (int n = 1; ; n++)
+        {
+            string aside = n == 1 ? stamp : $"{stamp}-{n}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && n < 1000)
+            {
+                // taken between the check and the move: try the next name
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
+using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Simulation;
@@ -15,12 +16,17 @@ namespace TumbleHoops.Game.Simulation;
 /// random tapper, a masher or nobody) and prints a line per match and a summary line, with how
 /// the players stood, touches, shots and how baskets and outs came about. Every mode plays with
 /// the settings a first run ships with (power-ups on) unless <c>--powerups</c> says otherwise.
+/// <c>--parallel N</c> plays N matches side by side (default: one per core); every match has its
+/// own host and seed, so the results per seed are those of one at a time. The log goes to
+/// <c>simulate.log</c> in the data folder (or <c>--log PATH</c>), each line after its match number,
+/// and the summary counts its warnings and errors.
 /// </summary>
 public static class SimulateCommand
 {
     private const float WarmUpSeconds = 2f;
 
-    public static int Run(string[] args, TextWriter output)
+    /// <summary>Runs the command; <paramref name="defaultDataFolder"/> holds the log unless --data or --log say otherwise (none: no log file).</summary>
+    public static int Run(string[] args, TextWriter output, string? defaultDataFolder = null)
     {
         var options = SimulateOptions.Parse(args, out var error);
         if (options == null)
@@ -29,18 +35,53 @@ public static class SimulateCommand
             Console.Error.WriteLine(SimulateOptions.Usage);
             return 2;
         }
-        if (options.Mode != "plain") return RunMatches(options, output);
+        using var log = OpenLog(options, defaultDataFolder);
+        if (options.Mode != "plain") return RunMatches(options, output, log);
         var folder = NewFolder();
         try
         {
-            using var host = GameHost.CreateHeadless(folder, options.Seed);
-            output.WriteLine(RunPlain(host, options.Seconds).ToJsonString());
+            var line = new JsonObject();
+            using (var host = GameHost.CreateHeadless(folder, options.Seed, MatchLog(log, "")))
+                line = RunPlain(host, options.Seconds);
+            AddLogCounts(line, log);
+            output.WriteLine(line.ToJsonString());
             return 0;
         }
         finally
         {
             DeleteFolder(folder);
         }
+    }
+
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "simulate.log";
+
+    private static Log OpenLog(SimulateOptions options, string? defaultDataFolder)
+    {
+        var log = new Log();
+        string? folder = options.DataFolder ?? defaultDataFolder;
+        string? path = options.LogPath ?? (folder == null ? null : Path.Combine(folder, LogFileName));
+        if (path == null) return log;
+        if (log.OpenFile(path))
+        {
+            log.Info($"simulate {string.Join(' ', options.Arguments)}");
+        }
+        else Console.Error.WriteLine($"simulate: cannot write the log to {path}; carrying on without it");
+        return log;
+    }
+
+    private static Log MatchLog(Log shared, string prefix)
+    {
+        var log = new Log();
+        log.ForwardTo(shared, prefix);
+        return log;
+    }
+
+    private static void AddLogCounts(JsonObject line, Log log)
+    {
+        if (log.FilePath != null) line["log"] = log.FilePath;
+        line["log_warnings"] = log.Warnings;
+        line["log_errors"] = log.Errors;
     }
 
     private static MatchResult PlayOne(GameHost host, int seed, SimulateOptions options) => options.Mode switch
@@ -53,49 +94,113 @@ public static class SimulateCommand
         _ => new TapperMatch(host, seed, options.PowerUps).Play(),
     };
 
-    private static int RunMatches(SimulateOptions options, TextWriter output)
+    private static int RunMatches(SimulateOptions options, TextWriter output, Log log)
     {
-        var results = new List<MatchResult>();
+        var results = new MatchResult?[options.Matches];
+        var lines = new string?[options.Matches];
+        var failures = new Exception?[options.Matches];
+        var gate = new object();
+        int next = -1;
         var wall = Stopwatch.StartNew();
-        for (int i = 0; i < options.Matches; i++)
+
+        void Work()
         {
-            var folder = NewFolder();
-            try
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < options.Matches)
             {
-                int seed = options.Seed * 1000 + i;
-                using var host = GameHost.CreateHeadless(folder, seed);
-                if (options.Cpu is CpuLevel level) StoredKeys.cpuLevel_.Set(host.Runtime.Store, CpuLevels.Name(level));
-                var r = PlayOne(host, seed, options);
-                results.Add(r);
-                var line = new JsonObject
+                MatchResult? r = null;
+                string? line = null;
+                Exception? failure = null;
+                try
                 {
-                    ["match"] = i + 1,
-                    ["winner"] = r.Winner,
-                    ["blue"] = r.Blue,
-                    ["red"] = r.Red,
-                    ["baskets"] = r.Baskets,
-                    ["outs"] = r.Outs,
-                    ["game_seconds"] = r.GameSeconds,
-                    ["wall_seconds"] = r.WallSeconds,
-                    ["alloc_bytes_per_frame"] = r.AllocBytesPerFrame,
-                    ["alloc_bytes_mean_per_frame"] = r.AllocBytesMeanPerFrame,
-                    ["powerups_spawned"] = r.PowerUpsSpawned,
-                    ["powerups_taken"] = r.PowerUpsTaken,
-                };
-                if (r.Stats != null) MatchStats.Write(line, [r.Stats]);
-                output.WriteLine(line.ToJsonString());
-                output.Flush();
-            }
-            finally
-            {
-                DeleteFolder(folder);
+                    r = PlayIndexed(i, options, log);
+                    line = MatchLine(i, r);
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+                lock (gate)
+                {
+                    results[i] = r;
+                    lines[i] = line;
+                    failures[i] = failure;
+                    Monitor.PulseAll(gate);
+                }
             }
         }
+
+        int workers = Math.Min(options.Parallel ?? Environment.ProcessorCount, options.Matches);
+        var threads = new List<Thread>();
+        for (int w = 0; w < workers; w++)
+        {
+            var t = new Thread(Work) { IsBackground = true, Name = $"simulate {w + 1}" };
+            threads.Add(t);
+            t.Start();
+        }
+        // lines come out in match order as soon as each one and those before it are done
+        for (int i = 0; i < options.Matches; i++)
+        {
+            lock (gate)
+            {
+                while (lines[i] == null && failures[i] == null) Monitor.Wait(gate);
+            }
+            if (failures[i] is { } e)
+            {
+                foreach (var t in threads) t.Join();
+                log.Error($"match {i + 1} failed: {e}");
+                throw new InvalidOperationException($"simulate: match {i + 1} failed", e);
+            }
+            output.WriteLine(lines[i]);
+            output.Flush();
+        }
+        foreach (var t in threads) t.Join();
         wall.Stop();
-        var summary = Summary(results, wall.Elapsed.TotalSeconds);
-        if (options.Cpu is CpuLevel played) summary["cpu"] = CpuLevels.Name(played);
+        var played = results.Select(r => r!).ToList();
+        var summary = Summary(played, wall.Elapsed.TotalSeconds);
+        summary["parallel"] = workers;
+        if (options.Cpu is CpuLevel level) summary["cpu"] = CpuLevels.Name(level);
+        log.Info($"simulate: {played.Count} matches in {wall.Elapsed.TotalSeconds:0.00} s, {log.Warnings} warnings, {log.Errors} errors");
+        AddLogCounts(summary, log);
         output.WriteLine(summary.ToJsonString());
-        return results.TrueForAll(r => r.Winner != "none") ? 0 : 1;
+        return played.TrueForAll(r => r.Winner != "none") ? 0 : 1;
+    }
+
+    private static MatchResult PlayIndexed(int i, SimulateOptions options, Log log)
+    {
+        var folder = NewFolder();
+        try
+        {
+            int seed = options.Seed * 1000 + i;
+            using var host = GameHost.CreateHeadless(folder, seed, MatchLog(log, $"match {i + 1}: "));
+            if (options.Cpu is CpuLevel level) StoredKeys.cpuLevel_.Set(host.Runtime.Store, CpuLevels.Name(level));
+            return PlayOne(host, seed, options);
+        }
+        finally
+        {
+            DeleteFolder(folder);
+        }
+    }
+
+    private static string MatchLine(int i, MatchResult r)
+    {
+        var line = new JsonObject
+        {
+            ["match"] = i + 1,
+            ["winner"] = r.Winner,
+            ["blue"] = r.Blue,
+            ["red"] = r.Red,
+            ["baskets"] = r.Baskets,
+            ["outs"] = r.Outs,
+            ["game_seconds"] = r.GameSeconds,
+            ["wall_seconds"] = r.WallSeconds,
+            ["alloc_bytes_per_frame"] = r.AllocBytesPerFrame,
+            ["alloc_bytes_mean_per_frame"] = r.AllocBytesMeanPerFrame,
+            ["powerups_spawned"] = r.PowerUpsSpawned,
+            ["powerups_taken"] = r.PowerUpsTaken,
+        };
+        if (r.Stats != null) MatchStats.Write(line, [r.Stats]);
+        return line.ToJsonString();
     }
 
     internal static JsonObject Summary(List<MatchResult> results, double wallSeconds)
@@ -129,7 +234,9 @@ public static class SimulateCommand
             ["outs"] = outs,
             ["powerups_spawned"] = spawned,
             ["powerups_taken"] = taken,
-            ["game_seconds_per_wall_second"] = matchWall <= 0 ? 0 : Math.Round(game / matchWall, 1),
+            // all matches over the whole run's wall time (side by side with --parallel), and one match's own pace
+            ["game_seconds_per_wall_second"] = wallSeconds <= 0 ? 0 : Math.Round(game / wallSeconds, 1),
+            ["game_seconds_per_match_wall_second"] = matchWall <= 0 ? 0 : Math.Round(game / matchWall, 1),
             ["wall_seconds"] = Math.Round(wallSeconds, 2),
         };
         var stats = results.Where(r => r.Stats != null).Select(r => r.Stats!).ToList();
@@ -182,7 +289,7 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard] [--parallel N]; either form also [--data DIR] [--log PATH]";
 
     private const string ModeList = "tappers|cpu-vs-cpu|human-vs-cpu|tapper-vs-cpu|masher-vs-cpu|idle-vs-cpu";
 
@@ -201,9 +308,21 @@ public sealed class SimulateOptions
 
     public int Seed { get; private set; } = 1;
 
+    /// <summary>Matches played side by side; null: one per core.</summary>
+    public int? Parallel { get; private set; }
+
+    /// <summary>The folder whose simulate.log takes the log; null: the caller's default.</summary>
+    public string? DataFolder { get; private set; }
+
+    /// <summary>The log file, over the data folder's.</summary>
+    public string? LogPath { get; private set; }
+
+    /// <summary>The arguments as given, for the log's first line.</summary>
+    public IReadOnlyList<string> Arguments { get; private set; } = [];
+
     public static SimulateOptions? Parse(string[] args, out string error)
     {
-        var o = new SimulateOptions();
+        var o = new SimulateOptions { Arguments = args.Where(a => a != "simulate").ToArray() };
         error = "";
         for (int i = 0; i < args.Length; i++)
         {
@@ -264,6 +383,26 @@ public sealed class SimulateOptions
                         return null;
                     }
                     o.Matches = n;
+                    i++;
+                    break;
+                case "--parallel":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) || p < 1 || p > 1024)
+                    {
+                        error = "--parallel needs a count from 1 to 1024";
+                        return null;
+                    }
+                    o.Parallel = p;
+                    i++;
+                    break;
+                case "--data":
+                case "--log":
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{a} needs a path";
+                        return null;
+                    }
+                    if (a == "--data") o.DataFolder = Path.GetFullPath(value);
+                    else o.LogPath = Path.GetFullPath(value);
                     i++;
                     break;
                 default:

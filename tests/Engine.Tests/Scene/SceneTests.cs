@@ -95,6 +95,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_background_load_follows_the_hosts_own_work_and_reaches_ninety_percent_only_when_it_is_done()
+    {
+        var rt = new Runtime();
+        rt.Scenes.Register(0, "loading", r => r.Scene.Create("loading"));
+        rt.Scenes.Register(1, "court", r => r.Scene.Create("court"));
+        rt.Scenes.LoadNow(0);
+        float work = 0f;
+        rt.Scenes.HostProgress = () => work;
+        var op = rt.Scenes.LoadAsync(1);
+        op.allowSceneActivation = true;
+        var seen = new List<float>();
+        foreach (float w in new[] { 0f, 0.5f, 0.2f, 0.999f, 0.999f })
+        {
+            work = w;
+            rt.Tick(0.02f);
+            seen.Add(op.progress);
+        }
+        Assert.Equal(new[] { 0f, 0.45f, 0.45f, 0.89f, 0.89f }, seen.ToArray());
+        Assert.NotNull(rt.Scene.Find("loading"));
+        work = 1f;
+        rt.Tick(0.02f);
+        rt.Tick(0.02f);
+        Assert.True(op.isDone);
+        Assert.NotNull(rt.Scene.Find("court"));
+    }
+
+    [Fact]
     public void A_background_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         var rt = new Runtime();

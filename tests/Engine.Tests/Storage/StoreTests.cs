@@ -75,6 +75,54 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_corrupt_file_in_the_same_second_keeps_the_first_copy_too()
+    {
+        Directory.CreateDirectory(_dir);
+        var texts = new[] { "{ first", "{ second", "{ third" };
+        foreach (var text in texts)
+        {
+            File.WriteAllText(FilePath, text);
+            _ = new KeyValueStore(new Log(), _dir);
+        }
+        var kept = Directory.GetFiles(_dir, KeyValueStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(texts.Order().ToArray(), kept);
+    }
+
+    [Fact]
+    public void A_background_save_reaches_the_disk_and_the_last_write_wins()
+    {
+        var log = new Log();
+        var store = new KeyValueStore(log, _dir) { SaveInBackground = true };
+        for (int i = 0; i <= 200; i++)
+        {
+            store.SetInt("frame", i);
+            store.SaveIfDirty();
+        }
+        store.WaitForSaves();
+        Assert.Equal(200, new KeyValueStore(new Log(), _dir).GetInt("frame"));
+        Assert.False(store.IsDirty);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("cannot save"));
+    }
+
+    [Fact]
+    public void A_failed_background_save_is_tried_again_at_the_next_frame_end()
+    {
+        var log = new Log();
+        var store = new KeyValueStore(log, _dir) { SaveInBackground = true };
+        Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("gold", 7);
+        store.SaveIfDirty();
+        store.WaitForSaves();
+        Assert.Single(log.Lines, l => l.Contains("cannot save"));
+
+        Directory.Delete(FilePath + ".tmp");
+        store.SaveIfDirty();   // nothing changed since, but the failed text is written again
+        store.WaitForSaves();
+        Assert.Equal(7, new KeyValueStore(new Log(), _dir).GetInt("gold"));
+        Assert.Single(log.Lines, l => l.Contains("works again"));
+    }
+
+    [Fact]
     public void Values_of_the_wrong_kind_in_the_file_are_skipped_not_fatal()
     {
         Directory.CreateDirectory(_dir);

@@ -99,4 +99,27 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(180, (int)line["frames"]!);
         Assert.Equal(3.0, (double)line["game_seconds"]!, 2);
     }
+
+    [Fact]
+    public void Matches_side_by_side_give_each_seed_the_result_it_gets_alone_and_log_to_the_data_folder()
+    {
+        string[] Results(string parallel, string data)
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, SimulateCommand.Run(["simulate", "--mode", "tappers", "--matches", "4", "--seed", "5", "--parallel", parallel, "--data", data], output));
+            var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var summary = JsonNode.Parse(lines[^1])!.AsObject();
+            Assert.Equal(Path.Combine(data, SimulateCommand.LogFileName), (string)summary["log"]!);
+            Assert.True((int)summary["log_warnings"]! >= 0 && (int)summary["log_errors"]! >= 0);
+            return lines[..^1].Select(l => JsonNode.Parse(l)!.AsObject())
+                .Select(o => $"{o["match"]} {o["winner"]} {o["blue"]}-{o["red"]} {o["game_seconds"]}").ToArray();
+        }
+
+        string alone = Path.Combine(_folder.Path, "alone"), together = Path.Combine(_folder.Path, "together");
+        Assert.Equal(Results("1", alone), Results("4", together));
+        var log = File.ReadAllLines(Path.Combine(together, SimulateCommand.LogFileName));
+        Assert.StartsWith("simulate --mode tappers", log[0][log[0].IndexOf("simulate", StringComparison.Ordinal)..]);
+        foreach (int match in new[] { 1, 2, 3, 4 }) Assert.Contains(log, l => l.Contains($"match {match}: ", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("simulate: 4 matches in", StringComparison.Ordinal));
+    }
 }

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Raylib_cs;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Rendering;
+using Transform = TumbleHoops.Engine.Scene.Transform;
+
+namespace TumbleHoops.Desktop;
+
+/// <summary>
+/// Static geometry. An opaque shape that keeps its pose, size, colour and texture for
+/// <see cref="SettleFrames"/> frames in a row, in the world or relative to one of its
+/// ancestors (the court, the stands and the road in the world; a bobbing crowd's fans relative
+/// to their crowd), is baked once into one GPU mesh per anchor and texture, lit on the way,
+/// and drawn from there with one call each, moved with its anchor: nothing of it is
+/// transformed on the CPU again. A baked shape that changes, hides or goes away has its mesh
+/// (only that anchor's and texture's) baked again without it; it may settle again only relative to a deeper ancestor than the one
+/// that failed (a fan that stood still in the world while its crowd paused settles on the
+/// crowd next), and with none left it stays dynamic, so bakes stay rare. An ancestor anchors a
+/// mesh only for at least <see cref="MinGroup"/> shapes: a lone moving part is cheaper drawn with the rest.
+/// The lighting of a group is that of its anchor's pose at the bake (anchors here only slide).
+/// </summary>
+internal sealed partial class Renderer3D
+{
+    private const int SettleFrames = 30;
+    private const int MaxDepth = 6;
+    private const int MinGroup = 8;
+
+    private sealed class Settling
+    {
+        // per level: 0 the world, k the k-th ancestor from the top
+        public readonly Matrix4x4[] Relative = new Matrix4x4[MaxDepth + 1];
+        public readonly int[] Same = new int[MaxDepth + 1];
+        public readonly Transform?[] Anchors = new Transform?[MaxDepth + 1];
+        public int Levels;
+        public Vector3 Size, Offset;
+        public ColorKey Color;
+        public MeshShape Shape;
+        public string Texture = "";
+        public bool Unlit;
+        public int Level = -1;   // the anchor level once baked
+        public GroupKey Group;   // the mesh it is baked into
+        public int MinLevel;     // levels above this one failed
+        public bool Restless;
+        public int SeenFrame;
+    }
+
+    private readonly record struct ColorKey(float R, float G, float B, float A);
+
+    private readonly record struct GroupKey(Transform? Anchor, uint Texture);
+
+    private readonly Dictionary<MeshRenderer, Settling> _settling = new();
+    private readonly Dictionary<GroupKey, (Mesh Mesh, int Vertices)> _baked = new();
+    private readonly HashSet<GroupKey> _dirty = new();
+    private readonly Dictionary<Transform, Matrix4x4> _anchorInverse = new();
+    private readonly List<MeshRenderer> _gone = new();
+    // kept between bakes, so that a bake allocates nothing once the first has sized them
+    private readonly Dictionary<GroupKey, List<(Draw Draw, Matrix4x4 Light)>> _groups = new();
+    private readonly Dictionary<Transform, int> _members = new();
+    private readonly VertexBatch _bakeBatch = new();
+    private int _frame;
+    private bool _bakeDue;
+
+    /// <summary>How many times the static meshes were baked (a bake costs about one frame of CPU drawing).</summary>
+    public int Bakes { get; private set; }
+
+    // True when the shape is in the baked meshes and stays there this frame.
+    private bool DrawnStatic(MeshRenderer r, in Matrix4x4 world)
+    {
+        if (!_settling.TryGetValue(r, out var s))
+        {
+            // what the physics moves (players, the ball) rests only until the next kick: never baked,
+            // so that a player lying still does not have the court's mesh baked again when it gets up
+            s = new Settling { Restless = MovedByPhysics(r.transform) };
+            _settling[r] = s;
+        }
+        s.SeenFrame = _frame;
+        if (s.Restless) return false;
+        bool looksSame = s.Size == r.Size && s.Offset == r.Offset && s.Shape == r.Shape && s.Unlit == r.Unlit &&
+                         s.Color == Key(r.color) && string.Equals(s.Texture, r.Texture, StringComparison.Ordinal);
+        if (s.Level >= 0)
+        {
+            if (looksSame && Relative(world, s.Anchors[s.Level], out var rel) && Near(rel, s.Relative[s.Level])) return true;
+            s.MinLevel = s.Level + 1;
+            s.Restless = s.MinLevel >= s.Levels;
+            s.Level = -1;
+            Array.Clear(s.Same);
+            _dirty.Add(s.Group);
+            _bakeDue = true;
+            return false;
+        }
+        if (!looksSame) Remember(s, r);
+        int levels = Chain(r.transform, s.Anchors);
+        if (levels != s.Levels)
+        {
+            s.Levels = levels;
+            Array.Clear(s.Same);
+        }
+        for (int k = s.MinLevel; k < levels; k++)
+        {
+            if (!Relative(world, s.Anchors[k], out var rel)) continue;
+            if (looksSame && Near(rel, s.Relative[k]))
+            {
+                if (++s.Same[k] == SettleFrames) _bakeDue = true;
+                continue;   // keep the first pose: no drift by small steps
+            }
+            s.Same[k] = 0;
+            s.Relative[k] = rel;
+        }
+        return false;
+    }
+
+    private static bool MovedByPhysics(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<Rigidbody>() != null) return true;
+        return false;
+    }
+
+    // the same pose, give or take the rounding of a product with a moving anchor's inverse
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        const float Tolerance = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < Tolerance && MathF.Abs(a.M12 - b.M12) < Tolerance && MathF.Abs(a.M13 - b.M13) < Tolerance &&
+               MathF.Abs(a.M21 - b.M21) < Tolerance && MathF.Abs(a.M22 - b.M22) < Tolerance && MathF.Abs(a.M23 - b.M23) < Tolerance &&
+               MathF.Abs(a.M31 - b.M31) < Tolerance && MathF.Abs(a.M32 - b.M32) < Tolerance && MathF.Abs(a.M33 - b.M33) < Tolerance &&
+               MathF.Abs(a.M41 - b.M41) < Tolerance && MathF.Abs(a.M42 - b.M42) < Tolerance && MathF.Abs(a.M43 - b.M43) < Tolerance;
+    }
+
+    // the world (null) and every ancestor from the top down
+    private static int Chain(Transform t, Transform?[] anchors)
+    {
+        int depth = 0;
+        for (var p = t.parent; p != null; p = p.parent) depth++;
+        depth = Math.Min(depth, MaxDepth);
+        anchors[0] = null;
+        var a = t.parent;
+        for (int k = depth; k >= 1; k--, a = a!.parent) anchors[k] = a;
+        return depth + 1;
+    }
+
+    private bool Relative(in Matrix4x4 world, Transform? anchor, out Matrix4x4 relative)
+    {
+        if (anchor == null)
+        {
+            relative = world;
+            return true;
+        }
+        if (!_anchorInverse.TryGetValue(anchor, out var inverse))
+        {
+            if (!Matrix4x4.Invert(anchor.LocalToWorld, out inverse)) inverse = new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+            _anchorInverse[anchor] = inverse;
+        }
+        relative = world * inverse;
+        return !float.IsNaN(inverse.M11);
+    }
+
+    private static void Remember(Settling s, MeshRenderer r)
+    {
+        s.Size = r.Size;
+        s.Offset = r.Offset;
+        s.Shape = r.Shape;
+        s.Unlit = r.Unlit;
+        s.Color = Key(r.color);
+        s.Texture = r.Texture;
+        Array.Clear(s.Same);
+    }
+
+    private static ColorKey Key(TumbleHoops.Engine.Rendering.Color c) => new(c.r, c.g, c.b, c.a);
+
+    // after Collect: a baked shape not seen this frame (hidden, destroyed) takes the bake with it
+    private void SettleFrame()
+    {
+        foreach (var (r, s) in _settling)
+        {
+            if (s.SeenFrame == _frame) continue;
+            if (s.Level >= 0)
+            {
+                _dirty.Add(s.Group);
+                _bakeDue = true;
+            }
+            _gone.Add(r);
+        }
+        foreach (var r in _gone) _settling.Remove(r);
+        _gone.Clear();
+        if (_bakeDue) Bake();
+        _anchorInverse.Clear();
+        _frame++;
+    }
+
+    // Bakes again the meshes whose shapes changed, and those that shapes settled into just now.
+    private void Bake()
+    {
+        _bakeDue = false;
+        Bakes++;
+        var members = _members;
+        members.Clear();
+        foreach (var (r, s) in _settling)
+        {
+            if (s.Restless || s.SeenFrame != _frame) continue;
+            if (s.Level < 0)
+            {
+                // the highest anchor that held still long enough: a whole crowd moves as one mesh
+                for (int k = s.MinLevel; k < s.Levels && s.Level < 0; k++) if (s.Same[k] >= SettleFrames) s.Level = k;
+                if (s.Level < 0) continue;
+                s.Group = new GroupKey(s.Anchors[s.Level], ResolveTexture(r.Texture));
+                _dirty.Add(s.Group);
+            }
+            if (s.Group.Anchor is { } a) members[a] = members.GetValueOrDefault(a) + 1;
+        }
+        foreach (var list in _groups.Values) list.Clear();
+        int opaqueCount = _opaqueCount, lateCount = _lateCount;
+        foreach (var (r, s) in _settling)
+        {
+            if (s.Level < 0 || s.Restless || s.SeenFrame != _frame) continue;
+            var anchor = s.Group.Anchor;
+            if (anchor != null && members[anchor] < MinGroup)
+            {
+                // too few to be worth a mesh of their own: drawn with the rest
+                _dirty.Add(s.Group);
+                s.Level = -1;
+                continue;
+            }
+            if (!_dirty.Contains(s.Group)) continue;
+            var anchorWorld = anchor?.LocalToWorld ?? Matrix4x4.Identity;
+            int first = _opaqueCount;
+            AddShape(r, s.Relative[s.Level]);
+            if (!_groups.TryGetValue(s.Group, out var list)) _groups[s.Group] = list = new();
+            for (int i = first; i < _opaqueCount; i++) list.Add((_opaque[i], _opaque[i].World * anchorWorld));
+        }
+        Array.Clear(_opaque, opaqueCount, _opaqueCount - opaqueCount);
+        _opaqueCount = opaqueCount;
+        _lateCount = lateCount;
+        var batch = _bakeBatch;
+        foreach (var key in _dirty)
+        {
+            if (_baked.Remove(key, out var old)) Raylib.UnloadMesh(old.Mesh);
+            if (!_groups.TryGetValue(key, out var draws) || draws.Count == 0) continue;
+            foreach (var (draw, light) in draws) Emit(in draw, batch, light);
+            int vertices = batch.Count;
+            _baked[key] = (batch.Bake(), vertices);
+        }
+        _dirty.Clear();
+        // groups of anchors that are gone would keep their objects alive
+        if (_groups.Count > 256) _groups.Clear();
+        DropBakedFromThisFrame();
+    }
+
+    // shapes baked just now were also added to this frame's dynamic list before they settled
+    private void DropBakedFromThisFrame()
+    {
+        int kept = 0;
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (_opaque[i].Source is { } r && _settling.TryGetValue(r, out var s) && s.Level >= 0) continue;
+            _opaque[kept] = _opaque[i];
+            _opaqueKeys[kept] = _opaqueKeys[i];
+            kept++;
+        }
+        Array.Clear(_opaque, kept, _opaqueCount - kept);
+        _opaqueCount = kept;
+    }
+
+    private void DrawBaked()
+    {
+        foreach (var ((anchor, texture), (mesh, vertices)) in _baked)
+        {
+            SetTexture(texture);
+            // raylib's matrices are the transpose of System.Numerics' row-vector ones
+            var model = anchor == null ? Matrix4x4.Identity : Matrix4x4.Transpose(ToRaylibSpace(anchor.LocalToWorld));
+            Raylib.DrawMesh(mesh, _material, model);
+            DrawCallsLastFrame++;
+            VerticesLastFrame += vertices;
+            StaticVerticesLastFrame += vertices;
+        }
+    }
+
+    private void UnloadBaked()
+    {
+        foreach (var (mesh, _) in _baked.Values) Raylib.UnloadMesh(mesh);
+        _baked.Clear();
+    }
+
+    private static bool Opaque(MeshRenderer r) => Math.Clamp(r.color.a, 0f, 1f) * 255f + 0.5f >= 255f;
+}
