@@ -17,6 +17,7 @@ internal sealed class OnlineServerHost : IDisposable
 
     private readonly CancellationTokenSource _stop = new();
     private Task<EmbeddedServer?>? _embedded;
+    private (string Folder, Log Log)? _pending;
 
     private OnlineServerHost(OnlineServerAddress address) => Address = address;
 
@@ -43,11 +44,20 @@ internal sealed class OnlineServerHost : IDisposable
         {
             if (problem != null) log.Warning("online: " + problem + "; using the built-in server");
             host.Source = "built-in";
-            host._embedded = host.StartEmbedded(Path.Combine(options.DataFolder, EmbeddedDataFolder), log);
+            // its start-up competes with the game's for the cores: it waits for BeginBuiltIn
+            host._pending = (Path.Combine(options.DataFolder, EmbeddedDataFolder), log);
             return host;
         }
         log.Info($"online: server {host.Address.BaseUrl} ({host.Source})");
         return host;
+    }
+
+    /// <summary>Starts the built-in server if it is the one to use and has not started yet; the window calls it once the menu shows.</summary>
+    public void BeginBuiltIn()
+    {
+        if (_pending is not { } p) return;
+        _pending = null;
+        _embedded = StartEmbedded(p.Folder, p.Log);
     }
 
     private Task<EmbeddedServer?> StartEmbedded(string folder, Log log) => Task.Run(async () =>

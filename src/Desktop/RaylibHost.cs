@@ -269,6 +269,7 @@ internal sealed class RaylibHost : IDisposable
             uiTotal += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
             frames++;
             _startUp.FrameDrawn(_game.MenuReady, _log);
+            if (_startUp.MenuShown) _server.BeginBuiltIn();
             // a picture saved on request is a wait asked for, not a hitch
             if (!draw || frameTicks != FrameTicks || userShot) _hitches.Skip();
             else if (_startUp.MenuShown)

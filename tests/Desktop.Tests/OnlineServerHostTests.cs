@@ -39,6 +39,11 @@ public sealed class OnlineServerHostTests
         File.WriteAllText(Path.Combine(data.Path, OnlineServerAddress.SettingsFileName), "{\"server\":\"lan-box\"}");
         using var host = Start(data, out var address, out var log);
         Assert.Equal("built-in", host.Source);
+        // it waits for the menu, so that it does not slow the game's own start
+        await Task.Delay(200);
+        Assert.False(address.IsKnown);
+        host.BeginBuiltIn();
+        host.BeginBuiltIn();
         var until = DateTime.UtcNow.AddSeconds(30);
         while (!address.IsKnown && DateTime.UtcNow < until) await Task.Delay(20);
 
