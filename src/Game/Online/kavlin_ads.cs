@@ -2,6 +2,7 @@ using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Online;
 
@@ -26,7 +27,12 @@ public sealed class kavlin_ads : Behaviour
     private const float OpenFade = 0.75f;
     private const float CloseFade = 0.25f;
 
-    protected override void Start() => reklamAc();
+    // a --start shortcut goes straight into its match: nobody is at the menu to see the panel
+    protected override void Start()
+    {
+        if (Scene.Find(SceneNames.ModeLauncher) != null) return;
+        reklamAc();
+    }
 
     public void reklamAc()
     {

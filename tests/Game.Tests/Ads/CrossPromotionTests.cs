@@ -50,4 +50,18 @@ public sealed class CrossPromotionTests
         Assert.False(host.Runtime.Ads.IsShowing);
         Assert.False(host.Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo));
     }
+
+    [Fact]
+    public void A_start_shortcut_straight_into_a_match_opens_no_cross_promotion_panel()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(new GameHostOptions
+        {
+            DataFolder = folder.Path, Seed = 11, Ads = AdCourt.Settings, StartMode = GameMode.CpuVsCpu,
+        });
+        host.RunFor(2f);
+
+        Assert.False(host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<kavlin_ads>()!.IsOpen);
+        Assert.True(host.MatchRunning);
+    }
 }
