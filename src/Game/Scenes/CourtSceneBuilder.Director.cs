@@ -205,15 +205,8 @@ public static partial class CourtSceneBuilder
     /// </summary>
     private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root, MainScript main)
     {
-        var panel = scene.Create(SceneNames.SettingsPanel, root);
-        var p = panel.AddComponent<UiPanel>();
-        Fill(p);
-        p.showBackground = true;
-        p.color = DirectorDim;
-        p.alpha = 0f;
-        p.depth = 12;
-        // shields the pause panel under it from the pointer and the focus
-        panel.AddComponent<UiBoxCollider>();
+        // a dimmed panel that shields the pause panel under it from the pointer and the focus
+        var panel = ShieldedPanel(scene, root, SceneNames.SettingsPanel, 12);
 
         var card = Child(scene, SceneNames.SettingsCard, panel.transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();

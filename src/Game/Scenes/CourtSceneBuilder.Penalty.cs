@@ -101,15 +101,8 @@ public static partial class CourtSceneBuilder
     /// <summary>The card that opens the penalty mode: who plays red, the CPU or a second player.</summary>
     private static SceneObject BuildPenaltyChoice(SceneGraph scene, Transform uiRoot, MainScript director)
     {
-        var panel = scene.Create(SceneNames.PenaltyChoicePanel, uiRoot);
-        var p = panel.AddComponent<UiPanel>();
-        Fill(p);
-        p.showBackground = true;
-        p.color = DirectorDim;
-        p.alpha = 0f;
-        p.depth = 12;
-        // shields the court and the kick buttons under it from the pointer
-        panel.AddComponent<UiBoxCollider>();
+        // a dimmed panel that shields the court and the kick buttons under it from the pointer
+        var panel = ShieldedPanel(scene, uiRoot, SceneNames.PenaltyChoicePanel, 12);
 
         var card = Child(scene, SceneNames.PenaltyChoiceCard, panel.transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();

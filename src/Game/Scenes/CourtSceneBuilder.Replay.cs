@@ -80,15 +80,8 @@ public static partial class CourtSceneBuilder
     /// <summary>The gallery of this run's last baskets: a row each, newest first, and a back button.</summary>
     private static void BuildReplayGallery(SceneGraph scene, Transform uiRoot, MainScript director)
     {
-        var panel = scene.Create(SceneNames.EveryplayGalleryPanel, uiRoot);
-        var p = panel.AddComponent<UiPanel>();
-        Fill(p);
-        p.showBackground = true;
-        p.color = DirectorDim;
-        p.alpha = 0f;
-        p.depth = 12;
-        // shields the menu under it from the pointer
-        panel.AddComponent<UiBoxCollider>();
+        // a dimmed panel that shields the menu under it from the pointer
+        var panel = ShieldedPanel(scene, uiRoot, SceneNames.EveryplayGalleryPanel, 12);
 
         var card = Child(scene, SceneNames.EveryplayGalleryCard, panel.transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
