@@ -44,6 +44,9 @@ public sealed partial class MainScript
     private globalWorldCup? League() =>
         _league is { IsDestroyed: false } ? _league : _league = Scene.Find(SceneNames.CountryLeague)?.GetComponent<globalWorldCup>();
 
+    /// <summary>The cross-promotion panel is up over the menu.</summary>
+    public bool CrossPromotionOpen => CrossPromotion()?.IsOpen == true;
+
     private kavlin_ads? CrossPromotion() =>
         _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(SceneNames.CrossPromotion)?.GetComponent<kavlin_ads>();
 }

@@ -70,7 +70,7 @@ public sealed partial class MainMenuScript : Behaviour
     private bool AnyPanelOpen() => m != null && (m.dailyRewardOpenFlag || m.settingsOpenFlag || m.tournamentOpenFlag || m.quitFlag
         || m.inClickGoldOpenFlag || m.insufficientGoldFormOpenFlag || m.insufficientGoldOpenFlag || m.redCostimizeEnable || m.matchSettingsEnable
         || m.inSelectCountryOpenFlag || m.inFixtureOpenFlag || m.inNeedCompleteAmateur || m.inNeedCompleteSenior
-        || m.OnlineScreenOpen);
+        || m.OnlineScreenOpen || m.CrossPromotionOpen || Runtime.Ads.IsShowing);
 
     /// <summary>The menus' coins turn through "gold1".."gold8", 0.1 s a frame, and rest while a match is set up or runs.</summary>
     public IEnumerator<Wait> goldSpriteTurner()

@@ -38,6 +38,9 @@ public sealed class CrossPromotionTests
         Assert.False(c.IsActive(SceneNames.AdsUnitInGamePanel));
         // the back key went to the panel alone: the menu is not counting down to quit
         Assert.False(c.Main.quitFlag);
+        // and the keys are back on the menu's first button, not on whatever sits highest
+        c.RunReal(0.3f);
+        Assert.Equal(SceneNames.onePlayerButton, c.Host.Runtime.Ui.FocusedControl?.name);
     }
 
     [Fact]
