@@ -109,6 +109,14 @@ public static partial class CourtSceneBuilder
         return l;
     }
 
+    /// <summary>A label over its shadow: the shadow is named with a trailing "S" and set off down and right.</summary>
+    private static void ShadowedOnlineLabel(SceneGraph scene, Transform parent, string name, Vector3 at, float size, float width,
+        Color? color = null, bool plain = false, float offset = 2f, Color? shadow = null)
+    {
+        OnlineLabel(scene, parent, name + "S", at + new Vector3(offset, -offset, 0f), "", size, width, shadow ?? new Color(0f, 0f, 0f, 0.5f), plain);
+        OnlineLabel(scene, parent, name, at, "", size, width, color, plain);
+    }
+
     private static SceneObject OnlineButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 at, float width, float height, string text, Action onClick)
     {
         var caption = DirectorButton(scene, parent, name, sprite, at, width, height, text, onClick);
@@ -297,8 +305,7 @@ public static partial class CourtSceneBuilder
         band.height = 100f;
         band.color = Palette.Blue;
         // the search label and its shadow
-        OnlineLabel(scene, t, SceneNames.searchingPlayer_mpS, new Vector3(3f, 233f, 0f), "", 44f, 900f, new Color(0f, 0f, 0f, 0.5f));
-        OnlineLabel(scene, t, SceneNames.searchingPlayer_mp, new Vector3(0f, 236f, 0f), "", 44f, 900f);
+        ShadowedOnlineLabel(scene, t, SceneNames.searchingPlayer_mp, new Vector3(0f, 236f, 0f), 44f, 900f, offset: 3f);
         OnlineLabel(scene, t, SceneNames.versusLabel, new Vector3(0f, 20f, 0f), "VS", 64f, 160f, OnlineGold);
 
         var figures = new List<SceneObject>();
@@ -308,10 +315,8 @@ public static partial class CourtSceneBuilder
             float x = blue ? -300f : 300f;
             string nick = blue ? SceneNames.BlueNickSearchingPlayer_mp : SceneNames.RedNickSearchingPlayer_mp;
             string rank = blue ? SceneNames.BlueRank_mp : SceneNames.RedRank_mp;
-            OnlineLabel(scene, t, nick + "S", new Vector3(x + 2f, 148f, 0f), "", 36f, 460f, new Color(0f, 0f, 0f, 0.5f), plain: true);
-            OnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), "", 36f, 460f, blue ? DirectorBlueText : DirectorRedText, plain: true);
-            OnlineLabel(scene, t, rank + "S", new Vector3(x + 2f, 104f, 0f), "", 28f, 300f, new Color(0f, 0f, 0f, 0.5f), plain: true);
-            OnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), "", 28f, 300f, OnlineGold, plain: true);
+            ShadowedOnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), 36f, 460f, blue ? DirectorBlueText : DirectorRedText, plain: true);
+            ShadowedOnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), 28f, 300f, OnlineGold, plain: true);
             string[] names = blue ? [SceneNames.mpBluePlayer1Dummy, SceneNames.mpBluePlayer2Dummy] : [SceneNames.mpRedPlayer1Dummy, SceneNames.mpRedPlayer2Dummy];
             for (int f = 0; f < 2; f++)
                 figures.Add(OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -90f : 90f), -60f, 0f), blue));
@@ -374,8 +379,8 @@ public static partial class CourtSceneBuilder
         band.spriteName = "rounded";
         band.width = 1080f;
         band.height = 100f;
-        OnlineLabel(scene, t, SceneNames.MpEndStatusText_S, new Vector3(5f, 245f, 0f), "", 64f, 700f, new Color(0.05f, 0.08f, 0.05f, 0.95f));
-        OnlineLabel(scene, t, SceneNames.MpEndStatusText_, new Vector3(0f, 250f, 0f), "", 64f, 700f);
+        // a firm, dark shadow: the text and its band are both green (or both red)
+        ShadowedOnlineLabel(scene, t, SceneNames.MpEndStatusText_, new Vector3(0f, 250f, 0f), 64f, 700f, offset: 5f, shadow: new Color(0.05f, 0.08f, 0.05f, 0.95f));
         OnlineLabel(scene, t, SceneNames.LeftLastStatusEndMatch, new Vector3(-90f, 150f, 0f), "0", 72f, 120f, DirectorBlueText);
         OnlineLabel(scene, t, SceneNames.endScoreDash, new Vector3(0f, 150f, 0f), "-", 64f, 60f);
         OnlineLabel(scene, t, SceneNames.RightLastStatusEndMatch, new Vector3(90f, 150f, 0f), "0", 72f, 120f, DirectorRedText);
@@ -387,10 +392,8 @@ public static partial class CourtSceneBuilder
             float x = left ? -330f : 330f;
             string nick = left ? SceneNames.EndMultiLeftNickSearchingPlayer_mp : SceneNames.EndMultiRightNickSearchingPlayer_mp;
             string rank = left ? SceneNames.EndMultiLeftRank_mp : SceneNames.EndMultiRightRank_mp;
-            OnlineLabel(scene, t, nick + "S", new Vector3(x + 2f, 148f, 0f), "", 34f, 420f, new Color(0f, 0f, 0f, 0.5f), plain: true);
-            OnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), "", 34f, 420f, left ? DirectorBlueText : DirectorRedText, plain: true);
-            OnlineLabel(scene, t, rank + "S", new Vector3(x + 2f, 104f, 0f), "", 28f, 380f, new Color(0f, 0f, 0f, 0.5f));
-            OnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), "", 28f, 380f, OnlineGold);
+            ShadowedOnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), 34f, 420f, left ? DirectorBlueText : DirectorRedText, plain: true);
+            ShadowedOnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), 28f, 380f, OnlineGold);
             string[] names = left ? [SceneNames.endDummyBlue1, SceneNames.endDummyBlue2] : [SceneNames.endDummyRed1, SceneNames.endDummyRed2];
             for (int f = 0; f < 2; f++)
                 figures[s * 2 + f] = OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -80f : 80f), -60f, 0f), blue: left);
