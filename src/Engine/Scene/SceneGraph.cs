@@ -31,6 +31,9 @@ public sealed class SceneGraph
 
     public int Count => _objects.Count;
 
+    /// <summary>Cameras on live objects, in scene order (kept by the cameras themselves).</summary>
+    internal List<Rendering.Camera> LiveCameras { get; } = new(4);
+
     public SceneObject this[int index] => _objects[index];
 
     internal bool Contains(SceneObject o) => _members.Contains(o);
