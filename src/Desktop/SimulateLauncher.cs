@@ -4,15 +4,19 @@ using TumbleHoops.Game.Simulation;
 namespace TumbleHoops.Desktop;
 
 /// <summary>
-/// Starts <c>simulate</c>. Its matches run many threads of hot loops from the first second, and
-/// the runtime's default of starting a method with loops unoptimized (then moving it up on one
-/// background thread) leaves them in slow code for a good part of a run; compiled optimized at
-/// once, a run takes about a sixth less processor time. The window keeps the default, which
-/// starts sooner, so the command runs itself again in a child process with that one setting.
+/// Starts <c>simulate</c>, in a child process with two runtime settings that suit it and not the
+/// window. Its matches run many threads of hot loops from the first second, and the runtime's
+/// default of starting a method with loops unoptimized (then moving it up on one background
+/// thread) leaves them in slow code for a good part of a run: compiled optimized at once, a run
+/// takes about a sixth less processor time, where the window would start later. And every
+/// collection stops all the matches at once, while a match allocates little once it is built: a
+/// young generation of 128 MB makes a 50-match run's few dozen collections a handful.
 /// </summary>
 public static class SimulateLauncher
 {
     private const string LoopsSetting = "DOTNET_TC_QuickJitForLoops";
+    private const string YoungGenerationSetting = "DOTNET_GCgen0size";
+    private const string YoungGenerationBytes = "0x8000000";
 
     public static int Run(string[] args)
     {
@@ -25,6 +29,7 @@ public static class SimulateLauncher
         start.ArgumentList.Add("simulate");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment[LoopsSetting] = "0";
+        if (Environment.GetEnvironmentVariable(YoungGenerationSetting) == null) start.Environment[YoungGenerationSetting] = YoungGenerationBytes;
         try
         {
             using var child = Process.Start(start);
