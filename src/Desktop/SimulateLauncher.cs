@@ -25,7 +25,7 @@ public static class SimulateLauncher
             return SimulateCommand.Run(args, Console.Out, LaunchOptions.DefaultDataFolder());
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
         // started as "dotnet TumbleHoops.dll": the child needs the assembly too
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(SimulateLauncher).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("simulate");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment[LoopsSetting] = "0";
