@@ -1,5 +1,3 @@
-using TumbleHoops.Game.Simulation;
-
 namespace TumbleHoops.Desktop;
 
 /// <summary>The desktop program: <c>simulate ...</c> runs matches headless, anything else opens the window.</summary>
@@ -8,7 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate")
-            return SimulateCommand.Run(args[1..], Console.Out, LaunchOptions.DefaultDataFolder());
+            return SimulateLauncher.Run(args[1..]);
 
         if (!LaunchOptions.TryParse(args, out var options, out string? error))
         {

@@ -93,8 +93,13 @@ public sealed class GameHost : IDisposable
     public static GameHost Create(GameHostOptions options) => new(options);
 
     /// <summary>A host with its own store folder and seed and no window or sound.</summary>
-    public static GameHost CreateHeadless(string dataFolder, int seed, Log? log = null) =>
-        new(new GameHostOptions { DataFolder = dataFolder, Seed = seed, Log = log });
+    public static GameHost CreateHeadless(string dataFolder, int seed, Log? log = null)
+    {
+        var host = new GameHost(new GameHostOptions { DataFolder = dataFolder, Seed = seed, Log = log });
+        // nothing draws the hover here
+        host.Runtime.Ui.HoverEveryFrame = false;
+        return host;
+    }
 
     public Runtime Runtime { get; }
 

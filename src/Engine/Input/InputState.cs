@@ -55,7 +55,8 @@ public sealed class InputState
 
     public bool HasTypedText => _typed.Length > 0;
 
-    public bool GetButton(string name) => _held.Contains(name);
+    // most frames have no buttons at all: an empty set answers without hashing the name
+    public bool GetButton(string name) => _held.Count > 0 && _held.Contains(name);
 
     /// <summary>Some button or the pointer went down this frame.</summary>
     public bool AnyWentDown => _downNow.Count > 0 || PointerWentDown;
@@ -63,9 +64,9 @@ public sealed class InputState
     /// <summary>How many buttons went down this frame.</summary>
     public int WentDownCount => _downNow.Count;
 
-    public bool GetButtonDown(string name) => _downNow.Contains(name);
+    public bool GetButtonDown(string name) => _downNow.Count > 0 && _downNow.Contains(name);
 
-    public bool GetButtonUp(string name) => _upNow.Contains(name);
+    public bool GetButtonUp(string name) => _upNow.Count > 0 && _upNow.Contains(name);
 
     /// <summary>Called at the start of a frame.</summary>
     internal void Snapshot()

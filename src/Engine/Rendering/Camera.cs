@@ -18,18 +18,50 @@ public sealed class Camera : Component
 
     public Color backgroundColor { get; set; } = new(0.2f, 0.3f, 0.45f);
 
-    /// <summary>The camera the host should draw from, or null.</summary>
+    /// <summary>The camera the host should draw from, or null: of the highest depth, the first in scene order on a tie.</summary>
     public static Camera? FindActive(SceneGraph scene)
     {
+        // only cameras on live objects are listed, in scene order, so this walks a handful, not the scene
+        var cameras = scene.LiveCameras;
         Camera? best = null;
-        for (int i = 0; i < scene.Count; i++)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            var o = scene[i];
-            if (!o.activeInHierarchy) continue;
-            var c = o.GetComponent<Camera>();
-            if (c == null || !c.enabled) continue;
+            var c = cameras[i];
+            var o = c.gameObject;
+            if (!o.activeInHierarchy || o.IsDestroyed || c.Destroyed || !ReferenceEquals(o.GetComponent<Camera>(), c)) continue;
+            if (!c.enabled) continue;
             if (best == null || c.depth > best.depth) best = c;
         }
         return best;
+    }
+
+    private bool _listed;
+
+    internal override void OnActivated()
+    {
+        if (_listed) return;
+        _listed = true;
+        var cameras = gameObject.Graph.LiveCameras;
+        int at = cameras.Count;
+        while (at > 0 && cameras[at - 1].gameObject.SceneOrder > gameObject.SceneOrder) at--;
+        cameras.Insert(at, this);
+    }
+
+    internal override void OnDeactivated() => Unlist();
+
+    internal override void OnRemoved() => Unlist();
+
+    private void Unlist()
+    {
+        if (!_listed) return;
+        _listed = false;
+        gameObject.Graph.LiveCameras.Remove(this);
+    }
+
+    internal override Component CloneFor(SceneObject target)
+    {
+        var copy = (Camera)base.CloneFor(target);
+        copy._listed = false;
+        return copy;
     }
 }

@@ -13,14 +13,26 @@ public sealed class SceneGraph
     private readonly HashSet<SceneObject> _members = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
+    // every object of the list by name, each list in the list's order: behaviours look partners
+    // up by name every frame, and a walk over the whole scene for each costs more than the frame
+    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Predicate<SceneObject> _dropIfDestroyed;
+    private long _nextOrder;
     private int _buildDepth;
 
-    internal SceneGraph(Runtime runtime) => _runtime = runtime;
+    internal SceneGraph(Runtime runtime)
+    {
+        _runtime = runtime;
+        _dropIfDestroyed = DropIfDestroyed;
+    }
 
     /// <summary>True inside <see cref="Build"/>: activation callbacks wait until the build ends.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
     public int Count => _objects.Count;
+
+    /// <summary>Cameras on live objects, in scene order (kept by the cameras themselves).</summary>
+    internal List<Rendering.Camera> LiveCameras { get; } = new(4);
 
     public SceneObject this[int index] => _objects[index];
 
@@ -30,8 +42,7 @@ public sealed class SceneGraph
     public SceneObject Create(string name, Transform? parent = null)
     {
         var o = new SceneObject(_runtime, name, isTemplate: false);
-        _objects.Add(o);
-        _members.Add(o);
+        Register(o);
         if (parent != null) o.transform.SetParent(parent, worldPositionStays: false);
         else o.RefreshLive();
         return o;
@@ -67,10 +78,11 @@ public sealed class SceneGraph
     /// <summary>The first active object with that name, or null.</summary>
     public SceneObject? Find(string name)
     {
-        for (int i = 0; i < _objects.Count; i++)
+        if (!_byName.TryGetValue(name, out var named)) return null;
+        for (int i = 0; i < named.Count; i++)
         {
-            var o = _objects[i];
-            if (o.LiveInHierarchy && !o.IsDestroyed && o.name == name) return o;
+            var o = named[i];
+            if (o.LiveInHierarchy && !o.IsDestroyed) return o;
         }
         return null;
     }
@@ -78,9 +90,47 @@ public sealed class SceneGraph
     /// <summary>The first object with that name, active or not (for the builder and tests).</summary>
     public SceneObject? FindIncludingInactive(string name)
     {
-        for (int i = 0; i < _objects.Count; i++)
-            if (!_objects[i].IsDestroyed && _objects[i].name == name) return _objects[i];
+        if (!_byName.TryGetValue(name, out var named)) return null;
+        for (int i = 0; i < named.Count; i++)
+            if (!named[i].IsDestroyed) return named[i];
         return null;
+    }
+
+    private void Register(SceneObject o)
+    {
+        o.SceneOrder = _nextOrder++;
+        _objects.Add(o);
+        _members.Add(o);
+        Index(o);
+    }
+
+    private void Index(SceneObject o)
+    {
+        if (!_byName.TryGetValue(o.name, out var named)) _byName[o.name] = named = new List<SceneObject>(1);
+        int at = named.Count;
+        while (at > 0 && named[at - 1].SceneOrder > o.SceneOrder) at--;
+        named.Insert(at, o);
+    }
+
+    private void Unindex(SceneObject o, string name)
+    {
+        if (!_byName.TryGetValue(name, out var named)) return;
+        named.Remove(o);
+        if (named.Count == 0) _byName.Remove(name);
+    }
+
+    internal void Renamed(SceneObject o, string oldName)
+    {
+        if (!_members.Contains(o)) return;
+        Unindex(o, oldName);
+        Index(o);
+    }
+
+    private bool DropIfDestroyed(SceneObject o)
+    {
+        if (!o.IsDestroyed) return false;
+        Unindex(o, o.name);
+        return true;
     }
 
     /// <summary>The first active object with that tag, or null.</summary>
@@ -172,8 +222,7 @@ public sealed class SceneGraph
     {
         var o = new SceneObject(_runtime, original.name, isTemplate: false) { tag = original.tag, layer = original.layer };
         if (!original.activeSelf) o.SetActive(false);
-        _objects.Add(o);
-        _members.Add(o);
+        Register(o);
         map.Add(original, o);
         o.transform.localPosition = original.transform.localPosition;
         o.transform.localRotation = original.transform.localRotation;
@@ -219,7 +268,7 @@ public sealed class SceneGraph
             o.transform.SetParent(null, worldPositionStays: false);
         }
         _pendingDestroy.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        _objects.RemoveAll(_dropIfDestroyed);
         _runtime.Behaviours.MarkDirty();
     }
 

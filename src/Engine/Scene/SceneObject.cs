@@ -20,7 +20,22 @@ public sealed class SceneObject
 
     public Runtime Runtime { get; }
 
-    public string name { get; set; }
+    private string _name = "";
+
+    public string name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            string old = _name;
+            _name = value;
+            if (SceneOrder >= 0 && !IsTemplate) Graph.Renamed(this, old);
+        }
+    }
+
+    /// <summary>Place in the scene's object list (creation order), or -1 outside it; keeps the name index in that order.</summary>
+    internal long SceneOrder = -1;
 
     /// <summary>The tag; "Untagged" when none was given.</summary>
     public string tag { get; set; } = "Untagged";

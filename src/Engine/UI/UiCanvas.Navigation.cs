@@ -25,6 +25,13 @@ public sealed partial class UiCanvas
     public UiControl? HoveredControl { get; private set; }
 
     /// <summary>
+    /// True (the default): <see cref="HoveredControl"/> is found again every frame, as a window
+    /// needs to draw the hover under a still pointer. False, where nothing draws: only on frames
+    /// the pointer moved, which is all the focus needs; a hit test walks the whole canvas.
+    /// </summary>
+    public bool HoverEveryFrame { get; set; } = true;
+
+    /// <summary>
     /// The one control drawn highlighted: the focus while navigation is on (the pointer moves the
     /// focus, so hover and focus are the same thing), otherwise the one under the pointer.
     /// </summary>
@@ -148,8 +155,11 @@ public sealed partial class UiCanvas
         bool pointerMoved = input.PointerX != _lastPointerX || input.PointerY != _lastPointerY;
         _lastPointerX = input.PointerX;
         _lastPointerY = input.PointerY;
-        var under = HitTest(input.PointerX, input.PointerY)?.GetComponent<UiControl>();
-        HoveredControl = under != null && TakesFocus(under) && under.CanTakeInput ? under : null;
+        if (pointerMoved || HoverEveryFrame)
+        {
+            var under = HitTest(input.PointerX, input.PointerY)?.GetComponent<UiControl>();
+            HoveredControl = under != null && TakesFocus(under) && under.CanTakeInput ? under : null;
+        }
 
         if (!NavigationEnabled) return;
         if (_wanted != null)

@@ -122,11 +122,12 @@ public sealed partial class MainScript
 
     private void AnswerBackKey()
     {
+        // the rows' conditions only look; with no back key this frame none of them can answer
+        if (!BackKeyWentDown()) return;
         var chain = BackKeyChain;
         for (int i = 0; i < chain.Length; i++)
         {
             if (!chain[i].When()) continue;
-            if (!BackKeyWentDown()) return;
             chain[i].Then();
             if (chain[i].LogLine != null) Log.Info(chain[i].LogLine!);
             return;

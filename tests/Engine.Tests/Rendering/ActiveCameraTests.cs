@@ -1,0 +1,54 @@
+using TumbleHoops.Engine.Rendering;
+
+namespace TumbleHoops.Engine.Tests.Rendering;
+
+public sealed class ActiveCameraTests
+{
+    [Fact]
+    public void The_active_camera_is_the_deepest_live_enabled_one_and_the_first_made_on_a_tie()
+    {
+        var rt = new Runtime();
+        var low = rt.Scene.Create("low").AddComponent<Camera>();
+        var firstHigh = rt.Scene.Create("high1").AddComponent<Camera>();
+        var secondHigh = rt.Scene.Create("high2").AddComponent<Camera>();
+        low.depth = 0f;
+        firstHigh.depth = secondHigh.depth = 2f;
+        Assert.Same(firstHigh, Camera.FindActive(rt.Scene));
+
+        firstHigh.enabled = false;
+        Assert.Same(secondHigh, Camera.FindActive(rt.Scene));
+        secondHigh.gameObject.SetActive(false);
+        Assert.Same(low, Camera.FindActive(rt.Scene));
+        // back on, the later-made one first: the earlier-made one wins the tie again
+        firstHigh.enabled = true;
+        firstHigh.gameObject.SetActive(false);
+        secondHigh.gameObject.SetActive(true);
+        firstHigh.gameObject.SetActive(true);
+        Assert.Same(firstHigh, Camera.FindActive(rt.Scene));
+
+        rt.Scene.Destroy(firstHigh.gameObject);
+        Assert.Same(secondHigh, Camera.FindActive(rt.Scene));
+        rt.Tick(0.01f);
+        Assert.Same(secondHigh, Camera.FindActive(rt.Scene));
+    }
+
+    [Fact]
+    public void A_cloned_camera_and_one_under_a_parent_switched_off_count_only_while_live()
+    {
+        var rt = new Runtime();
+        var template = rt.Scene.CreateTemplate("rig");
+        template.AddComponent<Camera>().depth = 5f;
+        Assert.Null(Camera.FindActive(rt.Scene));
+        var holder = rt.Scene.Create("holder");
+        var clone = rt.Scene.Instantiate(template, holder.transform);
+        var lens = clone.GetComponent<Camera>();
+        Assert.Same(lens, Camera.FindActive(rt.Scene));
+        holder.SetActive(false);
+        Assert.Null(Camera.FindActive(rt.Scene));
+        holder.SetActive(true);
+        Assert.Same(lens, Camera.FindActive(rt.Scene));
+        // a second camera on one object stands behind the first, as a lookup by type finds the first
+        clone.AddComponent<Camera>().depth = 9f;
+        Assert.Same(lens, Camera.FindActive(rt.Scene));
+    }
+}
