@@ -24,6 +24,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly AudioOutput _audio;
     private readonly Font _artFont;
     private readonly TextureLibrary _textures;
+    private readonly FlatShader _flat;
     private readonly Renderer3D _renderer;
     private readonly UiFonts _fonts;
     private readonly SpriteArt _sprites;
@@ -87,12 +88,13 @@ internal sealed class RaylibHost : IDisposable
         _artFont = LoadArtFont(_log);
         _textures = new TextureLibrary(_artFont, _log);
         _game.Runtime.Scenes.HostProgress = StartUpProgress;
-        _renderer = new Renderer3D(_log, _textures);
+        _flat = new FlatShader();
+        _renderer = new Renderer3D(_log, _textures, _flat);
         startUp.Mark("textures started");
         _fonts = new UiFonts(_log);
         startUp.Mark("fonts");
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
-        _ui = new UiRenderer(_fonts, _sprites);
+        _ui = new UiRenderer(_fonts, _sprites, _flat);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
@@ -270,8 +272,8 @@ internal sealed class RaylibHost : IDisposable
             frames++;
             _startUp.FrameDrawn(_game.MenuReady, _log);
             if (_startUp.MenuShown) _server.BeginBuiltIn();
-            // a picture saved on request is a wait asked for, not a hitch
-            if (!draw || frameTicks != FrameTicks || userShot) _hitches.Skip();
+            // a picture saved on request (or the one a timed run exits on) is a wait asked for, not a hitch
+            if (!draw || frameTicks != FrameTicks || userShot || done) _hitches.Skip();
             else if (_startUp.MenuShown)
                 _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
                     Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
@@ -415,6 +417,7 @@ internal sealed class RaylibHost : IDisposable
         _sprites.Dispose();
         _fonts.Dispose();
         _renderer.Dispose();
+        _flat.Dispose();
         _textures.Dispose();
         _game.Dispose();
         _server.Dispose();
