@@ -21,6 +21,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        JitProfile.Start(options.DataFolder);
         return RaylibHost.Run(options);
     }
 }
