@@ -39,7 +39,7 @@ internal sealed class RaylibHost : IDisposable
     private int _urlsOpened;
     private readonly Task _warmUp;
     private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _atlas;
-    private bool _warmUpReported, _spritesStarted;
+    private bool _warmUpReported, _spritesStarted, _startUpWorkDone;
 
     // what the loading screen waits for: the textures uploaded, and the throw-away court built
     // on a worker so that the real build finds its code compiled
@@ -61,7 +61,9 @@ internal sealed class RaylibHost : IDisposable
         }
         // a failed warm-up leaves the sprites to be drawn when first shown
         float sprites = _spritesStarted ? _sprites.PreparedProgress : _warmUp.IsCompleted ? 1f : 0f;
-        return _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+        float progress = _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+        _startUpWorkDone = progress >= 1f;
+        return progress;
     }
 
     private RaylibHost(LaunchOptions options, StartUpTimes startUp, StartUpWork work)
@@ -281,7 +283,10 @@ internal sealed class RaylibHost : IDisposable
             if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
             else _input.Sample(Raylib.PollInputEvents);
             swapTotal += Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
-            nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
+            // once the loading screen's work is done, the few frames that hand over to the court
+            // need not wait for their turn
+            if (!_game.MenuReady && _startUpWorkDone) nextFrame = Stopwatch.GetTimestamp();
+            else nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
         }
         if (frames > 0)
             _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Rendering;
@@ -292,6 +293,9 @@ internal sealed partial class Renderer3D : IDisposable
         if (Matrix4x4.Invert(m, out _) && Matrix4x4.Invert(ToRaylibSpace(lightWorld), out var inverse)) Emit(d, batch, m, Matrix4x4.Transpose(inverse));
     }
 
+    // every vertex of the court passes here until its shapes are baked, from the first frame of
+    // the menu: compiled optimised at once, not first as the slow first tier of the JIT
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Emit(in Draw d, VertexBatch batch, in Matrix4x4 m, in Matrix4x4 normalMatrix)
     {
         var mesh = d.Mesh;
