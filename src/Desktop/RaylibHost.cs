@@ -129,6 +129,9 @@ internal sealed class RaylibHost : IDisposable
 
         var startUp = new StartUpTimes();
         NativeLog.Install();
+        // the game is made, and a throw-away court compiles its code, while the window opens:
+        // they are the longest part of the start, so they start first
+        var work = StartUpWork.Begin(options);
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib saves its own F12 capture into the folder it started in; give it one in the
@@ -146,8 +149,6 @@ internal sealed class RaylibHost : IDisposable
             strayCaptures = "";
         }
         startUp.Mark("runtime");
-        // the game is made, and a throw-away court compiles its code, while the window opens
-        var work = StartUpWork.Begin(options);
         Raylib.InitWindow(Width, Height, Title);
         startUp.Mark("window open");
         Environment.CurrentDirectory = workingFolder;
