@@ -294,7 +294,9 @@ internal sealed class RaylibHost : IDisposable
                       $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
                       $"UI {uiTotal / frames:0.00}), swap {swapTotal / frames:0.00} ms; last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
                       $"({_renderer.VerticesLastFrame} vertices, {_renderer.StaticVerticesLastFrame} of them in static meshes baked {_renderer.Bakes} times), {_ui.ItemsLastFrame} UI items; " +
-                      $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
+                      $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame; " +
+                      $"garbage collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (generations 0/1/2), " +
+                      $"{GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
         _hitches.Report(_log);
         return exitCode;
     }
