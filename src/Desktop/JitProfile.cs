@@ -22,7 +22,7 @@ internal static class JitProfile
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(name);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // without a profile the start is only slower
         }

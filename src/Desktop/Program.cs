@@ -21,7 +21,6 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        JitProfile.Start(options.DataFolder);
         return RaylibHost.Run(options);
     }
 }

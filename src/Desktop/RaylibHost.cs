@@ -127,6 +127,7 @@ internal sealed class RaylibHost : IDisposable
             return 1;
         }
 
+        JitProfile.Start(options.DataFolder);
         var startUp = new StartUpTimes();
         NativeLog.Install();
         // the game is made, and a throw-away court compiles its code, while the window opens:
