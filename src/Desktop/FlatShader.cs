@@ -4,8 +4,8 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// raylib's default shader without its texture read, for shapes and panels of one flat colour.
-/// Software GL spends about a third of a pixel's cost sampling the white texture they would
-/// otherwise use; a full-window panel is a million pixels.
+/// Software GL spends a fifth to a quarter of such a pixel's cost sampling the white texture
+/// they would otherwise use, and a panel that dims the whole window is nearly a million pixels.
 /// </summary>
 internal sealed unsafe class FlatShader : IDisposable
 {
