@@ -24,6 +24,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly AudioOutput _audio;
     private readonly Font _artFont;
     private readonly TextureLibrary _textures;
+    private readonly FlatShader _flat;
     private readonly Renderer3D _renderer;
     private readonly UiFonts _fonts;
     private readonly SpriteArt _sprites;
@@ -38,7 +39,7 @@ internal sealed class RaylibHost : IDisposable
     private int _urlsOpened;
     private readonly Task _warmUp;
     private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _atlas;
-    private bool _warmUpReported, _spritesStarted;
+    private bool _warmUpReported, _spritesStarted, _startUpWorkDone;
 
     // what the loading screen waits for: the textures uploaded, and the throw-away court built
     // on a worker so that the real build finds its code compiled
@@ -60,7 +61,9 @@ internal sealed class RaylibHost : IDisposable
         }
         // a failed warm-up leaves the sprites to be drawn when first shown
         float sprites = _spritesStarted ? _sprites.PreparedProgress : _warmUp.IsCompleted ? 1f : 0f;
-        return _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+        float progress = _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+        _startUpWorkDone = progress >= 1f;
+        return progress;
     }
 
     private RaylibHost(LaunchOptions options, StartUpTimes startUp, StartUpWork work)
@@ -87,12 +90,13 @@ internal sealed class RaylibHost : IDisposable
         _artFont = LoadArtFont(_log);
         _textures = new TextureLibrary(_artFont, _log);
         _game.Runtime.Scenes.HostProgress = StartUpProgress;
-        _renderer = new Renderer3D(_log, _textures);
+        _flat = new FlatShader();
+        _renderer = new Renderer3D(_log, _textures, _flat);
         startUp.Mark("textures started");
         _fonts = new UiFonts(_log);
         startUp.Mark("fonts");
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
-        _ui = new UiRenderer(_fonts, _sprites);
+        _ui = new UiRenderer(_fonts, _sprites, _flat);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
@@ -123,8 +127,12 @@ internal sealed class RaylibHost : IDisposable
             return 1;
         }
 
+        JitProfile.Start(options.DataFolder);
         var startUp = new StartUpTimes();
         NativeLog.Install();
+        // the game is made, and a throw-away court compiles its code, while the window opens:
+        // they are the longest part of the start, so they start first
+        var work = StartUpWork.Begin(options);
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib saves its own F12 capture into the folder it started in; give it one in the
@@ -142,8 +150,6 @@ internal sealed class RaylibHost : IDisposable
             strayCaptures = "";
         }
         startUp.Mark("runtime");
-        // the game is made, and a throw-away court compiles its code, while the window opens
-        var work = StartUpWork.Begin(options);
         Raylib.InitWindow(Width, Height, Title);
         startUp.Mark("window open");
         Environment.CurrentDirectory = workingFolder;
@@ -270,8 +276,8 @@ internal sealed class RaylibHost : IDisposable
             frames++;
             _startUp.FrameDrawn(_game.MenuReady, _log);
             if (_startUp.MenuShown) _server.BeginBuiltIn();
-            // a picture saved on request is a wait asked for, not a hitch
-            if (!draw || frameTicks != FrameTicks || userShot) _hitches.Skip();
+            // a picture saved on request (or the one a timed run exits on) is a wait asked for, not a hitch
+            if (!draw || frameTicks != FrameTicks || userShot || done) _hitches.Skip();
             else if (_startUp.MenuShown)
                 _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
                     Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
@@ -279,14 +285,19 @@ internal sealed class RaylibHost : IDisposable
             if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
             else _input.Sample(Raylib.PollInputEvents);
             swapTotal += Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
-            nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
+            // once the loading screen's work is done, the few frames that hand over to the court
+            // need not wait for their turn
+            if (!_game.MenuReady && _startUpWorkDone) nextFrame = Stopwatch.GetTimestamp();
+            else nextFrame = PollUntilNextFrame(nextFrame, frameTicks);
         }
         if (frames > 0)
             _log.Info($"window: {frames} frames of {clock.Elapsed.TotalMilliseconds / frames:0.00} ms; work per frame " +
                       $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
                       $"UI {uiTotal / frames:0.00}), swap {swapTotal / frames:0.00} ms; last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
                       $"({_renderer.VerticesLastFrame} vertices, {_renderer.StaticVerticesLastFrame} of them in static meshes baked {_renderer.Bakes} times), {_ui.ItemsLastFrame} UI items; " +
-                      $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame");
+                      $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame; " +
+                      $"garbage collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (generations 0/1/2), " +
+                      $"{GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
         _hitches.Report(_log);
         return exitCode;
     }
@@ -415,6 +426,7 @@ internal sealed class RaylibHost : IDisposable
         _sprites.Dispose();
         _fonts.Dispose();
         _renderer.Dispose();
+        _flat.Dispose();
         _textures.Dispose();
         _game.Dispose();
         _server.Dispose();

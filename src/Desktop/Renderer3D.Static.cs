@@ -264,10 +264,9 @@ internal sealed partial class Renderer3D
     {
         foreach (var ((anchor, texture), (mesh, vertices)) in _baked)
         {
-            SetTexture(texture);
             // raylib's matrices are the transpose of System.Numerics' row-vector ones
             var model = anchor == null ? Matrix4x4.Identity : Matrix4x4.Transpose(ToRaylibSpace(anchor.LocalToWorld));
-            Raylib.DrawMesh(mesh, _material, model);
+            Raylib.DrawMesh(mesh, MaterialFor(texture), model);
             DrawCallsLastFrame++;
             VerticesLastFrame += vertices;
             StaticVerticesLastFrame += vertices;

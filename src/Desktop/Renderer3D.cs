@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Rendering;
@@ -49,6 +50,8 @@ internal sealed partial class Renderer3D : IDisposable
     private readonly ShapeMesh _sphereLow, _sphereMid, _sphereHigh;
     private readonly List<VertexBatch> _batches = new();
     private Material _material;
+    // shapes of the white texture are drawn without reading it
+    private Material _flat;
     private Vector3 _eye;
     private float _focalPixels;
     private Draw[] _opaque = new Draw[512];
@@ -57,7 +60,7 @@ internal sealed partial class Renderer3D : IDisposable
     private int _opaqueCount, _lateCount;
     private MeshRenderer? _source;
 
-    public Renderer3D(Log log, TextureLibrary textures)
+    public Renderer3D(Log log, TextureLibrary textures, FlatShader flat)
     {
         _log = log;
         _textures = textures;
@@ -78,6 +81,8 @@ internal sealed partial class Renderer3D : IDisposable
             _quad.Normals[i] = new Vector3(n.X, -n.Z, n.Y);
         }
         _material = Raylib.LoadMaterialDefault();
+        _flat = Raylib.LoadMaterialDefault();
+        _flat.Shader = flat.Shader;
     }
 
     /// <summary>Primitives sent by the last <see cref="Render"/> (shadows included, a capsule counts three).</summary>
@@ -104,7 +109,10 @@ internal sealed partial class Renderer3D : IDisposable
 
         int vx = (int)MathF.Round(layout.Left), vy = (int)MathF.Round(layout.Top);
         int vw = Math.Max(1, (int)MathF.Round(layout.Width)), vh = Math.Max(1, (int)MathF.Round(layout.Height));
-        Raylib.DrawRectangle(vx, vy, vw, vh, ToRaylib(camera.backgroundColor));
+        // a clear, not a quad: software GL clears a tile for almost nothing but shades and blends every pixel of a quad
+        Raylib.BeginScissorMode(vx, vy, vw, vh);
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        Raylib.EndScissorMode();
 
         var ct = camera.transform;
         _eye = ct.position;
@@ -124,8 +132,11 @@ internal sealed partial class Renderer3D : IDisposable
         Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Mirror(_eye), Mirror(_eye + ct.forward), Mirror(ct.up)));
         Rlgl.EnableDepthTest();
 
+        // opaque shapes overwrite what is behind them: blending would only read it back for nothing
+        Rlgl.DisableColorBlend();
         DrawBaked();
         DrawGroups(_opaque, _opaqueCount);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawGroups(_late, _lateCount);
         Rlgl.EnableDepthMask();
@@ -254,15 +265,19 @@ internal sealed partial class Renderer3D : IDisposable
             if (used == _batches.Count) _batches.Add(new VertexBatch());
             var batch = _batches[used++];
             for (; i < count && draws[i].Texture == texture; i++) Emit(in draws[i], batch);
-            SetTexture(texture);
+            var material = MaterialFor(texture);
             VerticesLastFrame += batch.Count;
             if (batch.Count > 0) DrawCallsLastFrame++;
-            batch.Draw(_material);
+            batch.Draw(material);
         }
     }
 
-    private unsafe void SetTexture(uint id) =>
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private unsafe Material MaterialFor(uint texture)
+    {
+        if (texture == _white) return _flat;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return _material;
+    }
 
     // Transforms one shape into raylib's frame and lights its vertices.
     private static void Emit(in Draw d, VertexBatch batch)
@@ -278,6 +293,9 @@ internal sealed partial class Renderer3D : IDisposable
         if (Matrix4x4.Invert(m, out _) && Matrix4x4.Invert(ToRaylibSpace(lightWorld), out var inverse)) Emit(d, batch, m, Matrix4x4.Transpose(inverse));
     }
 
+    // every vertex of the court passes here until its shapes are baked, from the first frame of
+    // the menu: compiled optimised at once, not first as the slow first tier of the JIT
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Emit(in Draw d, VertexBatch batch, in Matrix4x4 m, in Matrix4x4 normalMatrix)
     {
         var mesh = d.Mesh;

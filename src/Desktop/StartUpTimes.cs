@@ -25,7 +25,9 @@ internal sealed class StartUpTimes
         if (!menuReady) return;
         MenuShown = true;
         string steps = string.Concat(_marks.Select(m => $"{m.What} {m.At:0.000} s, "));
-        log.Info($"start-up: {steps}first frame {_firstFrame:0.000} s, menu drawn and taking input {Now:0.000} s after the process started");
+        // what the JIT still compiled by then (on every thread) says how much ReadyToRun or the start-up profile left to it
+        log.Info($"start-up: {steps}first frame {_firstFrame:0.000} s, menu drawn and taking input {Now:0.000} s after the process started; " +
+                 $"the JIT compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
     }
 
     private static DateTime StartOfProcess()

@@ -122,7 +122,9 @@ internal sealed class TextureLibrary : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // linear within the nearest mipmap level: the trilinear blend of two levels cost a third of the floor's
+        // pixels under software GL, and the court looks the same from the cameras' distances
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures[name] = texture;
     }
 

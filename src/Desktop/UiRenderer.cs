@@ -20,11 +20,13 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<float> _lineWidths = new(8);
     private readonly UiFonts _fonts;
     private readonly SpriteArt _sprites;
+    private readonly FlatShader _flat;
 
-    public UiRenderer(UiFonts fonts, SpriteArt sprites)
+    public UiRenderer(UiFonts fonts, SpriteArt sprites, FlatShader flat)
     {
         _fonts = fonts;
         _sprites = sprites;
+        _flat = flat;
     }
 
     /// <summary>Items drawn by the last <see cref="Draw"/>.</summary>
@@ -92,7 +94,7 @@ internal sealed class UiRenderer : IDisposable
         var dest = new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h);
         if (string.IsNullOrEmpty(spriteName))
         {
-            Raylib.DrawRectangleRec(dest with { Width = w * fill }, tint);
+            _flat.DrawRectangle(dest with { Width = w * fill }, tint);
             return;
         }
         var art = item.Placeholder ? _sprites.Placeholder : _sprites.Get(spriteName);

@@ -38,6 +38,9 @@ public sealed class DrawingTests
         var yellow = Centroid(pixels, c => c.R > 90 && c.G > 90 && c.B < 30);
         Assert.True(red.X > 640f && blue.X < 640f, $"red at {red}, blue at {blue}");
         Assert.True(green.X > yellow.X, $"+x at {green}, -x at {yellow}");
+        // the camera's background fills the canvas where nothing stands
+        var corner = pixels.At(2, 2);
+        Assert.True(Math.Abs(corner.R - 128) <= 1 && corner.G == corner.R && corner.B == corner.R, $"background {corner.R},{corner.G},{corner.B}");
     }
 
     [DisplayFact]
@@ -93,7 +96,8 @@ public sealed class DrawingTests
         var mover = Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(0f, 0f, 1f));
 
         using var textures = new TextureLibraryScope();
-        var renderer = new Renderer3D(runtime.Log, textures.Library);
+        using var flat = new FlatShader();
+        var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
         try
         {
             var before = Draw(runtime, renderer);
@@ -151,7 +155,8 @@ public sealed class DrawingTests
     private static Pixels Draw(Runtime runtime)
     {
         using var textures = new TextureLibraryScope();
-        var renderer = new Renderer3D(runtime.Log, textures.Library);
+        using var flat = new FlatShader();
+        var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
         try
         {
             return Draw(runtime, renderer);
@@ -167,7 +172,8 @@ public sealed class DrawingTests
         var log = runtime.Log;
         using var fonts = new UiFonts(log);
         using var sprites = new SpriteArt(runtime.Ui.Atlas, Raylib.GetFontDefault(), log);
-        var ui = new UiRenderer(fonts, sprites);
+        using var flat = new FlatShader();
+        var ui = new UiRenderer(fonts, sprites, flat);
         var layout = CanvasLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         Raylib.BeginDrawing();
