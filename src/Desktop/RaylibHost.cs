@@ -121,6 +121,11 @@ internal sealed class RaylibHost : IDisposable
             Console.Error.WriteLine("Run it from a desktop session, or headless with 'TumbleHoops simulate'.");
             return 1;
         }
+        if (!X11RawButtons.DisplayOpens(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine($"TumbleHoops: the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened (not running, or no authorisation to use it).");
+            return 1;
+        }
         if (DataFolder.Ensure(options.DataFolder) is { } problem)
         {
             Console.Error.WriteLine($"TumbleHoops: {problem}");

@@ -33,6 +33,28 @@ internal sealed unsafe class X11RawButtons : IDisposable
     }
 
     /// <summary>The raw event source, or null (logged once) where there is no X11 display with XInput 2.2.</summary>
+    /// <summary>
+    /// False when DISPLAY names an X server that does not let us in (gone, or no authorisation):
+    /// the window library crashes the process there instead of failing. True where it cannot tell
+    /// (no DISPLAY, Wayland, no libX11), so the window library still gets its own say.
+    /// </summary>
+    public static bool DisplayOpens(string? name)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(name)) return true;
+        try
+        {
+            var display = XOpenDisplayNamed(name);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return true;
+        }
+    }
+
     public static X11RawButtons? TryOpen(Log log)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -117,6 +139,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(LibX11, EntryPoint = "XOpenDisplay", CharSet = CharSet.Ansi, BestFitMapping = false)] private static extern IntPtr XOpenDisplayNamed(string name);
     [DllImport(LibX11, CharSet = CharSet.Ansi, BestFitMapping = false)] private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(LibX11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(LibX11)] private static extern int XFlush(IntPtr display);

@@ -36,26 +36,30 @@ public sealed class WindowSmokeTests
         Assert.True(File.Exists(Path.Combine(data.Path, "tumblehoops.log")), "no log file in the data folder");
     }
 
-    public static TheoryData<string[], bool, int, string> Refusals => new()
+    // display: null keeps this machine's, "" takes it away, anything else replaces it
+    public static TheoryData<string[], string?, int, string> Refusals => new()
     {
-        { [], true, 1, "no display" },
-        { ["--screenshot", "x.png", "--after", "soon"], false, 2, "--after takes a number" },
-        { ["--fullscreen"], false, 2, "unknown argument '--fullscreen'" },
+        { [], "", 1, "no display" },
+        // an X server that is not there: the window library would crash the process
+        { [], ":987", 1, "cannot be opened" },
+        { ["--screenshot", "x.png", "--after", "soon"], null, 2, "--after takes a number" },
+        { ["--fullscreen"], null, 2, "unknown argument '--fullscreen'" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void The_program_refuses_what_it_cannot_do_with_a_message_and_an_exit_code(string[] args, bool withoutDisplay, int expectedCode, string message)
+    public void The_program_refuses_what_it_cannot_do_with_a_message_and_an_exit_code(string[] args, string? display, int expectedCode, string message)
     {
-        // the display check only exists where X or Wayland would be needed
-        if (withoutDisplay && !OperatingSystem.IsLinux()) return;
+        // the display checks only exist where X or Wayland would be needed
+        if (display != null && !OperatingSystem.IsLinux()) return;
         using var data = new TempFolder();
 
         var (code, _, errors) = ProcessRun.Program(["--data", data.Path, .. args], env =>
         {
-            if (!withoutDisplay) return;
-            env.Remove("DISPLAY");
+            if (display == null) return;
             env.Remove("WAYLAND_DISPLAY");
+            if (display == "") env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
         });
 
         Assert.Equal(expectedCode, code);
