@@ -6,29 +6,30 @@ namespace TumbleHoops.Desktop;
 /// <summary>
 /// Starts <c>simulate</c>, in a child process with two runtime settings that suit it and not the
 /// window. Its matches run many threads of hot loops from the first second, and the runtime's
-/// default of starting a method with loops unoptimized (then moving it up on one background
-/// thread) leaves them in slow code for a good part of a run: compiled optimized at once, a run
-/// takes about a sixth less processor time, where the window would start later. And every
-/// collection stops all the matches at once, while a match allocates little once it is built: a
-/// young generation of 128 MB makes a 50-match run's few dozen collections a handful.
+/// default of starting every method unoptimized, counting its calls and compiling it again
+/// (instrumented, then optimized) on one background thread costs a 50-match run about a third
+/// of its processor time, spent both compiling and in the slow code meanwhile: compiled
+/// optimized once, at first call, the window would start later but a run is done sooner. And
+/// every collection stops all the matches at once, while a match allocates little once it is
+/// built: a young generation of 128 MB makes a 50-match run's few dozen collections a handful.
 /// </summary>
 public static class SimulateLauncher
 {
-    private const string LoopsSetting = "DOTNET_TC_QuickJitForLoops";
+    private const string TieringSetting = "DOTNET_TieredCompilation";
     private const string YoungGenerationSetting = "DOTNET_GCgen0size";
     private const string YoungGenerationBytes = "0x8000000";
 
     public static int Run(string[] args)
     {
         // set already (by us or by whoever started us): run here, as asked
-        if (Environment.GetEnvironmentVariable(LoopsSetting) != null || Environment.ProcessPath is not { } self)
+        if (Environment.GetEnvironmentVariable(TieringSetting) != null || Environment.ProcessPath is not { } self)
             return SimulateCommand.Run(args, Console.Out, LaunchOptions.DefaultDataFolder());
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
         // started as "dotnet TumbleHoops.dll": the child needs the assembly too
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("simulate");
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment[LoopsSetting] = "0";
+        start.Environment[TieringSetting] = "0";
         if (Environment.GetEnvironmentVariable(YoungGenerationSetting) == null) start.Environment[YoungGenerationSetting] = YoungGenerationBytes;
         try
         {
