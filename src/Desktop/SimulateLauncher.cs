@@ -4,18 +4,21 @@ using TumbleHoops.Game.Simulation;
 namespace TumbleHoops.Desktop;
 
 /// <summary>
-/// Starts <c>simulate</c>, in a child process with two runtime settings that suit it and not the
+/// Starts <c>simulate</c>, in a child process with runtime settings that suit it and not the
 /// window. Its matches run many threads of hot loops from the first second, and the runtime's
 /// default of starting every method unoptimized, counting its calls and compiling it again
 /// (instrumented, then optimized) on one background thread costs a 50-match run about a third
-/// of its processor time, spent both compiling and in the slow code meanwhile: compiled
-/// optimized once, at first call, the window would start later but a run is done sooner. And
-/// every collection stops all the matches at once, while a match allocates little once it is
-/// built: a young generation of 128 MB makes a 50-match run's few dozen collections a handful.
+/// of its processor time, spent both compiling and in the slow code meanwhile. Compiled
+/// optimized once, at first call, and not taken precompiled (code compiled ahead of time cannot
+/// inline across libraries, and nothing would replace it), a run is done sooner where the window
+/// would start later. And every collection stops all the matches at once, while a match
+/// allocates little once it is built: a young generation of 128 MB makes a 50-match run's few
+/// dozen collections a handful.
 /// </summary>
 public static class SimulateLauncher
 {
     private const string TieringSetting = "DOTNET_TieredCompilation";
+    private const string PrecompiledSetting = "DOTNET_ReadyToRun";
     private const string YoungGenerationSetting = "DOTNET_GCgen0size";
     private const string YoungGenerationBytes = "0x8000000";
 
@@ -30,6 +33,7 @@ public static class SimulateLauncher
         start.ArgumentList.Add("simulate");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment[TieringSetting] = "0";
+        if (Environment.GetEnvironmentVariable(PrecompiledSetting) == null) start.Environment[PrecompiledSetting] = "0";
         if (Environment.GetEnvironmentVariable(YoungGenerationSetting) == null) start.Environment[YoungGenerationSetting] = YoungGenerationBytes;
         try
         {
