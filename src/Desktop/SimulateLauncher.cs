@@ -26,7 +26,7 @@ public static class SimulateLauncher
     {
         // set already (by us or by whoever started us): run here, as asked
         if (Environment.GetEnvironmentVariable(TieringSetting) != null || Environment.ProcessPath is not { } self)
-            return SimulateCommand.Run(args, Console.Out, LaunchOptions.DefaultDataFolder());
+            return RunHere(args);
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
         // started as "dotnet TumbleHoops.dll": the child needs the assembly too
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
@@ -38,13 +38,22 @@ public static class SimulateLauncher
         try
         {
             using var child = Process.Start(start);
-            if (child == null) return SimulateCommand.Run(args, Console.Out, LaunchOptions.DefaultDataFolder());
+            if (child == null) return RunHere(args);
             child.WaitForExit();
             return child.ExitCode;
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            return SimulateCommand.Run(args, Console.Out, LaunchOptions.DefaultDataFolder());
+            return RunHere(args);
         }
+    }
+
+    private static int RunHere(string[] args)
+    {
+        string data = LaunchOptions.DefaultDataFolder();
+        // every worker compiles the same code at once in the first matches: a profile of the
+        // last run lets idle cores compile it ahead
+        if (SimulateOptions.Parse(args, out _) is { } options) JitProfile.Start(options.DataFolder ?? data, JitProfile.Simulate);
+        return SimulateCommand.Run(args, Console.Out, data);
     }
 }
