@@ -51,17 +51,19 @@ internal sealed class RaylibHost : IDisposable
         if (_atlas.IsCompletedSuccessfully && !_spritesStarted)
         {
             _spritesStarted = true;
+            _startUp.Mark("sprite names known");
             _sprites.Prepare(_atlas.Result);
         }
         if (_warmUp.IsCompleted && !_warmUpReported)
         {
             _warmUpReported = true;
-            _log.Info($"window: court warm-up done {_startUp.Now:0.000} s after the process started");
+            _startUp.Mark("warm-up done");
             if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
         }
         // a failed warm-up leaves the sprites to be drawn when first shown
         float sprites = _spritesStarted ? _sprites.PreparedProgress : _warmUp.IsCompleted ? 1f : 0f;
         float progress = _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+        if (progress >= 1f && !_startUpWorkDone) _startUp.Mark("loading work done");
         _startUpWorkDone = progress >= 1f;
         return progress;
     }
@@ -100,6 +102,7 @@ internal sealed class RaylibHost : IDisposable
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
+        if (options.Dev) _trace = new FrameTrace(2000.0 / FramesPerSecond);
         _log.Info($"window: data folder {options.DataFolder}");
         startUp.Mark("window ready");
     }
@@ -193,6 +196,8 @@ internal sealed class RaylibHost : IDisposable
         int exitCode = 0;
         bool done = false;
         long frameStart = Stopwatch.GetTimestamp(), nextFrame = frameStart;
+        long lastMeasured = 0;
+        double lastSwapMs = 0;
         // a terminate or interrupt signal closes the window as its close button does: saved, logged
         bool signalled = false;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
@@ -224,7 +229,7 @@ internal sealed class RaylibHost : IDisposable
                 {
                     // all that are ready while the loading screen shows, a few a frame after
                     _textures.UploadReady(_game.MenuReady ? TexturesPerFrame : int.MaxValue);
-                    if (_textures.Complete) _log.Info($"window: {_textures.Count} textures ready {_startUp.Now:0.000} s after the process started");
+                    if (_textures.Complete) _startUp.Mark($"{_textures.Count} textures ready");
                 }
                 _input.Report(runtime, layout);
                 TrackFocus();
@@ -282,14 +287,27 @@ internal sealed class RaylibHost : IDisposable
             _startUp.FrameDrawn(_game.MenuReady, _log);
             if (_startUp.MenuShown) _server.BeginBuiltIn();
             // a picture saved on request (or the one a timed run exits on) is a wait asked for, not a hitch
-            if (!draw || frameTicks != FrameTicks || userShot || done) _hitches.Skip();
+            if (!draw || frameTicks != FrameTicks || userShot || done)
+            {
+                _hitches.Skip();
+                lastMeasured = 0;
+            }
             else if (_startUp.MenuShown)
-                _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
-                    Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            {
+                double gameMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, sceneMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                    uiMs = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+                _hitches.Frame(gameMs, sceneMs, uiMs);
+                long measured = Stopwatch.GetTimestamp();
+                if (_trace != null && lastMeasured != 0)
+                    _trace.Frame(clock.Elapsed.TotalSeconds - _menuShownAt, Stopwatch.GetElapsedTime(lastMeasured, measured).TotalMilliseconds,
+                        gameMs, sceneMs, uiMs, lastSwapMs, _renderer.Bakes);
+                lastMeasured = measured;
+            }
             long swapStart = Stopwatch.GetTimestamp();
             if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
             else _input.Sample(Raylib.PollInputEvents);
-            swapTotal += Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+            lastSwapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+            swapTotal += lastSwapMs;
             // once the loading screen's work is done, the few frames that hand over to the court
             // need not wait for their turn
             if (!_game.MenuReady && _startUpWorkDone) nextFrame = Stopwatch.GetTimestamp();
@@ -304,6 +322,7 @@ internal sealed class RaylibHost : IDisposable
                       $"garbage collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (generations 0/1/2), " +
                       $"{GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
         _hitches.Report(_log);
+        _trace?.Report(_log);
         return exitCode;
     }
 
@@ -320,6 +339,7 @@ internal sealed class RaylibHost : IDisposable
 
     private readonly StartUpTimes _startUp;
     private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
+    private FrameTrace? _trace;
     private readonly WindowVisibility _visibility = new();
     private bool _hidden;
 

@@ -4,7 +4,7 @@ using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Desktop;
 
-/// <summary>What starts before the window opens: the sound device, the game (on a worker) and the court warm-up (on another, handing over its sprite names once built).</summary>
+/// <summary>What starts before the window opens: the sound device, the game (on a worker) and the court warm-up (on another, handing over its sprite names once built, or those kept from the last start at once).</summary>
 internal sealed class StartUpWork
 {
     public required AudioOutput Audio { get; init; }
@@ -17,20 +17,31 @@ internal sealed class StartUpWork
 
     public static StartUpWork Begin(LaunchOptions options)
     {
-        var audio = new AudioOutput(new Log());
-        var server = new OnlineServerAddress();
         var atlas = new TaskCompletionSource<IReadOnlyList<(string Name, float Width, float Height)>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        string spriteFolder = SpriteNames.Folder(options.DataFolder), spriteFile = SpriteNames.FileName(typeof(CourtWarmUp).Assembly);
+        // the warm-up is the longest of these: it starts before the sound device is opened
         var warmUp = Task.Run(() =>
         {
             try
             {
-                CourtWarmUp.Run(sprites => atlas.TrySetResult(sprites));
+                CourtWarmUp.Run(sprites =>
+                {
+                    atlas.TrySetResult(sprites);
+                    Task.Run(() => SpriteNames.Write(spriteFolder, spriteFile, sprites));
+                });
             }
             finally
             {
                 atlas.TrySetCanceled();
             }
         });
+        // the names this build's court registered at its last start, if it ran before
+        Task.Run(() =>
+        {
+            if (SpriteNames.Read(spriteFolder, spriteFile) is { } kept) atlas.TrySetResult(kept);
+        });
+        var audio = new AudioOutput(new Log());
+        var server = new OnlineServerAddress();
         return new StartUpWork
         {
             Audio = audio,
