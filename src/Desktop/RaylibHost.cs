@@ -37,7 +37,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private readonly UrlOpener _urls;
     private int _urlsOpened;
-    private readonly Task _warmUp;
+    private readonly Task<double> _warmUp;
     private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _atlas;
     private bool _warmUpReported, _spritesStarted, _startUpWorkDone;
 
@@ -46,18 +46,23 @@ internal sealed class RaylibHost : IDisposable
     private const float WarmUpShare = 0.3f;
     private const float SpriteShare = 0.2f;
 
+    // the sprites are drawn on workers as soon as their names are known
+    private void StartSprites()
+    {
+        if (!_atlas.IsCompletedSuccessfully || _spritesStarted) return;
+        _spritesStarted = true;
+        _startUp.Mark("sprites started");
+        _sprites.Prepare(_atlas.Result);
+    }
+
     private float StartUpProgress()
     {
-        if (_atlas.IsCompletedSuccessfully && !_spritesStarted)
-        {
-            _spritesStarted = true;
-            _startUp.Mark("sprite names known");
-            _sprites.Prepare(_atlas.Result);
-        }
+        StartSprites();
         if (_warmUp.IsCompleted && !_warmUpReported)
         {
             _warmUpReported = true;
             _startUp.Mark("warm-up done");
+            if (_warmUp.IsCompletedSuccessfully && _warmUp.Result >= 0) _startUp.Mark("warm-up court built", _warmUp.Result);
             if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
         }
         // a failed warm-up leaves the sprites to be drawn when first shown
@@ -95,9 +100,10 @@ internal sealed class RaylibHost : IDisposable
         _flat = new FlatShader();
         _renderer = new Renderer3D(_log, _textures, _flat);
         startUp.Mark("textures started");
+        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
+        StartSprites();
         _fonts = new UiFonts(_log);
         startUp.Mark("fonts");
-        _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
         _ui = new UiRenderer(_fonts, _sprites, _flat);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
@@ -140,7 +146,7 @@ internal sealed class RaylibHost : IDisposable
         NativeLog.Install();
         // the game is made, and a throw-away court compiles its code, while the window opens:
         // they are the longest part of the start, so they start first
-        var work = StartUpWork.Begin(options);
+        var work = StartUpWork.Begin(options, startUp);
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib saves its own F12 capture into the folder it started in; give it one in the
@@ -256,6 +262,11 @@ internal sealed class RaylibHost : IDisposable
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 try
                 {
+                    if (runtime.Scenes.LoadCount != _scenesBuilt)
+                    {
+                        _scenesBuilt = runtime.Scenes.LoadCount;
+                        _renderer.SceneBuilt();
+                    }
                     _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
                     _capture.AfterCourt(layout);
                     t2 = Stopwatch.GetTimestamp();
@@ -300,7 +311,7 @@ internal sealed class RaylibHost : IDisposable
                 long measured = Stopwatch.GetTimestamp();
                 if (_trace != null && lastMeasured != 0)
                     _trace.Frame(clock.Elapsed.TotalSeconds - _menuShownAt, Stopwatch.GetElapsedTime(lastMeasured, measured).TotalMilliseconds,
-                        gameMs, sceneMs, uiMs, lastSwapMs, _renderer.Bakes);
+                        gameMs, sceneMs, uiMs, lastSwapMs, _renderer.Bakes, _renderer.BakedVertices, _renderer.LastBakeLargest, _renderer.DrawnLastFrame);
                 lastMeasured = measured;
             }
             long swapStart = Stopwatch.GetTimestamp();
@@ -340,6 +351,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly StartUpTimes _startUp;
     private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
     private FrameTrace? _trace;
+    private int _scenesBuilt;
     private readonly WindowVisibility _visibility = new();
     private bool _hidden;
 

@@ -152,6 +152,10 @@ internal sealed partial class Renderer3D : IDisposable
         Rlgl.Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
     }
 
+    // Collect and what it calls per shape, the bakes and the draws run every frame from the menu's
+    // first: compiled optimised at once, since the slow first tier of the JIT stays in use for the
+    // first second or two while the start-up is still compiling other code
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(SceneGraph scene, float stepFraction)
     {
         for (int i = 0; i < scene.Count; i++)
@@ -255,6 +259,7 @@ internal sealed partial class Renderer3D : IDisposable
     }
 
     // Draws runs of one texture (the list is sorted by texture for opaque shapes) as one mesh each.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawGroups(Draw[] draws, int count)
     {
         int used = 0;

@@ -12,11 +12,13 @@ internal sealed class StartUpWork
 
     /// <summary>Where the online client and the league find the game server; the built-in server fills it in once it answers.</summary>
     public required OnlineServerAddress Server { get; init; }
-    public required Task WarmUp { get; init; }
+    /// <summary>The court warm-up; its result is when its court was built (before its frames), in <see cref="StartUpTimes.Now"/>.</summary>
+    public required Task<double> WarmUp { get; init; }
     public required Task<IReadOnlyList<(string Name, float Width, float Height)>> Atlas { get; init; }
 
-    public static StartUpWork Begin(LaunchOptions options)
+    public static StartUpWork Begin(LaunchOptions options, StartUpTimes times)
     {
+        double builtAt = -1;
         var atlas = new TaskCompletionSource<IReadOnlyList<(string Name, float Width, float Height)>>(TaskCreationOptions.RunContinuationsAsynchronously);
         string spriteFolder = SpriteNames.Folder(options.DataFolder), spriteFile = SpriteNames.FileName(typeof(CourtWarmUp).Assembly);
         // the warm-up is the longest of these: it starts before the sound device is opened
@@ -26,6 +28,7 @@ internal sealed class StartUpWork
             {
                 CourtWarmUp.Run(sprites =>
                 {
+                    builtAt = times.Now;
                     atlas.TrySetResult(sprites);
                     Task.Run(() => SpriteNames.Write(spriteFolder, spriteFile, sprites));
                 });
@@ -34,6 +37,7 @@ internal sealed class StartUpWork
             {
                 atlas.TrySetCanceled();
             }
+            return builtAt;
         });
         // the names this build's court registered at its last start, if it ran before
         Task.Run(() =>
