@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
@@ -83,6 +84,18 @@ internal sealed partial class Renderer3D : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _flat = Raylib.LoadMaterialDefault();
         _flat.Shader = flat.Shader;
+    }
+
+    /// <summary>
+    /// Compiles the per-frame methods marked to be optimised at once (ReadyToRun leaves those to
+    /// the JIT too), so that a worker does it while the loading screen shows, not the court's first frame.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in new[] { typeof(Renderer3D), typeof(RenderPose) })
+            foreach (var method in type.GetMethods(All))
+                if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
     }
 
     /// <summary>Primitives sent by the last <see cref="Render"/> (shadows included, a capsule counts three).</summary>

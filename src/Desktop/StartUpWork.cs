@@ -39,6 +39,7 @@ internal sealed class StartUpWork
             }
             return builtAt;
         });
+        Task.Run(Renderer3D.CompileAhead);
         // the names this build's court registered at its last start, if it ran before
         Task.Run(() =>
         {
