@@ -94,7 +94,7 @@ internal sealed class RaylibHost : IDisposable
         NativeLog.StartUpDone();
         _audio.Log = _log;
         if (!_audio.IsReady) _log.Info("no sound device: playing silent");
-        _artFont = LoadArtFont(_log);
+        _artFont = LoadArtFont(work.ArtFont, _log);
         _textures = new TextureLibrary(_artFont, _log);
         _game.Runtime.Scenes.HostProgress = StartUpProgress;
         _flat = new FlatShader();
@@ -102,7 +102,7 @@ internal sealed class RaylibHost : IDisposable
         startUp.Mark("textures started");
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
         StartSprites();
-        _fonts = new UiFonts(_log);
+        _fonts = new UiFonts(_log, work.UiFonts);
         startUp.Mark("fonts");
         _ui = new UiRenderer(_fonts, _sprites, _flat);
         _devices = new RaylibInputDevices(_log);
@@ -444,16 +444,21 @@ internal sealed class RaylibHost : IDisposable
             _log.Error($"{where} failed, the game carries on: {e}");
     }
 
-    private static Font LoadArtFont(Log log)
+    public static string ArtFontPath => Path.Combine(UiFonts.Folder, "DejaVuSans-Bold.ttf");
+
+    /// <summary>The font that text drawn into textures and sprites is written in, rasterised ahead by <see cref="StartUpWork"/>.</summary>
+    public static FontRaster? RasteriseArtFont() => FontRaster.From(ArtFontPath, 64, UiFonts.Codepoints());
+
+    private static Font LoadArtFont(Task<FontRaster?> raster, Log log)
     {
-        string path = Path.Combine(UiFonts.Folder, "DejaVuSans-Bold.ttf");
-        if (File.Exists(path))
+        using var ready = raster.GetAwaiter().GetResult();
+        if (ready != null)
         {
-            var codepoints = UiFonts.Codepoints();
-            var font = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);
+            var font = ready.Upload();
             if (Raylib.IsFontValid(font)) return font;
+            Raylib.UnloadFont(font);
         }
-        log.Warning($"font {path} did not load; texture and sprite text use raylib's built-in font");
+        log.Warning($"font {ArtFontPath} did not load; texture and sprite text use raylib's built-in font");
         return Raylib.GetFontDefault();
     }
 

@@ -16,6 +16,11 @@ internal sealed class StartUpWork
     public required Task<double> WarmUp { get; init; }
     public required Task<IReadOnlyList<(string Name, float Width, float Height)>> Atlas { get; init; }
 
+    /// <summary>The fonts' glyphs, rasterised on workers for the window to upload.</summary>
+    public required Task<FontRaster?> ArtFont { get; init; }
+
+    public required IReadOnlyList<Task<FontRaster?>> UiFonts { get; init; }
+
     public static StartUpWork Begin(LaunchOptions options, StartUpTimes times)
     {
         double builtAt = -1;
@@ -40,6 +45,8 @@ internal sealed class StartUpWork
             return builtAt;
         });
         Task.Run(Renderer3D.CompileAhead);
+        var artFont = Task.Run(RaylibHost.RasteriseArtFont);
+        var uiFonts = Desktop.UiFonts.Rasterise();
         // the names this build's court registered at its last start, if it ran before
         Task.Run(() =>
         {
@@ -51,6 +58,8 @@ internal sealed class StartUpWork
         {
             Audio = audio,
             WarmUp = warmUp,
+            ArtFont = artFont,
+            UiFonts = uiFonts,
             Atlas = atlas.Task,
             Server = server,
             Game = Task.Run(() => GameHost.Create(new GameHostOptions
@@ -80,6 +89,7 @@ internal sealed class StartUpWork
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+        foreach (var font in UiFonts.Append(ArtFont)) font.GetAwaiter().GetResult()?.Dispose();
         Audio.Dispose();
     }
 }
