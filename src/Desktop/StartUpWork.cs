@@ -4,7 +4,11 @@ using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Desktop;
 
-/// <summary>What starts before the window opens: the sound device, the game (on a worker) and the court warm-up (on another, handing over its sprite names once built, or those kept from the last start at once).</summary>
+/// <summary>
+/// What starts before the window opens: the court warm-up (on a worker, handing over its sprite
+/// names once built, unless those kept from the last start came first), the fonts' glyphs and the
+/// renderer's code (on others), the sound device, and the game (on a worker).
+/// </summary>
 internal sealed class StartUpWork
 {
     public required AudioOutput Audio { get; init; }
