@@ -37,7 +37,7 @@ internal sealed class RaylibHost : IDisposable
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private readonly UrlOpener _urls;
     private int _urlsOpened;
-    private readonly Task _warmUp;
+    private readonly Task<double> _warmUp;
     private readonly Task<IReadOnlyList<(string Name, float Width, float Height)>> _atlas;
     private bool _warmUpReported, _spritesStarted, _startUpWorkDone;
 
@@ -46,22 +46,29 @@ internal sealed class RaylibHost : IDisposable
     private const float WarmUpShare = 0.3f;
     private const float SpriteShare = 0.2f;
 
+    // the sprites are drawn on workers as soon as their names are known
+    private void StartSprites()
+    {
+        if (!_atlas.IsCompletedSuccessfully || _spritesStarted) return;
+        _spritesStarted = true;
+        _startUp.Mark("sprites started");
+        _sprites.Prepare(_atlas.Result);
+    }
+
     private float StartUpProgress()
     {
-        if (_atlas.IsCompletedSuccessfully && !_spritesStarted)
-        {
-            _spritesStarted = true;
-            _sprites.Prepare(_atlas.Result);
-        }
+        StartSprites();
         if (_warmUp.IsCompleted && !_warmUpReported)
         {
             _warmUpReported = true;
-            _log.Info($"window: court warm-up done {_startUp.Now:0.000} s after the process started");
+            _startUp.Mark("warm-up done");
+            if (_warmUp.IsCompletedSuccessfully && _warmUp.Result >= 0) _startUp.Mark("warm-up court built", _warmUp.Result);
             if (_warmUp.IsFaulted) _log.Warning($"window: the court warm-up failed, the court builds cold: {_warmUp.Exception?.GetBaseException().Message}");
         }
         // a failed warm-up leaves the sprites to be drawn when first shown
         float sprites = _spritesStarted ? _sprites.PreparedProgress : _warmUp.IsCompleted ? 1f : 0f;
         float progress = _textures.Progress * (1f - WarmUpShare - SpriteShare) + (_warmUp.IsCompleted ? WarmUpShare : 0f) + sprites * SpriteShare;
+        if (progress >= 1f && !_startUpWorkDone) _startUp.Mark("loading work done");
         _startUpWorkDone = progress >= 1f;
         return progress;
     }
@@ -87,19 +94,21 @@ internal sealed class RaylibHost : IDisposable
         NativeLog.StartUpDone();
         _audio.Log = _log;
         if (!_audio.IsReady) _log.Info("no sound device: playing silent");
-        _artFont = LoadArtFont(_log);
+        _artFont = LoadArtFont(work.ArtFont, _log);
         _textures = new TextureLibrary(_artFont, _log);
         _game.Runtime.Scenes.HostProgress = StartUpProgress;
         _flat = new FlatShader();
         _renderer = new Renderer3D(_log, _textures, _flat);
         startUp.Mark("textures started");
-        _fonts = new UiFonts(_log);
-        startUp.Mark("fonts");
         _sprites = new SpriteArt(_game.Runtime.Ui.Atlas, _artFont, _log, _textures);
+        StartSprites();
+        _fonts = new UiFonts(_log, work.UiFonts);
+        startUp.Mark("fonts");
         _ui = new UiRenderer(_fonts, _sprites, _flat);
         _devices = new RaylibInputDevices(_log);
         _input = new InputMapper(_devices);
         _screenSaver = new ScreenSaverInhibitor(_log);
+        if (options.Dev) _trace = new FrameTrace(2000.0 / FramesPerSecond);
         _log.Info($"window: data folder {options.DataFolder}");
         startUp.Mark("window ready");
     }
@@ -137,7 +146,7 @@ internal sealed class RaylibHost : IDisposable
         NativeLog.Install();
         // the game is made, and a throw-away court compiles its code, while the window opens:
         // they are the longest part of the start, so they start first
-        var work = StartUpWork.Begin(options);
+        var work = StartUpWork.Begin(options, startUp);
         // no vsync: the loop paces its own frames so that it can poll input between them
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib saves its own F12 capture into the folder it started in; give it one in the
@@ -193,6 +202,8 @@ internal sealed class RaylibHost : IDisposable
         int exitCode = 0;
         bool done = false;
         long frameStart = Stopwatch.GetTimestamp(), nextFrame = frameStart;
+        long lastMeasured = 0;
+        double lastSwapMs = 0;
         // a terminate or interrupt signal closes the window as its close button does: saved, logged
         bool signalled = false;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
@@ -224,7 +235,7 @@ internal sealed class RaylibHost : IDisposable
                 {
                     // all that are ready while the loading screen shows, a few a frame after
                     _textures.UploadReady(_game.MenuReady ? TexturesPerFrame : int.MaxValue);
-                    if (_textures.Complete) _log.Info($"window: {_textures.Count} textures ready {_startUp.Now:0.000} s after the process started");
+                    if (_textures.Complete) _startUp.Mark($"{_textures.Count} textures ready");
                 }
                 _input.Report(runtime, layout);
                 TrackFocus();
@@ -251,6 +262,11 @@ internal sealed class RaylibHost : IDisposable
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 try
                 {
+                    if (runtime.Scenes.LoadCount != _scenesBuilt)
+                    {
+                        _scenesBuilt = runtime.Scenes.LoadCount;
+                        _renderer.SceneBuilt();
+                    }
                     _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
                     _capture.AfterCourt(layout);
                     t2 = Stopwatch.GetTimestamp();
@@ -282,14 +298,27 @@ internal sealed class RaylibHost : IDisposable
             _startUp.FrameDrawn(_game.MenuReady, _log);
             if (_startUp.MenuShown) _server.BeginBuiltIn();
             // a picture saved on request (or the one a timed run exits on) is a wait asked for, not a hitch
-            if (!draw || frameTicks != FrameTicks || userShot || done) _hitches.Skip();
+            if (!draw || frameTicks != FrameTicks || userShot || done)
+            {
+                _hitches.Skip();
+                lastMeasured = 0;
+            }
             else if (_startUp.MenuShown)
-                _hitches.Frame(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
-                    Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            {
+                double gameMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, sceneMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+                    uiMs = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+                _hitches.Frame(gameMs, sceneMs, uiMs);
+                long measured = Stopwatch.GetTimestamp();
+                if (_trace != null && lastMeasured != 0)
+                    _trace.Frame(clock.Elapsed.TotalSeconds - _menuShownAt, Stopwatch.GetElapsedTime(lastMeasured, measured).TotalMilliseconds,
+                        gameMs, sceneMs, uiMs, lastSwapMs, _renderer.Bakes, _renderer.BakedVertices, _renderer.LastBakeLargest, _renderer.DrawnLastFrame);
+                lastMeasured = measured;
+            }
             long swapStart = Stopwatch.GetTimestamp();
             if (draw) _input.Sample(Raylib.EndDrawing);   // swaps and polls
             else _input.Sample(Raylib.PollInputEvents);
-            swapTotal += Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+            lastSwapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+            swapTotal += lastSwapMs;
             // once the loading screen's work is done, the few frames that hand over to the court
             // need not wait for their turn
             if (!_game.MenuReady && _startUpWorkDone) nextFrame = Stopwatch.GetTimestamp();
@@ -304,6 +333,7 @@ internal sealed class RaylibHost : IDisposable
                       $"garbage collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (generations 0/1/2), " +
                       $"{GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
         _hitches.Report(_log);
+        _trace?.Report(_log);
         return exitCode;
     }
 
@@ -320,6 +350,8 @@ internal sealed class RaylibHost : IDisposable
 
     private readonly StartUpTimes _startUp;
     private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
+    private FrameTrace? _trace;
+    private int _scenesBuilt;
     private readonly WindowVisibility _visibility = new();
     private bool _hidden;
 
@@ -412,16 +444,21 @@ internal sealed class RaylibHost : IDisposable
             _log.Error($"{where} failed, the game carries on: {e}");
     }
 
-    private static Font LoadArtFont(Log log)
+    public static string ArtFontPath => Path.Combine(UiFonts.Folder, "DejaVuSans-Bold.ttf");
+
+    /// <summary>The font that text drawn into textures and sprites is written in, rasterised ahead by <see cref="StartUpWork"/>.</summary>
+    public static FontRaster? RasteriseArtFont() => FontRaster.From(ArtFontPath, 64, UiFonts.Codepoints());
+
+    private static Font LoadArtFont(Task<FontRaster?> raster, Log log)
     {
-        string path = Path.Combine(UiFonts.Folder, "DejaVuSans-Bold.ttf");
-        if (File.Exists(path))
+        using var ready = raster.GetAwaiter().GetResult();
+        if (ready != null)
         {
-            var codepoints = UiFonts.Codepoints();
-            var font = Raylib.LoadFontEx(path, 64, codepoints, codepoints.Length);
+            var font = ready.Upload();
             if (Raylib.IsFontValid(font)) return font;
+            Raylib.UnloadFont(font);
         }
-        log.Warning($"font {path} did not load; texture and sprite text use raylib's built-in font");
+        log.Warning($"font {ArtFontPath} did not load; texture and sprite text use raylib's built-in font");
         return Raylib.GetFontDefault();
     }
 

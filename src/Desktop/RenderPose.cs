@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
 
@@ -13,6 +14,8 @@ namespace TumbleHoops.Desktop;
 internal static class RenderPose
 {
     /// <summary>The object's world matrix to draw (System.Numerics row vectors, the scene's left-handed frame).</summary>
+    // for every shape every frame: optimised at once, as the renderer's loop (Renderer3D.Collect)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Matrix4x4 WorldMatrix(Transform transform, float stepFraction)
     {
         var world = transform.LocalToWorld;
@@ -37,6 +40,7 @@ internal static class RenderPose
     }
 
     // the nearest object, itself or above, that a replay draws at a recorded pose
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Transform? DrawnPoseHolder(Transform transform)
     {
         for (var t = transform; t != null; t = t.parent)
@@ -44,6 +48,7 @@ internal static class RenderPose
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Rigidbody? InterpolatedBody(Transform transform)
     {
         for (var t = transform; t != null; t = t.parent)

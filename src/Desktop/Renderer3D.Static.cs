@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
@@ -18,6 +19,10 @@ namespace TumbleHoops.Desktop;
 /// crowd next), and with none left it stays dynamic, so bakes stay rare. An ancestor anchors a
 /// mesh only for at least <see cref="MinGroup"/> shapes: a lone moving part is cheaper drawn with the rest.
 /// The lighting of a group is that of its anchor's pose at the bake (anchors here only slide).
+/// The shapes of a scene just built do not wait to settle: they are baked in its first frame,
+/// each relative to its deepest ancestor that anchors at least <see cref="MinGroup"/> of them (a
+/// fan on its crowd, the road on itself), so that the first seconds of the menu do not light
+/// the whole court on the CPU; one that moves after all is baked again without it as above.
 /// </summary>
 internal sealed partial class Renderer3D
 {
@@ -41,6 +46,7 @@ internal sealed partial class Renderer3D
         public GroupKey Group;   // the mesh it is baked into
         public int MinLevel;     // levels above this one failed
         public bool Restless;
+        public bool Fresh;       // came with a scene's build: baked in this frame
         public int SeenFrame;
     }
 
@@ -57,13 +63,23 @@ internal sealed partial class Renderer3D
     private readonly Dictionary<GroupKey, List<(Draw Draw, Matrix4x4 Light)>> _groups = new();
     private readonly Dictionary<Transform, int> _members = new();
     private readonly VertexBatch _bakeBatch = new();
-    private int _frame;
-    private bool _bakeDue;
+    private readonly Dictionary<Transform, int> _freshUnder = new(), _freshTaken = new();
+    private int _frame, _freshCount;
+    private bool _bakeDue, _sceneBuilt;
+
+    /// <summary>A scene was built: the shapes first seen in the next frame are baked in it.</summary>
+    public void SceneBuilt() => _sceneBuilt = true;
 
     /// <summary>How many times the static meshes were baked (a bake costs about one frame of CPU drawing).</summary>
     public int Bakes { get; private set; }
 
+    /// <summary>Vertices baked so far, and the anchor of the largest mesh of the last bake (the --dev frame trace names them).</summary>
+    public long BakedVertices { get; private set; }
+
+    public string LastBakeLargest { get; private set; } = "";
+
     // True when the shape is in the baked meshes and stays there this frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool DrawnStatic(MeshRenderer r, in Matrix4x4 world)
     {
         if (!_settling.TryGetValue(r, out var s))
@@ -72,9 +88,11 @@ internal sealed partial class Renderer3D
             // so that a player lying still does not have the court's mesh baked again when it gets up
             s = new Settling { Restless = MovedByPhysics(r.transform) };
             _settling[r] = s;
+            if (_sceneBuilt && !s.Restless) TakeFresh(s, r, world);
         }
         s.SeenFrame = _frame;
         if (s.Restless) return false;
+        if (s.Fresh) return false;
         bool looksSame = s.Size == r.Size && s.Offset == r.Offset && s.Shape == r.Shape && s.Unlit == r.Unlit &&
                          s.Color == Key(r.color) && string.Equals(s.Texture, r.Texture, StringComparison.Ordinal);
         if (s.Level >= 0)
@@ -109,6 +127,17 @@ internal sealed partial class Renderer3D
         return false;
     }
 
+    private void TakeFresh(Settling s, MeshRenderer r, in Matrix4x4 world)
+    {
+        Remember(s, r);
+        s.Levels = Chain(r.transform, s.Anchors);
+        for (int k = 0; k < s.Levels; k++)
+            if (!Relative(world, s.Anchors[k], out s.Relative[k])) return;
+        s.Fresh = true;
+        _freshCount++;
+        _bakeDue = true;
+    }
+
     private static bool MovedByPhysics(Transform t)
     {
         for (var p = t; p != null; p = p.parent)
@@ -117,6 +146,7 @@ internal sealed partial class Renderer3D
     }
 
     // the same pose, give or take the rounding of a product with a moving anchor's inverse
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
     {
         const float Tolerance = 1e-4f;
@@ -138,6 +168,7 @@ internal sealed partial class Renderer3D
         return depth + 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Relative(in Matrix4x4 world, Transform? anchor, out Matrix4x4 relative)
     {
         if (anchor == null)
@@ -168,6 +199,7 @@ internal sealed partial class Renderer3D
     private static ColorKey Key(TumbleHoops.Engine.Rendering.Color c) => new(c.r, c.g, c.b, c.a);
 
     // after Collect: a baked shape not seen this frame (hidden, destroyed) takes the bake with it
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SettleFrame()
     {
         foreach (var (r, s) in _settling)
@@ -184,16 +216,19 @@ internal sealed partial class Renderer3D
         _gone.Clear();
         if (_bakeDue) Bake();
         _anchorInverse.Clear();
+        _sceneBuilt = false;
         _frame++;
     }
 
     // Bakes again the meshes whose shapes changed, and those that shapes settled into just now.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Bake()
     {
         _bakeDue = false;
         Bakes++;
         var members = _members;
         members.Clear();
+        PlaceFresh();
         foreach (var (r, s) in _settling)
         {
             if (s.Restless || s.SeenFrame != _frame) continue;
@@ -231,6 +266,7 @@ internal sealed partial class Renderer3D
         _opaqueCount = opaqueCount;
         _lateCount = lateCount;
         var batch = _bakeBatch;
+        int largest = 0;
         foreach (var key in _dirty)
         {
             if (_baked.Remove(key, out var old)) Raylib.UnloadMesh(old.Mesh);
@@ -238,6 +274,12 @@ internal sealed partial class Renderer3D
             foreach (var (draw, light) in draws) Emit(in draw, batch, light);
             int vertices = batch.Count;
             _baked[key] = (batch.Bake(), vertices);
+            BakedVertices += vertices;
+            if (vertices > largest)
+            {
+                largest = vertices;
+                LastBakeLargest = key.Anchor?.gameObject.name ?? "the world";
+            }
         }
         _dirty.Clear();
         // groups of anchors that are gone would keep their objects alive
@@ -245,7 +287,41 @@ internal sealed partial class Renderer3D
         DropBakedFromThisFrame();
     }
 
+    // A fresh shape's anchor: its deepest ancestor over at least MinGroup fresh shapes that at
+    // least MinGroup of them take as theirs; else the world.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void PlaceFresh()
+    {
+        if (_freshCount == 0) return;
+        _freshCount = 0;
+        var under = _freshUnder;
+        var taken = _freshTaken;
+        foreach (var s in _settling.Values)
+        {
+            if (!s.Fresh) continue;
+            for (int k = 1; k < s.Levels; k++) under[s.Anchors[k]!] = under.GetValueOrDefault(s.Anchors[k]!) + 1;
+        }
+        foreach (var s in _settling.Values)
+        {
+            if (!s.Fresh) continue;
+            s.Level = 0;
+            for (int k = s.Levels - 1; k >= 1 && s.Level == 0; k--) if (under[s.Anchors[k]!] >= MinGroup) s.Level = k;
+            if (s.Level > 0) taken[s.Anchors[s.Level]!] = taken.GetValueOrDefault(s.Anchors[s.Level]!) + 1;
+        }
+        foreach (var (r, s) in _settling)
+        {
+            if (!s.Fresh) continue;
+            s.Fresh = false;
+            if (s.Level > 0 && taken[s.Anchors[s.Level]!] < MinGroup) s.Level = 0;
+            s.Group = new GroupKey(s.Anchors[s.Level], ResolveTexture(r.Texture));
+            _dirty.Add(s.Group);
+        }
+        under.Clear();
+        taken.Clear();
+    }
+
     // shapes baked just now were also added to this frame's dynamic list before they settled
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DropBakedFromThisFrame()
     {
         int kept = 0;
@@ -260,6 +336,7 @@ internal sealed partial class Renderer3D
         _opaqueCount = kept;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawBaked()
     {
         foreach (var ((anchor, texture), (mesh, vertices)) in _baked)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TumbleHoops.Engine.Diagnostics;
@@ -85,6 +86,18 @@ internal sealed partial class Renderer3D : IDisposable
         _flat.Shader = flat.Shader;
     }
 
+    /// <summary>
+    /// Compiles the per-frame methods marked to be optimised at once (ReadyToRun leaves those to
+    /// the JIT too), so that a worker does it while the loading screen shows, not the court's first frame.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in new[] { typeof(Renderer3D), typeof(RenderPose) })
+            foreach (var method in type.GetMethods(All))
+                if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+    }
+
     /// <summary>Primitives sent by the last <see cref="Render"/> (shadows included, a capsule counts three).</summary>
     public int DrawnLastFrame { get; private set; }
 
@@ -152,6 +165,10 @@ internal sealed partial class Renderer3D : IDisposable
         Rlgl.Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
     }
 
+    // Collect and what it calls per shape, the bakes and the draws run every frame from the menu's
+    // first: compiled optimised at once, since the slow first tier of the JIT stays in use for the
+    // first second or two while the start-up is still compiling other code
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(SceneGraph scene, float stepFraction)
     {
         for (int i = 0; i < scene.Count; i++)
@@ -255,6 +272,7 @@ internal sealed partial class Renderer3D : IDisposable
     }
 
     // Draws runs of one texture (the list is sorted by texture for opaque shapes) as one mesh each.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawGroups(Draw[] draws, int count)
     {
         int used = 0;

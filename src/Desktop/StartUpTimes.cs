@@ -18,13 +18,16 @@ internal sealed class StartUpTimes
     /// <summary>Notes a step of the start-up, for the start-up line.</summary>
     public void Mark(string what) => _marks.Add((what, Now));
 
+    /// <summary>Notes a step another thread finished at <paramref name="at"/> (a <see cref="Now"/> of its own).</summary>
+    public void Mark(string what, double at) => _marks.Add((what, at));
+
     public void FrameDrawn(bool menuReady, Log log)
     {
         if (MenuShown) return;
         if (_firstFrame < 0) _firstFrame = Now;
         if (!menuReady) return;
         MenuShown = true;
-        string steps = string.Concat(_marks.Select(m => $"{m.What} {m.At:0.000} s, "));
+        string steps = string.Concat(_marks.OrderBy(m => m.At).Select(m => $"{m.What} {m.At:0.000} s, "));
         // what the JIT still compiled by then (on every thread) says how much ReadyToRun or the start-up profile left to it
         log.Info($"start-up: {steps}first frame {_firstFrame:0.000} s, menu drawn and taking input {Now:0.000} s after the process started; " +
                  $"the JIT compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");

@@ -19,11 +19,29 @@ internal sealed class UiFonts : IDisposable
     private readonly FontFace[] _regular;
     private readonly FontFace[] _bold;
 
+    private static readonly string[] Files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
+
     public UiFonts(Log log)
+        : this(log, Rasterise())
+    {
+    }
+
+    /// <summary>Uploads the faces rasterised by <see cref="Rasterise"/>; call on the window's thread.</summary>
+    public UiFonts(Log log, IReadOnlyList<Task<FontRaster?>> rasters)
+    {
+        _regular = Load(Path.Combine(Folder, Files[0]), rasters, 0, log);
+        _bold = Load(Path.Combine(Folder, Files[1]), rasters, Sizes.Length, log);
+    }
+
+    /// <summary>Rasterises every face and size on workers (no GL needed), regular ones first.</summary>
+    public static IReadOnlyList<Task<FontRaster?>> Rasterise()
     {
         var codepoints = Codepoints();
-        _regular = Load(Path.Combine(Folder, "DejaVuSans.ttf"), codepoints, log);
-        _bold = Load(Path.Combine(Folder, "DejaVuSans-Bold.ttf"), codepoints, log);
+        var rasters = new List<Task<FontRaster?>>();
+        foreach (string file in Files)
+            foreach (int size in Sizes)
+                rasters.Add(Task.Run(() => FontRaster.From(Path.Combine(Folder, file), size, codepoints)));
+        return rasters;
     }
 
     /// <summary>The face to draw text of that pixel height with.</summary>
@@ -56,24 +74,26 @@ internal sealed class UiFonts : IDisposable
         return list.ToArray();
     }
 
-    private static FontFace[] Load(string path, int[] codepoints, Log log)
+    private static FontFace[] Load(string path, IReadOnlyList<Task<FontRaster?>> rasters, int first, Log log)
     {
         var faces = new FontFace[Sizes.Length];
         bool exists = File.Exists(path);
         if (!exists) log.Warning($"font {path} is missing; labels use raylib's built-in font");
         for (int i = 0; i < Sizes.Length; i++)
         {
-            if (exists)
+            using var raster = rasters[first + i].GetAwaiter().GetResult();
+            if (exists && raster != null)
             {
-                var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+                var font = raster.Upload();
                 if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
                 {
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                     faces[i] = new FontFace(font, owned: true);
                     continue;
                 }
-                log.Warning($"font {path} did not load at {Sizes[i]} px; using raylib's built-in font");
+                Raylib.UnloadFont(font);
             }
+            if (exists) log.Warning($"font {path} did not load at {Sizes[i]} px; using raylib's built-in font");
             faces[i] = new FontFace(Raylib.GetFontDefault(), owned: false);
         }
         return faces;

@@ -133,6 +133,57 @@ public sealed class DrawingTests
         }
     }
 
+    [DisplayFact]
+    public void A_built_scene_is_baked_in_its_first_frame_with_a_crowd_on_itself_and_what_moves_after_is_drawn_on_its_own()
+    {
+        Assert.True(_window.IsOpen);
+        var runtime = new Runtime();
+        var cam = runtime.Scene.Create("Main Camera");
+        cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
+        cam.transform.eulerAngles = new Vector3(36f, -52f, 0f);
+        cam.AddComponent<Engine.Rendering.Camera>().backgroundColor = new EColor(0.5f, 0.5f, 0.5f);
+        Box(runtime, new Vector3(0f, 1f, 8f), new EColor(1f, 0f, 0f));
+        var crowd = runtime.Scene.Create("Crowd");
+        crowd.transform.position = new Vector3(5f, 1f, 0f);
+        for (int i = 0; i < 10; i++) Box(runtime, new Vector3(0f, 0f, -4.5f + i), new EColor(0f, 1f, 0f), crowd.transform, 0.8f);
+        var mover = Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(0f, 0f, 1f));
+
+        using var textures = new TextureLibraryScope();
+        using var flat = new FlatShader();
+        var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
+        try
+        {
+            var cold = Draw(runtime);
+            renderer.SceneBuilt();
+            var first = Draw(runtime, renderer);
+            Assert.Equal(0, renderer.DrawnLastFrame);
+            Assert.Equal(1, renderer.Bakes);
+            foreach (Func<Raylib_cs.Color, bool> colour in new Func<Raylib_cs.Color, bool>[]
+                     { c => c.R > 90 && c.G < 30 && c.B < 30, c => c.G > 90 && c.R < 30 && c.B < 30, c => c.B > 90 && c.R < 30 && c.G < 30 })
+                Assert.True(Vector2.Distance(Centroid(cold, colour), Centroid(first, colour)) < 1f, "a shape baked at once is not drawn where it stands");
+
+            // the crowd's mesh moves with it, baked once
+            var greenBefore = Centroid(first, c => c.G > 90 && c.R < 30 && c.B < 30);
+            crowd.transform.position += new Vector3(0f, 2f, 0f);
+            var lifted = Draw(runtime, renderer);
+            Assert.Equal(1, renderer.Bakes);
+            Assert.Equal(0, renderer.DrawnLastFrame);
+            Assert.True(Centroid(lifted, c => c.G > 90 && c.R < 30 && c.B < 30).Y < greenBefore.Y - 5f, "the crowd's mesh did not follow it up");
+
+            // the mover was baked with the world: it leaves that mesh and is drawn where it now is
+            var blueBefore = Centroid(first, c => c.B > 90 && c.R < 30 && c.G < 30);
+            mover.position += new Vector3(0f, 3f, 0f);
+            var moved = Draw(runtime, renderer);
+            Assert.Equal(2, renderer.Bakes);
+            Assert.Equal(1, renderer.DrawnLastFrame);
+            Assert.True(Centroid(moved, c => c.B > 90 && c.R < 30 && c.G < 30).Y < blueBefore.Y - 5f, "the moved box is still drawn where it was baked");
+        }
+        finally
+        {
+            renderer.Dispose();
+        }
+    }
+
     private static Engine.Scene.Transform Box(Runtime runtime, Vector3 at, EColor color, Engine.Scene.Transform? parent = null, float size = 2f)
     {
         var o = runtime.Scene.Create("Box", parent);
