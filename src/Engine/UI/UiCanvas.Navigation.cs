@@ -8,6 +8,9 @@ public sealed partial class UiCanvas
     private readonly Dictionary<string, UiControl> _navHeld = new(StringComparer.Ordinal);
     private float _lastPointerX = float.NaN, _lastPointerY = float.NaN;
     private UiControl? _wanted;
+    // a request made since the last pass came from this frame's own input (a click that opened a
+    // panel): the pointer's move in the same frame must not override it
+    private bool _wantedThisFrame;
 
     /// <summary>
     /// Keys and pad buttons move and press the focus while true. The game turns it off while a
@@ -60,6 +63,7 @@ public sealed partial class UiCanvas
     public void FocusWhenReady(UiControl? control)
     {
         _wanted = control;
+        _wantedThisFrame = control != null;
         if (control != null && SetFocus(control)) _wanted = null;
     }
 
@@ -161,13 +165,15 @@ public sealed partial class UiCanvas
             HoveredControl = under != null && TakesFocus(under) && under.CanTakeInput ? under : null;
         }
 
+        bool wantedThisFrame = _wantedThisFrame;
+        _wantedThisFrame = false;
         if (!NavigationEnabled) return;
         if (_wanted != null)
         {
             if (_wanted.IsDestroyed || !_wanted.gameObject.activeInHierarchy) _wanted = null;
             else if (SetFocus(_wanted)) _wanted = null;
         }
-        if (pointerMoved && HoveredControl != null && IsFocusable(HoveredControl))
+        if (pointerMoved && HoveredControl != null && IsFocusable(HoveredControl) && !wantedThisFrame)
         {
             FocusedControl = HoveredControl;
             _wanted = null;

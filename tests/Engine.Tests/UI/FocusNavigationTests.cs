@@ -157,6 +157,33 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void A_click_that_opens_a_panel_in_the_frame_the_pointer_arrived_keeps_the_focus_the_panel_asked_for()
+    {
+        // the mouse flicked onto a button and clicked it within one frame: the panel it opens
+        // asks for its start button, and the pointer's arrival on the opener must not win
+        var panel = _f.Panel("settings", alpha: 0f);
+        _f.Button("arrow", 0f, 200f, panel.transform);
+        var start = _f.Button("start", 0f, -100f, panel.transform);
+        panel.gameObject.SetActive(false);
+        var opener = _f.Button("opener", 0f, -300f);
+        opener.onClick = () =>
+        {
+            panel.gameObject.SetActive(true);
+            panel.alpha = 1f;
+            _f.Rt.Ui.FocusWhenReady(start);
+        };
+        _f.Rt.Input.ReportPointer(400f, 300f, false);
+        _f.Rt.Tick(0.016f);
+
+        _f.Rt.Input.ReportPointer(0f, -300f, true);
+        _f.Rt.Input.ReportPointer(0f, -300f, false);
+        _f.Rt.Tick(0.016f);
+        _f.Rt.Tick(0.016f);
+
+        Assert.Same(start, _f.Rt.Ui.FocusedControl);
+    }
+
+    [Fact]
     public void A_text_field_is_reached_with_the_keys_and_keeps_space_and_enter_for_itself_until_up_or_down_leave_it()
     {
         var ok = _f.Button("ok", 0f, -150f);
