@@ -79,10 +79,9 @@ public sealed class DrawingTests
         Assert.InRange(white.Y, 530f, 590f);
     }
 
-    [DisplayFact]
-    public void Shapes_baked_into_static_meshes_are_drawn_where_they_stood_and_follow_the_ancestor_that_moves_them()
+    // a still red box, a crowd of green fans that bobs as one, and a blue box that moves on its own
+    private static (Runtime Runtime, Engine.Scene.SceneObject Crowd, Engine.Scene.Transform Mover) CrowdScene()
     {
-        Assert.True(_window.IsOpen);
         var runtime = new Runtime();
         var cam = runtime.Scene.Create("Main Camera");
         cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
@@ -94,6 +93,14 @@ public sealed class DrawingTests
         crowd.transform.position = new Vector3(5f, 1f, 0f);
         for (int i = 0; i < 10; i++) Box(runtime, new Vector3(0f, 0f, -4.5f + i), new EColor(0f, 1f, 0f), crowd.transform, 0.8f);
         var mover = Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(0f, 0f, 1f));
+        return (runtime, crowd, mover);
+    }
+
+    [DisplayFact]
+    public void Shapes_baked_into_static_meshes_are_drawn_where_they_stood_and_follow_the_ancestor_that_moves_them()
+    {
+        Assert.True(_window.IsOpen);
+        var (runtime, crowd, mover) = CrowdScene();
 
         using var textures = new TextureLibraryScope();
         using var flat = new FlatShader();
@@ -137,16 +144,7 @@ public sealed class DrawingTests
     public void A_built_scene_is_baked_in_its_first_frame_with_a_crowd_on_itself_and_what_moves_after_is_drawn_on_its_own()
     {
         Assert.True(_window.IsOpen);
-        var runtime = new Runtime();
-        var cam = runtime.Scene.Create("Main Camera");
-        cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
-        cam.transform.eulerAngles = new Vector3(36f, -52f, 0f);
-        cam.AddComponent<Engine.Rendering.Camera>().backgroundColor = new EColor(0.5f, 0.5f, 0.5f);
-        Box(runtime, new Vector3(0f, 1f, 8f), new EColor(1f, 0f, 0f));
-        var crowd = runtime.Scene.Create("Crowd");
-        crowd.transform.position = new Vector3(5f, 1f, 0f);
-        for (int i = 0; i < 10; i++) Box(runtime, new Vector3(0f, 0f, -4.5f + i), new EColor(0f, 1f, 0f), crowd.transform, 0.8f);
-        var mover = Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(0f, 0f, 1f));
+        var (runtime, crowd, mover) = CrowdScene();
 
         using var textures = new TextureLibraryScope();
         using var flat = new FlatShader();
