@@ -104,40 +104,33 @@ public sealed class DrawingTests
 
         using var textures = new TextureLibraryScope();
         using var flat = new FlatShader();
-        var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
-        try
+        using var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
+        var before = Draw(runtime, renderer);
+        Assert.Equal(0, renderer.StaticVerticesLastFrame);
+        var redBefore = Centroid(before, c => c.R > 90 && c.G < 30 && c.B < 30);
+        var greenBefore = Centroid(before, c => c.G > 90 && c.R < 30 && c.B < 30);
+        for (int frame = 1; frame <= 45; frame++)
         {
-            var before = Draw(runtime, renderer);
-            Assert.Equal(0, renderer.StaticVerticesLastFrame);
-            var redBefore = Centroid(before, c => c.R > 90 && c.G < 30 && c.B < 30);
-            var greenBefore = Centroid(before, c => c.G > 90 && c.R < 30 && c.B < 30);
-            for (int frame = 1; frame <= 45; frame++)
-            {
-                crowd.transform.position = new Vector3(5f, 1f + 0.5f * MathF.Sin(frame * 0.3f), 0f);
-                mover.position = new Vector3(-5f, 1f, frame * 0.01f);
-                Draw(runtime, renderer);
-            }
-            crowd.transform.position = new Vector3(5f, 1f, 0f);
-            var after = Draw(runtime, renderer);
-
-            Assert.True(renderer.StaticVerticesLastFrame > 0, "nothing was baked");
-            Assert.True(renderer.DrawnLastFrame <= 1, $"{renderer.DrawnLastFrame} shapes still drawn one by one");
-            var redAfter = Centroid(after, c => c.R > 90 && c.G < 30 && c.B < 30);
-            var greenAfter = Centroid(after, c => c.G > 90 && c.R < 30 && c.B < 30);
-            Assert.True(Vector2.Distance(redBefore, redAfter) < 1f, $"the still box moved from {redBefore} to {redAfter}");
-            Assert.True(Vector2.Distance(greenBefore, greenAfter) < 1f, $"the crowd moved from {greenBefore} to {greenAfter}");
-
-            // a baked fan that leaves its crowd's pose is drawn on its own again, where it now is
-            var fan = crowd.transform.GetChild(0);
-            fan.localPosition += new Vector3(0f, 3f, 0f);
+            crowd.transform.position = new Vector3(5f, 1f + 0.5f * MathF.Sin(frame * 0.3f), 0f);
+            mover.position = new Vector3(-5f, 1f, frame * 0.01f);
             Draw(runtime, renderer);
-            Assert.True(renderer.DrawnLastFrame >= 1);
-            Assert.True(renderer.Bakes >= 2, "the static meshes were not baked again without the fan");
         }
-        finally
-        {
-            renderer.Dispose();
-        }
+        crowd.transform.position = new Vector3(5f, 1f, 0f);
+        var after = Draw(runtime, renderer);
+
+        Assert.True(renderer.StaticVerticesLastFrame > 0, "nothing was baked");
+        Assert.True(renderer.DrawnLastFrame <= 1, $"{renderer.DrawnLastFrame} shapes still drawn one by one");
+        var redAfter = Centroid(after, c => c.R > 90 && c.G < 30 && c.B < 30);
+        var greenAfter = Centroid(after, c => c.G > 90 && c.R < 30 && c.B < 30);
+        Assert.True(Vector2.Distance(redBefore, redAfter) < 1f, $"the still box moved from {redBefore} to {redAfter}");
+        Assert.True(Vector2.Distance(greenBefore, greenAfter) < 1f, $"the crowd moved from {greenBefore} to {greenAfter}");
+
+        // a baked fan that leaves its crowd's pose is drawn on its own again, where it now is
+        var fan = crowd.transform.GetChild(0);
+        fan.localPosition += new Vector3(0f, 3f, 0f);
+        Draw(runtime, renderer);
+        Assert.True(renderer.DrawnLastFrame >= 1);
+        Assert.True(renderer.Bakes >= 2, "the static meshes were not baked again without the fan");
     }
 
     [DisplayFact]
@@ -148,38 +141,31 @@ public sealed class DrawingTests
 
         using var textures = new TextureLibraryScope();
         using var flat = new FlatShader();
-        var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
-        try
-        {
-            var cold = Draw(runtime);
-            renderer.SceneBuilt();
-            var first = Draw(runtime, renderer);
-            Assert.Equal(0, renderer.DrawnLastFrame);
-            Assert.Equal(1, renderer.Bakes);
-            foreach (Func<Raylib_cs.Color, bool> colour in new Func<Raylib_cs.Color, bool>[]
-                     { c => c.R > 90 && c.G < 30 && c.B < 30, c => c.G > 90 && c.R < 30 && c.B < 30, c => c.B > 90 && c.R < 30 && c.G < 30 })
-                Assert.True(Vector2.Distance(Centroid(cold, colour), Centroid(first, colour)) < 1f, "a shape baked at once is not drawn where it stands");
+        using var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
+        var cold = Draw(runtime);
+        renderer.SceneBuilt();
+        var first = Draw(runtime, renderer);
+        Assert.Equal(0, renderer.DrawnLastFrame);
+        Assert.Equal(1, renderer.Bakes);
+        foreach (Func<Raylib_cs.Color, bool> colour in new Func<Raylib_cs.Color, bool>[]
+                 { c => c.R > 90 && c.G < 30 && c.B < 30, c => c.G > 90 && c.R < 30 && c.B < 30, c => c.B > 90 && c.R < 30 && c.G < 30 })
+            Assert.True(Vector2.Distance(Centroid(cold, colour), Centroid(first, colour)) < 1f, "a shape baked at once is not drawn where it stands");
 
-            // the crowd's mesh moves with it, baked once
-            var greenBefore = Centroid(first, c => c.G > 90 && c.R < 30 && c.B < 30);
-            crowd.transform.position += new Vector3(0f, 2f, 0f);
-            var lifted = Draw(runtime, renderer);
-            Assert.Equal(1, renderer.Bakes);
-            Assert.Equal(0, renderer.DrawnLastFrame);
-            Assert.True(Centroid(lifted, c => c.G > 90 && c.R < 30 && c.B < 30).Y < greenBefore.Y - 5f, "the crowd's mesh did not follow it up");
+        // the crowd's mesh moves with it, baked once
+        var greenBefore = Centroid(first, c => c.G > 90 && c.R < 30 && c.B < 30);
+        crowd.transform.position += new Vector3(0f, 2f, 0f);
+        var lifted = Draw(runtime, renderer);
+        Assert.Equal(1, renderer.Bakes);
+        Assert.Equal(0, renderer.DrawnLastFrame);
+        Assert.True(Centroid(lifted, c => c.G > 90 && c.R < 30 && c.B < 30).Y < greenBefore.Y - 5f, "the crowd's mesh did not follow it up");
 
-            // the mover was baked with the world: it leaves that mesh and is drawn where it now is
-            var blueBefore = Centroid(first, c => c.B > 90 && c.R < 30 && c.G < 30);
-            mover.position += new Vector3(0f, 3f, 0f);
-            var moved = Draw(runtime, renderer);
-            Assert.Equal(2, renderer.Bakes);
-            Assert.Equal(1, renderer.DrawnLastFrame);
-            Assert.True(Centroid(moved, c => c.B > 90 && c.R < 30 && c.G < 30).Y < blueBefore.Y - 5f, "the moved box is still drawn where it was baked");
-        }
-        finally
-        {
-            renderer.Dispose();
-        }
+        // the mover was baked with the world: it leaves that mesh and is drawn where it now is
+        var blueBefore = Centroid(first, c => c.B > 90 && c.R < 30 && c.G < 30);
+        mover.position += new Vector3(0f, 3f, 0f);
+        var moved = Draw(runtime, renderer);
+        Assert.Equal(2, renderer.Bakes);
+        Assert.Equal(1, renderer.DrawnLastFrame);
+        Assert.True(Centroid(moved, c => c.B > 90 && c.R < 30 && c.G < 30).Y < blueBefore.Y - 5f, "the moved box is still drawn where it was baked");
     }
 
     private static Engine.Scene.Transform Box(Runtime runtime, Vector3 at, EColor color, Engine.Scene.Transform? parent = null, float size = 2f)
@@ -205,15 +191,8 @@ public sealed class DrawingTests
     {
         using var textures = new TextureLibraryScope();
         using var flat = new FlatShader();
-        var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
-        try
-        {
-            return Draw(runtime, renderer);
-        }
-        finally
-        {
-            renderer.Dispose();
-        }
+        using var renderer = new Renderer3D(runtime.Log, textures.Library, flat);
+        return Draw(runtime, renderer);
     }
 
     private static unsafe Pixels Draw(Runtime runtime, Renderer3D renderer)
