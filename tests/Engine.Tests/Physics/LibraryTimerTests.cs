@@ -45,7 +45,7 @@ public class LibraryTimerTests
     public void A_world_with_joints_still_steps_and_keeps_no_times()
     {
         var world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
-        var ground = world.CreateEdge(new(-5f, 0f), new(5f, 0f));
+        world.CreateEdge(new(-5f, 0f), new(5f, 0f));
         Body previous = world.CreateRectangle(0.2f, 0.6f, 1f, new(0f, 1f), 0f, BodyType.Dynamic);
         for (int i = 0; i < 4; i++)
         {
@@ -58,7 +58,6 @@ public class LibraryTimerTests
         Assert.Equal(TimeSpan.Zero, world.UpdateTime);
         Assert.Equal(TimeSpan.Zero, world.SolveUpdateTime);
         Assert.True(previous.Position.Y is > 0f and < 4f, $"the chain ended at {previous.Position}");
-        Assert.NotNull(ground);
     }
 
     private sealed record Edit(int Offset, byte[] Old, byte[] New);
