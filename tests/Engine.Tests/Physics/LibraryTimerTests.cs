@@ -9,29 +9,35 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace TumbleHoops.Engine.Tests.Physics;
 
 /// <summary>
-/// The build copies the physics library with its always-on Stopwatch calls blanked out, from a
-/// table of byte edits. These read the library's own code to check the table against it, and
-/// check that the copy the game loads is the edited one.
+/// The build copies the physics library with its always-on Stopwatch calls and the solver's
+/// joint break check blanked out, from a table of byte edits. These read the library's own
+/// code to check the table against it, and check that the copy the game loads is the edited one.
 /// </summary>
 public class LibraryTimerTests
 {
     private static readonly string[] BlankedCalls = ["Start", "Stop", "Reset", "Restart", "get_ElapsedTicks"];
 
     [Fact]
-    public void The_edits_blank_exactly_the_stopwatch_calls_in_the_library_and_the_loaded_copy_is_the_edited_one()
+    public void The_edits_blank_exactly_the_stopwatch_calls_and_the_break_check_and_the_loaded_copy_is_the_edited_one()
     {
         var (sha, edits) = ReadTable();
         string original = OriginalLibrary(sha);
         byte[] bytes = File.ReadAllBytes(original);
 
-        var calls = FindStopwatchCalls(bytes);
-        Assert.NotEmpty(calls);
+        var calls = FindBlankedCalls(bytes);
+        Assert.Contains(calls, c => c.Kind == CallKind.BreakCheck);
         Assert.Equal(calls.Select(c => c.Offset), edits.Select(e => e.Offset));
         foreach (var (call, edit) in calls.Zip(edits))
         {
             Assert.Equal(bytes.AsSpan(call.Offset, 5).ToArray(), edit.Old);
-            // a pop of the stopwatch, then a long zero where ticks were read, else nops
-            byte[] expected = call.PushesLong ? [0x26, 0x16, 0x6A, 0, 0] : [0x26, 0, 0, 0, 0];
+            // a pop of the stopwatch, then a long zero where ticks were read, else nops; the
+            // break check pops its joint and its rate
+            byte[] expected = call.Kind switch
+            {
+                CallKind.ReadsTicks => [0x26, 0x16, 0x6A, 0, 0],
+                CallKind.BreakCheck => [0x26, 0x26, 0, 0, 0],
+                _ => [0x26, 0, 0, 0, 0],
+            };
             Assert.Equal(expected, edit.New);
             edit.New.CopyTo(bytes, edit.Offset);
         }
@@ -42,7 +48,7 @@ public class LibraryTimerTests
     }
 
     [Fact]
-    public void A_world_with_joints_still_steps_and_keeps_no_times()
+    public void A_world_with_joints_still_steps_keeps_no_times_and_breaks_no_joint()
     {
         var world = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
         world.CreateEdge(new(-5f, 0f), new(5f, 0f));
@@ -51,6 +57,8 @@ public class LibraryTimerTests
         {
             var next = world.CreateRectangle(0.2f, 0.6f, 1f, new(0.1f * i, 1.6f + 0.6f * i), 0f, BodyType.Dynamic);
             var hinge = new nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint(previous, next, new(0.1f * i, 1.3f + 0.6f * i), true);
+            // the unedited library switches a joint off once its force passes this
+            hinge.Breakpoint = 1e-3f;
             world.Add(hinge);
             previous = next;
         }
@@ -58,11 +66,14 @@ public class LibraryTimerTests
         Assert.Equal(TimeSpan.Zero, world.UpdateTime);
         Assert.Equal(TimeSpan.Zero, world.SolveUpdateTime);
         Assert.True(previous.Position.Y is > 0f and < 4f, $"the chain ended at {previous.Position}");
+        Assert.All(world.JointList, j => Assert.True(j.Enabled));
     }
 
     private sealed record Edit(int Offset, byte[] Old, byte[] New);
 
-    private sealed record Call(int Offset, bool PushesLong);
+    private enum CallKind { Timer, ReadsTicks, BreakCheck }
+
+    private sealed record Call(int Offset, CallKind Kind);
 
     private static (string Sha, List<Edit> Edits) ReadTable()
     {
@@ -97,12 +108,13 @@ public class LibraryTimerTests
         return found;
     }
 
-    // every call or callvirt into Stopwatch's timing members, by file offset, read opcode by opcode
-    private static List<Call> FindStopwatchCalls(byte[] bytes)
+    // every call or callvirt into Stopwatch's timing members or the joints' break check, by file
+    // offset, read opcode by opcode
+    private static List<Call> FindBlankedCalls(byte[] bytes)
     {
         using var pe = new PEReader(new MemoryStream(bytes));
         var md = pe.GetMetadataReader();
-        var targets = new Dictionary<int, bool>();
+        var targets = new Dictionary<int, CallKind>();
         foreach (var handle in md.MemberReferences)
         {
             var member = md.GetMemberReference(handle);
@@ -110,7 +122,14 @@ public class LibraryTimerTests
             var type = md.GetTypeReference((TypeReferenceHandle)member.Parent);
             string name = md.GetString(member.Name);
             if (md.GetString(type.Namespace) == "System.Diagnostics" && md.GetString(type.Name) == "Stopwatch" && BlankedCalls.Contains(name))
-                targets[MetadataTokens.GetToken(handle)] = name == "get_ElapsedTicks";
+                targets[MetadataTokens.GetToken(handle)] = name == "get_ElapsedTicks" ? CallKind.ReadsTicks : CallKind.Timer;
+        }
+        foreach (var handle in md.MethodDefinitions)
+        {
+            var method = md.GetMethodDefinition(handle);
+            var type = md.GetTypeDefinition(method.GetDeclaringType());
+            if (md.GetString(type.Name) == "Joint" && md.GetString(method.Name) == "Validate")
+                targets[MetadataTokens.GetToken(handle)] = CallKind.BreakCheck;
         }
         var opcodes = typeof(OpCodes).GetFields().Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => unchecked((ushort)o.Value));
         var calls = new List<Call>();
@@ -128,8 +147,8 @@ public class LibraryTimerTests
                 bool twoByte = bytes[p] == 0xFE;
                 var op = opcodes[twoByte ? (ushort)(0xFE00 | bytes[p + 1]) : bytes[p]];
                 int at = p + (twoByte ? 2 : 1);
-                if ((op == OpCodes.Call || op == OpCodes.Callvirt) && targets.TryGetValue(BitConverter.ToInt32(bytes, at), out bool pushesLong))
-                    calls.Add(new Call(p, pushesLong));
+                if ((op == OpCodes.Call || op == OpCodes.Callvirt) && targets.TryGetValue(BitConverter.ToInt32(bytes, at), out var kind))
+                    calls.Add(new Call(p, kind));
                 p = at + op.OperandType switch
                 {
                     OperandType.InlineNone => 0,
