@@ -12,7 +12,7 @@ namespace TumbleHoops.Desktop;
 /// 3D, UI) until the window closes or the game quits. F11 toggles full screen, F12 saves a
 /// screenshot into the data folder; with a screenshot path it saves one picture and exits.
 /// </summary>
-internal sealed class RaylibHost : IDisposable
+internal sealed partial class RaylibHost : IDisposable
 {
     public const string Title = "Tumble Hoops";
     public const int Width = 1280;
@@ -337,97 +337,15 @@ internal sealed class RaylibHost : IDisposable
         return exitCode;
     }
 
-    public const int FramesPerSecond = 60;
     // pictures drawn on the workers are uploaded a few a frame, so the loading screen keeps moving
     private const int TexturesPerFrame = 8;
     private const int SpritesPerFrame = 16;
-    // an unfocused window with no match on the court (the menus) redraws this often
-    public const int IdleFramesPerSecond = 10;
-    private const int HiddenPollMilliseconds = 50;
-    private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
-    private static readonly long IdleFrameTicks = Stopwatch.Frequency / IdleFramesPerSecond;
-    private static readonly long PollTicks = Stopwatch.Frequency / 2000;
 
     private readonly StartUpTimes _startUp;
     private readonly FrameHitches _hitches = new(1000.0 / FramesPerSecond);
     private FrameTrace? _trace;
     private int _scenesBuilt;
-    private readonly WindowVisibility _visibility = new();
-    private bool _hidden;
-
-    // only a window that had the focus and lost it idles: a bare X server never gives one
-    private long FrameTicksNow() => _hadFocus && _focused == false && !_game.MatchRunning ? IdleFrameTicks : FrameTicks;
-
-    private bool _hadFocus;
-
-    // True while the window is hidden and the game stands still. The frame in which it hides
-    // still runs (undrawn) with the focus gone, so that an offline match pauses on its panel;
-    // an online one runs on undrawn.
-    private bool HiddenFrame()
-    {
-        bool hidden = _visibility.Hidden;
-        if (hidden != _hidden)
-        {
-            _hidden = hidden;
-            _log.Info(hidden ? "window: hidden; drawing stops and an offline game waits" : "window: shown again");
-            bool focused = !hidden && Raylib.IsWindowFocused();
-            _focused = focused;
-            _game.WindowFocusChanged(focused);
-            return false;
-        }
-        return hidden && !_game.PlayingOnline;
-    }
-
-    // polls the devices about once a millisecond until the next frame is due, so that a pad
-    // press shorter than a frame is still seen (keys and raw mouse buttons keep theirs anyway)
-    private long PollUntilNextFrame(long due, long frameTicks)
-    {
-        due += frameTicks;
-        long now = Stopwatch.GetTimestamp();
-        if (now - due > frameTicks) due = now;   // fell behind: no catching up
-        while (due - Stopwatch.GetTimestamp() > PollTicks)
-        {
-            Thread.Sleep(1);
-            _input.Sample(Raylib.PollInputEvents);
-        }
-        return due;
-    }
-
-    private bool? _focused;
-
-    // only a change counts: a window that never had the focus (a bare X server) plays on
-    private void TrackFocus()
-    {
-        bool focused = Raylib.IsWindowFocused();
-        _hadFocus |= focused;
-        if (_focused == null) _focused = focused;
-        if (focused == _focused) return;
-        _focused = focused;
-        _game.WindowFocusChanged(focused);
-    }
-
-    private double _eventSeenAt = -1;
     private double _menuShownAt = -1;
-
-    // a timed picture, or one shortly into the next basket banner or end panel
-    private bool ScreenshotDue(double seconds)
-    {
-        bool onBasket = _options.ScreenshotOnBasket, onEnd = _options.ScreenshotOnEnd;
-        if (!onBasket && !onEnd) return seconds >= _options.ScreenshotAfter;
-        if (_eventSeenAt < 0)
-        {
-            if ((onBasket && _game.BasketBannerShowing) || (onEnd && _game.MatchDecided)) _eventSeenAt = seconds;
-            return false;
-        }
-        return seconds - _eventSeenAt >= (onEnd ? 2.0 : 1.0);
-    }
-
-    private void SaveUserScreenshot()
-    {
-        string folder = Path.Combine(_options.DataFolder, "screenshots");
-        string path = Path.Combine(folder, $"tumblehoops-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        if (ScreenCapture.Save(path, _log)) _log.Info($"screenshot saved to {path}");
-    }
 
     private void OpenRequestedUrls()
     {
