@@ -64,8 +64,7 @@ internal sealed class FrameHitches
         var sorted = _worst.Where(w => w.Ms > 0).OrderByDescending(w => w.Ms);
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"frames: {_counted} at full rate after the menu showed, {_over} over {2 * _budgetMs:0.0} ms");
-        if (_counted > 0) text.Append(CultureInfo.InvariantCulture, $", 99% within {Percentile(0.99):0.0} ms, 99.9% within {Percentile(0.999):0.0} ms");
-        if (_counted > 0) text.Append("; the worst:");
+        if (_counted > 0) text.Append(CultureInfo.InvariantCulture, $", 99% within {Percentile(0.99):0.0} ms, 99.9% within {Percentile(0.999):0.0} ms; the worst:");
         foreach (var w in sorted)
             text.Append(CultureInfo.InvariantCulture, $" {w.Ms:0.0} ms at {w.At:0.0} s (game {w.Game:0.0}, 3D {w.Scene:0.0}, UI {w.Ui:0.0});");
         log.Info(text.ToString().TrimEnd(';'));

@@ -362,10 +362,8 @@ internal sealed partial class RaylibHost : IDisposable
             _log.Error($"{where} failed, the game carries on: {e}");
     }
 
-    public static string ArtFontPath => Path.Combine(UiFonts.Folder, "DejaVuSans-Bold.ttf");
-
     /// <summary>The font that text drawn into textures and sprites is written in, rasterised ahead by <see cref="StartUpWork"/>.</summary>
-    public static FontRaster? RasteriseArtFont() => FontRaster.From(ArtFontPath, 64, UiFonts.Codepoints());
+    public static FontRaster? RasteriseArtFont() => FontRaster.From(UiFonts.BoldPath, 64, UiFonts.Codepoints());
 
     private static Font LoadArtFont(Task<FontRaster?> raster, Log log)
     {
@@ -376,7 +374,7 @@ internal sealed partial class RaylibHost : IDisposable
             if (Raylib.IsFontValid(font)) return font;
             Raylib.UnloadFont(font);
         }
-        log.Warning($"font {ArtFontPath} did not load; texture and sprite text use raylib's built-in font");
+        log.Warning($"font {UiFonts.BoldPath} did not load; texture and sprite text use raylib's built-in font");
         return Raylib.GetFontDefault();
     }
 

@@ -21,6 +21,9 @@ internal sealed class UiFonts : IDisposable
 
     private static readonly string[] Files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
 
+    /// <summary>The bold face's file (text drawn into textures and sprites uses it too).</summary>
+    public static string BoldPath => Path.Combine(Folder, Files[1]);
+
     public UiFonts(Log log)
         : this(log, Rasterise())
     {
@@ -30,7 +33,7 @@ internal sealed class UiFonts : IDisposable
     public UiFonts(Log log, IReadOnlyList<Task<FontRaster?>> rasters)
     {
         _regular = Load(Path.Combine(Folder, Files[0]), rasters, 0, log);
-        _bold = Load(Path.Combine(Folder, Files[1]), rasters, Sizes.Length, log);
+        _bold = Load(BoldPath, rasters, Sizes.Length, log);
     }
 
     /// <summary>Rasterises every face and size on workers (no GL needed), regular ones first.</summary>
