@@ -8,8 +8,8 @@ using TumbleHoops.Engine;
 // "quiet": everyone settles and rests; "kicking": every player gets a hop and a swing every
 // half second, the ball is thrown back in, as in play. Prints microseconds and bytes per step.
 
-const int WarmUp = 300;
-const int Measured = 5000;
+const int warmUpSteps = 300;
+const int measuredSteps = 5000;
 
 Run("quiet", kicking: false);
 Run("kicking", kicking: true);
@@ -18,8 +18,8 @@ static void Run(string label, bool kicking)
 {
     using var runtime = new Runtime();
     var floor = runtime.Scene.Create("Floor");
-    floor.transform.position = new Vector3(0.2f, -0.5f, 0f);
-    floor.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 40f);
+    floor.Transform.Position = new Vector3(0.2f, -0.5f, 0f);
+    floor.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 40f);
 
     var players = new List<Rigidbody>[4];
     for (int i = 0; i < 4; i++)
@@ -29,26 +29,26 @@ static void Run(string label, bool kicking)
         root.GetComponentsInChildren(players[i]);
     }
     var ball = runtime.Scene.Create("Ball");
-    ball.transform.position = new Vector3(0.2f, 5.85f, 0f);
+    ball.Transform.Position = new Vector3(0.2f, 5.85f, 0f);
     var ballBody = ball.AddComponent<Rigidbody>();
-    ball.AddComponent<SphereCollider>().radius = 0.4f;
-    ball.GetComponent<SphereCollider>()!.material = new PhysicMaterial { bounciness = 0.6f };
+    ball.AddComponent<SphereCollider>().Radius = 0.4f;
+    ball.GetComponent<SphereCollider>()!.Material = new PhysicMaterial { Bounciness = 0.6f };
     int bodies = runtime.Physics.BodyCount;
 
     var physics = runtime.Physics;
-    for (int i = 0; i < WarmUp; i++) Step(physics, players, ballBody, i, kicking);
+    for (int i = 0; i < warmUpSteps; i++) Step(physics, players, ballBody, i, kicking);
 
     long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var watch = Stopwatch.StartNew();
-    for (int i = 0; i < Measured; i++) Step(physics, players, ballBody, WarmUp + i, kicking);
+    for (int i = 0; i < measuredSteps; i++) Step(physics, players, ballBody, warmUpSteps + i, kicking);
     watch.Stop();
     long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     long lateBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (int i = 0; i < Measured; i++) Step(physics, players, ballBody, WarmUp + Measured + i, kicking);
+    for (int i = 0; i < measuredSteps; i++) Step(physics, players, ballBody, warmUpSteps + measuredSteps + i, kicking);
     long late = GC.GetAllocatedBytesForCurrentThread() - lateBefore;
 
-    double us = watch.Elapsed.TotalMilliseconds * 1000.0 / Measured;
-    Console.WriteLine($"{label,-8} bodies {bodies}  {us,7:F1} us/step  {(double)bytes / Measured,6:F1} bytes/step  then {(double)late / Measured,5:F1} bytes/step over the next {Measured}");
+    double us = watch.Elapsed.TotalMilliseconds * 1000.0 / measuredSteps;
+    Console.WriteLine($"{label,-8} bodies {bodies}  {us,7:F1} us/step  {(double)bytes / measuredSteps,6:F1} bytes/step  then {(double)late / measuredSteps,5:F1} bytes/step over the next {measuredSteps}");
 }
 
 static void Step(PhysicsWorld physics, List<Rigidbody>[] players, Rigidbody ball, int step, bool kicking)
@@ -58,7 +58,7 @@ static void Step(PhysicsWorld physics, List<Rigidbody>[] players, Rigidbody ball
         var team = players[(step / 25) % 4];
         team[0].AddForce(new Vector3(0f, 176f, 40f), ForceMode.Impulse);
         team[^1].AddTorque(new Vector3(30f, 0f, 0f), ForceMode.Impulse);
-        if (ball.transform.position.Y < 0.5f) ball.velocity = new Vector3(0f, 8f, step % 50 == 0 ? 3f : -3f);
+        if (ball.Transform.Position.Y < 0.5f) ball.Velocity = new Vector3(0f, 8f, step % 50 == 0 ? 3f : -3f);
     }
     physics.Step(0.02f);
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
-using TumbleHoops.Game.Match;
 using TumbleHoops.Game;
+using TumbleHoops.Game.Match;
 
 // One run on the real court (CPU against CPU, power-ups on): after a warm-up, every frame is
 // timed whole, and every physics step both whole (the engine's wrapper: poses in and out,
@@ -18,10 +18,10 @@ var folder = Path.Combine(Path.GetTempPath(), "tumblehoops-bench-" + Guid.NewGui
 try
 {
     using var host = GameHost.CreateHeadless(folder, 1);
-    var director = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
+    var director = host.Scene.Find("MainObj")!.GetComponent<MatchDirector>()!;
     host.RunFor(0.5f);
-    StoredKeys.powerUpStatus_.Set(host.Runtime.Store, 1);
-    director.matchSettingsInitialize();
+    StoredKeys.PowerUpsSetting.Set(host.Runtime.Store, 1);
+    director.ApplyMatchSettings();
     director.StartMode(GameMode.CpuVsCpu);
     var physics = host.Runtime.Physics;
     for (int i = 0; i < warmUp; i++) host.Tick(frame);
@@ -34,7 +34,7 @@ try
     {
         physics.ResetMeasures();
         physics.MeasureSteps = true;
-        double gameBefore = host.Runtime.Time.timeAsDouble;
+        double gameBefore = host.Runtime.Time.TimeAsDouble;
         long blockStart = Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < perBlock; i++)
@@ -43,14 +43,14 @@ try
             host.Tick(frame);
             times[b * perBlock + i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             // a decided match starts again, so every block plays
-            if (director.macBittimi) director.StartMode(GameMode.CpuVsCpu);
+            if (director.MatchOver) director.StartMode(GameMode.CpuVsCpu);
         }
         allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         physics.MeasureSteps = false;
         double blockMs = Stopwatch.GetElapsedTime(blockStart).TotalMilliseconds;
         double stepMs = physics.StepTicks * 1000.0 / Stopwatch.Frequency;
         double libraryMs = physics.LibraryStepTicks * 1000.0 / Stopwatch.Frequency;
-        double game = host.Runtime.Time.timeAsDouble - gameBefore;
+        double game = host.Runtime.Time.TimeAsDouble - gameBefore;
         var block = times.AsSpan(b * perBlock, perBlock).ToArray();
         Array.Sort(block);
         Console.WriteLine($"block {b + 1}: per game second library {libraryMs / game,6:F2} ms, wrapper step {stepMs / game,6:F2} ms, frame {blockMs / game,6:F2} ms; " +
@@ -62,12 +62,12 @@ try
         steps += physics.MeasuredSteps;
     }
     Array.Sort(times);
-    double perGame(double ms) => ms / gameSeconds;
+    double MsPerGameSecond(double ms) => ms / gameSeconds;
     Console.WriteLine($"all: {gameSeconds:F0} game seconds, {steps} steps");
-    Console.WriteLine($"  library step alone: {perGame(libraryTotal),6:F2} ms per game second ({libraryTotal * 1000 / steps,5:F1} us a step)");
-    Console.WriteLine($"  wrapper step:       {perGame(stepTotal),6:F2} ms per game second ({stepTotal * 1000 / steps,5:F1} us a step) = {stepTotal / libraryTotal:F2} x the library");
-    Console.WriteLine($"  whole frame:        {perGame(frameTotal),6:F2} ms per game second = {frameTotal / stepTotal:F2} x the wrapper step, {frameTotal / libraryTotal:F2} x the library; " +
-                      $"{1000.0 / perGame(frameTotal):F0} game seconds per wall second on one core");
+    Console.WriteLine($"  library step alone: {MsPerGameSecond(libraryTotal),6:F2} ms per game second ({libraryTotal * 1000 / steps,5:F1} us a step)");
+    Console.WriteLine($"  wrapper step:       {MsPerGameSecond(stepTotal),6:F2} ms per game second ({stepTotal * 1000 / steps,5:F1} us a step) = {stepTotal / libraryTotal:F2} x the library");
+    Console.WriteLine($"  whole frame:        {MsPerGameSecond(frameTotal),6:F2} ms per game second = {frameTotal / stepTotal:F2} x the wrapper step, {frameTotal / libraryTotal:F2} x the library; " +
+                      $"{1000.0 / MsPerGameSecond(frameTotal):F0} game seconds per wall second on one core");
     Console.WriteLine($"  frame: mean {times.Average():F0} us, median {times[times.Length / 2]:F0} us, p99 {times[times.Length * 99 / 100]:F0} us, max {times[^1]:F0} us; " +
                       $"mean alloc {allocated / (double)times.Length:F1} B/frame");
 }

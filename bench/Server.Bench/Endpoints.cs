@@ -14,15 +14,15 @@ internal static class Endpoints
     public static List<Endpoint> For(IReadOnlyList<BenchPlayer> players, long deepPage, long lastPage)
     {
         var n = players.Count;
-        BenchPlayer P(int i) => players[i % n];
+        BenchPlayer PlayerAt(int i) => players[i % n];
         return
         [
             new("health", _ => HealthCheck.Path, n),
-            new("getMyInfo", i => $"{Prefix}getMyInfo&user_id={P(i).Id}&phone_id={P(i).Device}&hash={P(i).Token}", n),
-            new("getBoard page 1", i => $"{Prefix}getBoard&user_id={P(i).Id}&page=1&hash={P(i).Token}", n),
-            new($"getBoard page {deepPage:N0}", i => $"{Prefix}getBoard&user_id={P(i).Id}&page={deepPage}&hash={P(i).Token}", n),
-            new("getUsers2", i => $"{Prefix}getUsers2&user_id={P(i).Id}&score_limit=200&hash={P(i).Token}", n),
-            new("getBoard, pages spread", i => $"{Prefix}getBoard&user_id={P(i).Id}&page={1 + (i * 7919L) % lastPage}&hash={P(i).Token}",
+            new("getMyInfo", i => $"{Prefix}getMyInfo&user_id={PlayerAt(i).Id}&phone_id={PlayerAt(i).Device}&hash={PlayerAt(i).Token}", n),
+            new("getBoard page 1", i => $"{Prefix}getBoard&user_id={PlayerAt(i).Id}&page=1&hash={PlayerAt(i).Token}", n),
+            new($"getBoard page {deepPage:N0}", i => $"{Prefix}getBoard&user_id={PlayerAt(i).Id}&page={deepPage}&hash={PlayerAt(i).Token}", n),
+            new("getUsers2", i => $"{Prefix}getUsers2&user_id={PlayerAt(i).Id}&score_limit=200&hash={PlayerAt(i).Token}", n),
+            new("getBoard, pages spread", i => $"{Prefix}getBoard&user_id={PlayerAt(i).Id}&page={1 + (i * 7919L) % lastPage}&hash={PlayerAt(i).Token}",
                 50_000),
         ];
     }

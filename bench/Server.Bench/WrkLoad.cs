@@ -69,17 +69,17 @@ internal sealed partial class WrkLoad(string baseUrl, int connections, int threa
         var output = await wrk.StandardOutput.ReadToEndAsync();
         var errorText = await wrk.StandardError.ReadToEndAsync();
         await wrk.WaitForExitAsync();
-        if (!Requests().IsMatch(output))
+        if (!RequestsLine().IsMatch(output))
         {
             throw new InvalidOperationException($"wrk said: {output}{errorText}");
         }
 
-        var requests = long.Parse(Requests().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
-        var elapsed = Duration(Requests().Match(output).Groups[2].Value);
-        var errors = (Errors().Match(output) is { Success: true } e ? long.Parse(e.Groups[1].Value, CultureInfo.InvariantCulture) : 0)
-            + (Socket().Match(output) is { Success: true } s ? s.Groups.Values.Skip(1).Sum(g => long.Parse(g.Value, CultureInfo.InvariantCulture)) : 0);
-        var p50 = Duration(Percentile().Matches(output).First(m => m.Groups[1].Value == "50").Groups[2].Value) * 1000;
-        var p99 = Duration(Percentile().Matches(output).First(m => m.Groups[1].Value == "99").Groups[2].Value) * 1000;
+        var requests = long.Parse(RequestsLine().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+        var elapsed = Duration(RequestsLine().Match(output).Groups[2].Value);
+        var errors = (ErrorResponsesLine().Match(output) is { Success: true } e ? long.Parse(e.Groups[1].Value, CultureInfo.InvariantCulture) : 0)
+            + (SocketErrorsLine().Match(output) is { Success: true } s ? s.Groups.Values.Skip(1).Sum(g => long.Parse(g.Value, CultureInfo.InvariantCulture)) : 0);
+        var p50 = Duration(PercentileLine().Matches(output).First(m => m.Groups[1].Value == "50").Groups[2].Value) * 1000;
+        var p99 = Duration(PercentileLine().Matches(output).First(m => m.Groups[1].Value == "99").Groups[2].Value) * 1000;
         var run = _runs.GetValueOrDefault(endpoint.Name, (0, 0, [], [], 0));
         run.P50.Add(p50);
         run.P99.Add(p99);
@@ -116,14 +116,14 @@ internal sealed partial class WrkLoad(string baseUrl, int connections, int threa
     }
 
     [GeneratedRegex(@"(\d+) requests in ([\d.]+\w+),")]
-    private static partial Regex Requests();
+    private static partial Regex RequestsLine();
 
     [GeneratedRegex(@"Non-2xx or 3xx responses: (\d+)")]
-    private static partial Regex Errors();
+    private static partial Regex ErrorResponsesLine();
 
     [GeneratedRegex(@"Socket errors: connect (\d+), read (\d+), write (\d+), timeout (\d+)")]
-    private static partial Regex Socket();
+    private static partial Regex SocketErrorsLine();
 
     [GeneratedRegex(@"^\s+(\d+)%\s+([\d.]+\w+)\s*$", RegexOptions.Multiline)]
-    private static partial Regex Percentile();
+    private static partial Regex PercentileLine();
 }

@@ -22,7 +22,7 @@ internal sealed unsafe class AudioOutput : IAudioOutput, IDisposable
 
     // the limiter's gain recovers toward 1 by this factor a sample (about 0.15 s at 48 kHz)
     private const float Recovery = 1.00014f;
-    private static float _limiterGain = 1f;
+    private static float LimiterGain = 1f;
 
     private Log _log;
     private readonly List<(AudioClip Clip, Loaded Sound)> _loaded = new();
@@ -111,7 +111,7 @@ internal sealed unsafe class AudioOutput : IAudioOutput, IDisposable
         var samples = clip.Samples;
         if (samples == null || samples.Length == 0 || clip.SampleRate < 1000 || clip.SampleRate > 192000)
         {
-            _log.Warning($"audio: clip '{clip.name}' has no playable samples ({samples?.Length ?? 0} at {clip.SampleRate} Hz)");
+            _log.Warning($"audio: clip '{clip.Name}' has no playable samples ({samples?.Length ?? 0} at {clip.SampleRate} Hz)");
             clip.HostHandle = Unplayable;
             return null;
         }
@@ -129,7 +129,7 @@ internal sealed unsafe class AudioOutput : IAudioOutput, IDisposable
         }
         if (!Raylib.IsSoundValid(main))
         {
-            _log.Warning($"audio: clip '{clip.name}' could not be loaded");
+            _log.Warning($"audio: clip '{clip.Name}' could not be loaded");
             clip.HostHandle = Unplayable;
             return null;
         }
@@ -152,7 +152,7 @@ internal sealed unsafe class AudioOutput : IAudioOutput, IDisposable
 
     private static void LimitBuffer(float* samples, uint frames)
     {
-        float gain = _limiterGain;
+        float gain = LimiterGain;
         for (uint i = 0; i < frames; i++)
         {
             float l = samples[2 * i], r = samples[2 * i + 1];
@@ -163,7 +163,7 @@ internal sealed unsafe class AudioOutput : IAudioOutput, IDisposable
             samples[2 * i] = l * gain;
             samples[2 * i + 1] = r * gain;
         }
-        _limiterGain = gain;
+        LimiterGain = gain;
     }
 
     /// <summary>Runs the device's limiter over one stereo buffer.</summary>

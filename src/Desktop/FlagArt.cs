@@ -6,7 +6,7 @@ namespace TumbleHoops.Desktop;
 /// <summary>How a flag is laid out; bands run top to bottom (H) or hoist to fly (V).</summary>
 internal enum FlagLayout
 {
-    H2, H3, H3Middle2, H3First2, V2, V3, V3Middle2, Nordic, NordicOutlined, Disc, Crescent, Cross,
+    TwoHorizontalBands, ThreeHorizontalBands, ThreeHorizontalBandsWideMiddle, ThreeHorizontalBandsWideTop, TwoVerticalBands, ThreeVerticalBands, ThreeVerticalBandsWideMiddle, Nordic, NordicOutlined, Disc, Crescent, Cross,
     Stripes, Union, Diamond, HoistTriangle, StarCorner, StarCentre, Taegeuk, CantonStar, Bar,
 }
 
@@ -26,60 +26,60 @@ internal static class FlagArt
     /// <summary>Country code to drawing; add a line here to give a country its flag.</summary>
     public static readonly Dictionary<string, FlagLook> Flags = new(StringComparer.Ordinal)
     {
-        ["ARG"] = new(FlagLayout.H3, SkyBlue, White, SkyBlue, Gold),
+        ["ARG"] = new(FlagLayout.ThreeHorizontalBands, SkyBlue, White, SkyBlue, Gold),
         ["AUS"] = new(FlagLayout.Union, Navy, Red, White),
-        ["AUT"] = new(FlagLayout.H3, Red, White, Red),
-        ["BEL"] = new(FlagLayout.V3, Black, Yellow, Red),
-        ["BOL"] = new(FlagLayout.H3, Red, Yellow, Green),
+        ["AUT"] = new(FlagLayout.ThreeHorizontalBands, Red, White, Red),
+        ["BEL"] = new(FlagLayout.ThreeVerticalBands, Black, Yellow, Red),
+        ["BOL"] = new(FlagLayout.ThreeHorizontalBands, Red, Yellow, Green),
         ["BRA"] = new(FlagLayout.Diamond, Green, Yellow, Blue),
-        ["CAN"] = new(FlagLayout.V3Middle2, Red, White, Red, Red),
+        ["CAN"] = new(FlagLayout.ThreeVerticalBandsWideMiddle, Red, White, Red, Red),
         ["CHI"] = new(FlagLayout.CantonStar, White, Red, Blue, White),
         ["CHN"] = new(FlagLayout.StarCorner, Red, Yellow),
-        ["CIV"] = new(FlagLayout.V3, Orange, White, Green),
-        ["CMR"] = new(FlagLayout.V3, Green, Red, Yellow),
-        ["COL"] = new(FlagLayout.H3First2, Yellow, Blue, Red),
+        ["CIV"] = new(FlagLayout.ThreeVerticalBands, Orange, White, Green),
+        ["CMR"] = new(FlagLayout.ThreeVerticalBands, Green, Red, Yellow),
+        ["COL"] = new(FlagLayout.ThreeHorizontalBandsWideTop, Yellow, Blue, Red),
         ["CRC"] = new(FlagLayout.Stripes, Blue, White, Red),
-        ["CRO"] = new(FlagLayout.H3, Red, White, Blue, Red),
+        ["CRO"] = new(FlagLayout.ThreeHorizontalBands, Red, White, Blue, Red),
         ["CZE"] = new(FlagLayout.HoistTriangle, White, Red, Blue),
         ["DEN"] = new(FlagLayout.Nordic, Red, White),
-        ["ECU"] = new(FlagLayout.H3First2, Yellow, Blue, Red),
-        ["EGY"] = new(FlagLayout.H3, Red, White, Black),
-        ["ESP"] = new(FlagLayout.H3Middle2, Red, Yellow, Red),
+        ["ECU"] = new(FlagLayout.ThreeHorizontalBandsWideTop, Yellow, Blue, Red),
+        ["EGY"] = new(FlagLayout.ThreeHorizontalBands, Red, White, Black),
+        ["ESP"] = new(FlagLayout.ThreeHorizontalBandsWideMiddle, Red, Yellow, Red),
         ["FIN"] = new(FlagLayout.Nordic, White, Blue),
-        ["FRA"] = new(FlagLayout.V3, Blue, White, Red),
+        ["FRA"] = new(FlagLayout.ThreeVerticalBands, Blue, White, Red),
         ["GBR"] = new(FlagLayout.Union, Navy, Red, White),
         ["ENG"] = new(FlagLayout.Cross, White, Red),
-        ["GER"] = new(FlagLayout.H3, Black, Red, Gold),
-        ["GHA"] = new(FlagLayout.H3, Red, Gold, Green, Black),
+        ["GER"] = new(FlagLayout.ThreeHorizontalBands, Black, Red, Gold),
+        ["GHA"] = new(FlagLayout.ThreeHorizontalBands, Red, Gold, Green, Black),
         ["GRE"] = new(FlagLayout.Stripes, Blue, White, Blue),
-        ["HUN"] = new(FlagLayout.H3, Red, White, Green),
-        ["IND"] = new(FlagLayout.H3, Orange, White, Green, Navy),
-        ["IRI"] = new(FlagLayout.H3, Green, White, Red),
-        ["IRL"] = new(FlagLayout.V3, Green, White, Orange),
+        ["HUN"] = new(FlagLayout.ThreeHorizontalBands, Red, White, Green),
+        ["IND"] = new(FlagLayout.ThreeHorizontalBands, Orange, White, Green, Navy),
+        ["IRI"] = new(FlagLayout.ThreeHorizontalBands, Green, White, Red),
+        ["IRL"] = new(FlagLayout.ThreeVerticalBands, Green, White, Orange),
         ["ISL"] = new(FlagLayout.NordicOutlined, Blue, White, Red),
-        ["ITA"] = new(FlagLayout.V3, Green, White, Red),
+        ["ITA"] = new(FlagLayout.ThreeVerticalBands, Green, White, Red),
         ["JPN"] = new(FlagLayout.Disc, White, Red),
         ["KOR"] = new(FlagLayout.Taegeuk, White, Red, Blue),
         ["KSA"] = new(FlagLayout.Bar, Green, White),
         ["MAR"] = new(FlagLayout.StarCentre, Red, Green),
-        ["MEX"] = new(FlagLayout.V3, Green, White, Red, new RColor(140, 90, 40, 255)),
-        ["NED"] = new(FlagLayout.H3, Red, White, Blue),
-        ["NGR"] = new(FlagLayout.V3, Green, White, Green),
+        ["MEX"] = new(FlagLayout.ThreeVerticalBands, Green, White, Red, new RColor(140, 90, 40, 255)),
+        ["NED"] = new(FlagLayout.ThreeHorizontalBands, Red, White, Blue),
+        ["NGR"] = new(FlagLayout.ThreeVerticalBands, Green, White, Green),
         ["NOR"] = new(FlagLayout.NordicOutlined, Red, White, Navy),
         ["NZL"] = new(FlagLayout.Union, Navy, Red, White),
-        ["PER"] = new(FlagLayout.V3, Red, White, Red),
-        ["POL"] = new(FlagLayout.H2, White, Red),
-        ["POR"] = new(FlagLayout.V2, Green, Red, Yellow),
-        ["QAT"] = new(FlagLayout.V2, White, Maroon),
-        ["ROU"] = new(FlagLayout.V3, Blue, Yellow, Red),
-        ["RUS"] = new(FlagLayout.H3, White, Blue, Red),
-        ["SEN"] = new(FlagLayout.V3, Green, Yellow, Red, Green),
-        ["SRB"] = new(FlagLayout.H3, Red, Blue, White),
+        ["PER"] = new(FlagLayout.ThreeVerticalBands, Red, White, Red),
+        ["POL"] = new(FlagLayout.TwoHorizontalBands, White, Red),
+        ["POR"] = new(FlagLayout.TwoVerticalBands, Green, Red, Yellow),
+        ["QAT"] = new(FlagLayout.TwoVerticalBands, White, Maroon),
+        ["ROU"] = new(FlagLayout.ThreeVerticalBands, Blue, Yellow, Red),
+        ["RUS"] = new(FlagLayout.ThreeHorizontalBands, White, Blue, Red),
+        ["SEN"] = new(FlagLayout.ThreeVerticalBands, Green, Yellow, Red, Green),
+        ["SRB"] = new(FlagLayout.ThreeHorizontalBands, Red, Blue, White),
         ["SUI"] = new(FlagLayout.Cross, Red, White),
-        ["SVK"] = new(FlagLayout.H3, White, Blue, Red),
+        ["SVK"] = new(FlagLayout.ThreeHorizontalBands, White, Blue, Red),
         ["SWE"] = new(FlagLayout.Nordic, Blue, Yellow),
         ["TUR"] = new(FlagLayout.Crescent, Red, White),
-        ["UKR"] = new(FlagLayout.H2, Blue, Yellow),
+        ["UKR"] = new(FlagLayout.TwoHorizontalBands, Blue, Yellow),
         ["URU"] = new(FlagLayout.Stripes, White, SkyBlue, White, Gold),
         ["USA"] = new(FlagLayout.Stripes, Red, White, Navy),
     };
@@ -107,33 +107,33 @@ internal static class FlagArt
         }
         switch (f.Layout)
         {
-            case FlagLayout.H2:
+            case FlagLayout.TwoHorizontalBands:
                 Bands(ref img, horizontal: true, f.A, f.B);
                 break;
-            case FlagLayout.H3:
+            case FlagLayout.ThreeHorizontalBands:
                 Bands(ref img, horizontal: true, f.A, f.B, f.C);
                 if (f.D.A != 0) Raylib.ImageDrawCircle(ref img, w / 2, h / 2, h / 8, f.D);
                 break;
-            case FlagLayout.H3Middle2:
+            case FlagLayout.ThreeHorizontalBandsWideMiddle:
                 Raylib.ImageClearBackground(ref img, f.B);
                 Raylib.ImageDrawRectangle(ref img, 0, 0, w, h / 4, f.A);
                 Raylib.ImageDrawRectangle(ref img, 0, h * 3 / 4, w, h - h * 3 / 4, f.C);
                 break;
-            case FlagLayout.H3First2:
+            case FlagLayout.ThreeHorizontalBandsWideTop:
                 Raylib.ImageClearBackground(ref img, f.A);
                 Raylib.ImageDrawRectangle(ref img, 0, h / 2, w, h / 4, f.B);
                 Raylib.ImageDrawRectangle(ref img, 0, h * 3 / 4, w, h - h * 3 / 4, f.C);
                 break;
-            case FlagLayout.V2:
+            case FlagLayout.TwoVerticalBands:
                 Raylib.ImageClearBackground(ref img, f.B);
                 Raylib.ImageDrawRectangle(ref img, 0, 0, w * 2 / 5, h, f.A);
                 if (f.C.A != 0) Raylib.ImageDrawCircle(ref img, w * 2 / 5, h / 2, h / 5, f.C);
                 break;
-            case FlagLayout.V3:
+            case FlagLayout.ThreeVerticalBands:
                 Bands(ref img, horizontal: false, f.A, f.B, f.C);
                 if (f.D.A != 0) Raylib.ImageDrawCircle(ref img, w / 2, h / 2, h / 7, f.D);
                 break;
-            case FlagLayout.V3Middle2:
+            case FlagLayout.ThreeVerticalBandsWideMiddle:
                 Raylib.ImageClearBackground(ref img, f.B);
                 Raylib.ImageDrawRectangle(ref img, 0, 0, w / 4, h, f.A);
                 Raylib.ImageDrawRectangle(ref img, w * 3 / 4, 0, w - w * 3 / 4, h, f.C);

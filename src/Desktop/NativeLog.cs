@@ -14,7 +14,7 @@ internal static unsafe class NativeLog
 {
     private static readonly object Gate = new();
     private static readonly List<string> Early = new();
-    private static Log? _target;
+    private static Log? Target;
 
     /// <summary>Routes raylib's messages here (and ALSA's, which it would print itself); call before the first raylib call.</summary>
     public static void Install()
@@ -47,7 +47,7 @@ internal static unsafe class NativeLog
             string text = $"alsa: {new string(function)} ({new string(file)}:{line}) error {err}: {new string(format)}";
             lock (Gate)
             {
-                if (_target != null) _target.Debug(text);
+                if (Target != null) Target.Debug(text);
                 else if (Early.Count < 500) Early.Add(text);
             }
         }
@@ -61,7 +61,7 @@ internal static unsafe class NativeLog
     {
         lock (Gate)
         {
-            _target = log;
+            Target = log;
             foreach (string line in Early) log.Debug(line);
             Early.Clear();
         }
@@ -76,7 +76,7 @@ internal static unsafe class NativeLog
             string line = "raylib " + Level(level) + ": " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             lock (Gate)
             {
-                if (_target != null) _target.Debug(line);
+                if (Target != null) Target.Debug(line);
                 else if (Early.Count < 500) Early.Add(line);
             }
         }

@@ -89,7 +89,7 @@ internal sealed partial class RaylibHost : IDisposable
         _urls = new UrlOpener(_log);
         _server = OnlineServerHost.Start(options, work.Server, _log);
         startUp.Mark("server started");
-        if (options.CpuLevel is CpuLevel level) StoredKeys.cpuLevel_.Set(_game.Runtime.Store, CpuLevels.Name(level));
+        if (options.CpuLevel is CpuLevel level) StoredKeys.CpuLevelSetting.Set(_game.Runtime.Store, CpuLevels.Name(level));
         NativeLog.Attach(_log);
         NativeLog.StartUpDone();
         _audio.Log = _log;
@@ -196,7 +196,7 @@ internal sealed partial class RaylibHost : IDisposable
         var work = new Stopwatch();
         double workTotal = 0, tickTotal = 0, sceneTotal = 0, uiTotal = 0, swapTotal = 0;
         // drawing must not allocate once warmed up: count what it does after the first second
-        const int WarmUpFrames = 60;
+        const int warmUpFrames = 60;
         long drawAllocated = 0;
         long frames = 0;
         int exitCode = 0;
@@ -270,7 +270,7 @@ internal sealed partial class RaylibHost : IDisposable
                     _renderer.Render(runtime.Scene, runtime.Time.StepFraction, layout);
                     _capture.AfterCourt(layout);
                     t2 = Stopwatch.GetTimestamp();
-                    _ui.Draw(runtime.Ui, layout, runtime.Time.realtimeSinceStartupAsDouble);
+                    _ui.Draw(runtime.Ui, layout, runtime.Time.RealtimeSinceStartupAsDouble);
                     Rlgl.DrawRenderBatchActive();
                     _capture.AfterFrame();
                     t3 = Stopwatch.GetTimestamp();
@@ -281,7 +281,7 @@ internal sealed partial class RaylibHost : IDisposable
                 }
             }
 
-            if (frames >= WarmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (frames >= warmUpFrames) drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (draw && userShot) SaveUserScreenshot();
             // a timed picture counts from the first frame of the court, however long the loading took
             if (_startUp.MenuShown && _menuShownAt < 0) _menuShownAt = clock.Elapsed.TotalSeconds;
@@ -329,7 +329,7 @@ internal sealed partial class RaylibHost : IDisposable
                       $"{workTotal / frames:0.00} ms (game {tickTotal / frames:0.00}, 3D {sceneTotal / frames:0.00}, " +
                       $"UI {uiTotal / frames:0.00}), swap {swapTotal / frames:0.00} ms; last frame {_renderer.DrawnLastFrame} shapes in {_renderer.DrawCallsLastFrame} draw calls " +
                       $"({_renderer.VerticesLastFrame} vertices, {_renderer.StaticVerticesLastFrame} of them in static meshes baked {_renderer.Bakes} times), {_ui.ItemsLastFrame} UI items; " +
-                      $"drawing allocated {(frames > WarmUpFrames ? drawAllocated / (frames - WarmUpFrames) : 0)} bytes per frame; " +
+                      $"drawing allocated {(frames > warmUpFrames ? drawAllocated / (frames - warmUpFrames) : 0)} bytes per frame; " +
                       $"garbage collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (generations 0/1/2), " +
                       $"{GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
         _hitches.Report(_log);

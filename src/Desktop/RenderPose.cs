@@ -19,12 +19,12 @@ internal static class RenderPose
     public static Matrix4x4 WorldMatrix(Transform transform, float stepFraction)
     {
         var world = transform.LocalToWorld;
-        if (DrawnPoseHolder(transform) is { } held) return world * Relative(held.position, held.rotation, held.DrawnPosition, held.DrawnRotation);
+        if (DrawnPoseHolder(transform) is { } held) return world * Relative(held.Position, held.Rotation, held.DrawnPosition, held.DrawnRotation);
         var body = InterpolatedBody(transform);
         if (body == null) return world;
         // swap the body's stepped pose for its interpolated one, keeping everything below it rigidly attached
-        var bt = body.transform;
-        var stepped = Matrix4x4.CreateFromQuaternion(bt.rotation) * Matrix4x4.CreateTranslation(bt.position);
+        var bt = body.Transform;
+        var stepped = Matrix4x4.CreateFromQuaternion(bt.Rotation) * Matrix4x4.CreateTranslation(bt.Position);
         if (!Matrix4x4.Invert(stepped, out var undo)) return world;
         var drawn = Matrix4x4.CreateFromQuaternion(body.InterpolatedRotation(stepFraction)) *
                     Matrix4x4.CreateTranslation(body.InterpolatedPosition(stepFraction));
@@ -43,7 +43,7 @@ internal static class RenderPose
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Transform? DrawnPoseHolder(Transform transform)
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = transform; t != null; t = t.Parent)
             if (t.HasDrawnPose) return t;
         return null;
     }
@@ -51,10 +51,10 @@ internal static class RenderPose
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Rigidbody? InterpolatedBody(Transform transform)
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = transform; t != null; t = t.Parent)
         {
-            var body = t.gameObject.GetComponent<Rigidbody>();
-            if (body != null) return body.interpolation == RigidbodyInterpolation.None ? null : body;
+            var body = t.GameObject.GetComponent<Rigidbody>();
+            if (body != null) return body.Interpolation == RigidbodyInterpolation.None ? null : body;
         }
         return null;
     }

@@ -86,7 +86,7 @@ internal sealed partial class Renderer3D
         {
             // what the physics moves (players, the ball) rests only until the next kick: never baked,
             // so that a player lying still does not have the court's mesh baked again when it gets up
-            s = new Settling { Restless = MovedByPhysics(r.transform) };
+            s = new Settling { Restless = MovedByPhysics(r.Transform) };
             _settling[r] = s;
             if (_sceneBuilt && !s.Restless) TakeFresh(s, r, world);
         }
@@ -94,7 +94,7 @@ internal sealed partial class Renderer3D
         if (s.Restless) return false;
         if (s.Fresh) return false;
         bool looksSame = s.Size == r.Size && s.Offset == r.Offset && s.Shape == r.Shape && s.Unlit == r.Unlit &&
-                         s.Color == Key(r.color) && string.Equals(s.Texture, r.Texture, StringComparison.Ordinal);
+                         s.Color == Key(r.Color) && string.Equals(s.Texture, r.Texture, StringComparison.Ordinal);
         if (s.Level >= 0)
         {
             if (looksSame && Relative(world, s.Anchors[s.Level], out var rel) && Near(rel, s.Relative[s.Level])) return true;
@@ -107,7 +107,7 @@ internal sealed partial class Renderer3D
             return false;
         }
         if (!looksSame) Remember(s, r);
-        int levels = Chain(r.transform, s.Anchors);
+        int levels = Chain(r.Transform, s.Anchors);
         if (levels != s.Levels)
         {
             s.Levels = levels;
@@ -130,7 +130,7 @@ internal sealed partial class Renderer3D
     private void TakeFresh(Settling s, MeshRenderer r, in Matrix4x4 world)
     {
         Remember(s, r);
-        s.Levels = Chain(r.transform, s.Anchors);
+        s.Levels = Chain(r.Transform, s.Anchors);
         for (int k = 0; k < s.Levels; k++)
             if (!Relative(world, s.Anchors[k], out s.Relative[k])) return;
         s.Fresh = true;
@@ -140,8 +140,8 @@ internal sealed partial class Renderer3D
 
     private static bool MovedByPhysics(Transform t)
     {
-        for (var p = t; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<Rigidbody>() != null) return true;
+        for (var p = t; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<Rigidbody>() != null) return true;
         return false;
     }
 
@@ -149,22 +149,22 @@ internal sealed partial class Renderer3D
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
     {
-        const float Tolerance = 1e-4f;
-        return MathF.Abs(a.M11 - b.M11) < Tolerance && MathF.Abs(a.M12 - b.M12) < Tolerance && MathF.Abs(a.M13 - b.M13) < Tolerance &&
-               MathF.Abs(a.M21 - b.M21) < Tolerance && MathF.Abs(a.M22 - b.M22) < Tolerance && MathF.Abs(a.M23 - b.M23) < Tolerance &&
-               MathF.Abs(a.M31 - b.M31) < Tolerance && MathF.Abs(a.M32 - b.M32) < Tolerance && MathF.Abs(a.M33 - b.M33) < Tolerance &&
-               MathF.Abs(a.M41 - b.M41) < Tolerance && MathF.Abs(a.M42 - b.M42) < Tolerance && MathF.Abs(a.M43 - b.M43) < Tolerance;
+        const float tolerance = 1e-4f;
+        return MathF.Abs(a.M11 - b.M11) < tolerance && MathF.Abs(a.M12 - b.M12) < tolerance && MathF.Abs(a.M13 - b.M13) < tolerance &&
+               MathF.Abs(a.M21 - b.M21) < tolerance && MathF.Abs(a.M22 - b.M22) < tolerance && MathF.Abs(a.M23 - b.M23) < tolerance &&
+               MathF.Abs(a.M31 - b.M31) < tolerance && MathF.Abs(a.M32 - b.M32) < tolerance && MathF.Abs(a.M33 - b.M33) < tolerance &&
+               MathF.Abs(a.M41 - b.M41) < tolerance && MathF.Abs(a.M42 - b.M42) < tolerance && MathF.Abs(a.M43 - b.M43) < tolerance;
     }
 
     // the world (null) and every ancestor from the top down
     private static int Chain(Transform t, Transform?[] anchors)
     {
         int depth = 0;
-        for (var p = t.parent; p != null; p = p.parent) depth++;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
         depth = Math.Min(depth, MaxDepth);
         anchors[0] = null;
-        var a = t.parent;
-        for (int k = depth; k >= 1; k--, a = a!.parent) anchors[k] = a;
+        var a = t.Parent;
+        for (int k = depth; k >= 1; k--, a = a!.Parent) anchors[k] = a;
         return depth + 1;
     }
 
@@ -191,12 +191,12 @@ internal sealed partial class Renderer3D
         s.Offset = r.Offset;
         s.Shape = r.Shape;
         s.Unlit = r.Unlit;
-        s.Color = Key(r.color);
+        s.Color = Key(r.Color);
         s.Texture = r.Texture;
         Array.Clear(s.Same);
     }
 
-    private static ColorKey Key(TumbleHoops.Engine.Rendering.Color c) => new(c.r, c.g, c.b, c.a);
+    private static ColorKey Key(TumbleHoops.Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
 
     // after Collect: a baked shape not seen this frame (hidden, destroyed) takes the bake with it
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -278,7 +278,7 @@ internal sealed partial class Renderer3D
             if (vertices > largest)
             {
                 largest = vertices;
-                LastBakeLargest = key.Anchor?.gameObject.name ?? "the world";
+                LastBakeLargest = key.Anchor?.GameObject.Name ?? "the world";
             }
         }
         _dirty.Clear();
@@ -356,5 +356,5 @@ internal sealed partial class Renderer3D
         _baked.Clear();
     }
 
-    private static bool Opaque(MeshRenderer r) => Math.Clamp(r.color.a, 0f, 1f) * 255f + 0.5f >= 255f;
+    private static bool Opaque(MeshRenderer r) => Math.Clamp(r.Color.A, 0f, 1f) * 255f + 0.5f >= 255f;
 }

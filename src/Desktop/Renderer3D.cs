@@ -92,9 +92,9 @@ internal sealed partial class Renderer3D : IDisposable
     /// </summary>
     public static void CompileAhead()
     {
-        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        const BindingFlags allMethods = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var type in new[] { typeof(Renderer3D), typeof(RenderPose) })
-            foreach (var method in type.GetMethods(All))
+            foreach (var method in type.GetMethods(allMethods))
                 if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
     }
 
@@ -124,12 +124,12 @@ internal sealed partial class Renderer3D : IDisposable
         int vw = Math.Max(1, (int)MathF.Round(layout.Width)), vh = Math.Max(1, (int)MathF.Round(layout.Height));
         // a clear, not a quad: software GL clears a tile for almost nothing but shades and blends every pixel of a quad
         Raylib.BeginScissorMode(vx, vy, vw, vh);
-        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         Raylib.EndScissorMode();
 
-        var ct = camera.transform;
-        _eye = ct.position;
-        float fov = Math.Clamp(camera.fieldOfView, 1f, 179f) * MathF.PI / 180f;
+        var ct = camera.Transform;
+        _eye = ct.Position;
+        float fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f;
         _focalPixels = vh * 0.5f / MathF.Tan(fov * 0.5f);
         Collect(scene, stepFraction);
         SettleFrame();
@@ -139,10 +139,10 @@ internal sealed partial class Renderer3D : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(vx, layout.WindowHeight - vy - vh, vw, vh);
-        float near = MathF.Max(camera.nearClipPlane, 0.01f);
-        float far = MathF.Max(camera.farClipPlane, near + 1f);
+        float near = MathF.Max(camera.NearClipPlane, 0.01f);
+        float far = MathF.Max(camera.FarClipPlane, near + 1f);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov, vw / (double)vh, near, far));
-        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Mirror(_eye), Mirror(_eye + ct.forward), Mirror(ct.up)));
+        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(Mirror(_eye), Mirror(_eye + ct.Forward), Mirror(ct.Up)));
         Rlgl.EnableDepthTest();
 
         // opaque shapes overwrite what is behind them: blending would only read it back for nothing
@@ -174,11 +174,11 @@ internal sealed partial class Renderer3D : IDisposable
         for (int i = 0; i < scene.Count; i++)
         {
             var o = scene[i];
-            if (!o.activeInHierarchy || o.IsDestroyed) continue;
+            if (!o.ActiveInHierarchy || o.IsDestroyed) continue;
             for (int c = 0; c < o.ComponentCount; c++)
             {
-                if (o.GetComponentAt(c) is not MeshRenderer r || !r.enabled || r.IsDestroyed) continue;
-                var world = RenderPose.WorldMatrix(r.transform, stepFraction);
+                if (o.GetComponentAt(c) is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+                var world = RenderPose.WorldMatrix(r.Transform, stepFraction);
                 if (r.Shape == MeshShape.Shadow) AddShadow(r, world);
                 else if (!Opaque(r) || !DrawnStatic(r, world))
                 {
@@ -194,7 +194,7 @@ internal sealed partial class Renderer3D : IDisposable
     {
         var size = r.Size;
         var offset = Matrix4x4.CreateTranslation(r.Offset) * world;
-        var color = ToRaylib(r.color);
+        var color = ToRaylib(r.Color);
         uint texture = ResolveTexture(r.Texture);
         bool late = color.A < 255;
         switch (r.Shape)
@@ -234,11 +234,11 @@ internal sealed partial class Renderer3D : IDisposable
         var centre = Vector3.Transform(r.Offset, world);
         float height = MathF.Max(centre.Y - r.ShadowFloorY, 0f);
         float t = MathF.Min(height / ShadowFadeHeight, 1f);
-        var scale = r.transform.lossyScale;
+        var scale = r.Transform.LossyScale;
         float shrink = 1f - 0.4f * t;
         float dx = MathF.Abs(r.Size.X * scale.X) * shrink;
         float dz = r.Size.Z > 0f ? MathF.Abs(r.Size.Z * scale.Z) * shrink : dx;
-        float alpha = ShadowAlpha * (1f - 0.75f * t) * Math.Clamp(r.color.a, 0f, 1f);
+        float alpha = ShadowAlpha * (1f - 0.75f * t) * Math.Clamp(r.Color.A, 0f, 1f);
         var m = Matrix4x4.CreateScale(dx, 1f, dz) * Matrix4x4.CreateTranslation(centre.X, r.ShadowFloorY + ShadowLift, centre.Z);
         Add(late: true, _disc, m, new RColor(0, 0, 0, (int)(alpha * 255f + 0.5f)), _white, unlit: true);
     }
@@ -361,8 +361,8 @@ internal sealed partial class Renderer3D : IDisposable
     public static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     public static RColor ToRaylib(EColor c) =>
-        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
-            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game;
+using TumbleHoops.Game.Ads;
 using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Desktop;

@@ -38,14 +38,14 @@ internal sealed class UiRenderer : IDisposable
         ItemsLastFrame = _items.Count;
         if (_items.Count == 0) return;
         Raylib.BeginScissorMode((int)layout.Left, (int)layout.Top, (int)MathF.Ceiling(layout.Width), (int)MathF.Ceiling(layout.Height));
-        var highlighted = canvas.Highlighted?.gameObject;
+        var highlighted = canvas.Highlighted?.GameObject;
         // the ring follows the panel's fade, not the face's own tint (a faint row face still rings clearly)
         float ringAlpha = highlighted?.GetComponent<Widget>()?.FinalAlpha ?? 0f;
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
             // the ring goes under the button's text: after its own widget, before its children
-            if (highlighted != null && i > 0 && _items[i - 1].Widget.gameObject == highlighted && item.Widget.gameObject != highlighted)
+            if (highlighted != null && i > 0 && _items[i - 1].Widget.GameObject == highlighted && item.Widget.GameObject != highlighted)
                 DrawHighlight(_items[i - 1], ringAlpha, layout, realTime);
             switch (item.Kind)
             {
@@ -53,14 +53,14 @@ internal sealed class UiRenderer : IDisposable
                     DrawLabel(label, item, layout, realTime);
                     break;
                 case UiDrawKind.Sprite when item.Sprite is { } sprite:
-                    DrawImage(sprite.spriteName, item, layout, sprite.flipX, sprite.flipY, sprite.fillAmount);
+                    DrawImage(sprite.SpriteName, item, layout, sprite.FlipX, sprite.FlipY, sprite.FillAmount);
                     break;
                 case UiDrawKind.Panel when item.Panel is { } panel:
-                    DrawImage(panel.spriteName, item, layout, false, false, 1f);
+                    DrawImage(panel.SpriteName, item, layout, false, false, 1f);
                     break;
             }
         }
-        if (highlighted != null && _items[^1].Widget.gameObject == highlighted) DrawHighlight(_items[^1], ringAlpha, layout, realTime);
+        if (highlighted != null && _items[^1].Widget.GameObject == highlighted) DrawHighlight(_items[^1], ringAlpha, layout, realTime);
         Raylib.EndScissorMode();
         _items.Clear();
     }
@@ -136,20 +136,20 @@ internal sealed class UiRenderer : IDisposable
     private void DrawLabel(UiLabel label, in UiDrawItem item, in CanvasLayout layout, double realTime)
     {
         var runs = label.Runs;
-        float px = label.fontSize * item.Scale * layout.Scale;
+        float px = label.FontSize * item.Scale * layout.Scale;
         if (px < 1f) return;
-        var face = _fonts.Pick(label.fontSize >= BoldFrom, px);
+        var face = _fonts.Pick(label.FontSize >= BoldFrom, px);
 
         float widest = MeasureLines(runs, face, px);
         var r = item.Rect;
         float boxW = MathF.Abs(r.Width) * layout.Scale;
-        if (label.overflow == LabelOverflow.Shrink && widest > boxW && boxW > 0f)
+        if (label.Overflow == LabelOverflow.Shrink && widest > boxW && boxW > 0f)
         {
             float k = boxW / widest;
             px *= k;
             widest *= k;
             for (int i = 0; i < _lineWidths.Count; i++) _lineWidths[i] *= k;
-            face = _fonts.Pick(label.fontSize >= BoldFrom, px);
+            face = _fonts.Pick(label.FontSize >= BoldFrom, px);
         }
 
         var centre = layout.ToWindow(r.X, r.Y);
@@ -157,7 +157,7 @@ internal sealed class UiRenderer : IDisposable
         float blockH = px + (_lineWidths.Count - 1) * lineStep;
         float y = centre.Y - blockH / 2f;
         int line = 0;
-        float x = LineStart(label.alignment, centre.X, boxW, _lineWidths[0]);
+        float x = LineStart(label.Alignment, centre.X, boxW, _lineWidths[0]);
         for (int ri = 0; ri < runs.Count; ri++)
         {
             var run = runs[ri];
@@ -169,7 +169,7 @@ internal sealed class UiRenderer : IDisposable
                 {
                     line++;
                     y += lineStep;
-                    x = LineStart(label.alignment, centre.X, boxW, _lineWidths[Math.Min(line, _lineWidths.Count - 1)]);
+                    x = LineStart(label.Alignment, centre.X, boxW, _lineWidths[Math.Min(line, _lineWidths.Count - 1)]);
                     continue;
                 }
                 int cp = FontFace.NextCodepoint(text, ref i);

@@ -14,8 +14,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const string LibX11 = "libX11.so.6";
     private const string LibXi = "libXi.so.6";
     private const int GenericEvent = 35;
-    private const int XI_RawButtonPress = 15;
-    private const int XI_RawButtonRelease = 16;
+    private const int XIRawButtonPress = 15;
+    private const int XIRawButtonRelease = 16;
     private const int XIAllMasterDevices = 1;
 
     private IntPtr _display;
@@ -76,9 +76,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 {
                     byte* mask = stackalloc byte[4];
                     new Span<byte>(mask, 4).Clear();
-                    mask[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
-                    mask[XI_RawButtonRelease >> 3] |= (byte)(1 << (XI_RawButtonRelease & 7));
-                    var m = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = mask };
+                    mask[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
+                    mask[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
+                    var m = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
                     XISelectEvents(display, XDefaultRootWindow(display), &m, 1);
                     XFlush(display);
                     log.Info("input: mouse buttons from X11 raw events");
@@ -113,9 +113,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 // XIRawEvent: detail at 56
                 int detail = raw != null ? *(int*)(raw + 56) : 0;
                 XFreeEventData(_display, e);
-                if (evtype is not (XI_RawButtonPress or XI_RawButtonRelease)) continue;
+                if (evtype is not (XIRawButtonPress or XIRawButtonRelease)) continue;
                 button = detail >= 1 && detail <= _mapped ? _map[detail - 1] : detail;
-                pressed = evtype == XI_RawButtonPress;
+                pressed = evtype == XIRawButtonPress;
                 return true;
             }
         }
@@ -132,9 +132,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
     {
-        public int deviceid;
-        public int mask_len;
-        public byte* mask;
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
     }
 
     [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);

@@ -5,7 +5,7 @@ public sealed class AppControl
 {
     public bool QuitRequested { get; private set; }
 
-    public int targetFrameRate { get; set; } = 60;
+    public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>True keeps the screen awake (the desktop host has nothing to do for it).</summary>
     public bool KeepScreenAwake { get; set; }
@@ -15,5 +15,5 @@ public sealed class AppControl
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenURL(string url) => OpenedUrls.Add(url);
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
 }

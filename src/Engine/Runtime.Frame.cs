@@ -38,7 +38,7 @@ public sealed partial class Runtime
             try
             {
                 Behaviours.RunFixedUpdates();
-                Physics.Step(Time.fixedDeltaTime);
+                Physics.Step(Time.FixedDeltaTime);
             }
             finally
             {
@@ -52,8 +52,8 @@ public sealed partial class Runtime
 
         Routines.ResumeFrameWaits();
 
-        Tweens.Advance(Time.deltaTime);
-        UiTweens.Advance(Time.unscaledDeltaTime);
+        Tweens.Advance(Time.DeltaTime);
+        UiTweens.Advance(Time.UnscaledDeltaTime);
 
         Behaviours.RunLateUpdates();
 

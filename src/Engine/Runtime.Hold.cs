@@ -28,8 +28,8 @@ public sealed partial class Runtime
         Time.BeginHeldFrame(realSeconds);
         Input.Snapshot();
         Http.Poll();
-        holder.HeldUpdate(Time.unscaledDeltaTime);
-        UiTweens.Advance(Time.unscaledDeltaTime);
+        holder.HeldUpdate(Time.UnscaledDeltaTime);
+        UiTweens.Advance(Time.UnscaledDeltaTime);
         Store.SaveIfDirty();
     }
 }

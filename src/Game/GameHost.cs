@@ -1,7 +1,7 @@
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game;
@@ -26,7 +26,7 @@ public sealed class GameHostOptions
     public Match.GameMode? StartMode { get; init; }
 
     /// <summary>The ads (the local ad network and the cross-promotion panel); null shows none, as tests and simulations run.</summary>
-    public Online.AdSettings? Ads { get; init; }
+    public Ads.AdSettings? Ads { get; init; }
 
     /// <summary>How HTTP requests travel; null uses the framework's HttpClient (tests give their own).</summary>
     public Engine.Net.IHttpTransport? HttpTransport { get; init; }
@@ -74,7 +74,7 @@ public sealed class GameHost : IDisposable
         var hostSettings = settings.AddComponent<Online.HostSettings>();
         hostSettings.Ads = options.Ads;
         hostSettings.ServerBaseAddress = options.ServerBaseAddress;
-        if (options.Ads != null) Runtime.Ads = new Online.LocalAdNetwork(Runtime, options.Ads);
+        if (options.Ads != null) Runtime.Ads = new Ads.LocalAdNetwork(Runtime, options.Ads);
         // the online client is the game's, not the court's: it is there before the first scene, and
         // the league goes to the same server
         var online = options.OnlineServer ?? (Online.OnlineServerAddress.TryNormalize(options.ServerBaseAddress, out string given, out _)
@@ -108,27 +108,27 @@ public sealed class GameHost : IDisposable
     public IReadOnlyList<string> LogLines => Runtime.Log.Lines;
 
     /// <summary>The basket banner is on screen.</summary>
-    public bool BasketBannerShowing => Director?.goalWidgetEnable == true;
+    public bool BasketBannerShowing => Director?.BasketSequenceRunning == true;
 
     /// <summary>The match on the court is decided (its end panel is coming or showing).</summary>
-    public bool MatchDecided => Director?.gameEndFlag == true;
+    public bool MatchDecided => Director?.MatchDecided == true;
 
     /// <summary>A match that someone plays (not the CPU against itself) is on and not yet decided.</summary>
-    public bool PlayedMatchRunning => Director is { } d && (d._1player || d._2players || d._penaltymode) && !d.macBittimi;
+    public bool PlayedMatchRunning => Director is { } d && (d.OnePlayerMatch || d.TwoPlayerMatch || d.PenaltyMatch) && !d.MatchOver;
 
     /// <summary>The court is up (with its menu, unless a --start mode skips it): the loading screen is over.</summary>
     public bool MenuReady => Runtime.Scenes.ActiveIndex == GameScenes.Court;
 
     /// <summary>A match of any mode (the CPU against itself too) is on and not yet decided.</summary>
-    public bool MatchRunning => Director is { } d && (d._1player || d._2players || d._penaltymode || d._cpuvscpumode) && !d.macBittimi;
+    public bool MatchRunning => Director is { } d && (d.OnePlayerMatch || d.TwoPlayerMatch || d.PenaltyMatch || d.CpuVsCpuMatch) && !d.MatchOver;
 
     /// <summary>An online match is on: it goes on even while the window is hidden.</summary>
-    public bool PlayingOnline => Match.StoredKeys.isMultiplayer_.Get(Runtime.Store) != 0;
+    public bool PlayingOnline => Match.StoredKeys.OnlineMode.Get(Runtime.Store) != 0;
 
-    private Match.MainScript? _director;
+    private Match.MatchDirector? _director;
 
     // found again after a scene load replaced the court
-    private Match.MainScript? Director =>
+    private Match.MatchDirector? Director =>
         _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
     /// <summary>The window went to the background (false) or came back; an offline match pauses when it loses the focus.</summary>
@@ -140,14 +140,14 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs headless frames until that much game time has passed (stops early when paused for long).</summary>
     public void RunFor(float gameSeconds)
     {
-        double end = Runtime.Time.timeAsDouble + gameSeconds;
+        double end = Runtime.Time.TimeAsDouble + gameSeconds;
         int stalled = 0;
-        while (Runtime.Time.timeAsDouble < end - 1e-6)
+        while (Runtime.Time.TimeAsDouble < end - 1e-6)
         {
-            double before = Runtime.Time.timeAsDouble;
+            double before = Runtime.Time.TimeAsDouble;
             Runtime.Tick(HeadlessFrame);
             // paused game time never reaches the end: give up after a minute of real frames
-            stalled = Runtime.Time.timeAsDouble > before ? 0 : stalled + 1;
+            stalled = Runtime.Time.TimeAsDouble > before ? 0 : stalled + 1;
             if (stalled > 3600) break;
         }
     }

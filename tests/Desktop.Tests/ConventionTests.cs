@@ -17,7 +17,7 @@ public sealed class ConventionTests
     [MemberData(nameof(Poses))]
     public void A_world_matrix_in_raylib_space_moves_the_mirrored_point_to_the_mirrored_result(Vector3 euler, Vector3 position, Vector3 scale, Vector3 local)
     {
-        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Engine.Scene.EulerAngles.ToQuaternion(euler)) *
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Engine.Scene.EulerMath.ToQuaternion(euler)) *
                     Matrix4x4.CreateTranslation(position);
 
         var expected = Renderer3D.Mirror(Vector3.Transform(local, world));
@@ -35,22 +35,22 @@ public sealed class ConventionTests
     {
         var runtime = new Runtime();
         var body = runtime.Scene.Create("Body");
-        body.transform.position = new Vector3(0.2f, 5f, 0f);
-        body.AddComponent<SphereCollider>().radius = 0.5f;
+        body.Transform.Position = new Vector3(0.2f, 5f, 0f);
+        body.AddComponent<SphereCollider>().Radius = 0.5f;
         var rb = body.AddComponent<Rigidbody>();
-        rb.interpolation = RigidbodyInterpolation.Interpolate;
-        rb.velocity = new Vector3(0f, 0f, 3f);
-        var part = runtime.Scene.Create("Part", body.transform);
-        part.transform.localPosition = new Vector3(0f, 1f, 0f);
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(0f, 0f, 3f);
+        var part = runtime.Scene.Create("Part", body.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         for (int i = 0; i < 10; i++) runtime.Tick(1f / 60f);
 
-        var drawn = RenderPose.WorldMatrix(part.transform, 0.5f).Translation;
+        var drawn = RenderPose.WorldMatrix(part.Transform, 0.5f).Translation;
         var expected = rb.InterpolatedPosition(0.5f) + Vector3.Transform(new Vector3(0f, 1f, 0f), rb.InterpolatedRotation(0.5f));
 
         Assert.Equal(expected.X, drawn.X, 3);
         Assert.Equal(expected.Y, drawn.Y, 3);
         Assert.Equal(expected.Z, drawn.Z, 3);
-        Assert.NotEqual(part.transform.position.Z, drawn.Z, 3);
+        Assert.NotEqual(part.Transform.Position.Z, drawn.Z, 3);
     }
 
     [Fact]
@@ -58,13 +58,13 @@ public sealed class ConventionTests
     {
         var runtime = new Runtime();
         var body = runtime.Scene.Create("Body");
-        body.transform.position = new Vector3(0.2f, 5f, 0f);
-        body.AddComponent<SphereCollider>().radius = 0.5f;
+        body.Transform.Position = new Vector3(0.2f, 5f, 0f);
+        body.AddComponent<SphereCollider>().Radius = 0.5f;
         var rb = body.AddComponent<Rigidbody>();
-        rb.velocity = new Vector3(0f, 0f, 3f);
+        rb.Velocity = new Vector3(0f, 0f, 3f);
         for (int i = 0; i < 10; i++) runtime.Tick(1f / 60f);
 
-        Assert.Equal(body.transform.LocalToWorld, RenderPose.WorldMatrix(body.transform, 0.5f));
+        Assert.Equal(body.Transform.LocalToWorld, RenderPose.WorldMatrix(body.Transform, 0.5f));
     }
 
     [Fact]
@@ -72,21 +72,21 @@ public sealed class ConventionTests
     {
         var runtime = new Runtime();
         var body = runtime.Scene.Create("Body");
-        body.transform.position = new Vector3(0.2f, 1f, 0f);
-        var part = runtime.Scene.Create("Part", body.transform);
-        part.transform.localPosition = new Vector3(0f, 1f, 0f);
+        body.Transform.Position = new Vector3(0.2f, 1f, 0f);
+        var part = runtime.Scene.Create("Part", body.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
 
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        body.transform.SetDrawnPose(new Vector3(0.2f, 3f, 4f), turn);
-        var drawn = RenderPose.WorldMatrix(part.transform, 0.5f).Translation;
+        body.Transform.SetDrawnPose(new Vector3(0.2f, 3f, 4f), turn);
+        var drawn = RenderPose.WorldMatrix(part.Transform, 0.5f).Translation;
         var expected = new Vector3(0.2f, 3f, 4f) + Vector3.Transform(new Vector3(0f, 1f, 0f), turn);
 
         Assert.Equal(expected.X, drawn.X, 3);
         Assert.Equal(expected.Y, drawn.Y, 3);
         Assert.Equal(expected.Z, drawn.Z, 3);
-        Assert.Equal(new Vector3(0.2f, 2f, 0f), part.transform.position);
+        Assert.Equal(new Vector3(0.2f, 2f, 0f), part.Transform.Position);
 
-        body.transform.ClearDrawnPose();
-        Assert.Equal(part.transform.LocalToWorld, RenderPose.WorldMatrix(part.transform, 0.5f));
+        body.Transform.ClearDrawnPose();
+        Assert.Equal(part.Transform.LocalToWorld, RenderPose.WorldMatrix(part.Transform, 0.5f));
     }
 }

@@ -22,9 +22,9 @@ public sealed class DrawingTests
         Assert.True(_window.IsOpen);
         var runtime = new Runtime();
         var cam = runtime.Scene.Create("Main Camera");
-        cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
-        cam.transform.eulerAngles = new Vector3(36f, -52f, 0f);
-        cam.AddComponent<Engine.Rendering.Camera>().backgroundColor = new EColor(0.5f, 0.5f, 0.5f);
+        cam.Transform.Position = new Vector3(14.4f, 14f, -12.3f);
+        cam.Transform.EulerAngles = new Vector3(36f, -52f, 0f);
+        cam.AddComponent<Engine.Rendering.Camera>().BackgroundColor = new EColor(0.5f, 0.5f, 0.5f);
         Box(runtime, new Vector3(0f, 1f, 8f), new EColor(1f, 0f, 0f));      // red's end
         Box(runtime, new Vector3(0f, 1f, -8f), new EColor(0f, 0f, 1f));     // blue's end
         Box(runtime, new Vector3(5f, 1f, 0f), new EColor(0f, 1f, 0f));
@@ -50,22 +50,22 @@ public sealed class DrawingTests
         var runtime = new Runtime();
         var root = runtime.Scene.Create("UI Root");
         var rootPanel = root.AddComponent<UiPanel>();
-        rootPanel.width = UiCanvas.Width;
-        rootPanel.height = UiCanvas.Height;
+        rootPanel.Width = UiCanvas.Width;
+        rootPanel.Height = UiCanvas.Height;
         runtime.Ui.SetRoot(root);
-        var block = runtime.Scene.Create("Block", root.transform);
-        block.transform.localPosition = new Vector3(-540f, 300f, 0f);
+        var block = runtime.Scene.Create("Block", root.Transform);
+        block.Transform.LocalPosition = new Vector3(-540f, 300f, 0f);
         var sprite = block.AddComponent<UiSprite>();
-        sprite.width = 100f;
-        sprite.height = 60f;
-        sprite.color = new EColor(1f, 1f, 0f);
-        var text = runtime.Scene.Create("Text", root.transform);
-        text.transform.localPosition = new Vector3(300f, -200f, 0f);
+        sprite.Width = 100f;
+        sprite.Height = 60f;
+        sprite.Color = new EColor(1f, 1f, 0f);
+        var text = runtime.Scene.Create("Text", root.Transform);
+        text.Transform.LocalPosition = new Vector3(300f, -200f, 0f);
         var label = text.AddComponent<UiLabel>();
-        label.text = "Çağrı [ff0000]İşığı[-] ğüşöç";
-        label.fontSize = 40f;
-        label.width = 500f;
-        label.height = 60f;
+        label.Text = "Çağrı [ff0000]İşığı[-] ğüşöç";
+        label.FontSize = 40f;
+        label.Width = 500f;
+        label.Height = 60f;
 
         var pixels = Draw(runtime);
 
@@ -84,14 +84,14 @@ public sealed class DrawingTests
     {
         var runtime = new Runtime();
         var cam = runtime.Scene.Create("Main Camera");
-        cam.transform.position = new Vector3(14.4f, 14f, -12.3f);
-        cam.transform.eulerAngles = new Vector3(36f, -52f, 0f);
-        cam.AddComponent<Engine.Rendering.Camera>().backgroundColor = new EColor(0.5f, 0.5f, 0.5f);
+        cam.Transform.Position = new Vector3(14.4f, 14f, -12.3f);
+        cam.Transform.EulerAngles = new Vector3(36f, -52f, 0f);
+        cam.AddComponent<Engine.Rendering.Camera>().BackgroundColor = new EColor(0.5f, 0.5f, 0.5f);
         Box(runtime, new Vector3(0f, 1f, 8f), new EColor(1f, 0f, 0f));
         // a crowd: a block of fans that bobs as one
         var crowd = runtime.Scene.Create("Crowd");
-        crowd.transform.position = new Vector3(5f, 1f, 0f);
-        for (int i = 0; i < 10; i++) Box(runtime, new Vector3(0f, 0f, -4.5f + i), new EColor(0f, 1f, 0f), crowd.transform, 0.8f);
+        crowd.Transform.Position = new Vector3(5f, 1f, 0f);
+        for (int i = 0; i < 10; i++) Box(runtime, new Vector3(0f, 0f, -4.5f + i), new EColor(0f, 1f, 0f), crowd.Transform, 0.8f);
         var mover = Box(runtime, new Vector3(-5f, 1f, 0f), new EColor(0f, 0f, 1f));
         return (runtime, crowd, mover);
     }
@@ -111,11 +111,11 @@ public sealed class DrawingTests
         var greenBefore = Centroid(before, c => c.G > 90 && c.R < 30 && c.B < 30);
         for (int frame = 1; frame <= 45; frame++)
         {
-            crowd.transform.position = new Vector3(5f, 1f + 0.5f * MathF.Sin(frame * 0.3f), 0f);
-            mover.position = new Vector3(-5f, 1f, frame * 0.01f);
+            crowd.Transform.Position = new Vector3(5f, 1f + 0.5f * MathF.Sin(frame * 0.3f), 0f);
+            mover.Position = new Vector3(-5f, 1f, frame * 0.01f);
             Draw(runtime, renderer);
         }
-        crowd.transform.position = new Vector3(5f, 1f, 0f);
+        crowd.Transform.Position = new Vector3(5f, 1f, 0f);
         var after = Draw(runtime, renderer);
 
         Assert.True(renderer.StaticVerticesLastFrame > 0, "nothing was baked");
@@ -126,8 +126,8 @@ public sealed class DrawingTests
         Assert.True(Vector2.Distance(greenBefore, greenAfter) < 1f, $"the crowd moved from {greenBefore} to {greenAfter}");
 
         // a baked fan that leaves its crowd's pose is drawn on its own again, where it now is
-        var fan = crowd.transform.GetChild(0);
-        fan.localPosition += new Vector3(0f, 3f, 0f);
+        var fan = crowd.Transform.GetChild(0);
+        fan.LocalPosition += new Vector3(0f, 3f, 0f);
         Draw(runtime, renderer);
         Assert.True(renderer.DrawnLastFrame >= 1);
         Assert.True(renderer.Bakes >= 2, "the static meshes were not baked again without the fan");
@@ -153,7 +153,7 @@ public sealed class DrawingTests
 
         // the crowd's mesh moves with it, baked once
         var greenBefore = Centroid(first, c => c.G > 90 && c.R < 30 && c.B < 30);
-        crowd.transform.position += new Vector3(0f, 2f, 0f);
+        crowd.Transform.Position += new Vector3(0f, 2f, 0f);
         var lifted = Draw(runtime, renderer);
         Assert.Equal(1, renderer.Bakes);
         Assert.Equal(0, renderer.DrawnLastFrame);
@@ -161,7 +161,7 @@ public sealed class DrawingTests
 
         // the mover was baked with the world: it leaves that mesh and is drawn where it now is
         var blueBefore = Centroid(first, c => c.B > 90 && c.R < 30 && c.G < 30);
-        mover.position += new Vector3(0f, 3f, 0f);
+        mover.Position += new Vector3(0f, 3f, 0f);
         var moved = Draw(runtime, renderer);
         Assert.Equal(2, renderer.Bakes);
         Assert.Equal(1, renderer.DrawnLastFrame);
@@ -171,13 +171,13 @@ public sealed class DrawingTests
     private static Engine.Scene.Transform Box(Runtime runtime, Vector3 at, EColor color, Engine.Scene.Transform? parent = null, float size = 2f)
     {
         var o = runtime.Scene.Create("Box", parent);
-        if (parent == null) o.transform.position = at;
-        else o.transform.localPosition = at;
+        if (parent == null) o.Transform.Position = at;
+        else o.Transform.LocalPosition = at;
         var r = o.AddComponent<MeshRenderer>();
         r.Size = new Vector3(size, size, size);
-        r.color = color;
+        r.Color = color;
         r.Unlit = true;
-        return o.transform;
+        return o.Transform;
     }
 
     private sealed class Pixels(Raylib_cs.Color[] colours, int width)

@@ -16,10 +16,10 @@ public sealed class LaunchOptionsTests
         Assert.Equal(Path.Combine(options.DataFolder, "tumblehoops.log"), options.LogFile);
         if (OperatingSystem.IsLinux())
         {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            string expected = string.IsNullOrEmpty(xdg)
+            string? xdgDataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string expected = string.IsNullOrEmpty(xdgDataHome)
                 ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-                : xdg;
+                : xdgDataHome;
             Assert.Equal(Path.Combine(expected, "TumbleHoops"), options.DataFolder);
         }
     }

@@ -45,7 +45,7 @@ internal sealed class WindowInputCourt : IDisposable
 
     public ScriptedDevices Devices { get; } = new();
 
-    public PlayerController2 Player(string name) => Host.Scene.Find(name)!.GetComponent<PlayerController2>()!;
+    public PlayerBody Player(string name) => Host.Scene.Find(name)!.GetComponent<PlayerBody>()!;
 
     /// <summary>One window frame: the devices change (between polls), the mapper samples, the game ticks.</summary>
     public void Frame(params Action[] polls)
@@ -80,7 +80,7 @@ public sealed class WindowInputTests
                 // raylib merges the press and release into no change; only its queue knows
                 return [() => d.Pressed.Enqueue(KeyboardKey.Space)];
             case "click inside one poll":
-                var kick = c.Host.Scene.Find(MainScript.ControlPanelNames[MainScript.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<Widget>()!.CanvasRect;
+                var kick = c.Host.Scene.Find(MatchDirector.ControlPanelNames[MatchDirector.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<Widget>()!.CanvasRect;
                 d.PointerPosition = c.WindowPoint(kick.X, kick.Y);
                 return [() => { d.RawEdges.Enqueue(true); d.RawEdges.Enqueue(false); }];
             default:
@@ -94,37 +94,37 @@ public sealed class WindowInputTests
     {
         using var c = new WindowInputCourt();
         var pivot = c.Player("BluePlayer1");
-        var hip = pivot.shooterLeg!.GetComponent<CharacterJoint>()!;
+        var hip = pivot.KickingLeg!.GetComponent<CharacterJoint>()!;
         var body = pivot.GetComponent<Rigidbody>()!;
-        float restHigh = hip.highTwistLimit;
+        float restHigh = hip.HighTwistLimit;
 
         c.Frame(TapBetweenFrames(c, how));
         float rise = 0f, swing = 0f;
         for (int i = 0; i < 30; i++)
         {
             c.Frame();
-            rise = MathF.Max(rise, body.velocity.Y);
-            swing = MathF.Max(swing, hip.highTwistLimit - restHigh);
+            rise = MathF.Max(rise, body.Velocity.Y);
+            swing = MathF.Max(swing, hip.HighTwistLimit - restHigh);
         }
 
         Assert.True(rise > 1f, $"no hop: the body rose at most {rise:0.00} units/s");
         // a one-frame hold would reach under 5 degrees
         Assert.True(swing > 20f, $"the leg's limit swung only {swing:0.0} degrees out");
         c.Frame();
-        Assert.False(pivot.isShootingNow, "the leg is still out half a second after the tap");
-        Assert.Equal(restHigh, hip.highTwistLimit, 1);
+        Assert.False(pivot.IsKicking, "the leg is still out half a second after the tap");
+        Assert.Equal(restHigh, hip.HighTwistLimit, 1);
     }
 
     [Fact]
     public void Eight_quick_taps_of_space_between_two_frames_press_the_kick_eight_times_and_leave_it_up()
     {
         using var c = new WindowInputCourt();
-        var button = c.Host.Scene.Find(MainScript.ControlPanelNames[MainScript.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
+        var button = c.Host.Scene.Find(MatchDirector.ControlPanelNames[MatchDirector.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
         int presses = 0, releases = 0;
-        var press = button.onPress;
-        var release = button.onRelease;
-        button.onPress = () => { presses++; press?.Invoke(); };
-        button.onRelease = () => { releases++; release?.Invoke(); };
+        var press = button.OnPress;
+        var release = button.OnRelease;
+        button.OnPress = () => { presses++; press?.Invoke(); };
+        button.OnRelease = () => { releases++; release?.Invoke(); };
 
         c.Frame(() => { for (int i = 0; i < 8; i++) c.Devices.Pressed.Enqueue(KeyboardKey.Space); });
         for (int i = 0; i < 60; i++) c.Frame();
@@ -139,13 +139,13 @@ public sealed class WindowInputTests
     public void A_quick_click_on_a_button_clicks_it_once(bool raw)
     {
         using var c = new WindowInputCourt();
-        var o = c.Host.Runtime.Scene.Create("TestButton", c.Host.Runtime.Ui.Root.transform);
-        o.transform.localPosition = new Vector3(300f, 200f, 0f);
+        var o = c.Host.Runtime.Scene.Create("TestButton", c.Host.Runtime.Ui.Root.Transform);
+        o.Transform.LocalPosition = new Vector3(300f, 200f, 0f);
         var sprite = o.AddComponent<UiSprite>();
-        sprite.depth = 10000;
+        sprite.Depth = 10000;
         o.AddComponent<UiBoxCollider>();
         int clicks = 0;
-        o.AddComponent<UiButton>().onClick = () => clicks++;
+        o.AddComponent<UiButton>().OnClick = () => clicks++;
         var d = c.Devices;
         d.PointerPosition = c.WindowPoint(300f, 200f);
 
@@ -160,11 +160,11 @@ public sealed class WindowInputTests
     public void A_raw_click_that_raylib_also_saw_counts_once()
     {
         using var c = new WindowInputCourt();
-        var button = c.Host.Scene.Find(MainScript.ControlPanelNames[MainScript.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
+        var button = c.Host.Scene.Find(MatchDirector.ControlPanelNames[MatchDirector.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
         var kick = button.GetComponent<Widget>()!.CanvasRect;
         int presses = 0;
-        var press = button.onPress;
-        button.onPress = () => { presses++; press?.Invoke(); };
+        var press = button.OnPress;
+        button.OnPress = () => { presses++; press?.Invoke(); };
         var d = c.Devices;
         d.PointerPosition = c.WindowPoint(kick.X, kick.Y);
 

@@ -32,9 +32,9 @@ public sealed class Probe : Behaviour
     {
         for (int i = 0; i < count; i++)
         {
-            log.Add($"{label}{i}@{Time.frameCount}");
+            log.Add($"{label}{i}@{Time.FrameCount}");
             yield return wait;
         }
-        log.Add($"{label}end@{Time.frameCount}");
+        log.Add($"{label}end@{Time.FrameCount}");
     }
 }

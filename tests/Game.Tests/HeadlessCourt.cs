@@ -24,7 +24,7 @@ internal class HeadlessCourt : IDisposable
         if (settleSeconds > 0f) Host.RunFor(settleSeconds);
         else Host.Tick(GameHost.HeadlessFrame);
         Director = Scene.Director() ?? throw new InvalidOperationException("the director is missing");
-        BallObject = Scene.Ball() ?? throw new InvalidOperationException("the ball is missing");
+        BallObject = Scene.BallObject() ?? throw new InvalidOperationException("the ball is missing");
         BallBody = BallObject.GetComponent<Rigidbody>()!;
     }
 
@@ -32,13 +32,13 @@ internal class HeadlessCourt : IDisposable
 
     public SceneGraph Scene => Host.Scene;
 
-    public MainScript Director { get; }
+    public MatchDirector Director { get; }
 
     public SceneObject BallObject { get; }
 
     public Rigidbody BallBody { get; }
 
-    public PlayerController2 Player(string name) =>
+    public PlayerBody Player(string name) =>
         Scene.Player(name) ?? throw new InvalidOperationException(name + " is missing");
 
     public int Played(string clip) => Host.Runtime.Audio.PlayedCount(clip);

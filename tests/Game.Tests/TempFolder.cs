@@ -1,3 +1,4 @@
+
 namespace TumbleHoops.Game.Tests;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>

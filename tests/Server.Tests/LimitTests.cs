@@ -53,11 +53,11 @@ public sealed class LimitTests
         Assert.Equal(51, rows.Count);
         Assert.All(rows.Where(r => r.GetProperty("is_me").GetInt32() == 0), r =>
         {
-            Assert.Null(Nick(r.GetProperty("username").GetString()!));
+            Assert.Null(CheckNickname(r.GetProperty("username").GetString()!));
             Assert.Equal(1000 + 25 * (r.GetProperty("win").GetInt32() - r.GetProperty("loss").GetInt32()),
                 r.GetProperty("score").GetInt32());
         });
     }
 
-    private static string? Nick(string name) => Identity.Nickname.Check(name);
+    private static string? CheckNickname(string name) => Identity.Nickname.Check(name);
 }

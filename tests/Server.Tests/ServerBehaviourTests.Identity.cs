@@ -5,7 +5,7 @@ namespace TumbleHoops.Server.Tests;
 public abstract partial class ServerBehaviourTests
 {
     [StoreFact]
-    public async Task The_game_flow_registers_logs_in_plays_and_moves_the_points_by_25()
+    public async Task The_game_flow_registers_logs_in_plays_and_moves_the_stake_from_loser_to_winner()
     {
         await using var s = await Start(o => o.SeedOpponents = 30);
         var me = await s.RegisterAsync("123456", "Hoop Star");
@@ -63,7 +63,7 @@ public abstract partial class ServerBehaviourTests
     }
 
     [StoreFact]
-    public async Task Nicknames_are_1_to_16_characters_without_markup_or_controls_and_unique_regardless_of_case()
+    public async Task Nicknames_are_non_empty_within_the_length_limit_without_markup_or_controls_and_unique_regardless_of_case()
     {
         await using var s = await Start();
         (string Name, string Code)[] cases =

@@ -6,7 +6,7 @@ namespace TumbleHoops.Server.Tests;
 public abstract partial class ServerBehaviourTests
 {
     [StoreFact]
-    public async Task The_league_lists_48_countries_a_table_fixtures_and_the_current_match()
+    public async Task The_league_lists_every_country_a_table_fixtures_and_the_current_match()
     {
         await using var s = await Start();
         var countries = (await s.GetAsync("/export.php?countries")).Body.EnumerateArray().ToList();

@@ -53,7 +53,7 @@ public abstract partial class ServerBehaviourTests
     }
 
     [StoreFact]
-    public async Task Opponent_lists_hold_up_to_24_others_within_the_score_limit_at_most_the_servers()
+    public async Task Opponent_lists_hold_a_capped_number_of_others_within_the_score_limit_at_most_the_servers()
     {
         await using var s = await Start(o => o.SeedOpponents = 120);
         var me = await s.RegisterAsync("200005", "Seeker");

@@ -92,19 +92,19 @@ public abstract partial class ServerBehaviourTests
     public async Task A_league_form_the_server_cannot_read_is_refused_with_a_status_and_the_leagues_error_array()
     {
         await using var s = await Start();
-        const string Form = "application/x-www-form-urlencoded";
-        const string Multipart = "multipart/form-data; boundary=xyz";
+        const string form = "application/x-www-form-urlencoded";
+        const string multipart = "multipart/form-data; boundary=xyz";
         (string Type, string Body, HttpStatusCode Http, string Code)[] cases =
         [
-            (Form + "; charset=utf-7", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.UnsupportedMediaType, "unsupported_charset"),
-            (Form + "; charset=klingon", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.UnsupportedMediaType, "unsupported_charset"),
-            (Form + "; charset=UTF-8", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.BadRequest, "bad_session"),
+            (form + "; charset=utf-7", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.UnsupportedMediaType, "unsupported_charset"),
+            (form + "; charset=klingon", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.UnsupportedMediaType, "unsupported_charset"),
+            (form + "; charset=UTF-8", "team=FRA&score=1-2&sess_id=x", HttpStatusCode.BadRequest, "bad_session"),
             ("text/plain", "team=FRA", HttpStatusCode.UnsupportedMediaType, "form_expected"),
-            (Multipart, "--xyz\r\nContent-Disposition: form-data; name=\"team\"\r\n\r\nFRA", HttpStatusCode.BadRequest, "bad_form"),
-            (Multipart, "--xyz\r\nbroken", HttpStatusCode.BadRequest, "bad_form"),
-            (Form, "team=" + new string('A', 300), HttpStatusCode.BadRequest, "bad_form"),
-            (Form, "team=" + new string('A', 5000), HttpStatusCode.RequestEntityTooLarge, "body_too_large"),
-            (Form, "team=FRA%00&score=1-2&sess_id=x", HttpStatusCode.BadRequest, "unknown_team"),
+            (multipart, "--xyz\r\nContent-Disposition: form-data; name=\"team\"\r\n\r\nFRA", HttpStatusCode.BadRequest, "bad_form"),
+            (multipart, "--xyz\r\nbroken", HttpStatusCode.BadRequest, "bad_form"),
+            (form, "team=" + new string('A', 300), HttpStatusCode.BadRequest, "bad_form"),
+            (form, "team=" + new string('A', 5000), HttpStatusCode.RequestEntityTooLarge, "body_too_large"),
+            (form, "team=FRA%00&score=1-2&sess_id=x", HttpStatusCode.BadRequest, "unknown_team"),
         ];
         foreach (var (type, body, http, code) in cases)
         {

@@ -15,7 +15,7 @@ public sealed class TokenAndScheduleTests
         Assert.Equal(token, RequestToken.Derive(identity, start, length));
 
     [Fact]
-    public void Every_country_meets_every_other_once_in_47_days_and_plays_once_a_day()
+    public void Every_country_meets_every_other_once_in_a_round_robin_and_plays_once_a_day()
     {
         var schedule = new LeagueSchedule(new DateOnly(2026, 1, 1));
         var pairs = new HashSet<(string, string)>();

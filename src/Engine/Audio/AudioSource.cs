@@ -14,27 +14,27 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private bool _voiceOn;
 
-    public AudioClip? clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
-    public bool loop { get; set; }
+    public bool Loop { get; set; }
 
-    public bool playOnAwake { get; set; }
+    public bool PlayOnAwake { get; set; }
 
-    public float pitch { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
 
-    public bool mute { get; set; }
+    public bool Mute { get; set; }
 
-    public float volume
+    public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_voiceOn) Runtime.Audio.Output.SetLoopVolume(this, mute ? 0f : _volume);
+            if (_voiceOn) Runtime.Audio.Output.SetLoopVolume(this, Mute ? 0f : _volume);
         }
     }
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
@@ -44,22 +44,22 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool isPlaying => _playing && _enabled && gameObject.LiveInHierarchy;
+    public bool IsPlaying => _playing && _enabled && GameObject.LiveInHierarchy;
 
     /// <summary>Plays a clip once on top of whatever plays, if the source is enabled and active.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null || !_enabled || !gameObject.LiveInHierarchy || mute) return;
-        Runtime.Audio.OneShot(oneShot, _volume * volumeScale, pitch);
+        if (oneShot == null || !_enabled || !GameObject.LiveInHierarchy || Mute) return;
+        Runtime.Audio.OneShot(oneShot, _volume * volumeScale, Pitch);
     }
 
     /// <summary>Plays the source's own clip: looping sources hold a voice, others play it once.</summary>
     public void Play()
     {
         _playing = true;
-        if (!loop)
+        if (!Loop)
         {
-            PlayOneShot(clip);
+            PlayOneShot(Clip);
             _playing = false;
             return;
         }
@@ -74,7 +74,7 @@ public sealed class AudioSource : Component
 
     internal override void OnActivated()
     {
-        if (playOnAwake && clip != null) _playing = true;
+        if (PlayOnAwake && Clip != null) _playing = true;
         Refresh();
     }
 
@@ -88,11 +88,11 @@ public sealed class AudioSource : Component
 
     private void Refresh()
     {
-        if (gameObject == null) return;
-        bool on = _playing && loop && clip != null && _enabled && gameObject.LiveInHierarchy && !Destroyed;
+        if (GameObject == null) return;
+        bool on = _playing && Loop && Clip != null && _enabled && GameObject.LiveInHierarchy && !Destroyed;
         if (on == _voiceOn) return;
         _voiceOn = on;
-        if (on) Runtime.Audio.Output.PlayLoop(this, clip!, mute ? 0f : _volume * Runtime.Audio.MasterVolume);
+        if (on) Runtime.Audio.Output.PlayLoop(this, Clip!, Mute ? 0f : _volume * Runtime.Audio.MasterVolume);
         else Runtime.Audio.Output.StopLoop(this);
     }
 

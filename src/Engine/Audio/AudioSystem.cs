@@ -20,7 +20,7 @@ public sealed class AudioSystem
     internal void OneShot(AudioClip clip, float volume, float pitch)
     {
         TotalPlayed++;
-        ref int n = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_played, clip.name, out _);
+        ref int n = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_played, clip.Name, out _);
         n++;
         Output.PlayOneShot(clip, Math.Clamp(volume * MasterVolume, 0f, 1f), pitch);
     }

@@ -8,35 +8,35 @@ public sealed class HttpRequest
 {
     internal HttpRequest(string url, Task<HttpResult> task)
     {
-        this.url = url;
+        this.Url = url;
         Task = task;
     }
 
     internal Task<HttpResult> Task { get; }
 
-    public string url { get; }
+    public string Url { get; }
 
-    public bool isDone { get; private set; }
+    public bool IsDone { get; private set; }
 
     /// <summary>Empty on success, else what went wrong.</summary>
-    public string error { get; private set; } = "";
+    public string Error { get; private set; } = "";
 
-    public int responseCode { get; private set; }
+    public int ResponseCode { get; private set; }
 
-    public string text { get; private set; } = "";
+    public string Text { get; private set; } = "";
 
     internal void Finish(HttpResult result)
     {
-        error = result.Error ?? "";
-        responseCode = result.StatusCode;
-        text = result.Body ?? "";
-        isDone = true;
+        Error = result.Error ?? "";
+        ResponseCode = result.StatusCode;
+        Text = result.Body ?? "";
+        IsDone = true;
     }
 
     /// <summary>Drops the reply; the request reads as done with an error.</summary>
     public void Abort()
     {
-        if (isDone) return;
+        if (IsDone) return;
         Finish(new HttpResult("Request aborted", 0, ""));
     }
 }

@@ -41,7 +41,7 @@ public sealed class HttpService : IDisposable
         for (int i = _inFlight.Count - 1; i >= 0; i--)
         {
             var r = _inFlight[i];
-            if (r.isDone)
+            if (r.IsDone)
             {
                 _inFlight.RemoveAt(i);
                 continue;

@@ -62,12 +62,12 @@ public sealed class Reachability
             if (State == "" || _sinceProbe >= wait) Probe();
             return;
         }
-        if (!_probe.isDone) return;
+        if (!_probe.IsDone) return;
         var p = _probe;
         _probe = null;
-        if (p.responseCode == 0 && p.error.Length > 0) SetState(Offline);
-        else if (p.error.Length > 0) SetState(Error);
-        else SetState(p.text.Trim() == ExpectedBody ? NetVerified : Mismatch);
+        if (p.ResponseCode == 0 && p.Error.Length > 0) SetState(Offline);
+        else if (p.Error.Length > 0) SetState(Error);
+        else SetState(p.Text.Trim() == ExpectedBody ? NetVerified : Mismatch);
     }
 
     private void SetState(string s)

@@ -4,12 +4,12 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TumbleHoops.Engine.Physics;
 
-/// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>; in the plane, the rectangle (size.z, size.y) as the object turns it.</summary>
+/// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>; in the plane, the rectangle (size.z, size.y) as the object turns it.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
-    public Vector3 size
+    public Vector3 Size
     {
         get => _size;
         set { _size = value; Reshape(); }
@@ -17,12 +17,12 @@ public sealed class BoxCollider : Collider
 
     internal override bool BuildShapes(in PlaneFrame frame, List<Shape> shapes)
     {
-        var toWorld = transform.LocalToWorld;
+        var toWorld = Transform.LocalToWorld;
         var half = _size * 0.5f;
         var points = new AVector2[8];
         for (int i = 0; i < 8; i++)
         {
-            var corner = center + new Vector3(
+            var corner = Center + new Vector3(
                 (i & 1) == 0 ? -half.X : half.X,
                 (i & 2) == 0 ? -half.Y : half.Y,
                 (i & 4) == 0 ? -half.Z : half.Z);

@@ -5,7 +5,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace TumbleHoops.Engine.Physics;
 
 /// <summary>
-/// A capsule of <see cref="height"/> (end to end) along local axis <see cref="direction"/>
+/// A capsule of <see cref="Height"/> (end to end) along local axis <see cref="Direction"/>
 /// (0 = x, 1 = y, 2 = z). In the plane: two circles joined by a rectangle; a capsule whose axis
 /// points across the plane (along world x) is a single circle.
 /// </summary>
@@ -15,19 +15,19 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set { _radius = value; Reshape(); }
     }
 
-    public float height
+    public float Height
     {
         get => _height;
         set { _height = value; Reshape(); }
     }
 
-    public int direction
+    public int Direction
     {
         get => _direction;
         set { _direction = Math.Clamp(value, 0, 2); Reshape(); }
@@ -35,15 +35,15 @@ public sealed class CapsuleCollider : Collider
 
     internal override bool BuildShapes(in PlaneFrame frame, List<Shape> shapes)
     {
-        var s = Vector3.Abs(transform.lossyScale);
+        var s = Vector3.Abs(Transform.LossyScale);
         var axis = _direction == 0 ? Vector3.UnitX : _direction == 1 ? Vector3.UnitY : Vector3.UnitZ;
         float axisScale = _direction == 0 ? s.X : _direction == 1 ? s.Y : s.Z;
         float acrossScale = _direction == 0 ? MathF.Max(s.Y, s.Z) : _direction == 1 ? MathF.Max(s.X, s.Z) : MathF.Max(s.X, s.Y);
         float r = _radius * acrossScale;
         float halfSegment = MathF.Max(0f, _height * axisScale * 0.5f - r);
 
-        var mid = transform.TransformPoint(center);
-        var along = transform.TransformDirection(axis) * halfSegment;
+        var mid = Transform.TransformPoint(Center);
+        var along = Transform.TransformDirection(axis) * halfSegment;
         var a = frame.Map(mid + along);
         var b = frame.Map(mid - along);
         var ab = b - a;

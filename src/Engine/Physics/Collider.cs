@@ -13,14 +13,14 @@ namespace TumbleHoops.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int s_nextId;
+    private static int NextId;
     private bool _isTrigger;
     private bool _enabled = true;
     private int _collisionGroup;
     private PhysicMaterial? _material;
     private Vector3 _center;
 
-    internal int Id = Interlocked.Increment(ref s_nextId);
+    internal int Id = Interlocked.Increment(ref NextId);
     internal List<Fixture> Fixtures = new(3);
     internal Body? AttachedBody;
     internal Body? SceneryBody;
@@ -31,56 +31,56 @@ public abstract class Collider : Component
     internal Quaternion WrittenRotation;
 
     /// <summary>The body this collider is part of; null while it is scenery or out of the world.</summary>
-    public Rigidbody? attachedRigidbody { get; internal set; }
+    public Rigidbody? AttachedRigidbody { get; internal set; }
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) and never pushes anything.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set { if (_isTrigger != value) { _isTrigger = value; Reshape(); } }
     }
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set { if (_enabled != value) { _enabled = value; Reshape(); } }
     }
 
     /// <summary>Surface values; null means the default material (friction 0.6, no bounce).</summary>
-    public PhysicMaterial? material
+    public PhysicMaterial? Material
     {
         get => _material;
         set => _material = value;
     }
 
-    public PhysicMaterial? sharedMaterial
+    public PhysicMaterial? SharedMaterial
     {
         get => _material;
         set => _material = value;
     }
 
     /// <summary>Colliders sharing a non-zero group never collide with each other (the limbs of one player).</summary>
-    public int collisionGroup
+    public int CollisionGroup
     {
         get => _collisionGroup;
         set
         {
             if (_collisionGroup == value) return;
             _collisionGroup = value;
-            if (gameObject is not null) Runtime.Physics.Refilter(this);
+            if (GameObject is not null) Runtime.Physics.Refilter(this);
         }
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set { _center = value; Reshape(); }
     }
 
-    internal PhysicMaterial Material => _material ?? PhysicMaterial.Default;
+    internal PhysicMaterial EffectiveMaterial => _material ?? PhysicMaterial.Default;
 
-    internal bool ShouldSimulate => _enabled && !IsDestroyed && gameObject.LiveInHierarchy;
+    internal bool ShouldSimulate => _enabled && !IsDestroyed && GameObject.LiveInHierarchy;
 
     /// <summary>Adds this collider's plane shapes, in the frame of the body it joins. False when the shape is degenerate.</summary>
     internal abstract bool BuildShapes(in PlaneFrame frame, List<Shape> shapes);
@@ -89,7 +89,7 @@ public abstract class Collider : Component
     protected void Reshape()
     {
         ShapeDirty = true;
-        if (gameObject is not null) Runtime.Physics.MarkDirty(this);
+        if (GameObject is not null) Runtime.Physics.MarkDirty(this);
     }
 
     internal override void OnActivated() => Runtime.Physics.MarkDirty(this);
@@ -101,12 +101,12 @@ public abstract class Collider : Component
     protected override void ResetCloneState()
     {
         base.ResetCloneState();
-        Id = Interlocked.Increment(ref s_nextId);
+        Id = Interlocked.Increment(ref NextId);
         Fixtures = new List<Fixture>(3);
         AttachedBody = null;
         SceneryBody = null;
         ShapeDirty = false;
         Queued = false;
-        attachedRigidbody = null;
+        AttachedRigidbody = null;
     }
 }

@@ -4,7 +4,7 @@ using TumbleHoops.Engine.Scene;
 namespace TumbleHoops.Engine.Physics;
 
 /// <summary>
-/// What a behaviour is told about a collision, seen from its side: <see cref="collider"/> is the
+/// What a behaviour is told about a collision, seen from its side: <see cref="Collider"/> is the
 /// other one. Pooled: valid only during the callback; copy what must be kept.
 /// </summary>
 public sealed class Collision
@@ -15,36 +15,36 @@ public sealed class Collision
     internal Collision() { }
 
     /// <summary>The other collider.</summary>
-    public Collider collider { get; private set; } = null!;
+    public Collider Collider { get; private set; } = null!;
 
-    public SceneObject gameObject => collider.gameObject;
+    public SceneObject GameObject => Collider.GameObject;
 
-    public Transform transform => collider.transform;
+    public Transform Transform => Collider.Transform;
 
     /// <summary>The other collider's body; null for scenery.</summary>
-    public Rigidbody? rigidbody => collider.attachedRigidbody;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
     /// <summary>The other's velocity minus this one's, as they were going into the step.</summary>
-    public Vector3 relativeVelocity { get; private set; }
+    public Vector3 RelativeVelocity { get; private set; }
 
-    public int contactCount { get; private set; }
+    public int ContactCount { get; private set; }
 
-    /// <summary>Contact <paramref name="index"/> in [0, contactCount).</summary>
+    /// <summary>Contact <paramref name="index"/> in [0, ContactCount).</summary>
     public ContactPoint GetContact(int index)
     {
-        if ((uint)index >= (uint)contactCount) throw new ArgumentOutOfRangeException(nameof(index));
+        if ((uint)index >= (uint)ContactCount) throw new ArgumentOutOfRangeException(nameof(index));
         return _contacts[index];
     }
 
     internal void Begin(Collider other, Vector3 relative)
     {
-        collider = other;
-        relativeVelocity = relative;
-        contactCount = 0;
+        Collider = other;
+        RelativeVelocity = relative;
+        ContactCount = 0;
     }
 
     internal void Add(in ContactPoint point)
     {
-        if (contactCount < MaxContacts) _contacts[contactCount++] = point;
+        if (ContactCount < MaxContacts) _contacts[ContactCount++] = point;
     }
 }

@@ -7,17 +7,17 @@ public readonly struct ContactPoint
 {
     internal ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider)
     {
-        this.point = point;
-        this.normal = normal;
-        this.thisCollider = thisCollider;
-        this.otherCollider = otherCollider;
+        this.Point = point;
+        this.Normal = normal;
+        this.ThisCollider = thisCollider;
+        this.OtherCollider = otherCollider;
     }
 
-    public Vector3 point { get; }
+    public Vector3 Point { get; }
 
-    public Vector3 normal { get; }
+    public Vector3 Normal { get; }
 
-    public Collider thisCollider { get; }
+    public Collider ThisCollider { get; }
 
-    public Collider otherCollider { get; }
+    public Collider OtherCollider { get; }
 }

@@ -2,7 +2,7 @@ namespace TumbleHoops.Engine.Physics;
 
 /// <summary>
 /// Surface values of a collider. The plane solver has one friction coefficient, so
-/// <see cref="dynamicFriction"/> is the one used; <see cref="staticFriction"/> is kept for
+/// <see cref="DynamicFriction"/> is the one used; <see cref="StaticFriction"/> is kept for
 /// editor values. Changes take effect on contacts that begin afterwards.
 /// </summary>
 public sealed class PhysicMaterial
@@ -10,18 +10,18 @@ public sealed class PhysicMaterial
     /// <summary>The material of a collider without one: friction 0.6, no bounce, averaged.</summary>
     internal static readonly PhysicMaterial Default = new();
 
-    public string name { get; set; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>0 (no bounce) to 1 (keeps all its speed).</summary>
-    public float bounciness { get; set; }
+    public float Bounciness { get; set; }
 
-    public float staticFriction { get; set; } = 0.6f;
+    public float StaticFriction { get; set; } = 0.6f;
 
-    public float dynamicFriction { get; set; } = 0.6f;
+    public float DynamicFriction { get; set; } = 0.6f;
 
-    public PhysicMaterialCombine frictionCombine { get; set; } = PhysicMaterialCombine.Average;
+    public PhysicMaterialCombine FrictionCombine { get; set; } = PhysicMaterialCombine.Average;
 
-    public PhysicMaterialCombine bounceCombine { get; set; } = PhysicMaterialCombine.Average;
+    public PhysicMaterialCombine BounceCombine { get; set; } = PhysicMaterialCombine.Average;
 
     internal static float Combine(float a, PhysicMaterialCombine ma, float b, PhysicMaterialCombine mb)
     {

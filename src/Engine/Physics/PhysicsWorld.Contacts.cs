@@ -100,8 +100,8 @@ public sealed partial class PhysicsWorld
     private bool ShouldCollide(Fixture fa, Fixture fb)
     {
         if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
-        if (a.collisionGroup != 0 && a.collisionGroup == b.collisionGroup) return false;
-        if ((_layerMasks[a.gameObject.layer & 31] & (1u << (b.gameObject.layer & 31))) == 0) return false;
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return false;
+        if ((_layerMasks[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) == 0) return false;
         return _ignored.Count == 0 || !_ignored.Contains(ContactPair.KeyOf(a, b));
     }
 
@@ -110,10 +110,10 @@ public sealed partial class PhysicsWorld
     {
         if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
         {
-            var ma = a.Material;
-            var mb = b.Material;
-            contact.Friction = PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine);
-            contact.Restitution = PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
+            var ma = a.EffectiveMaterial;
+            var mb = b.EffectiveMaterial;
+            contact.Friction = PhysicMaterial.Combine(ma.DynamicFriction, ma.FrictionCombine, mb.DynamicFriction, mb.FrictionCombine);
+            contact.Restitution = PhysicMaterial.Combine(ma.Bounciness, ma.BounceCombine, mb.Bounciness, mb.BounceCombine);
         }
         return true;
     }
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
     // library's sensor overlap test allocates on every step of every overlapping pair.
     private void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if ((contact.FixtureA.Tag is Collider a && a.isTrigger) || (contact.FixtureB.Tag is Collider b && b.isTrigger))
+        if ((contact.FixtureA.Tag is Collider a && a.IsTrigger) || (contact.FixtureB.Tag is Collider b && b.IsTrigger))
             contact.Enabled = false;
     }
 
@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
             {
                 pair.Stamp = _stamp;
                 pair.PointCount = 0;
-                pair.Trigger = ca.isTrigger || cb.isTrigger;
+                pair.Trigger = ca.IsTrigger || cb.IsTrigger;
             }
             int n = c.Manifold.PointCount;
             if (pair.Trigger || n == 0) continue;
@@ -218,25 +218,25 @@ public sealed partial class PhysicsWorld
     {
         var self = selfIsA ? pair.A : pair.B;
         var other = selfIsA ? pair.B : pair.A;
-        var selfVelocity = self.attachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
-        var otherVelocity = other.attachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
+        var selfVelocity = self.AttachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
+        var otherVelocity = other.AttachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
         _collision.Begin(other, Planar.FromPlane(otherVelocity - selfVelocity, 0f));
-        float x = other.transform.position.X;
+        float x = other.Transform.Position.X;
         for (int i = 0; i < pair.PointCount; i++)
         {
             var n = selfIsA ? -pair.Normals[i] : pair.Normals[i];
             _collision.Add(new ContactPoint(Planar.FromPlane(pair.Points[i], x), Planar.FromPlane(n, 0f), self, other));
         }
-        DeliverCollision(self.gameObject, kind);
-        var rb = self.attachedRigidbody;
-        if (rb != null && !ReferenceEquals(rb.gameObject, self.gameObject)) DeliverCollision(rb.gameObject, kind);
+        DeliverCollision(self.GameObject, kind);
+        var rb = self.AttachedRigidbody;
+        if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverCollision(rb.GameObject, kind);
     }
 
     private void DeliverCollision(SceneObject target, ContactEvent kind)
     {
         for (int i = 0; i < target.ComponentCount; i++)
         {
-            if (target.GetComponentAt(i) is not Behaviour b || !b.isActiveAndEnabled) continue;
+            if (target.GetComponentAt(i) is not Behaviour b || !b.IsActiveAndEnabled) continue;
             switch (kind)
             {
                 case ContactEvent.Enter: b.OnCollisionEnter(_collision); break;
@@ -248,16 +248,16 @@ public sealed partial class PhysicsWorld
 
     private static void SendTrigger(Collider self, Collider other, ContactEvent kind)
     {
-        DeliverTrigger(self.gameObject, other, kind);
-        var rb = self.attachedRigidbody;
-        if (rb != null && !ReferenceEquals(rb.gameObject, self.gameObject)) DeliverTrigger(rb.gameObject, other, kind);
+        DeliverTrigger(self.GameObject, other, kind);
+        var rb = self.AttachedRigidbody;
+        if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverTrigger(rb.GameObject, other, kind);
     }
 
     private static void DeliverTrigger(SceneObject target, Collider other, ContactEvent kind)
     {
         for (int i = 0; i < target.ComponentCount; i++)
         {
-            if (target.GetComponentAt(i) is not Behaviour b || !b.isActiveAndEnabled) continue;
+            if (target.GetComponentAt(i) is not Behaviour b || !b.IsActiveAndEnabled) continue;
             if (kind == ContactEvent.Enter) b.OnTriggerEnter(other);
             else b.OnTriggerExit(other);
         }

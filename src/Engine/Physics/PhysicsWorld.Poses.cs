@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
 
     private void QueueIfRescaled(Collider c)
     {
-        if (c.transform.lossyScale == c.BuiltScale) return;
+        if (c.Transform.LossyScale == c.BuiltScale) return;
         c.ShapeDirty = true;
         if (c.Queued) return;
         c.Queued = true;
@@ -41,9 +41,9 @@ public sealed partial class PhysicsWorld
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            var t = rb.transform;
-            var position = t.position;
-            var rotation = t.rotation;
+            var t = rb.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
             if (position != rb.WrittenPosition || rotation != rb.WrittenRotation) Teleport(rb, position, rotation);
             if (rb.HasMoveTarget || rb.HasRotateTarget) StartMove(rb, dt);
             rb.StepStartVelocity = body.LinearVelocity;
@@ -51,15 +51,15 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _scenery.Count; i++)
         {
             var c = _scenery[i];
-            var t = c.transform;
-            var position = t.position;
-            var rotation = t.rotation;
+            var t = c.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
             if (position == c.WrittenPosition && rotation == c.WrittenRotation) continue;
             c.WrittenPosition = position;
             c.WrittenRotation = rotation;
             if (!Planar.IsFinite(position) || !Planar.IsFinite(rotation))
             {
-                _runtime.Log.Warning($"physics: {c.name}: pose is not finite; scenery left where it was");
+                _runtime.Log.Warning($"physics: {c.Name}: pose is not finite; scenery left where it was");
                 continue;
             }
             c.SceneryBody!.SetTransform(Planar.ToPlane(position), Planar.Split(rotation, out _));
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
         var body = rb.Body!;
         if (!Planar.IsFinite(position) || !Planar.IsFinite(rotation))
         {
-            _runtime.Log.Warning($"physics: {rb.name}: pose {position} is not finite; put back");
+            _runtime.Log.Warning($"physics: {rb.Name}: pose {position} is not finite; put back");
             Write(rb, rb.CurrentPosition, rb.CurrentAngle);
             return;
         }
@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
                 if (!joint.MotorEnabled) joint.MotorEnabled = true;
                 float speed = Math.Clamp(error * JointDriveGain, -JointDriveMaxSpeed, JointDriveMaxSpeed);
                 if (speed != joint.MotorSpeed) joint.MotorSpeed = speed;
-                float torque = j.driveTorque > 0f ? j.driveTorque : AutoDriveTorque(joint);
+                float torque = j.DriveTorque > 0f ? j.DriveTorque : AutoDriveTorque(joint);
                 if (torque != joint.MaxMotorTorque) joint.MaxMotorTorque = torque;
             }
             else
@@ -158,8 +158,8 @@ public sealed partial class PhysicsWorld
     private static void LimitsOf(CharacterJoint j, out float lower, out float upper)
     {
         float s = j.Sign;
-        float low = float.IsFinite(j.lowTwistLimit) ? j.lowTwistLimit : 0f;
-        float high = float.IsFinite(j.highTwistLimit) ? j.highTwistLimit : 0f;
+        float low = float.IsFinite(j.LowTwistLimit) ? j.LowTwistLimit : 0f;
+        float high = float.IsFinite(j.HighTwistLimit) ? j.HighTwistLimit : 0f;
         float a = -s * low * Planar.Deg2Rad;
         float b = -s * high * Planar.Deg2Rad;
         lower = MathF.Min(a, b);
@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld
                 Recover(rb);
                 continue;
             }
-            float max = rb.maxAngularVelocity;
+            float max = rb.MaxAngularVelocity;
             if (max >= 0f && MathF.Abs(w) > max) body.AngularVelocity = MathF.CopySign(max, w);
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousAngle = rb.CurrentAngle;
@@ -199,7 +199,7 @@ public sealed partial class PhysicsWorld
 
     private void Recover(Rigidbody rb)
     {
-        _runtime.Log.Warning($"physics: {rb.name}: body went non-finite; reset to its last pose at rest");
+        _runtime.Log.Warning($"physics: {rb.Name}: body went non-finite; reset to its last pose at rest");
         var body = rb.Body!;
         body.ResetDynamics();
         body.SetTransform(rb.CurrentPosition, rb.CurrentAngle);
@@ -210,10 +210,10 @@ public sealed partial class PhysicsWorld
 
     private static void Write(Rigidbody rb, AVector2 p, float angle)
     {
-        var t = rb.transform;
-        float x = t.position.X;
+        var t = rb.Transform;
+        float x = t.Position.X;
         t.SetPositionAndRotation(Planar.FromPlane(p, x), Planar.Join(angle, rb.OffPlane));
-        rb.WrittenPosition = t.position;
-        rb.WrittenRotation = t.rotation;
+        rb.WrittenPosition = t.Position;
+        rb.WrittenRotation = t.Rotation;
     }
 }

@@ -42,10 +42,10 @@ public sealed partial class PhysicsWorld
         _rayTriggers = includeTriggers;
         _world.RayCast(_rayCallback, p1, p2);
         if (_rayHit == null) return false;
-        hit.collider = _rayHit;
-        hit.distance = _rayFraction * distance;
-        hit.point = origin + d * hit.distance;
-        hit.normal = Planar.FromPlane(_rayNormal, 0f);
+        hit.Collider = _rayHit;
+        hit.Distance = _rayFraction * distance;
+        hit.Point = origin + d * hit.Distance;
+        hit.Normal = Planar.FromPlane(_rayNormal, 0f);
         _rayHit = null;
         return true;
     }
@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
 
     private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider c || (c.isTrigger && !_rayTriggers)) return -1f;
+        if (fixture.Tag is not Collider c || (c.IsTrigger && !_rayTriggers)) return -1f;
         _rayHit = c;
         _rayNormal = normal;
         _rayFraction = fraction;
@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
     private bool OnQueryHit(Fixture fixture)
     {
         var results = _queryResults!;
-        if (fixture.Tag is not Collider c || (c.isTrigger && !_queryTriggers) || results.Contains(c)) return true;
+        if (fixture.Tag is not Collider c || (c.IsTrigger && !_queryTriggers) || results.Contains(c)) return true;
         fixture.Body.GetTransform(out var xf);
         if (AetherCollision.TestOverlap(_queryCircle, 0, fixture.Shape, 0, ref _queryTransform, ref xf)) results.Add(c);
         return true;

@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
 
     private void SyncBody(Rigidbody rb)
     {
-        bool want = rb.ShouldSimulate && ReferenceEquals(rb.gameObject.GetComponent<Rigidbody>(), rb);
+        bool want = rb.ShouldSimulate && ReferenceEquals(rb.GameObject.GetComponent<Rigidbody>(), rb);
         if (want && !rb.InWorld) AddBody(rb);
         else if (!want && rb.InWorld) RemoveBody(rb);
         else if (want) ApplyBodyType(rb);
@@ -122,20 +122,20 @@ public sealed partial class PhysicsWorld
 
     private void AddBody(Rigidbody rb)
     {
-        var t = rb.transform;
-        var position = t.position;
-        var rotation = t.rotation;
+        var t = rb.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
         if (!Planar.IsFinite(position) || !Planar.IsFinite(rotation))
         {
-            _runtime.Log.Warning($"physics: {rb.name}: pose {position} {rotation} is not finite; body left out");
+            _runtime.Log.Warning($"physics: {rb.Name}: pose {position} {rotation} is not finite; body left out");
             return;
         }
         var body = rb.Body ??= new Body();
         body.Tag = rb;
-        body.BodyType = rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
-        body.LinearDamping = rb.drag;
-        body.AngularDamping = rb.angularDrag;
-        body.IgnoreGravity = !rb.useGravity;
+        body.BodyType = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        body.LinearDamping = rb.Drag;
+        body.AngularDamping = rb.AngularDrag;
+        body.IgnoreGravity = !rb.UseGravity;
         float angle = Planar.Split(rotation, out var offPlane);
         var p = Planar.ToPlane(position);
         body.Position = p;
@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
 
         // colliders below may belong to this body now, and joints may be able to connect
         _scratchColliders.Clear();
-        rb.gameObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+        rb.GameObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
         for (int i = 0; i < _scratchColliders.Count; i++) MarkDirty(_scratchColliders[i]);
         _scratchColliders.Clear();
         MarkJointsOf(rb);
@@ -190,7 +190,7 @@ public sealed partial class PhysicsWorld
     private void ApplyBodyType(Rigidbody rb)
     {
         var body = rb.Body!;
-        var type = rb.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         if (body.BodyType == type) return;
         body.BodyType = type;
         if (type == BodyType.Kinematic)
@@ -206,7 +206,7 @@ public sealed partial class PhysicsWorld
     private static int DepthOf(Transform t)
     {
         int depth = 0;
-        for (var p = t.parent; p != null; p = p.parent) depth++;
+        for (var p = t.Parent; p != null; p = p.Parent) depth++;
         return depth;
     }
 
@@ -218,19 +218,19 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Attached.Count; i++)
         {
             var c = rb.Attached[i];
-            if (c.isTrigger) continue;
+            if (c.IsTrigger) continue;
             for (int f = 0; f < c.Fixtures.Count; f++) area += AreaOf(c.Fixtures[f].Shape);
         }
-        float density = area > 0f ? rb.mass / area : 0f;
+        float density = area > 0f ? rb.Mass / area : 0f;
         for (int i = 0; i < rb.Attached.Count; i++)
         {
             var c = rb.Attached[i];
-            for (int f = 0; f < c.Fixtures.Count; f++) c.Fixtures[f].Shape.Density = c.isTrigger ? 0f : density;
+            for (int f = 0; f < c.Fixtures.Count; f++) c.Fixtures[f].Shape.Density = c.IsTrigger ? 0f : density;
         }
         body.ResetMassData();
         if (body.BodyType != BodyType.Dynamic) return;
-        body.Mass = rb.mass; // exactly, whatever the rounding of the sum
-        if (area <= 0f) body.Inertia = rb.mass * 0.1f;
+        body.Mass = rb.Mass; // exactly, whatever the rounding of the sum
+        if (area <= 0f) body.Inertia = rb.Mass * 0.1f;
         if (rb.CenterOfMassSet)
             body.LocalCenter = Planar.ToPlane(System.Numerics.Vector3.Transform(rb.StoredCenterOfMass, rb.OffPlane));
     }
@@ -253,7 +253,7 @@ public sealed partial class PhysicsWorld
             owner = OwnerOf(c);
             target = owner != null ? owner.Body : c.SceneryBody ??= new Body { BodyType = BodyType.Static };
         }
-        if (target != null && ReferenceEquals(c.AttachedBody, target) && ReferenceEquals(c.attachedRigidbody, owner) && !c.ShapeDirty)
+        if (target != null && ReferenceEquals(c.AttachedBody, target) && ReferenceEquals(c.AttachedRigidbody, owner) && !c.ShapeDirty)
             return;
 
         Detach(c);
@@ -267,17 +267,17 @@ public sealed partial class PhysicsWorld
         PlaneFrame frame;
         if (owner != null)
         {
-            var ot = owner.transform;
-            frame = new PlaneFrame(Planar.ToPlane(ot.position), Planar.Split(ot.rotation, out _));
+            var ot = owner.Transform;
+            frame = new PlaneFrame(Planar.ToPlane(ot.Position), Planar.Split(ot.Rotation, out _));
         }
         else
         {
-            var t = c.transform;
-            var position = t.position;
-            var rotation = t.rotation;
+            var t = c.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
             if (!Planar.IsFinite(position) || !Planar.IsFinite(rotation))
             {
-                _runtime.Log.Warning($"physics: {c.name}: pose is not finite; collider left out");
+                _runtime.Log.Warning($"physics: {c.Name}: pose is not finite; collider left out");
                 ForgetPairs(c);
                 return;
             }
@@ -292,10 +292,10 @@ public sealed partial class PhysicsWorld
         }
 
         _scratchShapes.Clear();
-        c.BuiltScale = c.transform.lossyScale;
+        c.BuiltScale = c.Transform.LossyScale;
         if (!c.BuildShapes(frame, _scratchShapes))
         {
-            _runtime.Log.Warning($"physics: {c.name}: {c.GetType().Name} has no area in the plane; it takes no part");
+            _runtime.Log.Warning($"physics: {c.Name}: {c.GetType().Name} has no area in the plane; it takes no part");
             _scratchShapes.Clear();
             Detach(c);
             ForgetPairs(c);
@@ -309,7 +309,7 @@ public sealed partial class PhysicsWorld
         }
         _scratchShapes.Clear();
         c.AttachedBody = target;
-        c.attachedRigidbody = owner;
+        c.AttachedRigidbody = owner;
         if (owner != null)
         {
             owner.Attached.Add(c);
@@ -319,9 +319,9 @@ public sealed partial class PhysicsWorld
 
     private static Rigidbody? OwnerOf(Collider c)
     {
-        for (var t = c.transform; t != null; t = t.parent)
+        for (var t = c.Transform; t != null; t = t.Parent)
         {
-            var rb = t.gameObject.GetComponent<Rigidbody>();
+            var rb = t.GameObject.GetComponent<Rigidbody>();
             if (rb != null && rb.InWorld) return rb;
         }
         return null;
@@ -334,14 +334,14 @@ public sealed partial class PhysicsWorld
         if (body != null && body.World != null)
             for (int i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
         c.Fixtures.Clear();
-        var owner = c.attachedRigidbody;
+        var owner = c.AttachedRigidbody;
         if (owner != null)
         {
             owner.Attached.Remove(c);
             MarkMassDirty(owner);
         }
         c.AttachedBody = null;
-        c.attachedRigidbody = null;
+        c.AttachedRigidbody = null;
         var scenery = c.SceneryBody;
         if (scenery != null && scenery.World != null)
         {
@@ -357,7 +357,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _knownJoints.Count; i++)
         {
             var j = _knownJoints[i];
-            if (ReferenceEquals(j.gameObject, rb.gameObject) || ReferenceEquals(j.connectedBody, rb) ||
+            if (ReferenceEquals(j.GameObject, rb.GameObject) || ReferenceEquals(j.ConnectedBody, rb) ||
                 ReferenceEquals(j.Body, rb) || ReferenceEquals(j.Other, rb))
                 MarkDirty(j);
         }
@@ -365,8 +365,8 @@ public sealed partial class PhysicsWorld
 
     private void SyncJoint(CharacterJoint j)
     {
-        var own = j.ShouldSimulate ? j.gameObject.GetComponent<Rigidbody>() : null;
-        var other = j.connectedBody;
+        var own = j.ShouldSimulate ? j.GameObject.GetComponent<Rigidbody>() : null;
+        var other = j.ConnectedBody;
         bool want = own != null && own.InWorld && !ReferenceEquals(own, other) &&
                     (other == null || (other.InWorld && !other.IsDestroyed));
         if (j.Joint != null && (!want || j.NeedsRebuild || j.Joint.World == null ||
@@ -386,10 +386,10 @@ public sealed partial class PhysicsWorld
 
         var bodyA = other != null ? other.Body! : Ground();
         var bodyB = own!.Body!;
-        var anchor = Planar.ToPlane(j.transform.TransformPoint(j.anchor));
+        var anchor = Planar.ToPlane(j.Transform.TransformPoint(j.Anchor));
         if (!Planar.IsFinite(anchor))
         {
-            _runtime.Log.Warning($"physics: {j.name}: joint anchor is not finite; joint left out");
+            _runtime.Log.Warning($"physics: {j.Name}: joint anchor is not finite; joint left out");
             return;
         }
         var joint = new RevoluteJoint(bodyA, bodyB, anchor, useWorldCoordinates: true);

@@ -12,7 +12,7 @@ namespace TumbleHoops.Engine.Physics;
 /// 2. teleports: a body whose transform no longer holds the pose physics last wrote is moved
 ///    there (so is scenery whose object moved); kinematic moves; joint limit motors;
 /// 3. the solver step;
-/// 4. angular velocities clamped to each body's maxAngularVelocity;
+/// 4. angular velocities clamped to each body's MaxAngularVelocity;
 /// 5. poses written back to transforms, parents before children (world y, z and pitch; x kept);
 /// 6. collision enter/stay/exit and trigger enter/exit callbacks, then what they queued.
 /// Structural changes asked for during the solver step or the callbacks wait for the queue;
@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Gravity in world units per second squared; x is ignored. Default (0, -9.81, 0).</summary>
-    public Vector3 gravity
+    public Vector3 Gravity
     {
         get => Planar.FromPlane(_world.Gravity, 0f);
         set
@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Joint limit motor: its torque bound, as angular acceleration (rad/s²) of the limb about
-    /// the hinge, for joints whose driveTorque is 0.
+    /// the hinge, for joints whose DriveTorque is 0.
     /// </summary>
     public float JointDriveAcceleration { get; set; } = 2500f;
 

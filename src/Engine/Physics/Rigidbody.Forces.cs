@@ -116,8 +116,8 @@ public sealed partial class Rigidbody
 
     private void Warn(string line)
     {
-        if (gameObject is not null) Runtime.Log.Warning(line);
+        if (GameObject is not null) Runtime.Log.Warning(line);
     }
 
-    private string Who => gameObject is null ? "(unattached body)" : name;
+    private string Who => GameObject is null ? "(unattached body)" : Name;
 }

@@ -7,10 +7,10 @@ namespace TumbleHoops.Engine.Physics;
 
 /// <summary>
 /// A body moving in the world y-z plane and tipping about world x. Its colliders (on its object
-/// and on descendants without a body of their own) share <see cref="mass"/> at uniform density.
+/// and on descendants without a body of their own) share <see cref="Mass"/> at uniform density.
 /// The body enters the world when its object becomes active and leaves when it stops being
 /// active; coming back, it starts at the transform's pose with zero velocity. Vectors are
-/// world space; their x parts are ignored, and angularVelocity.x is the pitch rate.
+/// world space; their x parts are ignored, and AngularVelocity.x is the pitch rate.
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
@@ -47,7 +47,7 @@ public sealed partial class Rigidbody : Component
     internal float RotateTarget;
 
     /// <summary>Total mass of the body; its colliders share it at uniform density. Non-positive or NaN values are refused.</summary>
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
@@ -65,23 +65,23 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Linear damping per second (0 = none).</summary>
-    public float drag
+    public float Drag
     {
         get => _drag;
         set { _drag = MathF.Max(0f, value); if (Body != null) Body.LinearDamping = _drag; }
     }
 
     /// <summary>Angular damping per second.</summary>
-    public float angularDrag
+    public float AngularDrag
     {
         get => _angularDrag;
         set { _angularDrag = MathF.Max(0f, value); if (Body != null) Body.AngularDamping = _angularDrag; }
     }
 
     /// <summary>The cap on |pitch rate| in rad/s, applied after every step. Default 7.</summary>
-    public float maxAngularVelocity { get; set; } = 7f;
+    public float MaxAngularVelocity { get; set; } = 7f;
 
-    public bool useGravity
+    public bool UseGravity
     {
         get => _useGravity;
         set { _useGravity = value; if (Body != null) Body.IgnoreGravity = !value; }
@@ -91,7 +91,7 @@ public sealed partial class Rigidbody : Component
     /// A kinematic body is moved only by <see cref="MovePosition"/>, <see cref="MoveRotation"/> or
     /// its transform, and pushes dynamic ones. Switching to kinematic stops all motion.
     /// </summary>
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _isKinematic;
         set
@@ -99,14 +99,14 @@ public sealed partial class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             StopMotion();
-            if (gameObject is not null) Runtime.Physics.MarkDirty(this);
+            if (GameObject is not null) Runtime.Physics.MarkDirty(this);
         }
     }
 
-    public RigidbodyInterpolation interpolation { get; set; }
+    public RigidbodyInterpolation Interpolation { get; set; }
 
     /// <summary>The centre of mass in the object's local space; setting it pins it there until the colliders change it no more.</summary>
-    public Vector3 centerOfMass
+    public Vector3 CenterOfMass
     {
         get
         {
@@ -125,7 +125,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>The world velocity (x is 0). Writes to a kinematic body are ignored.</summary>
-    public Vector3 velocity
+    public Vector3 Velocity
     {
         get => Planar.FromPlane(Body != null && InWorld ? Body.LinearVelocity : _pendingVelocity, 0f);
         set
@@ -139,7 +139,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Angular velocity in rad/s; only x (the pitch rate, positive raising the pitch) is used.</summary>
-    public Vector3 angularVelocity
+    public Vector3 AngularVelocity
     {
         get => new(Planar.FlipAngular(Body != null && InWorld ? Body.AngularVelocity : _pendingAngular), 0f, 0f);
         set
@@ -153,8 +153,8 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>The world centre of mass (x from the transform).</summary>
-    public Vector3 worldCenterOfMass =>
-        Body != null && InWorld ? Planar.FromPlane(Body.WorldCenter, transform.position.X) : transform.TransformPoint(_centerOfMass);
+    public Vector3 WorldCenterOfMass =>
+        Body != null && InWorld ? Planar.FromPlane(Body.WorldCenter, Transform.Position.X) : Transform.TransformPoint(_centerOfMass);
 
     /// <summary>True while the solver has put the body to sleep (it wakes when touched or pushed).</summary>
     public bool IsSleeping => Body != null && InWorld && !Body.Awake;
@@ -170,21 +170,21 @@ public sealed partial class Rigidbody : Component
     /// </summary>
     public Vector3 InterpolatedPosition(float alpha)
     {
-        if (interpolation == RigidbodyInterpolation.None || !InWorld) return transform.position;
+        if (Interpolation == RigidbodyInterpolation.None || !InWorld) return Transform.Position;
         alpha = Math.Clamp(alpha, 0f, 1f);
         var p = PreviousPosition + (CurrentPosition - PreviousPosition) * alpha;
-        return Planar.FromPlane(p, transform.position.X);
+        return Planar.FromPlane(p, Transform.Position.X);
     }
 
     /// <summary>The rotation to draw, between the last two step poses (see <see cref="InterpolatedPosition"/>).</summary>
     public Quaternion InterpolatedRotation(float alpha)
     {
-        if (interpolation == RigidbodyInterpolation.None || !InWorld) return transform.rotation;
+        if (Interpolation == RigidbodyInterpolation.None || !InWorld) return Transform.Rotation;
         alpha = Math.Clamp(alpha, 0f, 1f);
         return Planar.Join(PreviousAngle + (CurrentAngle - PreviousAngle) * alpha, OffPlane);
     }
 
-    internal bool ShouldSimulate => !IsDestroyed && gameObject.LiveInHierarchy;
+    internal bool ShouldSimulate => !IsDestroyed && GameObject.LiveInHierarchy;
 
     internal AVector2 PendingVelocity => _pendingVelocity;
 

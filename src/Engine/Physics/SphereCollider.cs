@@ -8,7 +8,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set { _radius = value; Reshape(); }
@@ -16,8 +16,8 @@ public sealed class SphereCollider : Collider
 
     internal override bool BuildShapes(in PlaneFrame frame, List<Shape> shapes)
     {
-        var s = Vector3.Abs(transform.lossyScale);
-        var circle = ShapeBuilder.Circle(frame.Map(transform.TransformPoint(center)), _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        var s = Vector3.Abs(Transform.LossyScale);
+        var circle = ShapeBuilder.Circle(frame.Map(Transform.TransformPoint(Center)), _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
         if (circle == null) return false;
         shapes.Add(circle);
         return true;

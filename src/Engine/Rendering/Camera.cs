@@ -5,18 +5,18 @@ namespace TumbleHoops.Engine.Rendering;
 /// <summary>A view of the scene. The host draws from the enabled, active camera of highest depth.</summary>
 public sealed class Camera : Component
 {
-    public bool enabled { get; set; } = true;
+    public bool Enabled { get; set; } = true;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float fieldOfView { get; set; } = 60f;
+    public float FieldOfView { get; set; } = 60f;
 
-    public float nearClipPlane { get; set; } = 0.3f;
+    public float NearClipPlane { get; set; } = 0.3f;
 
-    public float farClipPlane { get; set; } = 500f;
+    public float FarClipPlane { get; set; } = 500f;
 
-    public float depth { get; set; }
+    public float Depth { get; set; }
 
-    public Color backgroundColor { get; set; } = new(0.2f, 0.3f, 0.45f);
+    public Color BackgroundColor { get; set; } = new(0.2f, 0.3f, 0.45f);
 
     /// <summary>The camera the host should draw from, or null: of the highest depth, the first in scene order on a tie.</summary>
     public static Camera? FindActive(SceneGraph scene)
@@ -27,10 +27,10 @@ public sealed class Camera : Component
         for (int i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
-            var o = c.gameObject;
-            if (!o.activeInHierarchy || o.IsDestroyed || c.Destroyed || !ReferenceEquals(o.GetComponent<Camera>(), c)) continue;
-            if (!c.enabled) continue;
-            if (best == null || c.depth > best.depth) best = c;
+            var o = c.GameObject;
+            if (!o.ActiveInHierarchy || o.IsDestroyed || c.Destroyed || !ReferenceEquals(o.GetComponent<Camera>(), c)) continue;
+            if (!c.Enabled) continue;
+            if (best == null || c.Depth > best.Depth) best = c;
         }
         return best;
     }
@@ -41,9 +41,9 @@ public sealed class Camera : Component
     {
         if (_listed) return;
         _listed = true;
-        var cameras = gameObject.Graph.LiveCameras;
+        var cameras = GameObject.Graph.LiveCameras;
         int at = cameras.Count;
-        while (at > 0 && cameras[at - 1].gameObject.SceneOrder > gameObject.SceneOrder) at--;
+        while (at > 0 && cameras[at - 1].GameObject.SceneOrder > GameObject.SceneOrder) at--;
         cameras.Insert(at, this);
     }
 
@@ -55,7 +55,7 @@ public sealed class Camera : Component
     {
         if (!_listed) return;
         _listed = false;
-        gameObject.Graph.LiveCameras.Remove(this);
+        GameObject.Graph.LiveCameras.Remove(this);
     }
 
     internal override Component CloneFor(SceneObject target)

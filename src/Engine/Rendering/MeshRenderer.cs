@@ -9,7 +9,7 @@ namespace TumbleHoops.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    public bool enabled { get; set; } = true;
+    public bool Enabled { get; set; } = true;
 
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
@@ -18,7 +18,7 @@ public sealed class MeshRenderer : Component
     /// <summary>Offset from the object's origin, in local units.</summary>
     public Vector3 Offset { get; set; }
 
-    public Color color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Name of a texture the host makes procedurally (jerseys, crowd, floor); empty for flat colour.</summary>
     public string Texture { get; set; } = "";

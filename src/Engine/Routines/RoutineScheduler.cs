@@ -43,7 +43,7 @@ public sealed class RoutineScheduler
 
     internal Routine? Start(Behaviour owner, string name, IEnumerator<Wait> steps)
     {
-        if (!owner.gameObject.LiveInHierarchy || owner.IsDestroyed)
+        if (!owner.GameObject.LiveInHierarchy || owner.IsDestroyed)
         {
             steps.Dispose();
             return null;
@@ -76,7 +76,7 @@ public sealed class RoutineScheduler
     internal void ResumeFrameWaits()
     {
         var time = _runtime.Time;
-        long frame = time.frameCount;
+        long frame = time.FrameCount;
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
@@ -84,8 +84,8 @@ public sealed class RoutineScheduler
             bool ready = r.Waiting switch
             {
                 WaitKind.NextFrame => frame > r.YieldFrame,
-                WaitKind.GameSeconds => time.timeAsDouble >= r.ResumeAt && frame > r.YieldFrame,
-                WaitKind.RealSeconds => time.realtimeSinceStartupAsDouble >= r.ResumeAt && frame > r.YieldFrame,
+                WaitKind.GameSeconds => time.TimeAsDouble >= r.ResumeAt && frame > r.YieldFrame,
+                WaitKind.RealSeconds => time.RealtimeSinceStartupAsDouble >= r.ResumeAt && frame > r.YieldFrame,
                 WaitKind.Routine => r.Other == null || r.Other.IsDone,
                 _ => false,
             };
@@ -113,7 +113,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            _runtime.Log.Error($"routine {r.Name} on {r.Owner.name} failed: {e.GetType().Name}: {e.Message}");
+            _runtime.Log.Error($"routine {r.Name} on {r.Owner.Name} failed: {e.GetType().Name}: {e.Message}");
             more = false;
         }
         r.Running = false;
@@ -127,12 +127,12 @@ public sealed class RoutineScheduler
         var w = r.Steps.Current;
         var time = _runtime.Time;
         r.Waiting = w.Kind;
-        r.YieldFrame = time.frameCount;
+        r.YieldFrame = time.FrameCount;
         r.Other = w.Other;
         r.ResumeAt = w.Kind switch
         {
-            WaitKind.GameSeconds => time.timeAsDouble + w.Value,
-            WaitKind.RealSeconds => time.realtimeSinceStartupAsDouble + w.Value,
+            WaitKind.GameSeconds => time.TimeAsDouble + w.Value,
+            WaitKind.RealSeconds => time.RealtimeSinceStartupAsDouble + w.Value,
             _ => 0,
         };
     }

@@ -5,7 +5,7 @@ namespace TumbleHoops.Engine.Scene;
 
 /// <summary>
 /// A component with callbacks. Awake runs once when its object is first active; OnEnable
-/// and OnDisable follow the object's activity and <see cref="enabled"/>; Start runs before
+/// and OnDisable follow the object's activity and <see cref="Enabled"/>; Start runs before
 /// its first Update. Routines belong to the behaviour and stop when its object is
 /// deactivated or destroyed (not when only the behaviour is disabled).
 /// </summary>
@@ -14,24 +14,24 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     internal bool Awoken;
     internal bool Started;
-    internal bool Enabled_;   // OnEnable has run and OnDisable not since
+    internal bool EnableCallbacksRan;   // OnEnable has run and OnDisable not since
     internal bool Registered;
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!gameObject.LiveInHierarchy || !Awoken) return;
+            if (!GameObject.LiveInHierarchy || !Awoken) return;
             if (value) CallEnable();
             else CallDisable();
         }
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabled && Enabled_ && gameObject.LiveInHierarchy && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabled && EnableCallbacksRan && GameObject.LiveInHierarchy && !IsDestroyed;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
@@ -93,7 +93,7 @@ public abstract class Behaviour : Component
         {
             Awoken = true;
             Awake();
-            if (!gameObject.LiveInHierarchy || Destroyed) return;
+            if (!GameObject.LiveInHierarchy || Destroyed) return;
         }
         if (_enabled) CallEnable();
     }
@@ -101,10 +101,10 @@ public abstract class Behaviour : Component
     internal void Deactivate()
     {
         Runtime.Routines.StopAll(this);
-        if (Enabled_) CallDisable();
+        if (EnableCallbacksRan) CallDisable();
     }
 
-    internal void Destroyed_()
+    internal void RunDestroy()
     {
         if (Destroyed) return;
         Destroyed = true;
@@ -114,15 +114,15 @@ public abstract class Behaviour : Component
 
     private void CallEnable()
     {
-        if (Enabled_) return;
-        Enabled_ = true;
+        if (EnableCallbacksRan) return;
+        EnableCallbacksRan = true;
         OnEnable();
     }
 
     private void CallDisable()
     {
-        if (!Enabled_) return;
-        Enabled_ = false;
+        if (!EnableCallbacksRan) return;
+        EnableCallbacksRan = false;
         OnDisable();
     }
 
@@ -140,7 +140,7 @@ public abstract class Behaviour : Component
     {
         Awoken = false;
         Started = false;
-        Enabled_ = false;
+        EnableCallbacksRan = false;
         Registered = false;
     }
 }

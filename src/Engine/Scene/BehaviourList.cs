@@ -31,7 +31,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (!b.Started && b.isActiveAndEnabled) b.RunStart();
+            if (!b.Started && b.IsActiveAndEnabled) b.RunStart();
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (b.Started && b.isActiveAndEnabled) b.RunFixedUpdate();
+            if (b.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (b.Started && b.isActiveAndEnabled) b.RunUpdate();
+            if (b.Started && b.IsActiveAndEnabled) b.RunUpdate();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class BehaviourList
         for (int i = 0; i < _items.Count; i++)
         {
             var b = _items[i];
-            if (b.Started && b.isActiveAndEnabled) b.RunLateUpdate();
+            if (b.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
         }
     }
 }

@@ -11,13 +11,13 @@ public sealed class CloneMap
     public SceneObject? Map(SceneObject? original) =>
         original != null && _objects.TryGetValue(original, out var clone) ? clone : original;
 
-    public Transform? Map(Transform? original) => original == null ? null : Map(original.gameObject)!.transform;
+    public Transform? Map(Transform? original) => original == null ? null : Map(original.GameObject)!.Transform;
 
     public T? Map<T>(T? component) where T : Component
     {
         if (component == null) return null;
-        var obj = Map(component.gameObject)!;
-        if (ReferenceEquals(obj, component.gameObject)) return component;
+        var obj = Map(component.GameObject)!;
+        if (ReferenceEquals(obj, component.GameObject)) return component;
         return obj.GetComponent<T>() ?? component;
     }
 }

@@ -7,22 +7,22 @@ namespace TumbleHoops.Engine.Scene;
 public abstract class Component
 {
     /// <summary>The object this component is attached to; set once when it is added.</summary>
-    public SceneObject gameObject { get; internal set; } = null!;
+    public SceneObject GameObject { get; internal set; } = null!;
 
-    public Transform transform => gameObject.transform;
+    public Transform Transform => GameObject.Transform;
 
-    public Runtime Runtime => gameObject.Runtime;
+    public Runtime Runtime => GameObject.Runtime;
 
-    public string name => gameObject.name;
+    public string Name => GameObject.Name;
 
-    public string tag => gameObject.tag;
+    public string Tag => GameObject.Tag;
 
     internal bool Destroyed;
 
     /// <summary>True once this component or its object has been destroyed (or is queued to be).</summary>
-    public bool IsDestroyed => Destroyed || gameObject.IsDestroyed;
+    public bool IsDestroyed => Destroyed || GameObject.IsDestroyed;
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Called when the owning object becomes active in the hierarchy (or the component is added to an active object).</summary>
     internal virtual void OnActivated() { }
@@ -41,7 +41,7 @@ public abstract class Component
     internal virtual Component CloneFor(SceneObject target)
     {
         var copy = (Component)MemberwiseClone();
-        copy.gameObject = target;
+        copy.GameObject = target;
         copy.Destroyed = false;
         copy.ResetCloneState();
         return copy;

@@ -43,7 +43,7 @@ public sealed class SceneGraph
     {
         var o = new SceneObject(_runtime, name, isTemplate: false);
         Register(o);
-        if (parent != null) o.transform.SetParent(parent, worldPositionStays: false);
+        if (parent != null) o.Transform.SetParent(parent, worldPositionStays: false);
         else o.RefreshLive();
         return o;
     }
@@ -52,7 +52,7 @@ public sealed class SceneGraph
     public SceneObject CreateTemplate(string name, Transform? parent = null)
     {
         var o = new SceneObject(_runtime, name, isTemplate: true);
-        if (parent != null) o.transform.SetParent(parent, worldPositionStays: false);
+        if (parent != null) o.Transform.SetParent(parent, worldPositionStays: false);
         return o;
     }
 
@@ -106,7 +106,7 @@ public sealed class SceneGraph
 
     private void Index(SceneObject o)
     {
-        if (!_byName.TryGetValue(o.name, out var named)) _byName[o.name] = named = new List<SceneObject>(1);
+        if (!_byName.TryGetValue(o.Name, out var named)) _byName[o.Name] = named = new List<SceneObject>(1);
         int at = named.Count;
         while (at > 0 && named[at - 1].SceneOrder > o.SceneOrder) at--;
         named.Insert(at, o);
@@ -129,7 +129,7 @@ public sealed class SceneGraph
     private bool DropIfDestroyed(SceneObject o)
     {
         if (!o.IsDestroyed) return false;
-        Unindex(o, o.name);
+        Unindex(o, o.Name);
         return true;
     }
 
@@ -139,7 +139,7 @@ public sealed class SceneGraph
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.LiveInHierarchy && !o.IsDestroyed && o.tag == tag) return o;
+            if (o.LiveInHierarchy && !o.IsDestroyed && o.Tag == tag) return o;
         }
         return null;
     }
@@ -150,7 +150,7 @@ public sealed class SceneGraph
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.LiveInHierarchy && !o.IsDestroyed && o.tag == tag) results.Add(o);
+            if (o.LiveInHierarchy && !o.IsDestroyed && o.Tag == tag) results.Add(o);
         }
     }
 
@@ -195,9 +195,9 @@ public sealed class SceneGraph
         _buildDepth++;
         try
         {
-            if (parent != null) clone.transform.SetParent(parent, worldPositionStays: false);
-            clone.transform.position = position;
-            clone.transform.rotation = rotation;
+            if (parent != null) clone.Transform.SetParent(parent, worldPositionStays: false);
+            clone.Transform.Position = position;
+            clone.Transform.Rotation = rotation;
             RemapTree(clone, map);
             clone.RefreshLive();
         }
@@ -210,7 +210,7 @@ public sealed class SceneGraph
     }
 
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
-        Instantiate(original, original.transform.position, original.transform.rotation, parent);
+        Instantiate(original, original.Transform.Position, original.Transform.Rotation, parent);
 
     // objects made during a build, in creation order (parents before children)
     private void ActivateFrom(int first)
@@ -220,23 +220,23 @@ public sealed class SceneGraph
 
     private SceneObject CloneTree(SceneObject original, CloneMap map)
     {
-        var o = new SceneObject(_runtime, original.name, isTemplate: false) { tag = original.tag, layer = original.layer };
-        if (!original.activeSelf) o.SetActive(false);
+        var o = new SceneObject(_runtime, original.Name, isTemplate: false) { Tag = original.Tag, Layer = original.Layer };
+        if (!original.ActiveSelf) o.SetActive(false);
         Register(o);
         map.Add(original, o);
-        o.transform.localPosition = original.transform.localPosition;
-        o.transform.localRotation = original.transform.localRotation;
-        o.transform.localScale = original.transform.localScale;
+        o.Transform.LocalPosition = original.Transform.LocalPosition;
+        o.Transform.LocalRotation = original.Transform.LocalRotation;
+        o.Transform.LocalScale = original.Transform.LocalScale;
         for (int i = 0; i < original.ComponentCount; i++)
         {
             var c = original.GetComponentAt(i);
             if (c.Destroyed) continue;
             o.AddCloned(c.CloneFor(o));
         }
-        for (int i = 0; i < original.transform.childCount; i++)
+        for (int i = 0; i < original.Transform.ChildCount; i++)
         {
-            var child = CloneTree(original.transform.GetChild(i).gameObject, map);
-            child.transform.SetParent(o.transform, worldPositionStays: false);
+            var child = CloneTree(original.Transform.GetChild(i).GameObject, map);
+            child.Transform.SetParent(o.Transform, worldPositionStays: false);
         }
         return o;
     }
@@ -244,7 +244,7 @@ public sealed class SceneGraph
     private static void RemapTree(SceneObject o, CloneMap map)
     {
         for (int i = 0; i < o.ComponentCount; i++) o.GetComponentAt(i).RemapReferences(map);
-        for (int i = 0; i < o.transform.childCount; i++) RemapTree(o.transform.GetChild(i).gameObject, map);
+        for (int i = 0; i < o.Transform.ChildCount; i++) RemapTree(o.Transform.GetChild(i).GameObject, map);
     }
 
     /// <summary>Runs the deferred destroys; called by the frame at its end.</summary>
@@ -255,7 +255,7 @@ public sealed class SceneGraph
             for (int i = 0; i < _pendingComponentDestroy.Count; i++)
             {
                 var c = _pendingComponentDestroy[i];
-                if (!c.gameObject.IsDestroyed) c.gameObject.RemoveComponent(c);
+                if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);
             }
             _pendingComponentDestroy.Clear();
             _runtime.Behaviours.MarkDirty();
@@ -265,7 +265,7 @@ public sealed class SceneGraph
         {
             var o = _pendingDestroy[i];
             o.Teardown();
-            o.transform.SetParent(null, worldPositionStays: false);
+            o.Transform.SetParent(null, worldPositionStays: false);
         }
         _pendingDestroy.Clear();
         _objects.RemoveAll(_dropIfDestroyed);
@@ -280,7 +280,7 @@ public sealed class SceneGraph
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.transform.parent != null || o.SurvivesSceneLoad || o.IsDestroyed) continue;
+            if (o.Transform.Parent != null || o.SurvivesSceneLoad || o.IsDestroyed) continue;
             o.MarkDestroyed();
             _pendingDestroy.Add(o);
         }

@@ -13,16 +13,16 @@ public sealed class SceneObject
     internal SceneObject(Runtime runtime, string name, bool isTemplate)
     {
         Runtime = runtime;
-        this.name = name;
+        this.Name = name;
         IsTemplate = isTemplate;
-        transform = new Transform(this);
+        Transform = new Transform(this);
     }
 
     public Runtime Runtime { get; }
 
     private string _name = "";
 
-    public string name
+    public string Name
     {
         get => _name;
         set
@@ -38,12 +38,12 @@ public sealed class SceneObject
     internal long SceneOrder = -1;
 
     /// <summary>The tag; "Untagged" when none was given.</summary>
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer, 0 to 31; the world's layer matrix says which layers collide.</summary>
-    public int layer { get; set; }
+    public int Layer { get; set; }
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
     /// <summary>Templates live outside the scene: never active, never found, only cloned.</summary>
     public bool IsTemplate { get; }
@@ -56,10 +56,10 @@ public sealed class SceneObject
     /// <summary>True while the object is taking part in callbacks (made active and not destroyed).</summary>
     internal bool LiveInHierarchy;
 
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active, and part of the scene.</summary>
-    public bool activeInHierarchy => LiveInHierarchy;
+    public bool ActiveInHierarchy => LiveInHierarchy;
 
     public int ComponentCount => _components.Count;
 
@@ -72,8 +72,8 @@ public sealed class SceneObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.gameObject != null) throw new InvalidOperationException("component already attached");
-        component.gameObject = this;
+        if (component.GameObject != null) throw new InvalidOperationException("component already attached");
+        component.GameObject = this;
         _components.Add(component);
         if (LiveInHierarchy && !Graph.IsBuilding) ActivateComponent(component);
         return component;
@@ -108,9 +108,9 @@ public sealed class SceneObject
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        for (int i = 0; i < transform.childCount; i++)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var c = transform.GetChild(i).gameObject;
+            var c = Transform.GetChild(i).GameObject;
             if (!includeInactive && !c._activeSelf) continue;
             var found = c.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -122,21 +122,21 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(results);
-        for (int i = 0; i < transform.childCount; i++)
-            transform.GetChild(i).gameObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
-            var c = t.gameObject.GetComponent<T>();
+            var c = t.GameObject.GetComponent<T>();
             if (c != null) return c;
         }
         return null;
     }
 
-    public bool CompareTag(string other) => tag == other;
+    public bool CompareTag(string other) => Tag == other;
 
     /// <summary>Activates or deactivates this object; deactivation stops the routines of its behaviours.</summary>
     public void SetActive(bool value)
@@ -150,7 +150,7 @@ public sealed class SceneObject
 
     internal bool ShouldBeLive =>
         !IsTemplate && !IsDestroyed && _activeSelf && Graph.Contains(this) &&
-        (transform.parent == null || transform.parent.gameObject.LiveInHierarchy);
+        (Transform.Parent == null || Transform.Parent.GameObject.LiveInHierarchy);
 
     /// <summary>Brings this subtree's live flags in line with its active flags, with callbacks.</summary>
     internal void RefreshLive()
@@ -160,17 +160,17 @@ public sealed class SceneObject
         LiveInHierarchy = live;
         if (Graph.IsBuilding && live)
         {
-            for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RefreshLive();
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshLive();
             return;
         }
         if (live)
         {
             for (int i = 0; i < _components.Count; i++) ActivateComponent(_components[i]);
-            for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RefreshLive();
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshLive();
         }
         else
         {
-            for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RefreshLive();
+            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshLive();
             for (int i = 0; i < _components.Count; i++) DeactivateComponent(_components[i]);
         }
     }
@@ -199,7 +199,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component c)
     {
         if (LiveInHierarchy) DeactivateComponent(c);
-        if (c is Behaviour b) b.Destroyed_();
+        if (c is Behaviour b) b.RunDestroy();
         c.OnRemoved();
         _components.Remove(c);
     }
@@ -207,7 +207,7 @@ public sealed class SceneObject
     /// <summary>Final teardown of this subtree at the end of a frame.</summary>
     internal void Teardown()
     {
-        for (int i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).gameObject.Teardown();
+        for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).GameObject.Teardown();
         if (LiveInHierarchy)
         {
             LiveInHierarchy = false;
@@ -216,7 +216,7 @@ public sealed class SceneObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c is Behaviour b) b.Destroyed_();
+            if (c is Behaviour b) b.RunDestroy();
             c.OnRemoved();
             c.Destroyed = true;
         }
@@ -227,8 +227,8 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.MarkDestroyed();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MarkDestroyed();
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

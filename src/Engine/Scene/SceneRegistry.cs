@@ -66,7 +66,7 @@ public sealed class SceneRegistry
         LoadCount++;
     }
 
-    /// <summary>Starts a background load; it completes once <see cref="SceneLoadOperation.allowSceneActivation"/> is set.</summary>
+    /// <summary>Starts a background load; it completes once <see cref="SceneLoadOperation.AllowSceneActivation"/> is set.</summary>
     public SceneLoadOperation LoadAsync(int buildIndex)
     {
         var op = new SceneLoadOperation(buildIndex);
@@ -85,8 +85,8 @@ public sealed class SceneRegistry
         for (int i = _background.Count - 1; i >= 0; i--)
         {
             var op = _background[i];
-            if (op.progress < 0.9f) op.progress = HostProgress is { } host ? Following(op.progress, host()) : MathF.Min(0.9f, op.progress + 0.15f);
-            else if (op.allowSceneActivation)
+            if (op.Progress < 0.9f) op.Progress = HostProgress is { } host ? Following(op.Progress, host()) : MathF.Min(0.9f, op.Progress + 0.15f);
+            else if (op.AllowSceneActivation)
             {
                 _background.RemoveAt(i);
                 op.ReadyToActivate = true;
@@ -123,17 +123,17 @@ public sealed class SceneLoadOperation
 
     public int BuildIndex { get; }
 
-    public float progress { get; internal set; }
+    public float Progress { get; internal set; }
 
-    public bool allowSceneActivation { get; set; }
+    public bool AllowSceneActivation { get; set; }
 
-    public bool isDone { get; private set; }
+    public bool IsDone { get; private set; }
 
     internal bool ReadyToActivate;
 
     internal void Complete()
     {
-        progress = 1f;
-        isDone = true;
+        Progress = 1f;
+        IsDone = true;
     }
 }

@@ -13,13 +13,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
-    internal Transform(SceneObject owner) => gameObject = owner;
+    internal Transform(SceneObject owner) => GameObject = owner;
 
-    public SceneObject gameObject { get; }
+    public SceneObject GameObject { get; }
 
-    public Transform? parent { get; private set; }
+    public Transform? Parent { get; private set; }
 
-    public int childCount => _children.Count;
+    public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -48,78 +48,78 @@ public sealed class Transform
     /// <summary>Grows by one on every change of this transform's own local values (not its parents').</summary>
     public int Version { get; private set; }
 
-    public Vector3 localPosition
+    public Vector3 LocalPosition
     {
         get => _localPosition;
         set { _localPosition = value; Changed(); }
     }
 
-    public Quaternion localRotation
+    public Quaternion LocalRotation
     {
         get => _localRotation;
         set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
-    public Vector3 localScale
+    public Vector3 LocalScale
     {
         get => _localScale;
         set { _localScale = value; Changed(); }
     }
 
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(_localRotation);
-        set => localRotation = EulerAngles.ToQuaternion(value);
+        get => EulerMath.FromQuaternion(_localRotation);
+        set => LocalRotation = EulerMath.ToQuaternion(value);
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parent == null ? _localPosition : parent.TransformPoint(_localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
-        get => parent == null ? _localRotation : parent.rotation * _localRotation;
-        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => EulerAngles.FromQuaternion(rotation);
-        set => rotation = EulerAngles.ToQuaternion(value);
+        get => EulerMath.FromQuaternion(Rotation);
+        set => Rotation = EulerMath.ToQuaternion(value);
     }
 
     /// <summary>The product of the local scales up the chain (rotations ignored, as for colliders).</summary>
-    public Vector3 lossyScale => parent == null ? _localScale : parent.lossyScale * _localScale;
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>Sets world position and rotation in one call.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        Rotation = worldRotation;
+        Position = worldPosition;
     }
 
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
-        return parent == null ? p : parent.TransformPoint(p);
+        return Parent == null ? p : Parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var p = parent == null ? world : parent.InverseTransformPoint(world);
+        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
-        return new Vector3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
+        return new Vector3(SafeDivide(p.X, _localScale.X), SafeDivide(p.Y, _localScale.Y), SafeDivide(p.Z, _localScale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>The world matrix (scale, rotate, translate) up the chain.</summary>
     public Matrix4x4 LocalToWorld
@@ -128,7 +128,7 @@ public sealed class Transform
         {
             var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                     Matrix4x4.CreateTranslation(_localPosition);
-            return parent == null ? m : m * parent.LocalToWorld;
+            return Parent == null ? m : m * Parent.LocalToWorld;
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class Transform
             return first?.Find(path[(slash + 1)..]);
         }
         for (int i = 0; i < _children.Count; i++)
-            if (_children[i].gameObject.name == path && !_children[i].gameObject.IsDestroyed) return _children[i];
+            if (_children[i].GameObject.Name == path && !_children[i].GameObject.IsDestroyed) return _children[i];
         return null;
     }
 
@@ -152,7 +152,7 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
-            if (c.gameObject.name == name && !c.gameObject.IsDestroyed) return c;
+            if (c.GameObject.Name == name && !c.GameObject.IsDestroyed) return c;
             var deeper = c.FindDeep(name);
             if (deeper != null) return deeper;
         }
@@ -161,7 +161,7 @@ public sealed class Transform
 
     public bool IsChildOf(Transform other)
     {
-        for (var t = this; t != null; t = t.parent)
+        for (var t = this; t != null; t = t.Parent)
             if (t == other) return true;
         return false;
     }
@@ -169,24 +169,24 @@ public sealed class Transform
     /// <summary>Moves this transform under another; with worldPositionStays the world pose is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
+        if (newParent == Parent) return;
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException("a transform cannot become its own descendant");
-        var worldPos = position;
-        var worldRot = rotation;
-        parent?._children.Remove(this);
-        parent = newParent;
+        var worldPos = Position;
+        var worldRot = Rotation;
+        Parent?._children.Remove(this);
+        Parent = newParent;
         newParent?._children.Add(this);
         if (worldPositionStays)
         {
-            rotation = worldRot;
-            position = worldPos;
+            Rotation = worldRot;
+            Position = worldPos;
         }
         Changed();
-        gameObject.ParentChanged();
+        GameObject.ParentChanged();
     }
 
     private void Changed() => Version++;
 
-    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -1,8 +1,8 @@
 namespace TumbleHoops.Engine.Time;
 
 /// <summary>
-/// The engine clock. Game time advances by the frame's real time times <see cref="timeScale"/>;
-/// physics runs in fixed steps of <see cref="fixedDeltaTime"/> of game time.
+/// The engine clock. Game time advances by the frame's real time times <see cref="TimeScale"/>;
+/// physics runs in fixed steps of <see cref="FixedDeltaTime"/> of game time.
 /// </summary>
 public sealed class GameTime
 {
@@ -18,33 +18,33 @@ public sealed class GameTime
     public const float MaxFrameTime = 0.25f;
 
     /// <summary>Scales game time: 1 normal, 0.75 slower, 0 paused. Negative values are taken as 0.</summary>
-    public float timeScale
+    public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    public float fixedDeltaTime => FixedStep;
+    public float FixedDeltaTime => FixedStep;
 
     /// <summary>Game seconds since start.</summary>
-    public float time => (float)timeAsDouble;
+    public float Time => (float)TimeAsDouble;
 
-    public double timeAsDouble { get; private set; }
+    public double TimeAsDouble { get; private set; }
 
     /// <summary>Real seconds since start.</summary>
-    public float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
+    public float RealtimeSinceStartup => (float)RealtimeSinceStartupAsDouble;
 
-    public double realtimeSinceStartupAsDouble { get; private set; }
+    public double RealtimeSinceStartupAsDouble { get; private set; }
 
-    public float unscaledTime => realtimeSinceStartup;
+    public float UnscaledTime => RealtimeSinceStartup;
 
     /// <summary>Game seconds of this frame; inside a physics step, the step length.</summary>
-    public float deltaTime => InFixedStep ? FixedStep : _frameDelta;
+    public float DeltaTime => InFixedStep ? FixedStep : _frameDelta;
 
     /// <summary>Real seconds of this frame.</summary>
-    public float unscaledDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
 
-    public long frameCount { get; private set; }
+    public long FrameCount { get; private set; }
 
     /// <summary>Game seconds left over after the last step, as a fraction of a step (for interpolation).</summary>
     public float StepFraction => (float)(_accumulator / FixedStep);
@@ -58,9 +58,9 @@ public sealed class GameTime
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
         if (realSeconds > MaxFrameTime) realSeconds = MaxFrameTime;
-        frameCount++;
-        unscaledDeltaTime = realSeconds;
-        realtimeSinceStartupAsDouble += realSeconds;
+        FrameCount++;
+        UnscaledDeltaTime = realSeconds;
+        RealtimeSinceStartupAsDouble += realSeconds;
         _frameDelta = 0f;
     }
 
@@ -69,11 +69,11 @@ public sealed class GameTime
     {
         if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
         if (realSeconds > MaxFrameTime) realSeconds = MaxFrameTime;
-        frameCount++;
-        unscaledDeltaTime = realSeconds;
-        realtimeSinceStartupAsDouble += realSeconds;
+        FrameCount++;
+        UnscaledDeltaTime = realSeconds;
+        RealtimeSinceStartupAsDouble += realSeconds;
         _frameDelta = realSeconds * _timeScale;
-        timeAsDouble += _frameDelta;
+        TimeAsDouble += _frameDelta;
         _accumulator += _frameDelta;
         int steps = 0;
         while (_accumulator >= FixedStep - 1e-7 && steps < MaxStepsPerFrame)

@@ -14,17 +14,17 @@ public sealed class AnimationCurve
         for (int i = 0; i < keys.Length; i++) AddKey(keys[i]);
     }
 
-    public IReadOnlyList<Keyframe> keys => _keys;
+    public IReadOnlyList<Keyframe> Keys => _keys;
 
-    public int length => _keys.Count;
+    public int Length => _keys.Count;
 
     /// <summary>Inserts a key in time order and gives its index; a key at an existing time replaces it; a NaN key is refused (-1).</summary>
     public int AddKey(Keyframe key)
     {
-        if (float.IsNaN(key.time) || float.IsNaN(key.value)) return -1;
+        if (float.IsNaN(key.Time) || float.IsNaN(key.Value)) return -1;
         int i = 0;
-        while (i < _keys.Count && _keys[i].time < key.time) i++;
-        if (i < _keys.Count && _keys[i].time == key.time) _keys[i] = key;
+        while (i < _keys.Count && _keys[i].Time < key.Time) i++;
+        if (i < _keys.Count && _keys[i].Time == key.Time) _keys[i] = key;
         else _keys.Insert(i, key);
         return i;
     }
@@ -36,27 +36,27 @@ public sealed class AnimationCurve
     {
         int n = _keys.Count;
         if (n == 0) return 0f;
-        if (float.IsNaN(time) || time <= _keys[0].time) return _keys[0].value;
-        if (time >= _keys[n - 1].time) return _keys[n - 1].value;
+        if (float.IsNaN(time) || time <= _keys[0].Time) return _keys[0].Value;
+        if (time >= _keys[n - 1].Time) return _keys[n - 1].Value;
 
         int lo = 0, hi = n - 1;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) >> 1;
-            if (_keys[mid].time <= time) lo = mid;
+            if (_keys[mid].Time <= time) lo = mid;
             else hi = mid;
         }
         var a = _keys[lo];
         var b = _keys[hi];
-        if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent)) return a.value;
-        float dt = b.time - a.time;
-        float s = (time - a.time) / dt;
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
+        float dt = b.Time - a.Time;
+        float s = (time - a.Time) / dt;
         float s2 = s * s, s3 = s2 * s;
         float h00 = 2f * s3 - 3f * s2 + 1f;
         float h10 = s3 - 2f * s2 + s;
         float h01 = -2f * s3 + 3f * s2;
         float h11 = s3 - s2;
-        return h00 * a.value + h10 * dt * a.outTangent + h01 * b.value + h11 * dt * b.inTangent;
+        return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
     }
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

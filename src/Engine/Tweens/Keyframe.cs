@@ -4,4 +4,4 @@ namespace TumbleHoops.Engine.Tweens;
 /// One key of an <see cref="AnimationCurve"/>: the value at a time and the slopes (value per
 /// second) arriving at and leaving it. An infinite out tangent holds the value until the next key.
 /// </summary>
-public readonly record struct Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f);
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);

@@ -31,10 +31,10 @@ internal sealed class Tween
     public bool Started;
     public bool FromGiven;
 
-    public float FromF, ToF;
-    public Vector3 From3, To3;
-    public Quaternion FromQ, ToQ;
-    public Color FromC, ToC;
+    public float FromFloat, ToFloat;
+    public Vector3 FromVector, ToVector;
+    public Quaternion FromRotation, ToRotation;
+    public Color FromColor, ToColor;
 
     // shake state: offsets from the origin of the current segment's ends
     public Vector3 Strength;
@@ -68,7 +68,7 @@ internal sealed class Tween
 
     /// <summary>True when what it drives is gone; such a tween dies without completing.</summary>
     public bool TargetGone =>
-        (Transform != null && Transform.gameObject.IsDestroyed) ||
+        (Transform != null && Transform.GameObject.IsDestroyed) ||
         (Widget != null && Widget.IsDestroyed) ||
         (Renderer != null && Renderer.IsDestroyed) ||
         (Link != null && Link.IsDestroyed);

@@ -24,8 +24,8 @@ public sealed class TweenRunner
     public TweenHandle Value(float from, float to, float duration, Action<float> setter, Ease ease = Ease.Linear)
     {
         var t = _set.Create(TweenKind.Value, duration);
-        t.FromF = from;
-        t.ToF = to;
+        t.FromFloat = from;
+        t.ToFloat = to;
         t.FromGiven = true;
         t.Setter = setter;
         t.Ease = ease;
@@ -45,7 +45,7 @@ public sealed class TweenRunner
         if (target == null) return default;
         var t = _set.Create(local ? TweenKind.LocalRotation : TweenKind.Rotation, duration);
         t.Transform = target;
-        t.ToQ = EulerAngles.ToQuaternion(eulerDegrees);
+        t.ToRotation = EulerMath.ToQuaternion(eulerDegrees);
         t.Ease = ease;
         return new TweenHandle(t);
     }
@@ -63,7 +63,7 @@ public sealed class TweenRunner
         if (target == null) return default;
         var t = _set.Create(TweenKind.WidgetAlpha, duration);
         t.Widget = target;
-        t.ToF = to;
+        t.ToFloat = to;
         t.Ease = ease;
         return new TweenHandle(t);
     }
@@ -74,7 +74,7 @@ public sealed class TweenRunner
         if (target == null) return default;
         var t = _set.Create(TweenKind.RendererAlpha, duration);
         t.Renderer = target;
-        t.ToF = to;
+        t.ToFloat = to;
         t.Ease = ease;
         return new TweenHandle(t);
     }
@@ -117,7 +117,7 @@ public sealed class TweenRunner
         if (target == null) return default;
         var t = _set.Create(kind, duration);
         t.Transform = target;
-        t.To3 = to;
+        t.ToVector = to;
         t.Ease = ease;
         return new TweenHandle(t);
     }

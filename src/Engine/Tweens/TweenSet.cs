@@ -168,16 +168,16 @@ internal sealed class TweenSet
         if (t.FromGiven && t.Kind != TweenKind.Shake) return;
         switch (t.Kind)
         {
-            case TweenKind.Position: t.From3 = t.Transform!.position; break;
-            case TweenKind.LocalPosition: t.From3 = t.Transform!.localPosition; break;
-            case TweenKind.Rotation: t.FromQ = t.Transform!.rotation; break;
-            case TweenKind.LocalRotation: t.FromQ = t.Transform!.localRotation; break;
-            case TweenKind.Scale: t.From3 = t.Transform!.localScale; break;
-            case TweenKind.WidgetAlpha: t.FromF = t.Widget!.alpha; break;
-            case TweenKind.WidgetColor: t.FromC = t.Widget!.color; break;
-            case TweenKind.RendererAlpha: t.FromF = t.Renderer!.color.a; break;
+            case TweenKind.Position: t.FromVector = t.Transform!.Position; break;
+            case TweenKind.LocalPosition: t.FromVector = t.Transform!.LocalPosition; break;
+            case TweenKind.Rotation: t.FromRotation = t.Transform!.Rotation; break;
+            case TweenKind.LocalRotation: t.FromRotation = t.Transform!.LocalRotation; break;
+            case TweenKind.Scale: t.FromVector = t.Transform!.LocalScale; break;
+            case TweenKind.WidgetAlpha: t.FromFloat = t.Widget!.Alpha; break;
+            case TweenKind.WidgetColor: t.FromColor = t.Widget!.Color; break;
+            case TweenKind.RendererAlpha: t.FromFloat = t.Renderer!.Color.A; break;
             case TweenKind.Shake:
-                t.From3 = t.LastSet = t.Transform!.localPosition;
+                t.FromVector = t.LastSet = t.Transform!.LocalPosition;
                 t.LastOffset = Vector3.Zero;
                 RestartShake(t);
                 break;
@@ -191,16 +191,16 @@ internal sealed class TweenSet
         {
             switch (t.Kind)
             {
-                case TweenKind.Value: t.Setter?.Invoke(t.FromF + (t.ToF - t.FromF) * e); break;
-                case TweenKind.Position: t.Transform!.position = Vector3.Lerp(t.From3, t.To3, e); break;
-                case TweenKind.LocalPosition: t.Transform!.localPosition = Vector3.Lerp(t.From3, t.To3, e); break;
-                case TweenKind.Rotation: t.Transform!.rotation = Quaternion.Slerp(t.FromQ, t.ToQ, e); break;
-                case TweenKind.LocalRotation: t.Transform!.localRotation = Quaternion.Slerp(t.FromQ, t.ToQ, e); break;
-                case TweenKind.Scale: t.Transform!.localScale = Vector3.Lerp(t.From3, t.To3, e); break;
-                case TweenKind.WidgetAlpha: t.Widget!.alpha = t.FromF + (t.ToF - t.FromF) * e; break;
-                case TweenKind.WidgetColor: t.Widget!.color = Color.Lerp(t.FromC, t.ToC, e); break;
+                case TweenKind.Value: t.Setter?.Invoke(t.FromFloat + (t.ToFloat - t.FromFloat) * e); break;
+                case TweenKind.Position: t.Transform!.Position = Vector3.Lerp(t.FromVector, t.ToVector, e); break;
+                case TweenKind.LocalPosition: t.Transform!.LocalPosition = Vector3.Lerp(t.FromVector, t.ToVector, e); break;
+                case TweenKind.Rotation: t.Transform!.Rotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, e); break;
+                case TweenKind.LocalRotation: t.Transform!.LocalRotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, e); break;
+                case TweenKind.Scale: t.Transform!.LocalScale = Vector3.Lerp(t.FromVector, t.ToVector, e); break;
+                case TweenKind.WidgetAlpha: t.Widget!.Alpha = t.FromFloat + (t.ToFloat - t.FromFloat) * e; break;
+                case TweenKind.WidgetColor: t.Widget!.Color = Color.Lerp(t.FromColor, t.ToColor, e); break;
                 case TweenKind.RendererAlpha:
-                    t.Renderer!.color = t.Renderer.color.WithAlpha(t.FromF + (t.ToF - t.FromF) * e);
+                    t.Renderer!.Color = t.Renderer.Color.WithAlpha(t.FromFloat + (t.ToFloat - t.FromFloat) * e);
                     break;
                 case TweenKind.Shake: Shake(t, end ? 1f : progress); break;
             }
@@ -260,9 +260,9 @@ internal sealed class TweenSet
         }
         var tr = t.Transform!;
         // the origin follows whatever else moved the object since our last write
-        if (tr.localPosition != t.LastSet) t.From3 = tr.localPosition - t.LastOffset;
-        var next = t.From3 + offset;
-        tr.localPosition = next;
+        if (tr.LocalPosition != t.LastSet) t.FromVector = tr.LocalPosition - t.LastOffset;
+        var next = t.FromVector + offset;
+        tr.LocalPosition = next;
         t.LastSet = next;
         t.LastOffset = offset;
     }

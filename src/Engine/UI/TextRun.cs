@@ -10,5 +10,5 @@ public readonly record struct TextRun(string Text, Color Color, bool HasColor)
 {
     /// <summary>The colour to draw with, given the label's final colour (from its draw item).</summary>
     public Color ResolveColor(Color labelColor) =>
-        HasColor ? Color with { a = Color.a * labelColor.a } : labelColor;
+        HasColor ? Color with { A = Color.A * labelColor.A } : labelColor;
 }

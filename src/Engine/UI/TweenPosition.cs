@@ -11,5 +11,5 @@ public static class TweenPosition
         widget == null ? default : widget.Runtime.UiTweens.Position(widget, position, duration, curve);
 
     public static TweenHandle Begin(SceneObject target, float duration, Vector3 position, AnimationCurve? curve = null) =>
-        target == null ? default : target.Runtime.UiTweens.Position(target.transform, position, duration, curve);
+        target == null ? default : target.Runtime.UiTweens.Position(target.Transform, position, duration, curve);
 }

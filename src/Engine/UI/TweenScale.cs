@@ -11,5 +11,5 @@ public static class TweenScale
         widget == null ? default : widget.Runtime.UiTweens.Scale(widget, scale, duration, curve);
 
     public static TweenHandle Begin(SceneObject target, float duration, Vector3 scale, AnimationCurve? curve = null) =>
-        target == null ? default : target.Runtime.UiTweens.Scale(target.transform, scale, duration, curve);
+        target == null ? default : target.Runtime.UiTweens.Scale(target.Transform, scale, duration, curve);
 }

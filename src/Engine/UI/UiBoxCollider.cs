@@ -10,17 +10,17 @@ namespace TumbleHoops.Engine.UI;
 /// </summary>
 public sealed class UiBoxCollider : Component
 {
-    public bool enabled { get; set; } = true;
+    public bool Enabled { get; set; } = true;
 
     /// <summary>Width in the object's local units; 0 uses the widget's width.</summary>
-    public float width { get; set; }
+    public float Width { get; set; }
 
     /// <summary>Height in the object's local units; 0 uses the widget's height.</summary>
-    public float height { get; set; }
+    public float Height { get; set; }
 
     /// <summary>Offset of the rectangle's centre from the object's, in local units.</summary>
-    public Vector2 center { get; set; }
+    public Vector2 Center { get; set; }
 
     /// <summary>The hit rectangle in canvas units.</summary>
-    public UiRect CanvasRect => UiCanvas.ColliderRect(this, UiCanvas.PlaceOf(transform));
+    public UiRect CanvasRect => UiCanvas.ColliderRect(this, UiCanvas.PlaceOf(Transform));
 }

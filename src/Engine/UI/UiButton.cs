@@ -3,12 +3,12 @@ using TumbleHoops.Engine.Rendering;
 namespace TumbleHoops.Engine.UI;
 
 /// <summary>
-/// Calls <see cref="onPress"/> when pressed, <see cref="onRelease"/> when let go and
-/// <see cref="onClick"/> when let go over itself. The pointer and mapped keys may hold it
+/// Calls <see cref="OnPress"/> when pressed, <see cref="OnRelease"/> when let go and
+/// <see cref="OnClick"/> when let go over itself. The pointer and mapped keys may hold it
 /// at once: it presses on the first hold and releases when the last one lets go, so a held
 /// button never presses twice. While held the widget on its object shrinks to
-/// <see cref="pressedScale"/>; with <see cref="isEnabled"/> off it is greyed and refuses presses.
-/// With a <see cref="shortestHold"/>, a let-go sooner than that after the press is applied
+/// <see cref="PressedScale"/>; with <see cref="IsEnabled"/> off it is greyed and refuses presses.
+/// With a <see cref="ShortestHold"/>, a let-go sooner than that after the press is applied
 /// when it has passed (or at once when the button is pressed again), so every press still
 /// comes with its release, in order.
 /// </summary>
@@ -21,14 +21,14 @@ public sealed class UiButton : UiControl
     private bool _releaseDue;
     private bool _clickDue;
 
-    public Action? onPress { get; set; }
+    public Action? OnPress { get; set; }
 
-    public Action? onRelease { get; set; }
+    public Action? OnRelease { get; set; }
 
-    public Action? onClick { get; set; }
+    public Action? OnClick { get; set; }
 
     /// <summary>Off: greyed and takes no presses (a press already held still releases).</summary>
-    public bool isEnabled
+    public bool IsEnabled
     {
         get => _isEnabled;
         set
@@ -39,13 +39,13 @@ public sealed class UiButton : UiControl
     }
 
     /// <summary>Scale of the widget on this object while held; 1 turns the effect off.</summary>
-    public float pressedScale { get; set; } = 0.95f;
+    public float PressedScale { get; set; } = 0.95f;
 
     /// <summary>Real seconds a press lasts at least; 0 lets go at once.</summary>
-    public float shortestHold { get; set; }
+    public float ShortestHold { get; set; }
 
     /// <summary>False keeps the canvas's click sound quiet for this button (one that plays its own).</summary>
-    public bool playsClickSound { get; set; } = true;
+    public bool PlaysClickSound { get; set; } = true;
 
     /// <summary>True from a press until the last hold lets go (and its shortest hold has passed).</summary>
     public bool IsPressed => _holds > 0 || _releaseDue;
@@ -56,7 +56,7 @@ public sealed class UiButton : UiControl
 
     internal override void PointerReleased(bool over) => Let(over);
 
-    // A press from any source; only the first hold calls onPress.
+    // A press from any source; only the first hold calls OnPress.
     internal bool Hold()
     {
         _holds++;
@@ -65,7 +65,7 @@ public sealed class UiButton : UiControl
         if (_releaseDue) ReleaseNow();
         _pressedAt = Now;
         ApplyState();
-        Invoke(onPress, "onPress");
+        Invoke(OnPress, "onPress");
         return true;
     }
 
@@ -76,7 +76,7 @@ public sealed class UiButton : UiControl
         if (_holds > 0) return;
         _releaseDue = true;
         _clickDue = click;
-        if (Now - _pressedAt >= shortestHold) ReleaseNow();
+        if (Now - _pressedAt >= ShortestHold) ReleaseNow();
         else Runtime.Ui.ReleaseLater(this);
     }
 
@@ -84,7 +84,7 @@ public sealed class UiButton : UiControl
     internal bool ReleaseIfDue()
     {
         if (!_releaseDue || IsDestroyed) return true;
-        if (Now - _pressedAt < shortestHold) return false;
+        if (Now - _pressedAt < ShortestHold) return false;
         ReleaseNow();
         return true;
     }
@@ -93,13 +93,13 @@ public sealed class UiButton : UiControl
     {
         _releaseDue = false;
         ApplyState();
-        Invoke(onRelease, "onRelease");
+        Invoke(OnRelease, "onRelease");
         if (!_clickDue) return;
-        Invoke(onClick, "onClick");
-        if (onClick != null && playsClickSound) Runtime.Ui.PlayClick();
+        Invoke(OnClick, "onClick");
+        if (OnClick != null && PlaysClickSound) Runtime.Ui.PlayClick();
     }
 
-    private double Now => Runtime.Time.realtimeSinceStartupAsDouble;
+    private double Now => Runtime.Time.RealtimeSinceStartupAsDouble;
 
     protected override void ResetCloneState()
     {
@@ -118,7 +118,7 @@ public sealed class UiButton : UiControl
         var w = GetComponent<Widget>();
         if (w == null) return;
         w.StateTint = _isEnabled ? Color.White : DisabledTint;
-        w.StateScale = IsPressed ? pressedScale : 1f;
+        w.StateScale = IsPressed ? PressedScale : 1f;
     }
 
     private void Invoke(Action? action, string what)

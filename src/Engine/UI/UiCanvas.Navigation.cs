@@ -77,7 +77,7 @@ public sealed partial class UiCanvas
         _candidates.Clear();
         _hits.Clear();
         if (_root == null || _root.IsDestroyed) return _candidates;
-        Walk(_root.transform, CanvasPlacement, null, _hits);
+        Walk(_root.Transform, CanvasPlacement, null, _hits);
         int from = 0;
         for (int i = _hits.Count - 1; i >= 0; i--)
             if (_hits[i].Collider.GetComponent<UiControl>() == null)
@@ -170,7 +170,7 @@ public sealed partial class UiCanvas
         if (!NavigationEnabled) return;
         if (_wanted != null)
         {
-            if (_wanted.IsDestroyed || !_wanted.gameObject.activeInHierarchy) _wanted = null;
+            if (_wanted.IsDestroyed || !_wanted.GameObject.ActiveInHierarchy) _wanted = null;
             else if (SetFocus(_wanted)) _wanted = null;
         }
         if (pointerMoved && HoveredControl != null && IsFocusable(HoveredControl) && !wantedThisFrame)
@@ -232,7 +232,7 @@ public sealed partial class UiCanvas
 
     // a button that only presses and releases (a held kick button) takes no focus; a text field
     // does, and a press on it starts typing there
-    private static bool TakesFocus(UiControl c) => c is UiToggle || c is UiTextInput || c is UiButton { onClick: not null };
+    private static bool TakesFocus(UiControl c) => c is UiToggle || c is UiTextInput || c is UiButton { OnClick: not null };
 
     private static bool AnyDown(InputState input, string[] names)
     {
@@ -244,14 +244,14 @@ public sealed partial class UiCanvas
     private static (float X, float Y) CentreOf(UiControl c)
     {
         var box = c.GetComponent<UiBoxCollider>();
-        var r = box != null ? box.CanvasRect : RectOf(c.transform);
+        var r = box != null ? box.CanvasRect : RectOf(c.Transform);
         return (r.X, r.Y);
     }
 
     private Scene.Transform TopPanelOf(UiControl c)
     {
-        var t = c.transform;
-        while (t.parent != null && t.parent != _root?.transform) t = t.parent;
+        var t = c.Transform;
+        while (t.Parent != null && t.Parent != _root?.Transform) t = t.Parent;
         return t;
     }
 

@@ -99,7 +99,7 @@ public sealed partial class UiCanvas
         var focused = Focused;
         TypingTookKeys = false;
         if (focused == null) return;
-        if (focused.IsDestroyed || !focused.gameObject.activeInHierarchy) Focus(null);
+        if (focused.IsDestroyed || !focused.GameObject.ActiveInHierarchy) Focus(null);
         // keys typed before the click that focused the field were meant for nothing
         else if (focused == focusedBefore)
         {
@@ -137,7 +137,7 @@ public sealed partial class UiCanvas
     {
         _hits.Clear();
         if (_root == null || _root.IsDestroyed) return null;
-        Walk(_root.transform, CanvasPlacement, null, _hits);
+        Walk(_root.Transform, CanvasPlacement, null, _hits);
         for (int i = _hits.Count - 1; i >= 0; i--)
             if (_hits[i].Rect.Contains(x, y)) return _hits[i].Collider;
         return null;
@@ -152,11 +152,11 @@ public sealed partial class UiCanvas
         items.Clear();
         if (DrawOnly is { IsDestroyed: false } only)
         {
-            Walk(only.transform, CanvasPlacement, items, null);
+            Walk(only.Transform, CanvasPlacement, items, null);
             return;
         }
         if (_root == null || _root.IsDestroyed) return;
-        Walk(_root.transform, CanvasPlacement, items, null);
+        Walk(_root.Transform, CanvasPlacement, items, null);
     }
 
     /// <summary>
@@ -166,7 +166,7 @@ public sealed partial class UiCanvas
     public SceneObject? DrawOnly { get; set; }
 
     /// <summary>A widget's drawn rectangle in canvas units.</summary>
-    public UiRect GetCanvasRect(Widget widget) => RectOf(widget.transform);
+    public UiRect GetCanvasRect(Widget widget) => RectOf(widget.Transform);
 
     private void PointerDown(float x, float y)
     {
@@ -189,8 +189,8 @@ public sealed partial class UiCanvas
 
     private void Walk(Transform t, in Placement parent, List<UiDrawItem>? draw, List<(UiBoxCollider, UiRect)>? hits)
     {
-        var o = t.gameObject;
-        if (!o.activeInHierarchy) return;
+        var o = t.GameObject;
+        if (!o.ActiveInHierarchy) return;
         var p = Child(parent, t);
         if (p.Alpha < MinVisibleAlpha) return;
 
@@ -198,11 +198,11 @@ public sealed partial class UiCanvas
         if (hits != null && p.Interactable)
         {
             var collider = o.GetComponent<UiBoxCollider>();
-            if (collider != null && collider.enabled) hits.Add((collider, ColliderRect(collider, p)));
+            if (collider != null && collider.Enabled) hits.Add((collider, ColliderRect(collider, p)));
         }
 
         int start = _order.Count;
-        for (int i = 0; i < t.childCount; i++)
+        for (int i = 0; i < t.ChildCount; i++)
         {
             var c = t.GetChild(i);
             int d = DepthOf(c);
@@ -225,15 +225,15 @@ public sealed partial class UiCanvas
     {
         for (int i = 0; i < o.ComponentCount; i++)
         {
-            if (o.GetComponentAt(i) is not Widget w || w.IsDestroyed || !w.enabled || !w.Draws) continue;
+            if (o.GetComponentAt(i) is not Widget w || w.IsDestroyed || !w.Enabled || !w.Draws) continue;
             var tint = w.StateTint;
-            var c = w.color;
-            var color = new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a * p.Alpha);
-            var rect = new UiRect(p.X, p.Y, w.width * p.ScaleX, w.height * p.ScaleY);
+            var c = w.Color;
+            var color = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * p.Alpha);
+            var rect = new UiRect(p.X, p.Y, w.Width * p.ScaleX, w.Height * p.ScaleY);
             string sprite = w switch
             {
-                UiSprite s => s.spriteName,
-                UiPanel panel => panel.spriteName,
+                UiSprite s => s.SpriteName,
+                UiPanel panel => panel.SpriteName,
                 _ => "",
             };
             bool placeholder = false;
@@ -246,5 +246,5 @@ public sealed partial class UiCanvas
         }
     }
 
-    private static int DepthOf(Transform t) => t.gameObject.GetComponent<Widget>()?.depth ?? 0;
+    private static int DepthOf(Transform t) => t.GameObject.GetComponent<Widget>()?.Depth ?? 0;
 }

@@ -11,7 +11,7 @@ namespace TumbleHoops.Engine.UI;
 public abstract class UiControl : Component
 {
     /// <summary>The component switch: off, the control ignores input.</summary>
-    public bool enabled { get; set; } = true;
+    public bool Enabled { get; set; } = true;
 
     /// <summary>True when a press now would be taken.</summary>
     public bool CanTakeInput => UiCanvas.AcceptsInput(this);
@@ -24,5 +24,5 @@ public abstract class UiControl : Component
     internal abstract void PointerReleased(bool over);
 
     internal void Fail(string what, Exception e) =>
-        Runtime.Log.Error($"ui: {what} of {name} failed: {e.GetType().Name}: {e.Message}");
+        Runtime.Log.Error($"ui: {what} of {Name} failed: {e.GetType().Name}: {e.Message}");
 }

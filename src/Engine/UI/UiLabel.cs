@@ -3,9 +3,9 @@ using TumbleHoops.Engine.Rendering;
 namespace TumbleHoops.Engine.UI;
 
 /// <summary>
-/// A line of text. With <see cref="supportMarkup"/> set, "[rrggbb]" / "[rrggbbaa]" and
+/// A line of text. With <see cref="SupportMarkup"/> set, "[rrggbb]" / "[rrggbbaa]" and
 /// "&lt;color=#rrggbb&gt;" start a colour and "[-]" / "&lt;/color&gt;" end it; anything that is
-/// not a valid tag stays as text. Text from players must go in with supportMarkup off.
+/// not a valid tag stays as text. Text from players must go in with SupportMarkup off.
 /// The runs are parsed once per change of text or markup flag.
 /// </summary>
 public sealed class UiLabel : Widget
@@ -16,7 +16,7 @@ public sealed class UiLabel : Widget
     private List<TextRun> _runs = new(2);
     private string _plain = "";
 
-    public string text
+    public string Text
     {
         get => _text;
         set
@@ -28,8 +28,8 @@ public sealed class UiLabel : Widget
         }
     }
 
-    /// <summary>Read colour tags in <see cref="text"/>; off shows the text exactly as given.</summary>
-    public bool supportMarkup
+    /// <summary>Read colour tags in <see cref="Text"/>; off shows the text exactly as given.</summary>
+    public bool SupportMarkup
     {
         get => _supportMarkup;
         set
@@ -41,11 +41,11 @@ public sealed class UiLabel : Widget
     }
 
     /// <summary>Font size in canvas units (the height of a line before scale).</summary>
-    public float fontSize { get; set; } = 24f;
+    public float FontSize { get; set; } = 24f;
 
-    public TextAlignment alignment { get; set; } = TextAlignment.Centre;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Centre;
 
-    public LabelOverflow overflow { get; set; } = LabelOverflow.None;
+    public LabelOverflow Overflow { get; set; } = LabelOverflow.None;
 
     /// <summary>Set by a focused text input: the host draws a caret after the text.</summary>
     public bool ShowsCaret { get; internal set; }

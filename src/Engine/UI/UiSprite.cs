@@ -8,28 +8,28 @@ public sealed class UiSprite : Widget
 {
     private float _fill = 1f;
 
-    public string spriteName { get; set; } = "";
+    public string SpriteName { get; set; } = "";
 
     /// <summary>Share of the sprite drawn, in [0, 1], filled from the left (1 draws it whole).</summary>
-    public float fillAmount
+    public float FillAmount
     {
         get => _fill;
         set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    public bool flipX { get; set; }
+    public bool FlipX { get; set; }
 
-    public bool flipY { get; set; }
+    public bool FlipY { get; set; }
 
     public override UiDrawKind Kind => UiDrawKind.Sprite;
 
     /// <summary>Sets the size to the sprite's natural size from the atlas; unknown names leave it unchanged.</summary>
     public void MakePixelPerfect()
     {
-        if (Runtime.Ui.Atlas.TryGetSize(spriteName, out float w, out float h))
+        if (Runtime.Ui.Atlas.TryGetSize(SpriteName, out float w, out float h))
         {
-            width = w;
-            height = h;
+            Width = w;
+            Height = h;
         }
     }
 }

@@ -5,7 +5,7 @@ namespace TumbleHoops.Engine.UI;
 /// <summary>
 /// A one-line text field. A click focuses it (a click elsewhere ends the focus); while focused,
 /// typed text goes in at the caret, "Backspace" deletes before it and "Enter" submits and
-/// ends the focus. The text shows on <see cref="label"/> (the label on this object or its
+/// ends the focus. The text shows on <see cref="Label"/> (the label on this object or its
 /// first label child by default) exactly as typed, never read as markup.
 /// </summary>
 public sealed class UiTextInput : UiControl
@@ -20,29 +20,29 @@ public sealed class UiTextInput : UiControl
     private int _caret;
     private UiLabel? _label;
 
-    public Action<string>? onChange { get; set; }
+    public Action<string>? OnChange { get; set; }
 
-    public Action<string>? onSubmit { get; set; }
+    public Action<string>? OnSubmit { get; set; }
 
     /// <summary>Most characters kept; 0 or less means no limit.</summary>
-    public int maxLength { get; set; }
+    public int MaxLength { get; set; }
 
     /// <summary>Where the text shows; found on first use when not set.</summary>
-    public UiLabel? label
+    public UiLabel? Label
     {
-        get => _label ??= GetComponent<UiLabel>() ?? gameObject.GetComponentInChildren<UiLabel>(includeInactive: true);
+        get => _label ??= GetComponent<UiLabel>() ?? GameObject.GetComponentInChildren<UiLabel>(includeInactive: true);
         set => _label = value;
     }
 
-    /// <summary>The text. Setting it (cut to <see cref="maxLength"/>) moves the caret to the end and calls onChange when it differs.</summary>
-    public string value
+    /// <summary>The text. Setting it (cut to <see cref="MaxLength"/>) moves the caret to the end and calls OnChange when it differs.</summary>
+    public string Value
     {
         get => _value;
         set => SetValue(value ?? "", int.MaxValue, notify: true);
     }
 
     /// <summary>Caret index in [0, value length]; typing inserts there.</summary>
-    public int caret
+    public int Caret
     {
         get => _caret;
         set => _caret = Math.Clamp(value, 0, _value.Length);
@@ -59,7 +59,7 @@ public sealed class UiTextInput : UiControl
 
     internal void FocusChanged(bool focused)
     {
-        if (label != null) label.ShowsCaret = focused;
+        if (Label != null) Label.ShowsCaret = focused;
         Show();
     }
 
@@ -72,10 +72,10 @@ public sealed class UiTextInput : UiControl
         if (input.GetButtonDown(EnterButton))
         {
             Runtime.Ui.Focus(null);
-            if (onSubmit == null) return;
+            if (OnSubmit == null) return;
             try
             {
-                onSubmit(_value);
+                OnSubmit(_value);
             }
             catch (Exception e)
             {
@@ -91,9 +91,9 @@ public sealed class UiTextInput : UiControl
         for (int i = 0; i < typed.Length; i++)
             if (!char.IsControl(typed[i])) sb.Append(typed[i]);
         if (sb.Length == 0) return;
-        if (maxLength > 0)
+        if (MaxLength > 0)
         {
-            int room = maxLength - _value.Length;
+            int room = MaxLength - _value.Length;
             if (room <= 0) return;
             if (sb.Length > room) sb.Length = room;
         }
@@ -102,15 +102,15 @@ public sealed class UiTextInput : UiControl
 
     private void SetValue(string newValue, int newCaret, bool notify)
     {
-        if (maxLength > 0 && newValue.Length > maxLength) newValue = newValue[..maxLength];
+        if (MaxLength > 0 && newValue.Length > MaxLength) newValue = newValue[..MaxLength];
         bool changed = newValue != _value;
         _value = newValue;
         _caret = Math.Clamp(newCaret, 0, _value.Length);
         Show();
-        if (!changed || !notify || onChange == null) return;
+        if (!changed || !notify || OnChange == null) return;
         try
         {
-            onChange(_value);
+            OnChange(_value);
         }
         catch (Exception e)
         {
@@ -120,9 +120,9 @@ public sealed class UiTextInput : UiControl
 
     private void Show()
     {
-        if (gameObject == null || label == null) return;
-        label.supportMarkup = false;
-        label.text = _value;
+        if (GameObject == null || Label == null) return;
+        Label.SupportMarkup = false;
+        Label.Text = _value;
     }
 
     public override void RemapReferences(Scene.CloneMap map)

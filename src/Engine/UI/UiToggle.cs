@@ -1,21 +1,21 @@
 namespace TumbleHoops.Engine.UI;
 
 /// <summary>
-/// An on/off switch. A click flips <see cref="value"/>; every change calls
-/// <see cref="onChange"/> with the new value and shows the <see cref="checkMark"/> widget
+/// An on/off switch. A click flips <see cref="Value"/>; every change calls
+/// <see cref="OnChange"/> with the new value and shows the <see cref="CheckMark"/> widget
 /// (alpha 1) while on and hides it (alpha 0) while off.
 /// </summary>
 public sealed class UiToggle : UiControl
 {
     private bool _value;
 
-    public Action<bool>? onChange { get; set; }
+    public Action<bool>? OnChange { get; set; }
 
     /// <summary>The widget shown while the toggle is on; may be null.</summary>
-    public Widget? checkMark { get; set; }
+    public Widget? CheckMark { get; set; }
 
-    /// <summary>Setting a different value calls <see cref="onChange"/>; the same value does nothing.</summary>
-    public bool value
+    /// <summary>Setting a different value calls <see cref="OnChange"/>; the same value does nothing.</summary>
+    public bool Value
     {
         get => _value;
         set => Set(value, notify: true);
@@ -26,11 +26,11 @@ public sealed class UiToggle : UiControl
     {
         if (newValue == _value) return;
         _value = newValue;
-        if (checkMark != null) checkMark.alpha = newValue ? 1f : 0f;
-        if (!notify || onChange == null) return;
+        if (CheckMark != null) CheckMark.Alpha = newValue ? 1f : 0f;
+        if (!notify || OnChange == null) return;
         try
         {
-            onChange(newValue);
+            OnChange(newValue);
         }
         catch (Exception e)
         {
@@ -40,7 +40,7 @@ public sealed class UiToggle : UiControl
 
     public override void RemapReferences(Scene.CloneMap map)
     {
-        if (checkMark != null) checkMark = map.Map(checkMark);
+        if (CheckMark != null) CheckMark = map.Map(CheckMark);
     }
 
     internal override void PointerPressed() { }
@@ -48,7 +48,7 @@ public sealed class UiToggle : UiControl
     internal override void PointerReleased(bool over)
     {
         if (!over) return;
-        value = !_value;
+        Value = !_value;
         Runtime.Ui.PlayClick();
     }
 }

@@ -27,18 +27,18 @@ public sealed class UiTweenRunner
         _set.KillSame(TweenKind.WidgetAlpha, widget);
         var t = _set.Create(TweenKind.WidgetAlpha, duration);
         t.Widget = widget;
-        t.ToF = to;
+        t.ToFloat = to;
         t.Curve = curve;
         return new TweenHandle(t);
     }
 
     /// <summary>Moves a widget's local position from where it is to <paramref name="to"/>.</summary>
     public TweenHandle Position(Widget widget, Vector3 to, float duration, AnimationCurve? curve = null) =>
-        widget == null ? default : Move(widget.transform, null, to, duration, curve);
+        widget == null ? default : Move(widget.Transform, null, to, duration, curve);
 
     /// <summary>Moves a widget's local position from <paramref name="from"/> (set when it starts) to <paramref name="to"/>.</summary>
     public TweenHandle Position(Widget widget, Vector3 from, Vector3 to, float duration, AnimationCurve? curve = null) =>
-        widget == null ? default : Move(widget.transform, from, to, duration, curve);
+        widget == null ? default : Move(widget.Transform, from, to, duration, curve);
 
     /// <summary>Moves any UI object's local position (one without a widget of its own too).</summary>
     public TweenHandle Position(Transform target, Vector3 to, float duration, AnimationCurve? curve = null) =>
@@ -46,7 +46,7 @@ public sealed class UiTweenRunner
 
     /// <summary>Scales a widget's local scale to <paramref name="to"/>.</summary>
     public TweenHandle Scale(Widget widget, Vector3 to, float duration, AnimationCurve? curve = null) =>
-        widget == null ? default : Scale(widget.transform, to, duration, curve);
+        widget == null ? default : Scale(widget.Transform, to, duration, curve);
 
     public TweenHandle Scale(Transform target, Vector3 to, float duration, AnimationCurve? curve = null)
     {
@@ -54,7 +54,7 @@ public sealed class UiTweenRunner
         _set.KillSame(TweenKind.Scale, target);
         var t = _set.Create(TweenKind.Scale, duration);
         t.Transform = target;
-        t.To3 = to;
+        t.ToVector = to;
         t.Curve = curve;
         return new TweenHandle(t);
     }
@@ -66,7 +66,7 @@ public sealed class UiTweenRunner
         _set.KillSame(TweenKind.WidgetColor, widget);
         var t = _set.Create(TweenKind.WidgetColor, duration);
         t.Widget = widget;
-        t.ToC = to;
+        t.ToColor = to;
         t.Curve = curve;
         return new TweenHandle(t);
     }
@@ -84,11 +84,11 @@ public sealed class UiTweenRunner
         _set.KillSame(TweenKind.LocalPosition, target);
         var t = _set.Create(TweenKind.LocalPosition, duration);
         t.Transform = target;
-        t.To3 = to;
+        t.ToVector = to;
         t.Curve = curve;
         if (from.HasValue)
         {
-            t.From3 = from.Value;
+            t.FromVector = from.Value;
             t.FromGiven = true;
         }
         return new TweenHandle(t);

@@ -8,7 +8,7 @@ internal static class UiTweenTargets
     {
         if (target == null) return null;
         var w = target.GetComponent<Widget>();
-        if (w == null) target.Runtime.Log.Warning($"ui tween: {target.name} has no widget to tween the {what} of");
+        if (w == null) target.Runtime.Log.Warning($"ui tween: {target.Name} has no widget to tween the {what} of");
         return w;
     }
 }

@@ -19,39 +19,39 @@ public sealed class StuckBallReferee : Behaviour
     /// <summary>How far (world units) the ball must move to count as alive again.</summary>
     public float AliveDistance = 0.3f;
 
-    private MainScript? _m;
-    private ballStart? _ball;
+    private MatchDirector? _director;
+    private Ball? _ball;
     private Rigidbody? _body;
     private Vector3 _restPosition;
     private float _stillFor;
 
     protected override void Start()
     {
-        _m = Scene.Director();
-        _ball = GetComponent<ballStart>();
+        _director = Scene.Director();
+        _ball = GetComponent<Ball>();
         _body = GetComponent<Rigidbody>();
-        _restPosition = transform.position;
+        _restPosition = Transform.Position;
     }
 
     protected override void Update()
     {
-        var m = _m;
-        var p = transform.position;
-        bool inPlay = m != null && _ball != null && _ball.goalEnable && m.canGoal && m.canAutTrig
-                      && !m.gameEndFlag && _body != null && !_body.isKinematic;
+        var m = _director;
+        var p = Transform.Position;
+        bool inPlay = m != null && _ball != null && _ball.TriggersEnabled && m.HoopsArmed && m.OutZonesArmed
+                      && !m.MatchDecided && _body != null && !_body.IsKinematic;
         if (!inPlay || Vector3.DistanceSquared(p, _restPosition) > AliveDistance * AliveDistance)
         {
             _restPosition = p;
             _stillFor = 0f;
             return;
         }
-        _stillFor += Time.deltaTime;
+        _stillFor += Time.DeltaTime;
         if (_stillFor < DeadSeconds) return;
         _stillFor = 0f;
         bool blueHalf = p.Z < 0f;
         Log.Info(blueHalf ? "dead ball on blue's half: out" : "dead ball on red's half: out");
-        if (blueHalf) StartRoutine("blueAut_InFunction", m!.blueAut_InFunction());
-        else StartRoutine("redAut_InFunction", m!.redAut_InFunction());
-        m.autFlagChangerTrigger();
+        if (blueHalf) StartRoutine("BlueOutSequence", m!.OutSequenceBlueServes());
+        else StartRoutine("RedOutSequence", m!.OutSequenceRedServes());
+        m.LockOutZones();
     }
 }

@@ -1,3 +1,4 @@
+
 namespace TumbleHoops.Game.Match;
 
 /// <summary>How well the CPU team plays: stored in "cpuLevel_", absent or unknown reads normal.</summary>
@@ -32,5 +33,5 @@ public static class CpuLevels
 
     /// <summary>The stored level; a fresh store, or a value written by hand that means nothing, plays normal.</summary>
     public static CpuLevel Stored(Engine.Storage.KeyValueStore store) =>
-        TryParse(StoredKeys.cpuLevel_.Get(store), out var level) ? level : CpuLevel.Normal;
+        TryParse(StoredKeys.CpuLevelSetting.Get(store), out var level) ? level : CpuLevel.Normal;
 }

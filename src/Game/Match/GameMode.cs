@@ -1,3 +1,4 @@
+
 namespace TumbleHoops.Game.Match;
 
 /// <summary>The ways to start a match, as the menu's starters perform them.</summary>

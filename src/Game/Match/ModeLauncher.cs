@@ -4,7 +4,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Match;
 
 /// <summary>
-/// The --start shortcut: starts one mode through <see cref="MainScript.StartMode"/> once the court
+/// The --start shortcut: starts one mode through <see cref="MatchDirector.StartMode"/> once the court
 /// is up and its director has applied the stored settings, as the menu's start would. After a
 /// return to the menu the menu is the player's. A CPU-against-CPU match, which nobody plays, goes
 /// on to its rematch by itself a few seconds after its end panel. Lives on its own object that
@@ -21,7 +21,7 @@ public sealed class ModeLauncher : Behaviour
     /// <summary>Game seconds the end panel of a CPU-against-CPU match stays before its rematch.</summary>
     public float RematchDelay = 6f;
 
-    private MainScript? _director;
+    private MatchDirector? _director;
     private float _ended;
     private float _wait;
     private bool _startedOnThisCourt;
@@ -39,27 +39,27 @@ public sealed class ModeLauncher : Behaviour
             _startedOnThisCourt = false;
         }
         var d = _director;
-        bool inMatch = d._1player || d._2players || d._penaltymode || d._cpuvscpumode;
+        bool inMatch = d.OnePlayerMatch || d.TwoPlayerMatch || d.PenaltyMatch || d.CpuVsCpuMatch;
         if (inMatch)
         {
-            if (!d._cpuvscpumode || !d.gameEndFlag)
+            if (!d.CpuVsCpuMatch || !d.MatchDecided)
             {
                 _ended = 0f;
                 return;
             }
-            _ended += Time.deltaTime;
+            _ended += Time.DeltaTime;
             if (_ended < RematchDelay) return;
             _ended = 0f;
-            d.rematchButtonFunction_EndGame();
+            d.RematchFromEndPanel();
             return;
         }
         if (_startedOnThisCourt) return;
-        _wait -= Time.deltaTime;
+        _wait -= Time.DeltaTime;
         if (_wait > 0f) return;
         Starts++;
         Log.Info($"launcher: starting {Mode}");
         // as the match settings screen's start does: power-ups and weather first
-        d.matchSettingsInitialize();
+        d.ApplyMatchSettings();
         d.StartMode(Mode);
         _startedOnThisCourt = true;
     }

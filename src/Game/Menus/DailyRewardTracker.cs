@@ -1,7 +1,7 @@
 using System.Globalization;
 using TumbleHoops.Engine.Rendering;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
@@ -16,24 +16,24 @@ namespace TumbleHoops.Game.Menus;
 public sealed class DailyRewardTracker : Behaviour
 {
     /// <summary>The gold of day 1, day 2 and so on; its length is the cycle.</summary>
-    public int[] rewards = [];
+    public int[] Rewards = [];
 
     /// <summary>One cell per day: its day label and amount label, and the cell sprite coloured by state.</summary>
-    public UiSprite[] cells = [];
-    public UiLabel[] cellDayLabels = [];
-    public UiLabel[] cellAmountLabels = [];
-    public SceneObject? claimButton;
-    public UiLabel? countdownLabel;
-    public UiLabel? messageLabel;
+    public UiSprite[] Cells = [];
+    public UiLabel[] CellDayLabels = [];
+    public UiLabel[] CellAmountLabels = [];
+    public SceneObject? ClaimButton;
+    public UiLabel? CountdownLabel;
+    public UiLabel? MessageLabel;
 
-    public Color availableColour = Color.FromBytes(60, 190, 90);
-    public Color claimedColour = Color.FromBytes(70, 74, 90);
-    public Color waitingColour = Color.FromBytes(36, 52, 96);
+    public Color AvailableColour = Color.FromBytes(60, 190, 90);
+    public Color ClaimedColour = Color.FromBytes(70, 74, 90);
+    public Color WaitingColour = Color.FromBytes(36, 52, 96);
 
-    public DateTime timer;
-    public DateTime lastRewardTime;
-    public int availableReward;
-    public int lastReward;
+    public DateTime ClockNow;
+    public DateTime LastClaimTime;
+    public int AvailableDay;
+    public int LastClaimedDay;
 
     private bool _clockStarted;
     private float _accumulator;
@@ -47,19 +47,19 @@ public sealed class DailyRewardTracker : Behaviour
     protected override void Update()
     {
         StartClock();
-        _accumulator += Time.unscaledDeltaTime;
+        _accumulator += Time.UnscaledDeltaTime;
         while (_accumulator >= 1f)
         {
-            timer = timer.AddSeconds(1);
+            ClockNow = ClockNow.AddSeconds(1);
             _accumulator -= 1f;
         }
-        if (countdownLabel != null && countdownLabel.gameObject.activeInHierarchy) UpdateCountdown();
+        if (CountdownLabel != null && CountdownLabel.GameObject.ActiveInHierarchy) UpdateCountdown();
     }
 
     private void StartClock()
     {
         if (_clockStarted) return;
-        timer = Runtime.Clock.Now;
+        ClockNow = Runtime.Clock.Now;
         _clockStarted = true;
     }
 
@@ -74,65 +74,65 @@ public sealed class DailyRewardTracker : Behaviour
     public void CheckReward()
     {
         StartClock();
-        lastReward = Math.Max(0, StoredKeys.LastReward.Get(Store));
+        LastClaimedDay = Math.Max(0, StoredKeys.LastReward.Get(Store));
         string stored = StoredKeys.LastRewardTime.Get(Store);
         if (stored.Length == 0)
         {
-            availableReward = 1;
+            AvailableDay = 1;
             return;
         }
-        if (!DateTime.TryParseExact(stored, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out lastRewardTime))
+        if (!DateTime.TryParseExact(stored, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out LastClaimTime))
         {
             // only a claim writes it: a damaged value counts as long ago
             Log.Warning("daily reward: the last claim time does not read; starting again at day 1");
-            availableReward = 1;
-            lastReward = 0;
+            AvailableDay = 1;
+            LastClaimedDay = 0;
             return;
         }
-        double hours = Math.Abs((timer - lastRewardTime).TotalHours);
+        double hours = Math.Abs((ClockNow - LastClaimTime).TotalHours);
         int days = (int)(hours / 24.0);
-        if (days == 0) availableReward = 0;
+        if (days == 0) AvailableDay = 0;
         else if (days == 1)
         {
-            if (lastReward >= rewards.Length)
+            if (LastClaimedDay >= Rewards.Length)
             {
-                availableReward = 1;
-                lastReward = 0;
+                AvailableDay = 1;
+                LastClaimedDay = 0;
             }
             else
             {
-                availableReward = lastReward + 1;
-                Log.Info("Player can claim prize " + availableReward.ToString(CultureInfo.InvariantCulture));
+                AvailableDay = LastClaimedDay + 1;
+                Log.Debug("Player can claim prize " + AvailableDay.ToString(CultureInfo.InvariantCulture));
             }
         }
         else
         {
-            availableReward = 1;
-            lastReward = 0;
-            Log.Info("Prize reset ");
+            AvailableDay = 1;
+            LastClaimedDay = 0;
+            Log.Debug("Prize reset ");
         }
     }
 
     /// <summary>The claim button: claims the day that is available now.</summary>
-    public void ClaimAvailable() => ClaimReward(availableReward);
+    public void ClaimAvailable() => ClaimReward(AvailableDay);
 
     /// <summary>Claims day k (1-based) if it is the one available; otherwise only says why not.</summary>
     public void ClaimReward(int k)
     {
-        if (k == availableReward && k >= 1 && k <= rewards.Length)
+        if (k == AvailableDay && k >= 1 && k <= Rewards.Length)
         {
-            int gold = rewards[k - 1];
-            if (messageLabel != null) messageLabel.text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
-            var menu = Scene.FindIncludingInactive(SceneNames.MainMenuButtonsPanel)?.GetComponent<MainMenuScript>();
-            menu?.StartRoutine("claimclaim", menu.claimclaim(gold));
-            Log.Info("Reward [" + gold.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
-            StoredKeys.LastReward.Set(Store, availableReward);
-            StoredKeys.LastRewardTime.Set(Store, timer.ToString("O", CultureInfo.InvariantCulture));
+            int gold = Rewards[k - 1];
+            if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
+            var menu = Scene.FindIncludingInactive(SceneNames.MainMenuPanel)?.GetComponent<MainMenu>();
+            menu?.StartRoutine("ShowClaimedReward", menu.ShowClaimedReward(gold));
+            Log.Debug("Reward [" + gold.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
+            StoredKeys.LastReward.Set(Store, AvailableDay);
+            StoredKeys.LastRewardTime.Set(Store, ClockNow.ToString("O", CultureInfo.InvariantCulture));
         }
-        else if (lastReward >= k)
-            Log.Info("Reward already claimed. Try again tomorrow");
+        else if (LastClaimedDay >= k)
+            Log.Debug("Reward already claimed. Try again tomorrow");
         else
-            Log.Info("Cannot Claim this reward! Can only claim reward #" + availableReward.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("Cannot Claim this reward! Can only claim reward #" + AvailableDay.ToString(CultureInfo.InvariantCulture));
         CheckReward();
         UpdateScreen();
     }
@@ -140,30 +140,30 @@ public sealed class DailyRewardTracker : Behaviour
     /// <summary>Colours the day cells and shows the claim button or the countdown.</summary>
     public void UpdateScreen()
     {
-        for (int i = 0; i < rewards.Length; i++)
+        for (int i = 0; i < Rewards.Length; i++)
         {
             int day = i + 1;
-            if (i < cellDayLabels.Length && cellDayLabels[i] != null) cellDayLabels[i].text = "Day " + day.ToString(CultureInfo.InvariantCulture);
-            if (i < cellAmountLabels.Length && cellAmountLabels[i] != null) cellAmountLabels[i].text = rewards[i].ToString(CultureInfo.InvariantCulture);
-            if (i < cells.Length && cells[i] != null)
-                cells[i].color = day == availableReward ? availableColour : day <= lastReward ? claimedColour : waitingColour;
+            if (i < CellDayLabels.Length && CellDayLabels[i] != null) CellDayLabels[i].Text = "Day " + day.ToString(CultureInfo.InvariantCulture);
+            if (i < CellAmountLabels.Length && CellAmountLabels[i] != null) CellAmountLabels[i].Text = Rewards[i].ToString(CultureInfo.InvariantCulture);
+            if (i < Cells.Length && Cells[i] != null)
+                Cells[i].Color = day == AvailableDay ? AvailableColour : day <= LastClaimedDay ? ClaimedColour : WaitingColour;
         }
-        bool canClaim = availableReward > 0;
-        claimButton?.SetActive(canClaim);
-        countdownLabel?.gameObject.SetActive(!canClaim);
+        bool canClaim = AvailableDay > 0;
+        ClaimButton?.SetActive(canClaim);
+        CountdownLabel?.GameObject.SetActive(!canClaim);
         if (!canClaim) UpdateCountdown();
     }
 
     /// <summary>The time until the next claim, in hours, minutes and seconds.</summary>
-    public TimeSpan TimeLeft => TimeSpan.FromHours(24) - (timer - lastRewardTime);
+    public TimeSpan TimeLeft => TimeSpan.FromHours(24) - (ClockNow - LastClaimTime);
 
     private void UpdateCountdown()
     {
-        if (countdownLabel == null) return;
+        if (CountdownLabel == null) return;
         var left = TimeLeft;
         if (left > TimeSpan.Zero)
         {
-            countdownLabel.text = "REtURN IN <color=#ffff00>" +
+            CountdownLabel.Text = "REtURN IN <color=#ffff00>" +
                 string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds) +
                 "</color> tO CLAIM YOUR REWARD.";
             return;

@@ -7,19 +7,19 @@ namespace TumbleHoops.Game.Menus;
 public sealed class KickHintArrow : Behaviour
 {
     /// <summary>The player's root.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     /// <summary>Height of the arrow over the player's root, clear of the head, in world units.</summary>
-    public float height = 1.9f;
+    public float Height = 1.9f;
 
     /// <summary>Bob amplitude in world units and its rate in cycles a second.</summary>
-    public float bob = 0.12f;
-    public float bobRate = 1.6f;
+    public float BobAmplitude = 0.12f;
+    public float BobRate = 1.6f;
 
     protected override void LateUpdate()
     {
-        if (target == null || target.gameObject.IsDestroyed) return;
-        float y = height + bob * MathF.Sin(Time.unscaledTime * bobRate * 2f * MathF.PI);
-        transform.position = target.position + new Vector3(0f, y, 0f);
+        if (Target == null || Target.GameObject.IsDestroyed) return;
+        float y = Height + BobAmplitude * MathF.Sin(Time.UnscaledTime * BobRate * 2f * MathF.PI);
+        Transform.Position = Target.Position + new Vector3(0f, y, 0f);
     }
 }

@@ -1,4 +1,5 @@
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Ads;
 
 namespace TumbleHoops.Game.Online;
 

@@ -10,7 +10,7 @@ public static class OnlineRootSetup
     /// The online client of this game, made on first call. An address given here (the host's)
     /// becomes the client's and the adapter's; null keeps the one they have.
     /// </summary>
-    public static ApiClass_ Ensure(SceneGraph scene, OnlineServerAddress? address)
+    public static OnlineClient Ensure(SceneGraph scene, OnlineServerAddress? address)
     {
         var root = scene.FindIncludingInactive(SceneNames.OnlineRoot);
         if (root == null)
@@ -19,13 +19,13 @@ public static class OnlineRootSetup
             scene.DontDestroyOnLoad(root);
         }
         var reach = root.GetComponent<ReachabilityAdapter>() ?? root.AddComponent<ReachabilityAdapter>();
-        var api = root.GetComponent<ApiClass_>() ?? root.AddComponent<ApiClass_>();
+        var client = root.GetComponent<OnlineClient>() ?? root.AddComponent<OnlineClient>();
         if (address != null)
         {
-            api.serverAddress = address;
-            reach.server = address;
+            client.ServerAddress = address;
+            reach.Server = address;
         }
-        else reach.server ??= api.serverAddress;
-        return api;
+        else reach.Server ??= client.ServerAddress;
+        return client;
     }
 }

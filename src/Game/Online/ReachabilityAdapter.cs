@@ -12,7 +12,7 @@ namespace TumbleHoops.Game.Online;
 public sealed class ReachabilityAdapter : Behaviour
 {
     /// <summary>The server whose health address is probed.</summary>
-    public OnlineServerAddress? server;
+    public OnlineServerAddress? Server;
 
     /// <summary>Real seconds between probes while verified: a stopped server shows within this time.</summary>
     public float VerifiedInterval = 5f;
@@ -24,31 +24,31 @@ public sealed class ReachabilityAdapter : Behaviour
 
     protected override void Start()
     {
-        StoredKeys.netStatus_.Set(Store, "");
+        StoredKeys.NetStatus.Set(Store, "");
     }
 
     protected override void Update()
     {
         if (_check == null)
         {
-            if (server is not { IsKnown: true }) return;
-            _check = new Reachability(Runtime.Http, server.HealthUrl, OnlineServerAddress.HealthBody)
+            if (Server is not { IsKnown: true }) return;
+            _check = new Reachability(Runtime.Http, Server.HealthUrl, OnlineServerAddress.HealthBody)
             {
                 VerifiedInterval = VerifiedInterval,
                 RetryInterval = RetryInterval,
             };
-            _check.StateChanged += netStatusChanged;
+            _check.StateChanged += OnNetStatusChanged;
         }
-        _check.Update(Time.unscaledDeltaTime);
+        _check.Update(Time.UnscaledDeltaTime);
     }
 
     /// <summary>Probes now (a request just failed to reach the server).</summary>
     public void ProbeSoon() => _check?.Probe();
 
     /// <summary>Stores the new state's name.</summary>
-    public void netStatusChanged(string state)
+    public void OnNetStatusChanged(string state)
     {
-        StoredKeys.netStatus_.Set(Store, state);
-        Log.Info("netStatus_ = " + state);
+        StoredKeys.NetStatus.Set(Store, state);
+        Log.Debug("netStatus_ = " + state);
     }
 }

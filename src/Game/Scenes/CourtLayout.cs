@@ -46,7 +46,7 @@ public static class CourtLayout
     public const float NetBottomFraction = 0.78f;
 
     /// <summary>The catch under the net that stops a ball entering from below (off for 3 s after a basket).</summary>
-    public const float CatchBelowNet = 0.15f;
+    public const float BlockerBelowNet = 0.15f;
 
     /// <summary>Pole position behind the backboard.</summary>
     public const float PoleOffset = 1.5f;

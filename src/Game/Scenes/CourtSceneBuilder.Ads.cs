@@ -1,8 +1,9 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
+using TumbleHoops.Game.Ads;
 using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Game.Scenes;
@@ -30,15 +31,15 @@ public static partial class CourtSceneBuilder
         var settings = runtime.Scene.FindIncludingInactive(SceneNames.HostSettings)?.GetComponent<HostSettings>()?.Ads;
         var ids = settings ?? new AdSettings();
 
-        var video = holders.Director.AddComponent<AdManager_Video>();
-        video.androidGameID = ids.AndroidGameId;
-        video.iosGameID = ids.IosGameId;
-        video.testMode = false;
-        var rewarded = holders.Director.AddComponent<AdManager_RewardedVideo>();
-        rewarded.androidGameID = ids.AndroidGameId;
-        rewarded.iosGameID = ids.IosGameId;
-        rewarded.isBannerOpen = true;
-        holders.Plugins.AddComponent<adsManager>();
+        var video = holders.Director.AddComponent<VideoAds>();
+        video.AndroidGameId = ids.AndroidGameId;
+        video.IosGameId = ids.IosGameId;
+        video.TestMode = false;
+        var rewarded = holders.Director.AddComponent<RewardedVideoAds>();
+        rewarded.AndroidGameId = ids.AndroidGameId;
+        rewarded.IosGameId = ids.IosGameId;
+        rewarded.BannerEnabled = true;
+        holders.Plugins.AddComponent<InterstitialAds>();
 
         if (settings != null) BuildCrossPromotion(runtime, root, settings);
     }
@@ -49,43 +50,43 @@ public static partial class CourtSceneBuilder
         for (int i = 0; i < AdSprites.Length; i++) runtime.Ui.Atlas.Register(AdSprites[i].Name, AdSprites[i].Width, AdSprites[i].Height);
 
         var holder = scene.Create(SceneNames.CrossPromotion);
-        var promo = holder.AddComponent<kavlin_ads>();
-        var panel = ShieldedPanel(scene, root, SceneNames.AdsUnitInGamePanel, CrossPromotionDepth);
-        var card = Child(scene, SceneNames.AdsUnitInGamePanel + "Card", panel.transform, Vector3.Zero).AddComponent<UiSprite>();
-        card.spriteName = "panel_dark";
-        card.width = 760f;
-        card.height = 470f;
-        MenuLabel(scene, panel.transform, SceneNames.AdsUnitInGamePanel + SceneNames.Title, new Vector3(0f, 196f, 0f),
+        var promo = holder.AddComponent<CrossPromoPanel>();
+        var panel = ShieldedPanel(scene, root, SceneNames.CrossPromotionPanel, CrossPromotionDepth);
+        var card = Child(scene, SceneNames.CrossPromotionPanel + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        card.SpriteName = "panel_dark";
+        card.Width = 760f;
+        card.Height = 470f;
+        MenuLabel(scene, panel.Transform, SceneNames.CrossPromotionPanel + SceneNames.Title, new Vector3(0f, 196f, 0f),
             "FROM THE MAKERS OF TUMBLE HOOPS", 24f, 700f, MenuCaption);
 
         // the picture is the link: a poster of the other game
-        var picture = Child(scene, SceneNames.AdsUnitInGame, panel.transform, new Vector3(0f, 40f, 0f));
+        var picture = Child(scene, SceneNames.CrossPromotionPicture, panel.Transform, new Vector3(0f, 40f, 0f));
         var face = picture.AddComponent<UiSprite>();
-        face.spriteName = "rounded";
-        face.color = PromoPicture;
-        face.width = 620f;
-        face.height = 250f;
+        face.SpriteName = "rounded";
+        face.Color = PromoPicture;
+        face.Width = 620f;
+        face.Height = 250f;
         picture.AddComponent<UiBoxCollider>();
         var link = picture.AddComponent<UiButton>();
-        link.pressedScale = 0.98f;
-        link.onClick = promo.linkOpeningOnStore;
-        var star1 = Child(scene, SceneNames.AdsUnitInGame + "Star1", picture.transform, new Vector3(-240f, 70f, 0f)).AddComponent<UiSprite>();
-        star1.spriteName = "adStarYellow";
-        star1.width = star1.height = 70f;
-        var star2 = Child(scene, SceneNames.AdsUnitInGame + "Star2", picture.transform, new Vector3(250f, -66f, 0f)).AddComponent<UiSprite>();
-        star2.spriteName = "adStarGreen";
-        star2.width = star2.height = 56f;
-        MenuLabel(scene, picture.transform, SceneNames.AdsUnitInGame + "Name", new Vector3(0f, 30f, 0f), "DASTRINO", 76f, 600f, Color.White);
-        MenuLabel(scene, picture.transform, SceneNames.AdsUnitInGame + "Line", new Vector3(0f, -44f, 0f), "A NEW GAME, FREE IN THE STORE", 26f, 600f, MenuGoldText);
-        MenuLabel(scene, picture.transform, SceneNames.AdsUnitInGame + "Hint", new Vector3(0f, -90f, 0f), "OPEN ITS STORE PAGE", 20f, 600f, MenuCaption);
+        link.PressedScale = 0.98f;
+        link.OnClick = promo.OpenStorePage;
+        var star1 = Child(scene, SceneNames.CrossPromotionPicture + "Star1", picture.Transform, new Vector3(-240f, 70f, 0f)).AddComponent<UiSprite>();
+        star1.SpriteName = "adStarYellow";
+        star1.Width = star1.Height = 70f;
+        var star2 = Child(scene, SceneNames.CrossPromotionPicture + "Star2", picture.Transform, new Vector3(250f, -66f, 0f)).AddComponent<UiSprite>();
+        star2.SpriteName = "adStarGreen";
+        star2.Width = star2.Height = 56f;
+        MenuLabel(scene, picture.Transform, SceneNames.CrossPromotionPicture + "Name", new Vector3(0f, 30f, 0f), "DASTRINO", 76f, 600f, Color.White);
+        MenuLabel(scene, picture.Transform, SceneNames.CrossPromotionPicture + "Line", new Vector3(0f, -44f, 0f), "A NEW GAME, FREE IN THE STORE", 26f, 600f, MenuGoldText);
+        MenuLabel(scene, picture.Transform, SceneNames.CrossPromotionPicture + "Hint", new Vector3(0f, -90f, 0f), "OPEN ITS STORE PAGE", 20f, 600f, MenuCaption);
 
-        MenuButton(scene, panel.transform, SceneNames.AdsUnitInGameClose, "greyButton", new Vector3(0f, -160f, 0f), "CLOSE", promo.reklamKapa);
+        MenuButton(scene, panel.Transform, SceneNames.CrossPromotionCloseButton, "greyButton", new Vector3(0f, -160f, 0f), "CLOSE", promo.Close);
 
-        promo.AdsUnitInGamePanel = panel;
-        promo.AdsUnitInGame = picture;
-        promo.adsName = "DASTRINO";
-        promo.adsStoreURL = settings.CrossPromotionUrl;
-        promo.texture = SceneNames.AdsUnitInGame;
+        promo.Panel = panel;
+        promo.Picture = picture;
+        promo.PromotedGameName = "DASTRINO";
+        promo.StoreUrl = settings.CrossPromotionUrl;
+        promo.TextureName = SceneNames.CrossPromotionPicture;
         panel.SetActive(false);
     }
 }

@@ -19,13 +19,13 @@ public static partial class CourtSceneBuilder
 
     private static BallParts BuildBall(SceneGraph scene, ArenaParts arena)
     {
-        var ball = scene.Create(SceneNames.SoccerBall);
-        ball.tag = SceneTags.Ball;
-        ball.transform.localPosition = new Vector3(PlayX, ServeHeight, -2f);
+        var ball = scene.Create(SceneNames.Ball);
+        ball.Tag = SceneTags.Ball;
+        ball.Transform.LocalPosition = new Vector3(PlayX, ServeHeight, -2f);
         Mesh(ball, MeshShape.Sphere, new Vector3(BallRadius * 2f), Palette.Ball).Texture = "ball";
         AddBallBody(ball);
 
-        var shadow = Child(scene, SceneNames.ballShadow, arena.Environment, Vector3.Zero);
+        var shadow = Child(scene, SceneNames.BallShadow, arena.Environment, Vector3.Zero);
         var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
         // the ball's behaviour slides the shadow along a diagonal light as the ball rises
         sr.ShadowFloorY = 0.02f;
@@ -35,22 +35,22 @@ public static partial class CourtSceneBuilder
     private static CameraParts BuildCameras(SceneGraph scene)
     {
         var rig = scene.Create(SceneNames.Cameras);
-        var inGame = MakeCamera(scene, rig.transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
-        var chase = MakeCamera(scene, rig.transform, SceneNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
-        var side = MakeCamera(scene, rig.transform, SceneNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
-        chase.tag = SceneTags.MainCamera;
+        var inGame = MakeCamera(scene, rig.Transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
+        var chase = MakeCamera(scene, rig.Transform, SceneNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
+        var side = MakeCamera(scene, rig.Transform, SceneNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
+        chase.Tag = SceneTags.MainCamera;
         inGame.SetActive(false);
         side.SetActive(false);
         return new CameraParts(inGame, chase, side);
     }
 
-    private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fov)
+    private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fieldOfView)
     {
         var cam = Child(scene, name, parent, position);
-        cam.transform.localEulerAngles = euler;
+        cam.Transform.LocalEulerAngles = euler;
         var c = cam.AddComponent<Camera>();
-        c.fieldOfView = fov;
-        c.backgroundColor = Color.FromBytes(24, 30, 48);
+        c.FieldOfView = fieldOfView;
+        c.BackgroundColor = Color.FromBytes(24, 30, 48);
         return cam;
     }
 
@@ -62,17 +62,17 @@ public static partial class CourtSceneBuilder
 
     private static SoundParts BuildSound(SceneGraph scene)
     {
-        var rig = scene.Create(SceneNames.soundSources);
-        var effects = Child(scene, SceneNames.effectSource, rig.transform, Vector3.Zero, SceneTags.effectSource);
-        effects.AddComponent<AudioSource>().volume = EffectsVolume;
-        var ballSound = Child(scene, SceneNames.effectSourceBall, rig.transform, Vector3.Zero, SceneTags.effectSourceBall);
-        ballSound.AddComponent<AudioSource>().volume = EffectsVolume;
-        var music = Child(scene, SceneNames.musicSource, rig.transform, Vector3.Zero);
+        var rig = scene.Create(SceneNames.SoundSources);
+        var effects = Child(scene, SceneNames.SoundEffectsSource, rig.Transform, Vector3.Zero, SceneTags.SoundEffectsSource);
+        effects.AddComponent<AudioSource>().Volume = EffectsVolume;
+        var ballSound = Child(scene, SceneNames.BallSoundsSource, rig.Transform, Vector3.Zero, SceneTags.BallSoundsSource);
+        ballSound.AddComponent<AudioSource>().Volume = EffectsVolume;
+        var music = Child(scene, SceneNames.MusicSource, rig.Transform, Vector3.Zero);
         var ms = music.AddComponent<AudioSource>();
-        ms.loop = true;
-        ms.volume = MusicVolume;
-        ms.clip = Menus.MusicLoop.Make();
-        ms.playOnAwake = true;
+        ms.Loop = true;
+        ms.Volume = MusicVolume;
+        ms.Clip = Audio.MusicLoop.Make();
+        ms.PlayOnAwake = true;
         return new SoundParts(rig, effects, ballSound, music);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 
@@ -34,80 +34,80 @@ public static partial class CourtSceneBuilder
     private static readonly Color KickCaption = new(1f, 1f, 1f, 0.85f);
 
     // the keys of each button, as the desktop reports them, and how the button shows them
-    private static readonly string[] BlueOneKeys = ["S", "Space"];
-    private static readonly string[] RedOneKeys = ["K", "Up"];
+    private static readonly string[] BlueOneButtonKeys = ["S", "Space"];
+    private static readonly string[] RedOneButtonKeys = ["K", "Up"];
     private static readonly string[] BlueGuardKeys = ["A"];
     private static readonly string[] BluePivotKeys = ["D"];
     private static readonly string[] RedGuardKeys = ["Left", "J"];
     private static readonly string[] RedPivotKeys = ["Right", "L"];
-    private static readonly string[] PadOne = ["A", "RB"];
-    private static readonly string[] PadGuard = ["LB", "X"];
-    private static readonly string[] PadPivot = ["RB", "B"];
+    private static readonly string[] PadOneButton = ["A", "RB"];
+    private static readonly string[] PadGuardButtons = ["LB", "X"];
+    private static readonly string[] PadPivotButtons = ["RB", "B"];
 
     private enum ButtonCorner { Left, Right }
 
-    private static ControlParts BuildControls(Runtime runtime, MainScript director, SceneObject panel)
+    private static ControlParts BuildControls(Runtime runtime, MatchDirector director, SceneObject panel)
     {
         var scene = runtime.Scene;
         runtime.Ui.Atlas.Register("circle", 128f, 128f);
         var controls = panel.GetComponent<PlayerButtonControls>()!;
         var keys = panel.AddComponent<KeyBindings>();
         var c = controls;
-        var groups = new SceneObject[MainScript.ControlPanelNames.Length];
-        for (int i = 0; i < groups.Length; i++) groups[i] = ControlGroup(scene, panel.transform, MainScript.ControlPanelNames[i]);
+        var groups = new SceneObject[MatchDirector.ControlPanelNames.Length];
+        for (int i = 0; i < groups.Length; i++) groups[i] = ControlGroup(scene, panel.Transform, MatchDirector.ControlPanelNames[i]);
 
         // one player: the user plays blue; the first pad is theirs
-        OneKickButton(scene, keys, groups[MainScript.OnePlayerOneButton], ButtonCorner.Left, Palette.Blue, BlueOneKeys, 1,
-            c.oneplayer_onebuttonmodeKickHold, c.oneplayer_onebuttonmodeKickRelease);
-        TwoKickButtons(scene, keys, groups[MainScript.OnePlayerTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
-            c.oneplayerRed_twobuttonsmode1KickHold, c.oneplayerRed_twobuttonsmode1KickRelease,
-            c.oneplayerRed_twobuttonsmode2KickHold, c.oneplayerRed_twobuttonsmode2KickRelease);
+        OneKickButton(scene, keys, groups[MatchDirector.OnePlayerOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+            c.SoloKickHold, c.SoloKickRelease);
+        TwoKickButtons(scene, keys, groups[MatchDirector.OnePlayerTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
+            c.SoloGuardKickHold, c.SoloGuardKickRelease,
+            c.SoloPivotKickHold, c.SoloPivotKickRelease);
 
         // two players: blue on the left with the first pad, red on the right with the second
-        OneKickButton(scene, keys, groups[MainScript.TwoPlayersOneButton], ButtonCorner.Left, Palette.Blue, BlueOneKeys, 1,
-            c.twoplayersBlue_onebuttonmodeKickHold, c.twoplayersBlue_onebuttonmodeKickRelease);
-        OneKickButton(scene, keys, groups[MainScript.TwoPlayersOneButton], ButtonCorner.Right, Palette.Red, RedOneKeys, 2,
-            c.twoplayersRed_onebuttonmodeKickHold, c.twoplayersRed_onebuttonmodeKickRelease);
-        TwoKickButtons(scene, keys, groups[MainScript.TwoPlayersTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
-            c.twoplayersBlue_twobuttonsmode1KickHold, c.twoplayersBlue_twobuttonsmode1KickRelease,
-            c.twoplayersBlue_twobuttonsmode2KickHold, c.twoplayersBlue_twobuttonsmode2KickRelease);
-        TwoKickButtons(scene, keys, groups[MainScript.TwoPlayersTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 2,
-            c.twoplayersRed_twobuttonsmode1KickHold, c.twoplayersRed_twobuttonsmode1KickRelease,
-            c.twoplayersRed_twobuttonsmode2KickHold, c.twoplayersRed_twobuttonsmode2KickRelease);
+        OneKickButton(scene, keys, groups[MatchDirector.TwoPlayersOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+            c.TwoPlayerBlueKickHold, c.TwoPlayerBlueKickRelease);
+        OneKickButton(scene, keys, groups[MatchDirector.TwoPlayersOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
+            c.TwoPlayerRedKickHold, c.TwoPlayerRedKickRelease);
+        TwoKickButtons(scene, keys, groups[MatchDirector.TwoPlayersTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
+            c.TwoPlayerBlueGuardKickHold, c.TwoPlayerBlueGuardKickRelease,
+            c.TwoPlayerBluePivotKickHold, c.TwoPlayerBluePivotKickRelease);
+        TwoKickButtons(scene, keys, groups[MatchDirector.TwoPlayersTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 2,
+            c.TwoPlayerRedGuardKickHold, c.TwoPlayerRedGuardKickRelease,
+            c.TwoPlayerRedPivotKickHold, c.TwoPlayerRedPivotKickRelease);
 
         // penalty: one button a team, kicking with the shooter or hopping with the keeper; the
         // shoot-out hides red's while the CPU plays it
-        OneKickButton(scene, keys, groups[MainScript.PenaltyOneButton], ButtonCorner.Left, Palette.Blue, BlueOneKeys, 1,
-            c.penaltyBlue_KickHold, c.penaltyBlue_KickRelease);
-        var penaltyRed = OneKickButton(scene, keys, groups[MainScript.PenaltyOneButton], ButtonCorner.Right, Palette.Red, RedOneKeys, 2,
-            c.penaltyRed_KickHold, c.penaltyRed_KickRelease);
+        OneKickButton(scene, keys, groups[MatchDirector.PenaltyOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+            c.PenaltyBlueKickHold, c.PenaltyBlueKickRelease);
+        var penaltyRed = OneKickButton(scene, keys, groups[MatchDirector.PenaltyOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
+            c.PenaltyRedKickHold, c.PenaltyRedKickRelease);
 
         // online: the user's side only, with the first pad
-        OneKickButton(scene, keys, groups[MainScript.OnlineRedOneButton], ButtonCorner.Right, Palette.Red, RedOneKeys, 1,
-            c.multiplayer_onebuttonRedmodeKickHold, c.multiplayer_onebuttonRedmodeKickRelease);
-        TwoKickButtons(scene, keys, groups[MainScript.OnlineRedTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 1,
-            c.multiplayerRed_twobuttonsmode1KickHold, c.multiplayerRed_twobuttonsmode1KickRelease,
-            c.multiplayerRed_twobuttonsmode2KickHold, c.multiplayerRed_twobuttonsmode2KickRelease);
-        OneKickButton(scene, keys, groups[MainScript.OnlineBlueOneButton], ButtonCorner.Left, Palette.Blue, BlueOneKeys, 1,
-            c.multiplayer_onebuttonBluemodeKickHold, c.multiplayer_onebuttonBluemodeKickRelease);
-        TwoKickButtons(scene, keys, groups[MainScript.OnlineBlueTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
-            c.multiplayerBlue_twobuttonsmode1KickHold, c.multiplayerBlue_twobuttonsmode1KickRelease,
-            c.multiplayerBlue_twobuttonsmode2KickHold, c.multiplayerBlue_twobuttonsmode2KickRelease);
+        OneKickButton(scene, keys, groups[MatchDirector.OnlineRedOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 1,
+            c.OnlineRedKickHold, c.OnlineRedKickRelease);
+        TwoKickButtons(scene, keys, groups[MatchDirector.OnlineRedTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 1,
+            c.OnlineRedGuardKickHold, c.OnlineRedGuardKickRelease,
+            c.OnlineRedPivotKickHold, c.OnlineRedPivotKickRelease);
+        OneKickButton(scene, keys, groups[MatchDirector.OnlineBlueOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+            c.OnlineBlueKickHold, c.OnlineBlueKickRelease);
+        TwoKickButtons(scene, keys, groups[MatchDirector.OnlineBlueTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
+            c.OnlineBlueGuardKickHold, c.OnlineBlueGuardKickRelease,
+            c.OnlineBluePivotKickHold, c.OnlineBluePivotKickRelease);
 
         // CPU against CPU: nobody to press anything, only a caption
         // under the scoreboard on a dark plate: readable over anything, and under the end panel's card
-        var plate = scene.Create(SceneNames.CpuVsCpuCaption + "Plate", groups[MainScript.CpuVsCpuButtons].transform);
+        var plate = scene.Create(SceneNames.CpuVsCpuCaption + "Plate", groups[MatchDirector.CpuVsCpuButtons].Transform);
         var ps = plate.AddComponent<UiSprite>();
-        ps.spriteName = "panel_dark";
-        ps.anchor = Anchor.Top;
-        ps.width = 220f;
-        ps.height = 40f;
+        ps.SpriteName = "panel_dark";
+        ps.Anchor = Anchor.Top;
+        ps.Width = 220f;
+        ps.Height = 40f;
         // below the teams' "CPU" names under the scoreboard
-        plate.transform.localPosition = new Vector3(0f, -134f, 0f);
-        var caption = ControlLabel(scene, plate.transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
-        caption.GetComponent<Widget>()!.width = 220f;
+        plate.Transform.LocalPosition = new Vector3(0f, -134f, 0f);
+        var caption = ControlLabel(scene, plate.Transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
+        caption.GetComponent<Widget>()!.Width = 220f;
 
-        if (director != null) director.controlButtons = groups;
+        if (director != null) director.ControlLayouts = groups;
         return new ControlParts(penaltyRed);
     }
 
@@ -117,7 +117,7 @@ public static partial class CourtSceneBuilder
         var g = scene.Create(name, parent);
         var w = g.AddComponent<UiPanel>();
         Fill(w);
-        w.alpha = 0f;
+        w.Alpha = 0f;
         g.SetActive(false);
         return g;
     }
@@ -126,7 +126,7 @@ public static partial class CourtSceneBuilder
         string[] keyNames, int pad, Action press, Action release)
     {
         float x = KickButtonMargin + KickButtonSize / 2f;
-        return KickButton(scene, keys, group, corner, x, color, "KICK", keyNames, pad, PadOne, press, release);
+        return KickButton(scene, keys, group, corner, x, color, "KICK", keyNames, pad, PadOneButton, press, release);
     }
 
     // button 1 drives the guard and sits on the outer side of the pair, button 2 the pivot
@@ -137,8 +137,8 @@ public static partial class CourtSceneBuilder
         float inner = outer + KickButtonSize + KickButtonGap;
         // the keys sit left to right as on the keyboard: A then D, Left then Right
         bool left = corner == ButtonCorner.Left;
-        KickButton(scene, keys, group, corner, left ? outer : inner, color, "GUARD", guardKeys, pad, PadGuard, guardPress, guardRelease);
-        KickButton(scene, keys, group, corner, left ? inner : outer, color, "PIVOT", pivotKeys, pad, PadPivot, pivotPress, pivotRelease);
+        KickButton(scene, keys, group, corner, left ? outer : inner, color, "GUARD", guardKeys, pad, PadGuardButtons, guardPress, guardRelease);
+        KickButton(scene, keys, group, corner, left ? inner : outer, color, "PIVOT", pivotKeys, pad, PadPivotButtons, pivotPress, pivotRelease);
     }
 
     /// <summary>A round kick button <paramref name="fromEdge"/> canvas units in from its corner's side edge.</summary>
@@ -147,24 +147,24 @@ public static partial class CourtSceneBuilder
     {
         bool left = corner == ButtonCorner.Left;
         string side = left ? "Blue" : "Red";
-        var o = scene.Create($"{group.name}_{side}{role}", group.transform);
+        var o = scene.Create($"{group.Name}_{side}{role}", group.Transform);
         var disc = o.AddComponent<UiSprite>();
-        disc.spriteName = "circle";
-        disc.color = color.WithAlpha(KickButtonAlpha);
-        disc.width = disc.height = KickButtonSize;
-        disc.anchor = left ? Anchor.BottomLeft : Anchor.BottomRight;
-        o.transform.localPosition = new Vector3(left ? fromEdge : -fromEdge, KickButtonMargin + KickButtonSize / 2f, 0f);
+        disc.SpriteName = "circle";
+        disc.Color = color.WithAlpha(KickButtonAlpha);
+        disc.Width = disc.Height = KickButtonSize;
+        disc.Anchor = left ? Anchor.BottomLeft : Anchor.BottomRight;
+        o.Transform.LocalPosition = new Vector3(left ? fromEdge : -fromEdge, KickButtonMargin + KickButtonSize / 2f, 0f);
         o.AddComponent<UiBoxCollider>();
         var button = o.AddComponent<UiButton>();
-        button.pressedScale = 0.9f;
-        button.shortestHold = PlayerTuning.ShortestKickHold;
-        button.onPress = press;
-        button.onRelease = release;
+        button.PressedScale = 0.9f;
+        button.ShortestHold = PlayerTuning.ShortestKickHold;
+        button.OnPress = press;
+        button.OnRelease = release;
 
         var roleColour = role switch { "GUARD" => KickRoleGuardColour, "PIVOT" => KickRolePivotColour, _ => Color.White };
-        ControlLabel(scene, o.transform, SceneNames.Role, role, 24f, roleColour).transform.localPosition = new Vector3(0f, 22f, 0f);
-        ControlLabel(scene, o.transform, SceneNames.Keys, KickKeyText(keyNames), 20f, Color.White).transform.localPosition = new Vector3(0f, -8f, 0f);
-        ControlLabel(scene, o.transform, SceneNames.Pad, "PAD" + pad + " " + padButtons[0], 14f, KickCaption).transform.localPosition = new Vector3(0f, -33f, 0f);
+        ControlLabel(scene, o.Transform, SceneNames.RoleLabel, role, 24f, roleColour).Transform.LocalPosition = new Vector3(0f, 22f, 0f);
+        ControlLabel(scene, o.Transform, SceneNames.KeysLabel, KickKeyText(keyNames), 20f, Color.White).Transform.LocalPosition = new Vector3(0f, -8f, 0f);
+        ControlLabel(scene, o.Transform, SceneNames.PadLabel, "PAD" + pad + " " + padButtons[0], 14f, KickCaption).Transform.LocalPosition = new Vector3(0f, -33f, 0f);
 
         for (int i = 0; i < keyNames.Length; i++) keys.Bind(keyNames[i], button);
         for (int i = 0; i < padButtons.Length; i++) keys.Bind("Pad" + pad + "_" + padButtons[i], button);
@@ -190,11 +190,11 @@ public static partial class CourtSceneBuilder
     {
         var o = scene.Create(name, parent);
         var l = o.AddComponent<UiLabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.color = color;
-        l.width = KickButtonSize;
-        l.height = size + 8f;
+        l.Text = text;
+        l.FontSize = size;
+        l.Color = color;
+        l.Width = KickButtonSize;
+        l.Height = size + 8f;
         return o;
     }
 }

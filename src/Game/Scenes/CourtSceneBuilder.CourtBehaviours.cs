@@ -7,23 +7,23 @@ public static partial class CourtSceneBuilder
 {
     private static void BuildCourtBehaviours(BallParts ballParts, PlayerParts players, HoopParts blueHoop, HoopParts redHoop)
     {
-        var ball = ballParts.Ball;
-        var b = ball.AddComponent<ballStart>();
-        b.blue1 = players.Blue1.gameObject;
-        b.blue2 = players.Blue2.gameObject;
-        b.red1 = players.Red1.gameObject;
-        b.red2 = players.Red2.gameObject;
-        b._ballShadow = ballParts.Shadow;
-        b.pmat = ball.GetComponent<SphereCollider>()?.material;
-        b.gkCritShootVector = PlayerTuning.GkCritShootVector;
-        b.strikerCritShootVector = PlayerTuning.StrikerCritShootVector;
+        var ballObject = ballParts.BallObject;
+        var ball = ballObject.AddComponent<Ball>();
+        ball.BluePivot = players.BluePivot.GameObject;
+        ball.BlueGuard = players.BlueGuard.GameObject;
+        ball.RedPivot = players.RedPivot.GameObject;
+        ball.RedGuard = players.RedGuard.GameObject;
+        ball.Shadow = ballParts.Shadow;
+        ball.BounceMaterial = ballObject.GetComponent<SphereCollider>()?.Material;
+        ball.PivotShotBoostScale = PlayerTuning.PivotShotBoost;
+        ball.GuardShotBoostScale = PlayerTuning.GuardShotBoost;
 
-        var goals = ball.AddComponent<goalScript>();
-        goals.potaAltTutucular.Add(blueHoop.Catch);
-        goals.potaAltTutucular.Add(redHoop.Catch);
-        ball.AddComponent<StuckBallReferee>();
+        var hoopTrigger = ballObject.AddComponent<HoopTrigger>();
+        hoopTrigger.RingUndersideBlockers.Add(blueHoop.UndersideBlocker);
+        hoopTrigger.RingUndersideBlockers.Add(redHoop.UndersideBlocker);
+        ballObject.AddComponent<StuckBallReferee>();
 
-        blueHoop.Zone.AddComponent<areaEffector>().Ball = ball;
-        redHoop.Zone.AddComponent<areaEffector>().Ball = ball;
+        blueHoop.SlowZone.AddComponent<HoopSlowZone>().BallObject = ballObject;
+        redHoop.SlowZone.AddComponent<HoopSlowZone>().BallObject = ballObject;
     }
 }

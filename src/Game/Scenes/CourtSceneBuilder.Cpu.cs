@@ -62,23 +62,23 @@ public static partial class CourtSceneBuilder
 
     private static void BuildCpu(SceneObject holder)
     {
-        var ai = holder.AddComponent<Player_AI>();
-        ai.NearDistance = CpuNearDistance;
-        ai.TapHoldMin = CpuTapHoldMin;
-        ai.TapHoldMax = CpuTapHoldMax;
-        ai.TapRestMin = CpuTapRestMin;
-        ai.TapRestMax = CpuTapRestMax;
-        ai.NearRetapMin = CpuNearRetapMin;
-        ai.NearRetapMax = CpuNearRetapMax;
-        ai.OpponentKickOffWait = CpuOpponentKickOffWait;
-        ai.OwnKickOffWait = CpuOwnKickOffWait;
-        ai.BurstGap = CpuBurstGap;
-        ai.BurstHold = CpuBurstHold;
-        ai.FirstTapToPlay = CpuFirstTapToPlay;
-        ai.DefenceDelayMin = CpuDefenceDelayMin;
-        ai.DefenceDelayMax = CpuDefenceDelayMax;
-        ai.EasyTiming = CpuEasy;
-        ai.NormalTiming = CpuNormal;
-        ai.HardTiming = CpuHard;
+        var cpu = holder.AddComponent<CpuBrain>();
+        cpu.NearDistance = CpuNearDistance;
+        cpu.TapHoldMin = CpuTapHoldMin;
+        cpu.TapHoldMax = CpuTapHoldMax;
+        cpu.TapRestMin = CpuTapRestMin;
+        cpu.TapRestMax = CpuTapRestMax;
+        cpu.NearRetapMin = CpuNearRetapMin;
+        cpu.NearRetapMax = CpuNearRetapMax;
+        cpu.OpponentKickOffWait = CpuOpponentKickOffWait;
+        cpu.OwnKickOffWait = CpuOwnKickOffWait;
+        cpu.BurstGap = CpuBurstGap;
+        cpu.BurstHold = CpuBurstHold;
+        cpu.FirstTapToPlay = CpuFirstTapToPlay;
+        cpu.DefenceDelayMin = CpuDefenceDelayMin;
+        cpu.DefenceDelayMax = CpuDefenceDelayMax;
+        cpu.EasyTiming = CpuEasy;
+        cpu.NormalTiming = CpuNormal;
+        cpu.HardTiming = CpuHard;
     }
 }

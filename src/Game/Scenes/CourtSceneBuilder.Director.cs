@@ -1,9 +1,9 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 
@@ -17,16 +17,16 @@ public static partial class CourtSceneBuilder
     // Where each player's root stands at the start of every round, in world units: where the
     // scene opens with them, the feet on the floor; blue's half is -z.
 
-    /// <summary>Blue pivot (<see cref="SceneNames.BluePlayer1"/>) at the start of a round.</summary>
+    /// <summary>Blue pivot (<see cref="SceneNames.BluePivot"/>) at the start of a round.</summary>
     public static readonly Vector3 BluePivotRoundStart = new(PlayX, PlayerTuning.RootHeight, -PivotStartZ);
 
-    /// <summary>Blue guard (<see cref="SceneNames.BluePlayer2"/>) at the start of a round.</summary>
+    /// <summary>Blue guard (<see cref="SceneNames.BlueGuard"/>) at the start of a round.</summary>
     public static readonly Vector3 BlueGuardRoundStart = new(PlayX, PlayerTuning.RootHeight, -GuardStartZ);
 
-    /// <summary>Red pivot (<see cref="SceneNames.RedPlayer1"/>) at the start of a round.</summary>
+    /// <summary>Red pivot (<see cref="SceneNames.RedPivot"/>) at the start of a round.</summary>
     public static readonly Vector3 RedPivotRoundStart = new(PlayX, PlayerTuning.RootHeight, PivotStartZ);
 
-    /// <summary>Red guard (<see cref="SceneNames.RedPlayer2"/>) at the start of a round.</summary>
+    /// <summary>Red guard (<see cref="SceneNames.RedGuard"/>) at the start of a round.</summary>
     public static readonly Vector3 RedGuardRoundStart = new(PlayX, PlayerTuning.RootHeight, GuardStartZ);
 
     /// <summary>How far in front of the serving guard, toward the centre line, the serve drops, in world units.</summary>
@@ -46,49 +46,49 @@ public static partial class CourtSceneBuilder
     private static readonly Color DirectorRedText = Color.FromBytes(255, 100, 100);
     private static readonly Color DirectorDim = new(0.02f, 0.03f, 0.08f, 0.62f);
 
-    private static MainScript BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
+    private static MatchDirector BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < DirectorSprites.Length; i++)
             runtime.Ui.Atlas.Register(DirectorSprites[i].Name, DirectorSprites[i].Width, DirectorSprites[i].Height);
 
-        var main = holder.AddComponent<MainScript>();
-        main._timeScale = NormalTimeScale;
-        main.BluePivotStart = BluePivotRoundStart;
-        main.BlueGuardStart = BlueGuardRoundStart;
-        main.RedPivotStart = RedPivotRoundStart;
-        main.RedGuardStart = RedGuardRoundStart;
-        main.ServeX = PlayX;
-        main.ServeHeight = CourtLayout.ServeHeight;
-        main.ServeLead = ServeLead;
-        main.easeCurveIn = DirectorSlideInCurve();
-        main.easeCurveOut = DirectorSlideOutCurve();
+        var director = holder.AddComponent<MatchDirector>();
+        director.NormalTimeScale = NormalTimeScale;
+        director.BluePivotStart = BluePivotRoundStart;
+        director.BlueGuardStart = BlueGuardRoundStart;
+        director.RedPivotStart = RedPivotRoundStart;
+        director.RedGuardStart = RedGuardRoundStart;
+        director.ServeX = PlayX;
+        director.ServeHeight = CourtLayout.ServeHeight;
+        director.ServeLead = ServeLead;
+        director.SlideInCurve = DirectorSlideInCurve();
+        director.SlideOutCurve = DirectorSlideOutCurve();
 
-        main._Top = ball;
+        director.BallObject = ball;
         // camera 1 the in-game view, camera 2 the chase view the game opens on, camera 3 the side view
-        main.cam1_ = cameras.InGame;
-        main.cam2_ = cameras.Chase;
-        main.cam3_ = cameras.Side;
-        main.soundSources_ = sounds.Rig;
-        main.MainMenuButtonsPanel_ = ui.MainMenu;
+        director.InGameView = cameras.InGame;
+        director.ChaseView = cameras.Chase;
+        director.SideView = cameras.Side;
+        director.ListenerRig = sounds.Rig;
+        director.MainMenuPanel = ui.MainMenuPanel;
 
         var root = ui.Root;
         var blueLabels = new List<UiLabel>();
         var redLabels = new List<UiLabel>();
-        var board = ui.Scoreboard.transform;
-        AddIfDirectorLabel(board.Find(SceneNames.BlueScoreLabel), blueLabels);
-        AddIfDirectorLabel(board.Find(SceneNames.RedScoreLabel), redLabels);
+        var board = ui.Scoreboard.Transform;
+        AddLabelIfPresent(board.Find(SceneNames.BlueScoreLabel), blueLabels);
+        AddLabelIfPresent(board.Find(SceneNames.RedScoreLabel), redLabels);
         BuildDirectorPlayerInfo(scene, board);
 
-        main.GoalPanelObj = BuildDirectorBanner(scene, root, SceneNames.GoalPanel, SceneNames.goalSprite, "blueGoal", 640f, 130f);
-        main.AutPanelObj = BuildDirectorBanner(scene, root, SceneNames.AutPanel, SceneNames.autSprite, "blueAut", 520f, 150f);
-        main.endgamePanel = BuildEndPanel(scene, root, main, blueLabels, redLabels);
-        main.everyplayPanel = BuildReplayPanel(scene, root, main);
-        main.settingsPanel = BuildSettingsPanel(scene, root, main);
+        director.BasketBanner = BuildDirectorBanner(scene, root, SceneNames.BasketBannerPanel, SceneNames.BasketBanner, "blueGoal", 640f, 130f);
+        director.OutBanner = BuildDirectorBanner(scene, root, SceneNames.OutBannerPanel, SceneNames.OutBanner, "blueAut", 520f, 150f);
+        director.EndPanel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
+        director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
+        director.SettingsPanel = BuildSettingsPanel(scene, root, director);
 
-        main.blueScoreStatusLabel = blueLabels.ToArray();
-        main.redScoreStatusLabel = redLabels.ToArray();
-        return main;
+        director.BlueScoreLabels = blueLabels.ToArray();
+        director.RedScoreLabels = redLabels.ToArray();
+        return director;
     }
 
     /// <summary>Slide-in progress over [0, 1]: fast out of the start, a little past the mark, then settling on it.</summary>
@@ -99,9 +99,9 @@ public static partial class CourtSceneBuilder
     private static AnimationCurve DirectorSlideOutCurve() =>
         new(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
 
-    private static void AddIfDirectorLabel(Transform? t, List<UiLabel> labels)
+    private static void AddLabelIfPresent(Transform? t, List<UiLabel> labels)
     {
-        var label = t?.gameObject.GetComponent<UiLabel>();
+        var label = t?.GameObject.GetComponent<UiLabel>();
         if (label != null) labels.Add(label);
     }
 
@@ -110,13 +110,13 @@ public static partial class CourtSceneBuilder
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var o = Child(scene, side < 0 ? SceneNames.playerinfo_Blue : SceneNames.playerinfo_Red, board, new Vector3(side * 105f, -48f, 0f));
+            var o = Child(scene, side < 0 ? SceneNames.BluePlayerInfo : SceneNames.RedPlayerInfo, board, new Vector3(side * 105f, -48f, 0f));
             var l = o.AddComponent<UiLabel>();
-            l.fontSize = 20f;
-            l.width = 160f;
-            l.height = 26f;
+            l.FontSize = 20f;
+            l.Width = 160f;
+            l.Height = 26f;
             // nicknames are shown as typed
-            l.supportMarkup = false;
+            l.SupportMarkup = false;
         }
     }
 
@@ -126,15 +126,15 @@ public static partial class CourtSceneBuilder
         var panel = scene.Create(panelName, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
-        p.alpha = 0f;
-        p.depth = 5;
+        p.Alpha = 0f;
+        p.Depth = 5;
 
-        var banner = Child(scene, spriteObject, panel.transform, new Vector3(0f, 70f, 0f));
-        banner.transform.localScale = Vector3.Zero;
+        var banner = Child(scene, spriteObject, panel.Transform, new Vector3(0f, 70f, 0f));
+        banner.Transform.LocalScale = Vector3.Zero;
         var s = banner.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
+        s.SpriteName = sprite;
+        s.Width = width;
+        s.Height = height;
         panel.SetActive(false);
         return panel;
     }
@@ -143,35 +143,35 @@ public static partial class CourtSceneBuilder
     /// The end of a match: the court dimmed, a dark card, the winner's banner, the final score
     /// and the rematch and menu buttons. Banner and buttons wait out of sight above the screen.
     /// </summary>
-    private static SceneObject BuildEndPanel(SceneGraph scene, Transform root, MainScript main, List<UiLabel> blueLabels, List<UiLabel> redLabels)
+    private static SceneObject BuildEndPanel(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> blueLabels, List<UiLabel> redLabels)
     {
-        var panel = scene.Create(SceneNames.EndGamePanel, root);
+        var panel = scene.Create(SceneNames.EndPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
-        p.showBackground = true;
-        p.color = DirectorDim;
-        p.alpha = 0f;
-        p.depth = 10;
+        p.ShowBackground = true;
+        p.Color = DirectorDim;
+        p.Alpha = 0f;
+        p.Depth = 10;
 
-        var card = Child(scene, SceneNames.EndGameCard, panel.transform, new Vector3(0f, 0f, 0f));
+        var card = Child(scene, SceneNames.EndCard, panel.Transform, new Vector3(0f, 0f, 0f));
         var c = card.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 660f;
-        c.height = 600f;
+        c.SpriteName = "panel_dark";
+        c.Width = 660f;
+        c.Height = 600f;
 
         // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
-        main.endGameOutcomeLabel = DirectorLabel(scene, panel.transform, SceneNames.endGameOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
-        var caption = DirectorLabel(scene, panel.transform, SceneNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
-        caption.color = new Color(0.8f, 0.82f, 0.9f);
-        blueLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
-        DirectorLabel(scene, panel.transform, SceneNames.EndScoreDash, new Vector3(0f, -4f, 0f), "-", 60f, 40f);
-        redLabels.Add(DirectorLabel(scene, panel.transform, SceneNames.EndRedScore, new Vector3(80f, -4f, 0f), "0", 72f, 120f, DirectorRedText));
+        director.OutcomeLabel = DirectorLabel(scene, panel.Transform, SceneNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
+        var caption = DirectorLabel(scene, panel.Transform, SceneNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
+        caption.Color = new Color(0.8f, 0.82f, 0.9f);
+        blueLabels.Add(DirectorLabel(scene, panel.Transform, SceneNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
+        DirectorLabel(scene, panel.Transform, SceneNames.EndScoreDash, new Vector3(0f, -4f, 0f), "-", 60f, 40f);
+        redLabels.Add(DirectorLabel(scene, panel.Transform, SceneNames.EndRedScore, new Vector3(80f, -4f, 0f), "0", 72f, 120f, DirectorRedText));
 
-        DirectorWinnerBanner(scene, panel.transform, SceneNames.BlueWins, "blueWins");
-        DirectorWinnerBanner(scene, panel.transform, SceneNames.RedWins, "redWins");
-        DirectorButton(scene, panel.transform, SceneNames.rematchButtonEndGame, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", main.rematchButtonFunction_EndGame);
-        DirectorButton(scene, panel.transform, SceneNames.menuButtonEndGame, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", main.whoWins_OutFunction);
-        BuildShareButtons(scene, panel.transform, main);
+        DirectorWinnerBanner(scene, panel.Transform, SceneNames.BlueWinsBanner, "blueWins");
+        DirectorWinnerBanner(scene, panel.Transform, SceneNames.RedWinsBanner, "redWins");
+        DirectorButton(scene, panel.Transform, SceneNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
+        DirectorButton(scene, panel.Transform, SceneNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanelToMenu);
+        BuildShareButtons(scene, panel.Transform, director);
 
         panel.SetActive(false);
         return panel;
@@ -181,19 +181,19 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, new Vector3(0f, 700f, 0f));
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = 600f;
-        s.height = 140f;
+        s.SpriteName = sprite;
+        s.Width = 600f;
+        s.Height = 140f;
     }
 
     /// <summary>The replay button that slides up after a basket while replays are on.</summary>
-    private static SceneObject BuildReplayPanel(SceneGraph scene, Transform root, MainScript main)
+    private static SceneObject BuildReplayPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = scene.Create(SceneNames.everyplayPanel, root);
+        var panel = scene.Create(SceneNames.ReplayButtonPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
-        p.depth = 6;
-        DirectorButton(scene, panel.transform, SceneNames.replayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", main.watchGoal);
+        p.Depth = 6;
+        DirectorButton(scene, panel.Transform, SceneNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.ReplayLastBasket);
         panel.SetActive(false);
         return panel;
     }
@@ -203,55 +203,55 @@ public static partial class CourtSceneBuilder
     /// mark shows the option on. It is active but invisible when the scene loads so that the
     /// start-up finds the marks by name; the start-up then deactivates it.
     /// </summary>
-    private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root, MainScript main)
+    private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
         // a dimmed panel that shields the pause panel under it from the pointer and the focus
         var panel = ShieldedPanel(scene, root, SceneNames.SettingsPanel, 12);
 
-        var card = Child(scene, SceneNames.SettingsCard, panel.transform, new Vector3(0f, -10f, 0f));
+        var card = Child(scene, SceneNames.SettingsCard, panel.Transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 540f;
-        c.height = 540f;
-        DirectorLabel(scene, panel.transform, SceneNames.SettingsTitle, new Vector3(0f, 200f, 0f), "SETTINGS", 36f, 400f);
+        c.SpriteName = "panel_dark";
+        c.Width = 540f;
+        c.Height = 540f;
+        DirectorLabel(scene, panel.Transform, SceneNames.SettingsTitle, new Vector3(0f, 200f, 0f), "SETTINGS", 36f, 400f);
 
         (string Row, string Mark, string Text, Action Toggle)[] rows =
         [
-            (SceneNames.musicToggleRow, SceneNames.musicToggleSprite, "MUSIC", main.musicToggleFunction),
-            (SceneNames.effectsToggleRow, SceneNames.effectsToggleSprite, "SOUND EFFECTS", main.effectToggleFunction),
-            (SceneNames.replaysToggleRow, SceneNames.replaysToggleSprite, "REPLAYS", main.replaysToggleFunction),
-            (SceneNames.twoButtonsToggleRow, SceneNames.twoButtonsToggleSprite, "TWO BUTTONS", main.twoButtonsToggleFunction),
-            (SceneNames.endlessToggleRow, SceneNames.endlessToggleSprite, "ENDLESS MODE", main.endlessToggleFunction),
+            (SceneNames.MusicToggleRow, SceneNames.MusicToggleMark, "MUSIC", director.ToggleMusic),
+            (SceneNames.EffectsToggleRow, SceneNames.EffectsToggleMark, "SOUND EFFECTS", director.ToggleSoundEffects),
+            (SceneNames.ReplaysToggleRow, SceneNames.ReplaysToggleMark, "REPLAYS", director.ToggleReplays),
+            (SceneNames.TwoButtonsToggleRow, SceneNames.TwoButtonsToggleMark, "TWO BUTTONS", director.ToggleTwoButtons),
+            (SceneNames.EndlessToggleRow, SceneNames.EndlessToggleMark, "ENDLESS MODE", director.ToggleEndless),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 125f - i * 64f;
             // the row's faint face is what lights up under the focus
-            var row = Child(scene, rows[i].Row, panel.transform, new Vector3(0f, y, 0f));
+            var row = Child(scene, rows[i].Row, panel.Transform, new Vector3(0f, y, 0f));
             var face = row.AddComponent<UiSprite>();
-            face.spriteName = "rounded";
-            face.color = new Color(1f, 1f, 1f, 0.06f);
-            face.width = 460f;
-            face.height = 56f;
+            face.SpriteName = "rounded";
+            face.Color = new Color(1f, 1f, 1f, 0.06f);
+            face.Width = 460f;
+            face.Height = 56f;
             row.AddComponent<UiBoxCollider>();
             var toggle = row.AddComponent<UiButton>();
-            toggle.pressedScale = 0.97f;
-            toggle.onClick = rows[i].Toggle;
+            toggle.PressedScale = 0.97f;
+            toggle.OnClick = rows[i].Toggle;
 
-            var text = DirectorLabel(scene, panel.transform, rows[i].Mark + "Label", new Vector3(-60f, y, 0f), rows[i].Text, 28f, 300f);
-            text.alignment = TextAlignment.Left;
-            var box = Child(scene, rows[i].Mark + "Box", panel.transform, new Vector3(170f, y, 0f));
+            var text = DirectorLabel(scene, panel.Transform, rows[i].Mark + "Label", new Vector3(-60f, y, 0f), rows[i].Text, 28f, 300f);
+            text.Alignment = TextAlignment.Left;
+            var box = Child(scene, rows[i].Mark + "Box", panel.Transform, new Vector3(170f, y, 0f));
             var b = box.AddComponent<UiSprite>();
-            b.spriteName = "toggleBox";
-            b.width = b.height = 48f;
-            var mark = Child(scene, rows[i].Mark, panel.transform, new Vector3(170f, y, 0f));
+            b.SpriteName = "toggleBox";
+            b.Width = b.Height = 48f;
+            var mark = Child(scene, rows[i].Mark, panel.Transform, new Vector3(170f, y, 0f));
             var m = mark.AddComponent<UiSprite>();
-            m.spriteName = "check";
-            m.width = m.height = 44f;
+            m.SpriteName = "check";
+            m.Width = m.Height = 44f;
         }
-        var back = DirectorButton(scene, panel.transform, SceneNames.settingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", main.settingsMenuOut);
-        back.fontSize = 28f;
-        back.height = 28f * 1.25f;
+        var back = DirectorButton(scene, panel.Transform, SceneNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.CloseSettings);
+        back.FontSize = 28f;
+        back.Height = 28f * 1.25f;
         return panel;
     }
 
@@ -259,11 +259,11 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, position);
         var l = o.AddComponent<UiLabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.width = width;
-        l.height = size * 1.25f;
-        l.color = color ?? Color.White;
+        l.Text = text;
+        l.FontSize = size;
+        l.Width = width;
+        l.Height = size * 1.25f;
+        l.Color = color ?? Color.White;
         return l;
     }
 
@@ -272,11 +272,11 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, position);
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
+        s.SpriteName = sprite;
+        s.Width = width;
+        s.Height = height;
         o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().onClick = onClick;
-        return DirectorLabel(scene, o.transform, name + "Label", Vector3.Zero, text, 34f, width);
+        o.AddComponent<UiButton>().OnClick = onClick;
+        return DirectorLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, 34f, width);
     }
 }

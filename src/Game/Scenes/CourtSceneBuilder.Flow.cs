@@ -1,10 +1,10 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
+using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Menus;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -23,60 +23,60 @@ public static partial class CourtSceneBuilder
     private static readonly Color HintText = new(0.78f, 0.8f, 0.88f);
     private static readonly Color HudFace = new(0.08f, 0.1f, 0.18f, 0.78f);
 
-    private static void BuildFlow(Runtime runtime, MainScript main, UiParts ui, SoundParts sounds)
+    private static void BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundParts sounds)
     {
         var scene = runtime.Scene;
-        main.ingamePanel = BuildPausePanel(scene, ui.Root, main);
-        main.quitPanelObj = BuildQuitPanel(scene, ui.Root, main);
-        var hud = BuildInGameButtons(scene, ui.Root, main);
-        main.inGameButtons = hud.Holder;
-        main.backButtons = hud.Buttons;
+        director.PausePanel = BuildPausePanel(scene, ui.Root, director);
+        director.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
+        var hud = BuildInGameButtons(scene, ui.Root, director);
+        director.InGameButtonHolder = hud.Holder;
+        director.InGameButtons = hud.Buttons;
 
-        var effects = sounds.Effects.GetComponent<effectController>();
-        if (effects != null) runtime.Ui.ClickSound = effects.PlayClick;
+        var soundEffects = sounds.Effects.GetComponent<SoundEffects>();
+        if (soundEffects != null) runtime.Ui.ClickSound = soundEffects.PlayClick;
     }
 
     /// <summary>
     /// The pause panel: the court dimmed and shielded, a card with the three buttons that slide
     /// in from above, the settings button and a line on how to go on.
     /// </summary>
-    private static SceneObject BuildPausePanel(SceneGraph scene, Transform root, MainScript main)
+    private static SceneObject BuildPausePanel(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.InGamePanel, PauseDepth);
-        var card = Child(scene, SceneNames.PauseCard, panel.transform, new Vector3(0f, -10f, 0f));
+        var panel = ShieldedPanel(scene, root, SceneNames.PausePanel, PauseDepth);
+        var card = Child(scene, SceneNames.PauseCard, panel.Transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 460f;
-        c.height = 540f;
-        DirectorLabel(scene, panel.transform, SceneNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
+        c.SpriteName = "panel_dark";
+        c.Width = 460f;
+        c.Height = 540f;
+        DirectorLabel(scene, panel.Transform, SceneNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
 
-        DirectorButton(scene, panel.transform, SceneNames.resumeButton, "greenButton", MainScript.ResumeHidden, 320f, 84f, "RESUME", main.contiuneFunction);
-        DirectorButton(scene, panel.transform, SceneNames.rematchButton, "orangeButton", MainScript.RematchHidden, 320f, 84f, "RESTART", main.rematchButtonFunction_InGame);
-        DirectorButton(scene, panel.transform, SceneNames.menuButton, "greyButton", MainScript.MenuHidden, 320f, 84f, "MENU", main.returnMenuinGame);
-        var settings = DirectorButton(scene, panel.transform, SceneNames.pauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", main.settingsMenuIn);
-        settings.fontSize = 26f;
-        settings.height = 26f * 1.25f;
+        DirectorButton(scene, panel.Transform, SceneNames.ResumeButton, "greenButton", MatchDirector.ResumeHidden, 320f, 84f, "RESUME", director.Resume);
+        DirectorButton(scene, panel.Transform, SceneNames.PauseRestartButton, "orangeButton", MatchDirector.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
+        DirectorButton(scene, panel.Transform, SceneNames.PauseMenuButton, "greyButton", MatchDirector.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
+        var settings = DirectorButton(scene, panel.Transform, SceneNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.OpenSettings);
+        settings.FontSize = 26f;
+        settings.Height = 26f * 1.25f;
 
-        var hint = DirectorLabel(scene, panel.transform, SceneNames.PauseHint, new Vector3(0f, -318f, 0f),
+        var hint = DirectorLabel(scene, panel.Transform, SceneNames.PauseHint, new Vector3(0f, -318f, 0f),
             "ESC or pad START to resume  \u00b7  ARROWS and ENTER to choose", 22f, 900f, HintText);
-        hint.supportMarkup = false;
+        hint.SupportMarkup = false;
         panel.SetActive(false);
         return panel;
     }
 
     /// <summary>The main menu's quit countdown: a card with the seconds left, cancel and quit.</summary>
-    private static SceneObject BuildQuitPanel(SceneGraph scene, Transform root, MainScript main)
+    private static SceneObject BuildQuitPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.quitPanel, QuitDepth);
-        var card = Child(scene, SceneNames.QuitCard, panel.transform, Vector3.Zero);
+        var panel = ShieldedPanel(scene, root, SceneNames.QuitPanel, QuitDepth);
+        var card = Child(scene, SceneNames.QuitCard, panel.Transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 560f;
-        c.height = 330f;
-        DirectorLabel(scene, panel.transform, SceneNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
-        DirectorLabel(scene, panel.transform, SceneNames.quittimercounter, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
-        DirectorButton(scene, panel.transform, SceneNames.quitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", main.quitBackFunction);
-        DirectorButton(scene, panel.transform, SceneNames.quitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", main.QuitNow);
+        c.SpriteName = "panel_dark";
+        c.Width = 560f;
+        c.Height = 330f;
+        DirectorLabel(scene, panel.Transform, SceneNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
+        DirectorLabel(scene, panel.Transform, SceneNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
+        DirectorButton(scene, panel.Transform, SceneNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.CancelQuit);
+        DirectorButton(scene, panel.Transform, SceneNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.QuitNow);
         panel.SetActive(false);
         return panel;
     }
@@ -84,14 +84,14 @@ public static partial class CourtSceneBuilder
     private sealed record InGameButtonParts(SceneObject Holder, SceneObject[] Buttons);
 
     /// <summary>Pause and camera buttons at the top left, shown while a match runs; they are the director's back buttons.</summary>
-    private static InGameButtonParts BuildInGameButtons(SceneGraph scene, Transform root, MainScript main)
+    private static InGameButtonParts BuildInGameButtons(SceneGraph scene, Transform root, MatchDirector director)
     {
         var holder = scene.Create(SceneNames.InGameButtons, root);
         Fill(holder.AddComponent<UiPanel>());
-        var pause = HudButton(scene, holder.transform, SceneNames.pauseButton, new Vector3(64f, -50f, 0f), "II", main.stopFunction);
+        var pause = HudButton(scene, holder.Transform, SceneNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.Pause);
         // pausing plays its own click
-        pause.GetComponent<UiButton>()!.playsClickSound = false;
-        var camera = HudButton(scene, holder.transform, SceneNames.cameraButton, new Vector3(164f, -50f, 0f), "CAM", main.ChangeCam);
+        pause.GetComponent<UiButton>()!.PlaysClickSound = false;
+        var camera = HudButton(scene, holder.Transform, SceneNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.NextCamera);
         holder.SetActive(false);
         return new InGameButtonParts(holder, [pause, camera]);
     }
@@ -100,14 +100,14 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, position);
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = "rounded";
-        s.color = HudFace;
-        s.width = 84f;
-        s.height = 64f;
-        s.anchor = Anchor.TopLeft;
+        s.SpriteName = "rounded";
+        s.Color = HudFace;
+        s.Width = 84f;
+        s.Height = 64f;
+        s.Anchor = Anchor.TopLeft;
         o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().onClick = onClick;
-        DirectorLabel(scene, o.transform, name + "Label", Vector3.Zero, text, text.Length > 2 ? 24f : 32f, 84f);
+        o.AddComponent<UiButton>().OnClick = onClick;
+        DirectorLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, text.Length > 2 ? 24f : 32f, 84f);
         return o;
     }
 
@@ -117,10 +117,10 @@ public static partial class CourtSceneBuilder
         var panel = scene.Create(name, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
-        p.showBackground = true;
-        p.color = DirectorDim;
-        p.alpha = 0f;
-        p.depth = depth;
+        p.ShowBackground = true;
+        p.Color = DirectorDim;
+        p.Alpha = 0f;
+        p.Depth = depth;
         panel.AddComponent<UiBoxCollider>();
         return panel;
     }

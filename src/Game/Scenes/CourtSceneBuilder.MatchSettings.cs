@@ -14,48 +14,48 @@ public static partial class CourtSceneBuilder
     /// The match settings card: power-ups, weather and court, each with its arrows and value,
     /// then back and start. The panel rests at its place and only fades.
     /// </summary>
-    private static void BuildMatchSettingsScreen(SceneGraph scene, Transform root, Customization c)
+    private static void BuildMatchSettingsScreen(SceneGraph scene, Transform root, OutfitScreen outfits)
     {
         var panel = scene.Create(SceneNames.MatchSettingsPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
-        p.depth = 8;
-        p.alpha = 0f;
-        panel.transform.localPosition = Customization.MatchSettingsRest;
-        c.MatchSettingsPanel = panel;
-        c.easeCurveIn = DirectorSlideInCurve();
-        c.easeCurveOut = DirectorSlideOutCurve();
+        p.Depth = 8;
+        p.Alpha = 0f;
+        panel.Transform.LocalPosition = OutfitScreen.MatchSettingsRest;
+        outfits.MatchSettingsPanel = panel;
+        outfits.EaseCurveIn = DirectorSlideInCurve();
+        outfits.EaseCurveOut = DirectorSlideOutCurve();
 
         // the dim covers the whole screen wherever the card rests
-        var dim = Child(scene, SceneNames.MatchSettingsDim, panel.transform, -Customization.MatchSettingsRest);
+        var dim = Child(scene, SceneNames.MatchSettingsDim, panel.Transform, -OutfitScreen.MatchSettingsRest);
         var d = dim.AddComponent<UiPanel>();
-        d.width = UiCanvas.Width + 40f;
-        d.height = UiCanvas.Height + 40f;
-        d.showBackground = true;
-        d.color = DirectorDim;
+        d.Width = UiCanvas.Width + 40f;
+        d.Height = UiCanvas.Height + 40f;
+        d.ShowBackground = true;
+        d.Color = DirectorDim;
 
-        var card = Child(scene, SceneNames.MatchSettingsCard, panel.transform, Vector3.Zero);
+        var card = Child(scene, SceneNames.MatchSettingsCard, panel.Transform, Vector3.Zero);
         var cs = card.AddComponent<UiSprite>();
-        cs.spriteName = "panel_dark";
-        cs.width = 680f;
-        cs.height = 500f;
-        DirectorLabel(scene, panel.transform, SceneNames.MatchSettingsTitle, new Vector3(0f, 196f, 0f), "MATCH SETTINGS", 40f, 600f);
+        cs.SpriteName = "panel_dark";
+        cs.Width = 680f;
+        cs.Height = 500f;
+        DirectorLabel(scene, panel.Transform, SceneNames.MatchSettingsTitle, new Vector3(0f, 196f, 0f), "MATCH SETTINGS", 40f, 600f);
 
-        var powerUps = SettingsRow(scene, panel.transform, 100f, "POWER-UPS", SceneNames.powerUpButtonLeft, SceneNames.powerUpButtonRight,
-            SceneNames.powerUpText, SceneNames.powerUpTextShadow, "ON", c.powerUpButtonLeft, c.powerUpButtonRight);
-        var weather = SettingsRow(scene, panel.transform, 4f, "WEATHER", SceneNames.WeatherButtonLeft, SceneNames.WeatherButtonRight,
-            SceneNames.weatherText, SceneNames.weatherTextShadow, "NORMAL", c.WeatherButtonLeft, c.WeatherButtonRight);
-        var court = SettingsRow(scene, panel.transform, -92f, "COURT", SceneNames.backgroundButtonLeft, SceneNames.backgroundButtonRight,
-            SceneNames.backgroundText, null, "ARENA", c.backgroundButtonLeft, c.backgroundButtonRight, arrowsEnabled: false);
-        c.powerUpTexts = powerUps;
-        c.weatherTexts = weather;
-        c.backgroundTexts = court;
+        var powerUps = SettingsRow(scene, panel.Transform, 100f, "POWER-UPS", SceneNames.PowerUpsLeftArrow, SceneNames.PowerUpsRightArrow,
+            SceneNames.PowerUpsValue, SceneNames.PowerUpsValueShadow, "ON", outfits.PowerUpButtonLeft, outfits.PowerUpButtonRight);
+        var weather = SettingsRow(scene, panel.Transform, 4f, "WEATHER", SceneNames.WeatherLeftArrow, SceneNames.WeatherRightArrow,
+            SceneNames.WeatherValue, SceneNames.WeatherValueShadow, "NORMAL", outfits.WeatherButtonLeft, outfits.WeatherButtonRight);
+        var court = SettingsRow(scene, panel.Transform, -92f, "COURT", SceneNames.CourtLeftArrow, SceneNames.CourtRightArrow,
+            SceneNames.CourtValue, null, "ARENA", outfits.BackgroundButtonLeft, outfits.BackgroundButtonRight, arrowsEnabled: false);
+        outfits.PowerUpLabels = powerUps;
+        outfits.WeatherLabels = weather;
+        outfits.BackgroundLabels = court;
         // there is one court so far: its arrows show greyed, and the line under them says why
-        var soon = DirectorLabel(scene, panel.transform, SceneNames.backgroundSoon, new Vector3(150f, -128f, 0f), "more courts coming soon", 18f, 260f, OutfitCaption);
-        soon.alpha = 0.8f;
+        var soon = DirectorLabel(scene, panel.Transform, SceneNames.MoreCourtsSoonLabel, new Vector3(150f, -128f, 0f), "more courts coming soon", 18f, 260f, OutfitCaption);
+        soon.Alpha = 0.8f;
 
-        OutfitButton(scene, panel.transform, SceneNames.matchSettingsBackButton, "greyButton", new Vector3(-140f, -190f, 0f), 220f, 72f, "BACK", 30f, c.BackFromMatchSettings);
-        OutfitButton(scene, panel.transform, SceneNames.matchSettingsStartButton, "greenButton", new Vector3(140f, -190f, 0f), 260f, 72f, "START", 34f, c.StartAfterMatchSettings);
+        OutfitButton(scene, panel.Transform, SceneNames.MatchSettingsBackButton, "greyButton", new Vector3(-140f, -190f, 0f), 220f, 72f, "BACK", 30f, outfits.BackFromMatchSettings);
+        OutfitButton(scene, panel.Transform, SceneNames.MatchSettingsStartButton, "greenButton", new Vector3(140f, -190f, 0f), 260f, 72f, "START", 34f, outfits.StartAfterMatchSettings);
         panel.SetActive(false);
     }
 
@@ -64,15 +64,15 @@ public static partial class CourtSceneBuilder
         string valueName, string? shadowName, string value, Action left, Action right, bool arrowsEnabled = true)
     {
         var text = DirectorLabel(scene, parent, valueName + SceneNames.Caption, new Vector3(-160f, y, 0f), caption, 30f, 260f, OutfitCaption);
-        text.alignment = TextAlignment.Left;
+        text.Alignment = TextAlignment.Left;
         var plate = Child(scene, valueName + SceneNames.CounterPlate, parent, new Vector3(150f, y, 0f));
         var ps = plate.AddComponent<UiSprite>();
-        ps.spriteName = "rounded";
-        ps.color = SettingsValuePlate;
-        ps.width = 190f;
-        ps.height = 60f;
-        OutfitArrowAt(scene, parent, leftName, "arrowLeft", new Vector3(10f, y, 0f), left).isEnabled = arrowsEnabled;
-        OutfitArrowAt(scene, parent, rightName, "arrowRight", new Vector3(290f, y, 0f), right).isEnabled = arrowsEnabled;
+        ps.SpriteName = "rounded";
+        ps.Color = SettingsValuePlate;
+        ps.Width = 190f;
+        ps.Height = 60f;
+        OutfitArrowAt(scene, parent, leftName, "arrowLeft", new Vector3(10f, y, 0f), left).IsEnabled = arrowsEnabled;
+        OutfitArrowAt(scene, parent, rightName, "arrowRight", new Vector3(290f, y, 0f), right).IsEnabled = arrowsEnabled;
         var labels = new List<UiLabel>(2);
         if (shadowName != null) labels.Add(DirectorLabel(scene, parent, shadowName, new Vector3(152f, y - 2f, 0f), value, 32f, 180f, new Color(0f, 0f, 0f, 0.5f)));
         labels.Add(DirectorLabel(scene, parent, valueName, new Vector3(150f, y, 0f), value, 32f, 180f));
@@ -83,11 +83,11 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, at);
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = s.height = 64f;
+        s.SpriteName = sprite;
+        s.Width = s.Height = 64f;
         o.AddComponent<UiBoxCollider>();
         var button = o.AddComponent<UiButton>();
-        button.onClick = onClick;
+        button.OnClick = onClick;
         return button;
     }
 }

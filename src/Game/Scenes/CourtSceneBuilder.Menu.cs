@@ -1,8 +1,8 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
@@ -27,7 +27,7 @@ public static partial class CourtSceneBuilder
     private const float GoldPlateWidth = 230f;
 
     // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    private static readonly Vector3 CoinHolderPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MainScript.CoinEnd;
+    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MatchDirector.CoinEnd;
 
     // the display's coin, where the reward coins land
     private const float GoldCoinX = -86f;
@@ -47,93 +47,93 @@ public static partial class CourtSceneBuilder
         ("cup", 160f, 160f), ("lock", 64f, 64f),
     ];
 
-    private static MainMenuScript BuildMainMenu(Runtime runtime, MainScript director, UiParts ui, Online.globalWorldCup league)
+    private static MainMenu BuildMainMenu(Runtime runtime, MatchDirector director, UiParts ui, Online.CountryLeague league)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < MenuSprites.Length; i++) runtime.Ui.Atlas.Register(MenuSprites[i].Name, MenuSprites[i].Width, MenuSprites[i].Height);
         // the eight frames of the turning coin
         for (int frame = 1; frame <= 8; frame++) runtime.Ui.Atlas.Register("gold" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, 64f);
 
-        var menu = ui.MainMenu.AddComponent<MainMenuScript>();
+        var menu = ui.MainMenuPanel.AddComponent<MainMenu>();
         var root = ui.Root;
         var coins = new List<UiSprite>();
         var goldLabels = new List<UiLabel>();
         var videoLabels = new List<UiLabel>();
 
-        var tournamentButton = BuildMenuButtons(scene, ui.MainMenu.transform, menu, director, league);
-        coins.Add(GoldBar(scene, ui.MainMenu.transform, SceneNames.menuGoldBar, goldLabels, director.inGoldPanelOpen));
+        var tournamentButton = BuildMenuButtons(scene, ui.MainMenuPanel.Transform, menu, director, league);
+        coins.Add(GoldBar(scene, ui.MainMenuPanel.Transform, SceneNames.MenuGoldBar, goldLabels, director.OpenGoldVideoOffer));
 
-        (menu.tournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.transform);
+        (menu.TournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.Transform);
         coins.Add(cupCoin);
         BuildTournament(runtime, root, director, goldLabels);
         coins.Add(BuildDailyReward(runtime, root, menu, director, goldLabels));
-        director.clickGoldPanel = GoldPanel(scene, root, SceneNames.clickGoldPanel, "MORE GOLD",
-            "WATCH A VIDEO AND GET 120 GOLD", director.inGoldPanelClose, director, coins, goldLabels, videoLabels);
-        director.insuffGoldinFormPanel = GoldPanel(scene, root, SceneNames.insuffGoldinFormPanel, "NOT ENOUGH GOLD",
-            "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.insuffGold_formClose, director, coins, goldLabels, videoLabels);
-        director.insuffPanel = GoldPanel(scene, root, SceneNames.insuffPanel, "NOT ENOUGH GOLD",
-            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.insuffGoldClose, director, coins, goldLabels, videoLabels);
+        director.GoldVideoOfferPanel = GoldPanel(scene, root, SceneNames.MoreGoldPanel, "MORE GOLD",
+            "WATCH A VIDEO AND GET 120 GOLD", director.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
+        director.NotEnoughGoldForJerseyPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
+            "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.CloseNotEnoughGoldForJersey, director, coins, goldLabels, videoLabels);
+        director.NotEnoughGoldPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
+            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
-        if (director.endgamePanel != null)
+        if (director.EndPanel != null)
         {
-            coins.Add(GoldBar(scene, director.endgamePanel.transform, SceneNames.endGameGoldBar, goldLabels, null));
-            var won = CoinHolder(scene, director.endgamePanel.transform, SceneNames.endGameCoins, 3, SceneNames.endGameWinSprite);
-            (director.endGameWinSprite1, director.endGameWinSprite2, director.endGameWinSprite3) = (won[0], won[1], won[2]);
+            coins.Add(GoldBar(scene, director.EndPanel.Transform, SceneNames.EndGoldBar, goldLabels, null));
+            var won = BuildRewardCoins(scene, director.EndPanel.Transform, SceneNames.EndCoins, 3, SceneNames.EndWinCoin);
+            (director.MatchWinCoinFirst, director.MatchWinCoinSecond, director.MatchWinCoinThird) = (won[0], won[1], won[2]);
         }
         BuildFirstMatchCard(scene, root, menu);
 
-        menu.goldSpriteObj = coins[0];
-        menu.goldSpriteObj2 = coins[1];
-        menu.goldSpriteObj3 = coins[2];
-        menu.goldSpriteObj4 = coins[3];
-        menu.goldSpriteObj5 = coins[4];
-        menu.goldSpriteObj6 = coins[5];
-        menu.goldSpriteObj7 = coins.Count > 6 ? coins[6] : null;
-        director.goldBarLabels = goldLabels.ToArray();
-        director.videoStatusLabels = videoLabels.ToArray();
+        menu.MenuCoin = coins[0];
+        menu.TournamentChoiceCoin = coins[1];
+        menu.DailyRewardCoin = coins[2];
+        menu.MoreGoldPanelCoin = coins[3];
+        menu.JerseyNotEnoughGoldCoin = coins[4];
+        menu.EntryNotEnoughGoldCoin = coins[5];
+        menu.EndPanelCoin = coins.Count > 6 ? coins[6] : null;
+        director.GoldLabels = goldLabels.ToArray();
+        director.VideoStatusLabels = videoLabels.ToArray();
         director.RefreshGoldLabels();
         return menu;
     }
 
     /// <summary>The menu's buttons; gives the tournament button, which carries the badge of a tournament under way.</summary>
-    private static UiButton BuildMenuButtons(SceneGraph scene, Transform panel, MainMenuScript menu, MainScript director, Online.globalWorldCup league)
+    private static UiButton BuildMenuButtons(SceneGraph scene, Transform panel, MainMenu menu, MatchDirector director, Online.CountryLeague league)
     {
         // a dark plate keeps the title readable over the stands
         // it sits low enough to leave the ad banner room under the scoreboard
         var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 170f, 0f)).AddComponent<UiSprite>();
-        plate.spriteName = "panel_dark";
-        plate.width = 640f;
-        plate.height = 130f;
+        plate.SpriteName = "panel_dark";
+        plate.Width = 640f;
+        plate.Height = 130f;
         MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 186f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
         MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 132f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
 
         float[] rows = [110f, 28f, -54f, -136f, -218f];
         float left = -MenuColumnX, right = MenuColumnX;
-        MenuButton(scene, panel, SceneNames.onePlayerButton, "blueButton", new Vector3(left, rows[0], 0f), "ONE PLAYER", menu.onePlayerStart);
-        MenuButton(scene, panel, SceneNames.twoPlayersButton, "redButton", new Vector3(left, rows[1], 0f), "TWO PLAYERS", menu.twoPlayerStart);
-        MenuButton(scene, panel, SceneNames.cpuvscpuButton, "purpleButton", new Vector3(left, rows[2], 0f), "CPU vs CPU", menu.cpuvscpuPlayerStart);
-        MenuButton(scene, panel, SceneNames.penaltyButton, "orangeButton", new Vector3(left, rows[3], 0f), "PENALTY", menu.penaltyMode);
-        var cups = MenuButton(scene, panel, SceneNames.tournamentButton, "yellowButton", new Vector3(left, rows[4], 0f), "TOURNAMENT", menu.playerTournamentMode);
+        MenuButton(scene, panel, SceneNames.OnePlayerButton, "blueButton", new Vector3(left, rows[0], 0f), "ONE PLAYER", menu.ChooseOnePlayer);
+        MenuButton(scene, panel, SceneNames.TwoPlayersButton, "redButton", new Vector3(left, rows[1], 0f), "TWO PLAYERS", menu.ChooseTwoPlayers);
+        MenuButton(scene, panel, SceneNames.CpuVsCpuButton, "purpleButton", new Vector3(left, rows[2], 0f), "CPU vs CPU", menu.ChooseCpuVsCpu);
+        MenuButton(scene, panel, SceneNames.PenaltyButton, "orangeButton", new Vector3(left, rows[3], 0f), "PENALTY", menu.StartPenaltyMode);
+        var cups = MenuButton(scene, panel, SceneNames.TournamentButton, "yellowButton", new Vector3(left, rows[4], 0f), "TOURNAMENT", menu.OpenTournamentChoice);
         // white on yellow does not read
-        var cupsLabel = cups.transform.Find(SceneNames.tournamentButton + "Label")?.gameObject.GetComponent<UiLabel>();
-        if (cupsLabel != null) cupsLabel.color = Color.FromBytes(60, 40, 10);
+        var cupsLabel = cups.Transform.Find(SceneNames.TournamentButton + "Label")?.GameObject.GetComponent<UiLabel>();
+        if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
-        MenuButton(scene, panel, SceneNames.dailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.dailyRewPanelOpen);
-        MenuButton(scene, panel, SceneNames.settingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.settingsMenuIn);
+        MenuButton(scene, panel, SceneNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
+        MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
-        ComingSoon(scene, panel, SceneNames.onlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
-        MenuButton(scene, panel, SceneNames.leagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.openWorldCupPanel);
+        ComingSoonButton(scene, panel, SceneNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
+        MenuButton(scene, panel, SceneNames.LeagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.OpenLeaguePanel);
         return cups;
     }
 
-    private static void ComingSoon(SceneGraph scene, Transform panel, string name, Vector3 position, string text)
+    private static void ComingSoonButton(SceneGraph scene, Transform panel, string name, Vector3 position, string text)
     {
         var button = MenuButton(scene, panel, name, "greyButton", position, text, null);
-        button.isEnabled = false;
-        var label = button.transform.Find(name + "Label")?.gameObject;
-        if (label != null) label.transform.localPosition = new Vector3(0f, 9f, 0f);
-        MenuLabel(scene, button.transform, name + "Soon", new Vector3(0f, -19f, 0f), "COMING SOON", 16f, MenuButtonWidth, MenuCaption);
+        button.IsEnabled = false;
+        var label = button.Transform.Find(name + "Label")?.GameObject;
+        if (label != null) label.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+        MenuLabel(scene, button.Transform, name + "Soon", new Vector3(0f, -19f, 0f), "COMING SOON", 16f, MenuButtonWidth, MenuCaption);
     }
 
     /// <summary>A gold display: a dark plate, a coin and the balance; the plus opens the gold offer when given.</summary>
@@ -141,100 +141,100 @@ public static partial class CourtSceneBuilder
     {
         var bar = Child(scene, name, parent, GoldBarPosition);
         var plate = bar.AddComponent<UiSprite>();
-        plate.spriteName = "panel_dark";
-        plate.width = GoldPlateWidth;
-        plate.height = 56f;
-        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
-        coin.spriteName = "gold1";
-        coin.width = coin.height = 44f;
+        plate.SpriteName = "panel_dark";
+        plate.Width = GoldPlateWidth;
+        plate.Height = 56f;
+        var coin = Child(scene, name + SceneNames.Coin, bar.Transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
+        coin.SpriteName = "gold1";
+        coin.Width = coin.Height = 44f;
         // read on from the coin, up to the plus or, where there is none, the plate's edge
         const float amountLeft = -58f;
         float amountRight = onPlus != null ? 66f : 104f;
-        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3((amountLeft + amountRight) / 2f, 0f, 0f), "0", 30f, amountRight - amountLeft, MenuGoldText);
-        amount.alignment = TextAlignment.Left;
-        amount.supportMarkup = false;
-        amount.overflow = LabelOverflow.Shrink;
+        var amount = MenuLabel(scene, bar.Transform, name + "Amount", new Vector3((amountLeft + amountRight) / 2f, 0f, 0f), "0", 30f, amountRight - amountLeft, MenuGoldText);
+        amount.Alignment = TextAlignment.Left;
+        amount.SupportMarkup = false;
+        amount.Overflow = LabelOverflow.Shrink;
         labels.Add(amount);
         if (onPlus != null)
         {
-            var plus = Child(scene, name + "Plus", bar.transform, new Vector3(92f, 0f, 0f));
+            var plus = Child(scene, name + "Plus", bar.Transform, new Vector3(92f, 0f, 0f));
             var p = plus.AddComponent<UiSprite>();
-            p.spriteName = "greenButton";
-            p.width = p.height = 38f;
+            p.SpriteName = "greenButton";
+            p.Width = p.Height = 38f;
             plus.AddComponent<UiBoxCollider>();
-            plus.AddComponent<UiButton>().onClick = onPlus;
-            MenuLabel(scene, plus.transform, name + "PlusLabel", Vector3.Zero, "+", 30f, 38f, Color.White);
+            plus.AddComponent<UiButton>().OnClick = onPlus;
+            MenuLabel(scene, plus.Transform, name + "PlusLabel", Vector3.Zero, "+", 30f, 38f, Color.White);
         }
         return coin;
     }
 
     /// <summary>Reward coins, idle at scale 0, in a holder placed so that they fly to the gold display.</summary>
-    private static SceneObject[] CoinHolder(SceneGraph scene, Transform parent, string name, int count, string coinName)
+    private static SceneObject[] BuildRewardCoins(SceneGraph scene, Transform parent, string name, int count, string coinName)
     {
-        var holder = Child(scene, name, parent, CoinHolderPosition);
+        var holder = Child(scene, name, parent, RewardCoinsPosition);
         var coins = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
-            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.transform, MainScript.CoinStart);
-            coin.transform.localScale = Vector3.Zero;
+            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform, MatchDirector.CoinStart);
+            coin.Transform.LocalScale = Vector3.Zero;
             var s = coin.AddComponent<UiSprite>();
-            s.spriteName = "gold1";
-            s.width = s.height = 64f;
+            s.SpriteName = "gold1";
+            s.Width = s.Height = 64f;
             coins[i] = coin;
         }
         return coins;
     }
 
-    private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels, Transform tournamentButton)
+    private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenu menu, MatchDirector director, List<UiLabel> goldLabels, Transform tournamentButton)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.tournamentPanel, 14);
-        panel.GetComponent<Widget>()!.alpha = 1f;
-        var choose = Child(scene, SceneNames.chooseTournamentPanel, panel.transform, Vector3.Zero);
+        var panel = ShieldedPanel(scene, root, SceneNames.TournamentChoicePanel, 14);
+        panel.GetComponent<Widget>()!.Alpha = 1f;
+        var choose = Child(scene, SceneNames.TournamentChoiceCard, panel.Transform, Vector3.Zero);
         var c = choose.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 820f;
-        c.height = 480f;
-        c.alpha = 0f;
-        MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + SceneNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
-        MenuLabel(scene, choose.transform, SceneNames.chooseTournamentPanel + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
+        c.SpriteName = "panel_dark";
+        c.Width = 820f;
+        c.Height = 480f;
+        c.Alpha = 0f;
+        MenuLabel(scene, choose.Transform, SceneNames.TournamentChoiceCard + SceneNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
+        MenuLabel(scene, choose.Transform, SceneNames.TournamentChoiceCard + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
 
-        string[] cupNames = [SceneNames.cup1, SceneNames.cup2, SceneNames.cup3];
-        Action[] enter = [director.tournament_1, director.tournament_2, director.tournament_3];
+        string[] cupNames = [SceneNames.AmateurCupButton, SceneNames.SeniorCupButton, SceneNames.MasterCupButton];
+        Action[] enter = [director.EnterAmateurCup, director.EnterSeniorCup, director.EnterMasterCup];
         var cups = new SceneObject[3];
         var markers = new SceneObject[4];
         var locks = new SceneObject?[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 250f;
-            var cup = Child(scene, cupNames[i], choose.transform, new Vector3(x, 10f, 0f));
+            var cup = Child(scene, cupNames[i], choose.Transform, new Vector3(x, 10f, 0f));
             var s = cup.AddComponent<UiSprite>();
-            s.spriteName = "cup";
-            s.width = s.height = 150f;
+            s.SpriteName = "cup";
+            s.Width = s.Height = 150f;
             cup.AddComponent<UiBoxCollider>();
-            cup.AddComponent<UiButton>().onClick = enter[i];
+            cup.AddComponent<UiButton>().OnClick = enter[i];
             if (TournamentCups[i].UnlockedBy != null)
             {
-                var padlock = Child(scene, cupNames[i] + "Lock", cup.transform, new Vector3(0f, -30f, 0f)).AddComponent<UiSprite>();
-                padlock.spriteName = "lock";
-                padlock.width = padlock.height = 56f;
-                locks[i] = padlock.gameObject;
+                var padlock = Child(scene, cupNames[i] + "Lock", cup.Transform, new Vector3(0f, -30f, 0f)).AddComponent<UiSprite>();
+                padlock.SpriteName = "lock";
+                padlock.Width = padlock.Height = 56f;
+                locks[i] = padlock.GameObject;
             }
-            MenuLabel(scene, choose.transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), TournamentCups[i].Title, 26f, 230f, Color.White);
-            var fee = MenuLabel(scene, choose.transform, cupNames[i] + "Fee", new Vector3(x + 14f, -116f, 0f),
+            MenuLabel(scene, choose.Transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), TournamentCups[i].Title, 26f, 230f, Color.White);
+            var fee = MenuLabel(scene, choose.Transform, cupNames[i] + "Fee", new Vector3(x + 14f, -116f, 0f),
                 TournamentCups[i].Fee.ToString(System.Globalization.CultureInfo.InvariantCulture), 24f, 120f, MenuGoldText);
-            fee.supportMarkup = false;
-            var feeCoin = Child(scene, cupNames[i] + "Fee" + SceneNames.Coin, choose.transform, new Vector3(x - 34f, -116f, 0f)).AddComponent<UiSprite>();
-            feeCoin.spriteName = "gold1";
-            feeCoin.width = feeCoin.height = 28f;
-            markers[i] = InProgressMarker(scene, choose.transform, SceneNames.inProgressTournament + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
+            fee.SupportMarkup = false;
+            var feeCoin = Child(scene, cupNames[i] + "Fee" + SceneNames.Coin, choose.Transform, new Vector3(x - 34f, -116f, 0f)).AddComponent<UiSprite>();
+            feeCoin.SpriteName = "gold1";
+            feeCoin.Width = feeCoin.Height = 28f;
+            markers[i] = InProgressMarker(scene, choose.Transform, SceneNames.TournamentInProgressMarker + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
             cups[i] = cup;
         }
-        (director.cup1, director.cup2, director.cup3) = (cups[0], cups[1], cups[2]);
-        markers[3] = InProgressMarker(scene, tournamentButton, SceneNames.inProgressTournament + "3", new Vector3(118f, 30f, 0f));
-        director.inProgressTournament = markers;
-        director.cupLocks = locks;
-        MenuButton(scene, choose.transform, SceneNames.closeTournamentButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.closeTournamentModeScreen);
-        var coin = GoldBar(scene, panel.transform, SceneNames.tournamentGoldBar, goldLabels, null);
+        (director.AmateurCupButton, director.SeniorCupButton, director.MasterCupButton) = (cups[0], cups[1], cups[2]);
+        markers[3] = InProgressMarker(scene, tournamentButton, SceneNames.TournamentInProgressMarker + "3", new Vector3(118f, 30f, 0f));
+        director.TournamentInProgressMarkers = markers;
+        director.CupLocks = locks;
+        MenuButton(scene, choose.Transform, SceneNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
+        var coin = GoldBar(scene, panel.Transform, SceneNames.TournamentChoiceGoldBar, goldLabels, null);
         panel.SetActive(false);
         return (panel, coin);
     }
@@ -244,157 +244,157 @@ public static partial class CourtSceneBuilder
     {
         var marker = Child(scene, name, parent, at);
         var plate = marker.AddComponent<UiSprite>();
-        plate.spriteName = "rounded";
-        plate.color = Color.FromBytes(40, 150, 70);
-        plate.width = 150f;
-        plate.height = 30f;
-        MenuLabel(scene, marker.transform, name + "Label", Vector3.Zero, "IN PROGRESS", 18f, 150f, Color.White);
+        plate.SpriteName = "rounded";
+        plate.Color = Color.FromBytes(40, 150, 70);
+        plate.Width = 150f;
+        plate.Height = 30f;
+        MenuLabel(scene, marker.Transform, name + "Label", Vector3.Zero, "IN PROGRESS", 18f, 150f, Color.White);
         marker.SetActive(false);
         return marker;
     }
 
-    private static UiSprite BuildDailyReward(Runtime runtime, Transform root, MainMenuScript menu, MainScript director, List<UiLabel> goldLabels)
+    private static UiSprite BuildDailyReward(Runtime runtime, Transform root, MainMenu menu, MatchDirector director, List<UiLabel> goldLabels)
     {
         var scene = runtime.Scene;
-        var panel = ShieldedPanel(scene, root, SceneNames.dailyRewPanel, 14);
+        var panel = ShieldedPanel(scene, root, SceneNames.DailyRewardPanel, 14);
 
         // the claimed amount shows on the dim while the card steps aside
-        var amount = MenuLabel(scene, panel.transform, SceneNames.dailyrewLabelAmounthtext1, new Vector3(0f, 20f, 0f), "", 52f, 1000f, Color.White);
-        var coin = GoldBar(scene, panel.transform, SceneNames.dailyGoldBar, goldLabels, null);
-        var flying = CoinHolder(scene, panel.transform, SceneNames.dailyCoins, 3, SceneNames.dailygoldSpriteWin);
-        (director.dailygoldSpriteWin, director.dailygoldSpriteWin2, director.dailygoldSpriteWin3) = (flying[0], flying[1], flying[2]);
+        var amount = MenuLabel(scene, panel.Transform, SceneNames.DailyRewardBigAmount, new Vector3(0f, 20f, 0f), "", 52f, 1000f, Color.White);
+        var coin = GoldBar(scene, panel.Transform, SceneNames.DailyRewardGoldBar, goldLabels, null);
+        var flying = BuildRewardCoins(scene, panel.Transform, SceneNames.DailyRewardCoins, 3, SceneNames.DailyRewardCoin);
+        (director.DailyRewardCoinFirst, director.DailyRewardCoinSecond, director.DailyRewardCoinThird) = (flying[0], flying[1], flying[2]);
 
-        var canvas = Child(scene, SceneNames.dailyRewPanelCanvas, panel.transform, Vector3.Zero);
+        var canvas = Child(scene, SceneNames.DailyRewardCard, panel.Transform, Vector3.Zero);
         var card = canvas.AddComponent<UiSprite>();
-        card.spriteName = "panel_dark";
-        card.width = 860f;
-        card.height = 460f;
-        card.alpha = 0f;
-        card.interactable = false;
-        MenuLabel(scene, canvas.transform, SceneNames.dailyRewPanelCanvas + SceneNames.Title, new Vector3(0f, 180f, 0f), "DAILY REWARD", 40f, 600f, Color.White);
-        var sub = MenuLabel(scene, canvas.transform, SceneNames.dailyrewLabelAmounthtext2, new Vector3(0f, 138f, 0f), "", 22f, 700f, MenuCaption);
+        card.SpriteName = "panel_dark";
+        card.Width = 860f;
+        card.Height = 460f;
+        card.Alpha = 0f;
+        card.Interactable = false;
+        MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardCard + SceneNames.Title, new Vector3(0f, 180f, 0f), "DAILY REWARD", 40f, 600f, Color.White);
+        var sub = MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardCardAmount, new Vector3(0f, 138f, 0f), "", 22f, 700f, MenuCaption);
 
-        var tracker = DailyTracker(scene);
-        tracker.rewards = DailyRewards;
+        var tracker = FindOrCreateDailyTracker(scene);
+        tracker.Rewards = DailyRewards;
         int days = DailyRewards.Length;
-        tracker.cells = new UiSprite[days];
-        tracker.cellDayLabels = new UiLabel[days];
-        tracker.cellAmountLabels = new UiLabel[days];
+        tracker.Cells = new UiSprite[days];
+        tracker.CellDayLabels = new UiLabel[days];
+        tracker.CellAmountLabels = new UiLabel[days];
         for (int i = 0; i < days; i++)
         {
             float x = (i - (days - 1) / 2f) * 112f;
-            var cell = Child(scene, SceneNames.dailyDayCell + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), canvas.transform, new Vector3(x, 30f, 0f));
+            var cell = Child(scene, SceneNames.DailyRewardDayCell + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), canvas.Transform, new Vector3(x, 30f, 0f));
             var s = cell.AddComponent<UiSprite>();
-            s.spriteName = "rounded";
-            s.width = 100f;
-            s.height = 140f;
-            tracker.cells[i] = s;
-            tracker.cellDayLabels[i] = MenuLabel(scene, cell.transform, SceneNames.dailyDayCell + "Day", new Vector3(0f, 46f, 0f), "", 22f, 100f, Color.White);
-            var dayCoin = Child(scene, SceneNames.dailyDayCell + SceneNames.Coin, cell.transform, new Vector3(0f, 2f, 0f)).AddComponent<UiSprite>();
-            dayCoin.spriteName = "gold1";
-            dayCoin.width = dayCoin.height = 40f;
-            tracker.cellAmountLabels[i] = MenuLabel(scene, cell.transform, SceneNames.dailyDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
+            s.SpriteName = "rounded";
+            s.Width = 100f;
+            s.Height = 140f;
+            tracker.Cells[i] = s;
+            tracker.CellDayLabels[i] = MenuLabel(scene, cell.Transform, SceneNames.DailyRewardDayCell + "Day", new Vector3(0f, 46f, 0f), "", 22f, 100f, Color.White);
+            var dayCoin = Child(scene, SceneNames.DailyRewardDayCell + SceneNames.Coin, cell.Transform, new Vector3(0f, 2f, 0f)).AddComponent<UiSprite>();
+            dayCoin.SpriteName = "gold1";
+            dayCoin.Width = dayCoin.Height = 40f;
+            tracker.CellAmountLabels[i] = MenuLabel(scene, cell.Transform, SceneNames.DailyRewardDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
         }
-        tracker.messageLabel = MenuLabel(scene, canvas.transform, SceneNames.dailyMessage, new Vector3(0f, -68f, 0f), "", 22f, 700f, MenuCaption);
-        tracker.claimButton = MenuButton(scene, canvas.transform, SceneNames.dailyClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable).gameObject;
-        tracker.countdownLabel = MenuLabel(scene, canvas.transform, SceneNames.dailyCountdown, new Vector3(0f, -122f, 0f), "", 26f, 800f, Color.White);
-        tracker.countdownLabel.gameObject.SetActive(false);
-        MenuButton(scene, canvas.transform, SceneNames.dailyCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
+        tracker.MessageLabel = MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardMessage, new Vector3(0f, -68f, 0f), "", 22f, 700f, MenuCaption);
+        tracker.ClaimButton = MenuButton(scene, canvas.Transform, SceneNames.DailyRewardClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable).GameObject;
+        tracker.CountdownLabel = MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardCountdown, new Vector3(0f, -122f, 0f), "", 26f, 800f, Color.White);
+        tracker.CountdownLabel.GameObject.SetActive(false);
+        MenuButton(scene, canvas.Transform, SceneNames.DailyRewardCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
         {
             // the claim's coins close it themselves
-            if (director.dailyRewardcanClosable) menu.closeDailyFull();
+            if (director.DailyRewardClosable) menu.CloseDailyReward();
         });
 
-        menu.Canvas = canvas;
-        menu.dailyrewLabelAmounthtext1 = amount;
-        menu.dailyrewLabelAmounthtext2 = sub;
-        director.dailyRewPanel = panel;
-        director.dailyRewPanelCanvas = canvas;
+        menu.DailyRewardCard = canvas;
+        menu.DailyClaimedAmountLabel = amount;
+        menu.DailyCardAmountLabel = sub;
+        director.DailyRewardPanel = panel;
+        director.DailyRewardCard = canvas;
         panel.SetActive(false);
         return coin;
     }
 
     // one tracker a run: a court built again keeps the one it has and hands it the new screen
-    private static DailyRewardTracker DailyTracker(SceneGraph scene)
+    private static DailyRewardTracker FindOrCreateDailyTracker(SceneGraph scene)
     {
-        var kept = scene.FindIncludingInactive(SceneNames.dailyRewardTracker)?.GetComponent<DailyRewardTracker>();
+        var kept = scene.FindIncludingInactive(SceneNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>();
         if (kept != null) return kept;
-        var o = scene.Create(SceneNames.dailyRewardTracker);
+        var o = scene.Create(SceneNames.DailyRewardTrackerObject);
         scene.DontDestroyOnLoad(o);
         return o.AddComponent<DailyRewardTracker>();
     }
 
     private static SceneObject GoldPanel(SceneGraph scene, Transform root, string name, string title, string text, Action close,
-        MainScript director, List<UiSprite> coins, List<UiLabel> goldLabels, List<UiLabel> videoLabels)
+        MatchDirector director, List<UiSprite> coins, List<UiLabel> goldLabels, List<UiLabel> videoLabels)
     {
         var panel = ShieldedPanel(scene, root, name, 16);
-        var card = Child(scene, name + "Card", panel.transform, Vector3.Zero).AddComponent<UiSprite>();
-        card.spriteName = "panel_dark";
-        card.width = 640f;
-        card.height = 380f;
-        MenuLabel(scene, panel.transform, name + SceneNames.Title, new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
-        MenuLabel(scene, panel.transform, name + "Text", new Vector3(0f, 86f, 0f), text, 24f, 600f, MenuCaption);
-        var bar = Child(scene, name + "Gold", panel.transform, new Vector3(0f, 30f, 0f));
-        var coin = Child(scene, name + SceneNames.Coin, bar.transform, new Vector3(-50f, 0f, 0f)).AddComponent<UiSprite>();
-        coin.spriteName = "gold1";
-        coin.width = coin.height = 44f;
+        var card = Child(scene, name + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        card.SpriteName = "panel_dark";
+        card.Width = 640f;
+        card.Height = 380f;
+        MenuLabel(scene, panel.Transform, name + SceneNames.Title, new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
+        MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 86f, 0f), text, 24f, 600f, MenuCaption);
+        var bar = Child(scene, name + "Gold", panel.Transform, new Vector3(0f, 30f, 0f));
+        var coin = Child(scene, name + SceneNames.Coin, bar.Transform, new Vector3(-50f, 0f, 0f)).AddComponent<UiSprite>();
+        coin.SpriteName = "gold1";
+        coin.Width = coin.Height = 44f;
         coins.Add(coin);
         // the amount reads on from the coin, so a long balance grows to the right, never over the coin
-        var amount = MenuLabel(scene, bar.transform, name + "Amount", new Vector3(128f, 0f, 0f), "0", 32f, 300f, MenuGoldText);
-        amount.alignment = TextAlignment.Left;
-        amount.supportMarkup = false;
-        amount.overflow = LabelOverflow.Shrink;
+        var amount = MenuLabel(scene, bar.Transform, name + "Amount", new Vector3(128f, 0f, 0f), "0", 32f, 300f, MenuGoldText);
+        amount.Alignment = TextAlignment.Left;
+        amount.SupportMarkup = false;
+        amount.Overflow = LabelOverflow.Shrink;
         goldLabels.Add(amount);
-        MenuButton(scene, panel.transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.video_reklam_izle);
-        var status = MenuLabel(scene, panel.transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MainScript.NoVideoReady, 20f, 600f, MenuCaption);
+        MenuButton(scene, panel.Transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.WatchRewardedVideo);
+        var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MatchDirector.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
-        MenuButton(scene, panel.transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
+        MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
         panel.SetActive(false);
         return panel;
     }
 
-    private static void BuildFirstMatchCard(SceneGraph scene, Transform root, MainMenuScript menu)
+    private static void BuildFirstMatchCard(SceneGraph scene, Transform root, MainMenu menu)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.firstMatchCard, 16);
-        panel.GetComponent<Widget>()!.alpha = 1f;
-        var card = Child(scene, SceneNames.firstMatchCard + "Card", panel.transform, Vector3.Zero).AddComponent<UiSprite>();
-        card.spriteName = "panel_dark";
-        card.width = 780f;
-        card.height = 400f;
-        MenuLabel(scene, panel.transform, SceneNames.firstMatchCard + SceneNames.Title, new Vector3(0f, 140f, 0f), "YOU PLAY [6ea0ff]BLUE[-]", 44f, 700f, Color.White);
-        menu.firstMatchAimLabel = MenuLabel(scene, panel.transform, SceneNames.firstMatchAim, new Vector3(0f, 76f, 0f), "", 30f, 720f, MenuGoldText);
-        var kick = MenuLabel(scene, panel.transform, SceneNames.firstMatchKick, new Vector3(0f, 4f, 0f), "", 24f, 740f, Color.White);
-        kick.height = 70f;
-        menu.firstMatchKickLabel = kick;
-        MenuLabel(scene, panel.transform, SceneNames.firstMatchCard + "Hint", new Vector3(0f, -62f, 0f), "BASKETS COUNT ONLY WHEN THE BALL DROPS IN FROM ABOVE", 20f, 740f, MenuCaption);
-        MenuButton(scene, panel.transform, SceneNames.firstMatchPlayButton, "greenButton", new Vector3(0f, -134f, 0f), "PLAY", menu.CloseFirstMatchCard);
-        menu.firstMatchCard = panel;
+        var panel = ShieldedPanel(scene, root, SceneNames.FirstMatchCard, 16);
+        panel.GetComponent<Widget>()!.Alpha = 1f;
+        var card = Child(scene, SceneNames.FirstMatchCard + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        card.SpriteName = "panel_dark";
+        card.Width = 780f;
+        card.Height = 400f;
+        MenuLabel(scene, panel.Transform, SceneNames.FirstMatchCard + SceneNames.Title, new Vector3(0f, 140f, 0f), "YOU PLAY [6ea0ff]BLUE[-]", 44f, 700f, Color.White);
+        menu.FirstMatchAimLabel = MenuLabel(scene, panel.Transform, SceneNames.FirstMatchAimLabel, new Vector3(0f, 76f, 0f), "", 30f, 720f, MenuGoldText);
+        var kick = MenuLabel(scene, panel.Transform, SceneNames.FirstMatchKickLabel, new Vector3(0f, 4f, 0f), "", 24f, 740f, Color.White);
+        kick.Height = 70f;
+        menu.FirstMatchKickLabel = kick;
+        MenuLabel(scene, panel.Transform, SceneNames.FirstMatchCard + "Hint", new Vector3(0f, -62f, 0f), "BASKETS COUNT ONLY WHEN THE BALL DROPS IN FROM ABOVE", 20f, 740f, MenuCaption);
+        MenuButton(scene, panel.Transform, SceneNames.FirstMatchPlayButton, "greenButton", new Vector3(0f, -134f, 0f), "PLAY", menu.CloseFirstMatchCard);
+        menu.FirstMatchCard = panel;
         panel.SetActive(false);
     }
 
     /// <summary>The kick hint arrows: 0 and 1 over the red players, 2 and 3 over the blue ones; hidden until a kick-off.</summary>
-    private static void BuildKickHintArrows(SceneGraph scene, MainScript director, PlayerParts players)
+    private static void BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
     {
-        PlayerController2[] order = [players.Red2, players.Red1, players.Blue2, players.Blue1];
+        PlayerBody[] order = [players.RedGuard, players.RedPivot, players.BlueGuard, players.BluePivot];
         var arrows = new SceneObject[order.Length];
         for (int i = 0; i < order.Length; i++)
         {
-            bool guard = order[i] == players.Red2 || order[i] == players.Blue2;
-            arrows[i] = HintArrow(scene, SceneNames.arrowIcon + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                order[i].transform, guard ? KickRoleGuardColour : KickRolePivotColour);
+            bool guard = order[i] == players.RedGuard || order[i] == players.BlueGuard;
+            arrows[i] = HintArrow(scene, SceneNames.HintArrow + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                order[i].Transform, guard ? KickRoleGuardColour : KickRolePivotColour);
         }
-        director.arrowIcons = arrows;
+        director.KickHintArrows = arrows;
     }
 
     // a stem and a diamond tip pointing down at the player's head, in the colour of its kick button's role
     private static SceneObject HintArrow(SceneGraph scene, string name, Transform player, Color colour)
     {
         var arrow = scene.Create(name);
-        arrow.AddComponent<KickHintArrow>().target = player;
-        var stem = Child(scene, name + "Stem", arrow.transform, new Vector3(0f, 0.9f, 0f));
+        arrow.AddComponent<KickHintArrow>().Target = player;
+        var stem = Child(scene, name + "Stem", arrow.Transform, new Vector3(0f, 0.9f, 0f));
         Mesh(stem, MeshShape.Box, new Vector3(0.2f, 0.7f, 0.26f), colour);
-        var tip = Child(scene, name + "Tip", arrow.transform, new Vector3(0f, 0.36f, 0f));
-        tip.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
+        var tip = Child(scene, name + "Tip", arrow.Transform, new Vector3(0f, 0.36f, 0f));
+        tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
         Mesh(tip, MeshShape.Box, new Vector3(0.22f, 0.5f, 0.5f), colour);
         arrow.SetActive(false);
         return arrow;
@@ -405,13 +405,13 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, position);
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = MenuButtonWidth;
-        s.height = MenuButtonHeight;
+        s.SpriteName = sprite;
+        s.Width = MenuButtonWidth;
+        s.Height = MenuButtonHeight;
         o.AddComponent<UiBoxCollider>();
         var b = o.AddComponent<UiButton>();
-        b.onClick = onClick;
-        MenuLabel(scene, o.transform, name + "Label", Vector3.Zero, text, MenuButtonTextSize, MenuButtonWidth, Color.White);
+        b.OnClick = onClick;
+        MenuLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, MenuButtonTextSize, MenuButtonWidth, Color.White);
         return b;
     }
 
@@ -419,11 +419,11 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, position);
         var l = o.AddComponent<UiLabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.width = width;
-        l.height = size * 1.3f;
-        l.color = color;
+        l.Text = text;
+        l.FontSize = size;
+        l.Width = width;
+        l.Height = size * 1.3f;
+        l.Color = color;
         return l;
     }
 }

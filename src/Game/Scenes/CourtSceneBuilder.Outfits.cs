@@ -1,15 +1,15 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Menus;
 
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>
 /// The outfit screen and jersey shop, and the match settings screen, both driven by
-/// <see cref="Customization"/> on <see cref="SceneNames.MainObj"/>.
+/// <see cref="OutfitScreen"/> on <see cref="SceneNames.DirectorObject"/>.
 /// </summary>
 public static partial class CourtSceneBuilder
 {
@@ -40,18 +40,18 @@ public static partial class CourtSceneBuilder
     private static readonly Color OutfitGoldText = Color.FromBytes(255, 214, 80);
 
     // names by position: blue pivot, blue guard, red pivot, red guard
-    private static readonly string[] TabNames = [SceneNames.bluepivotTab, SceneNames.blueguardTab, SceneNames.redpivotTab, SceneNames.redguardTab];
-    private static readonly string[] StandNames = [SceneNames.dummybluepivot, SceneNames.dummyblueguard, SceneNames.dummyredpivot, SceneNames.dummyredguard];
-    private static readonly string[] ModelNames = [SceneNames.dummybluepivot_, SceneNames.dummyblueguard_, SceneNames.dummyredpivot_, SceneNames.dummyredguard_];
-    private static readonly string[] ArrowGroupNames = [SceneNames.bluepivotChangeArrows, SceneNames.blueguardChangeArrows, SceneNames.redpivotChangeArrows, SceneNames.redguardChangeArrows];
-    private static readonly string[] LeftArrowNames = [SceneNames.bluepivotLeftArrow, SceneNames.blueguardLeftArrow, SceneNames.redpivotLeftArrow, SceneNames.redguardLeftArrow];
-    private static readonly string[] RightArrowNames = [SceneNames.bluepivotRightArrow, SceneNames.blueguardRightArrow, SceneNames.redpivotRightArrow, SceneNames.redguardRightArrow];
-    private static readonly string[] CounterNames = [SceneNames.bluepivot_Counterform, SceneNames.blueguard_Counterform, SceneNames.redpivot_Counterform, SceneNames.redguard_Counterform];
-    private static readonly string[] BuyNames = [SceneNames.BUYCURRENTFORMbluepivot, SceneNames.BUYCURRENTFORMblueguard, SceneNames.BUYCURRENTFORMredpivot, SceneNames.BUYCURRENTFORMredguard];
-    private static readonly string[] PriceNames = [SceneNames.priceBUYCURRENTFORMbluepivot, SceneNames.priceBUYCURRENTFORMblueguard, SceneNames.priceBUYCURRENTFORMredpivot, SceneNames.priceBUYCURRENTFORMredguard];
+    private static readonly string[] TabNames = [SceneNames.BluePivotTab, SceneNames.BlueGuardTab, SceneNames.RedPivotTab, SceneNames.RedGuardTab];
+    private static readonly string[] StandNames = [SceneNames.BluePivotPreviewStand, SceneNames.BlueGuardPreviewStand, SceneNames.RedPivotPreviewStand, SceneNames.RedGuardPreviewStand];
+    private static readonly string[] ModelNames = [SceneNames.BluePivotPreview, SceneNames.BlueGuardPreview, SceneNames.RedPivotPreview, SceneNames.RedGuardPreview];
+    private static readonly string[] ArrowGroupNames = [SceneNames.BluePivotJerseyArrows, SceneNames.BlueGuardJerseyArrows, SceneNames.RedPivotJerseyArrows, SceneNames.RedGuardJerseyArrows];
+    private static readonly string[] LeftArrowNames = [SceneNames.BluePivotJerseyLeftArrow, SceneNames.BlueGuardJerseyLeftArrow, SceneNames.RedPivotJerseyLeftArrow, SceneNames.RedGuardJerseyLeftArrow];
+    private static readonly string[] RightArrowNames = [SceneNames.BluePivotJerseyRightArrow, SceneNames.BlueGuardJerseyRightArrow, SceneNames.RedPivotJerseyRightArrow, SceneNames.RedGuardJerseyRightArrow];
+    private static readonly string[] CounterNames = [SceneNames.BluePivotJerseyCounter, SceneNames.BlueGuardJerseyCounter, SceneNames.RedPivotJerseyCounter, SceneNames.RedGuardJerseyCounter];
+    private static readonly string[] BuyNames = [SceneNames.BluePivotBuyJerseyButton, SceneNames.BlueGuardBuyJerseyButton, SceneNames.RedPivotBuyJerseyButton, SceneNames.RedGuardBuyJerseyButton];
+    private static readonly string[] PriceNames = [SceneNames.BluePivotJerseyPrice, SceneNames.BlueGuardJerseyPrice, SceneNames.RedPivotJerseyPrice, SceneNames.RedGuardJerseyPrice];
     private static readonly string[] TabTexts = ["BLUE PIVOT", "BLUE GUARD", "RED PIVOT", "RED GUARD"];
 
-    private static Customization BuildCustomization(Runtime runtime, SceneObject holder, PlayerParts players, Transform uiRoot)
+    private static OutfitScreen BuildOutfits(Runtime runtime, SceneObject holder, PlayerParts players, Transform uiRoot)
     {
         var scene = runtime.Scene;
         var atlas = runtime.Ui.Atlas;
@@ -65,99 +65,99 @@ public static partial class CourtSceneBuilder
             atlas.Register(PlayerRig.JerseyTexture(n, blue: true), 128f, 128f);
         atlas.Register(PlayerRig.JerseyTexture(0, blue: false), 128f, 128f);
 
-        var c = holder.AddComponent<Customization>();
-        c.Blue_formalar = new string[PlayerRig.JerseyCount];
-        for (int n = 0; n < c.Blue_formalar.Length; n++) c.Blue_formalar[n] = PlayerRig.JerseyTexture(n, blue: true);
-        c.Red_forma1 = PlayerRig.JerseyTexture(0, blue: false);
-        c.Red_formalar = new string[PlayerRig.JerseyCount];
-        c.formaFiyatListesiGold = (string[])JerseyPrices.Clone();
-        c.startingGold = StartingGold;
-        c.developmentStartingGold = DevelopmentStartingGold;
-        c.dummybluepivot_Real = players.Blue1.gameObject;
-        c.dummyblueguard_Real = players.Blue2.gameObject;
-        c.dummyredpivot_Real = players.Red1.gameObject;
-        c.dummyredguard_Real = players.Red2.gameObject;
+        var outfits = holder.AddComponent<OutfitScreen>();
+        outfits.BlueJerseys = new string[PlayerRig.JerseyCount];
+        for (int n = 0; n < outfits.BlueJerseys.Length; n++) outfits.BlueJerseys[n] = PlayerRig.JerseyTexture(n, blue: true);
+        outfits.RedBaseJersey = PlayerRig.JerseyTexture(0, blue: false);
+        outfits.RedJerseys = new string[PlayerRig.JerseyCount];
+        outfits.JerseyPriceTexts = (string[])JerseyPrices.Clone();
+        outfits.StartingGold = StartingGold;
+        outfits.DevelopmentStartingGold = DevelopmentStartingGold;
+        outfits.BluePivotMatchPlayer = players.BluePivot.GameObject;
+        outfits.BlueGuardMatchPlayer = players.BlueGuard.GameObject;
+        outfits.RedPivotMatchPlayer = players.RedPivot.GameObject;
+        outfits.RedGuardMatchPlayer = players.RedGuard.GameObject;
 
-        BuildOutfitScreen(scene, uiRoot, c);
-        BuildStylePanels(runtime, uiRoot, c);
-        BuildMatchSettingsScreen(scene, uiRoot, c);
-        return c;
+        BuildOutfitPanel(scene, uiRoot, outfits);
+        BuildStylePanels(runtime, uiRoot, outfits);
+        BuildMatchSettingsScreen(scene, uiRoot, outfits);
+        return outfits;
     }
 
-    private static void BuildOutfitScreen(SceneGraph scene, Transform root, Customization c)
+    private static void BuildOutfitPanel(SceneGraph scene, Transform root, OutfitScreen outfits)
     {
-        var panel = scene.Create(SceneNames.blueCustPanel, root);
+        var panel = scene.Create(SceneNames.OutfitPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
-        p.depth = 8;
-        c.blueCustPanel = panel;
-        c.BackgroundBlue = OutfitShade(scene, panel.transform, SceneNames.BackgroundBlue, OutfitBlueShade);
-        c.BackgroundRed = OutfitShade(scene, panel.transform, SceneNames.BackgroundRed, OutfitRedShade);
+        p.Depth = 8;
+        outfits.OutfitPanel = panel;
+        outfits.BackgroundBlue = OutfitShade(scene, panel.Transform, SceneNames.OutfitBlueShade, OutfitBlueShade);
+        outfits.BackgroundRed = OutfitShade(scene, panel.Transform, SceneNames.OutfitRedShade, OutfitRedShade);
 
-        OutfitButton(scene, panel.transform, SceneNames.customizeBackButton, "greyButton", new Vector3(-530f, 312f, 0f), 180f, 60f, "BACK", 28f, c.closeCustomize);
-        c.goldBarLabels = [BuildGoldBar(scene, panel.transform, new Vector3(515f, 312f, 0f))];
+        OutfitButton(scene, panel.Transform, SceneNames.OutfitBackButton, "greyButton", new Vector3(-530f, 312f, 0f), 180f, 60f, "BACK", 28f, outfits.CancelAndClose);
+        outfits.GoldBarLabels = [BuildOutfitGoldBar(scene, panel.Transform, new Vector3(515f, 312f, 0f))];
 
-        var tabs = Child(scene, SceneNames.customizeTabs, panel.transform, new Vector3(0f, 232f, 0f));
-        c.tabsRow = tabs;
-        Action[] tabActions = [c.bluepivot, c.blueguard, c.redpivot, c.redguard];
+        var tabs = Child(scene, SceneNames.OutfitTabs, panel.Transform, new Vector3(0f, 232f, 0f));
+        outfits.TabsRow = tabs;
+        Action[] tabActions = [outfits.ShowBluePivotTab, outfits.ShowBlueGuardTab, outfits.ShowRedPivotTab, outfits.ShowRedGuardTab];
         var tabObjects = new SceneObject[4];
         for (int i = 0; i < 4; i++)
-            tabObjects[i] = OutfitButton(scene, tabs.transform, TabNames[i], i < 2 ? "blueButton" : "redButton",
+            tabObjects[i] = OutfitButton(scene, tabs.Transform, TabNames[i], i < 2 ? "blueButton" : "redButton",
                 new Vector3(-390f + i * 260f, 0f, 0f), 240f, 72f, TabTexts[i], 26f, tabActions[i]);
-        (c.bluepivotTab, c.blueguardTab, c.redpivotTab, c.redguardTab) = (tabObjects[0], tabObjects[1], tabObjects[2], tabObjects[3]);
+        (outfits.BluePivotTab, outfits.BlueGuardTab, outfits.RedPivotTab, outfits.RedGuardTab) = (tabObjects[0], tabObjects[1], tabObjects[2], tabObjects[3]);
 
         // the title with a drop shadow under it; both always show the same word
-        c.customizemainlabel2 = DirectorLabel(scene, panel.transform, SceneNames.customizemainlabel2, new Vector3(3f, 147f, 0f), "PIVOT", 56f, 500f, new Color(0f, 0f, 0f, 0.5f));
-        c.customizemainlabel = DirectorLabel(scene, panel.transform, SceneNames.customizemainlabel, new Vector3(0f, 150f, 0f), "PIVOT", 56f, 500f);
+        outfits.TitleShadowLabel = DirectorLabel(scene, panel.Transform, SceneNames.OutfitTitleShadow, new Vector3(3f, 147f, 0f), "PIVOT", 56f, 500f, new Color(0f, 0f, 0f, 0.5f));
+        outfits.TitleLabel = DirectorLabel(scene, panel.Transform, SceneNames.OutfitTitle, new Vector3(0f, 150f, 0f), "PIVOT", 56f, 500f);
 
-        Action[] lefts = [c.bluepivotLeft, c.blueguardLeft, c.redpivotLeft, c.redguardLeft];
-        Action[] rights = [c.bluepivotRight, c.blueguardRight, c.redpivotRight, c.redguardRight];
-        Action[] buys = [c.BuyFormbluepivot, c.BuyFormblueguard, c.BuyFormredpivot, c.BuyFormredguard];
+        Action[] lefts = [outfits.PreviousBluePivotJersey, outfits.PreviousBlueGuardJersey, outfits.PreviousRedPivotJersey, outfits.PreviousRedGuardJersey];
+        Action[] rights = [outfits.NextBluePivotJersey, outfits.NextBlueGuardJersey, outfits.NextRedPivotJersey, outfits.NextRedGuardJersey];
+        Action[] buys = [outfits.BuyBluePivotJersey, outfits.BuyBlueGuardJersey, outfits.BuyRedPivotJersey, outfits.BuyRedGuardJersey];
         var stands = new SceneObject[4];
         var models = new SceneObject[4];
         var arrows = new SceneObject[4];
         var counters = new UiLabel[4];
         var buyButtons = new SceneObject[4];
         var prices = new UiLabel[4];
-        var counterPlate = Child(scene, SceneNames.CounterPlate, panel.transform, new Vector3(0f, -226f, 0f));
+        var counterPlate = Child(scene, SceneNames.CounterPlate, panel.Transform, new Vector3(0f, -226f, 0f));
         var plate = counterPlate.AddComponent<UiSprite>();
-        plate.spriteName = "panel_dark";
-        plate.width = 150f;
-        plate.height = 48f;
+        plate.SpriteName = "panel_dark";
+        plate.Width = 150f;
+        plate.Height = 48f;
         for (int i = 0; i < 4; i++)
         {
             bool blue = i < 2;
-            stands[i] = Child(scene, StandNames[i], panel.transform, new Vector3(0f, -30f, 0f));
-            stands[i].AddComponent<UiPanel>().width = 300f;
-            models[i] = BuildPreviewFigure(scene, stands[i].transform, ModelNames[i], blue, FigureStyle.Tagged(blue, pivot: i % 2 == 0)).Model;
+            stands[i] = Child(scene, StandNames[i], panel.Transform, new Vector3(0f, -30f, 0f));
+            stands[i].AddComponent<UiPanel>().Width = 300f;
+            models[i] = BuildPreviewFigure(scene, stands[i].Transform, ModelNames[i], blue, FigureStyle.Tagged(blue, pivot: i % 2 == 0)).Model;
 
-            arrows[i] = Child(scene, ArrowGroupNames[i], panel.transform, new Vector3(0f, -30f, 0f));
-            OutfitArrow(scene, arrows[i].transform, LeftArrowNames[i], "arrowLeft", -240f, lefts[i]);
-            OutfitArrow(scene, arrows[i].transform, RightArrowNames[i], "arrowRight", 240f, rights[i]);
+            arrows[i] = Child(scene, ArrowGroupNames[i], panel.Transform, new Vector3(0f, -30f, 0f));
+            OutfitArrow(scene, arrows[i].Transform, LeftArrowNames[i], "arrowLeft", -240f, lefts[i]);
+            OutfitArrow(scene, arrows[i].Transform, RightArrowNames[i], "arrowRight", 240f, rights[i]);
 
-            counters[i] = DirectorLabel(scene, panel.transform, CounterNames[i], new Vector3(0f, -226f, 0f), "1 / 40", 28f, 150f);
+            counters[i] = DirectorLabel(scene, panel.Transform, CounterNames[i], new Vector3(0f, -226f, 0f), "1 / 40", 28f, 150f);
 
-            buyButtons[i] = OutfitButton(scene, panel.transform, BuyNames[i], "orangeButton", new Vector3(0f, -300f, 0f), 320f, 80f, "", 30f, buys[i]);
-            var buyText = DirectorLabel(scene, buyButtons[i].transform, BuyNames[i] + SceneNames.Caption, new Vector3(-62f, 2f, 0f), "BUY", 32f, 110f);
-            buyText.alignment = TextAlignment.Centre;
-            var coin = Child(scene, BuyNames[i] + SceneNames.Coin, buyButtons[i].transform, new Vector3(12f, 2f, 0f));
+            buyButtons[i] = OutfitButton(scene, panel.Transform, BuyNames[i], "orangeButton", new Vector3(0f, -300f, 0f), 320f, 80f, "", 30f, buys[i]);
+            var buyText = DirectorLabel(scene, buyButtons[i].Transform, BuyNames[i] + SceneNames.Caption, new Vector3(-62f, 2f, 0f), "BUY", 32f, 110f);
+            buyText.Alignment = TextAlignment.Centre;
+            var coin = Child(scene, BuyNames[i] + SceneNames.Coin, buyButtons[i].Transform, new Vector3(12f, 2f, 0f));
             var cs = coin.AddComponent<UiSprite>();
-            cs.spriteName = "gold1";
-            cs.width = cs.height = 36f;
-            prices[i] = DirectorLabel(scene, buyButtons[i].transform, PriceNames[i], new Vector3(92f, 2f, 0f), "", 32f, 110f);
-            prices[i].alignment = TextAlignment.Left;
+            cs.SpriteName = "gold1";
+            cs.Width = cs.Height = 36f;
+            prices[i] = DirectorLabel(scene, buyButtons[i].Transform, PriceNames[i], new Vector3(92f, 2f, 0f), "", 32f, 110f);
+            prices[i].Alignment = TextAlignment.Left;
             buyButtons[i].SetActive(false);
         }
-        (c.dummybluepivot, c.dummyblueguard, c.dummyredpivot, c.dummyredguard) = (stands[0], stands[1], stands[2], stands[3]);
-        (c.dummybluepivot_, c.dummyblueguard_, c.dummyredpivot_, c.dummyredguard_) = (models[0], models[1], models[2], models[3]);
-        (c.bluepivotChangeArrows, c.blueguardChangeArrows, c.redpivotChangeArrows, c.redguardChangeArrows) = (arrows[0], arrows[1], arrows[2], arrows[3]);
-        (c.bluepivot_Counterform, c.blueguard_Counterform, c.redpivot_Counterform, c.redguard_Counterform) = (counters[0], counters[1], counters[2], counters[3]);
-        (c.BUYCURRENTFORMbluepivot, c.BUYCURRENTFORMblueguard, c.BUYCURRENTFORMredpivot, c.BUYCURRENTFORMredguard) = (buyButtons[0], buyButtons[1], buyButtons[2], buyButtons[3]);
-        (c.priceBUYCURRENTFORMbluepivot, c.priceBUYCURRENTFORMblueguard, c.priceBUYCURRENTFORMredpivot, c.priceBUYCURRENTFORMredguard) = (prices[0], prices[1], prices[2], prices[3]);
+        (outfits.BluePivotStand, outfits.BlueGuardStand, outfits.RedPivotStand, outfits.RedGuardStand) = (stands[0], stands[1], stands[2], stands[3]);
+        (outfits.BluePivotPreview, outfits.BlueGuardPreview, outfits.RedPivotPreview, outfits.RedGuardPreview) = (models[0], models[1], models[2], models[3]);
+        (outfits.BluePivotArrows, outfits.BlueGuardArrows, outfits.RedPivotArrows, outfits.RedGuardArrows) = (arrows[0], arrows[1], arrows[2], arrows[3]);
+        (outfits.BluePivotJerseyCounter, outfits.BlueGuardJerseyCounter, outfits.RedPivotJerseyCounter, outfits.RedGuardJerseyCounter) = (counters[0], counters[1], counters[2], counters[3]);
+        (outfits.BuyBluePivotJerseyButton, outfits.BuyBlueGuardJerseyButton, outfits.BuyRedPivotJerseyButton, outfits.BuyRedGuardJerseyButton) = (buyButtons[0], buyButtons[1], buyButtons[2], buyButtons[3]);
+        (outfits.BluePivotJerseyPriceLabel, outfits.BlueGuardJerseyPriceLabel, outfits.RedPivotJerseyPriceLabel, outfits.RedGuardJerseyPriceLabel) = (prices[0], prices[1], prices[2], prices[3]);
 
-        c._1playerStartButton = OutfitButton(scene, panel.transform, SceneNames._1playerStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, c.ReadyToGoMatchSettings);
-        c._2playersStartButton = OutfitButton(scene, panel.transform, SceneNames._2playersStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, c.ReadyToGoMatchSettings);
-        c.notEnoughGoldNotice = BuildNotEnoughGold(scene, panel.transform);
+        outfits.OnePlayerStartButton = OutfitButton(scene, panel.Transform, SceneNames.OnePlayerStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, outfits.ConfirmOutfits);
+        outfits.TwoPlayerStartButton = OutfitButton(scene, panel.Transform, SceneNames.TwoPlayersStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, outfits.ConfirmOutfits);
+        outfits.NotEnoughGoldNotice = BuildNotEnoughGold(scene, panel.Transform);
         panel.SetActive(false);
     }
 
@@ -165,40 +165,40 @@ public static partial class CourtSceneBuilder
     {
         var o = scene.Create(name, parent);
         var p = o.AddComponent<UiPanel>();
-        p.width = UiCanvas.Width + 40f;
-        p.height = UiCanvas.Height + 40f;
-        p.showBackground = true;
-        p.color = color;
+        p.Width = UiCanvas.Width + 40f;
+        p.Height = UiCanvas.Height + 40f;
+        p.ShowBackground = true;
+        p.Color = color;
         return o;
     }
 
-    private static UiLabel BuildGoldBar(SceneGraph scene, Transform parent, Vector3 at)
+    private static UiLabel BuildOutfitGoldBar(SceneGraph scene, Transform parent, Vector3 at)
     {
-        var bar = Child(scene, SceneNames.customizeGoldBar, parent, at);
+        var bar = Child(scene, SceneNames.OutfitGoldBar, parent, at);
         var s = bar.AddComponent<UiSprite>();
-        s.spriteName = "panel_dark";
+        s.SpriteName = "panel_dark";
         // as wide as the menu's display: seven digits at full size, longer balances shrink to fit
-        s.width = 230f;
-        s.height = 60f;
-        var coin = Child(scene, SceneNames.customizeGoldCoin, bar.transform, new Vector3(-86f, 0f, 0f));
+        s.Width = 230f;
+        s.Height = 60f;
+        var coin = Child(scene, SceneNames.OutfitGoldCoin, bar.Transform, new Vector3(-86f, 0f, 0f));
         var cs = coin.AddComponent<UiSprite>();
-        cs.spriteName = "gold1";
-        cs.width = cs.height = 40f;
-        var label = DirectorLabel(scene, bar.transform, SceneNames.customizeGoldLabel, new Vector3(22f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
-        label.alignment = TextAlignment.Left;
-        label.overflow = LabelOverflow.Shrink;
+        cs.SpriteName = "gold1";
+        cs.Width = cs.Height = 40f;
+        var label = DirectorLabel(scene, bar.Transform, SceneNames.OutfitGoldLabel, new Vector3(22f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
+        label.Alignment = TextAlignment.Left;
+        label.Overflow = LabelOverflow.Shrink;
         return label;
     }
 
     private static SceneObject BuildNotEnoughGold(SceneGraph scene, Transform parent)
     {
-        var notice = Child(scene, SceneNames.notEnoughGoldNotice, parent, new Vector3(0f, -140f, 0f));
+        var notice = Child(scene, SceneNames.NotEnoughGoldNotice, parent, new Vector3(0f, -140f, 0f));
         var s = notice.AddComponent<UiSprite>();
-        s.spriteName = "panel_dark";
-        s.width = 440f;
-        s.height = 70f;
-        s.depth = 3;
-        DirectorLabel(scene, notice.transform, SceneNames.notEnoughGoldNotice + SceneNames.Caption, Vector3.Zero, "NOT ENOUGH GOLD", 32f, 420f, DirectorRedText);
+        s.SpriteName = "panel_dark";
+        s.Width = 440f;
+        s.Height = 70f;
+        s.Depth = 3;
+        DirectorLabel(scene, notice.Transform, SceneNames.NotEnoughGoldNotice + SceneNames.Caption, Vector3.Zero, "NOT ENOUGH GOLD", 32f, 420f, DirectorRedText);
         notice.SetActive(false);
         return notice;
     }
@@ -214,21 +214,21 @@ public static partial class CourtSceneBuilder
         var shorts = blue ? PlayerRig.BlueShorts : PlayerRig.RedShorts;
         var glow = Child(scene, SceneNames.Glow, stand, new Vector3(0f, -160f, 0f));
         var g = glow.AddComponent<UiSprite>();
-        g.spriteName = "shadow";
-        g.width = 220f;
-        g.height = 44f;
-        g.alpha = 0.7f;
+        g.SpriteName = "shadow";
+        g.Width = 220f;
+        g.Height = 44f;
+        g.Alpha = 0.7f;
 
         var model = Child(scene, name, stand, Vector3.Zero);
-        model.transform.localScale = new Vector3(PreviewScale, PreviewScale, 1f);
-        model.AddComponent<UiPanel>().width = 260f;
-        var t = model.transform;
+        model.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, 1f);
+        model.AddComponent<UiPanel>().Width = 260f;
+        var t = model.Transform;
         var shoes = new SceneObject[2];
         for (int side = -1; side <= 1; side += 2)
         {
             FigurePart(scene, t, SceneNames.Leg, new Vector3(side * 28f, -150f, 0f), 44f, 104f, PlayerRig.SkinTone);
             FigurePart(scene, t, SceneNames.Sock, new Vector3(side * 28f, -178f, 0f), 46f, 44f, kit);
-            shoes[(side + 1) / 2] = StylePart(scene, t, side < 0 ? style.Shoe1 : style.Shoe2, new Vector3(side * 30f, -208f, 0f), 58f, 22f, Color.White, PlayerStyles.Shoes(0));
+            shoes[(side + 1) / 2] = StylePart(scene, t, side < 0 ? style.LeftShoe : style.RightShoe, new Vector3(side * 30f, -208f, 0f), 58f, 22f, Color.White, PlayerStyles.Shoes(0));
         }
         // one sleeve piece across the shoulders: the jersey covers its middle, the arms show at the sides
         var shirt = StylePart(scene, t, style.Shirt, new Vector3(0f, 48f, 0f), 210f, 76f, kit, PlayerStyles.Shirt(0));
@@ -236,8 +236,8 @@ public static partial class CourtSceneBuilder
         for (int side = -1; side <= 1; side += 2)
             FigurePart(scene, t, SceneNames.Hand, new Vector3(side * 86f, -26f, 0f), 32f, 76f, PlayerRig.SkinTone);
         FigurePart(scene, t, SceneNames.Shorts, new Vector3(0f, -82f, 0f), 128f, 64f, shorts);
-        var jersey = FigurePart(scene, t, SceneNames.Base_mesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
-        jersey.spriteName = PlayerRig.JerseyTexture(0, blue);
+        var jersey = FigurePart(scene, t, SceneNames.JerseyMesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
+        jersey.SpriteName = PlayerRig.JerseyTexture(0, blue);
         FigurePart(scene, t, SceneNames.Collar, new Vector3(0f, 91f, 0f), 128f, 10f, kit);
         var hairBack = StylePart(scene, t, style.HairOutline, new Vector3(0f, 160f, 0f), 102f, 58f, Color.White, PlayerStyles.HairOutline(0));
         FigurePart(scene, t, SceneNames.Head, new Vector3(0f, 142f, 0f), 84f, 84f, PlayerRig.SkinTone);
@@ -248,17 +248,17 @@ public static partial class CourtSceneBuilder
     private static SceneObject StylePart(SceneGraph scene, Transform parent, (string Name, string? Tag) piece, Vector3 at, float width, float height, Color tint, string sprite)
     {
         var s = FigurePart(scene, parent, piece.Name, at, width, height, tint);
-        s.spriteName = sprite;
-        if (piece.Tag != null) s.gameObject.tag = piece.Tag;
-        return s.gameObject;
+        s.SpriteName = sprite;
+        if (piece.Tag != null) s.GameObject.Tag = piece.Tag;
+        return s.GameObject;
     }
 
     private static UiSprite FigurePart(SceneGraph scene, Transform parent, string name, Vector3 at, float width, float height, Color color)
     {
         var s = Child(scene, name, parent, at).AddComponent<UiSprite>();
-        s.width = width;
-        s.height = height;
-        s.color = color;
+        s.Width = width;
+        s.Height = height;
+        s.Color = color;
         return s;
     }
 
@@ -266,22 +266,22 @@ public static partial class CourtSceneBuilder
     {
         var o = Child(scene, name, parent, new Vector3(x, 0f, 0f));
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = s.height = 84f;
+        s.SpriteName = sprite;
+        s.Width = s.Height = 84f;
         o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().onClick = onClick;
+        o.AddComponent<UiButton>().OnClick = onClick;
     }
 
     private static SceneObject OutfitButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 at, float width, float height, string text, float fontSize, Action onClick)
     {
         var o = Child(scene, name, parent, at);
         var s = o.AddComponent<UiSprite>();
-        s.spriteName = sprite;
-        s.width = width;
-        s.height = height;
+        s.SpriteName = sprite;
+        s.Width = width;
+        s.Height = height;
         o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().onClick = onClick;
-        if (text.Length > 0) DirectorLabel(scene, o.transform, name + SceneNames.Caption, new Vector3(0f, 3f, 0f), text, fontSize, width - 16f);
+        o.AddComponent<UiButton>().OnClick = onClick;
+        if (text.Length > 0) DirectorLabel(scene, o.Transform, name + SceneNames.Caption, new Vector3(0f, 3f, 0f), text, fontSize, width - 16f);
         return o;
     }
 }

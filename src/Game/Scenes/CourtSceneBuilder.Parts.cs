@@ -7,11 +7,11 @@ public static partial class CourtSceneBuilder
 {
     // What each step built, handed on to the steps that need it, so no step looks up by name
     // an object the builder has just made.
-    private sealed record ArenaParts(Transform Environment, Transform Crowd);
+    private sealed record ArenaParts(Transform Environment, Transform CrowdRoot);
 
-    private sealed record HoopParts(SceneObject Root, SceneObject Catch, SceneObject Zone);
+    private sealed record HoopParts(SceneObject Root, SceneObject UndersideBlocker, SceneObject SlowZone);
 
-    private sealed record BallParts(SceneObject Ball, SceneObject Shadow);
+    private sealed record BallParts(SceneObject BallObject, SceneObject Shadow);
 
     private sealed record CameraParts(SceneObject InGame, SceneObject Chase, SceneObject Side);
 
@@ -21,11 +21,11 @@ public static partial class CourtSceneBuilder
 
     private sealed record ControlParts(SceneObject PenaltyRedButton);
 
-    private sealed record UiParts(Transform Root, SceneObject Scoreboard, SceneObject ControlPanel, SceneObject MainMenu);
+    private sealed record UiParts(Transform Root, SceneObject Scoreboard, SceneObject ControlPanel, SceneObject MainMenuPanel);
 
     /// <summary>The four players: blue pivot and guard, red pivot and guard.</summary>
-    private sealed record PlayerParts(PlayerController2 Blue1, PlayerController2 Blue2, PlayerController2 Red1, PlayerController2 Red2)
+    private sealed record PlayerParts(PlayerBody BluePivot, PlayerBody BlueGuard, PlayerBody RedPivot, PlayerBody RedGuard)
     {
-        public IEnumerable<PlayerController2> All => [Blue1, Blue2, Red1, Red2];
+        public IEnumerable<PlayerBody> All => [BluePivot, BlueGuard, RedPivot, RedGuard];
     }
 }

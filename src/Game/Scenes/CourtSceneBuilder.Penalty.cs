@@ -1,7 +1,7 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Match.ShootOut;
 
@@ -30,26 +30,26 @@ public static partial class CourtSceneBuilder
     private const float MarkSize = 30f;
     private const float MarkGap = 40f;
 
-    private static void BuildPenaltyShootOut(Runtime runtime, MainScript director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
+    private static void BuildPenaltyShootOut(Runtime runtime, MatchDirector director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(SceneNames.PenaltyShootOut);
         var shootOut = holder.AddComponent<PenaltyShootOut>();
-        shootOut.m = director;
-        shootOut.ball = ball;
-        shootOut.bluePivot = players.Blue1;
-        shootOut.blueGuard = players.Blue2;
-        shootOut.redPivot = players.Red1;
-        shootOut.redGuard = players.Red2;
-        shootOut.redButton = controls.PenaltyRedButton;
+        shootOut.Director = director;
+        shootOut.BallObject = ball;
+        shootOut.BluePivot = players.BluePivot;
+        shootOut.BlueGuard = players.BlueGuard;
+        shootOut.RedPivot = players.RedPivot;
+        shootOut.RedGuard = players.RedGuard;
+        shootOut.RedButton = controls.PenaltyRedButton;
         shootOut.SpotZ = PenaltySpotZ;
         shootOut.KeeperZ = PenaltyKeeperZ;
         shootOut.DropHeight = PenaltyDropHeight;
         shootOut.DropLead = PenaltyDropLead;
         BuildScoreLine(scene, uiRoot, shootOut);
 
-        director.penaltyShootOut = shootOut;
-        director.penaltyChoicePanel = BuildPenaltyChoice(scene, uiRoot, director);
+        director.PenaltyShootOut = shootOut;
+        director.PenaltyChoicePanel = BuildPenaltyChoice(scene, uiRoot, director);
     }
 
     /// <summary>Two rows of kick marks at the top, blue over red, and the caption that says whose kick it is.</summary>
@@ -57,21 +57,21 @@ public static partial class CourtSceneBuilder
     {
         var line = scene.Create(SceneNames.PenaltyScoreLine, uiRoot);
         var plate = line.AddComponent<UiSprite>();
-        plate.spriteName = "panel_dark";
-        plate.anchor = Anchor.Top;
-        plate.width = 330f;
-        plate.height = 92f;
-        line.transform.localPosition = new Vector3(0f, ScoreLineTop, 0f);
+        plate.SpriteName = "panel_dark";
+        plate.Anchor = Anchor.Top;
+        plate.Width = 330f;
+        plate.Height = 92f;
+        line.Transform.LocalPosition = new Vector3(0f, ScoreLineTop, 0f);
 
-        shootOut.blueMarks = MarkRow(scene, line.transform, blue: true, 21f);
-        shootOut.redMarks = MarkRow(scene, line.transform, blue: false, -21f);
-        var caption = Child(scene, SceneNames.PenaltyCaption, line.transform, new Vector3(0f, -72f, 0f));
+        shootOut.BlueMarks = MarkRow(scene, line.Transform, blue: true, 21f);
+        shootOut.RedMarks = MarkRow(scene, line.Transform, blue: false, -21f);
+        var caption = Child(scene, SceneNames.PenaltyCaption, line.Transform, new Vector3(0f, -72f, 0f));
         var c = caption.AddComponent<UiLabel>();
-        c.fontSize = 30f;
-        c.width = 420f;
-        c.height = 38f;
-        shootOut.caption = c;
-        shootOut.scoreLine = line;
+        c.FontSize = 30f;
+        c.Width = 420f;
+        c.Height = 38f;
+        shootOut.Caption = c;
+        shootOut.ScoreLine = line;
         line.SetActive(false);
     }
 
@@ -79,40 +79,40 @@ public static partial class CourtSceneBuilder
     {
         var name = Child(scene, blue ? SceneNames.PenaltyBlueRowLabel : SceneNames.PenaltyRedRowLabel, line, new Vector3(-118f, y, 0f));
         var l = name.AddComponent<UiLabel>();
-        l.text = blue ? "BLUE" : "RED";
-        l.fontSize = 22f;
-        l.width = 80f;
-        l.height = 28f;
-        l.color = blue ? DirectorBlueText : DirectorRedText;
+        l.Text = blue ? "BLUE" : "RED";
+        l.FontSize = 22f;
+        l.Width = 80f;
+        l.Height = 28f;
+        l.Color = blue ? DirectorBlueText : DirectorRedText;
 
         var marks = new UiSprite[ShootOutTally.RegularKicks];
         for (int i = 0; i < marks.Length; i++)
         {
             var o = Child(scene, blue ? SceneNames.PenaltyBlueMark : SceneNames.PenaltyRedMark, line, new Vector3(-48f + i * MarkGap, y, 0f));
             var s = o.AddComponent<UiSprite>();
-            s.spriteName = "circle";
-            s.width = s.height = MarkSize;
-            s.color = PenaltyShootOut.ToComeColour;
+            s.SpriteName = "circle";
+            s.Width = s.Height = MarkSize;
+            s.Color = PenaltyShootOut.ToComeColour;
             marks[i] = s;
         }
         return marks;
     }
 
     /// <summary>The card that opens the penalty mode: who plays red, the CPU or a second player.</summary>
-    private static SceneObject BuildPenaltyChoice(SceneGraph scene, Transform uiRoot, MainScript director)
+    private static SceneObject BuildPenaltyChoice(SceneGraph scene, Transform uiRoot, MatchDirector director)
     {
         // a dimmed panel that shields the court and the kick buttons under it from the pointer
         var panel = ShieldedPanel(scene, uiRoot, SceneNames.PenaltyChoicePanel, 12);
 
-        var card = Child(scene, SceneNames.PenaltyChoiceCard, panel.transform, Vector3.Zero);
+        var card = Child(scene, SceneNames.PenaltyChoiceCard, panel.Transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 560f;
-        c.height = 400f;
-        DirectorLabel(scene, panel.transform, SceneNames.PenaltyChoiceTitle, new Vector3(0f, 140f, 0f), "PENALTY SHOOT-OUT", 40f, 520f);
-        DirectorButton(scene, panel.transform, SceneNames.penaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyVsCpuStart);
-        DirectorButton(scene, panel.transform, SceneNames.penaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyTwoPlayersStart);
-        DirectorButton(scene, panel.transform, SceneNames.penaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoiceBack);
+        c.SpriteName = "panel_dark";
+        c.Width = 560f;
+        c.Height = 400f;
+        DirectorLabel(scene, panel.Transform, SceneNames.PenaltyChoiceTitle, new Vector3(0f, 140f, 0f), "PENALTY SHOOT-OUT", 40f, 520f);
+        DirectorButton(scene, panel.Transform, SceneNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyVsCpuStart);
+        DirectorButton(scene, panel.Transform, SceneNames.PenaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyTwoPlayersStart);
+        DirectorButton(scene, panel.Transform, SceneNames.PenaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoiceBack);
         panel.SetActive(false);
         return panel;
     }

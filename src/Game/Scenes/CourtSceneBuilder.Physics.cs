@@ -9,43 +9,43 @@ public static partial class CourtSceneBuilder
     private static BoxCollider AddStaticBox(SceneObject o, Vector3 size, float friction, float bounciness)
     {
         var c = o.AddComponent<BoxCollider>();
-        c.size = size;
-        c.material = new PhysicMaterial { dynamicFriction = friction, staticFriction = friction, bounciness = bounciness };
+        c.Size = size;
+        c.Material = new PhysicMaterial { DynamicFriction = friction, StaticFriction = friction, Bounciness = bounciness };
         return c;
     }
 
     private static SphereCollider AddStaticSphere(SceneObject o, float radius, float friction, float bounciness)
     {
         var c = o.AddComponent<SphereCollider>();
-        c.radius = radius;
-        c.material = new PhysicMaterial { dynamicFriction = friction, staticFriction = friction, bounciness = bounciness };
+        c.Radius = radius;
+        c.Material = new PhysicMaterial { DynamicFriction = friction, StaticFriction = friction, Bounciness = bounciness };
         return c;
     }
 
     private static BoxCollider AddTrigger(SceneObject o, Vector3 size)
     {
         var c = o.AddComponent<BoxCollider>();
-        c.size = size;
-        c.isTrigger = true;
-        o.layer = CourtLayers.BallZones;
+        c.Size = size;
+        c.IsTrigger = true;
+        o.Layer = CourtLayers.BallZones;
         return c;
     }
 
     private static void AddBallBody(SceneObject ball)
     {
         var body = ball.AddComponent<Rigidbody>();
-        body.mass = BallStartMass;
-        body.interpolation = RigidbodyInterpolation.Interpolate;
-        body.angularDrag = 0.3f;
-        body.drag = 0.05f;
+        body.Mass = BallStartMass;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.AngularDrag = 0.3f;
+        body.Drag = 0.05f;
         var c = ball.AddComponent<SphereCollider>();
-        c.radius = CourtLayout.BallRadius;
-        c.material = new PhysicMaterial
+        c.Radius = CourtLayout.BallRadius;
+        c.Material = new PhysicMaterial
         {
-            bounciness = BallBounciness,
-            dynamicFriction = 0.5f,
-            staticFriction = 0.5f,
-            bounceCombine = PhysicMaterialCombine.Maximum,
+            Bounciness = BallBounciness,
+            DynamicFriction = 0.5f,
+            StaticFriction = 0.5f,
+            BounceCombine = PhysicMaterialCombine.Maximum,
         };
     }
 }

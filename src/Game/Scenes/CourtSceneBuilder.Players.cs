@@ -1,5 +1,5 @@
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Scenes;
@@ -14,17 +14,17 @@ public static partial class CourtSceneBuilder
     {
         var store = runtime.Store;
         var players = new PlayerParts(
-            PlayerRig.Build(runtime, blue: true, pivot: true, BluePivotRoundStart, StoredKeys.sira_bluepivot.Get(store), ball),
-            PlayerRig.Build(runtime, blue: true, pivot: false, BlueGuardRoundStart, StoredKeys.sira_blueguard.Get(store), ball),
-            PlayerRig.Build(runtime, blue: false, pivot: true, RedPivotRoundStart, StoredKeys.sira_redpivot.Get(store), ball),
-            PlayerRig.Build(runtime, blue: false, pivot: false, RedGuardRoundStart, StoredKeys.sira_redguard.Get(store), ball));
-        foreach (var player in players.All) OnLayer(player.transform, CourtLayers.Players);
+            PlayerRig.Build(runtime, blue: true, pivot: true, BluePivotRoundStart, StoredKeys.BluePivotJersey.Get(store), ball),
+            PlayerRig.Build(runtime, blue: true, pivot: false, BlueGuardRoundStart, StoredKeys.BlueGuardJersey.Get(store), ball),
+            PlayerRig.Build(runtime, blue: false, pivot: true, RedPivotRoundStart, StoredKeys.RedPivotJersey.Get(store), ball),
+            PlayerRig.Build(runtime, blue: false, pivot: false, RedGuardRoundStart, StoredKeys.RedGuardJersey.Get(store), ball));
+        foreach (var player in players.All) SetLayerRecursively(player.Transform, CourtLayers.Players);
         return players;
     }
 
-    private static void OnLayer(Transform t, int layer)
+    private static void SetLayerRecursively(Transform t, int layer)
     {
-        t.gameObject.layer = layer;
-        for (int i = 0; i < t.childCount; i++) OnLayer(t.GetChild(i), layer);
+        t.GameObject.Layer = layer;
+        for (int i = 0; i < t.ChildCount; i++) SetLayerRecursively(t.GetChild(i), layer);
     }
 }

@@ -17,82 +17,82 @@ public static partial class CourtSceneBuilder
 {
     private enum Badge { None, Plus, Minus }
 
-    private static void BuildPowerUps(SceneGraph scene, SceneObject ball, MainScript director)
+    private static void BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director)
     {
-        var u = ball.AddComponent<powerUps_>();
-        u.spawnDelayMin = SpawnDelayMin;
-        u.spawnDelayMax = SpawnDelayMax;
-        u.spawnX = CourtLayout.PlayX;
-        u.spawnYMin = SpawnYMin;
-        u.spawnYMax = SpawnYMax;
-        u.spawnZMin = SpawnZMin;
-        u.spawnZMax = SpawnZMax;
-        var normal = ball.transform.localScale;
-        u.BallnormalVector3 = normal;
-        u.BallbigVector3 = normal * BallBigFactor;
-        u.BallsmallVector3 = normal * BallSmallFactor;
-        u.basketSmallScale = BasketSmallFactor;
-        u.basketBigScale = BasketBigFactor;
-        u.basketSmallLift = BasketSmallLift;
-        u.basketBigLift = BasketBigLift;
+        var spawner = ball.AddComponent<PowerUpSpawner>();
+        spawner.SpawnDelayMin = SpawnDelayMin;
+        spawner.SpawnDelayMax = SpawnDelayMax;
+        spawner.SpawnX = CourtLayout.PlayX;
+        spawner.SpawnYMin = SpawnYMin;
+        spawner.SpawnYMax = SpawnYMax;
+        spawner.SpawnZMin = SpawnZMin;
+        spawner.SpawnZMax = SpawnZMax;
+        var normal = ball.Transform.LocalScale;
+        spawner.BallNormalScale = normal;
+        spawner.BallBigScale = normal * BallBigFactor;
+        spawner.BallSmallScale = normal * BallSmallFactor;
+        spawner.HoopSmallScale = BasketSmallFactor;
+        spawner.HoopBigScale = BasketBigFactor;
+        spawner.HoopSmallLift = BasketSmallLift;
+        spawner.HoopBigLift = BasketBigLift;
         // the jump power-ups hand the players their hop forces back when they wear off, so
         // those must be the tuned ones, or a change to the tuning lasts only to the first pick-up
-        u.pivotJumpNormal = PlayerTuning.PivotJump;
-        u.guardJumpNormal = PlayerTuning.GuardJump;
+        spawner.PivotJumpNormal = PlayerTuning.PivotJump;
+        spawner.GuardJumpNormal = PlayerTuning.GuardJump;
 
-        u.YELLOWpowerupballBiggerObj = PickUp(scene, SceneNames.YELLOWpowerupballBiggerObj, "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
-        u.YELLOWpowerupballSmallerObj = PickUp(scene, SceneNames.YELLOWpowerupballSmallerObj, "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
-        u.GREENpowerupPlayerJumpIncrease = PickUp(scene, SceneNames.GREENpowerupPlayerJumpIncrease, "green", s => Arrow(scene, s, up: true));
-        u.GREENpowerupPlayerOppFreeze = PickUp(scene, SceneNames.GREENpowerupPlayerOppFreeze, "green", s => Snowflake(scene, s));
-        u.GREENpowerupHeadOwnIncrease = PickUp(scene, SceneNames.GREENpowerupHeadOwnIncrease, "green", s => HeadSymbol(scene, s, big: true));
-        u.GREENpowerupHeadOppDecrease = PickUp(scene, SceneNames.GREENpowerupHeadOppDecrease, "green", s => HeadSymbol(scene, s, big: false));
-        u.REDpowerupPlayerJumpDecrease = PickUp(scene, SceneNames.REDpowerupPlayerJumpDecrease, "red", s => Arrow(scene, s, up: false));
-        u.REDpowerupPlayerOwnFreeze = PickUp(scene, SceneNames.REDpowerupPlayerOwnFreeze, "red", s => Snowflake(scene, s));
-        u.REDpowerupHeadOppIncrease = PickUp(scene, SceneNames.REDpowerupHeadOppIncrease, "red", s => HeadSymbol(scene, s, big: true));
-        u.REDpowerupHeadOwnDecrease = PickUp(scene, SceneNames.REDpowerupHeadOwnDecrease, "red", s => HeadSymbol(scene, s, big: false));
-        u.GREENpowerupBasketOwnDecrease = PickUp(scene, SceneNames.GREENpowerupBasketOwnDecrease, "green", s => HoopSymbol(scene, s, Badge.Minus));
-        u.GREENpowerupBasketOppIncrease = PickUp(scene, SceneNames.GREENpowerupBasketOppIncrease, "green", s => HoopSymbol(scene, s, Badge.Plus));
-        u.REDpowerupBasketOppDecrease = PickUp(scene, SceneNames.REDpowerupBasketOppDecrease, "red", s => HoopSymbol(scene, s, Badge.Minus));
-        u.REDpowerupBasketOwnIncrease = PickUp(scene, SceneNames.REDpowerupBasketOwnIncrease, "red", s => HoopSymbol(scene, s, Badge.Plus));
+        spawner.YellowBallBiggerTemplate = BuildPickUp(scene, SceneNames.YellowBallBiggerPowerUp, "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
+        spawner.YellowBallSmallerTemplate = BuildPickUp(scene, SceneNames.YellowBallSmallerPowerUp, "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
+        spawner.GreenOwnJumpHigherTemplate = BuildPickUp(scene, SceneNames.GreenJumpHigherPowerUp, "green", s => ArrowSymbol(scene, s, up: true));
+        spawner.GreenOpponentFreezeTemplate = BuildPickUp(scene, SceneNames.GreenFreezeOpponentsPowerUp, "green", s => SnowflakeSymbol(scene, s));
+        spawner.GreenOwnHeadsBiggerTemplate = BuildPickUp(scene, SceneNames.GreenOwnHeadsBiggerPowerUp, "green", s => HeadSymbol(scene, s, big: true));
+        spawner.GreenOpponentHeadsSmallerTemplate = BuildPickUp(scene, SceneNames.GreenOpponentHeadsSmallerPowerUp, "green", s => HeadSymbol(scene, s, big: false));
+        spawner.RedOwnJumpLowerTemplate = BuildPickUp(scene, SceneNames.RedJumpLowerPowerUp, "red", s => ArrowSymbol(scene, s, up: false));
+        spawner.RedOwnFreezeTemplate = BuildPickUp(scene, SceneNames.RedFreezeOwnTeamPowerUp, "red", s => SnowflakeSymbol(scene, s));
+        spawner.RedOpponentHeadsBiggerTemplate = BuildPickUp(scene, SceneNames.RedOpponentHeadsBiggerPowerUp, "red", s => HeadSymbol(scene, s, big: true));
+        spawner.RedOwnHeadsSmallerTemplate = BuildPickUp(scene, SceneNames.RedOwnHeadsSmallerPowerUp, "red", s => HeadSymbol(scene, s, big: false));
+        spawner.GreenOwnHoopSmallerTemplate = BuildPickUp(scene, SceneNames.GreenOwnHoopSmallerPowerUp, "green", s => HoopSymbol(scene, s, Badge.Minus));
+        spawner.GreenOpponentHoopBiggerTemplate = BuildPickUp(scene, SceneNames.GreenOpponentHoopBiggerPowerUp, "green", s => HoopSymbol(scene, s, Badge.Plus));
+        spawner.RedOpponentHoopSmallerTemplate = BuildPickUp(scene, SceneNames.RedOpponentHoopSmallerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Minus));
+        spawner.RedOwnHoopBiggerTemplate = BuildPickUp(scene, SceneNames.RedOwnHoopBiggerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
-        director.takenObj = Burst(scene);
+        director.PickupBurstTemplate = BuildPowerUpBurst(scene);
     }
 
     /// <summary>
     /// A pick-up template: the trigger on the root, the look on a child <see cref="SceneNames.Symbol"/> that floats
     /// and turns. The spawn turns the root (0, 0, 90); the symbol is turned back to face the cameras.
     /// </summary>
-    private static SceneObject PickUp(SceneGraph scene, string name, string colourWord, Action<Transform> drawSymbol)
+    private static SceneObject BuildPickUp(SceneGraph scene, string name, string colourWord, Action<Transform> drawSymbol)
     {
         var colour = colourWord switch { "yellow" => Yellow, "green" => Green, _ => Red };
         var root = scene.CreateTemplate(name);
-        root.tag = "powerUp";
+        root.Tag = "powerUp";
         var trigger = root.AddComponent<SphereCollider>();
-        trigger.radius = TriggerRadius;
-        trigger.isTrigger = true;
-        root.layer = CourtLayers.BallZones;
-        var taken = root.AddComponent<powerUps_Taken>();
-        taken.thisPowerUp = colourWord;
-        taken.burstColor = colour;
+        trigger.Radius = TriggerRadius;
+        trigger.IsTrigger = true;
+        root.Layer = CourtLayers.BallZones;
+        var pickup = root.AddComponent<PowerUpPickup>();
+        pickup.ColourWord = colourWord;
+        pickup.BurstColor = colour;
 
-        var symbol = scene.CreateTemplate(SceneNames.Symbol, root.transform);
-        symbol.transform.localRotation = Quaternion.Inverse(powerUps_.SpawnRotation);
+        var symbol = scene.CreateTemplate(SceneNames.Symbol, root.Transform);
+        symbol.Transform.LocalRotation = Quaternion.Inverse(PowerUpSpawner.SpawnRotation);
         // a token: a coloured disc in a dark outline, the white symbol standing on its face
-        var outline = Piece(scene, symbol.transform, "Outline", new Vector3(-0.03f, 0f, 0f), MeshShape.Sphere, new Vector3(DiscSize + OutlineWidth * 2f), Shade(colour, 0.45f));
-        outline.localScale = new Vector3(DiscThickness, 1f, 1f);
-        var disc = Piece(scene, symbol.transform, "Disc", Vector3.Zero, MeshShape.Sphere, new Vector3(DiscSize), colour);
-        disc.localScale = new Vector3(DiscThickness, 1f, 1f);
-        var face = scene.CreateTemplate(SceneNames.Face, symbol.transform);
-        face.transform.localPosition = new Vector3(DiscSize * DiscThickness * 0.5f, 0f, 0f);
-        drawSymbol(face.transform);
+        var outline = Piece(scene, symbol.Transform, "Outline", new Vector3(-0.03f, 0f, 0f), MeshShape.Sphere, new Vector3(DiscSize + OutlineWidth * 2f), Shade(colour, 0.45f));
+        outline.LocalScale = new Vector3(DiscThickness, 1f, 1f);
+        var disc = Piece(scene, symbol.Transform, "Disc", Vector3.Zero, MeshShape.Sphere, new Vector3(DiscSize), colour);
+        disc.LocalScale = new Vector3(DiscThickness, 1f, 1f);
+        var face = scene.CreateTemplate(SceneNames.Face, symbol.Transform);
+        face.Transform.LocalPosition = new Vector3(DiscSize * DiscThickness * 0.5f, 0f, 0f);
+        drawSymbol(face.Transform);
 
         var hover = root.AddComponent<PowerUpHover>();
-        hover.symbol = symbol;
-        hover.bobHeight = BobHeight;
-        hover.bobSeconds = BobSeconds;
-        hover.turnDegrees = TurnDegrees;
-        hover.turnSeconds = TurnSeconds;
-        hover.popInSeconds = PopInSeconds;
+        hover.Symbol = symbol;
+        hover.BobHeight = BobHeight;
+        hover.BobSeconds = BobSeconds;
+        hover.TurnDegrees = TurnDegrees;
+        hover.TurnSeconds = TurnSeconds;
+        hover.PopInSeconds = PopInSeconds;
         return root;
     }
 
@@ -101,7 +101,7 @@ public static partial class CourtSceneBuilder
     private static void BallSymbol(SceneGraph scene, Transform s, float diameter, Badge badge)
     {
         var centre = new Vector3(0f, -0.04f, 0.04f);
-        Piece(scene, s, SceneNames.Ball, centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
+        Piece(scene, s, SceneNames.SymbolBall, centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
         // seams across its face make it a ball, not a dot
         float seam = diameter * 0.04f + 0.012f;
         var front = centre + new Vector3(diameter * 0.45f, 0f, 0f);
@@ -110,7 +110,7 @@ public static partial class CourtSceneBuilder
         AddBadge(scene, s, badge, BadgeOnYellow);
     }
 
-    private static void Arrow(SceneGraph scene, Transform s, bool up)
+    private static void ArrowSymbol(SceneGraph scene, Transform s, bool up)
     {
         float sign = up ? 1f : -1f;
         Piece(scene, s, "Shaft", new Vector3(0f, -0.1f * sign, 0f), MeshShape.Box, new Vector3(0.12f, 0.56f, 0.16f), Symbol);
@@ -121,16 +121,16 @@ public static partial class CourtSceneBuilder
         {
             // each arm runs from the tip back and out at 45 degrees
             var p = Piece(scene, s, SceneNames.Head, new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
-            p.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -side * sign * MathF.PI / 4f);
+            p.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -side * sign * MathF.PI / 4f);
         }
     }
 
-    private static void Snowflake(SceneGraph scene, Transform s)
+    private static void SnowflakeSymbol(SceneGraph scene, Transform s)
     {
         for (int i = 0; i < 3; i++)
         {
             var bar = Piece(scene, s, "Spoke", Vector3.Zero, MeshShape.Box, new Vector3(0.1f, 0.9f, 0.1f), Ice);
-            bar.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, i * MathF.PI / 3f);
+            bar.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, i * MathF.PI / 3f);
             // a tick across each end of the spoke
             for (int end = -1; end <= 1; end += 2)
                 Piece(scene, bar, "Tick", new Vector3(0f, end * 0.3f, 0f), MeshShape.Box, new Vector3(0.08f, 0.07f, 0.26f), Ice);
@@ -155,7 +155,7 @@ public static partial class CourtSceneBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             var net = Piece(scene, s, "Net", new Vector3(0f, -0.18f, -0.08f + side * 0.17f), MeshShape.Box, new Vector3(0.06f, 0.36f, 0.05f), Symbol);
-            net.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * 0.3f);
+            net.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * 0.3f);
         }
         AddBadge(scene, s, badge);
     }
@@ -170,30 +170,30 @@ public static partial class CourtSceneBuilder
         if (badge == Badge.Plus) Piece(scene, s, SceneNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.34f, 0.1f), c);
     }
 
-    private static Color Shade(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
+    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     private static Transform Piece(SceneGraph scene, Transform parent, string name, Vector3 at, MeshShape shape, Vector3 size, Color color)
     {
         var o = scene.CreateTemplate(name, parent);
-        o.transform.localPosition = at;
+        o.Transform.LocalPosition = at;
         Mesh(o, shape, size, color);
-        return o.transform;
+        return o.Transform;
     }
 
     /// <summary>The burst: white sparks and dots in a ring, tinted to the pick-up's colour when used.</summary>
-    private static SceneObject Burst(SceneGraph scene)
+    private static SceneObject BuildPowerUpBurst(SceneGraph scene)
     {
         var root = scene.CreateTemplate(SceneNames.PowerUpBurst);
         var burst = root.AddComponent<PowerUpBurst>();
-        burst.reach = BurstReach;
-        burst.lifeSeconds = BurstSeconds;
+        burst.Reach = BurstReach;
+        burst.LifeSeconds = BurstSeconds;
         for (int i = 0; i < BurstParticles; i++)
         {
             float a = i * MathF.Tau / BurstParticles;
             // the start offset is the way a particle flies; a little x spreads them in depth
             var at = new Vector3(i % 2 == 0 ? 0.02f : -0.02f, MathF.Sin(a) * 0.06f, MathF.Cos(a) * 0.06f);
             var shape = i % 3 == 0 ? MeshShape.Box : MeshShape.Sphere;
-            Piece(scene, root.transform, SceneNames.Spark, at, shape, new Vector3(BurstParticleSize), Color.White);
+            Piece(scene, root.Transform, SceneNames.Spark, at, shape, new Vector3(BurstParticleSize), Color.White);
         }
         return root;
     }

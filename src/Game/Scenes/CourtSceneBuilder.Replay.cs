@@ -1,9 +1,9 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Match.Replay;
 
@@ -16,34 +16,34 @@ public static partial class CourtSceneBuilder
 
     private static readonly Color ReplayMarkColour = Color.FromBytes(235, 60, 50);
 
-    private static void BuildReplay(Runtime runtime, MainScript director, SceneObject ball, SceneObject ballShadow, PlayerParts players, CameraParts cameras, UiParts ui)
+    private static void BuildReplay(Runtime runtime, MatchDirector director, SceneObject ball, SceneObject ballShadow, PlayerParts players, CameraParts cameras, UiParts ui)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(SceneNames.InstantReplay);
         // the ball first: the second angle follows it
-        var tracks = new List<Transform> { ball.transform, ballShadow.transform };
+        var tracks = new List<Transform> { ball.Transform, ballShadow.Transform };
         foreach (var player in players.All)
-            foreach (var part in player.physicsParts_)
-                if (part?.GetComponent<Rigidbody>() != null) tracks.Add(part.transform);
+            foreach (var part in player.PhysicsParts)
+                if (part?.GetComponent<Rigidbody>() != null) tracks.Add(part.Transform);
 
-        var lens = scene.Create(SceneNames.ReplayCamera, cameras.Chase.transform.parent);
+        var lens = scene.Create(SceneNames.ReplayCamera, cameras.Chase.Transform.Parent);
         var c = lens.AddComponent<Camera>();
-        c.depth = ReplayCameraDepth;
-        c.fieldOfView = cameras.Chase.GetComponent<Camera>()?.fieldOfView ?? 45f;
-        c.backgroundColor = Color.FromBytes(24, 30, 48);
+        c.Depth = ReplayCameraDepth;
+        c.FieldOfView = cameras.Chase.GetComponent<Camera>()?.FieldOfView ?? 45f;
+        c.BackgroundColor = Color.FromBytes(24, 30, 48);
         lens.SetActive(false);
 
         var replay = holder.AddComponent<InstantReplay>();
-        replay.m = director;
-        replay.tracks = tracks.ToArray();
-        replay.courtCameras = [cameras.Chase, cameras.InGame, cameras.Side];
-        replay.replayCamera = lens;
+        replay.Director = director;
+        replay.Tracks = tracks.ToArray();
+        replay.CourtCameras = [cameras.Chase, cameras.InGame, cameras.Side];
+        replay.ReplayCamera = lens;
         BuildReplayOverlay(scene, ui.Root, replay);
-        director.instantReplay = replay;
+        director.InstantReplay = replay;
         BuildReplayGallery(scene, ui.Root, director);
-        director.everyplayOpenButtonMainMenu = MenuButton(scene, ui.MainMenu.transform, SceneNames.everyplayOpenButton, "orangeButton",
-            new Vector3(MenuColumnX, -218f, 0f), "REPLAYS", director.openEveryPlay).gameObject;
-        director.everyplayOpenButtonMainMenu.SetActive(false);
+        director.ReplayGalleryMenuButton = MenuButton(scene, ui.MainMenuPanel.Transform, SceneNames.ReplayGalleryButton, "orangeButton",
+            new Vector3(MenuColumnX, -218f, 0f), "REPLAYS", director.OpenReplayGallery).GameObject;
+        director.ReplayGalleryMenuButton.SetActive(false);
     }
 
     /// <summary>What a replay shows over the court: a red "REPLAY" mark, the score then, and how to skip.</summary>
@@ -52,59 +52,59 @@ public static partial class CourtSceneBuilder
         var overlay = scene.Create(SceneNames.ReplayOverlay, uiRoot);
         var p = overlay.AddComponent<UiPanel>();
         Fill(p);
-        p.depth = 20;
+        p.Depth = 20;
 
-        var mark = Child(scene, SceneNames.ReplayMark, overlay.transform, new Vector3(110f, -50f, 0f));
+        var mark = Child(scene, SceneNames.ReplayMark, overlay.Transform, new Vector3(110f, -50f, 0f));
         var plate = mark.AddComponent<UiSprite>();
-        plate.spriteName = "rounded";
-        plate.color = ReplayMarkColour;
-        plate.anchor = Anchor.TopLeft;
-        plate.width = 180f;
-        plate.height = 56f;
-        DirectorLabel(scene, mark.transform, SceneNames.ReplayMark + "Label", Vector3.Zero, "REPLAY", 36f, 180f);
+        plate.SpriteName = "rounded";
+        plate.Color = ReplayMarkColour;
+        plate.Anchor = Anchor.TopLeft;
+        plate.Width = 180f;
+        plate.Height = 56f;
+        DirectorLabel(scene, mark.Transform, SceneNames.ReplayMark + "Label", Vector3.Zero, "REPLAY", 36f, 180f);
 
-        var score = Child(scene, SceneNames.ReplayScoreLabel, overlay.transform, new Vector3(0f, -50f, 0f));
+        var score = Child(scene, SceneNames.ReplayScoreLabel, overlay.Transform, new Vector3(0f, -50f, 0f));
         var board = score.AddComponent<UiSprite>();
-        board.spriteName = "panel_dark";
-        board.anchor = Anchor.Top;
-        board.width = 340f;
-        board.height = 56f;
-        replay.overlayScore = DirectorLabel(scene, score.transform, SceneNames.ReplayScoreLabel + "Text", Vector3.Zero, "", 30f, 340f);
-        replay.overlayAngle = DirectorLabel(scene, overlay.transform, SceneNames.ReplayAngleLabel, new Vector3(-480f, 230f, 0f), "", 22f, 300f);
-        var hint = DirectorLabel(scene, overlay.transform, SceneNames.ReplaySkipHint, new Vector3(0f, -320f, 0f), "PRESS ANY KEY TO SKIP", 24f, 500f);
-        hint.color = new Color(1f, 1f, 1f, 0.8f);
-        replay.overlay = overlay;
+        board.SpriteName = "panel_dark";
+        board.Anchor = Anchor.Top;
+        board.Width = 340f;
+        board.Height = 56f;
+        replay.OverlayScore = DirectorLabel(scene, score.Transform, SceneNames.ReplayScoreLabel + "Text", Vector3.Zero, "", 30f, 340f);
+        replay.OverlayAngle = DirectorLabel(scene, overlay.Transform, SceneNames.ReplayAngleLabel, new Vector3(-480f, 230f, 0f), "", 22f, 300f);
+        var hint = DirectorLabel(scene, overlay.Transform, SceneNames.ReplaySkipHint, new Vector3(0f, -320f, 0f), "PRESS ANY KEY TO SKIP", 24f, 500f);
+        hint.Color = new Color(1f, 1f, 1f, 0.8f);
+        replay.Overlay = overlay;
         overlay.SetActive(false);
     }
 
     /// <summary>The gallery of this run's last baskets: a row each, newest first, and a back button.</summary>
-    private static void BuildReplayGallery(SceneGraph scene, Transform uiRoot, MainScript director)
+    private static void BuildReplayGallery(SceneGraph scene, Transform uiRoot, MatchDirector director)
     {
         // a dimmed panel that shields the menu under it from the pointer
-        var panel = ShieldedPanel(scene, uiRoot, SceneNames.EveryplayGalleryPanel, 12);
+        var panel = ShieldedPanel(scene, uiRoot, SceneNames.ReplayGalleryPanel, 12);
 
-        var card = Child(scene, SceneNames.EveryplayGalleryCard, panel.transform, Vector3.Zero);
+        var card = Child(scene, SceneNames.ReplayGalleryCard, panel.Transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
-        c.spriteName = "panel_dark";
-        c.width = 600f;
-        c.height = 620f;
-        DirectorLabel(scene, panel.transform, SceneNames.EveryplayGalleryTitle, new Vector3(0f, 250f, 0f), "REPLAYS", 40f, 500f);
-        var empty = DirectorLabel(scene, panel.transform, SceneNames.EveryplayGalleryEmpty, new Vector3(0f, 40f, 0f), "NO BASKETS YET IN THIS RUN", 26f, 540f);
-        director.everyplayGalleryEmpty = empty.gameObject;
+        c.SpriteName = "panel_dark";
+        c.Width = 600f;
+        c.Height = 620f;
+        DirectorLabel(scene, panel.Transform, SceneNames.ReplayGalleryTitle, new Vector3(0f, 250f, 0f), "REPLAYS", 40f, 500f);
+        var empty = DirectorLabel(scene, panel.Transform, SceneNames.ReplayGalleryEmpty, new Vector3(0f, 40f, 0f), "NO BASKETS YET IN THIS RUN", 26f, 540f);
+        director.ReplayGalleryEmptyLine = empty.GameObject;
 
         var rows = new UiButton[InstantReplay.GallerySize];
         for (int i = 0; i < rows.Length; i++)
         {
             int age = i;
-            var label = DirectorButton(scene, panel.transform, SceneNames.everyplayGalleryRow + (i + 1), "blueButton",
+            var label = DirectorButton(scene, panel.Transform, SceneNames.ReplayGalleryRow + (i + 1), "blueButton",
                 new Vector3(0f, 165f - i * 84f, 0f), 500f, 70f, "", () => director.PlayGalleryRow(age));
-            label.fontSize = 28f;
-            label.height = 28f * 1.25f;
-            rows[i] = label.transform.parent!.gameObject.GetComponent<UiButton>()!;
+            label.FontSize = 28f;
+            label.Height = 28f * 1.25f;
+            rows[i] = label.Transform.Parent!.GameObject.GetComponent<UiButton>()!;
         }
-        director.everyplayGalleryRows = rows;
-        DirectorButton(scene, panel.transform, SceneNames.everyplayGalleryCloseButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.everyplayGalleryClose);
-        director.everyplayGalleryPanel = panel;
+        director.ReplayGalleryRows = rows;
+        DirectorButton(scene, panel.Transform, SceneNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.CloseReplayGallery);
+        director.ReplayGalleryPanel = panel;
         panel.SetActive(false);
     }
 }

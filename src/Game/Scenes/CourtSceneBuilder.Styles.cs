@@ -1,7 +1,7 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Menus;
 
 namespace TumbleHoops.Game.Scenes;
@@ -14,7 +14,7 @@ public static partial class CourtSceneBuilder
 {
     /// <summary>How a preview figure's style pieces are found: by name on a style panel, by tag on the outfit screen.</summary>
     private sealed record FigureStyle((string Name, string? Tag) Hair, (string Name, string? Tag) HairOutline,
-        (string Name, string? Tag) Shirt, (string Name, string? Tag) ShirtOutline, (string Name, string? Tag) Shoe1, (string Name, string? Tag) Shoe2)
+        (string Name, string? Tag) Shirt, (string Name, string? Tag) ShirtOutline, (string Name, string? Tag) LeftShoe, (string Name, string? Tag) RightShoe)
     {
         /// <summary>Generic part names, tagged like the court player of that position.</summary>
         public static FigureStyle Tagged(bool blue, bool pivot) => new(
@@ -28,14 +28,14 @@ public static partial class CourtSceneBuilder
 
         /// <summary>The style panel's own preview objects, untagged.</summary>
         public static FigureStyle Named(bool blue) => blue
-            ? new((SceneNames.DummyBlueHair, null), (SceneNames.DummyBlueHairOutline, null), (SceneNames.BLUECustomizeDummy, null),
-                (SceneNames.BLUECustomizeDummyShirtOutline, null), (SceneNames.BLUECustomizeDummyShoes1, null), (SceneNames.BLUECustomizeDummyShoes2, null))
-            : new((SceneNames.DummyRedHair, null), (SceneNames.DummyRedHairOutline, null), (SceneNames.REDCustomizeDummy, null),
-                (SceneNames.REDCustomizeDummyShirtOutline, null), (SceneNames.REDCustomizeDummyShoes1, null), (SceneNames.REDCustomizeDummyShoes2, null));
+            ? new((SceneNames.BlueStylePreviewHair, null), (SceneNames.BlueStylePreviewHairOutline, null), (SceneNames.BlueStylePreviewShirt, null),
+                (SceneNames.BlueStylePreviewShirtOutline, null), (SceneNames.BlueStylePreviewLeftShoe, null), (SceneNames.BlueStylePreviewRightShoe, null))
+            : new((SceneNames.RedStylePreviewHair, null), (SceneNames.RedStylePreviewHairOutline, null), (SceneNames.RedStylePreviewShirt, null),
+                (SceneNames.RedStylePreviewShirtOutline, null), (SceneNames.RedStylePreviewLeftShoe, null), (SceneNames.RedStylePreviewRightShoe, null));
     }
 
     /// <summary>A preview figure and its style pieces.</summary>
-    private sealed record FigureParts(SceneObject Model, SceneObject Hair, SceneObject HairOutline, SceneObject Shirt, SceneObject ShirtOutline, SceneObject Shoe1, SceneObject Shoe2);
+    private sealed record FigureParts(SceneObject Model, SceneObject Hair, SceneObject HairOutline, SceneObject Shirt, SceneObject ShirtOutline, SceneObject LeftShoe, SceneObject RightShoe);
 
     private const float StyleCardWidth = 820f;
     private const float StyleCardHeight = 540f;
@@ -44,86 +44,86 @@ public static partial class CourtSceneBuilder
     private const float StyleColumnX = 190f;
     private static readonly float[] StyleRows = [96f, -14f, -124f];
 
-    private static void BuildStylePanels(Runtime runtime, Transform root, Customization c)
+    private static void BuildStylePanels(Runtime runtime, Transform root, OutfitScreen outfits)
     {
         var scene = runtime.Scene;
         var atlas = runtime.Ui.Atlas;
-        c.hairs = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.Hair);
-        c.hairs_outlines = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.HairOutline);
-        c.shirts = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.Shirt);
-        c.shirts_outlines = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.ShirtOutline);
-        c.shoes = PlayerStyles.Names(PlayerStyles.ShoesNames.Length, PlayerStyles.Shoes);
-        c.hairNames = PlayerStyles.HairNames;
-        c.shirtNames = PlayerStyles.ShirtNames;
-        c.shoesNames = PlayerStyles.ShoesNames;
-        foreach (var list in new[] { c.hairs, c.hairs_outlines, c.shirts, c.shirts_outlines, c.shoes })
+        outfits.Hairs = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.Hair);
+        outfits.HairOutlines = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.HairOutline);
+        outfits.Shirts = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.Shirt);
+        outfits.ShirtOutlines = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.ShirtOutline);
+        outfits.Shoes = PlayerStyles.Names(PlayerStyles.ShoesNames.Length, PlayerStyles.Shoes);
+        outfits.HairNames = PlayerStyles.HairNames;
+        outfits.ShirtNames = PlayerStyles.ShirtNames;
+        outfits.ShoeNames = PlayerStyles.ShoesNames;
+        foreach (var list in new[] { outfits.Hairs, outfits.HairOutlines, outfits.Shirts, outfits.ShirtOutlines, outfits.Shoes })
             foreach (var name in list) atlas.Register(name, 64f, 64f);
 
-        BuildStylePanel(scene, root, c, blue: true);
-        BuildStylePanel(scene, root, c, blue: false);
+        BuildStylePanel(scene, root, outfits, blue: true);
+        BuildStylePanel(scene, root, outfits, blue: false);
 
         // one opener per team where the start buttons sit, shown with that team's tabs
-        var screen = c.blueCustPanel!.transform;
-        c.blueStyleButton = OutfitButton(scene, screen, SceneNames.blueStyleButton, "blueButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, c.OpenTeamStyle);
-        c.redStyleButton = OutfitButton(scene, screen, SceneNames.redStyleButton, "redButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, c.OpenTeamStyle);
-        c.blueStyleButton.SetActive(false);
-        c.redStyleButton.SetActive(false);
+        var screen = outfits.OutfitPanel!.Transform;
+        outfits.BlueStyleButton = OutfitButton(scene, screen, SceneNames.BlueStyleButton, "blueButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
+        outfits.RedStyleButton = OutfitButton(scene, screen, SceneNames.RedStyleButton, "redButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
+        outfits.BlueStyleButton.SetActive(false);
+        outfits.RedStyleButton.SetActive(false);
     }
 
-    private static void BuildStylePanel(SceneGraph scene, Transform root, Customization c, bool blue)
+    private static void BuildStylePanel(SceneGraph scene, Transform root, OutfitScreen outfits, bool blue)
     {
-        string cardName = blue ? SceneNames.BlueCustomizePanel : SceneNames.RedCustomizePanel;
-        var holder = scene.Create(blue ? SceneNames.BlueCustomizePanelObj : SceneNames.RedCustomizePanelObj, root);
+        string cardName = blue ? SceneNames.BlueStyleCard : SceneNames.RedStyleCard;
+        var holder = scene.Create(blue ? SceneNames.BlueStylePanel : SceneNames.RedStylePanel, root);
         var hp = holder.AddComponent<UiPanel>();
         Fill(hp);
-        hp.depth = 12;
+        hp.Depth = 12;
 
         // the dim covers the outfit screen and takes the clicks meant for it
-        var dim = Child(scene, cardName + SceneNames.Dim, holder.transform, Vector3.Zero);
+        var dim = Child(scene, cardName + SceneNames.Dim, holder.Transform, Vector3.Zero);
         var d = dim.AddComponent<UiPanel>();
-        d.width = UiCanvas.Width + 40f;
-        d.height = UiCanvas.Height + 40f;
-        d.showBackground = true;
-        d.color = DirectorDim;
-        d.alpha = 0f;
+        d.Width = UiCanvas.Width + 40f;
+        d.Height = UiCanvas.Height + 40f;
+        d.ShowBackground = true;
+        d.Color = DirectorDim;
+        d.Alpha = 0f;
         dim.AddComponent<UiBoxCollider>();
 
-        var card = Child(scene, cardName, holder.transform, Customization.StylePanelAway);
+        var card = Child(scene, cardName, holder.Transform, OutfitScreen.StylePanelAway);
         var cp = card.AddComponent<UiPanel>();
-        cp.width = StyleCardWidth;
-        cp.height = StyleCardHeight;
-        cp.alpha = 0f;
-        var plate = Child(scene, cardName + SceneNames.Card, card.transform, Vector3.Zero).AddComponent<UiSprite>();
-        plate.spriteName = "panel_dark";
-        plate.width = StyleCardWidth;
-        plate.height = StyleCardHeight;
-        var t = card.transform;
+        cp.Width = StyleCardWidth;
+        cp.Height = StyleCardHeight;
+        cp.Alpha = 0f;
+        var plate = Child(scene, cardName + SceneNames.Card, card.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        plate.SpriteName = "panel_dark";
+        plate.Width = StyleCardWidth;
+        plate.Height = StyleCardHeight;
+        var t = card.Transform;
         string team = blue ? "[6ea0ff]BLUE[-]" : "[ff7070]RED[-]";
         DirectorLabel(scene, t, cardName + SceneNames.Title, new Vector3(0f, 222f, 0f), team + " TEAM STYLE", 40f, 760f);
         DirectorLabel(scene, t, cardName + SceneNames.Caption, new Vector3(0f, 180f, 0f), "BOTH PLAYERS OF THE TEAM WEAR IT", 20f, 760f, OutfitCaption);
 
         // the figure a size up from the outfit screen's, so a hair or a cuff reads at a glance
         var stand = Child(scene, cardName + SceneNames.Glow, t, new Vector3(-200f, -40f, 0f));
-        stand.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
-        stand.AddComponent<UiPanel>().width = 300f;
-        var figure = BuildPreviewFigure(scene, stand.transform, blue ? SceneNames.blueStyleModel : SceneNames.redStyleModel, blue, FigureStyle.Named(blue));
+        stand.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        stand.AddComponent<UiPanel>().Width = 300f;
+        var figure = BuildPreviewFigure(scene, stand.Transform, blue ? SceneNames.BlueStylePreview : SceneNames.RedStylePreview, blue, FigureStyle.Named(blue));
 
         Action[] lefts = blue
-            ? [c.blueHairChangeLeftButton, c.blueShirtChangeLeftButton, c.blueShoesChangeLeftButton]
-            : [c.redHairChangeLeftButton, c.redShirtChangeLeftButton, c.redShoesChangeLeftButton];
+            ? [outfits.PreviousBlueHair, outfits.PreviousBlueShirt, outfits.PreviousBlueShoes]
+            : [outfits.PreviousRedHair, outfits.PreviousRedShirt, outfits.PreviousRedShoes];
         Action[] rights = blue
-            ? [c.blueHairChangeRightButton, c.blueShirtChangeRightButton, c.blueShoesChangeRightButton]
-            : [c.redHairChangeRightButton, c.redShirtChangeRightButton, c.redShoesChangeRightButton];
+            ? [outfits.NextBlueHair, outfits.NextBlueShirt, outfits.NextBlueShoes]
+            : [outfits.NextRedHair, outfits.NextRedShirt, outfits.NextRedShoes];
         string[] captions = ["HAIR", "SHIRT", "SHOES"];
         string[] leftNames = blue
-            ? [SceneNames.blueHairLeftArrow, SceneNames.blueShirtLeftArrow, SceneNames.blueShoesLeftArrow]
-            : [SceneNames.redHairLeftArrow, SceneNames.redShirtLeftArrow, SceneNames.redShoesLeftArrow];
+            ? [SceneNames.BlueHairLeftArrow, SceneNames.BlueShirtLeftArrow, SceneNames.BlueShoesLeftArrow]
+            : [SceneNames.RedHairLeftArrow, SceneNames.RedShirtLeftArrow, SceneNames.RedShoesLeftArrow];
         string[] rightNames = blue
-            ? [SceneNames.blueHairRightArrow, SceneNames.blueShirtRightArrow, SceneNames.blueShoesRightArrow]
-            : [SceneNames.redHairRightArrow, SceneNames.redShirtRightArrow, SceneNames.redShoesRightArrow];
+            ? [SceneNames.BlueHairRightArrow, SceneNames.BlueShirtRightArrow, SceneNames.BlueShoesRightArrow]
+            : [SceneNames.RedHairRightArrow, SceneNames.RedShirtRightArrow, SceneNames.RedShoesRightArrow];
         string[] valueNames = blue
-            ? [SceneNames.blueHairValue, SceneNames.blueShirtValue, SceneNames.blueShoesValue]
-            : [SceneNames.redHairValue, SceneNames.redShirtValue, SceneNames.redShoesValue];
+            ? [SceneNames.BlueHairValue, SceneNames.BlueShirtValue, SceneNames.BlueShoesValue]
+            : [SceneNames.RedHairValue, SceneNames.RedShirtValue, SceneNames.RedShoesValue];
         var values = new UiLabel[3];
         UiButton? first = null;
         for (int row = 0; row < 3; row++)
@@ -131,30 +131,30 @@ public static partial class CourtSceneBuilder
             float y = StyleRows[row];
             DirectorLabel(scene, t, valueNames[row] + SceneNames.Caption, new Vector3(StyleColumnX, y + 44f, 0f), captions[row], 22f, 300f, OutfitCaption);
             var valuePlate = Child(scene, valueNames[row] + SceneNames.CounterPlate, t, new Vector3(StyleColumnX, y, 0f)).AddComponent<UiSprite>();
-            valuePlate.spriteName = "rounded";
-            valuePlate.color = SettingsValuePlate;
-            valuePlate.width = 200f;
-            valuePlate.height = 56f;
+            valuePlate.SpriteName = "rounded";
+            valuePlate.Color = SettingsValuePlate;
+            valuePlate.Width = 200f;
+            valuePlate.Height = 56f;
             OutfitArrowAt(scene, t, leftNames[row], "arrowLeft", new Vector3(StyleColumnX - 150f, y, 0f), lefts[row]);
             var right = OutfitArrowAt(scene, t, rightNames[row], "arrowRight", new Vector3(StyleColumnX + 150f, y, 0f), rights[row]);
             first ??= right;
             values[row] = DirectorLabel(scene, t, valueNames[row], new Vector3(StyleColumnX, y, 0f), "", 28f, 190f);
-            values[row].overflow = LabelOverflow.Shrink;
+            values[row].Overflow = LabelOverflow.Shrink;
         }
-        OutfitButton(scene, t, blue ? SceneNames.blueStyleDoneButton : SceneNames.redStyleDoneButton, "greenButton",
-            new Vector3(StyleColumnX, -212f, 0f), 260f, 68f, "DONE", 32f, blue ? c.BlueCustomPanelOut : c.RedCustomPanelOut);
+        OutfitButton(scene, t, blue ? SceneNames.BlueStyleDoneButton : SceneNames.RedStyleDoneButton, "greenButton",
+            new Vector3(StyleColumnX, -212f, 0f), 260f, 68f, "DONE", 32f, blue ? outfits.BlueStylePanelOut : outfits.RedStylePanelOut);
 
         if (blue)
         {
-            (c.BlueCustomizePanelObj, c.blueStyleModel, c.blueStyleValues, c.blueStyleFocus) = (holder, figure.Model, values, first);
-            (c.DummyBlueHair, c.DummyBlueHairOutline, c.BLUECustomizeDummy, c.BLUECustomizeDummyShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
-            (c.BLUECustomizeDummyShoes1, c.BLUECustomizeDummyShoes2) = (figure.Shoe1, figure.Shoe2);
+            (outfits.BlueStylePanel, outfits.BlueStylePreview, outfits.BlueStyleValueLabels, outfits.BlueStyleFocus) = (holder, figure.Model, values, first);
+            (outfits.BluePreviewHair, outfits.BluePreviewHairOutline, outfits.BluePreviewShirt, outfits.BluePreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
+            (outfits.BluePreviewLeftShoe, outfits.BluePreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
         }
         else
         {
-            (c.RedCustomizePanelObj, c.redStyleModel, c.redStyleValues, c.redStyleFocus) = (holder, figure.Model, values, first);
-            (c.DummyRedHair, c.DummyRedHairOutline, c.REDCustomizeDummy, c.REDCustomizeDummyShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
-            (c.REDCustomizeDummyShoes1, c.REDCustomizeDummyShoes2) = (figure.Shoe1, figure.Shoe2);
+            (outfits.RedStylePanel, outfits.RedStylePreview, outfits.RedStyleValueLabels, outfits.RedStyleFocus) = (holder, figure.Model, values, first);
+            (outfits.RedPreviewHair, outfits.RedPreviewHairOutline, outfits.RedPreviewShirt, outfits.RedPreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
+            (outfits.RedPreviewLeftShoe, outfits.RedPreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
         }
         holder.SetActive(false);
     }

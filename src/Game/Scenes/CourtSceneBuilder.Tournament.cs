@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Scenes;
@@ -18,12 +18,12 @@ public static partial class CourtSceneBuilder
     /// <summary>The three cups: fee, what opens them, the fixture's cup colour and every prize.</summary>
     public static readonly TournamentCup[] TournamentCups =
     [
-        new(1, "AMATEUR CUP", 100, null, StoredKeys.tournament_1completed_1time, Color.FromBytes(186, 125, 18),
+        new(1, "AMATEUR CUP", 100, null, StoredKeys.AmateurCupWon, Color.FromBytes(186, 125, 18),
             ChampionPrize: "250", RunnerUpPrize: "100", FirstLossPrize: "25", AfterFirstLoss: "20", AfterSecondWin: "150", AfterSecondLoss: "100"),
-        new(2, "SENIOR CUP", 300, StoredKeys.tournament_1completed_1time, StoredKeys.tournament_2completed_1time, Color.FromBytes(251, 251, 251),
+        new(2, "SENIOR CUP", 300, StoredKeys.AmateurCupWon, StoredKeys.SeniorCupWon, Color.FromBytes(251, 251, 251),
             ChampionPrize: "600", RunnerUpPrize: "300", FirstLossPrize: "60", AfterFirstLoss: "50", AfterSecondWin: "500", AfterSecondLoss: "300"),
         // winning the last cup opens nothing new
-        new(3, "MASTER CUP", 800, StoredKeys.tournament_2completed_1time, StoredKeys.tournament_2completed_1time, Color.FromBytes(220, 255, 0),
+        new(3, "MASTER CUP", 800, StoredKeys.SeniorCupWon, StoredKeys.SeniorCupWon, Color.FromBytes(220, 255, 0),
             ChampionPrize: "1500", RunnerUpPrize: "800", FirstLossPrize: "200", AfterFirstLoss: "100", AfterSecondWin: "1400", AfterSecondLoss: "800"),
     ];
 
@@ -54,43 +54,43 @@ public static partial class CourtSceneBuilder
     private static readonly float[] BracketSlots = [-127f, -70f, 70f, 128f];
     private const float BracketFlagWidth = 44f, BracketFlagHeight = 30f;
 
-    private static readonly Color BracketLine = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color BracketLineColour = new(1f, 1f, 1f, 0.28f);
     private static readonly Color PrizeCaption = new(1f, 1f, 1f, 0.7f);
 
     // the screens sit over the menu and over the court after a tournament match
     private const int TournamentScreenDepth = 14;
     private const int TournamentNoticeDepth = 16;
 
-    private static void BuildTournament(Runtime runtime, Transform root, MainScript director, List<UiLabel> goldLabels)
+    private static void BuildTournament(Runtime runtime, Transform root, MatchDirector director, List<UiLabel> goldLabels)
     {
         var scene = runtime.Scene;
         foreach (var (code, _) in TournamentCountries) runtime.Ui.Atlas.Register(code, FlagWidth, FlagHeight);
-        director.tournamentCups = TournamentCups;
-        director.countriesIOC = [.. TournamentCountries.Select(c => c.Code)];
+        director.TournamentCups = TournamentCups;
+        director.CountryCodes = [.. TournamentCountries.Select(c => c.Code)];
 
-        director.countrypickPanel = BuildCountryPicker(scene, root, director, goldLabels);
-        director.fixturPanel = BuildFixture(scene, root, director, goldLabels);
+        director.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
+        director.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
-        director.needAmateurPanel = TournamentNotice(scene, root, SceneNames.needAmateurPanel, "SENIOR CUP LOCKED",
-            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.amateurNeedClose);
-        director.needSeniorPanel = TournamentNotice(scene, root, SceneNames.needSeniorPanel, "MASTER CUP LOCKED",
-            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.seniorNeedClose);
-        director.youcantrestartPanel = TournamentNotice(scene, root, SceneNames.youcantrestartPanel, "NO RESTARTS",
-            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.youCantRestartClose);
-        var sure = TournamentNotice(scene, root, SceneNames.tournamentSurePanel, "LEAVE THE MATCH?",
-            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.tournamentSureQuitClose);
-        sure.transform.Find(SceneNames.tournamentSurePanel + SceneNames.Ok)!.localPosition = new Vector3(-130f, -80f, 0f);
-        DirectorButton(scene, sure.transform, SceneNames.tournamentSureLeave, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
-            director.tournamentSureQuitCloseLEAVEGAME).fontSize = 30f;
-        director.tournamentSurePanel = sure;
+        director.AmateurCupNeededPanel = TournamentNotice(scene, root, SceneNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
+            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.CloseAmateurCupNeeded);
+        director.SeniorCupNeededPanel = TournamentNotice(scene, root, SceneNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
+            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.CloseSeniorCupNeeded);
+        director.NoRestartNoticePanel = TournamentNotice(scene, root, SceneNames.NoRestartPanel, "NO RESTARTS",
+            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.CloseNoRestartNotice);
+        var sure = TournamentNotice(scene, root, SceneNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
+            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.CloseLeaveTournamentQuestion);
+        sure.Transform.Find(SceneNames.LeaveTournamentMatchPanel + SceneNames.Ok)!.LocalPosition = new Vector3(-130f, -80f, 0f);
+        DirectorButton(scene, sure.Transform, SceneNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
+            director.LeaveTournamentMatch).FontSize = 30f;
+        director.LeaveTournamentPanel = sure;
     }
 
-    private static SceneObject BuildCountryPicker(SceneGraph scene, Transform root, MainScript director, List<UiLabel> goldLabels)
+    private static SceneObject BuildCountryPicker(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.countrypickPanel, TournamentScreenDepth);
-        Card(scene, panel.transform, SceneNames.countrypickPanel + "Card", Vector3.Zero, 1100f, 500f);
-        MenuLabel(scene, panel.transform, SceneNames.countrypickPanel + SceneNames.Title, new Vector3(0f, 200f, 0f), "PICK YOUR COUNTRY", 40f, 700f, Color.White);
-        MenuLabel(scene, panel.transform, SceneNames.countrypickPanel + "Text", new Vector3(0f, 156f, 0f), "THREE OTHER COUNTRIES ARE DRAWN AGAINST YOU", 22f, 800f, MenuCaption);
+        var panel = ShieldedPanel(scene, root, SceneNames.CountryPickerPanel, TournamentScreenDepth);
+        Card(scene, panel.Transform, SceneNames.CountryPickerPanel + "Card", Vector3.Zero, 1100f, 500f);
+        MenuLabel(scene, panel.Transform, SceneNames.CountryPickerPanel + SceneNames.Title, new Vector3(0f, 200f, 0f), "PICK YOUR COUNTRY", 40f, 700f, Color.White);
+        MenuLabel(scene, panel.Transform, SceneNames.CountryPickerPanel + "Text", new Vector3(0f, 156f, 0f), "THREE OTHER COUNTRIES ARE DRAWN AGAINST YOU", 22f, 800f, MenuCaption);
 
         const int columns = 8;
         for (int i = 0; i < TournamentCountries.Length; i++)
@@ -98,71 +98,71 @@ public static partial class CourtSceneBuilder
             string code = TournamentCountries[i].Code;
             float x = (i % columns - (columns - 1) / 2f) * 128f;
             float y = i < columns ? 70f : -60f;
-            var flag = Child(scene, code, panel.transform, new Vector3(x, y, 0f));
+            var flag = Child(scene, code, panel.Transform, new Vector3(x, y, 0f));
             var s = flag.AddComponent<UiSprite>();
-            s.spriteName = code;
-            s.width = 108f;
-            s.height = 72f;
+            s.SpriteName = code;
+            s.Width = 108f;
+            s.Height = 72f;
             flag.AddComponent<UiBoxCollider>();
             var button = flag.AddComponent<UiButton>();
-            button.onClick = () => director.pickCountry(flag);
-            MenuLabel(scene, panel.transform, code + "Code", new Vector3(x, y - 52f, 0f), code, 22f, 120f, Color.White);
+            button.OnClick = () => director.PickCountry(flag);
+            MenuLabel(scene, panel.Transform, code + "Code", new Vector3(x, y - 52f, 0f), code, 22f, 120f, Color.White);
         }
-        MenuButton(scene, panel.transform, SceneNames.countrypickBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.chooseCountryClose);
-        GoldBar(scene, panel.transform, SceneNames.countrypickGoldBar, goldLabels, null);
+        MenuButton(scene, panel.Transform, SceneNames.CountryPickerBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.CloseCountryPicker);
+        GoldBar(scene, panel.Transform, SceneNames.CountryPickerGoldBar, goldLabels, null);
         panel.SetActive(false);
         return panel;
     }
 
-    private static SceneObject BuildFixture(SceneGraph scene, Transform root, MainScript director, List<UiLabel> goldLabels)
+    private static SceneObject BuildFixture(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.fixturPanel, TournamentScreenDepth);
-        var t = panel.transform;
-        Card(scene, t, SceneNames.fixturPanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
-        director.fixtureTitleLabel = MenuLabel(scene, t, SceneNames.fixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
+        var panel = ShieldedPanel(scene, root, SceneNames.FixturePanel, TournamentScreenDepth);
+        var t = panel.Transform;
+        Card(scene, t, SceneNames.FixturePanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
+        director.FixtureTitleLabel = MenuLabel(scene, t, SceneNames.FixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
         // high enough that the champion's flag and its "YOU" sit under it
-        var cup = Child(scene, SceneNames.fixCupSprite, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
-        cup.spriteName = "cup";
-        cup.width = cup.height = 76f;
-        director.fixCupSprite = cup;
-        director.champLabel = Prize(scene, t, SceneNames.champLabel, -400f, "CHAMPION");
-        director.runnerupLabel = Prize(scene, t, SceneNames.runnerupLabel, 400f, "RUNNER-UP");
+        var cup = Child(scene, SceneNames.FixtureCup, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
+        cup.SpriteName = "cup";
+        cup.Width = cup.Height = 76f;
+        director.FixtureCupSprite = cup;
+        director.ChampionPrizeLabel = Prize(scene, t, SceneNames.ChampionPrize, -400f, "CHAMPION");
+        director.RunnerUpPrizeLabel = Prize(scene, t, SceneNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
-        director.cflag_rows = BuildBracket(scene, t);
+        director.CountryFlagRows = BuildBracket(scene, t);
 
-        director.fixtureResultLines =
+        director.FixtureResultLines =
         [
-            ResultLine(scene, t, SceneNames.fixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
-            ResultLine(scene, t, SceneNames.fixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
-            ResultLine(scene, t, SceneNames.fixtureResult + "Out", "OUT IN THE SEMI-FINAL  CUP PRIZE", out var firstLoss),
+            ResultLine(scene, t, SceneNames.FixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
+            ResultLine(scene, t, SceneNames.FixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
+            ResultLine(scene, t, SceneNames.FixtureResult + "Out", "OUT IN THE SEMI-FINAL  CUP PRIZE", out var firstLoss),
         ];
-        director.getRewardText_afterEndTournament = champion;
-        director.getRewardText_afterEndTournamentSecLoss = runnerUp;
-        director.getRewardText_afterEndTournamentFirstLoss = firstLoss;
+        director.ChampionRewardLabel = champion;
+        director.RunnerUpRewardLabel = runnerUp;
+        director.SemiFinalLossRewardLabel = firstLoss;
 
         var row = new Vector3(0f, -276f, 0f);
         var left = new Vector3(-390f, -276f, 0f);
         var right = new Vector3(370f, -276f, 0f);
-        director.fiksturbackButton = FixtureButton(scene, t, SceneNames.fiksturbackButton, "greyButton", left, 240f, "BACK", director.fixturBack);
+        director.FixtureBackButton = FixtureButton(scene, t, SceneNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.BackFromFixture);
         // the back button stays; it is only made untappable and invisible over a result
-        director.fiksturbackButton.SetActive(true);
-        director.fiksturStartbuttonMatch1 = FixtureButton(scene, t, SceneNames.fiksturStartbuttonMatch1, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.fiksturstartmatch1);
-        director.fiksturStartbuttonMatch2 = FixtureButton(scene, t, SceneNames.fiksturStartbuttonMatch2, "greenButton", row, 320f, "PLAY FINAL", director.fiksturstartmatch2);
-        (director.getRewardButton, director.getRewardText) = ClaimButton(scene, t, SceneNames.getRewardButton, row, "CLAIM CUP PRIZE", director.getRewardClaimTournament);
+        director.FixtureBackButton.SetActive(true);
+        director.SemiFinalStartButton = FixtureButton(scene, t, SceneNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.StartSemiFinal);
+        director.FinalStartButton = FixtureButton(scene, t, SceneNames.PlayFinalButton, "greenButton", row, 320f, "PLAY FINAL", director.StartFinal);
+        (director.ClaimRewardButton, director.RewardAmountLabel) = ClaimButton(scene, t, SceneNames.CupPrizeButton, row, "CLAIM CUP PRIZE", director.ClaimTournamentReward);
 
         // what the fixture offers right after a tournament match, on the court
-        director.backMenuButtonAfterWin = FixtureButton(scene, t, SceneNames.backMenuButtonAfterWin, "greyButton", left, 240f, "MENU", director.backMenuafterWinGameButtonFunc);
-        director.startSecondMatchAfterFirstWininTournament = FixtureButton(scene, t, SceneNames.startSecondMatchAfterFirstWininTournament, "greenButton", right, 300f,
-            "ON TO THE FINAL", director.startSecondMatchAfterFirstWin);
-        (director.getRewardAfterFirstLoseinTournament, director.afterrewCount1) = ClaimButton(scene, t, SceneNames.getRewardAfterFirstLoseinTournament, right, "MATCH REWARD", director.getRewardAfterFirstLose);
-        (director.getRewardAfterSecondWininTournament, director.afterrewCount2) = ClaimButton(scene, t, SceneNames.getRewardAfterSecondWininTournament, right, "MATCH REWARD", director.getRewardAfterSecondWin);
-        (director.getRewardAfterSecondLoseinTournament, director.afterrewCount3) = ClaimButton(scene, t, SceneNames.getRewardAfterSecondLoseinTournament, right, "MATCH REWARD", director.getRewardAfterSecondLose);
+        director.MenuAfterSemiFinalWinButton = FixtureButton(scene, t, SceneNames.AfterMatchMenuButton, "greyButton", left, 240f, "MENU", director.MenuAfterSemiFinalWin);
+        director.PlayFinalButton = FixtureButton(scene, t, SceneNames.OnToFinalButton, "greenButton", right, 300f,
+            "ON TO THE FINAL", director.PlayFinalAfterSemiFinal);
+        (director.SemiFinalLossRewardButton, director.SemiFinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.SemiFinalLossRewardButton, right, "MATCH REWARD", director.ClaimSemiFinalLossReward);
+        (director.FinalWinRewardButton, director.FinalWinAmountLabel) = ClaimButton(scene, t, SceneNames.FinalWinRewardButton, right, "MATCH REWARD", director.ClaimFinalWinReward);
+        (director.FinalLossRewardButton, director.FinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.FinalLossRewardButton, right, "MATCH REWARD", director.ClaimFinalLossReward);
 
-        var bar = GoldBar(scene, t, SceneNames.fixtureGoldBar, goldLabels, null);
-        bar.gameObject.tag = SceneTags.goldSprite;
-        var after = CoinHolder(scene, t, SceneNames.rewAfterCoins, 3, SceneNames.rewAfterAfter);
-        (director.rewAfterAfter1, director.rewAfterAfter2, director.rewAfterAfter3) = (after[0], after[1], after[2]);
-        director.tournamentgoldSpriteWin = CoinHolder(scene, t, SceneNames.tournamentCoins, 1, SceneNames.tournamentgoldSpriteWin)[0];
+        var bar = GoldBar(scene, t, SceneNames.FixtureGoldBar, goldLabels, null);
+        bar.GameObject.Tag = SceneTags.FixtureGoldBar;
+        var after = BuildRewardCoins(scene, t, SceneNames.MatchRewardCoins, 3, SceneNames.MatchRewardCoin);
+        (director.AfterMatchRewardCoinFirst, director.AfterMatchRewardCoinSecond, director.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
+        director.TournamentRewardCoin = BuildRewardCoins(scene, t, SceneNames.CupPrizeCoins, 1, SceneNames.CupPrizeCoin)[0];
         panel.SetActive(false);
         return panel;
     }
@@ -170,53 +170,53 @@ public static partial class CourtSceneBuilder
     // the four flag rows in their slots, over the lines they climb along
     private static SceneObject[] BuildBracket(SceneGraph scene, Transform panel)
     {
-        var bracket = Child(scene, SceneNames.fixtureBracket, panel, new Vector3(0f, -112f, 0f));
-        bracket.transform.localScale = new Vector3(BracketScale, BracketScale, 1f);
-        var b = bracket.transform;
+        var bracket = Child(scene, SceneNames.FixtureBracket, panel, new Vector3(0f, -112f, 0f));
+        bracket.Transform.LocalScale = new Vector3(BracketScale, BracketScale, 1f);
+        var b = bracket.Transform;
 
         // each pair climbs to its semi line and meets in the middle; the two winners meet at the top
         float pair1 = (BracketSlots[0] + BracketSlots[1]) / 2f, pair2 = (BracketSlots[2] + BracketSlots[3]) / 2f;
-        for (int i = 0; i < 4; i++) Line(scene, b, i, BracketSlots[i], 18.5f, 1.4f, 35f);
-        Line(scene, b, 4, pair1, 36f, BracketSlots[1] - BracketSlots[0] + 1.4f, 1.4f);
-        Line(scene, b, 5, pair2, 36f, BracketSlots[3] - BracketSlots[2] + 1.4f, 1.4f);
-        Line(scene, b, 6, pair1, 48f, 1.4f, 24f);
-        Line(scene, b, 7, pair2, 48f, 1.4f, 24f);
-        Line(scene, b, 8, (pair1 + pair2) / 2f, 60f, pair2 - pair1 + 1.4f, 1.4f);
-        Line(scene, b, 9, 0f, 80f, 1.4f, 40f);
+        for (int i = 0; i < 4; i++) AddBracketLine(scene, b, i, BracketSlots[i], 18.5f, 1.4f, 35f);
+        AddBracketLine(scene, b, 4, pair1, 36f, BracketSlots[1] - BracketSlots[0] + 1.4f, 1.4f);
+        AddBracketLine(scene, b, 5, pair2, 36f, BracketSlots[3] - BracketSlots[2] + 1.4f, 1.4f);
+        AddBracketLine(scene, b, 6, pair1, 48f, 1.4f, 24f);
+        AddBracketLine(scene, b, 7, pair2, 48f, 1.4f, 24f);
+        AddBracketLine(scene, b, 8, (pair1 + pair2) / 2f, 60f, pair2 - pair1 + 1.4f, 1.4f);
+        AddBracketLine(scene, b, 9, 0f, 80f, 1.4f, 40f);
 
         var rows = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var slot = Child(scene, SceneNames.fixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
-            string name = SceneNames.cflag_row + i.ToString(CultureInfo.InvariantCulture);
-            var row = Child(scene, name, slot.transform, new Vector3(0f, 1f, 0f));
+            var slot = Child(scene, SceneNames.FixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
+            string name = SceneNames.BracketFlagRow + i.ToString(CultureInfo.InvariantCulture);
+            var row = Child(scene, name, slot.Transform, new Vector3(0f, 1f, 0f));
             var flag = row.AddComponent<UiSprite>();
-            flag.width = BracketFlagWidth;
-            flag.height = BracketFlagHeight;
-            var code = MenuLabel(scene, row.transform, name + "Code", new Vector3(0f, -22f, 0f), "", 9f, 60f, Color.White);
-            code.supportMarkup = false;
-            if (i == 0) MenuLabel(scene, row.transform, name + "You", new Vector3(0f, 21f, 0f), "YOU", 8f, 60f, MenuGoldText);
+            flag.Width = BracketFlagWidth;
+            flag.Height = BracketFlagHeight;
+            var code = MenuLabel(scene, row.Transform, name + "Code", new Vector3(0f, -22f, 0f), "", 9f, 60f, Color.White);
+            code.SupportMarkup = false;
+            if (i == 0) MenuLabel(scene, row.Transform, name + "You", new Vector3(0f, 21f, 0f), "YOU", 8f, 60f, MenuGoldText);
             rows[i] = row;
         }
         return rows;
     }
 
-    private static void Line(SceneGraph scene, Transform bracket, int index, float x, float y, float width, float height)
+    private static void AddBracketLine(SceneGraph scene, Transform bracket, int index, float x, float y, float width, float height)
     {
-        var line = Child(scene, SceneNames.fixtureBracket + "Line" + index.ToString(CultureInfo.InvariantCulture), bracket, new Vector3(x, y, 0f)).AddComponent<UiSprite>();
-        line.width = width;
-        line.height = height;
-        line.color = BracketLine;
+        var line = Child(scene, SceneNames.FixtureBracket + "Line" + index.ToString(CultureInfo.InvariantCulture), bracket, new Vector3(x, y, 0f)).AddComponent<UiSprite>();
+        line.Width = width;
+        line.Height = height;
+        line.Color = BracketLineColour;
     }
 
     private static UiLabel Prize(SceneGraph scene, Transform panel, string name, float x, string caption)
     {
         MenuLabel(scene, panel, name + "Caption", new Vector3(x, 226f, 0f), caption, 22f, 240f, PrizeCaption);
         var coin = Child(scene, name + SceneNames.Coin, panel, new Vector3(x - 50f, 186f, 0f)).AddComponent<UiSprite>();
-        coin.spriteName = "gold1";
-        coin.width = coin.height = 40f;
+        coin.SpriteName = "gold1";
+        coin.Width = coin.Height = 40f;
         var amount = MenuLabel(scene, panel, name, new Vector3(x + 34f, 186f, 0f), "", 34f, 120f, MenuGoldText);
-        amount.alignment = TextAlignment.Left;
+        amount.Alignment = TextAlignment.Left;
         return amount;
     }
 
@@ -224,11 +224,11 @@ public static partial class CourtSceneBuilder
     private static SceneObject ResultLine(SceneGraph scene, Transform panel, string name, string caption, out UiLabel amount)
     {
         var line = Child(scene, name, panel, new Vector3(0f, -214f, 0f));
-        var text = MenuLabel(scene, line.transform, name + "Caption", new Vector3(-50f, 0f, 0f), caption, 26f, 520f, Color.White);
-        text.alignment = TextAlignment.Right;
-        amount = MenuLabel(scene, line.transform, name + "Amount", new Vector3(284f, 0f, 0f), "", 30f, 120f, MenuGoldText);
-        amount.alignment = TextAlignment.Left;
-        amount.supportMarkup = false;
+        var text = MenuLabel(scene, line.Transform, name + "Caption", new Vector3(-50f, 0f, 0f), caption, 26f, 520f, Color.White);
+        text.Alignment = TextAlignment.Right;
+        amount = MenuLabel(scene, line.Transform, name + "Amount", new Vector3(284f, 0f, 0f), "", 30f, 120f, MenuGoldText);
+        amount.Alignment = TextAlignment.Left;
+        amount.SupportMarkup = false;
         line.SetActive(false);
         return line;
     }
@@ -236,9 +236,9 @@ public static partial class CourtSceneBuilder
     private static SceneObject FixtureButton(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick)
     {
         var label = DirectorButton(scene, panel, name, sprite, at, width, 72f, text, onClick);
-        label.fontSize = 28f;
-        label.height = 28f * 1.25f;
-        var button = label.transform.parent!.gameObject;
+        label.FontSize = 28f;
+        label.Height = 28f * 1.25f;
+        var button = label.Transform.Parent!.GameObject;
         button.SetActive(false);
         return button;
     }
@@ -247,36 +247,36 @@ public static partial class CourtSceneBuilder
     private static (SceneObject Button, UiLabel Amount) ClaimButton(SceneGraph scene, Transform panel, string name, Vector3 at, string caption, Action onClick)
     {
         var label = DirectorButton(scene, panel, name, "greenButton", at, 340f, 72f, caption, onClick);
-        label.fontSize = 24f;
-        label.height = 24f * 1.25f;
-        label.transform.localPosition = new Vector3(-40f, 0f, 0f);
-        label.width = 240f;
-        var button = label.transform.parent!;
+        label.FontSize = 24f;
+        label.Height = 24f * 1.25f;
+        label.Transform.LocalPosition = new Vector3(-40f, 0f, 0f);
+        label.Width = 240f;
+        var button = label.Transform.Parent!;
         var coin = Child(scene, name + SceneNames.Coin, button, new Vector3(96f, 0f, 0f)).AddComponent<UiSprite>();
-        coin.spriteName = "gold1";
-        coin.width = coin.height = 32f;
+        coin.SpriteName = "gold1";
+        coin.Width = coin.Height = 32f;
         var amount = MenuLabel(scene, button, name + "Amount", new Vector3(140f, 0f, 0f), "", 28f, 80f, MenuGoldText);
-        amount.supportMarkup = false;
-        button.gameObject.SetActive(false);
-        return (button.gameObject, amount);
+        amount.SupportMarkup = false;
+        button.GameObject.SetActive(false);
+        return (button.GameObject, amount);
     }
 
     private static void Card(SceneGraph scene, Transform panel, string name, Vector3 at, float width, float height)
     {
         var card = Child(scene, name, panel, at).AddComponent<UiSprite>();
-        card.spriteName = "panel_dark";
-        card.width = width;
-        card.height = height;
+        card.SpriteName = "panel_dark";
+        card.Width = width;
+        card.Height = height;
     }
 
     // a small card over everything of the tournament, with its title, one line and a button
     private static SceneObject TournamentNotice(SceneGraph scene, Transform root, string name, string title, string text, string button, Action onClick)
     {
         var panel = ShieldedPanel(scene, root, name, TournamentNoticeDepth);
-        Card(scene, panel.transform, name + "Card", Vector3.Zero, 640f, 320f);
-        MenuLabel(scene, panel.transform, name + SceneNames.Title, new Vector3(0f, 100f, 0f), title, 38f, 600f, Color.White);
-        MenuLabel(scene, panel.transform, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 600f, MenuCaption);
-        DirectorButton(scene, panel.transform, name + SceneNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick).fontSize = 30f;
+        Card(scene, panel.Transform, name + "Card", Vector3.Zero, 640f, 320f);
+        MenuLabel(scene, panel.Transform, name + SceneNames.Title, new Vector3(0f, 100f, 0f), title, 38f, 600f, Color.White);
+        MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 600f, MenuCaption);
+        DirectorButton(scene, panel.Transform, name + SceneNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick).FontSize = 30f;
         panel.SetActive(false);
         return panel;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -11,22 +11,22 @@ public static partial class CourtSceneBuilder
     private static UiParts BuildUi(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var root = scene.Create(SceneNames.UIRoot);
+        var root = scene.Create(SceneNames.UiRoot);
         var rootPanel = root.AddComponent<UiPanel>();
-        rootPanel.width = UiCanvas.Width;
-        rootPanel.height = UiCanvas.Height;
+        rootPanel.Width = UiCanvas.Width;
+        rootPanel.Height = UiCanvas.Height;
         runtime.Ui.SetRoot(root);
         runtime.Ui.Atlas.Register("rounded", 64, 64);
         runtime.Ui.Atlas.Register("panel_dark", 64, 64);
 
-        var board = BuildScoreboard(scene, root.transform);
+        var board = BuildScoreboard(scene, root.Transform);
 
-        var controls = scene.Create(SceneNames.ControlButtonsPanel, root.transform);
+        var controls = scene.Create(SceneNames.ControlButtonsPanel, root.Transform);
         Fill(controls.AddComponent<UiPanel>());
         controls.AddComponent<Court.Controls.PlayerButtonControls>();
-        var menu = scene.Create(SceneNames.MainMenuButtonsPanel, root.transform);
+        var menu = scene.Create(SceneNames.MainMenuPanel, root.Transform);
         Fill(menu.AddComponent<UiPanel>());
-        return new UiParts(root.transform, board, controls, menu);
+        return new UiParts(root.Transform, board, controls, menu);
     }
 
     /// <summary>The score at the top centre: a dark plate, each team's colour block and its score.</summary>
@@ -34,52 +34,52 @@ public static partial class CourtSceneBuilder
     {
         var board = scene.Create(SceneNames.Scoreboard, root);
         var plate = board.AddComponent<UiSprite>();
-        plate.spriteName = "panel_dark";
-        plate.width = 300f;
-        plate.height = 64f;
-        plate.anchor = Anchor.Top;
-        board.transform.localPosition = new Vector3(0f, -44f, 0f);
+        plate.SpriteName = "panel_dark";
+        plate.Width = 300f;
+        plate.Height = 64f;
+        plate.Anchor = Anchor.Top;
+        board.Transform.LocalPosition = new Vector3(0f, -44f, 0f);
 
         for (int side = -1; side <= 1; side += 2)
         {
             bool blue = side < 0;
-            var chip = scene.Create(blue ? SceneNames.BlueChip : SceneNames.RedChip, board.transform);
-            chip.transform.localPosition = new Vector3(side * 105f, 0f, 0f);
+            var chip = scene.Create(blue ? SceneNames.BlueChip : SceneNames.RedChip, board.Transform);
+            chip.Transform.LocalPosition = new Vector3(side * 105f, 0f, 0f);
             var c = chip.AddComponent<UiSprite>();
-            c.spriteName = "rounded";
-            c.color = blue ? Palette.Blue : Palette.Red;
-            c.width = 70f;
-            c.height = 48f;
+            c.SpriteName = "rounded";
+            c.Color = blue ? Palette.Blue : Palette.Red;
+            c.Width = 70f;
+            c.Height = 48f;
 
-            var name = scene.Create(blue ? SceneNames.BlueTeamLabel : SceneNames.RedTeamLabel, chip.transform);
+            var name = scene.Create(blue ? SceneNames.BlueTeamLabel : SceneNames.RedTeamLabel, chip.Transform);
             var n = name.AddComponent<UiLabel>();
-            n.text = blue ? "BLUE" : "RED";
-            n.fontSize = 20f;
-            n.width = 70f;
-            n.height = 48f;
-            n.color = Color.White;
+            n.Text = blue ? "BLUE" : "RED";
+            n.FontSize = 20f;
+            n.Width = 70f;
+            n.Height = 48f;
+            n.Color = Color.White;
 
-            var score = scene.Create(blue ? SceneNames.BlueScoreLabel : SceneNames.RedScoreLabel, board.transform);
-            score.transform.localPosition = new Vector3(side * 38f, 0f, 0f);
+            var score = scene.Create(blue ? SceneNames.BlueScoreLabel : SceneNames.RedScoreLabel, board.Transform);
+            score.Transform.LocalPosition = new Vector3(side * 38f, 0f, 0f);
             var s = score.AddComponent<UiLabel>();
-            s.text = "0";
-            s.fontSize = 40f;
-            s.width = 60f;
-            s.height = 56f;
-            s.color = Color.White;
+            s.Text = "0";
+            s.FontSize = 40f;
+            s.Width = 60f;
+            s.Height = 56f;
+            s.Color = Color.White;
         }
-        var dash = scene.Create(SceneNames.ScoreDash, board.transform);
+        var dash = scene.Create(SceneNames.ScoreDash, board.Transform);
         var d = dash.AddComponent<UiLabel>();
-        d.text = "-";
-        d.fontSize = 36f;
-        d.width = 20f;
-        d.height = 56f;
+        d.Text = "-";
+        d.FontSize = 36f;
+        d.Width = 20f;
+        d.Height = 56f;
         return board;
     }
 
     private static void Fill(Widget w)
     {
-        w.width = UiCanvas.Width;
-        w.height = UiCanvas.Height;
+        w.Width = UiCanvas.Width;
+        w.Height = UiCanvas.Height;
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Presentation;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
@@ -49,43 +50,43 @@ public static partial class CourtSceneBuilder
         (new Vector3(0f, 0.14f, -0.24f), 0.42f), (new Vector3(0f, -0.16f, 0.1f), 0.36f),
     ];
 
-    private static void BuildWeatherAndSmoke(Runtime runtime, MainScript? director)
+    private static void BuildWeatherAndSmoke(Runtime runtime, MatchDirector? director)
     {
         var scene = runtime.Scene;
-        var rain = Weather(scene, SceneNames.rainObj, RainDrops, MeshShape.Box, RainDropSize, RainColor);
-        var r = rain.GetComponent<FallingParticles>()!;
-        r.FallSpeed = RainFallSpeed;
-        r.SpeedSpread = 0.15f;
-        r.Wind = RainWind;
+        var rain = BuildWeather(scene, SceneNames.Rain, RainDrops, MeshShape.Box, RainDropSize, RainColor);
+        var rainFall = rain.GetComponent<FallingParticles>()!;
+        rainFall.FallSpeed = RainFallSpeed;
+        rainFall.SpeedSpread = 0.15f;
+        rainFall.Wind = RainWind;
 
-        var snow = Weather(scene, SceneNames.snowObj, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
-        var s = snow.GetComponent<FallingParticles>()!;
-        s.FallSpeed = SnowFallSpeed;
-        s.SpeedSpread = 0.35f;
-        s.SwayAmplitude = SnowSway;
-        s.SwayFrequency = 0.35f;
+        var snow = BuildWeather(scene, SceneNames.Snow, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
+        var snowFall = snow.GetComponent<FallingParticles>()!;
+        snowFall.FallSpeed = SnowFallSpeed;
+        snowFall.SpeedSpread = 0.35f;
+        snowFall.SwayAmplitude = SnowSway;
+        snowFall.SwayFrequency = 0.35f;
 
-        var smoke = scene.CreateTemplate(SceneNames.hitSmoke);
+        var smoke = scene.CreateTemplate(SceneNames.HitSmoke);
         for (int i = 0; i < SmokePuffs.Length; i++)
         {
-            var puff = scene.CreateTemplate(SceneNames.Puff, smoke.transform);
-            puff.transform.localPosition = SmokePuffs[i].Offset;
+            var puff = scene.CreateTemplate(SceneNames.Puff, smoke.Transform);
+            puff.Transform.LocalPosition = SmokePuffs[i].Offset;
             var m = puff.AddComponent<MeshRenderer>();
             m.Shape = MeshShape.Sphere;
             m.Size = new Vector3(SmokePuffs[i].Size);
-            m.color = SmokeColor;
+            m.Color = SmokeColor;
             m.Unlit = true;
         }
         smoke.AddComponent<HitSmoke>();
 
         if (director == null) return;
-        director.rainObj = rain;
-        director.snowObj = snow;
-        director.hitSmokeObj = smoke;
+        director.RainEffect = rain;
+        director.SnowEffect = snow;
+        director.KickSmokeTemplate = smoke;
     }
 
     // clear weather until the match settings say otherwise
-    private static SceneObject Weather(SceneGraph scene, string name, int count, MeshShape shape, Vector3 size, Color color)
+    private static SceneObject BuildWeather(SceneGraph scene, string name, int count, MeshShape shape, Vector3 size, Color color)
     {
         var root = scene.Create(name);
         var fall = root.AddComponent<FallingParticles>();
@@ -93,11 +94,11 @@ public static partial class CourtSceneBuilder
         fall.Max = WeatherMax;
         for (int i = 0; i < count; i++)
         {
-            var p = scene.Create(SceneNames.Particle, root.transform);
+            var p = scene.Create(SceneNames.Particle, root.Transform);
             var m = p.AddComponent<MeshRenderer>();
             m.Shape = shape;
             m.Size = size;
-            m.color = color;
+            m.Color = color;
             m.Unlit = true;
         }
         root.SetActive(false);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 
 namespace TumbleHoops.Game.Scenes;
@@ -19,7 +19,7 @@ public static partial class CourtSceneBuilder
         // a match headless far faster than real time
         runtime.Physics.VelocityIterations = SolverVelocityIterations;
         runtime.Physics.PositionIterations = SolverPositionIterations;
-        runtime.Physics.gravity = new Vector3(0f, Gravity, 0f);
+        runtime.Physics.Gravity = new Vector3(0f, Gravity, 0f);
         runtime.Physics.JointDriveMaxSpeed = JointDriveMaxSpeed;
         runtime.Physics.IgnoreLayerCollision(CourtLayers.Players, CourtLayers.BallZones);
         var arena = BuildArena(scene);
@@ -33,25 +33,25 @@ public static partial class CourtSceneBuilder
         var ui = BuildUi(runtime);
 
         // each concern attaches its behaviours and objects in its own file
-        var players = BuildPlayers(runtime, ball.Ball);
+        var players = BuildPlayers(runtime, ball.BallObject);
         BuildCourtBehaviours(ball, players, blueHoop, redHoop);
-        var director = BuildDirector(runtime, holders.Director, ball.Ball, cameras, sounds, ui);
+        var director = BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = BuildControls(runtime, director, ui.ControlPanel);
-        BuildPenaltyShootOut(runtime, director, ball.Ball, players, controls, ui.Root);
+        BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         BuildWeatherAndSmoke(runtime, director);
-        BuildPresentation(runtime, director, arena, ball.Ball, players, cameras, sounds, holders.Plugins);
+        BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);
-        BuildPowerUps(scene, ball.Ball, director);
-        var outfits = BuildCustomization(runtime, holders.Director, players, ui.Root);
+        BuildPowerUps(scene, ball.BallObject, director);
+        var outfits = BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = BuildLeague(runtime, ui.Root, director);
         BuildMainMenu(runtime, director, ui, league);
         BuildOnline(runtime, director, ui);
         BuildAds(runtime, holders, ui.Root);
-        outfits.countryJerseys = TournamentCountryJerseys();
-        BuildReplay(runtime, director, ball.Ball, ball.Shadow, players, cameras, ui);
+        outfits.CountryJerseys = TournamentCountryJerseys();
+        BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
-        director.goldBarLabels = outfits.goldBarLabels = [.. director.goldBarLabels, .. outfits.goldBarLabels];
+        director.GoldLabels = outfits.GoldBarLabels = [.. director.GoldLabels, .. outfits.GoldBarLabels];
         BuildKickHintArrows(scene, director, players);
     }
 
@@ -78,38 +78,38 @@ public static partial class CourtSceneBuilder
     {
         var env = scene.Create(SceneNames.Environment);
 
-        var floor = scene.Create(SceneNames.Floor, env.transform);
-        floor.tag = SceneTags.Ground;
-        floor.transform.localPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
+        var floor = scene.Create(SceneNames.Floor, env.Transform);
+        floor.Tag = SceneTags.Ground;
+        floor.Transform.LocalPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
         var fr = Mesh(floor, MeshShape.Box, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f), Palette.Floor);
         fr.Texture = "floor_court";
         // the solid part of the floor is much deeper than it looks, so a ball squashed under a
         // falling player is pushed back up, never through
-        var slab = scene.Create(SceneNames.FloorSlab, floor.transform);
-        slab.tag = SceneTags.Ground;
-        slab.transform.localPosition = new Vector3(0f, FloorThickness / 2f - FloorSolidDepth / 2f, 0f);
+        var slab = scene.Create(SceneNames.FloorSlab, floor.Transform);
+        slab.Tag = SceneTags.Ground;
+        slab.Transform.LocalPosition = new Vector3(0f, FloorThickness / 2f - FloorSolidDepth / 2f, 0f);
         AddStaticBox(slab, new Vector3(FloorWidth, FloorSolidDepth, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
 
         // end walls well past the out zones: nothing leaves the building along the court
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = scene.Create(side < 0 ? SceneNames.EndWallBlue : SceneNames.EndWallRed, env.transform);
-            wall.transform.localPosition = new Vector3(PlayX, CeilingY / 2f, side * (EndWallZ + 1f));
+            var wall = scene.Create(side < 0 ? SceneNames.EndWallBlue : SceneNames.EndWallRed, env.Transform);
+            wall.Transform.LocalPosition = new Vector3(PlayX, CeilingY / 2f, side * (EndWallZ + 1f));
             AddStaticBox(wall, new Vector3(FloorWidth, CeilingY + 2f, 2f), friction: 0.3f, bounciness: 0.2f);
         }
 
         // apron around the court so the floor does not end in the void
-        var apron = scene.Create(SceneNames.Apron, env.transform);
-        apron.transform.localPosition = new Vector3(PlayX - 4f, -FloorThickness / 2f - 0.02f, 0f);
+        var apron = scene.Create(SceneNames.Apron, env.Transform);
+        apron.Transform.LocalPosition = new Vector3(PlayX - 4f, -FloorThickness / 2f - 0.02f, 0f);
         Mesh(apron, MeshShape.Box, new Vector3(FloorWidth + 20f, FloorThickness, HalfLength * 2f + 14f), Palette.Apron);
 
         // an unseen ceiling keeps a wild ball in the building
-        var ceiling = scene.Create(SceneNames.Ceiling, env.transform);
-        ceiling.transform.localPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
+        var ceiling = scene.Create(SceneNames.Ceiling, env.Transform);
+        ceiling.Transform.LocalPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
         AddStaticBox(ceiling, new Vector3(FloorWidth, 1f, HalfLength * 2f + 12f), friction: 0.3f, bounciness: 0.3f);
 
-        var crowd = BuildStands(scene, env.transform);
-        return new ArenaParts(env.transform, crowd);
+        var crowd = BuildStands(scene, env.Transform);
+        return new ArenaParts(env.Transform, crowd);
     }
 
     /// <summary>Tiered stands along the far side and both ends, each tier with a row of fans.</summary>
@@ -123,42 +123,42 @@ public static partial class CourtSceneBuilder
             float rise = 0.55f * (t + 1);
             // far side, behind the court as the chase camera sees it
             float x = PlayX - FloorWidth / 2f - 1.5f - t * 1.1f;
-            var tier = scene.Create($"StandSide{t}", stands.transform);
-            tier.transform.localPosition = new Vector3(x, rise / 2f, 0f);
+            var tier = scene.Create($"StandSide{t}", stands.Transform);
+            tier.Transform.LocalPosition = new Vector3(x, rise / 2f, 0f);
             Mesh(tier, MeshShape.Box, new Vector3(1.1f, rise, HalfLength * 2f + 2f), t % 2 == 0 ? Palette.StandA : Palette.StandB);
             for (int i = 0; i < 22; i++)
-                Fan(scene, crowd.transform, new Vector3(x, rise, -HalfLength + 0.6f + i * (HalfLength * 2f - 1.2f) / 21f), t * 31 + i);
+                Fan(scene, crowd.Transform, new Vector3(x, rise, -HalfLength + 0.6f + i * (HalfLength * 2f - 1.2f) / 21f), t * 31 + i);
 
             // both ends
             for (int side = -1; side <= 1; side += 2)
             {
                 float z = side * (HalfLength + 2.2f + t * 1.1f);
-                var end = scene.Create($"StandEnd{(side < 0 ? "Blue" : "Red")}{t}", stands.transform);
-                end.transform.localPosition = new Vector3(PlayX - 2f, rise / 2f, z);
+                var end = scene.Create($"StandEnd{(side < 0 ? "Blue" : "Red")}{t}", stands.Transform);
+                end.Transform.LocalPosition = new Vector3(PlayX - 2f, rise / 2f, z);
                 Mesh(end, MeshShape.Box, new Vector3(FloorWidth + 6f, rise, 1.1f), t % 2 == 0 ? Palette.StandA : Palette.StandB);
                 for (int i = 0; i < 9; i++)
-                    Fan(scene, crowd.transform, new Vector3(PlayX - 2f - (FloorWidth + 4f) / 2f + i * (FloorWidth + 4f) / 8f, rise, z), 500 + t * 17 + i + side * 7);
+                    Fan(scene, crowd.Transform, new Vector3(PlayX - 2f - (FloorWidth + 4f) / 2f + i * (FloorWidth + 4f) / 8f, rise, z), 500 + t * 17 + i + side * 7);
             }
         }
-        return crowd.transform;
+        return crowd.Transform;
     }
 
     /// <summary>One fan: a body block and a head, in a shirt colour picked from the seed.</summary>
     private static void Fan(SceneGraph scene, Transform parent, Vector3 seat, int seed)
     {
         var fan = scene.Create(SceneNames.Fan, parent);
-        fan.tag = SceneTags.crowd;
-        fan.transform.localPosition = seat;
+        fan.Tag = SceneTags.Fan;
+        fan.Transform.LocalPosition = seat;
         var body = Mesh(fan, MeshShape.Box, new Vector3(0.45f, 0.6f, 0.45f), Palette.Shirt(seed));
         body.Offset = new Vector3(0, 0.3f, 0);
-        var head = scene.Create(SceneNames.Head, fan.transform);
-        head.transform.localPosition = new Vector3(0, 0.78f, 0);
+        var head = scene.Create(SceneNames.Head, fan.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 0.78f, 0);
         Mesh(head, MeshShape.Sphere, new Vector3(0.32f, 0.32f, 0.32f), Palette.Skin(seed));
     }
 
     private static DirectorObjects BuildDirectorObjects(SceneGraph scene)
     {
-        var holders = new DirectorObjects(scene.Create(SceneNames.MainObj), scene.Create(SceneNames.PluginDeposu));
+        var holders = new DirectorObjects(scene.Create(SceneNames.DirectorObject), scene.Create(SceneNames.PluginsObject));
         // the online client outlives scene loads: a reload of the court keeps the one it has
         Online.OnlineRootSetup.Ensure(scene, null);
         return holders;
@@ -169,15 +169,15 @@ public static partial class CourtSceneBuilder
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = shape;
         r.Size = size;
-        r.color = color;
+        r.Color = color;
         return r;
     }
 
     private static SceneObject Child(SceneGraph scene, string name, Transform parent, Vector3 localPosition, string? tag = null)
     {
         var o = scene.Create(name, parent);
-        o.transform.localPosition = localPosition;
-        if (tag != null) o.tag = tag;
+        o.Transform.LocalPosition = localPosition;
+        if (tag != null) o.Tag = tag;
         return o;
     }
 }

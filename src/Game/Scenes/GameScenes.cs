@@ -8,7 +8,7 @@ public static class GameScenes
     public const int Loading = 0;
 
     /// <summary>The court; the loading screen loads this index.</summary>
-    public const int Court = Menus.loadingScene.GameSceneIndex;
+    public const int Court = Menus.LoadingScreen.GameSceneIndex;
 
     public static void Register(Runtime runtime)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Menus;
 
 namespace TumbleHoops.Game.Scenes;
@@ -13,50 +13,50 @@ public static class LoadingSceneBuilder
     {
         var scene = runtime.Scene;
         var cam = scene.Create(SceneNames.LoadingCamera);
-        cam.AddComponent<Camera>().backgroundColor = Color.FromBytes(16, 20, 34);
+        cam.AddComponent<Camera>().BackgroundColor = Color.FromBytes(16, 20, 34);
 
-        var root = scene.Create(SceneNames.UIRoot);
+        var root = scene.Create(SceneNames.UiRoot);
         var rootPanel = root.AddComponent<UiPanel>();
-        rootPanel.width = UiCanvas.Width;
-        rootPanel.height = UiCanvas.Height;
+        rootPanel.Width = UiCanvas.Width;
+        rootPanel.Height = UiCanvas.Height;
         runtime.Ui.SetRoot(root);
 
-        var backdrop = scene.Create(SceneNames.Backdrop, root.transform).AddComponent<UiSprite>();
-        backdrop.width = UiCanvas.Width;
-        backdrop.height = UiCanvas.Height;
-        backdrop.color = Color.FromBytes(16, 20, 34);
+        var backdrop = scene.Create(SceneNames.Backdrop, root.Transform).AddComponent<UiSprite>();
+        backdrop.Width = UiCanvas.Width;
+        backdrop.Height = UiCanvas.Height;
+        backdrop.Color = Color.FromBytes(16, 20, 34);
 
-        var title = scene.Create(SceneNames.Title, root.transform);
-        title.transform.localPosition = new Vector3(0f, 80f, 0f);
+        var title = scene.Create(SceneNames.Title, root.Transform);
+        title.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
         var t = title.AddComponent<UiLabel>();
-        t.text = "TUMBLE HOOPS";
-        t.fontSize = 64f;
-        t.width = 900f;
-        t.height = 90f;
-        t.color = Palette.Ball;
+        t.Text = "TUMBLE HOOPS";
+        t.FontSize = 64f;
+        t.Width = 900f;
+        t.Height = 90f;
+        t.Color = Palette.Ball;
 
         // a court-coloured strip under the title, blue half and red half
         for (int side = -1; side <= 1; side += 2)
         {
-            var strip = scene.Create(side < 0 ? "BlueStrip" : "RedStrip", root.transform);
-            strip.transform.localPosition = new Vector3(side * 150f, 20f, 0f);
+            var strip = scene.Create(side < 0 ? "BlueStrip" : "RedStrip", root.Transform);
+            strip.Transform.LocalPosition = new Vector3(side * 150f, 20f, 0f);
             var s = strip.AddComponent<UiSprite>();
-            s.width = 300f;
-            s.height = 8f;
-            s.color = side < 0 ? Palette.Blue : Palette.Red;
+            s.Width = 300f;
+            s.Height = 8f;
+            s.Color = side < 0 ? Palette.Blue : Palette.Red;
         }
 
-        var label = scene.Create(SceneNames.loadingText, root.transform);
-        label.transform.localPosition = new Vector3(0f, -40f, 0f);
+        var label = scene.Create(SceneNames.LoadingText, root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, -40f, 0f);
         var l = label.AddComponent<UiLabel>();
-        l.text = "% 0";
-        l.fontSize = 32f;
-        l.width = 400f;
-        l.height = 50f;
-        l.color = Color.White;
-        l.supportMarkup = false;
+        l.Text = "% 0";
+        l.FontSize = 32f;
+        l.Width = 400f;
+        l.Height = 50f;
+        l.Color = Color.White;
+        l.SupportMarkup = false;
 
-        var loader = scene.Create(SceneNames.LoadingObj);
-        loader.AddComponent<loadingScene>().loadingText = l;
+        var loader = scene.Create(SceneNames.LoadingScreenObject);
+        loader.AddComponent<LoadingScreen>().ProgressLabel = l;
     }
 }

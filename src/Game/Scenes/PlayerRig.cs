@@ -1,8 +1,8 @@
 using System.Numerics;
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine;
 using TumbleHoops.Game.Court;
 using static TumbleHoops.Game.Scenes.PlayerTuning;
 
@@ -39,7 +39,7 @@ public static class PlayerRig
     private static float NeckY => TorsoBottom + TorsoSize.Y + 0.02f;
     private static float ShoulderY => TorsoBottom + TorsoSize.Y - 0.08f;
 
-    /// <summary>The object name of a position: <see cref="SceneNames.BluePlayer1"/> is blue's pivot, "...2" the guard.</summary>
+    /// <summary>The object name of a position: <see cref="SceneNames.BluePivot"/> is blue's pivot, "...2" the guard.</summary>
     public static string PlayerName(bool blue, bool pivot) => (blue ? "Blue" : "Red") + "Player" + (pivot ? "1" : "2");
 
     /// <summary>The tag every limb of that position carries.</summary>
@@ -58,7 +58,7 @@ public static class PlayerRig
     /// Builds the player standing with its root at <paramref name="position"/> and returns its
     /// controller. <paramref name="jersey"/> outside 0-39 falls back to 0 with a log line.
     /// </summary>
-    public static PlayerController2 Build(Runtime runtime, bool blue, bool pivot, Vector3 position, int jersey, SceneObject? ball)
+    public static PlayerBody Build(Runtime runtime, bool blue, bool pivot, Vector3 position, int jersey, SceneObject? ball)
     {
         var scene = runtime.Scene;
         string playerName = PlayerName(blue, pivot);
@@ -75,50 +75,50 @@ public static class PlayerRig
         }
 
         var root = scene.Create(playerName);
-        root.tag = tag;
-        root.transform.position = position;
+        root.Tag = tag;
+        root.Transform.Position = position;
         var torsoBody = Body(root, TorsoMass);
         Collide(root, TorsoSize, new Vector3(0f, TorsoCentre, 0f), group, BodyFriction);
-        root.AddComponent<CheckOnGorund>().isThisSpine = true;
+        root.AddComponent<LimbSensor>().IsSpine = true;
 
-        var baseMesh = scene.Create(SceneNames.Base_mesh, root.transform);
-        baseMesh.transform.localPosition = new Vector3(0f, TorsoCentre, 0f);
+        var baseMesh = scene.Create(SceneNames.JerseyMesh, root.Transform);
+        baseMesh.Transform.LocalPosition = new Vector3(0f, TorsoCentre, 0f);
         var jerseyMesh = Mesh(baseMesh, TorsoSize, Color.White);
-        jerseyMesh.Texture = JerseyTexture(jersey, blue: tag is SceneTags.player1_1 or SceneTags.player1_2);
+        jerseyMesh.Texture = JerseyTexture(jersey, blue: tag is SceneTags.BluePivotLimb or SceneTags.BlueGuardLimb);
         // a team-coloured collar and waistband keep the side readable whatever the jersey
-        var collar = scene.Create(SceneNames.Collar, baseMesh.transform);
-        collar.transform.localPosition = new Vector3(0f, TorsoSize.Y / 2f - 0.05f, 0f);
+        var collar = scene.Create(SceneNames.Collar, baseMesh.Transform);
+        collar.Transform.LocalPosition = new Vector3(0f, TorsoSize.Y / 2f - 0.05f, 0f);
         Mesh(collar, new Vector3(TorsoSize.X + 0.03f, 0.1f, TorsoSize.Z + 0.03f), kit);
-        var band = scene.Create(SceneNames.Waistband, baseMesh.transform);
-        band.transform.localPosition = new Vector3(0f, -TorsoSize.Y / 2f + 0.06f, 0f);
+        var band = scene.Create(SceneNames.Waistband, baseMesh.Transform);
+        band.Transform.LocalPosition = new Vector3(0f, -TorsoSize.Y / 2f + 0.06f, 0f);
         Mesh(band, new Vector3(TorsoSize.X + 0.03f, 0.12f, TorsoSize.Z + 0.03f), shorts);
 
-        var shadow = scene.Create(SceneNames.playerShadow_, root.transform);
-        shadow.transform.localPosition = new Vector3(0f, -RootHeight + 0.01f, 0f);
+        var shadow = scene.Create(SceneNames.PlayerShadow, root.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0f, -RootHeight + 0.01f, 0f);
         var sr = shadow.AddComponent<MeshRenderer>();
         sr.Shape = MeshShape.Shadow;
         sr.Size = new Vector3(1.1f, 0f, 0.8f);
-        sr.color = new Color(0f, 0f, 0f, 0.5f);
+        sr.Color = new Color(0f, 0f, 0f, 0.5f);
         sr.ShadowFloorY = 0.01f;
-        scene.Create(SceneNames.shadowReference, root.transform).transform.localPosition = new Vector3(0f, -RootHeight, 0f);
+        scene.Create(SceneNames.ShadowReference, root.Transform).Transform.LocalPosition = new Vector3(0f, -RootHeight, 0f);
 
         var parts = new List<SceneObject> { root };
 
         // head
-        var head = Part(scene, SceneNames.Head_jnt, root.transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
+        var head = Part(scene, SceneNames.HeadJoint, root.Transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
         Body(head, HeadMass);
         Collide(head, new Vector3(HeadSize), Vector3.Zero, group, BodyFriction);
-        head.AddComponent<CheckOnGorund>().isThisHead = true;
+        head.AddComponent<LimbSensor>().IsHead = true;
         Mesh(head, new Vector3(HeadSize), SkinTone);
         // the team style pieces carry the tags the style choosers dress: hair on top, its
         // darker back and sides behind, sleeves with cuffs, and the shoes
-        var hair = scene.Create(SceneNames.Hair, head.transform);
-        hair.tag = StyleTag(blue, pivot, "Hair");
-        hair.transform.localPosition = new Vector3(0f, HeadSize / 2f - 0.05f, -0.02f);
+        var hair = scene.Create(SceneNames.Hair, head.Transform);
+        hair.Tag = StyleTag(blue, pivot, "Hair");
+        hair.Transform.LocalPosition = new Vector3(0f, HeadSize / 2f - 0.05f, -0.02f);
         Mesh(hair, new Vector3(HeadSize + 0.02f, 0.12f, HeadSize + 0.02f), Color.White).Texture = PlayerStyles.Hair(0);
-        var hairBack = scene.Create(SceneNames.HairOutline, head.transform);
-        hairBack.tag = StyleTag(blue, pivot, "HairOutline");
-        hairBack.transform.localPosition = new Vector3(0f, HeadSize * 0.2f, twistSign * (HeadSize / 2f));
+        var hairBack = scene.Create(SceneNames.HairOutline, head.Transform);
+        hairBack.Tag = StyleTag(blue, pivot, "HairOutline");
+        hairBack.Transform.LocalPosition = new Vector3(0f, HeadSize * 0.2f, twistSign * (HeadSize / 2f));
         Mesh(hairBack, new Vector3(HeadSize + 0.02f, HeadSize * 0.55f, 0.05f), Color.White).Texture = PlayerStyles.HairOutline(0);
         Joint(head, torsoBody, new Vector3(0f, -HeadSize / 2f, 0f), NeckLimits, twistSign);
         parts.Add(head);
@@ -128,29 +128,29 @@ public static class PlayerRig
         {
             string side = s == 0 ? "Left" : "Right";
             float x = (side == KickSide(blue) ? 1f : -1f) * ArmSpread;
-            var upper = Part(scene, playerName + "UpperArm_" + side + "_jnt", root.transform,
+            var upper = Part(scene, playerName + "UpperArm_" + side + "_jnt", root.Transform,
                 new Vector3(x, ShoulderY - UpperArmSize.Y / 2f + 0.02f, 0f), tag);
             var upperBody = Body(upper, UpperArmMass);
             Collide(upper, UpperArmSize, Vector3.Zero, group, BodyFriction);
-            Sensor(upper).Arm(side);
+            AddLimbSensor(upper).MarkAsArm(side);
             // the sleeve is the arm's look: drawn in greys, it takes the team colour
-            var sleeve = scene.Create(SceneNames.Sleeve, upper.transform);
-            sleeve.tag = StyleTag(blue, pivot, "Shirt");
+            var sleeve = scene.Create(SceneNames.Sleeve, upper.Transform);
+            sleeve.Tag = StyleTag(blue, pivot, "Shirt");
             Mesh(sleeve, UpperArmSize, kit).Texture = PlayerStyles.Shirt(0);
-            var cuff = scene.Create(SceneNames.Cuff, upper.transform);
-            cuff.tag = StyleTag(blue, pivot, "ShirtOutline");
-            cuff.transform.localPosition = new Vector3(0f, -UpperArmSize.Y / 2f + 0.04f, 0f);
+            var cuff = scene.Create(SceneNames.Cuff, upper.Transform);
+            cuff.Tag = StyleTag(blue, pivot, "ShirtOutline");
+            cuff.Transform.LocalPosition = new Vector3(0f, -UpperArmSize.Y / 2f + 0.04f, 0f);
             Mesh(cuff, new Vector3(UpperArmSize.X + 0.03f, 0.08f, UpperArmSize.Z + 0.03f), Color.White).Texture = PlayerStyles.ShirtOutline(0);
             Joint(upper, torsoBody, new Vector3(0f, UpperArmSize.Y / 2f - 0.02f, 0f), ShoulderLimits, twistSign);
 
-            var lower = Part(scene, playerName + "LowerArm_" + side + "_jnt", upper.transform,
+            var lower = Part(scene, playerName + "LowerArm_" + side + "_jnt", upper.Transform,
                 new Vector3(0f, -(UpperArmSize.Y + LowerArmSize.Y) / 2f, 0f), tag);
             Body(lower, LowerArmMass);
             Collide(lower, LowerArmSize, Vector3.Zero, group, BodyFriction);
-            Sensor(lower).Arm(side);
+            AddLimbSensor(lower).MarkAsArm(side);
             Mesh(lower, LowerArmSize, SkinTone);
-            var hand = scene.Create(SceneNames.Hand, lower.transform);
-            hand.transform.localPosition = new Vector3(0f, -LowerArmSize.Y / 2f - HandSize / 2f + 0.04f, 0f);
+            var hand = scene.Create(SceneNames.Hand, lower.Transform);
+            hand.Transform.LocalPosition = new Vector3(0f, -LowerArmSize.Y / 2f - HandSize / 2f + 0.04f, 0f);
             Mesh(hand, new Vector3(HandSize), SkinTone);
             Joint(lower, upperBody, new Vector3(0f, LowerArmSize.Y / 2f, 0f), ElbowLimits, twistSign);
             parts.Add(upper);
@@ -162,26 +162,26 @@ public static class PlayerRig
         {
             string side = s == 0 ? "Left" : "Right";
             float x = (side == KickSide(blue) ? 1f : -1f) * LegSpread;
-            var upper = Part(scene, playerName + "UpperLeg_" + side + "_jnt", root.transform,
+            var upper = Part(scene, playerName + "UpperLeg_" + side + "_jnt", root.Transform,
                 new Vector3(x, HipY - UpperLegSize.Y / 2f, 0f), tag);
             var upperBody = Body(upper, UpperLegMass);
             Collide(upper, UpperLegSize, Vector3.Zero, group, BodyFriction);
-            Sensor(upper).Leg(side);
+            AddLimbSensor(upper).MarkAsLeg(side);
             Mesh(upper, UpperLegSize, shorts);
             Joint(upper, torsoBody, new Vector3(0f, UpperLegSize.Y / 2f, 0f), HipLimits, twistSign);
 
-            var lower = Part(scene, playerName + "LowerLeg_" + side + "_jnt", upper.transform,
+            var lower = Part(scene, playerName + "LowerLeg_" + side + "_jnt", upper.Transform,
                 new Vector3(0f, -(UpperLegSize.Y + LowerLegSize.Y) / 2f, 0f), tag);
             Body(lower, LowerLegMass);
             Collide(lower, LowerLegSize, Vector3.Zero, group, ShinFriction);
-            Sensor(lower).Leg(side);
+            AddLimbSensor(lower).MarkAsLeg(side);
             Mesh(lower, LowerLegSize, SkinTone);
-            var sock = scene.Create(SceneNames.Sock, lower.transform);
-            sock.transform.localPosition = new Vector3(0f, -LowerLegSize.Y * 0.18f, 0f);
+            var sock = scene.Create(SceneNames.Sock, lower.Transform);
+            sock.Transform.LocalPosition = new Vector3(0f, -LowerLegSize.Y * 0.18f, 0f);
             Mesh(sock, new Vector3(LowerLegSize.X + 0.02f, LowerLegSize.Y * 0.45f, LowerLegSize.Z + 0.02f), kit);
-            var shoe = scene.Create(SceneNames.Shoe, lower.transform);
-            shoe.tag = StyleTag(blue, pivot, s == 0 ? "Shoes1" : "Shoes2");
-            shoe.transform.localPosition = new Vector3(0f, -LowerLegSize.Y / 2f + 0.05f, 0.04f * -twistSign);
+            var shoe = scene.Create(SceneNames.Shoe, lower.Transform);
+            shoe.Tag = StyleTag(blue, pivot, s == 0 ? "Shoes1" : "Shoes2");
+            shoe.Transform.LocalPosition = new Vector3(0f, -LowerLegSize.Y / 2f + 0.05f, 0.04f * -twistSign);
             Mesh(shoe, new Vector3(LowerLegSize.X + 0.04f, 0.1f, LowerLegSize.Z + 0.1f), Color.White).Texture = PlayerStyles.Shoes(0);
             Joint(lower, upperBody, new Vector3(0f, LowerLegSize.Y / 2f, 0f), KneeLimits, twistSign);
             parts.Add(upper);
@@ -189,75 +189,75 @@ public static class PlayerRig
             if (side == KickSide(blue)) kickingHip = upper;
         }
 
-        var pc = root.AddComponent<PlayerController2>();
-        pc.physicsParts_ = parts;
-        pc.partsMassValue = new List<float>(new float[parts.Count]);
-        pc.shooterLeg = kickingHip;
-        pc.Top_ = ball;
-        pc.balanceUpLimits = BalanceUpLimits;
-        pc.balanceDownLimits = BalanceDownLimits;
-        pc.spammingBalanceForce = SpammingBalanceForce;
-        pc.ziplama_factor = pivot ? PivotJump : GuardJump;
-        pc.ziplama_factorGK_ = PivotGoalJump;
-        pc.transformPower = GuardTransformPower;
-        pc.tekmeYemeFactor = KickPush;
-        pc.shadowProjectorFollowVector = ShadowFollow;
-        pc.centerOffMass_ = CenterOfMass;
-        pc.balance_factor = BalanceFactor;
-        pc.maxAngular = MaxTipSpeed;
-        pc.legShootTime = LegShootTime;
-        return pc;
+        var player = root.AddComponent<PlayerBody>();
+        player.PhysicsParts = parts;
+        player.PartMasses = new List<float>(new float[parts.Count]);
+        player.KickingLeg = kickingHip;
+        player.BallObject = ball;
+        player.ForwardTipBalanceRange = BalanceUpLimits;
+        player.BackwardTipBalanceRange = BalanceDownLimits;
+        player.FastTapBalanceGain = SpammingBalanceForce;
+        player.JumpForce = pivot ? PivotJump : GuardJump;
+        player.PivotOwnZoneJumpForce = PivotHoopZoneJump;
+        player.GuardJumpLeanScale = GuardHopLeanScale;
+        player.KickPush = KickPush;
+        player.ShadowOffset = ShadowOffset;
+        player.RootCenterOfMass = CenterOfMass;
+        player.BalanceSpringGain = BalanceFactor;
+        player.MaxTipSpeed = MaxTipSpeed;
+        player.LegSwingTime = KickSwingTime;
+        return player;
     }
 
     private static SceneObject Part(SceneGraph scene, string name, Transform parent, Vector3 localPosition, string tag)
     {
         var o = scene.Create(name, parent);
-        o.transform.localPosition = localPosition;
-        o.tag = tag;
+        o.Transform.LocalPosition = localPosition;
+        o.Tag = tag;
         return o;
     }
 
     private static Rigidbody Body(SceneObject o, float mass)
     {
         var b = o.AddComponent<Rigidbody>();
-        b.mass = mass;
-        b.drag = LimbDrag;
-        b.angularDrag = LimbAngularDrag;
-        b.interpolation = RigidbodyInterpolation.Interpolate;
+        b.Mass = mass;
+        b.Drag = LimbDrag;
+        b.AngularDrag = LimbAngularDrag;
+        b.Interpolation = RigidbodyInterpolation.Interpolate;
         return b;
     }
 
     private static void Collide(SceneObject o, Vector3 size, Vector3 centre, int group, float friction)
     {
         var c = o.AddComponent<BoxCollider>();
-        c.size = size;
-        c.center = centre;
-        c.collisionGroup = group;
-        c.material = new PhysicMaterial { dynamicFriction = friction, staticFriction = friction };
+        c.Size = size;
+        c.Center = centre;
+        c.CollisionGroup = group;
+        c.Material = new PhysicMaterial { DynamicFriction = friction, StaticFriction = friction };
     }
 
-    private static CheckOnGorund Sensor(SceneObject o) => o.AddComponent<CheckOnGorund>();
+    private static LimbSensor AddLimbSensor(SceneObject o) => o.AddComponent<LimbSensor>();
 
-    private static void Arm(this CheckOnGorund c, string side)
+    private static void MarkAsArm(this LimbSensor sensor, string side)
     {
-        c.isThisArm = true;
-        c.thisArmName = side;
+        sensor.IsArm = true;
+        sensor.ArmSide = side;
     }
 
-    private static void Leg(this CheckOnGorund c, string side)
+    private static void MarkAsLeg(this LimbSensor sensor, string side)
     {
-        c.isThisLeg = true;
-        c.thisLegName = side;
+        sensor.IsLeg = true;
+        sensor.LegSide = side;
     }
 
     private static void Joint(SceneObject o, Rigidbody parent, Vector3 anchor, Vector2 limits, float twistSign)
     {
         var j = o.AddComponent<CharacterJoint>();
-        j.connectedBody = parent;
-        j.anchor = anchor;
-        j.lowTwistLimit = limits.X;
-        j.highTwistLimit = limits.Y;
-        j.twistAxisSign = twistSign;
+        j.ConnectedBody = parent;
+        j.Anchor = anchor;
+        j.LowTwistLimit = limits.X;
+        j.HighTwistLimit = limits.Y;
+        j.TwistAxisSign = twistSign;
     }
 
     private static MeshRenderer Mesh(SceneObject o, Vector3 size, Color color)
@@ -265,7 +265,7 @@ public static class PlayerRig
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = MeshShape.Box;
         r.Size = size;
-        r.color = color;
+        r.Color = color;
         return r;
     }
 }

@@ -99,7 +99,7 @@ public static class PlayerTuning
     /// Seconds of a full kick swing (the short swing of a steep lean takes half). 0.15 is a
     /// snap that sends a ball met at the right moment well up the court; 0.35 only pushed it.
     /// </summary>
-    public const float LegShootTime = 0.15f;
+    public const float KickSwingTime = 0.15f;
 
     /// <summary>Extra gain on the balance spring while tapping fast behind the ball (x the normal spring).</summary>
     public const float SpammingBalanceForce = 2f;
@@ -109,16 +109,16 @@ public static class PlayerTuning
     public const float GuardJump = 7600f;
 
     /// <summary>Hop force of a pivot in its own hoop zone, along (0, up, 1.06 outward).</summary>
-    public const float PivotGoalJump = 6600f;
+    public const float PivotHoopZoneJump = 6600f;
 
     /// <summary>Scale on the z part of the guard's hop direction (its lean): above 1 so a leaning guard runs forward.</summary>
-    public static readonly Vector3 GuardTransformPower = new(0f, 0f, 1.5f);
+    public static readonly Vector3 GuardHopLeanScale = new(0f, 0f, 1.5f);
 
     /// <summary>Push taken from an opponent's kick (force mode, along z away from the kicker); a teammate's shoves forward.</summary>
     public static readonly Vector3 KickPush = new(0f, 0f, 3500f);
 
     /// <summary>Shadow offset (x, -, z): cancels the root's standing height so the shadow sits under the feet at rest.</summary>
-    public static readonly Vector3 ShadowFollow = new(-RootHeight, 0f, -RootHeight);
+    public static readonly Vector3 ShadowOffset = new(-RootHeight, 0f, -RootHeight);
 
     /// <summary>
     /// Shortest press of a kick button, in real seconds: a let-go sooner than this is applied
@@ -133,8 +133,8 @@ public static class PlayerTuning
     // ---- ball boosts ----
 
     /// <summary>Pivot shot boost: y and z factors on the ball's velocity when a pivot plays it from behind its guard.</summary>
-    public static readonly Vector3 GkCritShootVector = new(0f, 1.2f, 1.3f);
+    public static readonly Vector3 PivotShotBoost = new(0f, 1.2f, 1.3f);
 
     /// <summary>Guard shot boost (only when switched on): y and z factors.</summary>
-    public static readonly Vector3 StrikerCritShootVector = new(0f, 1.25f, 1.35f);
+    public static readonly Vector3 GuardShotBoost = new(0f, 1.25f, 1.35f);
 }

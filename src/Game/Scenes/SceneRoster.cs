@@ -1,10 +1,11 @@
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Audio;
+using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Court.PowerUps;
-using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Presentation;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -16,39 +17,39 @@ namespace TumbleHoops.Game.Scenes;
 public static class SceneRoster
 {
     /// <summary>The four players in the order the director resets them: red guard, red pivot, blue guard, blue pivot.</summary>
-    public static readonly string[] PlayersRedFirst = [SceneNames.RedPlayer2, SceneNames.RedPlayer1, SceneNames.BluePlayer2, SceneNames.BluePlayer1];
+    public static readonly string[] PlayersRedFirst = [SceneNames.RedGuard, SceneNames.RedPivot, SceneNames.BlueGuard, SceneNames.BluePivot];
 
-    /// <summary>The match director on <see cref="SceneNames.MainObj"/>.</summary>
-    public static MainScript? Director(this SceneGraph scene) => scene.Find(SceneNames.MainObj)?.GetComponent<MainScript>();
+    /// <summary>The match director on <see cref="SceneNames.DirectorObject"/>.</summary>
+    public static MatchDirector? Director(this SceneGraph scene) => scene.Find(SceneNames.DirectorObject)?.GetComponent<MatchDirector>();
 
-    /// <summary>The ball object, <see cref="SceneNames.SoccerBall"/>.</summary>
-    public static SceneObject? Ball(this SceneGraph scene) => scene.Find(SceneNames.SoccerBall);
+    /// <summary>The ball object, <see cref="SceneNames.Ball"/>.</summary>
+    public static SceneObject? BallObject(this SceneGraph scene) => scene.Find(SceneNames.Ball);
 
     /// <summary>The ball's own behaviour.</summary>
-    public static ballStart? BallStart(this SceneGraph scene) => scene.Ball()?.GetComponent<ballStart>();
+    public static Ball? Ball(this SceneGraph scene) => scene.BallObject()?.GetComponent<Ball>();
 
     /// <summary>The power-up spawner, on the ball.</summary>
-    public static powerUps_? PowerUps(this SceneGraph scene) => scene.Ball()?.GetComponent<powerUps_>();
+    public static PowerUpSpawner? PowerUpSpawner(this SceneGraph scene) => scene.BallObject()?.GetComponent<PowerUpSpawner>();
 
-    /// <summary>A player's controller by its object name (<see cref="SceneNames.BluePlayer1"/> and the others).</summary>
-    public static PlayerController2? Player(this SceneGraph scene, string playerName) => scene.Find(playerName)?.GetComponent<PlayerController2>();
+    /// <summary>A player's controller by its object name (<see cref="SceneNames.BluePivot"/> and the others).</summary>
+    public static PlayerBody? Player(this SceneGraph scene, string playerName) => scene.Find(playerName)?.GetComponent<PlayerBody>();
 
-    /// <summary>The CPU team on <see cref="SceneNames.PluginDeposu"/>.</summary>
-    public static Player_AI? Cpu(this SceneGraph scene) => scene.Find(SceneNames.PluginDeposu)?.GetComponent<Player_AI>();
+    /// <summary>The CPU team on <see cref="SceneNames.PluginsObject"/>.</summary>
+    public static CpuBrain? Cpu(this SceneGraph scene) => scene.Find(SceneNames.PluginsObject)?.GetComponent<CpuBrain>();
 
-    /// <summary>The fans' bobbing, on <see cref="SceneNames.PluginDeposu"/> too.</summary>
-    public static crowdControl? Crowd(this SceneGraph scene) => scene.Find(SceneNames.PluginDeposu)?.GetComponent<crowdControl>();
+    /// <summary>The fans' bobbing, on <see cref="SceneNames.PluginsObject"/> too.</summary>
+    public static Crowd? Crowd(this SceneGraph scene) => scene.Find(SceneNames.PluginsObject)?.GetComponent<Crowd>();
 
     /// <summary>The kick buttons' handlers on <see cref="SceneNames.ControlButtonsPanel"/>, found even while the panel is hidden.</summary>
     public static PlayerButtonControls? ControlPanel(this SceneGraph scene) =>
         scene.FindIncludingInactive(SceneNames.ControlButtonsPanel)?.GetComponent<PlayerButtonControls>();
 
-    /// <summary>Player, menu and reward sounds, on the object tagged <see cref="SceneTags.effectSource"/>.</summary>
-    public static effectController? Effects(this SceneGraph scene) => scene.FindWithTag(SceneTags.effectSource)?.GetComponent<effectController>();
+    /// <summary>Player, menu and reward sounds, on the object tagged <see cref="SceneTags.SoundEffectsSource"/>.</summary>
+    public static SoundEffects? SoundEffects(this SceneGraph scene) => scene.FindWithTag(SceneTags.SoundEffectsSource)?.GetComponent<SoundEffects>();
 
-    /// <summary>Ball and basket sounds, on the object tagged <see cref="SceneTags.effectSourceBall"/>.</summary>
-    public static effectControllerBall? BallEffects(this SceneGraph scene) => scene.FindWithTag(SceneTags.effectSourceBall)?.GetComponent<effectControllerBall>();
+    /// <summary>Ball and basket sounds, on the object tagged <see cref="SceneTags.BallSoundsSource"/>.</summary>
+    public static BallSounds? BallSounds(this SceneGraph scene) => scene.FindWithTag(SceneTags.BallSoundsSource)?.GetComponent<BallSounds>();
 
     /// <summary>The chase camera's steering, on <see cref="SceneNames.MainCamera"/>.</summary>
-    public static FPSDisplay? ChaseCamera(this SceneGraph scene) => scene.Find(SceneNames.MainCamera)?.GetComponent<FPSDisplay>();
+    public static ChaseCamera? ChaseCamera(this SceneGraph scene) => scene.Find(SceneNames.MainCamera)?.GetComponent<ChaseCamera>();
 }

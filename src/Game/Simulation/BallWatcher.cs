@@ -1,6 +1,6 @@
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Simulation;
 
@@ -28,26 +28,26 @@ internal sealed class BallWatcher : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        string tag = collision.gameObject.tag;
+        string tag = collision.GameObject.Tag;
         LastTag = tag;
         int player = tag switch
         {
-            SceneTags.player1_1 => 0,
-            SceneTags.player1_2 => 1,
-            SceneTags.player2_1 => 2,
-            SceneTags.player2_2 => 3,
+            SceneTags.BluePivotLimb => 0,
+            SceneTags.BlueGuardLimb => 1,
+            SceneTags.RedPivotLimb => 2,
+            SceneTags.RedGuardLimb => 3,
             _ => -1,
         };
         if (player < 0) return;
         LastTeam = player < 2 ? "blue" : "red";
-        float now = Time.time;
+        float now = Time.Time;
         if (_lastTouchAt[player] < 0f || now - _lastTouchAt[player] > SameTouchSeconds) Touches++;
         _lastTouchAt[player] = now;
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.tag is SceneTags.redAutTrigger or SceneTags.blueAutTrigger) EnteredOut = true;
+        if (other.GameObject.Tag is SceneTags.RedOutTrigger or SceneTags.BlueOutTrigger) EnteredOut = true;
     }
 
     /// <summary>A new serve: nobody has touched the ball yet.</summary>

@@ -46,18 +46,18 @@ public sealed class CpuMatch
             ?? throw new InvalidOperationException("ControlButtonsPanel with its PlayerButtonControls is missing");
         if (blue == BlueSide.Tapper)
         {
-            _tapper = new RandomTapper(seed * 7919 + 1, buttons.oneplayer_onebuttonmodeKickHold, buttons.oneplayer_onebuttonmodeKickRelease);
+            _tapper = new RandomTapper(seed * 7919 + 1, buttons.SoloKickHold, buttons.SoloKickRelease);
             return;
         }
         if (blue == BlueSide.Masher)
         {
-            _tapper = RandomTapper.Masher(seed * 7919 + 1, buttons.oneplayer_onebuttonmodeKickHold, buttons.oneplayer_onebuttonmodeKickRelease);
+            _tapper = RandomTapper.Masher(seed * 7919 + 1, buttons.SoloKickHold, buttons.SoloKickRelease);
             return;
         }
-        var ball = scene.Find(SceneNames.SoccerBall) ?? throw new InvalidOperationException("SoccerBall is missing");
-        var pivot = scene.Find(SceneNames.BluePlayer1) ?? throw new InvalidOperationException("BluePlayer1 is missing");
-        var guard = scene.Find(SceneNames.BluePlayer2) ?? throw new InvalidOperationException("BluePlayer2 is missing");
-        _player = new ScriptedPlayer(seed * 7919 + 3, buttons, ball.transform, pivot.transform, guard.transform);
+        var ball = scene.Find(SceneNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");
+        var pivot = scene.Find(SceneNames.BluePivot) ?? throw new InvalidOperationException("BluePlayer1 is missing");
+        var guard = scene.Find(SceneNames.BlueGuard) ?? throw new InvalidOperationException("BluePlayer2 is missing");
+        _player = new ScriptedPlayer(seed * 7919 + 3, buttons, ball.Transform, pivot.Transform, guard.Transform);
     }
 
     /// <summary>The scripted blue player of a one-player match; null otherwise.</summary>

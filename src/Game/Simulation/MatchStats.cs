@@ -1,8 +1,8 @@
-using TumbleHoops.Game.Scenes;
 using System.Text.Json.Nodes;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Simulation;
 
@@ -22,8 +22,8 @@ public sealed class MatchStats
     /// <summary>The ball is high in a hoop's area from this |z| and this height on (world units).</summary>
     public const float HoopAreaZ = 7f, HoopAreaY = 3f;
 
-    private readonly MainScript _director;
-    private readonly PlayerController2[] _players;
+    private readonly MatchDirector _director;
+    private readonly PlayerBody[] _players;
     private readonly Rigidbody? _ball;
     private readonly BallWatcher _watcher;
     private readonly float[] _lyingSince = [-1f, -1f, -1f, -1f];
@@ -34,11 +34,11 @@ public sealed class MatchStats
     public MatchStats(GameHost host)
     {
         var scene = host.Scene;
-        _director = scene.Find(SceneNames.MainObj)?.GetComponent<MainScript>() ?? throw new InvalidOperationException("MainObj with its MainScript is missing");
-        _players = new[] { SceneNames.BluePlayer1, SceneNames.BluePlayer2, SceneNames.RedPlayer1, SceneNames.RedPlayer2 }
-            .Select(n => scene.Find(n)?.GetComponent<PlayerController2>() ?? throw new InvalidOperationException($"{n} is missing"))
+        _director = scene.Find(SceneNames.DirectorObject)?.GetComponent<MatchDirector>() ?? throw new InvalidOperationException("MainObj with its MainScript is missing");
+        _players = new[] { SceneNames.BluePivot, SceneNames.BlueGuard, SceneNames.RedPivot, SceneNames.RedGuard }
+            .Select(n => scene.Find(n)?.GetComponent<PlayerBody>() ?? throw new InvalidOperationException($"{n} is missing"))
             .ToArray();
-        var ball = scene.Find(SceneNames.SoccerBall) ?? throw new InvalidOperationException("SoccerBall is missing");
+        var ball = scene.Find(SceneNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");
         _ball = ball.GetComponent<Rigidbody>();
         _watcher = ball.GetComponent<BallWatcher>() ?? ball.AddComponent<BallWatcher>();
     }
@@ -77,9 +77,9 @@ public sealed class MatchStats
     public void Sample(float seconds, float now)
     {
         var d = _director;
-        if (_ball != null && _ball.isKinematic) _watcher.NewRound();
+        if (_ball != null && _ball.IsKinematic) _watcher.NewRound();
         Decisions(d);
-        bool live = d.canGoal && d.canAutTrig && !d.gameEndFlag && _ball != null && !_ball.isKinematic;
+        bool live = d.HoopsArmed && d.OutZonesArmed && !d.MatchDecided && _ball != null && !_ball.IsKinematic;
         if (!live)
         {
             // a round reset stands everyone up: a lie it cuts short is no get-up
@@ -89,7 +89,7 @@ public sealed class MatchStats
         }
         LiveSeconds += seconds;
         for (int i = 0; i < _players.Length; i++) SamplePlayer(i, now);
-        var b = _ball!.transform.position;
+        var b = _ball!.Transform.Position;
         bool inArea = MathF.Abs(b.Z) >= HoopAreaZ && b.Y >= HoopAreaY;
         if (inArea && !_inHoopArea)
         {
@@ -104,10 +104,10 @@ public sealed class MatchStats
         var p = _players[i];
         float pitch = p.Pitch;
         float lean = MathF.Min(pitch, 360f - pitch);
-        bool legDown = p.leftLegOnGround || p.rightLegOnGround;
+        bool legDown = p.LeftLegOnGround || p.RightLegOnGround;
         bool upright = legDown && lean < UprightLean;
-        bool lying = !upright && (p.spineOnGround || p.headOnGround
-            || ((p.leftArmOnGround || p.rightArmOnGround) && lean > LyingLean));
+        bool lying = !upright && (p.SpineOnGround || p.HeadOnGround
+            || ((p.LeftArmOnGround || p.RightArmOnGround) && lean > LyingLean));
         PlayerFrames++;
         if (upright) UprightFrames++;
         if (!legDown) AirborneFrames++;
@@ -122,26 +122,26 @@ public sealed class MatchStats
     }
 
     // baskets and outs show as the director's counters moving; the watcher says how
-    private void Decisions(MainScript d)
+    private void Decisions(MatchDirector d)
     {
-        if (d.totalGoalCount > _goals)
+        if (d.TotalBaskets > _goals)
         {
-            bool blueScored = d.blueTeamScore > _blueScore;
+            bool blueScored = d.BlueScore > _blueScore;
             string scorer = blueScored ? "blue" : "red";
             string last = _watcher.LastTeam;
             if (last == "") { UntouchedBaskets++; if (blueScored) BlueUntouched++; }
             else if (last == scorer) { BasketsByScorer++; if (blueScored) BlueByScorer++; }
             else { OwnBaskets++; if (blueScored) BlueOwnByRed++; }
         }
-        if (d.totalBoundCount > _outs)
+        if (d.TotalOuts > _outs)
         {
             if (!_watcher.EnteredOut) StuckCalls++;
-            else if (_watcher.LastTag is SceneTags.player1_1 or SceneTags.player1_2 or SceneTags.player2_1 or SceneTags.player2_2) KickedOut++;
+            else if (_watcher.LastTag is SceneTags.BluePivotLimb or SceneTags.BlueGuardLimb or SceneTags.RedPivotLimb or SceneTags.RedGuardLimb) KickedOut++;
             else BouncedOut++;
         }
-        _goals = d.totalGoalCount;
-        _outs = d.totalBoundCount;
-        _blueScore = d.blueTeamScore;
+        _goals = d.TotalBaskets;
+        _outs = d.TotalOuts;
+        _blueScore = d.BlueScore;
         _watcher.EnteredOut = false;
     }
 
@@ -174,10 +174,10 @@ public sealed class MatchStats
             blueByScorer += s.BlueByScorer; blueOwn += s.BlueOwnByRed; blueUntouched += s.BlueUntouched;
             getUps.AddRange(s.GetUpSeconds);
         }
-        double Share(long n) => frames == 0 ? 0 : Math.Round((double)n / frames, 3);
-        o["upright_share"] = Share(upright);
-        o["airborne_share"] = Share(air);
-        o["lying_share"] = Share(lying);
+        double FrameShare(long n) => frames == 0 ? 0 : Math.Round((double)n / frames, 3);
+        o["upright_share"] = FrameShare(upright);
+        o["airborne_share"] = FrameShare(air);
+        o["lying_share"] = FrameShare(lying);
         o["median_get_up_seconds"] = Math.Round(Median(getUps), 2);
         o["touches_per_minute"] = live <= 0 ? 0 : Math.Round(touches / (live / 60.0), 1);
         o["shots_to_hoop_area"] = new JsonObject { ["blue"] = blueShots, ["red"] = redShots };

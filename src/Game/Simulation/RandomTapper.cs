@@ -1,3 +1,4 @@
+
 namespace TumbleHoops.Game.Simulation;
 
 /// <summary>

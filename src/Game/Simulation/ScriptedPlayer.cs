@@ -75,14 +75,14 @@ public sealed class ScriptedPlayer
                     return;
                 }
                 Presses++;
-                _buttons.oneplayer_onebuttonmodeKickHold();
+                _buttons.SoloKickHold();
                 _phase = Phase.Holding;
                 _left = Between(HoldMin, HoldMax);
                 return;
             case Phase.Holding:
                 _left -= seconds;
                 if (_left > 0f) return;
-                _buttons.oneplayer_onebuttonmodeKickRelease();
+                _buttons.SoloKickRelease();
                 Recover();
                 return;
             default:
@@ -95,7 +95,7 @@ public sealed class ScriptedPlayer
     /// <summary>Lets go of the button if it is held and starts watching afresh.</summary>
     public void Reset()
     {
-        if (_phase == Phase.Holding) _buttons.oneplayer_onebuttonmodeKickRelease();
+        if (_phase == Phase.Holding) _buttons.SoloKickRelease();
         _phase = Phase.Watching;
         _left = 0f;
     }
@@ -108,19 +108,19 @@ public sealed class ScriptedPlayer
 
     private bool InReach()
     {
-        var b = _ball.position;
+        var b = _ball.Position;
         return Near(_pivot, b) || Near(_guard, b);
     }
 
     private bool Near(Transform player, Vector3 ball)
     {
-        var p = player.position;
+        var p = player.Position;
         float dy = p.Y - ball.Y, dz = p.Z - ball.Z;
         if (dy * dy + dz * dz >= ReachDistance * ReachDistance) return false;
         // blue attacks +z: a person waits for the ball in front and the body not tipped back,
         // since a kick then lifts the ball toward the own hoop
         if (ball.Z < p.Z - BehindAllowance) return false;
-        float pitch = player.eulerAngles.X;
+        float pitch = player.EulerAngles.X;
         return !(pitch > 270f && pitch < 350f);
     }
 

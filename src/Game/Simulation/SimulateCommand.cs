@@ -173,7 +173,7 @@ public static class SimulateCommand
         {
             int seed = options.Seed * 1000 + i;
             using var host = GameHost.CreateHeadless(folder, seed, MatchLog(log, $"match {i + 1}: "));
-            if (options.Cpu is CpuLevel level) StoredKeys.cpuLevel_.Set(host.Runtime.Store, CpuLevels.Name(level));
+            if (options.Cpu is CpuLevel level) StoredKeys.CpuLevelSetting.Set(host.Runtime.Store, CpuLevels.Name(level));
             return PlayOne(host, seed, options);
         }
         finally
@@ -256,7 +256,7 @@ public static class SimulateCommand
         var wall = Stopwatch.StartNew();
         long frames = 0;
         float warm = MathF.Min(WarmUpSeconds, seconds);
-        while (host.Runtime.Time.time < warm)
+        while (host.Runtime.Time.Time < warm)
         {
             host.Tick(GameHost.HeadlessFrame);
             frames++;
@@ -265,7 +265,7 @@ public static class SimulateCommand
         var perFrame = new long[(int)((seconds - warm) / GameHost.HeadlessFrame) + 16];
         long steadyFrames = 0;
         long total = 0;
-        while (host.Runtime.Time.time < seconds && steadyFrames < perFrame.Length)
+        while (host.Runtime.Time.Time < seconds && steadyFrames < perFrame.Length)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Tick(GameHost.HeadlessFrame);
@@ -278,7 +278,7 @@ public static class SimulateCommand
         return new JsonObject
         {
             ["frames"] = frames + steadyFrames,
-            ["game_seconds"] = Math.Round(host.Runtime.Time.timeAsDouble, 3),
+            ["game_seconds"] = Math.Round(host.Runtime.Time.TimeAsDouble, 3),
             ["wall_seconds"] = Math.Round(wall.Elapsed.TotalSeconds, 3),
             ["alloc_bytes_per_frame"] = steadyFrames == 0 ? 0 : perFrame[steadyFrames / 2],
             ["alloc_bytes_mean_per_frame"] = steadyFrames == 0 ? 0 : Math.Round((double)total / steadyFrames, 2),

@@ -32,48 +32,48 @@ public static class SimulatedMatch
     /// The director's stored match settings are applied just before the start, as the window
     /// does; with <paramref name="powerUps"/> given, the power-up setting is written first.
     /// </summary>
-    public static MatchResult Play(GameHost host, Action<MainScript> start, Action<float>? drive, bool? powerUps = null)
+    public static MatchResult Play(GameHost host, Action<MatchDirector> start, Action<float>? drive, bool? powerUps = null)
     {
         var director = host.Scene.Director()
             ?? throw new InvalidOperationException("MainObj with its MainScript is missing");
         var time = host.Runtime.Time;
         // let the start-up settle (settings, cameras) as a player would at the menu
-        while (time.time < 0.5f) host.Tick(FrameSeconds);
-        double begin = time.timeAsDouble;
-        if (powerUps is bool on) StoredKeys.powerUpStatus_.Set(host.Runtime.Store, on ? 0 : 1);
+        while (time.Time < 0.5f) host.Tick(FrameSeconds);
+        double begin = time.TimeAsDouble;
+        if (powerUps is bool on) StoredKeys.PowerUpsSetting.Set(host.Runtime.Store, on ? 0 : 1);
         // the stored match settings apply at every start, as the window's mode starts do
-        director.matchSettingsInitialize();
+        director.ApplyMatchSettings();
         var stats = new MatchStats(host);
         start(director);
 
         var perFrame = new long[(int)(GiveUpSeconds / FrameSeconds / 0.5f) + 16];
         long frames = 0;
-        long totalAlloc = 0;
+        long totalAllocated = 0;
         var wall = Stopwatch.StartNew();
         double decidedAt = -1;
         while (frames < perFrame.Length)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            drive?.Invoke(FrameSeconds * time.timeScale);
+            drive?.Invoke(FrameSeconds * time.TimeScale);
             host.Tick(FrameSeconds);
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             perFrame[frames++] = used;
-            totalAlloc += used;
-            stats.Sample(time.deltaTime, time.time);
-            if (director.gameEndFlag && decidedAt < 0) decidedAt = time.timeAsDouble;
-            if (decidedAt >= 0 && time.timeAsDouble - decidedAt > AfterEndSeconds) break;
-            if (time.timeAsDouble - begin > GiveUpSeconds) break;
+            totalAllocated += used;
+            stats.Sample(time.DeltaTime, time.Time);
+            if (director.MatchDecided && decidedAt < 0) decidedAt = time.TimeAsDouble;
+            if (decidedAt >= 0 && time.TimeAsDouble - decidedAt > AfterEndSeconds) break;
+            if (time.TimeAsDouble - begin > GiveUpSeconds) break;
         }
         wall.Stop();
 
         Array.Sort(perFrame, 0, (int)frames);
-        int blue = director.blueTeamScore, red = director.redTeamScore;
+        int blue = director.BlueScore, red = director.RedScore;
         string winner = decidedAt < 0 ? "none" : blue > red ? "blue" : "red";
-        double length = (decidedAt < 0 ? time.timeAsDouble : decidedAt) - begin;
-        var spawner = host.Scene.PowerUps();
-        return new MatchResult(winner, blue, red, director.totalGoalCount, director.totalBoundCount,
+        double length = (decidedAt < 0 ? time.TimeAsDouble : decidedAt) - begin;
+        var spawner = host.Scene.PowerUpSpawner();
+        return new MatchResult(winner, blue, red, director.TotalBaskets, director.TotalOuts,
             Math.Round(length, 2), Math.Round(wall.Elapsed.TotalSeconds, 3),
-            frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAlloc / frames, 2), frames,
-            spawner?.spawnedCount ?? 0, spawner?.takenCount ?? 0, stats);
+            frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAllocated / frames, 2), frames,
+            spawner?.SpawnedCount ?? 0, spawner?.TakenCount ?? 0, stats);
     }
 }

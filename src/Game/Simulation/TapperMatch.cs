@@ -6,7 +6,7 @@ namespace TumbleHoops.Game.Simulation;
 
 /// <summary>
 /// Plays one two-player match headless with both teams driven by random tappers through the
-/// players' KickHold/KickRelease, from newRound() until the director decides it.
+/// players' KickHold/KickRelease, from StartMatch() until the director decides it.
 /// </summary>
 public sealed class TapperMatch
 {
@@ -22,16 +22,16 @@ public sealed class TapperMatch
     {
         _host = host;
         _powerUps = powerUps;
-        var b1 = Player(host, SceneNames.BluePlayer1);
-        var b2 = Player(host, SceneNames.BluePlayer2);
-        var r1 = Player(host, SceneNames.RedPlayer1);
-        var r2 = Player(host, SceneNames.RedPlayer2);
+        var b1 = Player(host, SceneNames.BluePivot);
+        var b2 = Player(host, SceneNames.BlueGuard);
+        var r1 = Player(host, SceneNames.RedPivot);
+        var r2 = Player(host, SceneNames.RedGuard);
         _blue = new RandomTapper(seed * 7919 + 1, () => { b1.KickHold(); b2.KickHold(); }, () => { b1.KickRelease(); b2.KickRelease(); });
         _red = new RandomTapper(seed * 7919 + 2, () => { r1.KickHold(); r2.KickHold(); }, () => { r1.KickRelease(); r2.KickRelease(); });
     }
 
-    private static PlayerController2 Player(GameHost host, string name) =>
-        host.Scene.Find(name)?.GetComponent<PlayerController2>() ?? throw new InvalidOperationException($"{name} is missing");
+    private static PlayerBody Player(GameHost host, string name) =>
+        host.Scene.Find(name)?.GetComponent<PlayerBody>() ?? throw new InvalidOperationException($"{name} is missing");
 
     public MatchResult Play()
     {

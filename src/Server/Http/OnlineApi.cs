@@ -34,7 +34,7 @@ internal sealed class OnlineApi
             ["penalty"] = Penalty,
             ["getBoard"] = GetBoard,
             ["getOnlineCount"] = GetOnlineCount,
-            ["getUsers2"] = GetUsers2,
+            ["getUsers2"] = GetUsersWithScoreLimit,
             ["getUsers"] = GetUsers,
             ["startGame"] = StartGame,
             ["gameData"] = GameData,
@@ -110,7 +110,7 @@ internal sealed class OnlineApi
         w.WriteNumber("online_count", await _matches.RoomCountAsync(user, r.Aborted));
     }
 
-    private async Task GetUsers2(ApiRequest r, Utf8JsonWriter w)
+    private async Task GetUsersWithScoreLimit(ApiRequest r, Utf8JsonWriter w)
     {
         var user = await _identity.AuthenticateAsync(r.Params.Id("user_id"), null, r.Params.Text("hash"), r.Client, r.Aborted);
         WriteOpponents(w, await _matches.OfferAsync(user, r.Params.Int("score_limit", 0, 1_000_000), r.Aborted));

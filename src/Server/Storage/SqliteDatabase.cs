@@ -16,11 +16,11 @@ internal sealed class SqliteDatabase : Database
 
     // WAL readers take one of a handful of read marks, and after each commit a reader must move one:
     // many at once spin and sleep in SQLite, so beyond this they wait their turn here
-    private static readonly int Readers = Math.Clamp(Environment.ProcessorCount, 2, 16);
+    private static readonly int MaxConcurrentReaders = Math.Clamp(Environment.ProcessorCount, 2, 16);
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
-    private readonly SemaphoreSlim _readers = new(Readers, Readers);
+    private readonly SemaphoreSlim _readers = new(MaxConcurrentReaders, MaxConcurrentReaders);
     private readonly ConcurrentQueue<SqliteConnection> _idle = new();
     private readonly CancellationTokenSource _closing = new();
     private readonly Task _checkpoints;

@@ -26,11 +26,11 @@ public class NetTests
         var rt = new Runtime(new RuntimeOptions { HttpTransport = transport });
         var request = rt.Http.Get("http://127.0.0.1:1/x");
         transport.Requests[0].Reply.SetResult(new HttpResult("", 200, "{\"status\":1}"));
-        Assert.False(request.isDone);
+        Assert.False(request.IsDone);
         rt.Tick(0.01f);
-        Assert.True(request.isDone);
-        Assert.Equal("", request.error);
-        Assert.Equal("{\"status\":1}", request.text);
+        Assert.True(request.IsDone);
+        Assert.Equal("", request.Error);
+        Assert.Equal("{\"status\":1}", request.Text);
         Assert.Equal(0, rt.Http.InFlight);
     }
 
@@ -40,8 +40,8 @@ public class NetTests
         var rt = new Runtime(new RuntimeOptions { HttpTransport = new ThrowingTransport() });
         var request = rt.Http.Get("not a url");
         rt.Tick(0.01f);
-        Assert.True(request.isDone);
-        Assert.Contains("bad url", request.error);
+        Assert.True(request.IsDone);
+        Assert.Contains("bad url", request.Error);
     }
 
     [Theory]

@@ -9,9 +9,9 @@ public class AllocationTests
     {
         public int Count;
 
-        public override void OnCollisionEnter(Collision collision) => Count += collision.contactCount;
+        public override void OnCollisionEnter(Collision collision) => Count += collision.ContactCount;
 
-        public override void OnCollisionStay(Collision collision) => Count += collision.contactCount;
+        public override void OnCollisionStay(Collision collision) => Count += collision.ContactCount;
 
         public override void OnCollisionExit(Collision collision) => Count++;
     }
@@ -25,7 +25,7 @@ public class AllocationTests
             var player = TestRig.Ragdoll(scene.Runtime, "Player" + i, -2f + 4f * i, group: i + 1);
             player.AddComponent<CountingListener>();
         }
-        var ball = scene.Ball(new Vector3(0.2f, 3f, 0.5f), material: new PhysicMaterial { bounciness = 0.6f });
+        var ball = scene.Ball(new Vector3(0.2f, 3f, 0.5f), material: new PhysicMaterial { Bounciness = 0.6f });
         var listener = ball.AddComponent<CountingListener>();
         for (int i = 0; i < 150; i++) scene.Physics.Step(0.02f);
 

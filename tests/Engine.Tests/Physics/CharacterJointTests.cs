@@ -10,16 +10,16 @@ public class CharacterJointTests
     private static (SceneObject hip, CharacterJoint knee, CharacterJoint hipJoint) Leg(PhysicsScene scene, float sign)
     {
         var hip = scene.Box("Hip", new Vector3(0.2f, 3f, 0f), new Vector3(0.3f, 0.3f, 0.4f), mass: 12f);
-        hip.GetComponent<Rigidbody>()!.isKinematic = true;
-        var thigh = scene.Box("Thigh", new Vector3(0.2f, 2.6f, 0f), new Vector3(0.18f, 0.5f, 0.18f), mass: 8f, parent: hip.transform);
+        hip.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var thigh = scene.Box("Thigh", new Vector3(0.2f, 2.6f, 0f), new Vector3(0.18f, 0.5f, 0.18f), mass: 8f, parent: hip.Transform);
         var hipJoint = thigh.AddComponent<CharacterJoint>();
-        hipJoint.connectedBody = hip.GetComponent<Rigidbody>();
-        hipJoint.anchor = new Vector3(0f, 0.25f, 0f);
-        hipJoint.twistAxisSign = sign;
-        var shin = scene.Box("Shin", new Vector3(0.2f, 2.1f, 0f), new Vector3(0.15f, 0.5f, 0.15f), mass: 5f, parent: thigh.transform);
+        hipJoint.ConnectedBody = hip.GetComponent<Rigidbody>();
+        hipJoint.Anchor = new Vector3(0f, 0.25f, 0f);
+        hipJoint.TwistAxisSign = sign;
+        var shin = scene.Box("Shin", new Vector3(0.2f, 2.1f, 0f), new Vector3(0.15f, 0.5f, 0.15f), mass: 5f, parent: thigh.Transform);
         var knee = shin.AddComponent<CharacterJoint>();
-        knee.connectedBody = thigh.GetComponent<Rigidbody>();
-        knee.anchor = new Vector3(0f, 0.25f, 0f);
+        knee.ConnectedBody = thigh.GetComponent<Rigidbody>();
+        knee.Anchor = new Vector3(0f, 0.25f, 0f);
         return (hip, knee, hipJoint);
     }
 
@@ -33,12 +33,12 @@ public class CharacterJointTests
         var (_, _, hip) = Leg(scene, sign);
         scene.Steps(5);
 
-        hip.lowTwistLimit = target;
-        hip.highTwistLimit = target;
+        hip.LowTwistLimit = target;
+        hip.HighTwistLimit = target;
         scene.Steps(12); // 0.24 s
 
-        Assert.Equal(target, hip.twist, 3f);
-        float thighPitch = EulerAngles.DeltaAngle(0f, hip.gameObject.transform.eulerAngles.X);
+        Assert.Equal(target, hip.Twist, 3f);
+        float thighPitch = EulerMath.DeltaAngle(0f, hip.GameObject.Transform.EulerAngles.X);
         Assert.Equal(sign * target, thighPitch, 3f);
     }
 
@@ -47,21 +47,21 @@ public class CharacterJointTests
     {
         using var scene = new PhysicsScene(withFloor: false);
         var (_, knee, hip) = Leg(scene, 1f);
-        hip.lowTwistLimit = -10f;
-        hip.highTwistLimit = 10f;
+        hip.LowTwistLimit = -10f;
+        hip.HighTwistLimit = 10f;
 
-        hip.GetComponent<Rigidbody>()!.angularVelocity = new Vector3(20f, 0f, 0f);
+        hip.GetComponent<Rigidbody>()!.AngularVelocity = new Vector3(20f, 0f, 0f);
         float highest = float.MinValue;
         for (int i = 0; i < 30; i++)
         {
             scene.Steps(1);
-            highest = MathF.Max(highest, hip.twist);
+            highest = MathF.Max(highest, hip.Twist);
         }
 
         // the solver catches a limit the step after it is crossed and leaves up to 2 degrees of slop
         Assert.InRange(highest, 8f, 14f);
-        Assert.InRange(hip.twist, -12f, 12f);
-        Assert.InRange(knee.twist, -22f, 72f);
+        Assert.InRange(hip.Twist, -12f, 12f);
+        Assert.InRange(knee.Twist, -22f, 72f);
     }
 
     [Fact]
@@ -85,8 +85,8 @@ public class CharacterJointTests
 
         foreach (var b in bodies)
         {
-            Assert.True(Planar.IsFinite(b.transform.position));
-            Assert.True(Vector3.Distance(b.transform.position, player.transform.position) < 3f, b.name);
+            Assert.True(Planar.IsFinite(b.Transform.Position));
+            Assert.True(Vector3.Distance(b.Transform.Position, player.Transform.Position) < 3f, b.Name);
         }
     }
 }

@@ -15,7 +15,7 @@ public class ContactTests
 
         scene.Steps(100);
         int touching = onBall.Events.Count;
-        ball.transform.position = new Vector3(0.2f, 5f, 0f);
+        ball.Transform.Position = new Vector3(0.2f, 5f, 0f);
         scene.Steps(3);
 
         Assert.Equal(new[] { "enter Floor", $"stay Floor x{touching - 1}", "exit Floor" }, onBall.Folded());
@@ -36,9 +36,9 @@ public class ContactTests
         scene.Steps(30);
 
         Assert.NotNull(first);
-        Assert.Equal(3f, first.Value.point.Z, 0.02f);
-        Assert.Equal(0f, first.Value.point.Y, 0.05f);
-        Assert.Equal(0.2f, first.Value.point.X); // the floor's x
+        Assert.Equal(3f, first.Value.Point.Z, 0.02f);
+        Assert.Equal(0f, first.Value.Point.Y, 0.05f);
+        Assert.Equal(0.2f, first.Value.Point.X); // the floor's x
     }
 
     [Fact]
@@ -46,10 +46,10 @@ public class ContactTests
     {
         using var scene = new PhysicsScene();
         var zone = scene.Runtime.Scene.Create("Zone");
-        zone.transform.position = new Vector3(0.2f, 2.5f, 0f);
+        zone.Transform.Position = new Vector3(0.2f, 2.5f, 0f);
         var box = zone.AddComponent<BoxCollider>();
-        box.size = new Vector3(1f, 1f, 2f);
-        box.isTrigger = true;
+        box.Size = new Vector3(1f, 1f, 2f);
+        box.IsTrigger = true;
         var onZone = zone.AddComponent<ContactRecorder>();
         var ball = scene.Ball(new Vector3(0.2f, 4f, 0f));
         var onBall = ball.AddComponent<ContactRecorder>();
@@ -65,12 +65,12 @@ public class ContactTests
     {
         using var scene = new PhysicsScene();
         var root = scene.Runtime.Scene.Create("Player");
-        root.transform.position = new Vector3(0.2f, 1f, 0f);
+        root.Transform.Position = new Vector3(0.2f, 1f, 0f);
         root.AddComponent<Rigidbody>();
         var onRoot = root.AddComponent<ContactRecorder>();
-        var foot = scene.Runtime.Scene.Create("Foot", root.transform);
-        foot.transform.localPosition = new Vector3(0f, -0.5f, 0f);
-        foot.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.2f, 0.3f);
+        var foot = scene.Runtime.Scene.Create("Foot", root.Transform);
+        foot.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        foot.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.2f, 0.3f);
         var onFoot = foot.AddComponent<ContactRecorder>();
 
         scene.Steps(60);
@@ -88,7 +88,7 @@ public class ContactTests
         ball.AddComponent<ContactRecorder>().OnEnter = _ =>
         {
             var o = scene.Runtime.Scene.Create("Spawned");
-            o.transform.position = new Vector3(0.2f, 3f, 5f);
+            o.Transform.Position = new Vector3(0.2f, 3f, 5f);
             spawned = o.AddComponent<Rigidbody>();
             o.AddComponent<SphereCollider>();
             Assert.False(spawned.InWorld); // queued while callbacks run
@@ -99,7 +99,7 @@ public class ContactTests
         Assert.NotNull(spawned);
         Assert.True(spawned.InWorld);
         Assert.Equal(2, scene.Physics.BodyCount);
-        Assert.True(spawned.transform.position.Y < 3f); // it has been falling since
+        Assert.True(spawned.Transform.Position.Y < 3f); // it has been falling since
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public class ContactTests
     public void A_dropped_ball_bounces_as_high_as_its_material_allows(float bounciness, PhysicMaterialCombine combine, float lowest, float highest)
     {
         using var scene = new PhysicsScene();
-        var material = new PhysicMaterial { bounciness = bounciness, bounceCombine = combine };
+        var material = new PhysicMaterial { Bounciness = bounciness, BounceCombine = combine };
         var ball = scene.Ball(new Vector3(0.2f, 3.4f, 0f), material: material); // drops 3 m to the floor
         var onBall = ball.AddComponent<ContactRecorder>();
 
@@ -117,7 +117,7 @@ public class ContactTests
         for (int i = 0; i < 150; i++)
         {
             scene.Steps(1);
-            if (onBall.Events.Count > 0) peak = MathF.Max(peak, ball.transform.position.Y - 0.4f);
+            if (onBall.Events.Count > 0) peak = MathF.Max(peak, ball.Transform.Position.Y - 0.4f);
         }
 
         Assert.InRange(peak, lowest, highest);
@@ -129,8 +129,8 @@ public class ContactTests
         using var scene = new PhysicsScene();
         var a = scene.Ball(new Vector3(0.2f, 2f, 0f));
         var b = scene.Ball(new Vector3(0.2f, 2.3f, 0f));
-        a.GetComponent<SphereCollider>()!.collisionGroup = 3;
-        b.GetComponent<SphereCollider>()!.collisionGroup = 3;
+        a.GetComponent<SphereCollider>()!.CollisionGroup = 3;
+        b.GetComponent<SphereCollider>()!.CollisionGroup = 3;
         var falling = scene.Ball(new Vector3(0.2f, 2f, 4f));
         scene.Physics.IgnoreCollision(falling.GetComponent<SphereCollider>()!, scene.Floor!.GetComponent<BoxCollider>()!);
         var onA = a.AddComponent<ContactRecorder>();
@@ -138,7 +138,7 @@ public class ContactTests
         scene.Steps(60);
 
         Assert.DoesNotContain("enter Ball", onA.Events);
-        Assert.True(falling.transform.position.Y < -2f);
+        Assert.True(falling.Transform.Position.Y < -2f);
     }
 
     [Fact]
@@ -147,14 +147,14 @@ public class ContactTests
         using var scene = new PhysicsScene();
         var holder = scene.Runtime.Scene.Create("Holder");
         var ball = scene.Ball(new Vector3(0.2f, 1f, 0f), radius: 0.4f);
-        ball.transform.SetParent(holder.transform);
+        ball.Transform.SetParent(holder.Transform);
         scene.Steps(90);
-        Assert.InRange(ball.transform.position.Y, 0.35f, 0.45f);
+        Assert.InRange(ball.Transform.Position.Y, 0.35f, 0.45f);
 
-        holder.transform.localScale = new Vector3(2f);
+        holder.Transform.LocalScale = new Vector3(2f);
         scene.Steps(90);
         // resting on the floor with twice the radius
-        Assert.InRange(ball.transform.position.Y, 0.75f, 0.85f);
+        Assert.InRange(ball.Transform.Position.Y, 0.75f, 0.85f);
     }
 
     [Fact]
@@ -163,17 +163,17 @@ public class ContactTests
         using var scene = new PhysicsScene();
         scene.Physics.IgnoreLayerCollision(8, 9);
         var zone = scene.Runtime.Scene.Create("Zone");
-        zone.layer = 9;
-        zone.transform.position = new Vector3(0.2f, 1f, 0f);
+        zone.Layer = 9;
+        zone.Transform.Position = new Vector3(0.2f, 1f, 0f);
         var trigger = zone.AddComponent<BoxCollider>();
-        trigger.size = new Vector3(1f, 2f, 4f);
-        trigger.isTrigger = true;
+        trigger.Size = new Vector3(1f, 2f, 4f);
+        trigger.IsTrigger = true;
         var onZone = zone.AddComponent<ContactRecorder>();
         var ignored = scene.Ball(new Vector3(0.2f, 3f, -1f));
-        ignored.name = "Ignored";
-        ignored.layer = 8;
+        ignored.Name = "Ignored";
+        ignored.Layer = 8;
         var seen = scene.Ball(new Vector3(0.2f, 3f, 1f));
-        seen.name = "Seen";
+        seen.Name = "Seen";
 
         scene.Steps(90);
 
@@ -181,7 +181,7 @@ public class ContactTests
         Assert.DoesNotContain("trigger enter Ignored", onZone.Events);
         Assert.True(scene.Physics.GetIgnoreLayerCollision(9, 8));
         // the ignored ball still lands on the floor (layer 0)
-        Assert.InRange(ignored.transform.position.Y, 0.3f, 0.5f);
+        Assert.InRange(ignored.Transform.Position.Y, 0.3f, 0.5f);
     }
 
     [Fact]
@@ -195,13 +195,13 @@ public class ContactTests
         ball.SetActive(false);
         Assert.Equal(0, scene.Physics.BodyCount);
         Assert.Equal(0, scene.Physics.TouchingPairCount);
-        ball.transform.position = new Vector3(0.2f, 4f, 2f);
+        ball.Transform.Position = new Vector3(0.2f, 4f, 2f);
         ball.SetActive(true);
 
-        Assert.Equal(Vector3.Zero, ball.GetComponent<Rigidbody>()!.velocity);
+        Assert.Equal(Vector3.Zero, ball.GetComponent<Rigidbody>()!.Velocity);
         scene.Steps(1);
-        Assert.Equal(2f, ball.transform.position.Z, 1e-4f);
-        Assert.InRange(ball.transform.position.Y, 3.9f, 4f);
+        Assert.Equal(2f, ball.Transform.Position.Z, 1e-4f);
+        Assert.InRange(ball.Transform.Position.Y, 3.9f, 4f);
         Assert.DoesNotContain("exit Ball", onFloor.Events);
     }
 }

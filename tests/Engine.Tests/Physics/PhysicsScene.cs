@@ -13,8 +13,8 @@ internal sealed class PhysicsScene : IDisposable
         if (withFloor)
         {
             Floor = Runtime.Scene.Create("Floor");
-            Floor.transform.position = new Vector3(0.2f, -0.5f, 0f);
-            Floor.AddComponent<BoxCollider>().size = new Vector3(4f, 1f, 40f);
+            Floor.Transform.Position = new Vector3(0.2f, -0.5f, 0f);
+            Floor.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 40f);
         }
     }
 
@@ -27,21 +27,21 @@ internal sealed class PhysicsScene : IDisposable
     public SceneObject Ball(Vector3 position, float radius = 0.4f, float mass = 1f, PhysicMaterial? material = null)
     {
         var ball = Runtime.Scene.Create("Ball");
-        ball.transform.position = position;
+        ball.Transform.Position = position;
         var body = ball.AddComponent<Rigidbody>();
-        body.mass = mass;
+        body.Mass = mass;
         var sphere = ball.AddComponent<SphereCollider>();
-        sphere.radius = radius;
-        sphere.material = material;
+        sphere.Radius = radius;
+        sphere.Material = material;
         return ball;
     }
 
     public SceneObject Box(string name, Vector3 position, Vector3 size, float mass = 1f, Transform? parent = null)
     {
         var box = Runtime.Scene.Create(name, parent);
-        box.transform.position = position;
-        box.AddComponent<Rigidbody>().mass = mass;
-        box.AddComponent<BoxCollider>().size = size;
+        box.Transform.Position = position;
+        box.AddComponent<Rigidbody>().Mass = mass;
+        box.AddComponent<BoxCollider>().Size = size;
         return box;
     }
 
@@ -67,19 +67,19 @@ internal sealed class ContactRecorder : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        Events.Add("enter " + collision.gameObject.name);
-        if (collision.contactCount > 0) LastNormal = collision.GetContact(0).normal;
-        LastRelativeVelocity = collision.relativeVelocity;
+        Events.Add("enter " + collision.GameObject.Name);
+        if (collision.ContactCount > 0) LastNormal = collision.GetContact(0).Normal;
+        LastRelativeVelocity = collision.RelativeVelocity;
         OnEnter?.Invoke(collision);
     }
 
-    public override void OnCollisionStay(Collision collision) => Events.Add("stay " + collision.gameObject.name);
+    public override void OnCollisionStay(Collision collision) => Events.Add("stay " + collision.GameObject.Name);
 
-    public override void OnCollisionExit(Collision collision) => Events.Add("exit " + collision.gameObject.name);
+    public override void OnCollisionExit(Collision collision) => Events.Add("exit " + collision.GameObject.Name);
 
-    public override void OnTriggerEnter(Collider other) => Events.Add("trigger enter " + other.gameObject.name);
+    public override void OnTriggerEnter(Collider other) => Events.Add("trigger enter " + other.GameObject.Name);
 
-    public override void OnTriggerExit(Collider other) => Events.Add("trigger exit " + other.gameObject.name);
+    public override void OnTriggerExit(Collider other) => Events.Add("trigger exit " + other.GameObject.Name);
 
     /// <summary>Runs of equal events folded: "stay Floor x12".</summary>
     public List<string> Folded()

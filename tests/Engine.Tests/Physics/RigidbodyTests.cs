@@ -11,45 +11,45 @@ public class RigidbodyTests
         using var scene = new PhysicsScene(withFloor: false);
         var ball = scene.Ball(new Vector3(0f, 10f, 0f));
         var body = ball.GetComponent<Rigidbody>()!;
-        body.velocity = new Vector3(0f, 2f, 5f);
-        body.angularVelocity = new Vector3(3f, 0f, 0f);
+        body.Velocity = new Vector3(0f, 2f, 5f);
+        body.AngularVelocity = new Vector3(3f, 0f, 0f);
         scene.Steps(5);
 
-        body.isKinematic = true;
-        Assert.Equal(Vector3.Zero, body.velocity);
-        Assert.Equal(Vector3.Zero, body.angularVelocity);
-        var held = ball.transform.position;
+        body.IsKinematic = true;
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        var held = ball.Transform.Position;
         scene.Steps(20);
-        Assert.Equal(held, ball.transform.position);
+        Assert.Equal(held, ball.Transform.Position);
 
-        body.isKinematic = false;
+        body.IsKinematic = false;
         scene.Steps(10);
-        Assert.True(ball.transform.position.Y < held.Y - 0.1f);
+        Assert.True(ball.Transform.Position.Y < held.Y - 0.1f);
     }
 
     [Fact]
     public void A_compound_body_weighs_its_mass_and_balances_at_the_middle_of_equal_parts()
     {
         using var scene = new PhysicsScene(withFloor: false);
-        scene.Physics.gravity = Vector3.Zero;
+        scene.Physics.Gravity = Vector3.Zero;
         var root = scene.Runtime.Scene.Create("Dumbbell");
-        root.transform.position = new Vector3(0f, 2f, 0f);
+        root.Transform.Position = new Vector3(0f, 2f, 0f);
         var body = root.AddComponent<Rigidbody>();
-        body.mass = 10f;
+        body.Mass = 10f;
         foreach (float z in new[] { 1f, 3f })
         {
-            var part = scene.Runtime.Scene.Create("Part", root.transform);
-            part.transform.localPosition = new Vector3(0f, 0f, z);
-            part.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+            var part = scene.Runtime.Scene.Create("Part", root.Transform);
+            part.Transform.LocalPosition = new Vector3(0f, 0f, z);
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
         }
 
         Assert.Equal(10f, body.Body!.Mass, 1e-4f);
-        Assert.Equal(2f, body.worldCenterOfMass.Z, 1e-4f);
+        Assert.Equal(2f, body.WorldCenterOfMass.Z, 1e-4f);
         body.AddForce(new Vector3(0f, 0f, 20f), ForceMode.Impulse);
-        Assert.Equal(2f, body.velocity.Z, 1e-4f);
+        Assert.Equal(2f, body.Velocity.Z, 1e-4f);
         body.AddForce(new Vector3(0f, 0f, 500f)); // 500 for one step of 0.02 s is an impulse of 10
         scene.Steps(1);
-        Assert.Equal(3f, body.velocity.Z, 1e-3f);
+        Assert.Equal(3f, body.Velocity.Z, 1e-3f);
     }
 
     [Fact]
@@ -57,29 +57,29 @@ public class RigidbodyTests
     {
         using var scene = new PhysicsScene(withFloor: false);
         var body = scene.Box("Box", new Vector3(0f, 2f, 0f), Vector3.One).GetComponent<Rigidbody>()!;
-        body.maxAngularVelocity = 4f;
+        body.MaxAngularVelocity = 4f;
 
         body.AddTorque(new Vector3(-100f, 0f, 0f), ForceMode.VelocityChange);
         scene.Steps(1);
 
-        Assert.Equal(-4f, body.angularVelocity.X, 1e-4f);
+        Assert.Equal(-4f, body.AngularVelocity.X, 1e-4f);
     }
 
     [Fact]
     public void Interpolation_draws_between_the_last_two_steps()
     {
         using var scene = new PhysicsScene(withFloor: false);
-        scene.Physics.gravity = Vector3.Zero;
+        scene.Physics.Gravity = Vector3.Zero;
         var ball = scene.Ball(new Vector3(0.2f, 0f, 0f));
         var body = ball.GetComponent<Rigidbody>()!;
-        body.interpolation = RigidbodyInterpolation.Interpolate;
-        body.velocity = new Vector3(0f, 0f, 10f);
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.Velocity = new Vector3(0f, 0f, 10f);
 
         scene.Steps(2);
 
         Assert.Equal(0.2f, body.InterpolatedPosition(0f).Z, 1e-4f);
         Assert.Equal(0.3f, body.InterpolatedPosition(0.5f).Z, 1e-4f);
-        Assert.Equal(ball.transform.position, body.InterpolatedPosition(1f));
+        Assert.Equal(ball.Transform.Position, body.InterpolatedPosition(1f));
     }
 
     [Fact]
@@ -88,17 +88,17 @@ public class RigidbodyTests
         using var scene = new PhysicsScene();
         var template = scene.Runtime.Scene.CreateTemplate("Pickup");
         template.AddComponent<Rigidbody>();
-        template.AddComponent<SphereCollider>().radius = 0.3f;
+        template.AddComponent<SphereCollider>().Radius = 0.3f;
 
         var first = scene.Runtime.Scene.Instantiate(template, new Vector3(0.2f, 2f, -1f), Quaternion.Identity);
         var second = scene.Runtime.Scene.Instantiate(template, new Vector3(0.2f, 2f, 1f), Quaternion.Identity);
-        first.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, -3f);
+        first.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, -3f);
         scene.Steps(10);
 
         Assert.Equal(2, scene.Physics.BodyCount);
         Assert.Null(template.GetComponent<Rigidbody>()!.Body);
-        Assert.True(first.transform.position.Z < -1.3f);
-        Assert.Equal(1f, second.transform.position.Z, 1e-4f);
+        Assert.True(first.Transform.Position.Z < -1.3f);
+        Assert.Equal(1f, second.Transform.Position.Z, 1e-4f);
     }
 
     [Fact]
@@ -109,16 +109,16 @@ public class RigidbodyTests
         var body = ball.GetComponent<Rigidbody>()!;
 
         body.AddForce(new Vector3(0f, float.NaN, 0f));
-        body.velocity = new Vector3(float.PositiveInfinity, 0f, 0f);
-        body.mass = -1f;
-        ball.transform.position = new Vector3(0.2f, float.NaN, 0f);
+        body.Velocity = new Vector3(float.PositiveInfinity, 0f, 0f);
+        body.Mass = -1f;
+        ball.Transform.Position = new Vector3(0.2f, float.NaN, 0f);
         scene.Steps(5);
 
         Assert.True(scene.Runtime.Log.Contains("refused"));
         Assert.True(scene.Runtime.Log.Contains("not finite"));
-        Assert.True(float.IsFinite(ball.transform.position.Y));
-        Assert.InRange(ball.transform.position.Y, 2.5f, 3f);
-        Assert.Equal(1f, body.mass);
+        Assert.True(float.IsFinite(ball.Transform.Position.Y));
+        Assert.InRange(ball.Transform.Position.Y, 2.5f, 3f);
+        Assert.Equal(1f, body.Mass);
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public class RigidbodyTests
         bool hit = scene.Physics.Raycast(new Vector3(0.2f, 5f, 3f), -Vector3.UnitY, 20f, out var info);
 
         Assert.True(hit);
-        Assert.Same(scene.Floor!.GetComponent<BoxCollider>(), info.collider);
-        Assert.Equal(5f, info.distance, 0.02f);
-        Assert.Equal(Vector3.UnitY, info.normal);
+        Assert.Same(scene.Floor!.GetComponent<BoxCollider>(), info.Collider);
+        Assert.Equal(5f, info.Distance, 0.02f);
+        Assert.Equal(Vector3.UnitY, info.Normal);
         Assert.False(scene.Physics.Raycast(new Vector3(0.2f, 5f, 3f), Vector3.UnitY, 20f, out _));
     }
 

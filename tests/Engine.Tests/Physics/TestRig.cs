@@ -14,7 +14,7 @@ internal static class TestRig
     public static SceneObject Ragdoll(Runtime runtime, string name, float z, int group)
     {
         var pelvis = runtime.Scene.Create(name);
-        pelvis.transform.position = new Vector3(0.2f, 1.2f, z);
+        pelvis.Transform.Position = new Vector3(0.2f, 1.2f, z);
         AddBody(pelvis, new Vector3(0.3f, 0.3f, 0.4f), 12f, group);
 
         var torso = Limb(runtime, pelvis, "torso", new Vector3(0f, 0.45f, 0f), new Vector3(0.3f, 0.6f, 0.4f), 14f, group, anchorY: -0.3f);
@@ -32,23 +32,23 @@ internal static class TestRig
     private static SceneObject Limb(Runtime runtime, SceneObject parent, string name, Vector3 localPosition, Vector3 size,
                                     float mass, int group, float anchorY)
     {
-        var limb = runtime.Scene.Create(name, parent.transform);
-        limb.transform.localPosition = localPosition;
+        var limb = runtime.Scene.Create(name, parent.Transform);
+        limb.Transform.LocalPosition = localPosition;
         AddBody(limb, size, mass, group);
         var joint = limb.AddComponent<CharacterJoint>();
-        joint.connectedBody = parent.GetComponent<Rigidbody>();
-        joint.anchor = new Vector3(0f, anchorY, 0f);
-        joint.lowTwistLimit = -40f;
-        joint.highTwistLimit = 40f;
+        joint.ConnectedBody = parent.GetComponent<Rigidbody>();
+        joint.Anchor = new Vector3(0f, anchorY, 0f);
+        joint.LowTwistLimit = -40f;
+        joint.HighTwistLimit = 40f;
         return limb;
     }
 
     private static void AddBody(SceneObject o, Vector3 size, float mass, int group)
     {
         var body = o.AddComponent<Rigidbody>();
-        body.mass = mass;
+        body.Mass = mass;
         var box = o.AddComponent<BoxCollider>();
-        box.size = size;
-        box.collisionGroup = group;
+        box.Size = size;
+        box.CollisionGroup = group;
     }
 }

@@ -11,22 +11,22 @@ public sealed class ActiveCameraTests
         var low = rt.Scene.Create("low").AddComponent<Camera>();
         var firstHigh = rt.Scene.Create("high1").AddComponent<Camera>();
         var secondHigh = rt.Scene.Create("high2").AddComponent<Camera>();
-        low.depth = 0f;
-        firstHigh.depth = secondHigh.depth = 2f;
+        low.Depth = 0f;
+        firstHigh.Depth = secondHigh.Depth = 2f;
         Assert.Same(firstHigh, Camera.FindActive(rt.Scene));
 
-        firstHigh.enabled = false;
+        firstHigh.Enabled = false;
         Assert.Same(secondHigh, Camera.FindActive(rt.Scene));
-        secondHigh.gameObject.SetActive(false);
+        secondHigh.GameObject.SetActive(false);
         Assert.Same(low, Camera.FindActive(rt.Scene));
         // back on, the later-made one first: the earlier-made one wins the tie again
-        firstHigh.enabled = true;
-        firstHigh.gameObject.SetActive(false);
-        secondHigh.gameObject.SetActive(true);
-        firstHigh.gameObject.SetActive(true);
+        firstHigh.Enabled = true;
+        firstHigh.GameObject.SetActive(false);
+        secondHigh.GameObject.SetActive(true);
+        firstHigh.GameObject.SetActive(true);
         Assert.Same(firstHigh, Camera.FindActive(rt.Scene));
 
-        rt.Scene.Destroy(firstHigh.gameObject);
+        rt.Scene.Destroy(firstHigh.GameObject);
         Assert.Same(secondHigh, Camera.FindActive(rt.Scene));
         rt.Tick(0.01f);
         Assert.Same(secondHigh, Camera.FindActive(rt.Scene));
@@ -37,10 +37,10 @@ public sealed class ActiveCameraTests
     {
         var rt = new Runtime();
         var template = rt.Scene.CreateTemplate("rig");
-        template.AddComponent<Camera>().depth = 5f;
+        template.AddComponent<Camera>().Depth = 5f;
         Assert.Null(Camera.FindActive(rt.Scene));
         var holder = rt.Scene.Create("holder");
-        var clone = rt.Scene.Instantiate(template, holder.transform);
+        var clone = rt.Scene.Instantiate(template, holder.Transform);
         var lens = clone.GetComponent<Camera>();
         Assert.Same(lens, Camera.FindActive(rt.Scene));
         holder.SetActive(false);
@@ -48,7 +48,7 @@ public sealed class ActiveCameraTests
         holder.SetActive(true);
         Assert.Same(lens, Camera.FindActive(rt.Scene));
         // a second camera on one object stands behind the first, as a lookup by type finds the first
-        clone.AddComponent<Camera>().depth = 9f;
+        clone.AddComponent<Camera>().Depth = 9f;
         Assert.Same(lens, Camera.FindActive(rt.Scene));
     }
 }

@@ -39,7 +39,7 @@ public class RoutineTests
     public void A_game_time_wait_stretches_with_the_time_scale(float scale, float seconds, int frames)
     {
         var (rt, probe) = Make();
-        rt.Time.timeScale = scale;
+        rt.Time.TimeScale = scale;
         var log = new List<string>();
         probe.StartRoutine("r", probe.Steps(log, "s", Wait.Seconds(seconds), 1));
         int ticks = 0;
@@ -51,7 +51,7 @@ public class RoutineTests
     public void At_time_scale_zero_game_waits_stand_still_and_real_waits_run()
     {
         var (rt, probe) = Make();
-        rt.Time.timeScale = 0f;
+        rt.Time.TimeScale = 0f;
         var game = new List<string>();
         var real = new List<string>();
         probe.StartRoutine("g", probe.Steps(game, "g", Wait.Seconds(0.1f), 1));
@@ -59,7 +59,7 @@ public class RoutineTests
         for (int i = 0; i < 120; i++) rt.Tick(1f / 60f);
         Assert.Single(game);
         Assert.Equal(2, real.Count);
-        rt.Time.timeScale = 1f;
+        rt.Time.TimeScale = 1f;
         for (int i = 0; i < 7; i++) rt.Tick(1f / 60f);
         Assert.Equal(2, game.Count);
     }
@@ -88,15 +88,15 @@ public class RoutineTests
         var (rt, probe) = Make();
         var log = new List<string>();
         probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 10));
-        probe.enabled = false;
+        probe.Enabled = false;
         rt.Tick(0.01f);
         Assert.Equal(2, log.Count);
-        probe.gameObject.SetActive(false);
+        probe.GameObject.SetActive(false);
         rt.Tick(0.01f);
-        probe.gameObject.SetActive(true);
+        probe.GameObject.SetActive(true);
         rt.Tick(0.01f);
         Assert.Equal(2, log.Count);
-        Assert.Null(probe.gameObject.SetActiveAndStart(probe, log));
+        Assert.Null(probe.GameObject.SetActiveAndStart(probe, log));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class RoutineTests
         {
             var inner = probe.StartRoutine("inner", probe.Steps(log, "i", Wait.NextFrame, 2));
             yield return Wait.For(inner);
-            log.Add($"outer@{rt.Time.frameCount}");
+            log.Add($"outer@{rt.Time.FrameCount}");
             yield return Wait.EndOfFrame;
             log.Add("eof");
         }

@@ -9,8 +9,8 @@ public class FindByNameTests
         var first = rt.Scene.Create("a");
         var second = rt.Scene.Create("b");
         // the later object takes the name first, the earlier one after it
-        second.name = "shared";
-        first.name = "shared";
+        second.Name = "shared";
+        first.Name = "shared";
         Assert.Same(first, rt.Scene.Find("shared"));
         Assert.Same(first, rt.Scene.FindIncludingInactive("shared"));
         first.SetActive(false);
@@ -23,7 +23,7 @@ public class FindByNameTests
     {
         var rt = new Runtime();
         var o = rt.Scene.Create("old");
-        o.name = "new";
+        o.Name = "new";
         Assert.Null(rt.Scene.Find("old"));
         Assert.Null(rt.Scene.FindIncludingInactive("old"));
         Assert.Same(o, rt.Scene.Find("new"));
@@ -42,7 +42,7 @@ public class FindByNameTests
         var second = rt.Scene.Instantiate(template);
         Assert.Same(second, rt.Scene.Find("ball"));
         // renaming an object already gone changes nothing in the scene
-        first.name = "ghost";
+        first.Name = "ghost";
         Assert.Null(rt.Scene.FindIncludingInactive("ghost"));
     }
 

@@ -8,18 +8,18 @@ public class SceneTests
     {
         var rt = new Runtime();
         var root = rt.Scene.Create("root");
-        var child = rt.Scene.Create("panel", root.transform);
-        child.tag = "ui";
+        var child = rt.Scene.Create("panel", root.Transform);
+        child.Tag = "ui";
         child.SetActive(false);
         Assert.Null(rt.Scene.Find("panel"));
         Assert.Null(rt.Scene.FindWithTag("ui"));
-        Assert.Same(child.transform, root.transform.Find("panel"));
+        Assert.Same(child.Transform, root.Transform.Find("panel"));
         child.SetActive(true);
         Assert.Same(child, rt.Scene.Find("panel"));
         root.SetActive(false);
         Assert.Null(rt.Scene.Find("panel"));
-        Assert.False(child.activeInHierarchy);
-        Assert.True(child.activeSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class SceneTests
     {
         var rt = new Runtime();
         var template = rt.Scene.CreateTemplate("pickup");
-        var glow = rt.Scene.CreateTemplate("glow", template.transform);
+        var glow = rt.Scene.CreateTemplate("glow", template.Transform);
         var probe = template.AddComponent<Probe>();
         probe.PartnerSeenInAwake = glow;
         Assert.Empty(probe.Events);
@@ -72,8 +72,8 @@ public class SceneTests
         var pa = a.GetComponent<Probe>()!;
         Assert.NotSame(pa, b.GetComponent<Probe>());
         Assert.Equal(["Awake", "OnEnable"], pa.Events);
-        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), b.transform.position);
-        Assert.NotNull(a.transform.Find("glow"));
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), b.Transform.Position);
+        Assert.NotNull(a.Transform.Find("glow"));
         Assert.Empty(probe.Events);
     }
 
@@ -104,20 +104,20 @@ public class SceneTests
         float work = 0f;
         rt.Scenes.HostProgress = () => work;
         var op = rt.Scenes.LoadAsync(1);
-        op.allowSceneActivation = true;
+        op.AllowSceneActivation = true;
         var seen = new List<float>();
         foreach (float w in new[] { 0f, 0.5f, 0.2f, 0.999f, 0.999f })
         {
             work = w;
             rt.Tick(0.02f);
-            seen.Add(op.progress);
+            seen.Add(op.Progress);
         }
         Assert.Equal(new[] { 0f, 0.45f, 0.45f, 0.89f, 0.89f }, seen.ToArray());
         Assert.NotNull(rt.Scene.Find("loading"));
         work = 1f;
         rt.Tick(0.02f);
         rt.Tick(0.02f);
-        Assert.True(op.isDone);
+        Assert.True(op.IsDone);
         Assert.NotNull(rt.Scene.Find("court"));
     }
 
@@ -130,12 +130,12 @@ public class SceneTests
         rt.Scenes.LoadNow(0);
         var op = rt.Scenes.LoadAsync(1);
         for (int i = 0; i < 30; i++) rt.Tick(0.02f);
-        Assert.Equal(0.9f, op.progress, 3);
-        Assert.False(op.isDone);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
         Assert.NotNull(rt.Scene.Find("menu"));
-        op.allowSceneActivation = true;
+        op.AllowSceneActivation = true;
         rt.Tick(0.02f);
-        Assert.True(op.isDone);
+        Assert.True(op.IsDone);
         Assert.NotNull(rt.Scene.Find("court"));
         Assert.Null(rt.Scene.Find("menu"));
     }
@@ -150,11 +150,11 @@ public class SceneTests
     {
         var rt = new Runtime();
         var o = rt.Scene.Create("body");
-        o.transform.eulerAngles = new System.Numerics.Vector3(set, 0, 0);
-        var e = o.transform.eulerAngles;
+        o.Transform.EulerAngles = new System.Numerics.Vector3(set, 0, 0);
+        var e = o.Transform.EulerAngles;
         Assert.Equal(expected, e.X, 2);
         Assert.Equal(0f, e.Y, 2);
         // a positive pitch tips the up vector toward +z
-        if (set is > 0 and < 180) Assert.True(o.transform.up.Z > 0);
+        if (set is > 0 and < 180) Assert.True(o.Transform.Up.Z > 0);
     }
 }

@@ -31,19 +31,19 @@ public class HoldTests
         rt.Tweens.Value(0f, 1f, 1f, v => gameTween = v);
         rt.UiTweens.Alpha(widget, 0f, 0.5f);
         int updates = probe.Events.Count(e => e == "Update");
-        double gameTime = rt.Time.timeAsDouble, realTime = rt.Time.realtimeSinceStartupAsDouble;
+        double gameTime = rt.Time.TimeAsDouble, realTime = rt.Time.RealtimeSinceStartupAsDouble;
 
         var holder = new Holder { Runtime = rt };
         rt.Hold(holder);
         rt.Input.Report("Space", true);
         for (int i = 0; i < 60; i++) rt.Tick(1f / 60f);
 
-        Assert.Equal(gameTime, rt.Time.timeAsDouble);
-        Assert.Equal(realTime + 1.0, rt.Time.realtimeSinceStartupAsDouble, 4);
+        Assert.Equal(gameTime, rt.Time.TimeAsDouble);
+        Assert.Equal(realTime + 1.0, rt.Time.RealtimeSinceStartupAsDouble, 4);
         Assert.Equal(updates, probe.Events.Count(e => e == "Update"));
         Assert.Single(log);
         Assert.Equal(0f, gameTween);
-        Assert.Equal(0f, widget.alpha, 3);
+        Assert.Equal(0f, widget.Alpha, 3);
         Assert.Equal(60, holder.Frames.Count);
         Assert.True(holder.SawKey);
 

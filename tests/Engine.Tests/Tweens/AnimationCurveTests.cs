@@ -54,7 +54,7 @@ public class AnimationCurveTests
         c.AddKey(new Keyframe(2f, 5f, float.PositiveInfinity, 0f));
         c.AddKey(new Keyframe(0f, 1f, 0f, float.PositiveInfinity));
         Assert.Equal(-1, c.AddKey(float.NaN, 3f));
-        Assert.Equal([0f, 2f], c.keys.Select(k => k.time));
+        Assert.Equal([0f, 2f], c.Keys.Select(k => k.Time));
         Assert.Equal(1f, c.Evaluate(1.99f));
         Assert.Equal(5f, c.Evaluate(2f));
         Assert.Equal(0f, new AnimationCurve().Evaluate(1f));

@@ -36,10 +36,10 @@ public class TweenRunnerTests
     public void Transform_tweens_land_exactly_on_their_targets()
     {
         var rt = new Runtime();
-        var parent = rt.Scene.Create("parent").transform;
-        parent.position = new Vector3(5f, 0f, 0f);
-        var o = rt.Scene.Create("o", parent).transform;
-        var r = o.gameObject.AddComponent<MeshRenderer>();
+        var parent = rt.Scene.Create("parent").Transform;
+        parent.Position = new Vector3(5f, 0f, 0f);
+        var o = rt.Scene.Create("o", parent).Transform;
+        var r = o.GameObject.AddComponent<MeshRenderer>();
 
         rt.Tweens.Position(o, new Vector3(1f, 2f, 3f), 0.3f, Ease.InOutBack);
         rt.Tweens.Rotation(o, new Vector3(0f, 90f, 0f), 0.3f);
@@ -47,11 +47,11 @@ public class TweenRunnerTests
         rt.Tweens.Alpha(r, 0.25f, 0.3f);
         Run(rt, 0.5f);
 
-        Assert.Equal(new Vector3(1f, 2f, 3f), o.position);
-        Assert.Equal(new Vector3(-4f, 2f, 3f), o.localPosition);
-        Assert.Equal(90f, o.eulerAngles.Y, 3);
-        Assert.Equal(new Vector3(2f), o.localScale);
-        Assert.Equal(0.25f, r.color.a);
+        Assert.Equal(new Vector3(1f, 2f, 3f), o.Position);
+        Assert.Equal(new Vector3(-4f, 2f, 3f), o.LocalPosition);
+        Assert.Equal(90f, o.EulerAngles.Y, 3);
+        Assert.Equal(new Vector3(2f), o.LocalScale);
+        Assert.Equal(0.25f, r.Color.A);
         Assert.Equal(0, rt.Tweens.ActiveCount);
     }
 
@@ -59,14 +59,14 @@ public class TweenRunnerTests
     public void A_zero_length_tween_sets_its_end_value_at_the_next_advance_and_completes()
     {
         var rt = new Runtime();
-        var o = rt.Scene.Create("o").transform;
+        var o = rt.Scene.Create("o").Transform;
         bool done = false;
         var h = rt.Tweens.LocalPosition(o, new Vector3(0f, 7f, 0f), 0f).OnComplete(() => done = true);
-        rt.Time.timeScale = 0f;   // an instant set does not wait for game time to move
+        rt.Time.TimeScale = 0f;   // an instant set does not wait for game time to move
 
         rt.Tick(Frame);
 
-        Assert.Equal(7f, o.localPosition.Y);
+        Assert.Equal(7f, o.LocalPosition.Y);
         Assert.True(done);
         Assert.False(h.IsActive);
     }
@@ -77,22 +77,22 @@ public class TweenRunnerTests
         var rt = new Runtime();
         float value = 0f;
         rt.Tweens.Value(0f, 1f, 0.2f, v => value = v);
-        var panel = rt.Scene.Create("panel", rt.Ui.Root.transform).AddComponent<UiPanel>();
-        panel.alpha = 0f;
+        var panel = rt.Scene.Create("panel", rt.Ui.Root.Transform).AddComponent<UiPanel>();
+        panel.Alpha = 0f;
         bool faded = false;
         TweenAlpha.Begin(panel, 0.2f, 1f).OnFinished(() => faded = true);
 
         Run(rt, 0.1f);
         float atPause = value;
-        rt.Time.timeScale = 0f;
+        rt.Time.TimeScale = 0f;
         Run(rt, 0.5f);
 
         Assert.Equal(atPause, value);
         Assert.InRange(atPause, 0.3f, 0.7f);
         Assert.True(faded);
-        Assert.Equal(1f, panel.alpha);
+        Assert.Equal(1f, panel.Alpha);
 
-        rt.Time.timeScale = 0.5f;
+        rt.Time.TimeScale = 0.5f;
         Run(rt, 0.1f);
         Assert.Equal(atPause + 0.25f, value, 3);
     }
@@ -101,9 +101,9 @@ public class TweenRunnerTests
     public void A_shake_moves_within_its_strength_and_returns_to_where_it_started()
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 7 });
-        var cam = rt.Scene.Create("cam").transform;
+        var cam = rt.Scene.Create("cam").Transform;
         var start = new Vector3(0.24f, 5.3f, -12.7f);
-        cam.localPosition = start;
+        cam.LocalPosition = start;
         bool done = false;
         rt.Tweens.ShakePosition(cam, 1.35f, 1f, vibrato: 12, randomness: 10f).OnComplete(() => done = true);
 
@@ -111,27 +111,27 @@ public class TweenRunnerTests
         for (int i = 0; i < 60; i++)
         {
             rt.Tick(Frame);
-            var d = cam.localPosition - start;
+            var d = cam.LocalPosition - start;
             furthest = Math.Max(furthest, Math.Max(Math.Abs(d.X), Math.Max(Math.Abs(d.Y), Math.Abs(d.Z))));
         }
         Assert.InRange(furthest, 0.2f, 1.0001f);
 
         Run(rt, 1f);
         Assert.True(done);
-        Assert.Equal(start, cam.localPosition);
+        Assert.Equal(start, cam.LocalPosition);
     }
 
     [Fact]
     public void A_shake_killed_with_completion_returns_at_once()
     {
         var rt = new Runtime();
-        var o = rt.Scene.Create("o").transform;
+        var o = rt.Scene.Create("o").Transform;
         var h = rt.Tweens.ShakePosition(o, 2f, new Vector3(0.5f, 0.5f, 0f), vibrato: 6);
         Run(rt, 0.3f);
-        Assert.NotEqual(Vector3.Zero, o.localPosition);
+        Assert.NotEqual(Vector3.Zero, o.LocalPosition);
 
         h.Kill(complete: true);
-        Assert.Equal(Vector3.Zero, o.localPosition);
+        Assert.Equal(Vector3.Zero, o.LocalPosition);
         Assert.False(h.IsActive);
     }
 
@@ -200,7 +200,7 @@ public class TweenRunnerTests
         var rt = new Runtime();
         var o = rt.Scene.Create("o");
         bool done = false;
-        var h = rt.Tweens.Scale(o.transform, 3f, 0.5f).OnComplete(() => done = true);
+        var h = rt.Tweens.Scale(o.Transform, 3f, 0.5f).OnComplete(() => done = true);
         var linked = rt.Tweens.Value(0f, 1f, 0.5f, _ => { }).SetLink(o);
         rt.Tick(Frame);
         rt.Scene.Destroy(o);

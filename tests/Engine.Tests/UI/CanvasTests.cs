@@ -10,20 +10,20 @@ public class CanvasTests
     public void Rectangles_follow_anchors_parent_scale_and_local_position()
     {
         var f = new UiFixture();
-        var bar = f.Rt.Scene.Create("bar", f.Root).AddComponent<UiPanel>();
-        bar.width = 400f;
-        bar.height = 100f;
-        bar.anchor = Anchor.Top;
-        bar.transform.localPosition = new Vector3(0f, -50f, 0f);
-        bar.transform.localScale = new Vector3(2f, 2f, 1f);
-        var corner = f.Rt.Scene.Create("corner", bar.transform).AddComponent<UiSprite>();
-        corner.width = corner.height = 10f;
-        corner.anchor = Anchor.BottomRight;
-        corner.transform.localPosition = new Vector3(-5f, 5f, 0f);
+        var bar = f.Runtime.Scene.Create("bar", f.Root).AddComponent<UiPanel>();
+        bar.Width = 400f;
+        bar.Height = 100f;
+        bar.Anchor = Anchor.Top;
+        bar.Transform.LocalPosition = new Vector3(0f, -50f, 0f);
+        bar.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var corner = f.Runtime.Scene.Create("corner", bar.Transform).AddComponent<UiSprite>();
+        corner.Width = corner.Height = 10f;
+        corner.Anchor = Anchor.BottomRight;
+        corner.Transform.LocalPosition = new Vector3(-5f, 5f, 0f);
 
         Assert.Equal(new UiRect(0f, 310f, 800f, 200f), bar.CanvasRect);
         // parent spans x -400..400 and y 210..410 on the canvas; the child's offsets double with the scale
-        Assert.Equal(new UiRect(390f, 220f, 20f, 20f), f.Rt.Ui.GetCanvasRect(corner));
+        Assert.Equal(new UiRect(390f, 220f, 20f, 20f), f.Runtime.Ui.GetCanvasRect(corner));
     }
 
     [Fact]
@@ -31,21 +31,21 @@ public class CanvasTests
     {
         var f = new UiFixture();
         var back = f.Panel("back");
-        back.showBackground = true;
-        var a = f.Rt.Scene.Create("a", back.transform).AddComponent<UiSprite>();
-        var b = f.Rt.Scene.Create("b", back.transform).AddComponent<UiSprite>();
-        var c = f.Rt.Scene.Create("c", back.transform).AddComponent<UiLabel>();
-        c.text = "hi";
-        var d = f.Rt.Scene.Create("d", back.transform).AddComponent<UiSprite>();
-        a.depth = 5;
-        f.Rt.Scene.Create("aChild", a.transform).AddComponent<UiSprite>();
-        var hidden = f.Rt.Scene.Create("hidden", back.transform).AddComponent<UiSprite>();
-        hidden.gameObject.SetActive(false);
+        back.ShowBackground = true;
+        var a = f.Runtime.Scene.Create("a", back.Transform).AddComponent<UiSprite>();
+        var b = f.Runtime.Scene.Create("b", back.Transform).AddComponent<UiSprite>();
+        var c = f.Runtime.Scene.Create("c", back.Transform).AddComponent<UiLabel>();
+        c.Text = "hi";
+        var d = f.Runtime.Scene.Create("d", back.Transform).AddComponent<UiSprite>();
+        a.Depth = 5;
+        f.Runtime.Scene.Create("aChild", a.Transform).AddComponent<UiSprite>();
+        var hidden = f.Runtime.Scene.Create("hidden", back.Transform).AddComponent<UiSprite>();
+        hidden.GameObject.SetActive(false);
 
         var items = new List<UiDrawItem>();
-        f.Rt.Ui.CollectDrawList(items);
+        f.Runtime.Ui.CollectDrawList(items);
 
-        Assert.Equal(["back", "b", "c", "d", "a", "aChild"], items.Select(i => i.Widget.name));
+        Assert.Equal(["back", "b", "c", "d", "a", "aChild"], items.Select(i => i.Widget.Name));
         Assert.Equal([UiDrawKind.Panel, UiDrawKind.Sprite, UiDrawKind.Label], items.Take(3).Select(i => i.Kind));
     }
 
@@ -54,14 +54,14 @@ public class CanvasTests
     {
         var f = new UiFixture();
         var outer = f.Panel("outer", alpha: 0.5f);
-        var inner = f.Panel("inner", outer.transform, alpha: 0.5f);
-        var s = f.Rt.Scene.Create("s", inner.transform).AddComponent<UiSprite>();
-        s.color = new Color(1f, 0f, 0f, 0.8f);
+        var inner = f.Panel("inner", outer.Transform, alpha: 0.5f);
+        var s = f.Runtime.Scene.Create("s", inner.Transform).AddComponent<UiSprite>();
+        s.Color = new Color(1f, 0f, 0f, 0.8f);
         var gone = f.Panel("gone", alpha: 0f);
-        f.Rt.Scene.Create("underGone", gone.transform).AddComponent<UiSprite>();
+        f.Runtime.Scene.Create("underGone", gone.Transform).AddComponent<UiSprite>();
 
         var items = new List<UiDrawItem>();
-        f.Rt.Ui.CollectDrawList(items);
+        f.Runtime.Ui.CollectDrawList(items);
 
         Assert.Equal(0.25f, s.FinalAlpha);
         var item = Assert.Single(items);
@@ -72,23 +72,23 @@ public class CanvasTests
     public void An_unknown_sprite_is_a_placeholder_logged_once_and_a_registered_one_is_not()
     {
         var f = new UiFixture();
-        f.Rt.Ui.Atlas.Register("gold1", 64f, 64f);
-        var known = f.Rt.Scene.Create("coin", f.Root).AddComponent<UiSprite>();
-        known.spriteName = "gold1";
+        f.Runtime.Ui.Atlas.Register("gold1", 64f, 64f);
+        var known = f.Runtime.Scene.Create("coin", f.Root).AddComponent<UiSprite>();
+        known.SpriteName = "gold1";
         known.MakePixelPerfect();
-        var unknown = f.Rt.Scene.Create("flag", f.Root).AddComponent<UiSprite>();
-        unknown.spriteName = "flag_XYZ";
+        var unknown = f.Runtime.Scene.Create("flag", f.Root).AddComponent<UiSprite>();
+        unknown.SpriteName = "flag_XYZ";
 
         var items = new List<UiDrawItem>();
-        f.Rt.Ui.CollectDrawList(items);
-        f.Rt.Ui.CollectDrawList(items);
+        f.Runtime.Ui.CollectDrawList(items);
+        f.Runtime.Ui.CollectDrawList(items);
 
         Assert.False(items[0].Placeholder);
-        Assert.Equal(64f, known.width);
+        Assert.Equal(64f, known.Width);
         Assert.True(items[1].Placeholder);
-        Assert.Single(f.Rt.Log.Lines, l => l.Contains("flag_XYZ"));
-        Assert.True(f.Rt.Ui.Atlas.IsKnown("gold1"));
-        Assert.False(f.Rt.Ui.Atlas.IsKnown("gold9"));
+        Assert.Single(f.Runtime.Log.Lines, l => l.Contains("flag_XYZ"));
+        Assert.True(f.Runtime.Ui.Atlas.IsKnown("gold1"));
+        Assert.False(f.Runtime.Ui.Atlas.IsKnown("gold9"));
     }
 
     [Fact]
@@ -97,18 +97,18 @@ public class CanvasTests
         var f = new UiFixture();
         var under = f.Button("under", 0f, 0f);
         var over = f.Button("over", 0f, 0f);
-        Assert.Same(over.gameObject, f.Rt.Ui.HitTest(10f, 10f)?.gameObject);
-        Assert.Null(f.Rt.Ui.HitTest(200f, 0f));
+        Assert.Same(over.GameObject, f.Runtime.Ui.HitTest(10f, 10f)?.GameObject);
+        Assert.Null(f.Runtime.Ui.HitTest(200f, 0f));
 
-        over.GetComponent<Widget>()!.alpha = 0.0005f;
-        Assert.Same(under.gameObject, f.Rt.Ui.HitTest(10f, 10f)?.gameObject);
+        over.GetComponent<Widget>()!.Alpha = 0.0005f;
+        Assert.Same(under.GameObject, f.Runtime.Ui.HitTest(10f, 10f)?.GameObject);
 
-        over.GetComponent<Widget>()!.alpha = 1f;
-        over.GetComponent<UiBoxCollider>()!.enabled = false;
-        Assert.Same(under.gameObject, f.Rt.Ui.HitTest(10f, 10f)?.gameObject);
+        over.GetComponent<Widget>()!.Alpha = 1f;
+        over.GetComponent<UiBoxCollider>()!.Enabled = false;
+        Assert.Same(under.GameObject, f.Runtime.Ui.HitTest(10f, 10f)?.GameObject);
 
-        under.gameObject.SetActive(false);
-        Assert.Null(f.Rt.Ui.HitTest(10f, 10f));
+        under.GameObject.SetActive(false);
+        Assert.Null(f.Runtime.Ui.HitTest(10f, 10f));
     }
 
     [Fact]
@@ -116,14 +116,14 @@ public class CanvasTests
     {
         var f = new UiFixture();
         var menu = f.Panel("menu", alpha: 0f);
-        f.Button("play", 0f, 0f, menu.transform);
+        f.Button("play", 0f, 0f, menu.Transform);
         var court = f.Button("kick", 300f, 0f);
 
         f.Tap(0f, 0f);
         Assert.Empty(f.Events);
 
         var modal = f.Panel("modal");
-        modal.gameObject.AddComponent<UiBoxCollider>();
+        modal.GameObject.AddComponent<UiBoxCollider>();
         f.Tap(300f, 0f);
         Assert.Empty(f.Events);
         Assert.False(court.IsPressed);

@@ -38,16 +38,16 @@ public class ControlTests
     {
         var f = new UiFixture();
         var b = f.Button("cup2", 0f, 0f);
-        b.isEnabled = false;
+        b.IsEnabled = false;
         f.Tap(0f, 0f);
         Assert.Empty(f.Events);
 
         var items = new List<UiDrawItem>();
-        f.Rt.Ui.CollectDrawList(items);
-        Assert.Equal(0.5f, items[0].Color.r);
+        f.Runtime.Ui.CollectDrawList(items);
+        Assert.Equal(0.5f, items[0].Color.R);
 
-        b.isEnabled = true;
-        b.enabled = false;
+        b.IsEnabled = true;
+        b.Enabled = false;
         f.Tap(0f, 0f);
         Assert.Empty(f.Events);
     }
@@ -57,7 +57,7 @@ public class ControlTests
     {
         var f = new UiFixture();
         var kick = f.Button("kick", 0f, 0f);
-        var ui = f.Rt.Ui;
+        var ui = f.Runtime.Ui;
 
         Assert.True(ui.Press(kick));
         Assert.True(ui.Press(kick));      // a second key mapped to the same button
@@ -79,15 +79,15 @@ public class ControlTests
         var f = new UiFixture();
         var kick = f.Button("kick", 0f, 0f);
         var widget = kick.GetComponent<Widget>()!;
-        widget.alpha = 0f;
-        Assert.False(f.Rt.Ui.Press(kick));
-        f.Rt.Ui.Release(kick);
+        widget.Alpha = 0f;
+        Assert.False(f.Runtime.Ui.Press(kick));
+        f.Runtime.Ui.Release(kick);
         Assert.Empty(f.Events);
 
-        widget.alpha = 1f;
-        f.Rt.Ui.Press(kick);
-        widget.alpha = 0f;                // the layout fades out while the key is held
-        f.Rt.Ui.Release(kick);
+        widget.Alpha = 1f;
+        f.Runtime.Ui.Press(kick);
+        widget.Alpha = 0f;                // the layout fades out while the key is held
+        f.Runtime.Ui.Release(kick);
         Assert.Equal(["kick press", "kick release"], f.Events);
     }
 
@@ -96,75 +96,75 @@ public class ControlTests
     {
         var f = new UiFixture();
         var b = f.Button("boom", 0f, 0f);
-        b.onClick = () => throw new InvalidOperationException("handler broke");
+        b.OnClick = () => throw new InvalidOperationException("handler broke");
         f.Tap(0f, 0f);
         f.Tap(0f, 0f);
         Assert.Equal(["boom press", "boom release", "boom press", "boom release"], f.Events);
-        Assert.Equal(2, f.Rt.Log.Lines.Count(l => l.Contains("handler broke")));
+        Assert.Equal(2, f.Runtime.Log.Lines.Count(l => l.Contains("handler broke")));
     }
 
     [Fact]
     public void A_toggle_flips_on_click_calls_its_handler_and_shows_its_mark()
     {
         var f = new UiFixture();
-        var o = f.Rt.Scene.Create("endless", f.Root);
+        var o = f.Runtime.Scene.Create("endless", f.Root);
         o.AddComponent<UiSprite>();
         o.AddComponent<UiBoxCollider>();
         var toggle = o.AddComponent<UiToggle>();
-        var mark = f.Rt.Scene.Create("mark", o.transform).AddComponent<UiSprite>();
-        mark.alpha = 0f;
-        toggle.checkMark = mark;
+        var mark = f.Runtime.Scene.Create("mark", o.Transform).AddComponent<UiSprite>();
+        mark.Alpha = 0f;
+        toggle.CheckMark = mark;
         var seen = new List<bool>();
-        toggle.onChange = seen.Add;
+        toggle.OnChange = seen.Add;
 
         f.Tap(0f, 0f);
-        Assert.True(toggle.value);
-        Assert.Equal(1f, mark.alpha);
+        Assert.True(toggle.Value);
+        Assert.Equal(1f, mark.Alpha);
 
-        toggle.enabled = false;
+        toggle.Enabled = false;
         f.Tap(0f, 0f);
-        toggle.value = false;             // set in code: the handler still runs
+        toggle.Value = false;             // set in code: the handler still runs
         toggle.Set(false, notify: true);  // no change, no call
         Assert.Equal([true, false], seen);
-        Assert.Equal(0f, mark.alpha);
+        Assert.Equal(0f, mark.Alpha);
     }
 
     [Fact]
     public void A_text_input_takes_typing_while_focused_and_submits_on_enter()
     {
         var f = new UiFixture();
-        var o = f.Rt.Scene.Create("nick", f.Root);
-        o.AddComponent<UiSprite>().width = 300f;
+        var o = f.Runtime.Scene.Create("nick", f.Root);
+        o.AddComponent<UiSprite>().Width = 300f;
         o.AddComponent<UiBoxCollider>();
         var input = o.AddComponent<UiTextInput>();
-        var label = f.Rt.Scene.Create("text", o.transform).AddComponent<UiLabel>();
-        input.maxLength = 6;
+        var label = f.Runtime.Scene.Create("text", o.Transform).AddComponent<UiLabel>();
+        input.MaxLength = 6;
         string? submitted = null;
-        input.onSubmit = s => submitted = s;
+        input.OnSubmit = s => submitted = s;
 
-        f.Rt.Input.ReportText("ignored");
+        f.Runtime.Input.ReportText("ignored");
         f.Tap(0f, 0f);
         Assert.True(input.IsFocused);
-        Assert.Equal("", input.value);
+        Assert.Equal("", input.Value);
         Assert.True(label.ShowsCaret);
 
-        f.Rt.Input.ReportText("[ff0000]ab\t");
-        f.Rt.Tick(0.016f);
-        Assert.Equal("[ff000", input.value);
+        f.Runtime.Input.ReportText("[ff0000]ab\t");
+        f.Runtime.Tick(0.016f);
+        Assert.Equal("[ff000", input.Value);
         Assert.Equal("[ff000", Assert.Single(label.Runs).Text);
 
-        f.Rt.Input.Report(UiTextInput.BackspaceButton, true);
-        f.Rt.Tick(0.016f);
-        f.Rt.Input.Report(UiTextInput.BackspaceButton, false);
-        f.Rt.Input.Report(UiTextInput.EnterButton, true);
-        f.Rt.Tick(0.016f);
+        f.Runtime.Input.Report(UiTextInput.BackspaceButton, true);
+        f.Runtime.Tick(0.016f);
+        f.Runtime.Input.Report(UiTextInput.BackspaceButton, false);
+        f.Runtime.Input.Report(UiTextInput.EnterButton, true);
+        f.Runtime.Tick(0.016f);
 
         Assert.Equal("[ff00", submitted);
         Assert.False(input.IsFocused);
         Assert.False(label.ShowsCaret);
 
-        f.Rt.Input.ReportText("x");
-        f.Rt.Tick(0.016f);
-        Assert.Equal("[ff00", input.value);
+        f.Runtime.Input.ReportText("x");
+        f.Runtime.Tick(0.016f);
+        Assert.Equal("[ff00", input.Value);
     }
 }

@@ -29,39 +29,39 @@ public class MarkupTests
     public void A_nickname_with_brackets_is_shown_as_typed()
     {
         var rt = new Runtime();
-        var label = rt.Scene.Create("name", rt.Ui.Root.transform).AddComponent<UiLabel>();
-        label.supportMarkup = false;
-        label.text = "[ff0000]King[-] <color=#00ff00>";
+        var label = rt.Scene.Create("name", rt.Ui.Root.Transform).AddComponent<UiLabel>();
+        label.SupportMarkup = false;
+        label.Text = "[ff0000]King[-] <color=#00ff00>";
 
         var run = Assert.Single(label.Runs);
         Assert.Equal("[ff0000]King[-] <color=#00ff00>", run.Text);
         Assert.False(run.HasColor);
-        Assert.Equal(label.text, label.PlainText);
+        Assert.Equal(label.Text, label.PlainText);
     }
 
     [Fact]
     public void A_label_reparses_only_when_its_text_changes_and_plain_runs_follow_its_colour()
     {
         var rt = new Runtime();
-        var label = rt.Scene.Create("score", rt.Ui.Root.transform).AddComponent<UiLabel>();
-        label.text = "WIN: [ffcc00]3[-]";
+        var label = rt.Scene.Create("score", rt.Ui.Root.Transform).AddComponent<UiLabel>();
+        label.Text = "WIN: [ffcc00]3[-]";
         var first = label.Runs;
         Assert.Equal("WIN: 3", label.PlainText);
 
-        label.text = "WIN: [ffcc00]3[-]";
+        label.Text = "WIN: [ffcc00]3[-]";
         Assert.Same(first, label.Runs);
         Assert.Equal("WIN: ", label.Runs[0].Text);
 
         var tint = new Color(0.2f, 0.4f, 0.6f, 0.5f);
         Assert.Equal(tint, label.Runs[0].ResolveColor(tint));
-        Assert.Equal(Color.FromBytes(255, 204, 0) with { a = 0.5f }, label.Runs[1].ResolveColor(tint));
+        Assert.Equal(Color.FromBytes(255, 204, 0) with { A = 0.5f }, label.Runs[1].ResolveColor(tint));
     }
 
     private static string Describe(List<TextRun> runs) =>
         string.Join("||", runs.Select(r => r.HasColor ? $"{r.Text}@{Hex(r.Color)}" : r.Text));
 
     private static string Hex(Color c) =>
-        $"{B(c.r):x2}{B(c.g):x2}{B(c.b):x2}{B(c.a):x2}";
+        $"{ToByte(c.R):x2}{ToByte(c.G):x2}{ToByte(c.B):x2}{ToByte(c.A):x2}";
 
-    private static int B(float v) => (int)MathF.Round(v * 255f);
+    private static int ToByte(float v) => (int)MathF.Round(v * 255f);
 }

@@ -1,8 +1,8 @@
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Ads;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Online;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Ads;
@@ -23,16 +23,16 @@ internal sealed class AdCourt : IDisposable
         {
             // the key is in the store before the game reads it, as a saved one would be
             var first = new Engine.Storage.KeyValueStore(new Engine.Diagnostics.Log(), _folder.Path);
-            StoredKeys.adsFree.Set(first, adsFree);
+            StoredKeys.AdsFree.Set(first, adsFree);
             first.SaveIfDirty();
         }
         Host = GameHost.Create(new GameHostOptions { DataFolder = _folder.Path, Seed = 11, Ads = Settings });
         Host.RunFor(0.5f);
-        Main = Host.Scene.Director()!;
-        Host.Scene.Ball()!.GetComponent<Rigidbody>()!.useGravity = false;
+        Director = Host.Scene.Director()!;
+        Host.Scene.BallObject()!.GetComponent<Rigidbody>()!.UseGravity = false;
         if (closePromotion)
         {
-            Host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<kavlin_ads>()!.reklamKapa();
+            Host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!.Close();
             Host.RunFor(0.5f);
         }
     }
@@ -41,13 +41,13 @@ internal sealed class AdCourt : IDisposable
 
     public GameHost Host { get; }
 
-    public MainScript Main { get; }
+    public MatchDirector Director { get; }
 
     public LocalAdNetwork Ads => (LocalAdNetwork)Host.Runtime.Ads;
 
     public Engine.Storage.KeyValueStore Store => Host.Runtime.Store;
 
-    public int Gold => StoredKeys.currentGold_.Get(Store);
+    public int Gold => StoredKeys.CurrentGold.Get(Store);
 
     public void Run(float gameSeconds) => Host.RunFor(gameSeconds);
 
@@ -63,19 +63,19 @@ internal sealed class AdCourt : IDisposable
 
     public bool IsActive(string objectName) => Host.Scene.Find(objectName) != null;
 
-    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.Text;
 
     /// <summary>The ball drops into the other team's hoop, through the ball's own trigger handler.</summary>
     public void Basket(bool blue)
     {
         var zone = Host.Scene.FindWithTag(blue ? "redGoalTrigger" : "blueGoalTrigger")!.GetComponent<Collider>()!;
-        Host.Scene.Ball()!.GetComponent<goalScript>()!.OnTriggerEnter(zone);
+        Host.Scene.BallObject()!.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
     }
 
     /// <summary>Blue needs one more basket, then scores it; the sequence runs to its decision.</summary>
     public void DecideForBlue()
     {
-        Main.blueTeamScore = Main.goalThreshold - 1;
+        Director.BlueScore = Director.BasketsToWin - 1;
         Basket(blue: true);
         Run(3.72f);
     }

@@ -1,7 +1,7 @@
 using TumbleHoops.Engine.Input;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Ads;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Online;
 
 namespace TumbleHoops.Game.Tests.Ads;
 
@@ -15,9 +15,9 @@ public sealed class InterstitialTests
     public void An_interstitial_follows_a_decided_match_and_can_be_skipped_after_a_few_seconds(string how)
     {
         using var c = new AdCourt();
-        c.Main.StartMode(GameMode.TwoPlayers);
+        c.Director.StartMode(GameMode.TwoPlayers);
         c.DecideForBlue();
-        Assert.True(c.Main.gameEndFlag);
+        Assert.True(c.Director.MatchDecided);
         Assert.False(c.Ads.IsShowing);
         c.Run(0.05f);
         Assert.True(c.Ads.IsShowing);
@@ -31,7 +31,7 @@ public sealed class InterstitialTests
 
         c.RunReal(AdCourt.Settings.SkipAfterSeconds);
         Assert.True(c.IsActive("AdSkipButton"));
-        Assert.Equal("AdSkipButton", c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.Equal("AdSkipButton", c.Host.Runtime.Ui.FocusedControl?.Name);
         switch (how)
         {
             case "back key": c.Key(InputState.Back); break;
@@ -51,7 +51,7 @@ public sealed class InterstitialTests
     public void An_interstitial_that_is_not_skipped_plays_to_its_end_and_closes()
     {
         using var c = new AdCourt();
-        c.Main.StartMode(GameMode.CpuVsCpu);
+        c.Director.StartMode(GameMode.CpuVsCpu);
         c.DecideForBlue();
         c.Run(0.05f);
         Assert.True(c.Ads.IsShowing);
@@ -69,7 +69,7 @@ public sealed class InterstitialTests
     public void Leaving_an_undecided_match_counts_it_and_shows_an_interstitial_and_a_decided_one_neither(bool decided, int counted, int ads)
     {
         using var c = new AdCourt();
-        c.Main.StartMode(GameMode.TwoPlayers);
+        c.Director.StartMode(GameMode.TwoPlayers);
         if (decided)
         {
             c.DecideForBlue();
@@ -77,14 +77,14 @@ public sealed class InterstitialTests
             // the decided match had its interstitial: watch it to the end
             c.RunReal(AdCourt.Settings.VideoSeconds + 0.1f);
             Assert.False(c.Ads.IsShowing);
-            c.Main.whoWins_OutFunction();
+            c.Director.EndPanelToMenu();
         }
-        else c.Main.returnMenuinGame();
+        else c.Director.ReturnToMenu();
 
-        Assert.Equal(counted, StoredKeys.turnedMenuCount.Get(c.Store));
+        Assert.Equal(counted, StoredKeys.MenuReturnCount.Get(c.Store));
         Assert.Equal(ads, c.Ads.ShownCount);
         Assert.Equal(!decided, c.Ads.IsShowing);
-        Assert.False(c.Main.InMatch);
+        Assert.False(c.Director.InMatch);
     }
 
     [Theory]
@@ -93,22 +93,22 @@ public sealed class InterstitialTests
     [InlineData(14, true)]
     [InlineData(6, false)]
     [InlineData(8, false)]
-    public void An_endless_match_shows_an_interstitial_after_every_seventh_basket_of_a_team_and_waits_under_it(int basket, bool shows)
+    public void An_endless_match_shows_an_interstitial_after_every_few_baskets_of_a_team_and_waits_under_it(int basket, bool shows)
     {
         using var c = new AdCourt();
-        c.Main.endlessToggleFunction();
-        c.Main.StartMode(GameMode.OnePlayer);
+        c.Director.ToggleEndless();
+        c.Director.StartMode(GameMode.OnePlayer);
         c.Run(0.2f);
-        c.Main.redTeamScore = basket - 1;
+        c.Director.RedScore = basket - 1;
         c.Basket(blue: false);
         c.Run(3.72f);
-        Assert.False(c.Main.gameEndFlag);
+        Assert.False(c.Director.MatchDecided);
         // frame by frame: a paused game's time stands still
         c.RunReal(0.1f);
         Assert.Equal(shows, c.Ads.IsShowing);
         // the user's match pauses under the ad, as it does when the window loses the focus
-        Assert.Equal(shows, c.Main.stoppedFlag);
-        Assert.Equal(shows ? 0f : 1f, c.Host.Runtime.Time.timeScale);
+        Assert.Equal(shows, c.Director.Paused);
+        Assert.Equal(shows ? 0f : 1f, c.Host.Runtime.Time.TimeScale);
     }
 
     [Theory]
@@ -120,17 +120,17 @@ public sealed class InterstitialTests
         Assert.False(c.Ads.IsInitialized);
         if (rematch)
         {
-            c.Main.StartMode(GameMode.TwoPlayers);
+            c.Director.StartMode(GameMode.TwoPlayers);
             c.DecideForBlue();
             c.RunReal(1f);
             Assert.False(c.Ads.IsShowing);
         }
-        StoredKeys.adsFree.Set(c.Store, 0);
+        StoredKeys.AdsFree.Set(c.Store, 0);
         if (rematch) c.Click("rematchButtonEndGame");
-        else c.Main.StartMode(GameMode.TwoPlayers);
+        else c.Director.StartMode(GameMode.TwoPlayers);
         Assert.True(c.Ads.IsInitialized);
         Assert.Equal(AdCourt.Settings.AndroidGameId, c.Ads.GameId);
-        Assert.False(c.Main.gameEndFlag);
+        Assert.False(c.Director.MatchDecided);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class InterstitialTests
         Assert.Equal(2, results.Count);
         Assert.Equal(1, c.Ads.ShownCount);
         // the card covers everything: nothing under it takes the pointer or the focus
-        Assert.Equal("AdOverlay", c.Host.Runtime.Ui.HitTest(-440f, 110f)?.name);
+        Assert.Equal("AdOverlay", c.Host.Runtime.Ui.HitTest(-440f, 110f)?.Name);
         Assert.Empty(c.Host.Runtime.Ui.FocusCandidates());
     }
 
@@ -164,14 +164,14 @@ public sealed class InterstitialTests
         var s = c.Host.Scene.Find("Scoreboard")!.GetComponent<Widget>()!.CanvasRect;
         Assert.True(b.Y + b.Height / 2f <= s.Y - s.Height / 2f, $"banner {b} overlaps the scoreboard {s}");
 
-        c.Main.StartMode(GameMode.OnePlayer);
+        c.Director.StartMode(GameMode.OnePlayer);
         c.RunReal(0.2f);
         Assert.False(banner.OnScreen);
-        c.Main.returnMenuinGame();
+        c.Director.ReturnToMenu();
         c.RunReal(AdCourt.Settings.VideoSeconds + 0.7f);
         Assert.True(banner.OnScreen);
 
-        c.Host.Scene.Find(Game.Scenes.SceneNames.MainObj)!.GetComponent<AdManager_RewardedVideo>()!.hideBanner();
+        c.Host.Scene.Find(Game.Scenes.SceneNames.DirectorObject)!.GetComponent<RewardedVideoAds>()!.HideBanner();
         c.RunReal(0.1f);
         Assert.False(banner.OnScreen);
     }
@@ -182,25 +182,25 @@ public sealed class InterstitialTests
     public void Leaving_a_tournament_match_by_its_question_shows_an_interstitial_decided_or_not(bool decided, int counted)
     {
         using var c = new AdCourt();
-        StoredKeys.isThisTournamentMatch.Set(c.Store, 1);
-        c.Main.StartMode(GameMode.OnePlayer);
-        if (decided) c.Main.macBittimi = true;
-        c.Main.returnMenuinGame();
-        Assert.True(c.Main.tournamentSureQuitFlag);
+        StoredKeys.IsTournamentMatch.Set(c.Store, 1);
+        c.Director.StartMode(GameMode.OnePlayer);
+        if (decided) c.Director.MatchOver = true;
+        c.Director.ReturnToMenu();
+        Assert.True(c.Director.LeaveTournamentQuestionOpen);
         Assert.False(c.Ads.IsShowing);
-        c.Main.tournamentSureQuitCloseLEAVEGAME();
+        c.Director.LeaveTournamentMatch();
         Assert.True(c.Ads.IsShowing);
         Assert.Equal(1, c.Ads.ShownCount);
-        Assert.Equal(counted, StoredKeys.turnedMenuCount.Get(c.Store));
+        Assert.Equal(counted, StoredKeys.MenuReturnCount.Get(c.Store));
     }
 
     [Fact]
     public void The_way_back_to_the_menu_after_a_tournament_ends_shows_an_interstitial()
     {
         using var c = new AdCourt();
-        c.Main.StartMode(GameMode.OnePlayer);
-        c.Main.returnMenuinGameAfterTournamentEnds();
+        c.Director.StartMode(GameMode.OnePlayer);
+        c.Director.ReturnToMenuAfterTournament();
         Assert.True(c.Ads.IsShowing);
-        Assert.False(c.Main.InMatch);
+        Assert.False(c.Director.InMatch);
     }
 }

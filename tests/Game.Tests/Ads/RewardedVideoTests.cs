@@ -11,15 +11,15 @@ public sealed class RewardedVideoTests
     [InlineData("watched", 120, "Ad Finished. Rewarding player...", false)]
     [InlineData("skipped", 0, "Ad skipped. Son, I am dissapointed in you", true)]
     [InlineData("taken away", 0, "I swear this has never happened to me before", true)]
-    public void A_rewarded_video_pays_120_only_when_watched_to_the_end(string how, int paid, string logLine, bool panelStays)
+    public void A_rewarded_video_pays_its_reward_only_when_watched_to_the_end(string how, int paid, string logLine, bool panelStays)
     {
         using var c = new AdCourt();
-        StoredKeys.currentGold_.Set(c.Store, 100);
-        c.Main.RefreshGoldLabels();
+        StoredKeys.CurrentGold.Set(c.Store, 100);
+        c.Director.RefreshGoldLabels();
         c.Click("menuGoldBarPlus");
         c.RunReal(0.4f);
-        Assert.Equal(MainScript.VideoReady, c.Label("clickGoldPanelVideoStatus"));
-        Assert.Equal("clickGoldPanelWatch", c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.Equal(MatchDirector.VideoReady, c.Label("clickGoldPanelVideoStatus"));
+        Assert.Equal("clickGoldPanelWatch", c.Host.Runtime.Ui.FocusedControl?.Name);
         c.Key("Enter");
         Assert.True(c.Ads.IsShowing);
         Assert.Contains("ehe", c.Host.LogLines);
@@ -53,7 +53,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(100 + paid, c.Gold);
         string[] steps = paid == 0 ? ["100"] : [.. Enumerable.Range(0, 11).Select(i => (100 + 12 * i).ToString(System.Globalization.CultureInfo.InvariantCulture))];
         Assert.Equal(steps, shown);
-        Assert.Equal(panelStays, c.Main.inClickGoldOpenFlag);
+        Assert.Equal(panelStays, c.Director.GoldVideoOfferOpen);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(GameScenes.Court, c.Host.Runtime.Scenes.ActiveIndex);
         Assert.NotEqual(GameScenes.Loading, GameScenes.Court);
         int before = c.Gold;
-        c.Host.Scene.Find(SceneNames.MainObj)!.GetComponent<Online.AdManager_RewardedVideo>()!.AdCallbackhandler(Engine.Ads.AdResult.Finished);
+        c.Host.Scene.Find(SceneNames.DirectorObject)!.GetComponent<Game.Ads.RewardedVideoAds>()!.OnRewardedAdEnded(Engine.Ads.AdResult.Finished);
         c.Run(2.5f);
         Assert.Equal(before + 120, c.Gold);
     }
@@ -71,7 +71,7 @@ public sealed class RewardedVideoTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void With_adsFree_there_is_no_set_up_no_interstitial_and_no_banner_but_the_rewarded_video_still_pays(int adsFree)
+    public void With_ads_removed_there_is_no_set_up_no_interstitial_and_no_banner_but_the_rewarded_video_still_pays(int adsFree)
     {
         using var c = new AdCourt(adsFree);
         bool ads = adsFree == 0;
@@ -79,18 +79,18 @@ public sealed class RewardedVideoTests
         Assert.Equal(ads, c.Ads.BannerVisible);
 
         int before = c.Gold;
-        c.Main.video_reklam_izle();
+        c.Director.WatchRewardedVideo();
         Assert.True(c.Ads.IsShowing);
         c.RunReal(AdCourt.Settings.RewardedSeconds + 0.05f);
         c.Run(2.5f);
         Assert.Equal(before + 120, c.Gold);
 
-        c.Main.StartMode(GameMode.TwoPlayers);
+        c.Director.StartMode(GameMode.TwoPlayers);
         c.DecideForBlue();
         c.Run(0.1f);
         Assert.Equal(ads, c.Ads.IsShowing);
         c.RunReal(0.1f);
-        c.Main.returnMenuinGame();
+        c.Director.ReturnToMenu();
         Assert.Equal(ads ? 2 : 1, c.Ads.ShownCount);
     }
 }

@@ -18,11 +18,11 @@ public sealed class BallTests
     public void The_speed_rules_shape_the_ball_each_step(float y, float z, float vy, float vz, float expectVy, float expectVz)
     {
         using var court = new CourtRig();
-        court.Ball.topYereCarpti = true;
-        court.Ball.ilkVurus = false;
+        court.Ball.HasHitFloor = true;
+        court.Ball.AwaitingFirstTouch = false;
         court.Throw(new Vector3(0.24f, y, z), new Vector3(0f, vy, vz));
         court.Step();
-        var v = court.BallBody.velocity;
+        var v = court.BallBody.Velocity;
         // the rule writes before the step; the step's gravity and floor friction come after
         float step = -CourtSceneBuilder.Gravity * 0.02f;
         if (!float.IsNaN(expectVy)) Assert.InRange(v.Y, expectVy - step - 0.05f, expectVy + 0.05f);
@@ -30,13 +30,13 @@ public sealed class BallTests
     }
 
     [Fact]
-    public void Speeds_are_capped_at_12_5_up_and_along_the_court()
+    public void Speeds_up_and_along_the_court_are_capped()
     {
         using var court = new CourtRig();
         court.Throw(new Vector3(0.24f, 6f, 0f), new Vector3(0f, 20f, -20f));
         court.Step();
-        Assert.True(court.BallBody.velocity.Y <= 12.5f);
-        Assert.True(court.BallBody.velocity.Z >= -12.5f);
+        Assert.True(court.BallBody.Velocity.Y <= 12.5f);
+        Assert.True(court.BallBody.Velocity.Z >= -12.5f);
     }
 
     [Fact]
@@ -44,18 +44,18 @@ public sealed class BallTests
     {
         using var court = new CourtRig();
         court.Throw(new Vector3(0.24f, 5.85f, 0f), Vector3.Zero);
-        court.Ball.stopFade();
-        court.Ball.startFade();
-        Assert.True(court.BallBody.isKinematic);
-        Assert.Equal(1.55f, court.BallBody.mass, 3);
-        Assert.True(court.Ball.ilkVurus && court.Ball.ilkCarpis);
+        court.Ball.StopServeBlink();
+        court.Ball.StartServeBlink();
+        Assert.True(court.BallBody.IsKinematic);
+        Assert.Equal(1.55f, court.BallBody.Mass, 3);
+        Assert.True(court.Ball.AwaitingFirstTouch && court.Ball.AwaitingFirstContact);
         court.Run(1.0f);
-        Assert.Equal(5.85f, court.BallObject.transform.position.Y, 2);
+        Assert.Equal(5.85f, court.BallObject.Transform.Position.Y, 2);
         court.Run(0.2f);
-        Assert.False(court.BallBody.isKinematic);
+        Assert.False(court.BallBody.IsKinematic);
         court.Run(1.5f);
-        Assert.True(court.Ball.topYereCarpti);
-        Assert.Equal(1.25f, court.BallBody.mass, 3);
+        Assert.True(court.Ball.HasHitFloor);
+        Assert.Equal(1.25f, court.BallBody.Mass, 3);
     }
 
     [Theory]
@@ -68,32 +68,32 @@ public sealed class BallTests
         using var court = new CourtRig();
         var p = court.BluePivot;
         court.Run(0.5f);
-        court.Ball.ballCanMinYSync = false;
-        court.Ball.ilkCarpis = firstContact;
-        court.Ball.balllastHitTagName = last;
-        var head = court.Limb("Head_jnt").transform.position;
-        court.Throw(new Vector3(0.24f, head.Y + 0.05f, p.transform.position.Z + 1.3f), new Vector3(0f, 0f, -9f));
+        court.Ball.KeepMinFallSpeed = false;
+        court.Ball.AwaitingFirstContact = firstContact;
+        court.Ball.LastTouchedTag = last;
+        var head = court.Limb("Head_jnt").Transform.Position;
+        court.Throw(new Vector3(0.24f, head.Y + 0.05f, p.Transform.Position.Z + 1.3f), new Vector3(0f, 0f, -9f));
         court.Run(0.3f);
-        Assert.Equal(stuns, p.isStunnedKafaPunch);
+        Assert.Equal(stuns, p.IsHeadStunned);
     }
 
     [Fact]
-    public void A_pivot_playing_the_ball_forward_from_behind_its_guard_boosts_it_once_in_1_5_seconds()
+    public void A_pivot_playing_the_ball_forward_from_behind_its_guard_boosts_it_only_once_per_cooldown()
     {
         using var court = new CourtRig();
         court.Place(court.BluePivot, -3f);
         court.Place(court.BlueGuard, 0f);
         court.Run(0.3f);
-        court.Ball.ballCanMinYSync = false;
-        var head = court.BluePivot.physicsParts_[1].transform.position;
+        court.Ball.KeepMinFallSpeed = false;
+        var head = court.BluePivot.PhysicsParts[1].Transform.Position;
         court.Throw(new Vector3(0.24f, head.Y + 0.05f, head.Z + 1.3f), new Vector3(0f, 0f, -6f));
         court.Run(0.3f);
         Assert.Contains("yo blue1 gk", string.Join("\n", court.Host.LogLines));
-        Assert.False(court.BluePivot.shootForceEnableFlag, $"ball {court.BallBody.velocity} at {court.BallObject.transform.position}");
+        Assert.False(court.BluePivot.ShotBoostReady, $"ball {court.BallBody.Velocity} at {court.BallObject.Transform.Position}");
         // out of the pivot's reach, so no later touch boosts it again
         court.Throw(new Vector3(0.24f, 0.5f, 8f), Vector3.Zero);
         court.Run(1.5f);
-        Assert.True(court.BluePivot.shootForceEnableFlag);
+        Assert.True(court.BluePivot.ShotBoostReady);
     }
 
     [Theory]
@@ -108,17 +108,17 @@ public sealed class BallTests
         court.Run(0.5f);
         string other = side == "Left" ? "Right" : "Left";
         // the two legs overlap in the plane: take the other one out so only this one is touched
-        court.Limb(player + "LowerLeg_" + other + "_jnt").GetComponent<BoxCollider>()!.enabled = false;
-        court.Limb(player + "UpperLeg_" + other + "_jnt").GetComponent<BoxCollider>()!.enabled = false;
+        court.Limb(player + "LowerLeg_" + other + "_jnt").GetComponent<BoxCollider>()!.Enabled = false;
+        court.Limb(player + "UpperLeg_" + other + "_jnt").GetComponent<BoxCollider>()!.Enabled = false;
         float toward = p.IsBlue ? -1f : 1f;
-        court.Throw(new Vector3(0.24f, 0.45f, p.transform.position.Z - toward * 1.2f), new Vector3(0f, 0f, toward * 5f));
+        court.Throw(new Vector3(0.24f, 0.45f, p.Transform.Position.Z - toward * 1.2f), new Vector3(0f, 0f, toward * 5f));
         string tag = "player" + (p.IsBlue ? "1" : "2") + "_2";
         bool paused = false, touched = false;
         for (int f = 0; f < 30; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            paused |= !court.Ball.ballMinZSync;
-            touched |= court.Ball.balllastHitTagName == tag;
+            paused |= !court.Ball.MinSpeedZReady;
+            touched |= court.Ball.LastTouchedTag == tag;
         }
         Assert.True(touched, "the ball missed the leg");
         Assert.Equal(pauses, paused);

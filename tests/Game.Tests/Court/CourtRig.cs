@@ -9,7 +9,7 @@ internal sealed class CourtRig : HeadlessCourt
 {
     public CourtRig(int seed = 1) : base(seed, settleSeconds: 0f)
     {
-        Ball = BallObject.GetComponent<ballStart>()!;
+        Ball = BallObject.GetComponent<Ball>()!;
         BluePivot = Player("BluePlayer1");
         BlueGuard = Player("BluePlayer2");
         RedPivot = Player("RedPlayer1");
@@ -17,35 +17,35 @@ internal sealed class CourtRig : HeadlessCourt
         ParkBall();
     }
 
-    public ballStart Ball { get; }
-    public PlayerController2 BluePivot { get; }
-    public PlayerController2 BlueGuard { get; }
-    public PlayerController2 RedPivot { get; }
-    public PlayerController2 RedGuard { get; }
+    public Ball Ball { get; }
+    public PlayerBody BluePivot { get; }
+    public PlayerBody BlueGuard { get; }
+    public PlayerBody RedPivot { get; }
+    public PlayerBody RedGuard { get; }
 
     public SceneObject Limb(string name) => Host.Scene.Find(name)!;
 
     /// <summary>Holds the ball still, high in a corner where nothing reaches it.</summary>
     public void ParkBall()
     {
-        BallBody.isKinematic = true;
-        BallObject.transform.position = new Vector3(0.24f, 14f, 0f);
+        BallBody.IsKinematic = true;
+        BallObject.Transform.Position = new Vector3(0.24f, 14f, 0f);
     }
 
     /// <summary>Lets the ball fly from a point with a velocity.</summary>
     public void Throw(Vector3 position, Vector3 velocity)
     {
-        BallBody.isKinematic = false;
-        BallObject.transform.position = position;
-        BallBody.velocity = velocity;
+        BallBody.IsKinematic = false;
+        BallObject.Transform.Position = position;
+        BallBody.Velocity = velocity;
     }
 
     /// <summary>Moves a player, standing upright, to a z.</summary>
-    public void Place(PlayerController2 p, float z, float pitch = 0f)
+    public void Place(PlayerBody p, float z, float pitch = 0f)
     {
-        p.resetPlayerPhysicsValues();
-        p.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
-        p.transform.position = new Vector3(0.24f, 0.36f, z);
+        p.ResetPhysics();
+        p.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
+        p.Transform.Position = new Vector3(0.24f, 0.36f, z);
     }
 
     /// <summary>Exactly one physics step.</summary>

@@ -9,7 +9,7 @@ public sealed class HoopAndZoneTests
     private static CourtRig MatchInPlay()
     {
         var court = new CourtRig();
-        court.Director.newRound();
+        court.Director.StartMatch();
         court.Run(1.5f);
         court.ParkBall();
         court.Step();
@@ -20,16 +20,16 @@ public sealed class HoopAndZoneTests
     public void A_ball_dropped_onto_the_ring_from_above_falls_through_and_scores()
     {
         using var court = MatchInPlay();
-        var catches = court.BallObject.GetComponent<goalScript>()!.potaAltTutucular;
+        var catches = court.BallObject.GetComponent<HoopTrigger>()!.RingUndersideBlockers;
         Assert.Equal(2, catches.Count);
         court.Throw(new Vector3(0.24f, 5.2f, 9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
-        Assert.Equal(1, court.Director.blueTeamScore);
-        Assert.False(court.Director.canGoal);
-        Assert.All(catches, c => Assert.False(c.activeSelf));
-        Assert.True(court.BallObject.transform.position.Y < 3f, "the scored ball stays in the net");
+        Assert.Equal(1, court.Director.BlueScore);
+        Assert.False(court.Director.HoopsArmed);
+        Assert.All(catches, c => Assert.False(c.ActiveSelf));
+        Assert.True(court.BallObject.Transform.Position.Y < 3f, "the scored ball stays in the net");
         court.Run(3f);
-        Assert.All(catches, c => Assert.True(c.activeSelf));
+        Assert.All(catches, c => Assert.True(c.ActiveSelf));
     }
 
     [Fact]
@@ -38,35 +38,35 @@ public sealed class HoopAndZoneTests
         using var court = MatchInPlay();
         court.Throw(new Vector3(0.24f, 1.6f, -9.74f), new Vector3(0f, 9f, 0f));
         court.Run(1.5f);
-        Assert.Equal(0, court.Director.redTeamScore);
+        Assert.Equal(0, court.Director.RedScore);
     }
 
     [Fact]
     public void Baskets_wait_for_the_directors_gates_and_nothing_counts_once_the_match_is_decided()
     {
         using var court = MatchInPlay();
-        court.Director.canGoal = false;
+        court.Director.HoopsArmed = false;
         court.Throw(new Vector3(0.24f, 5.2f, 9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
-        Assert.Equal(0, court.Director.blueTeamScore);
+        Assert.Equal(0, court.Director.BlueScore);
 
-        court.Director.canGoal = true;
-        court.Director.gameEndFlag = true;
+        court.Director.HoopsArmed = true;
+        court.Director.MatchDecided = true;
         court.Throw(new Vector3(0.24f, 5.2f, -9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
-        Assert.Equal(0, court.Director.redTeamScore);
+        Assert.Equal(0, court.Director.RedScore);
 
-        int outs = court.Director.totalBoundCount;
+        int outs = court.Director.TotalOuts;
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
-        Assert.Equal(outs, court.Director.totalBoundCount);
-        Assert.True(court.Director.canAutTrig);
+        Assert.Equal(outs, court.Director.TotalOuts);
+        Assert.True(court.Director.OutZonesArmed);
 
-        court.Director.gameEndFlag = false;
+        court.Director.MatchDecided = false;
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
-        Assert.Equal(outs + 1, court.Director.totalBoundCount);
-        Assert.False(court.Director.canAutTrig);
+        Assert.Equal(outs + 1, court.Director.TotalOuts);
+        Assert.False(court.Director.OutZonesArmed);
     }
 
     [Theory]
@@ -77,15 +77,15 @@ public sealed class HoopAndZoneTests
         using var court = MatchInPlay();
         court.Throw(new Vector3(0.24f, 1f, z * 0.95f), new Vector3(0f, 1f, MathF.Sign(z) * 8f));
         court.Run(3.5f);
-        Assert.Equal(1, court.Director.totalBoundCount);
-        Assert.Equal(redServes, court.Director.sira_Red);
+        Assert.Equal(1, court.Director.TotalOuts);
+        Assert.Equal(redServes, court.Director.RedServes);
     }
 
     [Fact]
     public void Later_entries_into_a_zone_are_slowed_at_most_once_a_second()
     {
         using var court = new CourtRig();
-        var zone = court.Host.Scene.Find("Kale_Red")!.transform.Find("areaEffectorRight")!.gameObject.GetComponent<areaEffector>()!;
+        var zone = court.Host.Scene.Find("Kale_Red")!.Transform.Find("areaEffectorRight")!.GameObject.GetComponent<HoopSlowZone>()!;
         var outside = new Vector3(0.24f, 5f, 6f);
         var inside = new Vector3(0.24f, 5f, 8f);
         var v = new Vector3(0f, -3.6f, 7.2f);
@@ -96,11 +96,11 @@ public sealed class HoopAndZoneTests
             court.Step();
             court.Throw(inside, v);
             court.Step();
-            return court.BallBody.velocity;
+            return court.BallBody.Velocity;
         }
 
         var first = Enter();
-        Assert.True(zone.rightFirstHit_inNewRound);
+        Assert.True(zone.RightFreeEntryUsed);
         Assert.True(first.Z > 7f, $"the first entry is free, got {first}");
         var second = Enter();
         Assert.InRange(second.Y, -1.1f, -0.95f);   // (-3.6 - one step of gravity) / 3.6

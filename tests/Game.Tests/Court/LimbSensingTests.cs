@@ -13,12 +13,12 @@ public sealed class LimbSensingTests
         int landings = court.Played("landing");
         p.KickHold();
         court.Run(0.1f);
-        Assert.False(p.leftLegOnGround || p.rightLegOnGround);
+        Assert.False(p.LeftLegOnGround || p.RightLegOnGround);
         p.KickRelease();
         court.Run(2f);
         Assert.Equal(landings + 1, court.Played("landing"));
-        Assert.True(p.isOnGroundCertainly);
-        Assert.True(p.leftLegOnGround || p.rightLegOnGround);
+        Assert.True(p.HasLanded);
+        Assert.True(p.LeftLegOnGround || p.RightLegOnGround);
     }
 
     [Fact]
@@ -28,15 +28,15 @@ public sealed class LimbSensingTests
         court.Run(1f);
         var p = court.BluePivot;
         // dropped upright from a little height, as after a straight hop
-        p.transform.position += new Vector3(0f, 0.6f, 0f);
+        p.Transform.Position += new Vector3(0f, 0.6f, 0f);
         bool paused = false;
         for (int f = 0; f < 150; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            paused |= !p.balanceToBalance3;
+            paused |= !p.BalanceReadyAfterLanding;
         }
         Assert.True(paused);
-        Assert.True(p.balanceToBalance3);
+        Assert.True(p.BalanceReadyAfterLanding);
     }
 
     [Theory]
@@ -51,22 +51,22 @@ public sealed class LimbSensingTests
         court.Place(k, kickerOffset);
         court.Run(0.5f);
         int punches = court.Played("punch1") + court.Played("punch2") + court.Played("punch3");
-        float z0 = v.transform.position.Z;
-        k.jumpOnCD = true;
+        float z0 = v.Transform.Position.Z;
+        k.JumpOnCooldown = true;
         k.KickHold();
         bool gateShut = false, lockShut = false;
         for (int f = 0; f < 30; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            gateShut |= opponent ? !court.Director.kickFlagEnable : !court.Director.kickFriendFlagEnable;
-            lockShut |= opponent ? !v.kickSoundEnableFlag : !v.kickFriendSoundEnableFlag;
+            gateShut |= opponent ? !court.Director.OpponentHitEffectReady : !court.Director.TeammateHitEffectReady;
+            lockShut |= opponent ? !v.OpponentKickReady : !v.TeammateKickReady;
         }
         Assert.True(gateShut, "the director's hit gate never closed");
         Assert.True(lockShut, "the player's kick lock never closed");
         Assert.True(court.Played("punch1") + court.Played("punch2") + court.Played("punch3") > punches);
         // pushed away from the kicker / shoved toward the opponents' hoop
         float away = opponent ? MathF.Sign(z0 - kickerOffset) : 1f;
-        Assert.True((v.transform.position.Z - z0) * away > 0.2f, $"moved {v.transform.position.Z - z0}");
+        Assert.True((v.Transform.Position.Z - z0) * away > 0.2f, $"moved {v.Transform.Position.Z - z0}");
     }
 
     [Fact]
@@ -76,14 +76,14 @@ public sealed class LimbSensingTests
         court.Place(court.BlueGuard, 0f);
         court.Place(court.RedGuard, 0.95f);
         court.Run(0.5f);
-        court.RedGuard.jumpOnCD = true;
+        court.RedGuard.JumpOnCooldown = true;
         court.RedGuard.KickHold();
-        court.RedGuard.isShootingNow = false;   // the leg still swings out, but counts as returning
+        court.RedGuard.IsKicking = false;   // the leg still swings out, but counts as returning
         bool shut = false;
         for (int f = 0; f < 30; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            shut |= !court.Director.kickFlagEnable;
+            shut |= !court.Director.OpponentHitEffectReady;
         }
         Assert.False(shut);
     }

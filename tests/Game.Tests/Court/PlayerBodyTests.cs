@@ -17,11 +17,11 @@ public sealed class PlayerBodyTests
             foreach (var p in players)
             {
                 float lean = MathF.Min(p.Pitch, 360f - p.Pitch);
-                Assert.True(lean < 15f, $"{p.name} tipped to {p.Pitch} at frame {f}");
-                Assert.True(p.transform.position.Y > 0.25f, $"{p.name} sank to {p.transform.position.Y}");
+                Assert.True(lean < 15f, $"{p.Name} tipped to {p.Pitch} at frame {f}");
+                Assert.True(p.Transform.Position.Y > 0.25f, $"{p.Name} sank to {p.Transform.Position.Y}");
             }
         }
-        Assert.All(players, p => Assert.True(p.leftLegOnGround && p.rightLegOnGround, $"{p.name} lost its footing"));
+        Assert.All(players, p => Assert.True(p.LeftLegOnGround && p.RightLegOnGround, $"{p.Name} lost its footing"));
     }
 
     [Theory]
@@ -32,12 +32,12 @@ public sealed class PlayerBodyTests
         using var court = new CourtRig();
         court.Run(1f);
         var p = court.Player(name);
-        float y0 = p.transform.position.Y, top = y0;
+        float y0 = p.Transform.Position.Y, top = y0;
         p.KickHold();
         for (int f = 0; f < 90; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            top = MathF.Max(top, p.transform.position.Y);
+            top = MathF.Max(top, p.Transform.Position.Y);
         }
         Assert.InRange(top - y0, least, most);
     }
@@ -50,13 +50,13 @@ public sealed class PlayerBodyTests
         using var court = new CourtRig();
         court.Run(0.5f);
         var p = court.Player(name);
-        court.Place(p, p.transform.position.Z, pitch);
+        court.Place(p, p.Transform.Position.Z, pitch);
         court.Step();
-        float z0 = p.transform.position.Z;
-        p.leftLegOnGround = true;
+        float z0 = p.Transform.Position.Z;
+        p.LeftLegOnGround = true;
         p.KickHold();
         court.Run(1.2f);
-        Assert.True((p.transform.position.Z - z0) * forward > 1.5f, $"moved {p.transform.position.Z - z0} along z");
+        Assert.True((p.Transform.Position.Z - z0) * forward > 1.5f, $"moved {p.Transform.Position.Z - z0} along z");
     }
 
     [Theory]
@@ -74,15 +74,15 @@ public sealed class PlayerBodyTests
     {
         using var court = new CourtRig();
         var p = court.Player(name);
-        court.BallBody.isKinematic = true;
-        court.BallObject.transform.position = new Vector3(0.24f, 8f, ballZ);
+        court.BallBody.IsKinematic = true;
+        court.BallObject.Transform.Position = new Vector3(0.24f, 8f, ballZ);
         court.Place(p, z, pitch);
         court.Step();
-        float vz = p.r.velocity.Z;
-        p.leftLegOnGround = true;
+        float vz = p.RootBody.Velocity.Z;
+        p.LeftLegOnGround = true;
         p.KickHold();
         court.Step();
-        float dv = p.r.velocity.Z - vz;
+        float dv = p.RootBody.Velocity.Z - vz;
         Assert.True(dv * expectedSign > 0.5f, $"z speed changed by {dv}");
     }
 
@@ -91,44 +91,44 @@ public sealed class PlayerBodyTests
     {
         using var court = new CourtRig();
         var p = court.BlueGuard;
-        p.transform.position = new Vector3(0.24f, 4f, p.transform.position.Z);
+        p.Transform.Position = new Vector3(0.24f, 4f, p.Transform.Position.Z);
         court.Step();
         int jumps = court.Played("jump");
-        p.leftLegOnGround = p.rightLegOnGround = false;
+        p.LeftLegOnGround = p.RightLegOnGround = false;
         p.KickHold();
-        Assert.False(p.jumpOnCD);
-        Assert.True(p.isShootingNow);
+        Assert.False(p.JumpOnCooldown);
+        Assert.True(p.IsKicking);
         Assert.Equal(jumps, court.Played("jump"));
     }
 
     [Theory]
     // a steep lean takes the short swing in half the full swing's time
-    [InlineData("BluePlayer2", 70f, 36f, 38f, PlayerTuning.LegShootTime * 0.5f, false)]
-    [InlineData("BluePlayer2", 30f, 98f, 100f, PlayerTuning.LegShootTime, true)]
-    [InlineData("RedPlayer2", 290f, 36f, 38f, PlayerTuning.LegShootTime * 0.5f, false)]
-    [InlineData("RedPlayer2", 330f, 98f, 100f, PlayerTuning.LegShootTime, true)]
+    [InlineData("BluePlayer2", 70f, 36f, 38f, PlayerTuning.KickSwingTime * 0.5f, false)]
+    [InlineData("BluePlayer2", 30f, 98f, 100f, PlayerTuning.KickSwingTime, true)]
+    [InlineData("RedPlayer2", 290f, 36f, 38f, PlayerTuning.KickSwingTime * 0.5f, false)]
+    [InlineData("RedPlayer2", 330f, 98f, 100f, PlayerTuning.KickSwingTime, true)]
     public void The_leg_swing_depends_on_the_lean(string name, float pitch, float low, float high, float seconds, bool swoosh)
     {
         using var court = new CourtRig();
         var p = court.Player(name);
-        var hip = p.shooterLeg!.GetComponent<CharacterJoint>()!;
-        court.Place(p, p.transform.position.Z, pitch);
+        var hip = p.KickingLeg!.GetComponent<CharacterJoint>()!;
+        court.Place(p, p.Transform.Position.Z, pitch);
         court.Step();
         int swooshes = court.Played("leg_swoosh");
-        p.jumpOnCD = true;   // the swing alone
+        p.JumpOnCooldown = true;   // the swing alone
         p.KickHold();
         court.Run(seconds * 0.5f);
-        Assert.True(hip.highTwistLimit < high - 1f, "the swing ended early");
+        Assert.True(hip.HighTwistLimit < high - 1f, "the swing ended early");
         court.Run(0.1f);
-        Assert.Equal(low, hip.lowTwistLimit, 2);
-        Assert.Equal(high, hip.highTwistLimit, 2);
+        Assert.Equal(low, hip.LowTwistLimit, 2);
+        Assert.Equal(high, hip.HighTwistLimit, 2);
         Assert.Equal(swoosh ? swooshes + 1 : swooshes, court.Played("leg_swoosh"));
 
         p.KickRelease();
-        Assert.False(p.isShootingNow);
+        Assert.False(p.IsKicking);
         court.Run(0.4f);
-        Assert.Equal(-5f, hip.lowTwistLimit, 2);
-        Assert.Equal(5f, hip.highTwistLimit, 2);
+        Assert.Equal(-5f, hip.LowTwistLimit, 2);
+        Assert.Equal(5f, hip.HighTwistLimit, 2);
     }
 
     [Theory]
@@ -140,12 +140,12 @@ public sealed class PlayerBodyTests
         court.Run(0.5f);
         var p = court.Player(name);
         var shin = court.Limb(name + (forward > 0 ? "LowerLeg_Right_jnt" : "LowerLeg_Left_jnt"));
-        p.jumpOnCD = true;
+        p.JumpOnCooldown = true;
         p.KickHold();
         court.Run(0.45f);
-        Assert.True(p.shooterLeg!.GetComponent<CharacterJoint>()!.twist > 75f);
-        Assert.True((shin.transform.position.Z - p.transform.position.Z) * forward > 0.6f);
-        Assert.True(shin.transform.position.Y > 0.8f, "the shin should swing up in front");
+        Assert.True(p.KickingLeg!.GetComponent<CharacterJoint>()!.Twist > 75f);
+        Assert.True((shin.Transform.Position.Z - p.Transform.Position.Z) * forward > 0.6f);
+        Assert.True(shin.Transform.Position.Y > 0.8f, "the shin should swing up in front");
     }
 
     [Theory]
@@ -156,16 +156,16 @@ public sealed class PlayerBodyTests
         using var court = new CourtRig();
         var p = court.BlueGuard;
         court.Run(0.5f);
-        court.BallBody.isKinematic = true;
-        court.BallObject.transform.position = new Vector3(0.24f, 1f, p.transform.position.Z + ballAhead);
+        court.BallBody.IsKinematic = true;
+        court.BallObject.Transform.Position = new Vector3(0.24f, 1f, p.Transform.Position.Z + ballAhead);
         p.KickHold();
         court.Run(0.2f);
         int jumps = court.Played("jump");
-        p.leftLegOnGround = true;
-        p.isOnGroundCertainlyFlag = false;   // re-armed only by a hop with force
+        p.LeftLegOnGround = true;
+        p.LandingArmed = false;   // re-armed only by a hop with force
         p.KickHold();
-        Assert.True(p.isSpamming);
-        Assert.Equal(hops, p.isOnGroundCertainlyFlag);
+        Assert.True(p.IsTappingFast);
+        Assert.Equal(hops, p.LandingArmed);
         Assert.Equal(jumps + 1, court.Played("jump"));
     }
 
@@ -176,32 +176,32 @@ public sealed class PlayerBodyTests
         var p = court.BlueGuard;
         court.Run(0.5f);
         p.KickHold();
-        float stamped = p.isSpammingTime1;
+        float stamped = p.FirstTapTime;
         court.Run(0.05f);
         p.KickRelease();
         p.KickHold();
-        Assert.True(p.isShootingNow);
-        Assert.True(p.isSpammingTurn2, "the second press must not stamp the tapping detector");
-        Assert.Equal(stamped, p.isSpammingTime1);
+        Assert.True(p.IsKicking);
+        Assert.True(p.NextTapStampsSecond, "the second press must not stamp the tapping detector");
+        Assert.Equal(stamped, p.FirstTapTime);
     }
 
     [Fact]
-    public void A_head_stun_lasts_two_seconds_and_leaves_the_looser_clamp()
+    public void A_head_stun_wears_off_and_leaves_the_looser_clamp()
     {
         using var court = new CourtRig();
         var p = court.RedPivot;
         int punches = court.Played("head_punch");
-        p.yikilFunc();
-        Assert.True(p.isStunnedKafaPunch);
-        Assert.False(p.balanceToBalance);
-        Assert.Equal(5f, p.maxAngular);
+        p.StunByHeadHit();
+        Assert.True(p.IsHeadStunned);
+        Assert.False(p.BalanceEnabled);
+        Assert.Equal(5f, p.MaxTipSpeed);
         Assert.Equal(punches + 2, court.Played("head_punch"));
-        p.yikilFunc();   // ignored while stunned
+        p.StunByHeadHit();   // ignored while stunned
         Assert.Equal(punches + 2, court.Played("head_punch"));
         court.Run(2.05f);
-        Assert.False(p.isStunnedKafaPunch);
-        Assert.True(p.balanceToBalance);
-        Assert.Equal(1.85f, p.maxAngular);
+        Assert.False(p.IsHeadStunned);
+        Assert.True(p.BalanceEnabled);
+        Assert.Equal(1.85f, p.MaxTipSpeed);
     }
 
     [Fact]
@@ -209,15 +209,15 @@ public sealed class PlayerBodyTests
     {
         using var court = new CourtRig();
         var p = court.BluePivot;
-        p.yikilFunc();
+        p.StunByHeadHit();
         court.Run(0.5f);
         court.Place(p, -6.2f);   // the director resets, then places
-        Assert.False(p.isStunnedKafaPunch);
-        Assert.True(p.balanceToBalance);
-        Assert.False(p.balanceToBalance4);
+        Assert.False(p.IsHeadStunned);
+        Assert.True(p.BalanceEnabled);
+        Assert.False(p.BalanceReadyAfterReset);
         court.Run(2f);
-        Assert.Equal(5f, p.maxAngular);
-        Assert.True(p.balanceToBalance4);
+        Assert.Equal(5f, p.MaxTipSpeed);
+        Assert.True(p.BalanceReadyAfterReset);
         Assert.True(MathF.Min(p.Pitch, 360f - p.Pitch) < 10f, $"pitch {p.Pitch}");
     }
 
@@ -227,8 +227,8 @@ public sealed class PlayerBodyTests
         using var court = new CourtRig();
         var p = court.BlueGuard;
         court.Run(0.3f);
-        p.tekmeYedi(Vector3.Zero, 1f, 1);
+        p.ApplyKickPush(Vector3.Zero, 1f, 1);
         court.Step();
-        Assert.True(p.r.angularVelocity.X < -0.1f, $"an opponent's kick tips a blue player back, got {p.r.angularVelocity}");
+        Assert.True(p.RootBody.AngularVelocity.X < -0.1f, $"an opponent's kick tips a blue player back, got {p.RootBody.AngularVelocity}");
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
@@ -16,27 +16,27 @@ namespace TumbleHoops.Game.Tests.Cpu;
 /// </summary>
 internal sealed class CpuCourt : HeadlessCourt
 {
-    private readonly PlayerController2[] _blue;
-    private readonly PlayerController2[] _red;
+    private readonly PlayerBody[] _blue;
+    private readonly PlayerBody[] _red;
     private float _blueLast, _redLast;
 
     public CpuCourt(int seed = 11) : base(seed, settleSeconds: 0.5f)
     {
-        Ai = Scene.Cpu()!;
-        BallBody.useGravity = false;
+        Brain = Scene.Cpu()!;
+        BallBody.UseGravity = false;
         _blue = [Player("BluePlayer1"), Player("BluePlayer2")];
         _red = [Player("RedPlayer1"), Player("RedPlayer2")];
-        _blueLast = MathF.Max(_blue[0].isSpammingTime1, _blue[0].isSpammingTime2);
-        _redLast = MathF.Max(_red[0].isSpammingTime1, _red[0].isSpammingTime2);
+        _blueLast = MathF.Max(_blue[0].FirstTapTime, _blue[0].SecondTapTime);
+        _redLast = MathF.Max(_red[0].FirstTapTime, _red[0].SecondTapTime);
     }
 
-    public MainScript Main => Director;
+    public MatchDirector Main => Director;
 
-    public Player_AI Ai { get; }
+    public CpuBrain Brain { get; }
 
     public SceneObject Ball => BallObject;
 
-    public float Now => Host.Runtime.Time.time;
+    public float Now => Host.Runtime.Time.Time;
 
     /// <summary>Game times of blue's and red's presses.</summary>
     public List<float> BluePresses { get; } = new();
@@ -61,14 +61,14 @@ internal sealed class CpuCourt : HeadlessCourt
     public void PlaceBall(Vector3 at)
     {
         var body = Ball.GetComponent<Rigidbody>()!;
-        body.isKinematic = true;
-        Ball.transform.position = at;
+        body.IsKinematic = true;
+        Ball.Transform.Position = at;
     }
 
     // a press stamps the game time into one of two slots, in turn
-    private static void Record(PlayerController2 pivot, ref float last, List<float> presses)
+    private static void Record(PlayerBody pivot, ref float last, List<float> presses)
     {
-        float stamp = MathF.Max(pivot.isSpammingTime1, pivot.isSpammingTime2);
+        float stamp = MathF.Max(pivot.FirstTapTime, pivot.SecondTapTime);
         if (stamp > last)
         {
             presses.Add(stamp);

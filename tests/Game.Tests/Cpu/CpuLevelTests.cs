@@ -1,6 +1,6 @@
 using TumbleHoops.Game.Court.Cpu;
-using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Cpu;
 
@@ -15,25 +15,25 @@ public sealed class CpuLevelTests
     public void The_stored_level_picks_the_brains_timing_at_each_reset(string stored, string plays)
     {
         using var c = new CpuCourt();
-        StoredKeys.cpuLevel_.Set(c.Host.Runtime.Store, stored);
-        c.Ai.resetVariables();
+        StoredKeys.CpuLevelSetting.Set(c.Host.Runtime.Store, stored);
+        c.Brain.ResetBrains();
         var expected = plays switch { "easy" => CourtSceneBuilder.CpuEasy, "hard" => CourtSceneBuilder.CpuHard, _ => CourtSceneBuilder.CpuNormal };
-        Assert.Equal(expected, c.Ai.Level);
+        Assert.Equal(expected, c.Brain.Level);
     }
 
     [Fact]
     public void A_cpu_that_always_misses_rests_without_pressing_and_a_slow_one_reacts_late()
     {
         using var c = new CpuCourt();
-        c.Ai.Level = CpuLevelTiming.AsIs with { MissChance = 1f };
-        c.Ai.StartRoutine("kickFunc", c.Ai.kickFunc());
+        c.Brain.Level = CpuLevelTiming.AsIs with { MissChance = 1f };
+        c.Brain.StartRoutine("RedTap", c.Brain.RedTap());
         c.Watch(0.5f);
         Assert.Empty(c.RedPresses);
 
-        c.Ai.StopRoutine("kickFunc");
-        c.Ai.Level = CpuLevelTiming.AsIs with { ReactionMin = 0.3f, ReactionMax = 0.3f };
+        c.Brain.StopRoutine("RedTap");
+        c.Brain.Level = CpuLevelTiming.AsIs with { ReactionMin = 0.3f, ReactionMax = 0.3f };
         float start = c.Now;
-        c.Ai.StartRoutine("kickFunc", c.Ai.kickFunc(reacting: true));
+        c.Brain.StartRoutine("RedTap", c.Brain.RedTap(reacting: true));
         c.Watch(0.6f);
         Assert.NotEmpty(c.RedPresses);
         Assert.InRange(c.RedPresses[0] - start, 0.28f, 0.4f);

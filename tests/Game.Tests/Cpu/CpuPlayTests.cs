@@ -8,16 +8,16 @@ namespace TumbleHoops.Game.Tests.Cpu;
 
 public sealed class CpuPlayTests : IDisposable
 {
-    private readonly CpuCourt _c = new();
+    private readonly CpuCourt _court = new();
 
-    public void Dispose() => _c.Dispose();
+    public void Dispose() => _court.Dispose();
 
     // a one-player match past its kick-off: the CPU taps in its own rhythm
     private void InPlay()
     {
-        _c.Main.StartMode(GameMode.OnePlayer);
-        _c.Watch(5.7f);
-        Assert.False(_c.Ai.startWaitFlag);
+        _court.Main.StartMode(GameMode.OnePlayer);
+        _court.Watch(5.7f);
+        Assert.False(_court.Brain.RedOnHold);
     }
 
     private static float ShortestGap(List<float> presses, float from)
@@ -32,40 +32,40 @@ public sealed class CpuPlayTests : IDisposable
     public void A_ball_high_in_the_air_leaves_the_cpu_its_slow_rhythm_and_a_low_ball_anywhere_brings_quick_re_taps()
     {
         InPlay();
-        _c.PlaceBall(new Vector3(0.23f, 12f, 0f));
-        float far = _c.Now + 0.5f;
-        _c.Watch(10f);
+        _court.PlaceBall(new Vector3(0.23f, 12f, 0f));
+        float far = _court.Now + 0.5f;
+        _court.Watch(10f);
         // a tap holds at least 0.1 s and rests at least 1 s
-        Assert.True(_c.RedPresses.FindAll(t => t >= far).Count >= 3);
-        Assert.True(ShortestGap(_c.RedPresses, far) >= 1.1f - 0.05f);
+        Assert.True(_court.RedPresses.FindAll(t => t >= far).Count >= 3);
+        Assert.True(ShortestGap(_court.RedPresses, far) >= 1.1f - 0.05f);
 
         // low over red's half, far along the court from both blue players: still near
-        _c.PlaceBall(new Vector3(0.23f, 1.2f, 4.5f));
-        float near = _c.Now + 0.1f;
-        _c.Watch(6f);
-        Assert.True(ShortestGap(_c.RedPresses, near) < 1f);
-        Assert.True(ShortestGap(_c.RedPresses, near) >= 0.4f - 0.05f);
-        Assert.Empty(_c.BluePresses);
+        _court.PlaceBall(new Vector3(0.23f, 1.2f, 4.5f));
+        float near = _court.Now + 0.1f;
+        _court.Watch(6f);
+        Assert.True(ShortestGap(_court.RedPresses, near) < 1f);
+        Assert.True(ShortestGap(_court.RedPresses, near) >= 0.4f - 0.05f);
+        Assert.Empty(_court.BluePresses);
     }
 
     [Fact]
     public void An_aimed_cpu_waits_out_a_ball_out_of_reach_and_re_taps_quickly_on_one_just_ahead_of_its_guard()
     {
         InPlay();
-        _c.Ai.Level = CpuLevelTiming.AsIs with { AimedReach = 2.6f, AimedPatience = 3f };
-        _c.PlaceBall(new Vector3(0.23f, 12f, 0f));
-        float far = _c.Now + 0.5f;
-        _c.Watch(14f);
+        _court.Brain.Level = CpuLevelTiming.AsIs with { AimedReach = 2.6f, AimedPatience = 3f };
+        _court.PlaceBall(new Vector3(0.23f, 12f, 0f));
+        float far = _court.Now + 0.5f;
+        _court.Watch(14f);
         // out of reach each rhythm tap waits the patience out on top of its rest
-        Assert.True(_c.RedPresses.FindAll(t => t >= far).Count >= 2);
-        Assert.True(ShortestGap(_c.RedPresses, far) >= 3f + 1f);
+        Assert.True(_court.RedPresses.FindAll(t => t >= far).Count >= 2);
+        Assert.True(ShortestGap(_court.RedPresses, far) >= 3f + 1f);
 
         // red attacks -z: just on the centre side of the red guard, low
-        var guard = _c.Scene.Find("RedPlayer2")!.transform.position;
-        _c.PlaceBall(new Vector3(0.23f, 1f, guard.Z - 1f));
-        float near = _c.Now + 0.1f;
-        _c.Watch(4f);
-        Assert.True(ShortestGap(_c.RedPresses, near) < 1.5f);
+        var guard = _court.Scene.Find("RedPlayer2")!.Transform.Position;
+        _court.PlaceBall(new Vector3(0.23f, 1f, guard.Z - 1f));
+        float near = _court.Now + 0.1f;
+        _court.Watch(4f);
+        Assert.True(ShortestGap(_court.RedPresses, near) < 1.5f);
     }
 
     [Theory]
@@ -75,16 +75,16 @@ public sealed class CpuPlayTests : IDisposable
     [InlineData("Offline", 0, "none")]
     public void Online_the_cpu_plays_the_side_current_side_names_once_verified(string net, int side, string expected)
     {
-        var store = _c.Host.Runtime.Store;
-        StoredKeys.isMultiplayer_.Set(store, 1);
-        StoredKeys.netStatus_.Set(store, net);
-        StoredKeys.currentSide.Set(store, side);
+        var store = _court.Host.Runtime.Store;
+        StoredKeys.OnlineMode.Set(store, 1);
+        StoredKeys.NetStatus.Set(store, net);
+        StoredKeys.OnlineSide.Set(store, side);
         // blue's kick-off: no scripted burst, so every press is the CPU side's
-        _c.Main.StartMode(GameMode.OnePlayer);
-        _c.Watch(9f);
+        _court.Main.StartMode(GameMode.OnePlayer);
+        _court.Watch(9f);
 
-        Assert.Equal(expected == "blue", _c.BluePresses.Count > 0);
-        Assert.Equal(expected == "red", _c.RedPresses.Count > 0);
+        Assert.Equal(expected == "blue", _court.BluePresses.Count > 0);
+        Assert.Equal(expected == "red", _court.RedPresses.Count > 0);
     }
 
     [Theory]
@@ -92,41 +92,41 @@ public sealed class CpuPlayTests : IDisposable
     [InlineData(true)]
     public void A_reset_brings_the_cpus_legs_back_and_holds_it_until_the_next_kick_off(bool backToMenu)
     {
-        _c.Main.StartMode(GameMode.OnePlayer);
-        _c.Watch(0.5f);
-        _c.Main.nextRoundforRed();
+        _court.Main.StartMode(GameMode.OnePlayer);
+        _court.Watch(0.5f);
+        _court.Main.NextRoundRedServes();
         // the burst's second jump keeps the red legs out
-        _c.Watch(2.9f);
-        var red1 = _c.Host.Scene.Find("RedPlayer1")!.GetComponent<PlayerController2>()!;
-        var red2 = _c.Host.Scene.Find("RedPlayer2")!.GetComponent<PlayerController2>()!;
-        Assert.True(red1.isShootingNow && red2.isShootingNow);
+        _court.Watch(2.9f);
+        var red1 = _court.Host.Scene.Find("RedPlayer1")!.GetComponent<PlayerBody>()!;
+        var red2 = _court.Host.Scene.Find("RedPlayer2")!.GetComponent<PlayerBody>()!;
+        Assert.True(red1.IsKicking && red2.IsKicking);
 
-        if (backToMenu) _c.Main.resetAllVariablesForQuit();
-        else _c.Ai.resetVariables();
+        if (backToMenu) _court.Main.ResetForMenu();
+        else _court.Brain.ResetBrains();
 
-        Assert.False(red1.isShootingNow || red2.isShootingNow);
-        Assert.True(_c.Ai.startWaitFlag && _c.Ai.startWaitFlag_);
-        Assert.True(_c.Ai.canKick && _c.Ai.canKick2 && _c.Ai.canKick_ && _c.Ai.canKick2_);
-        int before = _c.RedPresses.Count;
-        _c.Watch(4f);
-        Assert.Equal(before, _c.RedPresses.Count);
+        Assert.False(red1.IsKicking || red2.IsKicking);
+        Assert.True(_court.Brain.RedOnHold && _court.Brain.BlueOnHold);
+        Assert.True(_court.Brain.RedTapReady && _court.Brain.RedRetapReady && _court.Brain.BlueTapReady && _court.Brain.BlueRetapReady);
+        int before = _court.RedPresses.Count;
+        _court.Watch(4f);
+        Assert.Equal(before, _court.RedPresses.Count);
     }
 
     [Fact]
-    public void After_a_basket_the_cpu_holds_its_presses_for_one_point_five_five_seconds()
+    public void After_a_basket_the_cpu_holds_its_presses_until_the_after_basket_pause_ends()
     {
         InPlay();
-        _c.PlaceBall(new Vector3(0.23f, 1.2f, 4.5f));
-        _c.Watch(1f);
-        var trigger = _c.Host.Scene.FindWithTag("redGoalTrigger")!.GetComponent<Collider>()!;
-        _c.Ball.GetComponent<goalScript>()!.OnTriggerEnter(trigger);
-        float scored = _c.Now;
+        _court.PlaceBall(new Vector3(0.23f, 1.2f, 4.5f));
+        _court.Watch(1f);
+        var trigger = _court.Host.Scene.FindWithTag("redGoalTrigger")!.GetComponent<Collider>()!;
+        _court.Ball.GetComponent<HoopTrigger>()!.OnTriggerEnter(trigger);
+        float scored = _court.Now;
 
-        Assert.False(_c.Ai.canJumpNow_ExternalFactor);
-        _c.Watch(1.5f);
-        Assert.False(_c.Ai.canJumpNow_ExternalFactor);
-        Assert.Empty(_c.RedPresses.FindAll(t => t >= scored));
-        _c.Watch(0.1f);
-        Assert.True(_c.Ai.canJumpNow_ExternalFactor);
+        Assert.False(_court.Brain.TapsAllowed);
+        _court.Watch(1.5f);
+        Assert.False(_court.Brain.TapsAllowed);
+        Assert.Empty(_court.RedPresses.FindAll(t => t >= scored));
+        _court.Watch(0.1f);
+        Assert.True(_court.Brain.TapsAllowed);
     }
 }

@@ -12,15 +12,15 @@ internal sealed class FlowFixture : IDisposable
 
     public FlowFixture()
     {
-        M = new MatchFixture(_folder.Path);
+        Match = new MatchFixture(_folder.Path);
         Host.Runtime.Input.ReportPointer(630f, -350f, false);
     }
 
-    public MatchFixture M { get; }
+    public MatchFixture Match { get; }
 
-    public MainScript Main => M.Main;
+    public MatchDirector Director => Match.Main;
 
-    public GameHost Host => M.Host;
+    public GameHost Host => Match.Host;
 
     public UiCanvas Ui => Host.Runtime.Ui;
 
@@ -36,19 +36,19 @@ internal sealed class FlowFixture : IDisposable
 
     public void StartOnePlayer()
     {
-        Main.StartMode(GameMode.OnePlayer);
-        M.Run(0.5f);
+        Director.StartMode(GameMode.OnePlayer);
+        Match.Run(0.5f);
     }
 
-    public float Alpha(string objectName) => M.Scene.FindIncludingInactive(objectName)!.GetComponent<Widget>()!.alpha;
+    public float Alpha(string objectName) => Match.Scene.FindIncludingInactive(objectName)!.GetComponent<Widget>()!.Alpha;
 
-    public string? FocusedName => Ui.FocusedControl?.name;
+    public string? FocusedName => Ui.FocusedControl?.Name;
 
     public int Store(IntKey key) => key.Get(Host.Runtime.Store);
 
     public void Dispose()
     {
-        M.Dispose();
+        Match.Dispose();
         _folder.Dispose();
     }
 }

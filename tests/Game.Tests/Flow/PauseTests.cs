@@ -6,59 +6,59 @@ namespace TumbleHoops.Game.Tests.Flow;
 
 public sealed class PauseTests : IDisposable
 {
-    private readonly FlowFixture _f = new();
+    private readonly FlowFixture _flow = new();
 
-    public PauseTests() => _f.StartOnePlayer();
+    public PauseTests() => _flow.StartOnePlayer();
 
-    public void Dispose() => _f.Dispose();
+    public void Dispose() => _flow.Dispose();
 
-    private string Layout => _f.Main.oneButtonMode ? SceneNames.onePlayer_oneButtonMode : SceneNames.onePlayer_twoButtonsMode;
+    private string Layout => _flow.Director.OneButtonControls ? SceneNames.OnePlayerOneButtonLayout : SceneNames.OnePlayerTwoButtonsLayout;
 
     [Fact]
     public void Pause_stops_time_and_the_routines_hides_the_layout_and_resume_brings_both_back()
     {
         // after a basket's sequence the 5 s hoop lock still has about 1.3 s to run
-        _f.M.Basket(blue: true);
-        _f.M.Run(3.9f);
-        Assert.False(_f.Main.canGoal);
-        Assert.True(_f.Main.CanPauseNow);
+        _flow.Match.Basket(blue: true);
+        _flow.Match.Run(3.9f);
+        Assert.False(_flow.Director.HoopsArmed);
+        Assert.True(_flow.Director.CanPauseNow);
 
-        _f.Back();
-        _f.Frames(0.5f);
-        Assert.True(_f.Main.stoppedFlag);
-        Assert.Equal(0f, _f.M.TimeScale);
-        Assert.Equal(0f, _f.Alpha(Layout));
-        Assert.Equal(1f, _f.Alpha(SceneNames.InGamePanel));
-        Assert.Equal(SceneNames.resumeButton, _f.FocusedName);
+        _flow.Back();
+        _flow.Frames(0.5f);
+        Assert.True(_flow.Director.Paused);
+        Assert.Equal(0f, _flow.Match.TimeScale);
+        Assert.Equal(0f, _flow.Alpha(Layout));
+        Assert.Equal(1f, _flow.Alpha(SceneNames.PausePanel));
+        Assert.Equal(SceneNames.ResumeButton, _flow.FocusedName);
 
-        _f.Frames(3f);
-        Assert.False(_f.Main.canGoal);
+        _flow.Frames(3f);
+        Assert.False(_flow.Director.HoopsArmed);
 
-        _f.Key("Enter");
-        _f.Frames(0.5f);
-        Assert.False(_f.Main.stoppedFlag);
-        Assert.Equal(_f.Main._timeScale, _f.M.TimeScale);
-        Assert.Equal(1f, _f.Alpha(Layout));
-        _f.M.Run(1.5f);
-        Assert.True(_f.Main.canGoal);
+        _flow.Key("Enter");
+        _flow.Frames(0.5f);
+        Assert.False(_flow.Director.Paused);
+        Assert.Equal(_flow.Director.NormalTimeScale, _flow.Match.TimeScale);
+        Assert.Equal(1f, _flow.Alpha(Layout));
+        _flow.Match.Run(1.5f);
+        Assert.True(_flow.Director.HoopsArmed);
     }
 
     [Fact]
     public void Pause_is_refused_during_a_basket_sequence_and_a_lost_window_focus_pauses_once_it_ends()
     {
-        _f.M.Basket(blue: true);
-        _f.Back();
-        Assert.False(_f.Main.stoppedFlag);
+        _flow.Match.Basket(blue: true);
+        _flow.Back();
+        Assert.False(_flow.Director.Paused);
 
-        _f.Host.WindowFocusChanged(false);
-        _f.M.Run(1f);
-        Assert.False(_f.Main.stoppedFlag);
-        _f.M.Run(3f);
-        Assert.True(_f.Main.stoppedFlag);
+        _flow.Host.WindowFocusChanged(false);
+        _flow.Match.Run(1f);
+        Assert.False(_flow.Director.Paused);
+        _flow.Match.Run(3f);
+        Assert.True(_flow.Director.Paused);
 
-        _f.Host.WindowFocusChanged(true);
-        _f.Frames(1f);
-        Assert.True(_f.Main.stoppedFlag);
+        _flow.Host.WindowFocusChanged(true);
+        _flow.Frames(1f);
+        Assert.True(_flow.Director.Paused);
     }
 
     [Theory]
@@ -67,49 +67,49 @@ public sealed class PauseTests : IDisposable
     [InlineData("Right", false)]
     public void While_the_match_plays_the_kick_keys_kick_and_the_focus_keys_rest(string key, bool kicks)
     {
-        var focusBefore = _f.Ui.FocusedControl;
-        _f.Host.Runtime.Input.Report(key, true);
-        _f.Frames(0.1f);
-        Assert.False(_f.Ui.NavigationEnabled);
-        Assert.Same(focusBefore, _f.Ui.FocusedControl);
+        var focusBefore = _flow.Ui.FocusedControl;
+        _flow.Host.Runtime.Input.Report(key, true);
+        _flow.Frames(0.1f);
+        Assert.False(_flow.Ui.NavigationEnabled);
+        Assert.Same(focusBefore, _flow.Ui.FocusedControl);
         Assert.Equal(kicks, KickButtons().Any(k => k.IsPressed));
-        _f.Host.Runtime.Input.Report(key, false);
-        _f.Frames(0.1f);
-        Assert.False(_f.Main.stoppedFlag);
-        Assert.True(_f.Main._1player);
+        _flow.Host.Runtime.Input.Report(key, false);
+        _flow.Frames(0.1f);
+        Assert.False(_flow.Director.Paused);
+        Assert.True(_flow.Director.OnePlayerMatch);
     }
 
     private List<UiButton> KickButtons()
     {
         var kicks = new List<UiButton>();
-        _f.M.Scene.FindIncludingInactive(SceneNames.ControlButtonsPanel)!.GetComponentsInChildren(kicks, includeInactive: true);
+        _flow.Match.Scene.FindIncludingInactive(SceneNames.ControlButtonsPanel)!.GetComponentsInChildren(kicks, includeInactive: true);
         return kicks;
     }
 
     [Fact]
     public void Paused_the_space_key_presses_the_focused_button_and_no_kick_button_even_while_the_layout_fades()
     {
-        _f.Back();
-        _f.Host.Runtime.Input.Report("Space", true);
-        _f.Frames(0.05f);
+        _flow.Back();
+        _flow.Host.Runtime.Input.Report("Space", true);
+        _flow.Frames(0.05f);
         Assert.DoesNotContain(KickButtons(), k => k.IsPressed);
         // the focus is on resume as soon as the panel shows: the key's release resumes
-        _f.Host.Runtime.Input.Report("Space", false);
-        _f.Frames(0.05f);
-        Assert.False(_f.Main.stoppedFlag);
+        _flow.Host.Runtime.Input.Report("Space", false);
+        _flow.Frames(0.05f);
+        Assert.False(_flow.Director.Paused);
     }
 
     [Fact]
     public void The_pause_panel_menu_button_leaves_an_undecided_match_and_counts_it()
     {
-        _f.Back();
-        _f.Frames(0.5f);
-        _f.Key("Down");
-        _f.Key("Down");
-        Assert.Equal(SceneNames.menuButton, _f.FocusedName);
-        _f.Key("Enter");
-        Assert.False(_f.Main._1player);
-        Assert.Equal(1, _f.Store(StoredKeys.turnedMenuCount));
-        Assert.Equal(_f.Main._timeScale, _f.M.TimeScale);
+        _flow.Back();
+        _flow.Frames(0.5f);
+        _flow.Key("Down");
+        _flow.Key("Down");
+        Assert.Equal(SceneNames.PauseMenuButton, _flow.FocusedName);
+        _flow.Key("Enter");
+        Assert.False(_flow.Director.OnePlayerMatch);
+        Assert.Equal(1, _flow.Store(StoredKeys.MenuReturnCount));
+        Assert.Equal(_flow.Director.NormalTimeScale, _flow.Match.TimeScale);
     }
 }

@@ -31,17 +31,17 @@ internal sealed class LeagueCourt : IDisposable
             HttpTransport = Transport,
         });
         Settle();
-        Main = Host.Scene.Director()!;
-        League = Host.Scene.Find(SceneNames.CountryLeague)!.GetComponent<globalWorldCup>()!;
+        Director = Host.Scene.Director()!;
+        League = Host.Scene.Find(SceneNames.CountryLeague)!.GetComponent<CountryLeague>()!;
     }
 
     public ScriptedTransport? Transport { get; }
 
     public GameHost Host { get; }
 
-    public MainScript Main { get; }
+    public MatchDirector Director { get; }
 
-    public globalWorldCup League { get; }
+    public CountryLeague League { get; }
 
     public Engine.Storage.KeyValueStore Store => Host.Runtime.Store;
 
@@ -62,11 +62,11 @@ internal sealed class LeagueCourt : IDisposable
 
     public void Key(string name) => Host.Key(name);
 
-    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.Text;
 
-    public bool Enabled(string button) => Host.Scene.FindIncludingInactive(button)!.GetComponent<UiButton>()!.isEnabled;
+    public bool Enabled(string button) => Host.Scene.FindIncludingInactive(button)!.GetComponent<UiButton>()!.IsEnabled;
 
-    public float Alpha(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<Widget>()!.alpha;
+    public float Alpha(string objectName) => Host.Scene.FindIncludingInactive(objectName)!.GetComponent<Widget>()!.Alpha;
 
     public void Dispose()
     {

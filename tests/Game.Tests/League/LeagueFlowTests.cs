@@ -31,9 +31,9 @@ public sealed class LeagueFlowTests
 
     private static void InTheLeague(Engine.Storage.KeyValueStore s)
     {
-        StoredKeys.isInTheCup.Set(s, 1);
-        StoredKeys.currentCountryIOC.Set(s, "FRA");
-        StoredKeys.endlessToggleStatus.Set(s, 1);
+        StoredKeys.InCountryLeague.Set(s, 1);
+        StoredKeys.LeagueCountryCode.Set(s, "FRA");
+        StoredKeys.EndlessToggleStatus.Set(s, 1);
     }
 
     [Theory]
@@ -42,150 +42,150 @@ public sealed class LeagueFlowTests
     public void The_current_match_shows_today_s_match_or_says_the_next_is_tomorrow(int noneToday, string status, string time, int today)
     {
         using var c = new LeagueCourt(before: InTheLeague, transport: Server($"[\"GRE\",\"FRA\",\"2026-12-24 13:00\",{noneToday}]"));
-        Assert.Equal(status, c.Label(SceneNames.yourStatusBar));
-        Assert.Equal(time, c.Label(SceneNames.currentMatchTimeonMenu));
-        Assert.Equal(("FRA", "GRE"), (c.Label(SceneNames.currentCountryName), c.Label(SceneNames.opponentCountryName)));
-        Assert.Equal(today, StoredKeys.isTodayMatchAvailable.Get(c.Store));
-        Assert.Equal("GRE", c.League.opponentCountryFlag!.spriteName);
-        Assert.Equal("FRA", c.League.currentCountryFlag!.spriteName);
-        Assert.Equal("5e2a", StoredKeys.sessionID.Get(c.Store));
+        Assert.Equal(status, c.Label(SceneNames.LeagueStatusLabel));
+        Assert.Equal(time, c.Label(SceneNames.LeagueMatchTimeLabel));
+        Assert.Equal(("FRA", "GRE"), (c.Label(SceneNames.OwnCountryName), c.Label(SceneNames.OpponentCountryName)));
+        Assert.Equal(today, StoredKeys.LeagueMatchAvailableToday.Get(c.Store));
+        Assert.Equal("GRE", c.League.OpponentCountryFlag!.SpriteName);
+        Assert.Equal("FRA", c.League.MyCountryFlag!.SpriteName);
+        Assert.Equal("5e2a", StoredKeys.LeagueSessionId.Get(c.Store));
         Assert.DoesNotContain(c.Host.LogLines, l => l.Contains("5e2a", StringComparison.Ordinal));
-        Assert.Equal("AUS", c.League.todayFixtureMyOpponents[0]);
-        Assert.Equal(noneToday == 0 ? "GRE" : "You're next match is tomorrow Vs. GRE", c.League.getOpponentTeam());
+        Assert.Equal("AUS", c.League.FixtureOpponents[0]);
+        Assert.Equal(noneToday == 0 ? "GRE" : "You're next match is tomorrow Vs. GRE", c.League.GetOpponentTeam());
     }
 
     [Fact]
     public void A_user_already_in_the_league_starts_with_join_and_country_greyed_and_endless_mode_off()
     {
         using var c = new LeagueCourt(before: InTheLeague, transport: Server());
-        Assert.False(c.Enabled(SceneNames.joinToCupButton));
-        Assert.False(c.Enabled(SceneNames.yourCountryButton));
-        Assert.True(c.Enabled(SceneNames.leaveToCupButton));
-        Assert.False(c.Enabled(SceneNames.endlessToggleRow));
-        Assert.Equal(0, StoredKeys.endlessToggleStatus.Get(c.Store));
-        Assert.False(c.Main.endlessMode);
-        Assert.Equal(1f, c.Alpha(SceneNames.currentMatchMenuWidget), 3);
+        Assert.False(c.Enabled(SceneNames.JoinLeagueButton));
+        Assert.False(c.Enabled(SceneNames.YourCountryButton));
+        Assert.True(c.Enabled(SceneNames.LeaveLeagueButton));
+        Assert.False(c.Enabled(SceneNames.EndlessToggleRow));
+        Assert.Equal(0, StoredKeys.EndlessToggleStatus.Get(c.Store));
+        Assert.False(c.Director.EndlessMode);
+        Assert.Equal(1f, c.Alpha(SceneNames.LeagueMatchWidget), 3);
         Assert.Contains("welcome again bro", c.Host.LogLines);
-        Assert.Equal(0.2f, c.Alpha(SceneNames.joinToCupButton), 3);
+        Assert.Equal(0.2f, c.Alpha(SceneNames.JoinLeagueButton), 3);
     }
 
     [Fact]
     public void The_country_panel_opens_by_itself_on_the_first_opening_only_and_the_back_key_closes_one_panel_a_press()
     {
         using var c = new LeagueCourt(transport: Server());
-        c.Click(SceneNames.leagueButton);
+        c.Click(SceneNames.LeagueButton);
         c.Run(0.3f);
-        Assert.True(c.League.MainPanelOpen && c.League.CountryPanelOpen);
-        Assert.Equal(1, StoredKeys.firstTimeChoose.Get(c.Store));
-        Assert.Equal("ARG", c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.True(c.League.LeaguePanelOpen && c.League.CountryPanelOpen);
+        Assert.Equal(1, StoredKeys.LeagueCountryChosen.Get(c.Store));
+        Assert.Equal("ARG", c.Host.Runtime.Ui.FocusedControl?.Name);
 
         c.Key(InputState.Back);
         Assert.False(c.League.CountryPanelOpen);
-        Assert.True(c.League.MainPanelOpen);
+        Assert.True(c.League.LeaguePanelOpen);
         c.Key(InputState.Back);
-        Assert.False(c.League.MainPanelOpen);
-        Assert.False(c.Main.quitFlag);
+        Assert.False(c.League.LeaguePanelOpen);
+        Assert.False(c.Director.QuitCountdownRunning);
         c.Run(0.3f);
-        Assert.Equal(SceneNames.leagueButton, c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.Equal(SceneNames.LeagueButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 
-        c.Click(SceneNames.leagueButton);
+        c.Click(SceneNames.LeagueButton);
         c.Run(0.3f);
-        Assert.True(c.League.MainPanelOpen);
+        Assert.True(c.League.LeaguePanelOpen);
         Assert.False(c.League.CountryPanelOpen);
-        Assert.Equal(0f, c.Alpha(SceneNames.chooseCountryPanel));
+        Assert.Equal(0f, c.Alpha(SceneNames.ChooseCountryPanel));
     }
 
     [Fact]
     public void Joining_without_a_country_opens_the_country_panel_and_joins_nothing_then_join_and_leave_swap_the_buttons()
     {
         using var c = new LeagueCourt(transport: Server());
-        StoredKeys.firstTimeChoose.Set(c.Store, 1);
-        c.League.openWorldCupPanel();
+        StoredKeys.LeagueCountryChosen.Set(c.Store, 1);
+        c.League.OpenLeaguePanel();
         c.Run(0.3f);
-        c.Click(SceneNames.joinToCupButton);
-        Assert.Equal(0, StoredKeys.isInTheCup.Get(c.Store));
+        c.Click(SceneNames.JoinLeagueButton);
+        Assert.Equal(0, StoredKeys.InCountryLeague.Get(c.Store));
         Assert.True(c.League.CountryPanelOpen);
-        Assert.Equal(globalWorldCup.ChooseYourTeam, c.Label(SceneNames.yourStatusBar));
+        Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(SceneNames.LeagueStatusLabel));
 
         c.Run(0.3f);
         c.Click("FRA");
-        Assert.Equal("FRA", StoredKeys.currentCountryIOC.Get(c.Store));
-        Assert.Equal("YOUR COUNTRY: France (FRA)", c.Label(SceneNames.countryStatsBar));
+        Assert.Equal("FRA", StoredKeys.LeagueCountryCode.Get(c.Store));
+        Assert.Equal("YOUR COUNTRY: France (FRA)", c.Label(SceneNames.CountryStatsLabel));
         c.Run(0.3f);
-        c.Click(SceneNames.joinToCupButton);
+        c.Click(SceneNames.JoinLeagueButton);
         c.Settle();
-        Assert.Equal(1, StoredKeys.isInTheCup.Get(c.Store));
+        Assert.Equal(1, StoredKeys.InCountryLeague.Get(c.Store));
         Assert.Contains("u r in bro", c.Host.LogLines);
-        Assert.Equal((false, true, true, false), (c.Enabled(SceneNames.joinToCupButton), c.Enabled(SceneNames.leaveToCupButton),
-            c.Enabled(SceneNames.refreshButton), c.Enabled(SceneNames.yourCountryButton)));
-        Assert.Equal("FRA Vs. GRE\n2026-12-24 13:00", c.Label(SceneNames.yourStatusBar));
+        Assert.Equal((false, true, true, false), (c.Enabled(SceneNames.JoinLeagueButton), c.Enabled(SceneNames.LeaveLeagueButton),
+            c.Enabled(SceneNames.LeagueRefreshButton), c.Enabled(SceneNames.YourCountryButton)));
+        Assert.Equal("FRA Vs. GRE\n2026-12-24 13:00", c.Label(SceneNames.LeagueStatusLabel));
 
         c.Run(0.3f);
-        c.Click(SceneNames.leaveToCupButton);
-        Assert.Equal(0, StoredKeys.isInTheCup.Get(c.Store));
-        Assert.Equal(globalWorldCup.ChooseYourTeam, c.Label(SceneNames.yourStatusBar));
-        Assert.Equal((true, false, true), (c.Enabled(SceneNames.joinToCupButton), c.Enabled(SceneNames.leaveToCupButton), c.Enabled(SceneNames.yourCountryButton)));
-        Assert.True(c.Enabled(SceneNames.endlessToggleRow));
+        c.Click(SceneNames.LeaveLeagueButton);
+        Assert.Equal(0, StoredKeys.InCountryLeague.Get(c.Store));
+        Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(SceneNames.LeagueStatusLabel));
+        Assert.Equal((true, false, true), (c.Enabled(SceneNames.JoinLeagueButton), c.Enabled(SceneNames.LeaveLeagueButton), c.Enabled(SceneNames.YourCountryButton)));
+        Assert.True(c.Enabled(SceneNames.EndlessToggleRow));
         c.Run(0.3f);
-        Assert.Equal(0f, c.Alpha(SceneNames.currentMatchMenuWidget), 3);
+        Assert.Equal(0f, c.Alpha(SceneNames.LeagueMatchWidget), 3);
     }
 
     [Fact]
-    public void The_refresh_button_fetches_the_lists_and_then_greys_out_for_ten_seconds()
+    public void The_refresh_button_fetches_the_lists_and_then_greys_out_until_its_cooldown_ends()
     {
         var server = Server();
         using var c = new LeagueCourt(before: InTheLeague, transport: server);
         int Tables() { lock (server.Asked) return server.Asked.Count(p => p == "/export.php?league"); }
         int before = Tables();
-        double pressed = c.Host.Runtime.Time.timeAsDouble;
-        c.League.refreshAllLists();
+        double pressed = c.Host.Runtime.Time.TimeAsDouble;
+        c.League.Refresh();
         c.Settle();
         Assert.Equal(before + 1, Tables());
-        Assert.False(c.Enabled(SceneNames.refreshButton));
-        c.League.refreshAllLists();
+        Assert.False(c.Enabled(SceneNames.LeagueRefreshButton));
+        c.League.Refresh();
         c.Settle();
         Assert.Equal(before + 1, Tables());
-        c.Run((float)(pressed + 9.8 - c.Host.Runtime.Time.timeAsDouble));
-        Assert.False(c.League.refreshClick);
+        c.Run((float)(pressed + 9.8 - c.Host.Runtime.Time.TimeAsDouble));
+        Assert.False(c.League.RefreshReady);
         c.Run(0.3f);
-        Assert.True(c.League.refreshClick);
-        Assert.True(c.Enabled(SceneNames.refreshButton));
+        Assert.True(c.League.RefreshReady);
+        Assert.True(c.Enabled(SceneNames.LeagueRefreshButton));
     }
 
     [Theory]
-    [InlineData("/export.php?countries", "[[\"France\",\"FRA\"]]", globalWorldCup.BadReply)]
-    [InlineData("/export.php?league", "{\"status\":0}", globalWorldCup.BadReply)]
-    [InlineData("/export.php?now_playing", "[\"GRE\",\"FRA\",\"t\",7]", globalWorldCup.BadReply)]
-    [InlineData("/export.php?start_match", "<!doctype html>", globalWorldCup.BadReply)]
-    [InlineData("/export.php?league", null, globalWorldCup.NoAnswer)]
+    [InlineData("/export.php?countries", "[[\"France\",\"FRA\"]]", CountryLeague.BadReply)]
+    [InlineData("/export.php?league", "{\"status\":0}", CountryLeague.BadReply)]
+    [InlineData("/export.php?now_playing", "[\"GRE\",\"FRA\",\"t\",7]", CountryLeague.BadReply)]
+    [InlineData("/export.php?start_match", "<!doctype html>", CountryLeague.BadReply)]
+    [InlineData("/export.php?league", null, CountryLeague.NoAnswer)]
     public void A_bad_reply_or_no_answer_shows_the_error_and_changes_nothing(string path, string? body, string shown)
     {
         var server = Server();
         server.Replies[path] = body == null ? new HttpResult("Cannot connect to destination host", 0, "") : ScriptedTransport.Ok(body);
         using var c = new LeagueCourt(before: InTheLeague, transport: server);
-        Assert.Equal(shown, c.Label(SceneNames.leagueErrorLabel));
+        Assert.Equal(shown, c.Label(SceneNames.LeagueErrorLabel));
         Assert.Contains(c.Host.LogLines, l => l.StartsWith("league: ", StringComparison.Ordinal) && l.Contains("failed", StringComparison.Ordinal));
         switch (path)
         {
             case "/export.php?countries":
-                Assert.Empty(c.League.countriesIOC);
-                Assert.NotNull(c.Host.Scene.FindIncludingInactive(SceneNames.countryButton + "0"));
+                Assert.Empty(c.League.CountryCodes);
+                Assert.NotNull(c.Host.Scene.FindIncludingInactive(SceneNames.CountryButton + "0"));
                 break;
             case "/export.php?league":
-                Assert.Empty(c.League.scoreBoardCountryNames);
-                Assert.Equal("", c.League.top10List!.text);
+                Assert.Empty(c.League.TableCountries);
+                Assert.Equal("", c.League.TopTenLabel!.Text);
                 break;
             case "/export.php?now_playing":
-                Assert.Empty(c.League.currentMatchInfo);
-                Assert.Equal(globalWorldCup.ChooseYourTeam, c.Label(SceneNames.yourStatusBar));
+                Assert.Empty(c.League.CurrentMatchInfo);
+                Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(SceneNames.LeagueStatusLabel));
                 break;
             default:
-                Assert.Equal("", StoredKeys.sessionID.Get(c.Store));
+                Assert.Equal("", StoredKeys.LeagueSessionId.Get(c.Store));
                 break;
         }
         // the rest of the league still works
-        Assert.Equal(path == "/export.php?countries" ? 0 : 48, c.League.countriesIOC.Count);
-        Assert.Equal(1, StoredKeys.isInTheCup.Get(c.Store));
+        Assert.Equal(path == "/export.php?countries" ? 0 : 48, c.League.CountryCodes.Count);
+        Assert.Equal(1, StoredKeys.InCountryLeague.Get(c.Store));
     }
 
     [Fact]
@@ -195,8 +195,8 @@ public sealed class LeagueFlowTests
         using var host = GameHost.CreateHeadless(folder.Path, 2);
         host.Tick(GameHost.HeadlessFrame);
         Assert.Equal(0, host.Runtime.Http.InFlight);
-        var label = host.Scene.FindIncludingInactive(SceneNames.leagueErrorLabel)!.GetComponent<Engine.UI.UiLabel>()!;
-        Assert.Equal(globalWorldCup.NoServer, label.text);
+        var label = host.Scene.FindIncludingInactive(SceneNames.LeagueErrorLabel)!.GetComponent<Engine.UI.UiLabel>()!;
+        Assert.Equal(CountryLeague.NoServer, label.Text);
     }
 
     [Fact]
@@ -205,27 +205,27 @@ public sealed class LeagueFlowTests
         var server = Server();
         server.Replies["/export.php?countries"] = ScriptedTransport.Ok("[]");
         using var c = new LeagueCourt(transport: server);
-        Assert.Empty(c.League.countriesIOC);
-        Assert.Equal(globalWorldCup.BadReply, c.Label(SceneNames.leagueErrorLabel));
+        Assert.Empty(c.League.CountryCodes);
+        Assert.Equal(CountryLeague.BadReply, c.Label(SceneNames.LeagueErrorLabel));
 
         server.Replies["/export.php?countries"] = ScriptedTransport.Ok(Countries);
-        c.League.openWorldCupPanel();
+        c.League.OpenLeaguePanel();
         c.Settle();
-        Assert.Equal(48, c.League.countriesIOC.Count);
-        Assert.Equal("", c.Label(SceneNames.leagueErrorLabel));
+        Assert.Equal(48, c.League.CountryCodes.Count);
+        Assert.Equal("", c.Label(SceneNames.LeagueErrorLabel));
     }
 
     [Fact]
     public void A_closed_league_answers_no_find_by_a_country_code_which_the_tournament_s_picker_uses_too()
     {
         using var c = new LeagueCourt(transport: Server());
-        c.League.openWorldCupPanel();
+        c.League.OpenLeaguePanel();
         c.Run(0.3f);
-        Assert.Equal(SceneNames.chooseCountryPanel, c.Host.Scene.Find("FRA")?.transform.parent?.gameObject.name);
+        Assert.Equal(SceneNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
         c.Key(InputState.Back);
         c.Key(InputState.Back);
         c.Run(0.3f);
-        Assert.NotEqual(SceneNames.chooseCountryPanel, c.Host.Scene.Find("FRA")?.transform.parent?.gameObject.name);
-        Assert.False(c.Host.Scene.FindIncludingInactive(SceneNames.worldCupMainPanel)!.activeSelf);
+        Assert.NotEqual(SceneNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
+        Assert.False(c.Host.Scene.FindIncludingInactive(SceneNames.LeaguePanel)!.ActiveSelf);
     }
 }

@@ -17,34 +17,34 @@ public sealed class LeagueServerTests
         var now = JsonNode.Parse(await http.GetStringAsync(server.BaseUrl + "/export.php?now_playing&team=FRA"))!.AsArray();
 
         using var c = new LeagueCourt(server.BaseUrl);
-        Assert.Equal(48, c.League.countriesIOC.Count);
-        c.Click(SceneNames.leagueButton);
+        Assert.Equal(48, c.League.CountryCodes.Count);
+        c.Click(SceneNames.LeagueButton);
         c.Run(0.3f);
         c.Click("FRA");
         c.Run(0.3f);
-        c.Click(SceneNames.joinToCupButton);
+        c.Click(SceneNames.JoinLeagueButton);
         c.Settle();
 
-        Assert.Equal("", c.Label(SceneNames.leagueErrorLabel));
-        Assert.Equal(1, StoredKeys.isInTheCup.Get(c.Store));
-        Assert.Equal(32, StoredKeys.sessionID.Get(c.Store).Length);
-        Assert.Equal(("FRA", (string)now[0]!), (c.Label(SceneNames.currentCountryName), c.Label(SceneNames.opponentCountryName)));
+        Assert.Equal("", c.Label(SceneNames.LeagueErrorLabel));
+        Assert.Equal(1, StoredKeys.InCountryLeague.Get(c.Store));
+        Assert.Equal(32, StoredKeys.LeagueSessionId.Get(c.Store).Length);
+        Assert.Equal(("FRA", (string)now[0]!), (c.Label(SceneNames.OwnCountryName), c.Label(SceneNames.OpponentCountryName)));
         string status = (int)now[3]! == 0 ? $"FRA Vs. {now[0]}\n{now[2]}" : $"You're next match is tomorrow Vs. {now[0]}";
-        Assert.Equal(status, c.Label(SceneNames.yourStatusBar));
-        Assert.Equal(7, c.League.todayFixtureMyOpponents.Count);
-        string[] table = c.Label(SceneNames.Table).Split('\n');
+        Assert.Equal(status, c.Label(SceneNames.LeagueStatusLabel));
+        Assert.Equal(7, c.League.FixtureOpponents.Count);
+        string[] table = c.Label(SceneNames.LeagueTable).Split('\n');
         Assert.Equal(11, table.Length);
         Assert.Equal("1. Argentina", table[0]);
-        Assert.Equal(string.Join("\n", Enumerable.Repeat("0", 11)), c.Label(SceneNames.Points));
-        Assert.Equal(10, c.League.top10List!.text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(string.Join("\n", Enumerable.Repeat("0", 11)), c.Label(SceneNames.LeaguePoints));
+        Assert.Equal(10, c.League.TopTenLabel!.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
 
         // a won league match for France: three points, and France heads the table
-        c.League.sendScore(1, 3);
+        c.League.SendScore(1, 3);
         c.Settle();
         Assert.Contains("league: score sent: ok", c.Host.LogLines);
-        c.League.refreshAllLists();
+        c.League.Refresh();
         c.Settle();
-        Assert.StartsWith("1. France\n", c.Label(SceneNames.Table), StringComparison.Ordinal);
-        Assert.StartsWith("3\n", c.Label(SceneNames.Points), StringComparison.Ordinal);
+        Assert.StartsWith("1. France\n", c.Label(SceneNames.LeagueTable), StringComparison.Ordinal);
+        Assert.StartsWith("3\n", c.Label(SceneNames.LeaguePoints), StringComparison.Ordinal);
     }
 }

@@ -14,28 +14,28 @@ internal sealed class MatchFixture : HeadlessCourt
 {
     public MatchFixture(string folder, int seed = 7) : base(seed, settleSeconds: 0.5f, folder)
     {
-        Ball = BallObject.GetComponent<ballStart>();
-        BallBody.useGravity = false;
+        Ball = BallObject.GetComponent<Ball>();
+        BallBody.UseGravity = false;
     }
 
-    public MainScript Main => Director;
+    public MatchDirector Main => Director;
 
-    public ballStart? Ball { get; }
+    public Ball? Ball { get; }
 
-    public float TimeScale => Host.Runtime.Time.timeScale;
+    public float TimeScale => Host.Runtime.Time.TimeScale;
 
     /// <summary>The ball enters the basket trigger of the other team's hoop: true when the basket counted.</summary>
-    public bool Basket(bool blue) => EnterTrigger(blue ? "redGoalTrigger" : "blueGoalTrigger", () => Main.totalGoalCount);
+    public bool Basket(bool blue) => EnterTrigger(blue ? "redGoalTrigger" : "blueGoalTrigger", () => Main.TotalBaskets);
 
     /// <summary>The ball enters an out zone: past blue's end blue serves next. True when the out counted.</summary>
-    public bool Out(bool pastBlueEnd) => EnterTrigger(pastBlueEnd ? "blueAutTrigger" : "redAutTrigger", () => Main.totalBoundCount);
+    public bool Out(bool pastBlueEnd) => EnterTrigger(pastBlueEnd ? "blueAutTrigger" : "redAutTrigger", () => Main.TotalOuts);
 
     // through the ball's own trigger handler, so its gates are the ones under test
     private bool EnterTrigger(string tag, Func<int> count)
     {
         var zone = Scene.FindWithTag(tag)!.GetComponent<Collider>()!;
         int before = count();
-        BallObject.GetComponent<goalScript>()!.OnTriggerEnter(zone);
+        BallObject.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
         return count() > before;
     }
 
@@ -48,7 +48,7 @@ internal sealed class MatchFixture : HeadlessCourt
 
     public void Click(string objectName) => Host.Click(objectName);
 
-    public string LabelText(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+    public string LabelText(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.Text;
 
     public bool IsActive(string objectName) => Scene.Find(objectName) != null;
 }

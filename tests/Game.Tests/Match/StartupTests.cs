@@ -17,22 +17,22 @@ public sealed class StartupTests : IDisposable
         using var f = new MatchFixture(_folder.Path);
         var store = f.Host.Runtime.Store;
 
-        Assert.Equal(1, StoredKeys.firstStartStatus.Get(store));
-        Assert.Equal(1, StoredKeys.twoButtonsToggleStatus.Get(store));
-        Assert.Equal(0, StoredKeys.replaysToggleStatus.Get(store));
-        Assert.True(f.Main.oneButtonMode);
-        Assert.False(f.Main.replayMode);
-        Assert.False(f.Main.endlessMode);
-        Assert.Equal(3, f.Main.goalThreshold);
-        Assert.True(Source(f, "musicSource").enabled);
-        Assert.True(f.Scene.FindWithTag("effectSource")!.GetComponent<AudioSource>()!.enabled);
+        Assert.Equal(1, StoredKeys.FirstStartDone.Get(store));
+        Assert.Equal(1, StoredKeys.TwoButtonsToggleStatus.Get(store));
+        Assert.Equal(0, StoredKeys.ReplaysToggleStatus.Get(store));
+        Assert.True(f.Main.OneButtonControls);
+        Assert.False(f.Main.ReplaysOn);
+        Assert.False(f.Main.EndlessMode);
+        Assert.Equal(3, f.Main.BasketsToWin);
+        Assert.True(Source(f, "musicSource").Enabled);
+        Assert.True(f.Scene.FindWithTag("effectSource")!.GetComponent<AudioSource>()!.Enabled);
 
         // the menu: nothing scores, no side attacks, normal speed
-        Assert.False(f.Main.blueAttacking || f.Main.redttacking);
-        Assert.True(f.Ball is null or { goalEnable: false });
+        Assert.False(f.Main.BlueAttacking || f.Main.RedAttacking);
+        Assert.True(f.Ball is null or { TriggersEnabled: false });
         Assert.Equal(1f, f.TimeScale);
         Assert.True(f.Host.Runtime.App.KeepScreenAwake);
-        Assert.Equal(60, f.Host.Runtime.App.targetFrameRate);
+        Assert.Equal(60, f.Host.Runtime.App.TargetFrameRate);
 
         // the settings panel was only up to have its marks found, and is gone 0.3 s later
         Assert.False(f.IsActive("SettingsPanel"));
@@ -51,29 +51,29 @@ public sealed class StartupTests : IDisposable
         using (var first = new MatchFixture(_folder.Path))
         {
             var store = first.Host.Runtime.Store;
-            StoredKeys.musicToggleStatus.Set(store, 1);
-            StoredKeys.effectToggleStatus.Set(store, 1);
-            StoredKeys.replaysToggleStatus.Set(store, 1);
-            StoredKeys.twoButtonsToggleStatus.Set(store, 0);
-            StoredKeys.endlessToggleStatus.Set(store, 1);
-            StoredKeys.isMultiplayer_.Set(store, 1);
-            StoredKeys.isThisTournamentMatch.Set(store, 1);
+            StoredKeys.MusicToggleStatus.Set(store, 1);
+            StoredKeys.SoundEffectsToggleStatus.Set(store, 1);
+            StoredKeys.ReplaysToggleStatus.Set(store, 1);
+            StoredKeys.TwoButtonsToggleStatus.Set(store, 0);
+            StoredKeys.EndlessToggleStatus.Set(store, 1);
+            StoredKeys.OnlineMode.Set(store, 1);
+            StoredKeys.IsTournamentMatch.Set(store, 1);
         }
 
         using var f = new MatchFixture(_folder.Path);
         var s = f.Host.Runtime.Store;
-        Assert.Equal(0, StoredKeys.twoButtonsToggleStatus.Get(s));
-        Assert.Equal(1, StoredKeys.replaysToggleStatus.Get(s));
-        Assert.Equal(0, StoredKeys.isMultiplayer_.Get(s));
-        Assert.Equal(0, StoredKeys.isThisTournamentMatch.Get(s));
+        Assert.Equal(0, StoredKeys.TwoButtonsToggleStatus.Get(s));
+        Assert.Equal(1, StoredKeys.ReplaysToggleStatus.Get(s));
+        Assert.Equal(0, StoredKeys.OnlineMode.Get(s));
+        Assert.Equal(0, StoredKeys.IsTournamentMatch.Get(s));
 
-        Assert.False(Source(f, "musicSource").enabled);
-        Assert.False(f.Scene.FindWithTag("effectSource")!.GetComponent<AudioSource>()!.enabled);
-        Assert.False(f.Scene.FindWithTag("effectSourceBall")!.GetComponent<AudioSource>()!.enabled);
-        Assert.False(f.Main.oneButtonMode);
-        Assert.True(f.Main.replayMode);
-        Assert.True(f.Main.endlessMode);
-        Assert.Equal(500, f.Main.goalThreshold);
+        Assert.False(Source(f, "musicSource").Enabled);
+        Assert.False(f.Scene.FindWithTag("effectSource")!.GetComponent<AudioSource>()!.Enabled);
+        Assert.False(f.Scene.FindWithTag("effectSourceBall")!.GetComponent<AudioSource>()!.Enabled);
+        Assert.False(f.Main.OneButtonControls);
+        Assert.True(f.Main.ReplaysOn);
+        Assert.True(f.Main.EndlessMode);
+        Assert.Equal(500, f.Main.BasketsToWin);
         AssertMark(f, "musicToggleSprite", shown: false);
         AssertMark(f, "replaysToggleSprite", shown: true);
         AssertMark(f, "endlessToggleSprite", shown: true);
@@ -84,22 +84,22 @@ public sealed class StartupTests : IDisposable
     {
         using var f = new MatchFixture(_folder.Path);
         var store = f.Host.Runtime.Store;
-        var rig = f.Scene.Find("soundSources")!.transform;
+        var rig = f.Scene.Find("soundSources")!.Transform;
 
         foreach (var (shown, next) in new[] { ("Main Camera", 1), ("SideCamera", 2), ("InGameCamera", 0), ("Main Camera", 1) })
         {
-            f.Main.ChangeCam();
-            Assert.Equal(next, StoredKeys.currentCam_.Get(store));
+            f.Main.NextCamera();
+            Assert.Equal(next, StoredKeys.CurrentCamera.Get(store));
             var cam = f.Scene.Find(shown);
             Assert.True(cam != null, $"{shown} should show");
-            Assert.Equal(cam!.transform.position, rig.position);
+            Assert.Equal(cam!.Transform.Position, rig.Position);
             Assert.Equal(1, CountActive(f, "Main Camera", "SideCamera", "InGameCamera"));
         }
 
-        StoredKeys.currentCam_.Set(store, 7);
-        f.Main.ChangeCam();
+        StoredKeys.CurrentCamera.Set(store, 7);
+        f.Main.NextCamera();
         Assert.True(f.IsActive("SideCamera") == false && f.IsActive("Main Camera"));
-        Assert.Equal(7, StoredKeys.currentCam_.Get(store));
+        Assert.Equal(7, StoredKeys.CurrentCamera.Get(store));
     }
 
     private static AudioSource Source(MatchFixture f, string name) => f.Scene.Find(name)!.GetComponent<AudioSource>()!;
@@ -115,7 +115,7 @@ public sealed class StartupTests : IDisposable
     private static void AssertMark(MatchFixture f, string name, bool shown)
     {
         var mark = f.Scene.FindIncludingInactive(name)!;
-        Assert.Equal(shown ? 1f : 0f, mark.GetComponent<Widget>()!.alpha, 3);
-        Assert.Equal(shown ? Vector3.One : new Vector3(2f), mark.transform.localScale);
+        Assert.Equal(shown ? 1f : 0f, mark.GetComponent<Widget>()!.Alpha, 3);
+        Assert.Equal(shown ? Vector3.One : new Vector3(2f), mark.Transform.LocalScale);
     }
 }

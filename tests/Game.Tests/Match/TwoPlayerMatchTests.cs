@@ -6,18 +6,18 @@ namespace TumbleHoops.Game.Tests.Match;
 public abstract class TwoPlayerMatchTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private protected readonly MatchFixture _f;
+    private protected readonly MatchFixture Match;
 
     protected TwoPlayerMatchTests()
     {
-        _f = new MatchFixture(_folder.Path);
-        _f.Main.StartMode(GameMode.TwoPlayers);
-        _f.Run(0.2f);
+        Match = new MatchFixture(_folder.Path);
+        Match.Main.StartMode(GameMode.TwoPlayers);
+        Match.Run(0.2f);
     }
 
     public void Dispose()
     {
-        _f.Dispose();
+        Match.Dispose();
         _folder.Dispose();
         GC.SuppressFinalize(this);
     }

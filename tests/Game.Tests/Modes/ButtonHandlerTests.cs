@@ -26,21 +26,21 @@ public sealed class ButtonHandlerTests
 
     private static (Action Hold, Action Release) Handlers(PlayerButtonControls b, string prefix) => prefix switch
     {
-        "oneplayer_onebuttonmode" => (b.oneplayer_onebuttonmodeKickHold, b.oneplayer_onebuttonmodeKickRelease),
-        "oneplayerRed_twobuttonsmode1" => (b.oneplayerRed_twobuttonsmode1KickHold, b.oneplayerRed_twobuttonsmode1KickRelease),
-        "oneplayerRed_twobuttonsmode2" => (b.oneplayerRed_twobuttonsmode2KickHold, b.oneplayerRed_twobuttonsmode2KickRelease),
-        "twoplayersBlue_onebuttonmode" => (b.twoplayersBlue_onebuttonmodeKickHold, b.twoplayersBlue_onebuttonmodeKickRelease),
-        "twoplayersRed_onebuttonmode" => (b.twoplayersRed_onebuttonmodeKickHold, b.twoplayersRed_onebuttonmodeKickRelease),
-        "twoplayersBlue_twobuttonsmode1" => (b.twoplayersBlue_twobuttonsmode1KickHold, b.twoplayersBlue_twobuttonsmode1KickRelease),
-        "twoplayersBlue_twobuttonsmode2" => (b.twoplayersBlue_twobuttonsmode2KickHold, b.twoplayersBlue_twobuttonsmode2KickRelease),
-        "twoplayersRed_twobuttonsmode1" => (b.twoplayersRed_twobuttonsmode1KickHold, b.twoplayersRed_twobuttonsmode1KickRelease),
-        "twoplayersRed_twobuttonsmode2" => (b.twoplayersRed_twobuttonsmode2KickHold, b.twoplayersRed_twobuttonsmode2KickRelease),
-        "multiplayer_onebuttonBluemode" => (b.multiplayer_onebuttonBluemodeKickHold, b.multiplayer_onebuttonBluemodeKickRelease),
-        "multiplayerBlue_twobuttonsmode1" => (b.multiplayerBlue_twobuttonsmode1KickHold, b.multiplayerBlue_twobuttonsmode1KickRelease),
-        "multiplayerBlue_twobuttonsmode2" => (b.multiplayerBlue_twobuttonsmode2KickHold, b.multiplayerBlue_twobuttonsmode2KickRelease),
-        "multiplayer_onebuttonRedmode" => (b.multiplayer_onebuttonRedmodeKickHold, b.multiplayer_onebuttonRedmodeKickRelease),
-        "multiplayerRed_twobuttonsmode1" => (b.multiplayerRed_twobuttonsmode1KickHold, b.multiplayerRed_twobuttonsmode1KickRelease),
-        "multiplayerRed_twobuttonsmode2" => (b.multiplayerRed_twobuttonsmode2KickHold, b.multiplayerRed_twobuttonsmode2KickRelease),
+        "oneplayer_onebuttonmode" => (b.SoloKickHold, b.SoloKickRelease),
+        "oneplayerRed_twobuttonsmode1" => (b.SoloGuardKickHold, b.SoloGuardKickRelease),
+        "oneplayerRed_twobuttonsmode2" => (b.SoloPivotKickHold, b.SoloPivotKickRelease),
+        "twoplayersBlue_onebuttonmode" => (b.TwoPlayerBlueKickHold, b.TwoPlayerBlueKickRelease),
+        "twoplayersRed_onebuttonmode" => (b.TwoPlayerRedKickHold, b.TwoPlayerRedKickRelease),
+        "twoplayersBlue_twobuttonsmode1" => (b.TwoPlayerBlueGuardKickHold, b.TwoPlayerBlueGuardKickRelease),
+        "twoplayersBlue_twobuttonsmode2" => (b.TwoPlayerBluePivotKickHold, b.TwoPlayerBluePivotKickRelease),
+        "twoplayersRed_twobuttonsmode1" => (b.TwoPlayerRedGuardKickHold, b.TwoPlayerRedGuardKickRelease),
+        "twoplayersRed_twobuttonsmode2" => (b.TwoPlayerRedPivotKickHold, b.TwoPlayerRedPivotKickRelease),
+        "multiplayer_onebuttonBluemode" => (b.OnlineBlueKickHold, b.OnlineBlueKickRelease),
+        "multiplayerBlue_twobuttonsmode1" => (b.OnlineBlueGuardKickHold, b.OnlineBlueGuardKickRelease),
+        "multiplayerBlue_twobuttonsmode2" => (b.OnlineBluePivotKickHold, b.OnlineBluePivotKickRelease),
+        "multiplayer_onebuttonRedmode" => (b.OnlineRedKickHold, b.OnlineRedKickRelease),
+        "multiplayerRed_twobuttonsmode1" => (b.OnlineRedGuardKickHold, b.OnlineRedGuardKickRelease),
+        "multiplayerRed_twobuttonsmode2" => (b.OnlineRedPivotKickHold, b.OnlineRedPivotKickRelease),
         _ => throw new ArgumentException(prefix),
     };
 
@@ -71,11 +71,11 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = online;
-        c.Main.canGoal = canGoal;
-        c.Main.macBittimi = over;
+        c.Director.HoopsArmed = canGoal;
+        c.Director.MatchOver = over;
 
-        c.Buttons.twoplayersRed_twobuttonsmode2KickHold();
-        c.Buttons.oneplayerRed_twobuttonsmode1KickHold();
+        c.Buttons.TwoPlayerRedPivotKickHold();
+        c.Buttons.SoloGuardKickHold();
         Assert.Equal(acts ? "BluePlayer2,RedPlayer1" : "", c.LegsOut());
     }
 
@@ -86,10 +86,10 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = 2;
-        c.Main.canGoal = canGoal;
-        c.Main.macBittimi = true;
+        c.Director.HoopsArmed = canGoal;
+        c.Director.MatchOver = true;
 
-        c.Buttons.multiplayer_onebuttonRedmodeKickHold();
+        c.Buttons.OnlineRedKickHold();
         Assert.Equal(acts ? "RedPlayer1,RedPlayer2" : "", c.LegsOut());
     }
 
@@ -98,15 +98,15 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = 1;
-        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();
-        c.Buttons.multiplayer_onebuttonRedmodeKickHold();
+        c.Buttons.TwoPlayerBlueKickHold();
+        c.Buttons.OnlineRedKickHold();
         Assert.Equal("BluePlayer1,BluePlayer2,RedPlayer1,RedPlayer2", c.LegsOut());
 
-        c.Main.macBittimi = true;
-        c.Main.canGoal = false;
-        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();   // refused, changes nothing
-        c.Buttons.twoplayersBlue_onebuttonmodeKickRelease();
-        c.Buttons.multiplayer_onebuttonRedmodeKickRelease();
+        c.Director.MatchOver = true;
+        c.Director.HoopsArmed = false;
+        c.Buttons.TwoPlayerBlueKickHold();   // refused, changes nothing
+        c.Buttons.TwoPlayerBlueKickRelease();
+        c.Buttons.OnlineRedKickRelease();
         Assert.Equal("", c.LegsOut());
     }
 
@@ -115,11 +115,11 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = 1;
-        c.Buttons.oneplayer_onebuttonmodeKickHold();
+        c.Buttons.SoloKickHold();
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
 
-        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();
-        c.Buttons.oneplayer_onebuttonmodeKickRelease();
+        c.Buttons.TwoPlayerBlueKickHold();
+        c.Buttons.SoloKickRelease();
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
     }
 }

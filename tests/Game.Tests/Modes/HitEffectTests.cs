@@ -6,25 +6,25 @@ namespace TumbleHoops.Game.Tests.Modes;
 public sealed class HitEffectTests
 {
     [Fact]
-    public void A_second_hit_effect_within_three_quarters_of_a_second_does_not_shut_the_gate_longer()
+    public void A_second_hit_effect_within_the_cooldown_does_not_shut_the_gate_longer()
     {
         using var court = new CourtRig();
         var m = court.Director;
 
-        m.kickFlagFuncChanger();
+        m.OpponentHitEffectPlayed();
         court.Run(0.5f);
-        m.kickFlagFuncChanger();          // another pair's hit, still inside the cooldown
-        Assert.False(m.kickFlagEnable);
-        Assert.True(m.kickFriendFlagEnable);   // the teammates' gate is its own
+        m.OpponentHitEffectPlayed();          // another pair's hit, still inside the cooldown
+        Assert.False(m.OpponentHitEffectReady);
+        Assert.True(m.TeammateHitEffectReady);   // the teammates' gate is its own
 
         court.Run(0.3f);
-        Assert.True(m.kickFlagEnable);    // 0.75 s after the first, not after the second
+        Assert.True(m.OpponentHitEffectReady);    // 0.75 s after the first, not after the second
 
-        m.kickFriendFlagFuncChanger();
-        Assert.False(m.kickFriendFlagEnable);
-        Assert.True(m.kickFlagEnable);
+        m.TeammateHitEffectPlayed();
+        Assert.False(m.TeammateHitEffectReady);
+        Assert.True(m.OpponentHitEffectReady);
         court.Run(0.8f);
-        Assert.True(m.kickFriendFlagEnable);
+        Assert.True(m.TeammateHitEffectReady);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class HitEffectTests
         court.Run(0.5f);
 
         // some other pair's hit has just played
-        court.Director.kickFlagFuncChanger();
+        court.Director.OpponentHitEffectPlayed();
         Assert.Equal((0, 0), Kick(court));
 
         court.Run(1f);
@@ -56,7 +56,7 @@ public sealed class HitEffectTests
     private static (int Punches, int Smokes) Kick(CourtRig court)
     {
         int before = Punches(court);
-        court.RedGuard.jumpOnCD = true;
+        court.RedGuard.JumpOnCooldown = true;
         court.RedGuard.KickHold();
         var smokes = new Dictionary<SceneObject, float>();
         for (int f = 0; f < 20; f++)
@@ -66,14 +66,14 @@ public sealed class HitEffectTests
             for (int i = 0; i < scene.Count; i++)
             {
                 var o = scene[i];
-                if (o.name != "hitSmoke" || o.IsDestroyed) continue;
-                float size = o.transform.localScale.X;
+                if (o.Name != "hitSmoke" || o.IsDestroyed) continue;
+                float size = o.Transform.LocalScale.X;
                 if (smokes.TryGetValue(o, out float last)) Assert.True(size >= last, "the puff shrank");
                 smokes[o] = size;
             }
         }
         court.RedGuard.KickRelease();
-        court.RedGuard.jumpOnCD = false;
+        court.RedGuard.JumpOnCooldown = false;
         return (Punches(court) - before, smokes.Count);
     }
 

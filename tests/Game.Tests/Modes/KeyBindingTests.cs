@@ -26,14 +26,14 @@ public sealed class KeyBindingTests
     public void In_a_two_player_match_each_key_kicks_with_its_own_players(bool oneButton, string key, string players)
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = oneButton;
-        c.Main.StartMode(GameMode.TwoPlayers);
-        c.F.Run(0.2f);
+        c.Director.OneButtonControls = oneButton;
+        c.Director.StartMode(GameMode.TwoPlayers);
+        c.Match.Run(0.2f);
 
         c.Key(key, down: true);
         Assert.Equal(players, c.LegsOut());
         c.Key(key, down: false);
-        c.F.Run(PlayerTuning.ShortestKickHold);   // a one-frame tap lasts the shortest kick
+        c.Match.Run(PlayerTuning.ShortestKickHold);   // a one-frame tap lasts the shortest kick
         Assert.Equal("", c.LegsOut());
     }
 
@@ -41,14 +41,14 @@ public sealed class KeyBindingTests
     public void A_held_key_presses_once_and_shows_the_button_pressed()
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = true;
-        c.Main.StartMode(GameMode.OnePlayer);
-        c.F.Run(0.2f);
-        var button = c.Button(MainScript.OnePlayerOneButton, "BlueKICK");
+        c.Director.OneButtonControls = true;
+        c.Director.StartMode(GameMode.OnePlayer);
+        c.Match.Run(0.2f);
+        var button = c.Button(MatchDirector.OnePlayerOneButton, "BlueKICK");
         var presses = Count(button, out var releases);
 
         c.Key("S", down: true);
-        for (int i = 0; i < 30; i++) c.F.Host.Tick(GameHost.HeadlessFrame);
+        for (int i = 0; i < 30; i++) c.Match.Host.Tick(GameHost.HeadlessFrame);
         Assert.Equal(1, presses());
         Assert.True(button.IsPressed);
         Assert.Equal("BluePlayer1,BluePlayer2", c.LegsOut());
@@ -66,10 +66,10 @@ public sealed class KeyBindingTests
     public void Several_keys_on_one_button_press_on_the_first_and_release_on_the_last()
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = true;
-        c.Main.StartMode(GameMode.OnePlayer);
-        c.F.Run(0.2f);
-        var button = c.Button(MainScript.OnePlayerOneButton, "BlueKICK");
+        c.Director.OneButtonControls = true;
+        c.Director.StartMode(GameMode.OnePlayer);
+        c.Match.Run(0.2f);
+        var button = c.Button(MatchDirector.OnePlayerOneButton, "BlueKICK");
         var presses = Count(button, out var releases);
 
         c.Key("S", down: true);
@@ -81,7 +81,7 @@ public sealed class KeyBindingTests
         Assert.Equal("BluePlayer1,BluePlayer2", c.LegsOut());
 
         c.Key("Space", down: false);
-        c.F.Run(PlayerTuning.ShortestKickHold);
+        c.Match.Run(PlayerTuning.ShortestKickHold);
         Assert.Equal((1, 1), (presses(), releases()));
         Assert.Equal("", c.LegsOut());
     }
@@ -90,13 +90,13 @@ public sealed class KeyBindingTests
     public void Keys_do_nothing_while_the_layout_is_hidden_but_a_held_key_still_lets_go()
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = true;
-        c.Main.StartMode(GameMode.TwoPlayers);
-        c.F.Run(0.2f);
+        c.Director.OneButtonControls = true;
+        c.Director.StartMode(GameMode.TwoPlayers);
+        c.Match.Run(0.2f);
 
         c.Key("K", down: true);
-        c.Main.HideAllControlLayouts();
-        c.F.Run(0.2f);
+        c.Director.HideAllControlLayouts();
+        c.Match.Run(0.2f);
         c.Key("S", down: true);
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
 
@@ -105,8 +105,8 @@ public sealed class KeyBindingTests
         c.Key("S", down: false);
 
         // back on screen, a fresh press works again
-        c.Main.RestoreControlLayout();
-        c.F.Run(0.2f);
+        c.Director.RestoreControlLayout();
+        c.Match.Run(0.2f);
         c.Key("S", down: true);
         Assert.Equal("BluePlayer1,BluePlayer2", c.LegsOut());
     }
@@ -115,17 +115,17 @@ public sealed class KeyBindingTests
     public void A_tap_on_a_kick_button_kicks_like_its_key()
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = false;
-        c.Main.StartMode(GameMode.OnePlayer);
-        c.F.Run(0.2f);
-        var guard = c.Button(MainScript.OnePlayerTwoButtons, "BlueGUARD").GetComponent<Widget>()!.CanvasRect;
+        c.Director.OneButtonControls = false;
+        c.Director.StartMode(GameMode.OnePlayer);
+        c.Match.Run(0.2f);
+        var guard = c.Button(MatchDirector.OnePlayerTwoButtons, "BlueGUARD").GetComponent<Widget>()!.CanvasRect;
 
-        c.F.Host.Runtime.Input.ReportPointer(guard.X, guard.Y, true);
-        c.F.Host.Tick(GameHost.HeadlessFrame);
+        c.Match.Host.Runtime.Input.ReportPointer(guard.X, guard.Y, true);
+        c.Match.Host.Tick(GameHost.HeadlessFrame);
         Assert.Equal("BluePlayer2", c.LegsOut());
-        c.F.Host.Runtime.Input.ReportPointer(guard.X, guard.Y, false);
-        c.F.Host.Tick(GameHost.HeadlessFrame);
-        c.F.Run(PlayerTuning.ShortestKickHold);
+        c.Match.Host.Runtime.Input.ReportPointer(guard.X, guard.Y, false);
+        c.Match.Host.Tick(GameHost.HeadlessFrame);
+        c.Match.Run(PlayerTuning.ShortestKickHold);
         Assert.Equal("", c.LegsOut());
     }
 
@@ -133,10 +133,10 @@ public sealed class KeyBindingTests
     private static Func<int> Count(UiButton button, out Func<int> releases)
     {
         int p = 0, r = 0;
-        var press = button.onPress;
-        var release = button.onRelease;
-        button.onPress = () => { p++; press?.Invoke(); };
-        button.onRelease = () => { r++; release?.Invoke(); };
+        var press = button.OnPress;
+        var release = button.OnRelease;
+        button.OnPress = () => { p++; press?.Invoke(); };
+        button.OnRelease = () => { r++; release?.Invoke(); };
         releases = () => r;
         return () => p;
     }

@@ -13,16 +13,16 @@ public sealed class MatchSettingsTests
     public void The_stored_settings_switch_power_ups_and_the_weather(int powerUps, int weather, bool expectPowerUps, string expectWeather)
     {
         using var c = new ModesCourt();
-        var store = c.F.Host.Runtime.Store;
-        StoredKeys.powerUpStatus_.Set(store, powerUps);
-        StoredKeys.weatherStatus_.Set(store, weather);
+        var store = c.Match.Host.Runtime.Store;
+        StoredKeys.PowerUpsSetting.Set(store, powerUps);
+        StoredKeys.WeatherSetting.Set(store, weather);
 
-        c.Main.matchSettingsInitialize();
+        c.Director.ApplyMatchSettings();
 
-        Assert.Equal(expectPowerUps, c.Main.powerUps);
-        Assert.Equal(expectWeather, c.Main.weatherStatus_);
-        Assert.Equal(expectWeather == "rain", c.Main.rainObj!.activeSelf);
-        Assert.Equal(expectWeather == "snow", c.Main.snowObj!.activeSelf);
+        Assert.Equal(expectPowerUps, c.Director.PowerUpsOn);
+        Assert.Equal(expectWeather, c.Director.Weather);
+        Assert.Equal(expectWeather == "rain", c.Director.RainEffect!.ActiveSelf);
+        Assert.Equal(expectWeather == "snow", c.Director.SnowEffect!.ActiveSelf);
     }
 
     [Theory]
@@ -32,57 +32,57 @@ public sealed class MatchSettingsTests
     public void A_stored_setting_out_of_range_leaves_the_previous_one_in_force(int powerUps, int weather)
     {
         using var c = new ModesCourt();
-        var store = c.F.Host.Runtime.Store;
-        StoredKeys.powerUpStatus_.Set(store, 0);
-        StoredKeys.weatherStatus_.Set(store, 2);
-        c.Main.matchSettingsInitialize();
+        var store = c.Match.Host.Runtime.Store;
+        StoredKeys.PowerUpsSetting.Set(store, 0);
+        StoredKeys.WeatherSetting.Set(store, 2);
+        c.Director.ApplyMatchSettings();
 
-        StoredKeys.powerUpStatus_.Set(store, powerUps);
-        StoredKeys.weatherStatus_.Set(store, weather);
-        c.Main.matchSettingsInitialize();
+        StoredKeys.PowerUpsSetting.Set(store, powerUps);
+        StoredKeys.WeatherSetting.Set(store, weather);
+        c.Director.ApplyMatchSettings();
 
-        Assert.True(c.Main.powerUps);
-        Assert.Equal("snow", c.Main.weatherStatus_);
-        Assert.True(c.Main.snowObj!.activeSelf);
-        Assert.False(c.Main.rainObj!.activeSelf);
+        Assert.True(c.Director.PowerUpsOn);
+        Assert.Equal("snow", c.Director.Weather);
+        Assert.True(c.Director.SnowEffect!.ActiveSelf);
+        Assert.False(c.Director.RainEffect!.ActiveSelf);
     }
 
     [Fact]
     public void Rain_falls_through_the_court_and_comes_back_at_the_top_and_stops_while_paused()
     {
         using var c = new ModesCourt();
-        StoredKeys.weatherStatus_.Set(c.F.Host.Runtime.Store, 1);
-        c.Main.matchSettingsInitialize();
-        c.F.Run(0.1f);
-        var drop = c.Main.rainObj!.transform.GetChild(0);
-        float y0 = drop.position.Y;
+        StoredKeys.WeatherSetting.Set(c.Match.Host.Runtime.Store, 1);
+        c.Director.ApplyMatchSettings();
+        c.Match.Run(0.1f);
+        var drop = c.Director.RainEffect!.Transform.GetChild(0);
+        float y0 = drop.Position.Y;
 
-        c.F.Run(0.1f);
-        Assert.True(drop.position.Y < y0 || drop.position.Y > CourtSceneBuilder.WeatherMax.Y - 2f, "the drop did not fall");
-        c.F.Run(3f);
-        var t = c.Main.rainObj.transform;
-        for (int i = 0; i < t.childCount; i++)
+        c.Match.Run(0.1f);
+        Assert.True(drop.Position.Y < y0 || drop.Position.Y > CourtSceneBuilder.WeatherMax.Y - 2f, "the drop did not fall");
+        c.Match.Run(3f);
+        var t = c.Director.RainEffect.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var p = t.GetChild(i).position;
+            var p = t.GetChild(i).Position;
             Assert.InRange(p.Y, CourtSceneBuilder.WeatherMin.Y - 0.5f, CourtSceneBuilder.WeatherMax.Y);
             Assert.InRange(p.Z, CourtSceneBuilder.WeatherMin.Z, CourtSceneBuilder.WeatherMax.Z);
         }
 
-        c.F.Host.Runtime.Time.timeScale = 0f;
-        var held = drop.position;
-        for (int i = 0; i < 5; i++) c.F.Host.Tick(GameHost.HeadlessFrame);
-        Assert.Equal(held, drop.position);
+        c.Match.Host.Runtime.Time.TimeScale = 0f;
+        var held = drop.Position;
+        for (int i = 0; i < 5; i++) c.Match.Host.Tick(GameHost.HeadlessFrame);
+        Assert.Equal(held, drop.Position);
     }
 
     [Fact]
     public void The_menu_reset_leaves_the_weather_to_the_next_match_settings()
     {
         using var c = new ModesCourt();
-        StoredKeys.weatherStatus_.Set(c.F.Host.Runtime.Store, 1);
-        c.Main.matchSettingsInitialize();
-        c.Main.StartMode(GameMode.TwoPlayers);
-        c.Main.returnMenuinGame();
+        StoredKeys.WeatherSetting.Set(c.Match.Host.Runtime.Store, 1);
+        c.Director.ApplyMatchSettings();
+        c.Director.StartMode(GameMode.TwoPlayers);
+        c.Director.ReturnToMenu();
 
-        Assert.Equal("", c.Main.weatherStatus_);
+        Assert.Equal("", c.Director.Weather);
     }
 }

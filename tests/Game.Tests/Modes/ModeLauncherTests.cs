@@ -13,21 +13,21 @@ public sealed class ModeLauncherTests : IDisposable
     {
         using var host = GameHost.Create(new GameHostOptions { DataFolder = _folder.Path, Seed = 3, StartMode = GameMode.TwoPlayers });
         var launcher = host.Scene.Find("ModeLauncher")!.GetComponent<ModeLauncher>()!;
-        var main = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
+        var main = host.Scene.Find("MainObj")!.GetComponent<MatchDirector>()!;
 
         host.RunFor(0.3f);
         Assert.Equal(0, launcher.Starts);
         host.RunFor(0.4f);
         Assert.Equal(1, launcher.Starts);
-        Assert.True(main._2players);
+        Assert.True(main.TwoPlayerMatch);
         // the first run's settings were applied before the start: one-button controls
-        Assert.True(main.oneButtonMode);
-        Assert.True(main.controlButtons[MainScript.TwoPlayersOneButton].activeInHierarchy);
+        Assert.True(main.OneButtonControls);
+        Assert.True(main.ControlLayouts[MatchDirector.TwoPlayersOneButton].ActiveInHierarchy);
 
-        main.returnMenuinGame();
+        main.ReturnToMenu();
         host.RunFor(1.5f);
         Assert.Equal(1, launcher.Starts);
-        Assert.False(main._2players);
+        Assert.False(main.TwoPlayerMatch);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class ModeLauncherTests : IDisposable
         using var host = GameHost.CreateHeadless(_folder.Path, 3);
         host.RunFor(2f);
         Assert.Null(host.Scene.Find("ModeLauncher"));
-        var main = host.Scene.Find("MainObj")!.GetComponent<MainScript>()!;
-        Assert.False(main._1player || main._2players || main._cpuvscpumode || main._penaltymode);
+        var main = host.Scene.Find("MainObj")!.GetComponent<MatchDirector>()!;
+        Assert.False(main.OnePlayerMatch || main.TwoPlayerMatch || main.CpuVsCpuMatch || main.PenaltyMatch);
     }
 }

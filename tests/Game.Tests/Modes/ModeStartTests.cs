@@ -16,20 +16,20 @@ public sealed class ModeStartTests
     public void Each_mode_shows_its_layout_sets_its_flags_and_serves_to_blue(GameMode mode, bool oneButton, string layout, bool cpu)
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = oneButton;
-        c.Buttons.twoplayersRed_onebuttonmodeKickHold();
+        c.Director.OneButtonControls = oneButton;
+        c.Buttons.TwoPlayerRedKickHold();
 
-        c.Main.StartMode(mode);
+        c.Director.StartMode(mode);
 
         Assert.Equal(layout, c.VisibleLayouts());
-        Assert.Equal(mode == GameMode.OnePlayer, c.Main._1player);
-        Assert.Equal(mode == GameMode.TwoPlayers, c.Main._2players);
-        Assert.Equal(mode == GameMode.CpuVsCpu, c.Main._cpuvscpumode);
-        Assert.False(c.Main._penaltymode);
-        Assert.Equal(cpu, c.Main.cpuMode);
-        Assert.True(c.Main.blueAttacking);
-        Assert.True(c.F.Ball!.goalEnable);
-        Assert.Equal(0f, c.F.Host.Scene.Find("MainMenuButtonsPanel")!.GetComponent<Widget>()!.alpha);
+        Assert.Equal(mode == GameMode.OnePlayer, c.Director.OnePlayerMatch);
+        Assert.Equal(mode == GameMode.TwoPlayers, c.Director.TwoPlayerMatch);
+        Assert.Equal(mode == GameMode.CpuVsCpu, c.Director.CpuVsCpuMatch);
+        Assert.False(c.Director.PenaltyMatch);
+        Assert.Equal(cpu, c.Director.CpuPlays);
+        Assert.True(c.Director.BlueAttacking);
+        Assert.True(c.Match.Ball!.TriggersEnabled);
+        Assert.Equal(0f, c.Match.Host.Scene.Find("MainMenuButtonsPanel")!.GetComponent<Widget>()!.Alpha);
         Assert.Equal("", c.LegsOut());
     }
 
@@ -37,18 +37,18 @@ public sealed class ModeStartTests
     public void The_penalty_mode_shows_its_layout_and_starts_no_round()
     {
         using var c = new ModesCourt();
-        int whistles = c.F.Host.Runtime.Audio.PlayedCount("whistle_short");
-        c.Buttons.twoplayersRed_onebuttonmodeKickHold();
+        int whistles = c.Match.Host.Runtime.Audio.PlayedCount("whistle_short");
+        c.Buttons.TwoPlayerRedKickHold();
 
-        c.Main.StartMode(GameMode.Penalty);
+        c.Director.StartMode(GameMode.Penalty);
 
         Assert.Equal("4", c.VisibleLayouts());
-        Assert.True(c.Main._penaltymode);
-        Assert.False(c.Main._1player || c.Main._2players || c.Main.cpuMode);
-        Assert.False(c.Main.blueAttacking);
-        Assert.False(c.F.Ball!.goalEnable);
-        c.F.Run(1f);
-        Assert.Equal(whistles, c.F.Host.Runtime.Audio.PlayedCount("whistle_short"));   // no serve
+        Assert.True(c.Director.PenaltyMatch);
+        Assert.False(c.Director.OnePlayerMatch || c.Director.TwoPlayerMatch || c.Director.CpuPlays);
+        Assert.False(c.Director.BlueAttacking);
+        Assert.False(c.Match.Ball!.TriggersEnabled);
+        c.Match.Run(1f);
+        Assert.Equal(whistles, c.Match.Host.Runtime.Audio.PlayedCount("whistle_short"));   // no serve
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());   // its starter releases nothing
     }
 
@@ -60,30 +60,30 @@ public sealed class ModeStartTests
     public void An_online_start_shows_the_layout_of_the_users_side(int side, bool oneButton, string layout)
     {
         using var c = new ModesCourt();
-        StoredKeys.currentSide.Set(c.F.Host.Runtime.Store, side);
+        StoredKeys.OnlineSide.Set(c.Match.Host.Runtime.Store, side);
         c.Online = 1;
-        c.Main.oneButtonMode = oneButton;
+        c.Director.OneButtonControls = oneButton;
 
-        c.Main.StartMode(GameMode.Online);
+        c.Director.StartMode(GameMode.Online);
 
         Assert.Equal(layout, c.VisibleLayouts());
-        Assert.True(c.Main._1player && c.Main.cpuMode);
-        Assert.True(c.Main.blueAttacking);
+        Assert.True(c.Director.OnePlayerMatch && c.Director.CpuPlays);
+        Assert.True(c.Director.BlueAttacking);
     }
 
     [Fact]
     public void An_online_start_with_an_unknown_side_only_releases_the_kicks()
     {
         using var c = new ModesCourt();
-        StoredKeys.currentSide.Set(c.F.Host.Runtime.Store, 2);
+        StoredKeys.OnlineSide.Set(c.Match.Host.Runtime.Store, 2);
         c.Online = 1;
-        c.Buttons.twoplayersRed_onebuttonmodeKickHold();
-        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();
+        c.Buttons.TwoPlayerRedKickHold();
+        c.Buttons.TwoPlayerBlueKickHold();
 
-        c.Main.StartMode(GameMode.Online);
+        c.Director.StartMode(GameMode.Online);
 
         Assert.Equal("", c.VisibleLayouts());
-        Assert.False(c.Main._1player || c.Main.cpuMode || c.Main.blueAttacking);
+        Assert.False(c.Director.OnePlayerMatch || c.Director.CpuPlays || c.Director.BlueAttacking);
         Assert.Equal("", c.LegsOut());
     }
 
@@ -91,17 +91,17 @@ public sealed class ModeStartTests
     public void A_tournament_match_switches_endless_mode_off_for_good()
     {
         using var c = new ModesCourt();
-        var store = c.F.Host.Runtime.Store;
-        StoredKeys.isThisTournamentMatch.Set(store, 1);
-        StoredKeys.endlessToggleStatus.Set(store, 1);
-        c.Main.endlessMode = true;
+        var store = c.Match.Host.Runtime.Store;
+        StoredKeys.IsTournamentMatch.Set(store, 1);
+        StoredKeys.EndlessToggleStatus.Set(store, 1);
+        c.Director.EndlessMode = true;
 
-        c.Main.StartMode(GameMode.OnePlayer);
-        c.F.Run(0.1f);
+        c.Director.StartMode(GameMode.OnePlayer);
+        c.Match.Run(0.1f);
 
-        Assert.False(c.Main.endlessMode);
-        Assert.Equal(0, StoredKeys.endlessToggleStatus.Get(store));
-        Assert.Equal(3, c.Main.goalThreshold);
+        Assert.False(c.Director.EndlessMode);
+        Assert.Equal(0, StoredKeys.EndlessToggleStatus.Get(store));
+        Assert.Equal(3, c.Director.BasketsToWin);
     }
 
     [Fact]
@@ -109,12 +109,12 @@ public sealed class ModeStartTests
     {
         using var c = new ModesCourt();
         c.Online = 1;
-        c.Main.oneplayer_onebuttonIn();
+        c.Director.ShowOnePlayerOneButtonLayout();
         Assert.Equal("", c.VisibleLayouts());
-        Assert.False(c.Main.controlButtons[0].activeInHierarchy);
+        Assert.False(c.Director.ControlLayouts[0].ActiveInHierarchy);
 
         c.Online = 0;
-        c.Main.oneplayer_onebuttonIn();
+        c.Director.ShowOnePlayerOneButtonLayout();
         Assert.Equal("0", c.VisibleLayouts());
     }
 
@@ -126,15 +126,15 @@ public sealed class ModeStartTests
     public void The_full_removal_hides_every_layout_and_the_restore_brings_back_the_modes_own(GameMode mode, string layout)
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = false;
-        c.Main.StartMode(mode);
+        c.Director.OneButtonControls = false;
+        c.Director.StartMode(mode);
 
-        c.Main.HideAllControlLayouts();
+        c.Director.HideAllControlLayouts();
         Assert.Equal("", c.VisibleLayouts());
         // hidden, not gone: every group stays active until the menu takes them away
-        Assert.All(c.Main.controlButtons, g => Assert.True(g.activeInHierarchy));
+        Assert.All(c.Director.ControlLayouts, g => Assert.True(g.ActiveInHierarchy));
 
-        c.Main.RestoreControlLayout();
+        c.Director.RestoreControlLayout();
         Assert.Equal(layout, c.VisibleLayouts());
     }
 
@@ -142,31 +142,31 @@ public sealed class ModeStartTests
     public void The_return_to_the_menu_takes_every_layout_away_and_clears_the_mode()
     {
         using var c = new ModesCourt();
-        c.Main.StartMode(GameMode.TwoPlayers);
-        c.Main.returnMenuinGame();
+        c.Director.StartMode(GameMode.TwoPlayers);
+        c.Director.ReturnToMenu();
 
-        c.F.Run(0.4f);
-        Assert.All(c.Main.controlButtons, g => Assert.False(g.activeInHierarchy));
-        Assert.False(c.Main._2players || c.Main.cpuMode);
+        c.Match.Run(0.4f);
+        Assert.All(c.Director.ControlLayouts, g => Assert.False(g.ActiveInHierarchy));
+        Assert.False(c.Director.TwoPlayerMatch || c.Director.CpuPlays);
 
         // the next match brings its own layout back
-        c.Main.StartMode(GameMode.OnePlayer);
-        Assert.Equal(c.Main.oneButtonMode ? "0" : "2", c.VisibleLayouts());
+        c.Director.StartMode(GameMode.OnePlayer);
+        Assert.Equal(c.Director.OneButtonControls ? "0" : "2", c.VisibleLayouts());
     }
 
     [Fact]
     public void A_rematch_brings_both_teams_legs_back_and_keeps_the_layout()
     {
         using var c = new ModesCourt();
-        c.Main.oneButtonMode = true;
-        c.Main.StartMode(GameMode.TwoPlayers);
-        c.Buttons.twoplayersRed_onebuttonmodeKickHold();
-        c.Buttons.twoplayersBlue_onebuttonmodeKickHold();
+        c.Director.OneButtonControls = true;
+        c.Director.StartMode(GameMode.TwoPlayers);
+        c.Buttons.TwoPlayerRedKickHold();
+        c.Buttons.TwoPlayerBlueKickHold();
 
-        c.Main.rematchButtonFunction_EndGame();
+        c.Director.RematchFromEndPanel();
 
         Assert.Equal("", c.LegsOut());
         Assert.Equal("1", c.VisibleLayouts());
-        Assert.True(c.Main._2players);
+        Assert.True(c.Director.TwoPlayerMatch);
     }
 }

@@ -48,7 +48,7 @@ public sealed class AddressAndTokenTests
     public void Values_in_a_request_cannot_add_pairs_of_their_own()
     {
         using var c = new OnlineCourt(FakeServer.BaseUrl, new FakeServer());
-        string url = c.Api.EndpointUrl("saveName", ("username", Uri.EscapeDataString("Hoop Star&hash=x")), ("hash", "ab12"));
+        string url = c.Client.EndpointUrl("saveName", ("username", Uri.EscapeDataString("Hoop Star&hash=x")), ("hash", "ab12"));
         Assert.Equal(FakeServer.BaseUrl + "/games/Trevanto/import/saveName&username=Hoop%20Star%26hash%3Dx&hash=ab12", url);
     }
 }

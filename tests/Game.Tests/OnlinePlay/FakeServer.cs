@@ -55,9 +55,9 @@ internal sealed class FakeServer : IHttpTransport
 
     private static string EndpointOf(string url)
     {
-        int at = url.IndexOf(ApiClass_.ImportPath, StringComparison.Ordinal);
+        int at = url.IndexOf(OnlineClient.ImportPath, StringComparison.Ordinal);
         if (at < 0) return url;
-        string rest = url[(at + ApiClass_.ImportPath.Length)..];
+        string rest = url[(at + OnlineClient.ImportPath.Length)..];
         int amp = rest.IndexOf('&');
         return amp < 0 ? rest : rest[..amp];
     }

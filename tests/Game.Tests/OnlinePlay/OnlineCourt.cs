@@ -69,15 +69,15 @@ internal sealed class OnlineCourt : IDisposable
 
     public GameHost Host { get; }
 
-    public MainScript Main => Host.Scene.Director()!;
+    public MatchDirector Director => Host.Scene.Director()!;
 
-    public ApiClass_ Api => Host.Scene.FindIncludingInactive(SceneNames.OnlineRoot)!.GetComponent<ApiClass_>()!;
+    public OnlineClient Client => Host.Scene.FindIncludingInactive(SceneNames.OnlineRoot)!.GetComponent<OnlineClient>()!;
 
     public Engine.Storage.KeyValueStore Store => Host.Runtime.Store;
 
     public IReadOnlyList<string> Log => Host.LogLines;
 
-    public int Gold => StoredKeys.currentGold_.Get(Store);
+    public int Gold => StoredKeys.CurrentGold.Get(Store);
 
     public bool Logged(string line) => Log.Any(l => l.Contains(line, StringComparison.Ordinal));
 
@@ -92,9 +92,9 @@ internal sealed class OnlineCourt : IDisposable
     /// <summary>Frames until that much game time passed (a paused game still counts its real frames up to a limit).</summary>
     public void Run(float gameSeconds)
     {
-        double end = Host.Runtime.Time.timeAsDouble + gameSeconds;
+        double end = Host.Runtime.Time.TimeAsDouble + gameSeconds;
         int frames = 0;
-        while (Host.Runtime.Time.timeAsDouble < end - 1e-6 && frames++ < 60 * 600) Frame();
+        while (Host.Runtime.Time.TimeAsDouble < end - 1e-6 && frames++ < 60 * 600) Frame();
     }
 
     /// <summary>Real-time frames (for a paused game): that many seconds of frames.</summary>
@@ -105,17 +105,17 @@ internal sealed class OnlineCourt : IDisposable
 
     public bool RunUntil(Func<bool> done, float gameSeconds = 30f)
     {
-        double end = Host.Runtime.Time.timeAsDouble + gameSeconds;
+        double end = Host.Runtime.Time.TimeAsDouble + gameSeconds;
         int frames = 0;
         while (!done())
         {
-            if (Host.Runtime.Time.timeAsDouble > end || frames++ > 60 * 600) return false;
+            if (Host.Runtime.Time.TimeAsDouble > end || frames++ > 60 * 600) return false;
             Frame();
         }
         return true;
     }
 
-    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)?.GetComponent<UiLabel>()?.text ?? "";
+    public string Label(string objectName) => Host.Scene.FindIncludingInactive(objectName)?.GetComponent<UiLabel>()?.Text ?? "";
 
     public string Plain(string objectName) => Host.Scene.FindIncludingInactive(objectName)?.GetComponent<UiLabel>()?.PlainText ?? "";
 
@@ -127,15 +127,15 @@ internal sealed class OnlineCourt : IDisposable
     /// <summary>The online entry up to the multiplayer menu, registering with the name when asked.</summary>
     public void EnterOnline(string nickname)
     {
-        Assert.True(RunUntil(() => StoredKeys.netStatus_.Get(Store) == Reachability.NetVerified),
+        Assert.True(RunUntil(() => StoredKeys.NetStatus.Get(Store) == Reachability.NetVerified),
             "the server should be verified: " + string.Join(" | ", Log.Where(l => l.Contains("netStatus") || l.Contains("error"))));
-        Api.startFake();
-        if (StoredKeys.alreadyRegisteredAsUser.Get(Store) != 1)
+        Client.EnterOnline();
+        if (StoredKeys.RegisteredAsUser.Get(Store) != 1)
         {
-            Assert.True(RunUntil(() => Main.firstRegistertoMultiplayer), "the registration screen should open");
+            Assert.True(RunUntil(() => Director.RegistrationOpen), "the registration screen should open");
             Register(nickname);
         }
-        Assert.True(RunUntil(() => Main.multiplayerOpenFlag && Api.myCurrentlyRank > 0, 20f), "the multiplayer menu should open with the profile");
+        Assert.True(RunUntil(() => Director.OnlineMenuOpen && Client.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
     }
 
     /// <summary>Types the nickname into the focused field and presses Enter, as a player would.</summary>
@@ -150,18 +150,18 @@ internal sealed class OnlineCourt : IDisposable
     /// <summary>Scores a basket through the hoop's own trigger.</summary>
     public void Basket(bool blue)
     {
-        var zone = Host.Scene.FindWithTag(blue ? SceneTags.redGoalTrigger : SceneTags.blueGoalTrigger)!.GetComponent<Collider>()!;
-        Host.Scene.Ball()!.GetComponent<goalScript>()!.OnTriggerEnter(zone);
+        var zone = Host.Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)!.GetComponent<Collider>()!;
+        Host.Scene.BallObject()!.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
     }
 
     /// <summary>From the multiplayer menu into room 1 until the match is on.</summary>
     public void PlayRoom(int room)
     {
-        Main.openRoomsButtonIn();
+        Director.ShowRooms();
         Run(0.5f);
         Click("room" + room + "Button");
-        Assert.True(RunUntil(() => Main._1player && StoredKeys.isMultiplayer_.Get(Store) == 1, 20f), "the online match should start");
-        Host.Scene.Ball()!.GetComponent<Rigidbody>()!.useGravity = false;
+        Assert.True(RunUntil(() => Director.OnePlayerMatch && StoredKeys.OnlineMode.Get(Store) == 1, 20f), "the online match should start");
+        Host.Scene.BallObject()!.GetComponent<Rigidbody>()!.UseGravity = false;
     }
 
     public void Dispose()

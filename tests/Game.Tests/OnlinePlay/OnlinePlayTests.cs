@@ -25,21 +25,21 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         string name = UniqueName("Reg");
         c.EnterOnline(name);
 
-        string device = StoredKeys.phone_id.Get(c.Store);
+        string device = StoredKeys.DeviceId.Get(c.Store);
         Assert.Matches("^[1-9][0-9]{5}$", device);
-        Assert.Equal(1, StoredKeys.firstTimeOpen.Get(c.Store));
-        Assert.Equal(1, StoredKeys.alreadyRegisteredAsUser.Get(c.Store));
-        string id = StoredKeys.myUserID.Get(c.Store);
-        Assert.Equal(id + "_" + device, StoredKeys.myRUserID.Get(c.Store));
+        Assert.Equal(1, StoredKeys.FirstOpenDone.Get(c.Store));
+        Assert.Equal(1, StoredKeys.RegisteredAsUser.Get(c.Store));
+        string id = StoredKeys.UserId.Get(c.Store);
+        Assert.Equal(id + "_" + device, StoredKeys.RegisteredUserId.Get(c.Store));
         // the token is the server's own derivation of the login identity
-        Assert.Equal(TumbleHoops.Server.RequestToken.Derive(id + "_" + device), StoredKeys.currentHash.Get(c.Store));
-        Assert.Equal(name, StoredKeys.myUserNickName.Get(c.Store));
+        Assert.Equal(TumbleHoops.Server.RequestToken.Derive(id + "_" + device), StoredKeys.RequestHash.Get(c.Store));
+        Assert.Equal(name, StoredKeys.UserNickname.Get(c.Store));
 
         Assert.Equal(name, c.Label("myNick"));
         Assert.Equal("POINT: 1000", c.Plain("myinfoPoint"));
         Assert.StartsWith("SEASON ", c.Plain("whichSeason"));
         Assert.NotEqual("", c.Label("menuBoardNick1"));
-        Assert.True(c.Api.lastPage > 1);
+        Assert.True(c.Client.LastBoardPage > 1);
         Assert.True(c.Logged("login done") || c.Logged("kayit onaylandi ve id = " + id));
     }
 
@@ -50,19 +50,19 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         using (var first = new OnlineCourt(_server.BaseUrl)) first.EnterOnline(name);
 
         using var c = new OnlineCourt(_server.BaseUrl);
-        Assert.True(c.RunUntil(() => StoredKeys.netStatus_.Get(c.Store) == "NetVerified"));
-        c.Api.startFake();
-        Assert.True(c.RunUntil(() => c.Main.firstRegistertoMultiplayer));
+        Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
+        c.Client.EnterOnline();
+        Assert.True(c.RunUntil(() => c.Director.RegistrationOpen));
         c.Register(name.ToUpperInvariant());
         Assert.True(c.RunUntil(() => c.Logged("kayıt olurken sorun oldu"), 10f));
         Assert.Equal("That nickname is taken. Please try another.", c.Label("statusregLabel_"));
         Assert.Equal("ERROR", c.Label("validLabel"));
-        Assert.Equal(0, StoredKeys.alreadyRegisteredAsUser.Get(c.Store));
+        Assert.Equal(0, StoredKeys.RegisteredAsUser.Get(c.Store));
 
-        c.Api.nicknameField!.value = UniqueName("Other");
+        c.Client.NicknameField!.Value = UniqueName("Other");
         c.Run(1f);
-        c.Api.tryRegisterUsername();
-        Assert.True(c.RunUntil(() => c.Main.multiplayerOpenFlag, 15f), "a free name registers on the second try");
+        c.Client.TryRegisterNickname();
+        Assert.True(c.RunUntil(() => c.Director.OnlineMenuOpen, 15f), "a free name registers on the second try");
     }
 
     [Fact]
@@ -91,27 +91,27 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Pager"));
-        int rank = c.Api.myCurrentlyRank;
+        int rank = c.Client.MyRank;
         int page = (rank + 9) / 10;
 
-        c.Main.leaderBoardFullMenuIn();
+        c.Director.ShowFullLeaderboard();
         Assert.True(c.RunUntil(() => c.Logged("Full Leaderboard geldi")));
         Assert.Equal($"PAGE {page}.", c.Plain("LPage"));
         int row = (rank - 1) % 10 + 1;
         Assert.Equal($"{rank}.", c.Plain("fullBoardRank" + row));
         Assert.Equal("[00ff00]", c.Label("fullBoardRank" + row)[..8]);
-        Assert.Equal(StoredKeys.myUserNickName.Get(c.Store), c.Label("fullBoardNick" + row));
+        Assert.Equal(StoredKeys.UserNickname.Get(c.Store), c.Label("fullBoardNick" + row));
 
-        c.Api.LeaderBoardFullStartNext();
+        c.Client.FullLeaderboardNextPage();
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {page + 1}."));
         Assert.Equal($"{page * 10 + 1}.", c.Plain("fullBoardRank1"));
-        c.Api.LeaderBoardFullStartPrev();
-        c.Api.LeaderBoardFullStartPrev();
+        c.Client.FullLeaderboardPreviousPage();
+        c.Client.FullLeaderboardPreviousPage();
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {Math.Max(1, page - 1)}."));
 
         c.Host.Key("Back");
-        Assert.False(c.Main.leaderBoardFullFlag);
-        Assert.True(c.Main.multiplayerOpenFlag);
+        Assert.False(c.Director.FullLeaderboardOpen);
+        Assert.True(c.Director.OnlineMenuOpen);
     }
 
     [Fact]
@@ -119,17 +119,17 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Winner"));
-        int points = c.Api.myCurrentlyScore;
+        int points = c.Client.MyScore;
         int gold = c.Gold;
 
         c.PlayRoom(1);
         Assert.Equal(gold - 100, c.Gold);
-        int side = StoredKeys.currentSide.Get(c.Store);
-        int chosen = c.Api.selectedOpponentHomeArrayId;
-        string opponent = c.Api.opponentName[chosen];
+        int side = StoredKeys.OnlineSide.Get(c.Store);
+        int chosen = c.Client.SelectedOpponentIndex;
+        string opponent = c.Client.OpponentNames[chosen];
         Assert.NotEqual("", opponent);
         Assert.Equal(opponent, c.Label(side == 1 ? "playerinfo_Red" : "playerinfo_Blue"));
-        Assert.True(c.Main.cpuMode);
+        Assert.True(c.Director.CpuPlays);
 
         for (int i = 0; i < 3; i++)
         {
@@ -139,15 +139,15 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.True(c.RunUntil(() => c.Logged("oyun basarili sekilde bitti"), 10f), "the server takes the result");
         Assert.Equal("VICTORY", c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
-        Assert.Equal(points + MainScript.PointsWon, c.Label(mine + "Rank_mp"));
-        Assert.Equal(c.Api.opponentScores[chosen] + MainScript.PointsLost, c.Label(theirs + "Rank_mp"));
+        Assert.Equal(points + MatchDirector.PointsWon, c.Label(mine + "Rank_mp"));
+        Assert.Equal(c.Client.OpponentScores[chosen] + MatchDirector.PointsLost, c.Label(theirs + "Rank_mp"));
         Assert.Equal(opponent, c.Label(theirs + "NickSearchingPlayer_mp"));
         c.Run(2f);
         Assert.Equal(gold - 100 + 200, c.Gold);
 
-        c.Main.MultiGoNextMatch();
-        Assert.True(c.RunUntil(() => c.Api.myCurrentlyScore == points + 25, 10f), "the profile read again shows the win");
-        Assert.True(c.RunUntil(() => c.Main._1player, 20f));
+        c.Director.OnlineNextMatch();
+        Assert.True(c.RunUntil(() => c.Client.MyScore == points + 25, 10f), "the profile read again shows the win");
+        Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 20f));
         Assert.Equal(gold - 100 + 200 - 100, c.Gold);
     }
 
@@ -156,20 +156,20 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Leaver"));
-        int points = c.Api.myCurrentlyScore;
+        int points = c.Client.MyScore;
         c.PlayRoom(1);
         c.Run(1f);
 
         c.Host.Key("Back");
-        Assert.True(c.Main.areyousureexitPanel, "the back key asks before leaving");
-        c.Main.quitInMultiplayerGame();
+        Assert.True(c.Director.LeaveOnlineMatchOpen, "the back key asks before leaving");
+        c.Director.LeaveOnlineMatch();
         Assert.True(c.RunUntil(() => c.Logged("oyun basarili sekilde bitti"), 10f));
-        Assert.False(c.Main._1player);
-        Assert.Equal(0, StoredKeys.isMultiplayer_.Get(c.Store));
-        Assert.All(c.Api.opponentName, n => Assert.Equal("", n));
+        Assert.False(c.Director.OnePlayerMatch);
+        Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
+        Assert.All(c.Client.OpponentNames, n => Assert.Equal("", n));
 
-        c.Api.updateLastInfoStatus();
-        Assert.True(c.RunUntil(() => c.Api.myCurrentlyScore == points - 25, 10f));
+        c.Client.RefreshProfile();
+        Assert.True(c.RunUntil(() => c.Client.MyScore == points - 25, 10f));
         Assert.Equal("LOSS: 1", c.Plain("myLossCount"));
     }
 }

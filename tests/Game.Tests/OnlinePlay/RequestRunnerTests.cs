@@ -8,13 +8,13 @@ public sealed class RequestRunnerTests
     private static OnlineCourt Court(FakeServer server) => new(FakeServer.BaseUrl, server);
 
     [Fact]
-    public void A_server_that_never_answers_times_out_three_times_over_about_ninety_seconds_and_no_handler_runs()
+    public void A_server_that_never_answers_times_out_on_every_try_and_no_handler_runs()
     {
         var server = new FakeServer();
         server.Never("openGame");
         using var c = Court(server);
-        Assert.True(c.RunUntil(() => StoredKeys.netStatus_.Get(c.Store) == "NetVerified"));
-        c.Api.startFake();
+        Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
+        c.Client.EnterOnline();
 
         c.Run(85f);
         Assert.Equal(2, c.Count("Timeout. - firstRegistrationForRegister"));
@@ -23,10 +23,10 @@ public sealed class RequestRunnerTests
         Assert.Equal(1, c.Count("Timeout 3 times - firstRegistrationForRegister"));
         Assert.Equal(3, server.Seen("openGame"));
         Assert.False(c.Logged("Server oyun açma isteği onaylandi."));
-        Assert.False(c.Main.serverErrorOccurred);
+        Assert.False(c.Director.ServerErrorOpen);
         // the device id is kept even though nothing answered
-        Assert.Equal(1, StoredKeys.firstTimeOpen.Get(c.Store));
-        Assert.True(c.Api.ConnectingShown, "the connecting screen stays up");
+        Assert.Equal(1, StoredKeys.FirstOpenDone.Get(c.Store));
+        Assert.True(c.Client.ConnectingShown, "the connecting screen stays up");
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         server.Never("getBoard");
         using var c = Court(server);
-        c.Api.updateLastInfoStatus();
-        c.Host.Runtime.Time.timeScale = 0f;
+        c.Client.RefreshProfile();
+        c.Host.Runtime.Time.TimeScale = 0f;
         c.RunFrames(60f);
         Assert.False(c.Logged("Timeout"));
         Assert.Equal(1, server.Seen("getBoard"));
@@ -54,13 +54,13 @@ public sealed class RequestRunnerTests
         else server.Ok("getBoard", "<html>502 Bad Gateway</html>");
         using var c = Court(server);
         string before = c.Label("menuBoardNick1");
-        c.Api.updateLastInfoStatus();
+        c.Client.RefreshProfile();
         c.Run(1f);
 
         Assert.Equal(3, server.Seen("getBoard"));
         Assert.Equal(2, c.Log.Count(l => l.EndsWith(retryLine, StringComparison.Ordinal)));
         Assert.Equal(1, c.Count(lastLine));
-        Assert.Equal(panel, c.Main.serverErrorOccurred);
+        Assert.Equal(panel, c.Director.ServerErrorOpen);
         Assert.Equal(before, c.Label("menuBoardNick1"));
         Assert.True(c.Logged("getMyInfo geldi"), "the other request of the pair is not held up");
     }
@@ -76,7 +76,7 @@ public sealed class RequestRunnerTests
             return null;
         };
         using var c = Court(server);
-        c.Api.updateLastInfoStatus();
+        c.Client.RefreshProfile();
         c.Run(20f);
         Assert.True(asked);
         server.Ok("getBoard", FakeServer.Board(10));
@@ -110,24 +110,24 @@ public sealed class RequestRunnerTests
     {
         var server = new FakeServer();
         using var c = Court(server);
-        StoredKeys.lastJoinedRoomId.Set(c.Store, "1");
-        c.Api.ONLINECOUNT_1int = 7;
+        StoredKeys.LastJoinedRoomId.Set(c.Store, "1");
+        c.Client.Room1OnlineCount = 7;
         int gold = c.Gold;
         string point = c.Label("myinfoPoint");
         server.Ok("x", body);
 
-        c.Api.getRequest(c.Api.EndpointUrl("x"), 0f, false, handler, 0);
+        c.Client.SendRequest(c.Client.EndpointUrl("x"), 0f, false, handler, 0);
         c.Run(1f);
 
-        Assert.True(c.Main.serverErrorOccurred, "the server-error panel opens");
+        Assert.True(c.Director.ServerErrorOpen, "the server-error panel opens");
         Assert.True(c.Logged("bad reply - " + handler) || c.Logged("JSON Bozuk - " + handler));
         Assert.DoesNotContain(c.Log, l => l.StartsWith("routine ", StringComparison.Ordinal));
         Assert.Equal(gold, c.Gold);
-        Assert.Equal(0, StoredKeys.isMultiplayer_.Get(c.Store));
-        Assert.Equal(0, StoredKeys.alreadyRegisteredAsUser.Get(c.Store));
+        Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
+        Assert.Equal(0, StoredKeys.RegisteredAsUser.Get(c.Store));
         Assert.Equal(point, c.Label("myinfoPoint"));
         c.Host.Key("Back");
-        Assert.False(c.Main.serverErrorOccurred, "the back key closes it");
+        Assert.False(c.Director.ServerErrorOpen, "the back key closes it");
     }
 
     [Fact]
@@ -136,10 +136,10 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         server.Ok("getBoard", "{\"status\":0,\"code\":\"bad_token\"}");
         using var c = Court(server);
-        c.Api.updateLastInfoStatus();
+        c.Client.RefreshProfile();
         c.Run(1f);
         Assert.Equal(1, server.Seen("getBoard"));
         Assert.True(c.Logged("leaderboard gelirken fail oldu."));
-        Assert.False(c.Main.serverErrorOccurred);
+        Assert.False(c.Director.ServerErrorOpen);
     }
 }

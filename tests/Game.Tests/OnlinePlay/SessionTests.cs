@@ -22,15 +22,15 @@ public sealed class SessionTests
     {
         var server = new FakeServer();
         using var c = LoggedIn(server);
-        StoredKeys.currentGold_.Set(c.Store, gold);
-        c.Main.openRoomsButtonIn();
+        StoredKeys.CurrentGold.Set(c.Store, gold);
+        c.Director.ShowRooms();
         c.Run(0.5f);
         c.Click("room" + room + "Button");
         c.Run(0.5f);
-        Assert.Equal(!enters, c.Main.insufficientGoldOpenFlag);
+        Assert.Equal(!enters, c.Director.NotEnoughGoldOpen);
         Assert.Equal(enters ? 1 : 0, server.Seen("getUsers2"));
         Assert.Equal(left, c.Gold);
-        Assert.Equal(enters, c.Main.inMultiOppSearching);
+        Assert.Equal(enters, c.Director.OpponentSearchOpen);
     }
 
     [Theory]
@@ -41,15 +41,15 @@ public sealed class SessionTests
         var server = new FakeServer();
         server.Ok("getOnlineCount", $"{{\"status\":1,\"online_count\":{online}}}");
         using var c = LoggedIn(server);
-        c.Main.openRoomsButtonIn();
+        c.Director.ShowRooms();
         c.Run(0.5f);
         Assert.Equal($"{online} Online", c.Label("ONLINECOUNT_1"));
-        c.Api.mpRoom_1();
+        c.Client.EnterRoom1();
         c.Run(0.2f);
-        Assert.InRange(c.Api.oppCount, least, most);
-        Assert.Equal(c.Api.oppCount, StoredKeys.WhichOppFound_.Get(c.Store));
-        Assert.Equal("Rival1", c.Api.opponentName[0]);
-        Assert.Equal("1001", c.Api.opponentScores[0]);
+        Assert.InRange(c.Client.OpponentCount, least, most);
+        Assert.Equal(c.Client.OpponentCount, StoredKeys.FoundOpponentCount.Get(c.Store));
+        Assert.Equal("Rival1", c.Client.OpponentNames[0]);
+        Assert.Equal("1001", c.Client.OpponentScores[0]);
         Assert.StartsWith("SEARCHING A PLAYER", c.Label("searchingPlayer_mp"));
     }
 
@@ -60,25 +60,25 @@ public sealed class SessionTests
         server.Ok("startGame", "{\"status\":0,\"code\":\"not_offered\"}");
         using var c = LoggedIn(server);
         int gold = c.Gold;
-        c.Main.openRoomsButtonIn();
+        c.Director.ShowRooms();
         c.Run(0.5f);
-        c.Api.mpRoom_1();
+        c.Client.EnterRoom1();
         c.Run(1f);
         Assert.Equal(gold - 100, c.Gold);
         Assert.True(c.Logged("oyun baslarken sorun olustu + Error = not_offered"));
         Assert.Contains("could not start", c.Label("searchStatusLabel"));
 
         // the same list again (a duplicate reply) is not a second search
-        c.Api.StartRoutine("getOpponentUsers", c.Api.getOpponentUsers(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
+        c.Client.StartRoutine("getOpponentUsers", c.Client.OpponentListReply(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
         c.Run(0.2f);
         Assert.Equal(gold - 100, c.Gold);
 
         c.Host.Key("Back");
         c.Run(0.5f);
         Assert.Equal(gold, c.Gold);
-        Assert.Equal(0, StoredKeys.isMultiplayer_.Get(c.Store));
-        Assert.True(c.Main.multiplayerOpenFlag);
-        Assert.False(c.Main.inMultiOppSearching);
+        Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
+        Assert.True(c.Director.OnlineMenuOpen);
+        Assert.False(c.Director.OpponentSearchOpen);
     }
 
     [Fact]
@@ -87,21 +87,21 @@ public sealed class SessionTests
         var server = new FakeServer();
         using var c = LoggedIn(server);
         int gold = c.Gold;
-        c.Main.openRoomsButtonIn();
+        c.Director.ShowRooms();
         c.Run(0.5f);
-        c.Api.mpRoom_1();
+        c.Client.EnterRoom1();
         Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
         c.Host.Key("Back");
-        Assert.True(c.RunUntil(() => c.Main._1player, 15f), "the presentation goes on to the match");
+        Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f), "the presentation goes on to the match");
         Assert.Equal(gold - 100, c.Gold);
     }
 
     private static void StartMatch(OnlineCourt c)
     {
-        c.Main.openRoomsButtonIn();
+        c.Director.ShowRooms();
         c.Run(0.5f);
-        c.Api.mpRoom_1();
-        Assert.True(c.RunUntil(() => c.Main._1player, 15f));
+        c.Client.EnterRoom1();
+        Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StartMatch(c);
         c.Run(30f);
-        Assert.False(c.Main.netProblemDetectFlag);
+        Assert.False(c.Director.NetProblemOpen);
     }
 
     [Fact]
@@ -121,40 +121,40 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StartMatch(c);
         server.HealthDown = true;
-        Assert.True(c.RunUntil(() => c.Main.netProblemDetectFlag, 8f));
-        Assert.Equal(0f, c.Host.Runtime.Time.timeScale);
+        Assert.True(c.RunUntil(() => c.Director.NetProblemOpen, 8f));
+        Assert.Equal(0f, c.Host.Runtime.Time.TimeScale);
         Assert.Equal("Network problem detected. Trying reconnecting to server.", c.Label("netProblemDetectedLabel"));
         c.Host.Key("Back");
-        Assert.True(c.Main.netProblemDetectFlag, "the back key rests while the panel is up");
+        Assert.True(c.Director.NetProblemOpen, "the back key rests while the panel is up");
 
         server.HealthDown = false;
         c.RunFrames(5f);
-        Assert.False(c.Main.netProblemDetectFlag);
-        Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
-        Assert.True(c.Main._1player);
+        Assert.False(c.Director.NetProblemOpen);
+        Assert.Equal(1f, c.Host.Runtime.Time.TimeScale);
+        Assert.True(c.Director.OnePlayerMatch);
     }
 
     [Fact]
-    public void A_connection_gone_for_eleven_seconds_says_so_and_its_button_leaves_the_match()
+    public void A_connection_gone_too_long_says_so_and_its_button_leaves_the_match()
     {
         var server = new FakeServer();
         using var c = LoggedIn(server);
         StartMatch(c);
         server.HealthDown = true;
-        Assert.True(c.RunUntil(() => c.Main.netProblemDetectFlag, 8f));
+        Assert.True(c.RunUntil(() => c.Director.NetProblemOpen, 8f));
         c.RunFrames(12f);
         Assert.Equal("You have been disconnected from server.", c.Label("netProblemResultLabel"));
-        Assert.Equal(0f, c.Host.Runtime.Time.timeScale);
+        Assert.Equal(0f, c.Host.Runtime.Time.TimeScale);
         Assert.NotNull(c.Host.Scene.Find("netProblemDetectedBackButton"));
         c.Click("netProblemDetectedBackButton");
         c.Run(1f);
-        Assert.False(c.Main._1player);
-        Assert.Equal(1f, c.Host.Runtime.Time.timeScale);
+        Assert.False(c.Director.OnePlayerMatch);
+        Assert.Equal(1f, c.Host.Runtime.Time.TimeScale);
 
         // the menu's online button now says there is no connection
         c.Click("onlineButton");
         c.Run(0.5f);
-        Assert.True(c.Main.firstconnectionErrorOpenFlag);
+        Assert.True(c.Director.EntryConnectionErrorOpen);
         Assert.NotNull(c.Host.Scene.Find("firstnetworkErrorPanel"));
     }
 
@@ -166,28 +166,28 @@ public sealed class SessionTests
     {
         var server = new FakeServer();
         using var c = LoggedIn(server);
-        StoredKeys.currentSide.Set(c.Store, side);
-        StoredKeys.lastJoinedRoomId.Set(c.Store, room);
-        c.Api.opponentName[0] = "Rival[ff0000]";
-        c.Api.opponentScores[0] = "990";
-        c.Api.selectedOpponentHomeArrayId = 0;
+        StoredKeys.OnlineSide.Set(c.Store, side);
+        StoredKeys.LastJoinedRoomId.Set(c.Store, room);
+        c.Client.OpponentNames[0] = "Rival[ff0000]";
+        c.Client.OpponentScores[0] = "990";
+        c.Client.SelectedOpponentIndex = 0;
         int gold = c.Gold;
-        c.Main.blueTeamScore = winner == 1 ? 3 : 1;
-        c.Main.redTeamScore = winner == 1 ? 1 : 3;
+        c.Director.BlueScore = winner == 1 ? 3 : 1;
+        c.Director.RedScore = winner == 1 ? 1 : 3;
 
-        c.Main.MultiEnds_InFunction(winner);
+        c.Director.OnlineMatchDecided(winner);
         c.Run(2f);
 
         bool won = text == "VICTORY";
         Assert.Equal(text, c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
         Assert.Equal("Tester", c.Label(mine + "NickSearchingPlayer_mp"));
-        Assert.Equal("1050" + (won ? MainScript.PointsWon : MainScript.PointsLost), c.Label(mine + "Rank_mp"));
-        Assert.Equal("990" + (won ? MainScript.PointsLost : MainScript.PointsWon), c.Label(theirs + "Rank_mpS"));
+        Assert.Equal("1050" + (won ? MatchDirector.PointsWon : MatchDirector.PointsLost), c.Label(mine + "Rank_mp"));
+        Assert.Equal("990" + (won ? MatchDirector.PointsLost : MatchDirector.PointsWon), c.Label(theirs + "Rank_mpS"));
         // a name is shown as typed
         Assert.Equal("Rival[ff0000]", c.Plain(theirs + "NickSearchingPlayer_mp"));
         Assert.Equal(won ? gold + (room == "1" ? 200 : 2000) : gold, c.Gold);
-        string baskets = side == 1 ? $"{c.Main.blueTeamScore},{c.Main.redTeamScore}" : $"{c.Main.redTeamScore},{c.Main.blueTeamScore}";
+        string baskets = side == 1 ? $"{c.Director.BlueScore},{c.Director.RedScore}" : $"{c.Director.RedScore},{c.Director.BlueScore}";
         Assert.Contains("&baskets=" + baskets + "&", server.Last("gameData"));
     }
 
@@ -196,43 +196,43 @@ public sealed class SessionTests
     {
         var server = new FakeServer();
         using var c = LoggedIn(server);
-        StoredKeys.lastJoinedRoomId.Set(c.Store, "2");
-        StoredKeys.currentGold_.Set(c.Store, 299);
-        c.Main.MultiGoNextMatch();
-        Assert.True(c.Main.inClickGoldOpenFlag);
+        StoredKeys.LastJoinedRoomId.Set(c.Store, "2");
+        StoredKeys.CurrentGold.Set(c.Store, 299);
+        c.Director.OnlineNextMatch();
+        Assert.True(c.Director.GoldVideoOfferOpen);
         Assert.Equal(0, server.Seen("getUsers2"));
-        c.Main.inGoldPanelClose();
+        c.Director.CloseGoldVideoOffer();
 
         // 300 passes the next-match check, but room 2 itself asks 350 to enter
-        StoredKeys.currentGold_.Set(c.Store, 300);
-        c.Main.MultiGoNextMatch();
+        StoredKeys.CurrentGold.Set(c.Store, 300);
+        c.Director.OnlineNextMatch();
         c.Run(0.5f);
         Assert.Equal(0, server.Seen("getUsers2"));
-        Assert.True(c.Main.insufficientGoldOpenFlag);
-        c.Main.insuffGoldClose();
+        Assert.True(c.Director.NotEnoughGoldOpen);
+        c.Director.CloseNotEnoughGold();
 
-        StoredKeys.currentGold_.Set(c.Store, 350);
-        c.Main.MultiGoNextMatch();
+        StoredKeys.CurrentGold.Set(c.Store, 350);
+        c.Director.OnlineNextMatch();
         c.Run(0.5f);
         Assert.Equal(1, server.Seen("getUsers2"));
         Assert.Equal(50, c.Gold);
     }
 
     [Fact]
-    public void A_rematch_request_is_declined_within_three_to_nine_seconds_and_only_once_a_match()
+    public void A_rematch_request_is_declined_after_a_short_wait_and_only_once_a_match()
     {
         var server = new FakeServer();
         using var c = LoggedIn(server);
-        c.Main.MultiEndGamePanel!.SetActive(true);
-        c.Main.RematchRequestMenuIn();
+        c.Director.OnlineEndPanel!.SetActive(true);
+        c.Director.ShowRematchRequest();
         Assert.Equal("Your rematch request pending.", c.Label("RematchRequestLabel"));
         Assert.True(c.RunUntil(() => c.Label("RematchResultLabel").Length > 0, 9.5f));
         Assert.Equal("The opponent has declined your rematch request.", c.Label("RematchResultLabel"));
-        Assert.False(c.Host.Scene.Find("multiRematchButton")!.GetComponent<UiBoxCollider>()!.enabled);
-        c.Api.RematchRequestCanceledButton();
-        Assert.False(c.Main.multiRematchRequestFlag);
-        c.Main.RematchRequestMenuIn();
-        Assert.False(c.Main.multiRematchRequestFlag, "a second request in one match does nothing");
+        Assert.False(c.Host.Scene.Find("multiRematchButton")!.GetComponent<UiBoxCollider>()!.Enabled);
+        c.Client.CancelRematchRequest();
+        Assert.False(c.Director.RematchRequestOpen);
+        c.Director.ShowRematchRequest();
+        Assert.False(c.Director.RematchRequestOpen, "a second request in one match does nothing");
     }
 
     [Fact]
@@ -241,8 +241,8 @@ public sealed class SessionTests
         var server = new FakeServer();
         server.Ok("getMyInfo", "{\"status\":1,\"user_status\":1,\"win\":0,\"loss\":0,\"score\":975,\"position\":40}");
         using var c = new OnlineCourt(FakeServer.BaseUrl, server);
-        StoredKeys.myUserID.Set(c.Store, "42");
-        c.Api.updateLastInfoStatus();
+        StoredKeys.UserId.Set(c.Store, "42");
+        c.Client.RefreshProfile();
         c.Run(1f);
         Assert.True(c.Logged("daha once macdan kacmis. -25 penalty"));
         Assert.True(c.Logged("ceza başarıyla verildi."));

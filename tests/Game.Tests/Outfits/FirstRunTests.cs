@@ -5,13 +5,13 @@ namespace TumbleHoops.Game.Tests.Outfits;
 public sealed class FirstRunTests
 {
     [Fact]
-    public void A_first_run_starts_with_150_gold_and_only_jersey_0_unlocked_for_every_position()
+    public void A_first_run_starts_with_the_starting_gold_and_only_the_base_jersey_unlocked_for_every_position()
     {
         using var c = new OutfitCourt();
 
         Assert.Equal(150, c.Gold);
-        Assert.Equal(1, StoredKeys.FirstLogin.Get(c.Store));
-        Assert.Equal("150", c.Outfits.goldBarLabels[0].text);
+        Assert.Equal(1, StoredKeys.FirstRunSetupDone.Get(c.Store));
+        Assert.Equal("150", c.Outfits.GoldBarLabels[0].Text);
         for (int p = 0; p < 4; p++)
         {
             Assert.False(c.LockKey(p, 0));
@@ -32,25 +32,25 @@ public sealed class FirstRunTests
         {
             first.Gold = 42;
             StoredKeys.JerseyLock(StoredKeys.LockPrefixRedGuard, 17).Set(first.Store, 0);
-            StoredKeys.sira_customizePanel.Set(first.Store, 3);
+            StoredKeys.OutfitScreenTab.Set(first.Store, 3);
         }
 
         using var second = new OutfitCourt(folder.Path);
 
         Assert.Equal(42, second.Gold);
-        Assert.Equal("42", second.Outfits.goldBarLabels[0].text);
-        Assert.Equal(0, StoredKeys.sira_customizePanel.Get(second.Store));
+        Assert.Equal("42", second.Outfits.GoldBarLabels[0].Text);
+        Assert.Equal(0, StoredKeys.OutfitScreenTab.Get(second.Store));
         Assert.False(second.Outfits.Locks(3)[17]);
         Assert.True(second.Outfits.Locks(0)[17]);
     }
 
     [Fact]
-    public void The_development_option_starts_a_first_run_with_a_million_and_a_half()
+    public void The_development_option_starts_a_first_run_with_a_huge_gold_balance()
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(new GameHostOptions { DataFolder = folder.Path, Seed = 3, DevelopmentAids = true });
         host.RunFor(0.3f);
 
-        Assert.Equal(1_500_000, StoredKeys.currentGold_.Get(host.Runtime.Store));
+        Assert.Equal(1_500_000, StoredKeys.CurrentGold.Get(host.Runtime.Store));
     }
 }

@@ -11,54 +11,54 @@ public sealed class MatchSettingsScreenTests
     {
         var c = new OutfitCourt();
         c.Outfits.OpenOutfits(mode);
-        c.Click(mode == GameMode.OnePlayer ? SceneNames._1playerStartButton : SceneNames._2playersStartButton);
+        c.Click(mode == GameMode.OnePlayer ? SceneNames.OnePlayerStartButton : SceneNames.TwoPlayersStartButton);
         c.Run(0.4f);
-        Assert.True(c.Director.matchSettingsEnable);
-        Assert.False(c.Director.redCostimizeEnable);
+        Assert.True(c.Director.MatchSettingsOpen);
+        Assert.False(c.Director.OutfitScreenOpen);
         return c;
     }
 
     [Theory]
-    [InlineData(SceneNames.WeatherButtonRight, "RAIN", "SNOW", "NORMAL")]
-    [InlineData(SceneNames.WeatherButtonLeft, "SNOW", "RAIN", "NORMAL")]
+    [InlineData(SceneNames.WeatherRightArrow, "RAIN", "SNOW", "NORMAL")]
+    [InlineData(SceneNames.WeatherLeftArrow, "SNOW", "RAIN", "NORMAL")]
     public void The_weather_steps_round_all_three_and_shows_behind_the_screen_at_once(string button, string first, string second, string third)
     {
         using var c = AtMatchSettings(GameMode.OnePlayer);
-        Assert.Equal("NORMAL", c.Text(SceneNames.weatherText));
+        Assert.Equal("NORMAL", c.Text(SceneNames.WeatherValue));
         string[] expected = [first, second, third];
         foreach (var text in expected)
         {
             c.Click(button);
-            Assert.Equal(text, c.Text(SceneNames.weatherText));
-            Assert.Equal(text, c.Text(SceneNames.weatherTextShadow));
-            Assert.Equal(text == "RAIN", c.Director.rainObj!.activeSelf);
-            Assert.Equal(text == "SNOW", c.Director.snowObj!.activeSelf);
+            Assert.Equal(text, c.Text(SceneNames.WeatherValue));
+            Assert.Equal(text, c.Text(SceneNames.WeatherValueShadow));
+            Assert.Equal(text == "RAIN", c.Director.RainEffect!.ActiveSelf);
+            Assert.Equal(text == "SNOW", c.Director.SnowEffect!.ActiveSelf);
         }
-        Assert.Equal(0, StoredKeys.weatherStatus_.Get(c.Store));
+        Assert.Equal(0, StoredKeys.WeatherSetting.Get(c.Store));
     }
 
     [Fact]
     public void Either_power_up_button_toggles_and_the_court_buttons_change_nothing()
     {
         using var c = AtMatchSettings(GameMode.OnePlayer);
-        Assert.Equal("ON", c.Text(SceneNames.powerUpText));
+        Assert.Equal("ON", c.Text(SceneNames.PowerUpsValue));
 
-        c.Click(SceneNames.powerUpButtonRight);
-        Assert.Equal("OFF", c.Text(SceneNames.powerUpText));
-        Assert.Equal(1, StoredKeys.powerUpStatus_.Get(c.Store));
-        Assert.False(c.Director.powerUps);
+        c.Click(SceneNames.PowerUpsRightArrow);
+        Assert.Equal("OFF", c.Text(SceneNames.PowerUpsValue));
+        Assert.Equal(1, StoredKeys.PowerUpsSetting.Get(c.Store));
+        Assert.False(c.Director.PowerUpsOn);
 
-        c.Click(SceneNames.powerUpButtonLeft);
-        Assert.Equal("ON", c.Text(SceneNames.powerUpText));
-        Assert.Equal(0, StoredKeys.powerUpStatus_.Get(c.Store));
-        Assert.True(c.Director.powerUps);
+        c.Click(SceneNames.PowerUpsLeftArrow);
+        Assert.Equal("ON", c.Text(SceneNames.PowerUpsValue));
+        Assert.Equal(0, StoredKeys.PowerUpsSetting.Get(c.Store));
+        Assert.True(c.Director.PowerUpsOn);
 
-        c.Click(SceneNames.backgroundButtonRight);
-        c.Click(SceneNames.backgroundButtonLeft);
-        Assert.Equal("ARENA", c.Text(SceneNames.backgroundText));
-        Assert.Equal("ON", c.Text(SceneNames.powerUpText));
-        Assert.Equal("NORMAL", c.Text(SceneNames.weatherText));
-        Assert.Equal(Customization.MatchSettingsRest, c.Scene.Find(SceneNames.MatchSettingsPanel)!.transform.localPosition);
+        c.Click(SceneNames.CourtRightArrow);
+        c.Click(SceneNames.CourtLeftArrow);
+        Assert.Equal("ARENA", c.Text(SceneNames.CourtValue));
+        Assert.Equal("ON", c.Text(SceneNames.PowerUpsValue));
+        Assert.Equal("NORMAL", c.Text(SceneNames.WeatherValue));
+        Assert.Equal(OutfitScreen.MatchSettingsRest, c.Scene.Find(SceneNames.MatchSettingsPanel)!.Transform.LocalPosition);
     }
 
     [Fact]
@@ -68,48 +68,48 @@ public sealed class MatchSettingsScreenTests
         using (var c = new OutfitCourt(folder.Path))
         {
             // past the first match's explainer card, which holds the game
-            StoredKeys.firstMatchCardShown.Set(c.Store, 1);
+            StoredKeys.FirstMatchCardShown.Set(c.Store, 1);
             c.Outfits.OpenOutfits(GameMode.OnePlayer);
-            c.Click(SceneNames._1playerStartButton);
+            c.Click(SceneNames.OnePlayerStartButton);
             c.Run(0.4f);
-            c.Click(SceneNames.powerUpButtonRight);
-            c.Click(SceneNames.WeatherButtonLeft);
+            c.Click(SceneNames.PowerUpsRightArrow);
+            c.Click(SceneNames.WeatherLeftArrow);
 
-            c.Click(SceneNames.matchSettingsStartButton);
+            c.Click(SceneNames.MatchSettingsStartButton);
             // a second press while it is closing starts nothing more
             c.Outfits.StartAfterMatchSettings();
             c.Run(0.5f);
 
-            Assert.True(c.Director._1player);
-            Assert.True(c.Director.cpuMode);
-            Assert.False(c.Director.powerUps);
-            Assert.Equal("snow", c.Director.weatherStatus_);
-            Assert.False(c.Director.matchSettingsEnable);
+            Assert.True(c.Director.OnePlayerMatch);
+            Assert.True(c.Director.CpuPlays);
+            Assert.False(c.Director.PowerUpsOn);
+            Assert.Equal("snow", c.Director.Weather);
+            Assert.False(c.Director.MatchSettingsOpen);
             Assert.False(c.Shows(SceneNames.MatchSettingsPanel));
             Assert.Equal(1, c.Host.LogLines.Count(l => l.EndsWith("blueRandomCust", StringComparison.Ordinal)));
         }
 
         using var later = new OutfitCourt(folder.Path);
-        Assert.Equal("OFF", later.Text(SceneNames.powerUpText));
-        Assert.Equal("SNOW", later.Text(SceneNames.weatherText));
+        Assert.Equal("OFF", later.Text(SceneNames.PowerUpsValue));
+        Assert.Equal("SNOW", later.Text(SceneNames.WeatherValue));
     }
 
     [Fact]
     public void Back_returns_to_the_outfits_of_the_same_path_and_start_then_plays_two_players()
     {
         using var c = AtMatchSettings(GameMode.TwoPlayers);
-        c.Click(SceneNames.matchSettingsBackButton);
+        c.Click(SceneNames.MatchSettingsBackButton);
         c.Run(0.4f);
-        Assert.False(c.Director.matchSettingsEnable);
-        Assert.True(c.Director.redCostimizeEnable);
-        Assert.True(c.Shows(SceneNames.redpivotTab));
+        Assert.False(c.Director.MatchSettingsOpen);
+        Assert.True(c.Director.OutfitScreenOpen);
+        Assert.True(c.Shows(SceneNames.RedPivotTab));
         Assert.False(c.Shows(SceneNames.MatchSettingsPanel));
 
         c.Run(1.5f);
-        c.Click(SceneNames._2playersStartButton);
+        c.Click(SceneNames.TwoPlayersStartButton);
         c.Run(0.4f);
-        c.Click(SceneNames.matchSettingsStartButton);
-        Assert.True(c.Director._2players);
-        Assert.False(c.Director._1player);
+        c.Click(SceneNames.MatchSettingsStartButton);
+        Assert.True(c.Director.TwoPlayerMatch);
+        Assert.False(c.Director.OnePlayerMatch);
     }
 }

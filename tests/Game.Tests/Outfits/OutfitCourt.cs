@@ -11,18 +11,18 @@ internal sealed class OutfitCourt : HeadlessCourt
 {
     public OutfitCourt(string? folder = null, int seed = 7) : base(seed, settleSeconds: 0.3f, folder)
     {
-        Outfits = Scene.FindIncludingInactive(SceneNames.MainObj)!.GetComponent<Customization>()
+        Outfits = Scene.FindIncludingInactive(SceneNames.DirectorObject)!.GetComponent<OutfitScreen>()
             ?? throw new InvalidOperationException("Customization is missing");
     }
 
-    public Customization Outfits { get; }
+    public OutfitScreen Outfits { get; }
 
     public KeyValueStore Store => Host.Runtime.Store;
 
     public int Gold
     {
-        get => StoredKeys.currentGold_.Get(Store);
-        set => StoredKeys.currentGold_.Set(Store, value);
+        get => StoredKeys.CurrentGold.Get(Store);
+        set => StoredKeys.CurrentGold.Set(Store, value);
     }
 
     public void Click(string objectName) => Host.Click(objectName);
@@ -35,10 +35,10 @@ internal sealed class OutfitCourt : HeadlessCourt
 
     public bool Shows(string objectName) => Scene.Find(objectName) != null;
 
-    public string Text(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+    public string Text(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.Text;
 
     /// <summary>The jersey texture a court player wears now.</summary>
-    public string Wearing(string playerName) => Customization.WornTexture(Scene.Find(playerName)!);
+    public string Wearing(string playerName) => OutfitScreen.WornTexture(Scene.Find(playerName)!);
 
     public bool LockKey(int position, int jersey) =>
         StoredKeys.JerseyLock(StoredKeys.LockPrefixes[position], jersey).Get(Store) != 0;

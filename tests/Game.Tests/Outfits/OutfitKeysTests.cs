@@ -17,19 +17,19 @@ public sealed class OutfitKeysTests
         c.Outfits.OpenOutfits(mode);
         c.Run(0.4f);
         Assert.True(c.Host.Runtime.Ui.NavigationEnabled);
-        Assert.Equal(mode == GameMode.OnePlayer ? SceneNames._1playerStartButton : SceneNames._2playersStartButton, c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.Equal(mode == GameMode.OnePlayer ? SceneNames.OnePlayerStartButton : SceneNames.TwoPlayersStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 
         c.Host.Key("Enter");
         c.Run(0.5f);
-        Assert.True(c.Director.matchSettingsEnable);
-        Assert.Equal(SceneNames.matchSettingsStartButton, c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.True(c.Director.MatchSettingsOpen);
+        Assert.Equal(SceneNames.MatchSettingsStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
         // the match's pause button waits for the match: a click there would pause a match not yet begun
-        Assert.False(c.Director.inGameButtons!.activeSelf);
+        Assert.False(c.Director.InGameButtonHolder!.ActiveSelf);
 
         c.Host.Key("Enter");
         c.Run(0.5f);
-        Assert.False(c.Director.matchSettingsEnable);
+        Assert.False(c.Director.MatchSettingsOpen);
         Assert.True(c.Director.InMatch);
-        Assert.True(c.Director.inGameButtons!.activeSelf);
+        Assert.True(c.Director.InGameButtonHolder!.ActiveSelf);
     }
 }

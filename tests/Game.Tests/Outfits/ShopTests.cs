@@ -15,18 +15,18 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Gold = gold;
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
-        c.Click(SceneNames.bluepivotRightArrow);
-        Assert.True(c.Shows(SceneNames.BUYCURRENTFORMbluepivot));
-        Assert.Equal("100", c.Text(SceneNames.priceBUYCURRENTFORMbluepivot));
+        c.Click(SceneNames.BluePivotJerseyRightArrow);
+        Assert.True(c.Shows(SceneNames.BluePivotBuyJerseyButton));
+        Assert.Equal("100", c.Text(SceneNames.BluePivotJerseyPrice));
 
-        c.Click(SceneNames.BUYCURRENTFORMbluepivot);
+        c.Click(SceneNames.BluePivotBuyJerseyButton);
 
         Assert.Equal(goldAfter, c.Gold);
-        if (bought) Assert.Equal("0", c.Outfits.goldBarLabels[0].text);
-        Assert.Equal(bought ? 1 : 0, StoredKeys.sira_bluepivot.Get(c.Store));
+        if (bought) Assert.Equal("0", c.Outfits.GoldBarLabels[0].Text);
+        Assert.Equal(bought ? 1 : 0, StoredKeys.BluePivotJersey.Get(c.Store));
         Assert.Equal(!bought, c.LockKey(0, 1));
-        Assert.Equal(!bought, c.Shows(SceneNames.BUYCURRENTFORMbluepivot));
-        Assert.Equal(bought, c.Shows(SceneNames._1playerStartButton));
+        Assert.Equal(!bought, c.Shows(SceneNames.BluePivotBuyJerseyButton));
+        Assert.Equal(bought, c.Shows(SceneNames.OnePlayerStartButton));
         Assert.Equal(!bought, c.Outfits.NotEnoughGoldShowing);
         Assert.Equal(bought ? 0 : 1, c.Host.LogLines.Count(l => l.Contains("no money", StringComparison.Ordinal)));
     }
@@ -37,15 +37,15 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Gold = 10;
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
-        var figure = c.Outfits.dummybluepivot!.transform;
-        var stood = figure.localPosition;
-        c.Click(SceneNames.bluepivotRightArrow);
-        c.Click(SceneNames.BUYCURRENTFORMbluepivot);
-        Assert.True(c.Director.insufficientGoldFormOpenFlag);
-        Assert.Equal(new System.Numerics.Vector3(1000f, 1000f, 1000f), figure.position);
+        var figure = c.Outfits.BluePivotStand!.Transform;
+        var stood = figure.LocalPosition;
+        c.Click(SceneNames.BluePivotJerseyRightArrow);
+        c.Click(SceneNames.BluePivotBuyJerseyButton);
+        Assert.True(c.Director.NotEnoughGoldForJerseyOpen);
+        Assert.Equal(new System.Numerics.Vector3(1000f, 1000f, 1000f), figure.Position);
 
-        c.Director.insuffGold_formClose();
-        Assert.Equal(stood, figure.localPosition);
+        c.Director.CloseNotEnoughGoldForJersey();
+        Assert.Equal(stood, figure.LocalPosition);
     }
 
     [Fact]
@@ -54,9 +54,9 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Gold = 1000;
         c.Outfits.OpenOutfits(GameMode.TwoPlayers);
-        c.Click(SceneNames.bluepivotTab);
-        c.Click(SceneNames.bluepivotRightArrow, 3);
-        c.Click(SceneNames.BUYCURRENTFORMbluepivot);
+        c.Click(SceneNames.BluePivotTab);
+        c.Click(SceneNames.BluePivotJerseyRightArrow, 3);
+        c.Click(SceneNames.BluePivotBuyJerseyButton);
         Assert.Equal(900, c.Gold);
         for (int p = 0; p < 4; p++)
         {
@@ -65,17 +65,17 @@ public sealed class ShopTests
         }
 
         // the buy door stays shut for a jersey already owned
-        c.Outfits.BuyFormbluepivot();
+        c.Outfits.BuyBluePivotJersey();
         Assert.Equal(900, c.Gold);
 
         // red guard browses to it: no buy button, the two-player start instead
-        c.Click(SceneNames.redguardTab);
-        c.Click(SceneNames.redguardLeftArrow, 37);
-        Assert.Equal("4 / 40", c.Text(SceneNames.redguard_Counterform));
-        Assert.False(c.Shows(SceneNames.BUYCURRENTFORMredguard));
-        Assert.True(c.Shows(SceneNames._2playersStartButton));
-        Assert.False(c.Shows(SceneNames._1playerStartButton));
-        Assert.Equal("jersey_3", c.Wearing(SceneNames.RedPlayer2));
+        c.Click(SceneNames.RedGuardTab);
+        c.Click(SceneNames.RedGuardJerseyLeftArrow, 37);
+        Assert.Equal("4 / 40", c.Text(SceneNames.RedGuardJerseyCounter));
+        Assert.False(c.Shows(SceneNames.RedGuardBuyJerseyButton));
+        Assert.True(c.Shows(SceneNames.TwoPlayersStartButton));
+        Assert.False(c.Shows(SceneNames.OnePlayerStartButton));
+        Assert.Equal("jersey_3", c.Wearing(SceneNames.RedGuard));
     }
 
     [Fact]
@@ -84,15 +84,15 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
 
-        c.Click(SceneNames.bluepivotLeftArrow);
-        Assert.Equal("40 / 40", c.Text(SceneNames.bluepivot_Counterform));
-        Assert.Equal(39, StoredKeys.sira_bluepivot2.Get(c.Store));
-        Assert.Equal("jersey_39", c.Wearing(SceneNames.BluePlayer1));
+        c.Click(SceneNames.BluePivotJerseyLeftArrow);
+        Assert.Equal("40 / 40", c.Text(SceneNames.BluePivotJerseyCounter));
+        Assert.Equal(39, StoredKeys.BluePivotShownJersey.Get(c.Store));
+        Assert.Equal("jersey_39", c.Wearing(SceneNames.BluePivot));
 
-        c.Click(SceneNames.bluepivotRightArrow);
-        Assert.Equal("1 / 40", c.Text(SceneNames.bluepivot_Counterform));
-        Assert.True(c.Shows(SceneNames._1playerStartButton));
-        Assert.False(c.Shows(SceneNames.BUYCURRENTFORMbluepivot));
+        c.Click(SceneNames.BluePivotJerseyRightArrow);
+        Assert.Equal("1 / 40", c.Text(SceneNames.BluePivotJerseyCounter));
+        Assert.True(c.Shows(SceneNames.OnePlayerStartButton));
+        Assert.False(c.Shows(SceneNames.BluePivotBuyJerseyButton));
     }
 
     [Fact]
@@ -103,18 +103,18 @@ public sealed class ShopTests
         c.Outfits.Locks(1)[2] = false;
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
 
-        c.Click(SceneNames.bluepivotRightArrow, 5);
-        Assert.False(c.Shows(SceneNames._1playerStartButton));
-        c.Click(SceneNames.blueguardTab);
-        Assert.Equal(0, StoredKeys.sira_bluepivot.Get(c.Store));
-        Assert.Equal(0, StoredKeys.sira_bluepivot2.Get(c.Store));
-        Assert.Equal("jersey_0", c.Wearing(SceneNames.BluePlayer1));
-        Assert.Equal("GUARD", c.Text(SceneNames.customizemainlabel));
+        c.Click(SceneNames.BluePivotJerseyRightArrow, 5);
+        Assert.False(c.Shows(SceneNames.OnePlayerStartButton));
+        c.Click(SceneNames.BlueGuardTab);
+        Assert.Equal(0, StoredKeys.BluePivotJersey.Get(c.Store));
+        Assert.Equal(0, StoredKeys.BluePivotShownJersey.Get(c.Store));
+        Assert.Equal("jersey_0", c.Wearing(SceneNames.BluePivot));
+        Assert.Equal("GUARD", c.Text(SceneNames.OutfitTitle));
 
-        c.Click(SceneNames.blueguardRightArrow, 2);
-        c.Click(SceneNames.bluepivotTab);
-        Assert.Equal(2, StoredKeys.sira_blueguard.Get(c.Store));
-        Assert.Equal("jersey_2", c.Wearing(SceneNames.BluePlayer2));
+        c.Click(SceneNames.BlueGuardJerseyRightArrow, 2);
+        c.Click(SceneNames.BluePivotTab);
+        Assert.Equal(2, StoredKeys.BlueGuardJersey.Get(c.Store));
+        Assert.Equal("jersey_2", c.Wearing(SceneNames.BlueGuard));
     }
 
     [Fact]
@@ -122,16 +122,16 @@ public sealed class ShopTests
     {
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.TwoPlayers);
-        c.Click(SceneNames.redpivotRightArrow, 4);
-        Assert.Equal("jersey_4", c.Wearing(SceneNames.RedPlayer1));
+        c.Click(SceneNames.RedPivotJerseyRightArrow, 4);
+        Assert.Equal("jersey_4", c.Wearing(SceneNames.RedPivot));
 
-        c.Click(SceneNames.customizeBackButton);
+        c.Click(SceneNames.OutfitBackButton);
         c.Run(0.3f);
 
-        Assert.Equal(0, StoredKeys.sira_redpivot.Get(c.Store));
-        Assert.Equal("jersey_red_0", c.Wearing(SceneNames.RedPlayer1));
-        Assert.False(c.Shows(SceneNames.blueCustPanel));
-        Assert.False(c.Director.redCostimizeEnable);
+        Assert.Equal(0, StoredKeys.RedPivotJersey.Get(c.Store));
+        Assert.Equal("jersey_red_0", c.Wearing(SceneNames.RedPivot));
+        Assert.False(c.Shows(SceneNames.OutfitPanel));
+        Assert.False(c.Director.OutfitScreenOpen);
     }
 
     [Fact]
@@ -139,16 +139,16 @@ public sealed class ShopTests
     {
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
-        Assert.True(c.Director.redCostimizeEnable);
-        Assert.True(c.Shows(SceneNames.bluepivotTab) && c.Shows(SceneNames.blueguardTab));
-        Assert.False(c.Shows(SceneNames.redpivotTab) || c.Shows(SceneNames.redguardTab));
+        Assert.True(c.Director.OutfitScreenOpen);
+        Assert.True(c.Shows(SceneNames.BluePivotTab) && c.Shows(SceneNames.BlueGuardTab));
+        Assert.False(c.Shows(SceneNames.RedPivotTab) || c.Shows(SceneNames.RedGuardTab));
 
-        c.Click(SceneNames.customizeBackButton);
+        c.Click(SceneNames.OutfitBackButton);
         c.Run(0.3f);
         c.Outfits.OpenOutfits(GameMode.CpuVsCpu);
-        Assert.True(c.Shows(SceneNames.redpivotTab) && c.Shows(SceneNames.redguardTab));
-        Assert.Equal("PIVOT", c.Text(SceneNames.customizemainlabel));
-        Assert.True(c.Shows(SceneNames.dummyredpivot));
-        Assert.True(c.Director._cpuvscpumode);
+        Assert.True(c.Shows(SceneNames.RedPivotTab) && c.Shows(SceneNames.RedGuardTab));
+        Assert.Equal("PIVOT", c.Text(SceneNames.OutfitTitle));
+        Assert.True(c.Shows(SceneNames.RedPivotPreviewStand));
+        Assert.True(c.Director.CpuVsCpuMatch);
     }
 }

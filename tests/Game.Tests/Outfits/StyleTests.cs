@@ -13,7 +13,7 @@ public sealed class StyleTests
     {
         var found = new List<SceneObject>();
         c.Scene.FindAllWithTag(tag, found);
-        return found.Select(Customization.StyleShown).ToArray();
+        return found.Select(OutfitScreen.StyleShown).ToArray();
     }
 
     // hair has 6 choices, shirts 5, shoes 6; a stored choice outside the list starts again at the first
@@ -29,17 +29,17 @@ public sealed class StyleTests
     public void A_style_step_wraps_like_the_jersey_browse_and_dresses_both_players_and_the_panel(string item, int stored, int step, int expected)
     {
         using var c = new OutfitCourt();
-        var key = item switch { "hair" => StoredKeys.red1hair, "shirt" => StoredKeys.red1shirt, _ => StoredKeys.red1shoes };
+        var key = item switch { "hair" => StoredKeys.RedHairStyle, "shirt" => StoredKeys.RedShirtStyle, _ => StoredKeys.RedShoeStyle };
         key.Set(c.Store, stored);
         var o = c.Outfits;
         Action op = (item, step) switch
         {
-            ("hair", > 0) => o.redHairChangeRightButton,
-            ("hair", _) => o.redHairChangeLeftButton,
-            ("shirt", > 0) => o.redShirtChangeRightButton,
-            ("shirt", _) => o.redShirtChangeLeftButton,
-            (_, > 0) => o.redShoesChangeRightButton,
-            _ => o.redShoesChangeLeftButton,
+            ("hair", > 0) => o.NextRedHair,
+            ("hair", _) => o.PreviousRedHair,
+            ("shirt", > 0) => o.NextRedShirt,
+            ("shirt", _) => o.PreviousRedShirt,
+            (_, > 0) => o.NextRedShoes,
+            _ => o.PreviousRedShoes,
         };
 
         op();
@@ -48,25 +48,25 @@ public sealed class StyleTests
         switch (item)
         {
             case "hair":
-                Assert.All([.. Shown(c, SceneTags.red1Hair), .. Shown(c, SceneTags.red2Hair)], s => Assert.Equal(PlayerStyles.Hair(expected), s));
-                Assert.All([.. Shown(c, SceneTags.red1HairOutline), .. Shown(c, SceneTags.red2HairOutline)], s => Assert.Equal(PlayerStyles.HairOutline(expected), s));
-                Assert.Equal(PlayerStyles.Hair(expected), Customization.StyleShown(o.DummyRedHair!));
-                Assert.Equal(PlayerStyles.HairOutline(expected), Customization.StyleShown(o.DummyRedHairOutline!));
+                Assert.All([.. Shown(c, SceneTags.RedPivotHair), .. Shown(c, SceneTags.RedGuardHair)], s => Assert.Equal(PlayerStyles.Hair(expected), s));
+                Assert.All([.. Shown(c, SceneTags.RedPivotHairOutline), .. Shown(c, SceneTags.RedGuardHairOutline)], s => Assert.Equal(PlayerStyles.HairOutline(expected), s));
+                Assert.Equal(PlayerStyles.Hair(expected), OutfitScreen.StyleShown(o.RedPreviewHair!));
+                Assert.Equal(PlayerStyles.HairOutline(expected), OutfitScreen.StyleShown(o.RedPreviewHairOutline!));
                 break;
             case "shirt":
-                Assert.All([.. Shown(c, SceneTags.red1Shirt), .. Shown(c, SceneTags.red2Shirt)], s => Assert.Equal(PlayerStyles.Shirt(expected), s));
-                Assert.All([.. Shown(c, SceneTags.red1ShirtOutline), .. Shown(c, SceneTags.red2ShirtOutline)], s => Assert.Equal(PlayerStyles.ShirtOutline(expected), s));
-                Assert.Equal(PlayerStyles.Shirt(expected), Customization.StyleShown(o.REDCustomizeDummy!));
+                Assert.All([.. Shown(c, SceneTags.RedPivotShirt), .. Shown(c, SceneTags.RedGuardShirt)], s => Assert.Equal(PlayerStyles.Shirt(expected), s));
+                Assert.All([.. Shown(c, SceneTags.RedPivotShirtOutline), .. Shown(c, SceneTags.RedGuardShirtOutline)], s => Assert.Equal(PlayerStyles.ShirtOutline(expected), s));
+                Assert.Equal(PlayerStyles.Shirt(expected), OutfitScreen.StyleShown(o.RedPreviewShirt!));
                 break;
             default:
-                string[] shoes = [.. Shown(c, SceneTags.red1Shoes1), .. Shown(c, SceneTags.red1Shoes2), .. Shown(c, SceneTags.red2Shoes1), .. Shown(c, SceneTags.red2Shoes2)];
+                string[] shoes = [.. Shown(c, SceneTags.RedPivotLeftShoe), .. Shown(c, SceneTags.RedPivotRightShoe), .. Shown(c, SceneTags.RedGuardLeftShoe), .. Shown(c, SceneTags.RedGuardRightShoe)];
                 Assert.True(shoes.Length >= 4, "both shoes of both red players");
                 Assert.All(shoes, s => Assert.Equal(PlayerStyles.Shoes(expected), s));
-                Assert.Equal(PlayerStyles.Shoes(expected), Customization.StyleShown(o.REDCustomizeDummyShoes2!));
+                Assert.Equal(PlayerStyles.Shoes(expected), OutfitScreen.StyleShown(o.RedPreviewRightShoe!));
                 break;
         }
         // the other team keeps its own choice
-        Assert.All(Shown(c, SceneTags.blue1Hair), s => Assert.Equal(PlayerStyles.Hair(0), s));
+        Assert.All(Shown(c, SceneTags.BluePivotHair), s => Assert.Equal(PlayerStyles.Hair(0), s));
     }
 
     [Fact]
@@ -75,18 +75,18 @@ public sealed class StyleTests
         using var folder = new TempFolder();
         using (var first = new OutfitCourt(folder.Path))
         {
-            StoredKeys.blue1hair.Set(first.Store, 2);
-            StoredKeys.blue1shoes.Set(first.Store, 4);
-            StoredKeys.red1shirt.Set(first.Store, 1000);
+            StoredKeys.BlueHairStyle.Set(first.Store, 2);
+            StoredKeys.BlueShoeStyle.Set(first.Store, 4);
+            StoredKeys.RedShirtStyle.Set(first.Store, 1000);
         }
 
         using var second = new OutfitCourt(folder.Path);
 
-        Assert.All(Shown(second, SceneTags.blue2Hair), s => Assert.Equal(PlayerStyles.Hair(2), s));
-        Assert.All(Shown(second, SceneTags.blue1Shoes1), s => Assert.Equal(PlayerStyles.Shoes(4), s));
-        Assert.All(Shown(second, SceneTags.red1Shirt), s => Assert.Equal(PlayerStyles.Shirt(0), s));
+        Assert.All(Shown(second, SceneTags.BlueGuardHair), s => Assert.Equal(PlayerStyles.Hair(2), s));
+        Assert.All(Shown(second, SceneTags.BluePivotLeftShoe), s => Assert.Equal(PlayerStyles.Shoes(4), s));
+        Assert.All(Shown(second, SceneTags.RedPivotShirt), s => Assert.Equal(PlayerStyles.Shirt(0), s));
         // reading never rewrites a stored choice
-        Assert.Equal(1000, StoredKeys.red1shirt.Get(second.Store));
+        Assert.Equal(1000, StoredKeys.RedShirtStyle.Get(second.Store));
     }
 
     [Fact]
@@ -95,42 +95,42 @@ public sealed class StyleTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
         c.Run(0.3f);
-        Assert.True(c.Shows(SceneNames.blueStyleButton));
-        Assert.False(c.Shows(SceneNames.redStyleButton));
+        Assert.True(c.Shows(SceneNames.BlueStyleButton));
+        Assert.False(c.Shows(SceneNames.RedStyleButton));
 
-        c.Click(SceneNames.blueStyleButton);
+        c.Click(SceneNames.BlueStyleButton);
         c.Run(0.4f);
         Assert.True(c.Outfits.BlueStyleOpen);
-        Assert.True(c.Director.blueCostimizeEnable);
-        var card = c.Scene.Find(SceneNames.BlueCustomizePanel)!;
-        Assert.Equal(Customization.StylePanelRest, card.transform.localPosition);
-        Assert.Equal(1f, card.GetComponent<Widget>()!.alpha, 3);
-        Assert.Equal(SceneNames.blueHairRightArrow, c.Host.Runtime.Ui.FocusedControl?.name);
-        Assert.Equal("BROWN", c.Text(SceneNames.blueHairValue));
+        Assert.True(c.Director.BlueTeamStyleOpen);
+        var card = c.Scene.Find(SceneNames.BlueStyleCard)!;
+        Assert.Equal(OutfitScreen.StylePanelRest, card.Transform.LocalPosition);
+        Assert.Equal(1f, card.GetComponent<Widget>()!.Alpha, 3);
+        Assert.Equal(SceneNames.BlueHairRightArrow, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal("BROWN", c.Text(SceneNames.BlueHairValue));
 
         // the keys work the panel; the outfit screen's start under the dim takes no click
         c.Host.Key("Enter");
-        Assert.Equal(1, StoredKeys.blue1hair.Get(c.Store));
-        Assert.Equal("BLACK", c.Text(SceneNames.blueHairValue));
-        c.Click(SceneNames._1playerStartButton);
-        Assert.False(c.Director.matchSettingsEnable);
+        Assert.Equal(1, StoredKeys.BlueHairStyle.Get(c.Store));
+        Assert.Equal("BLACK", c.Text(SceneNames.BlueHairValue));
+        c.Click(SceneNames.OnePlayerStartButton);
+        Assert.False(c.Director.MatchSettingsOpen);
 
         c.Host.Key(InputState.Back);
         c.Run(0.4f);
         Assert.False(c.Outfits.BlueStyleOpen);
-        Assert.False(c.Director.blueCostimizeEnable);
-        Assert.False(c.Shows(SceneNames.BlueCustomizePanelObj));
-        Assert.Equal(Customization.StylePanelAway, card.transform.localPosition);
-        Assert.True(c.Director.redCostimizeEnable);
-        Assert.True(c.Shows(SceneNames.blueCustPanel));
-        Assert.Equal(SceneNames.blueStyleButton, c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.False(c.Director.BlueTeamStyleOpen);
+        Assert.False(c.Shows(SceneNames.BlueStylePanel));
+        Assert.Equal(OutfitScreen.StylePanelAway, card.Transform.LocalPosition);
+        Assert.True(c.Director.OutfitScreenOpen);
+        Assert.True(c.Shows(SceneNames.OutfitPanel));
+        Assert.Equal(SceneNames.BlueStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 
         // a second back key leaves the outfit screen for the menu, the choice kept
         c.Host.Key(InputState.Back);
         c.Run(0.4f);
-        Assert.False(c.Director.redCostimizeEnable);
-        Assert.False(c.Shows(SceneNames.blueCustPanel));
-        Assert.Equal(1, StoredKeys.blue1hair.Get(c.Store));
+        Assert.False(c.Director.OutfitScreenOpen);
+        Assert.False(c.Shows(SceneNames.OutfitPanel));
+        Assert.Equal(1, StoredKeys.BlueHairStyle.Get(c.Store));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class StyleTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
         c.Run(0.3f);
-        c.Outfits.BlueCustomPanelIn();
+        c.Outfits.BlueStylePanelIn();
         c.Run(0.4f);
 
         // the outfit screen's confirm, as the match settings path runs it
@@ -147,9 +147,9 @@ public sealed class StyleTests
         c.Run(0.5f);
 
         Assert.False(c.Outfits.BlueStyleOpen);
-        Assert.False(c.Director.blueCostimizeEnable);
-        Assert.False(c.Shows(SceneNames.BlueCustomizePanelObj));
-        Assert.True(c.Director.matchSettingsEnable);
+        Assert.False(c.Director.BlueTeamStyleOpen);
+        Assert.False(c.Shows(SceneNames.BlueStylePanel));
+        Assert.True(c.Director.MatchSettingsOpen);
     }
 
     [Fact]
@@ -158,25 +158,25 @@ public sealed class StyleTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.TwoPlayers);
         c.Run(0.3f);
-        c.Click(SceneNames.redguardTab);
-        Assert.True(c.Shows(SceneNames.redStyleButton));
-        Assert.False(c.Shows(SceneNames.blueStyleButton));
+        c.Click(SceneNames.RedGuardTab);
+        Assert.True(c.Shows(SceneNames.RedStyleButton));
+        Assert.False(c.Shows(SceneNames.BlueStyleButton));
 
-        c.Click(SceneNames.redStyleButton);
+        c.Click(SceneNames.RedStyleButton);
         c.Run(0.4f);
         Assert.True(c.Outfits.RedStyleOpen);
         Assert.False(c.Outfits.BlueStyleOpen);
-        c.Click(SceneNames.redShoesLeftArrow);
-        Assert.Equal(PlayerStyles.ShoesNames[^1], c.Text(SceneNames.redShoesValue));
-        c.Click(SceneNames.redStyleDoneButton);
+        c.Click(SceneNames.RedShoesLeftArrow);
+        Assert.Equal(PlayerStyles.ShoesNames[^1], c.Text(SceneNames.RedShoesValue));
+        c.Click(SceneNames.RedStyleDoneButton);
         c.Run(0.4f);
 
         Assert.False(c.Outfits.RedStyleOpen);
-        Assert.Equal(SceneNames.redStyleButton, c.Host.Runtime.Ui.FocusedControl?.name);
+        Assert.Equal(SceneNames.RedStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
         // the outfit screen under the panel is still open and its back key (here a pad's B) still leaves it
-        Assert.True(c.Director.redCostimizeEnable);
+        Assert.True(c.Director.OutfitScreenOpen);
         c.Host.Key("Pad1_B");
         c.Run(0.4f);
-        Assert.False(c.Shows(SceneNames.blueCustPanel));
+        Assert.False(c.Shows(SceneNames.OutfitPanel));
     }
 }

@@ -12,56 +12,56 @@ public class ShootOutTests
     {
         public PenaltyCourt(int seed = 3) : base(seed, settleSeconds: 0.5f) { }
 
-        public PenaltyShootOut ShootOut => Director.penaltyShootOut!;
+        public PenaltyShootOut ShootOut => Director.PenaltyShootOut!;
 
         public void Start(string choiceButton)
         {
             Director.StartMode(GameMode.Penalty);
             Run(0.4f);
-            Assert.True(Director.penaltyChoiceOpen);
+            Assert.True(Director.PenaltyChoiceOpen);
             Host.Click(choiceButton);
         }
 
         /// <summary>Waits for the ball's drop, then puts it into the defending hoop or out, and waits for the next kick.</summary>
         public void Kick(bool score)
         {
-            for (int i = 0; i < 600 && (!ShootOut.KickLive || BallBody.isKinematic); i++) Host.Tick(GameHost.HeadlessFrame);
+            for (int i = 0; i < 600 && (!ShootOut.KickLive || BallBody.IsKinematic); i++) Host.Tick(GameHost.HeadlessFrame);
             Assert.True(ShootOut.KickLive, "the kick should be live");
-            string tag = score ? (ShootOut.BlueShoots ? SceneTags.redGoalTrigger : SceneTags.blueGoalTrigger) : SceneTags.redAutTrigger;
-            BallObject.GetComponent<goalScript>()!.OnTriggerEnter(Scene.FindWithTag(tag)!.GetComponent<Collider>()!);
+            string tag = score ? (ShootOut.BlueShoots ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger) : SceneTags.RedOutTrigger;
+            BallObject.GetComponent<HoopTrigger>()!.OnTriggerEnter(Scene.FindWithTag(tag)!.GetComponent<Collider>()!);
             Run(ShootOut.ResultSeconds + 0.2f);
         }
 
-        public float Z(string player) => Player(player).transform.position.Z;
+        public float Z(string player) => Player(player).Transform.Position.Z;
     }
 
     [Fact]
     public void two_players_alternate_from_the_spots_and_three_nil_after_three_kicks_each_ends_it()
     {
         using var court = new PenaltyCourt();
-        court.Start(SceneNames.penaltyTwoPlayersButton);
+        court.Start(SceneNames.PenaltyTwoPlayersButton);
         var s = court.ShootOut;
         Assert.True(s.Running);
         Assert.False(s.VsCpu);
         Assert.NotNull(court.Scene.Find(SceneNames.PenaltyScoreLine));
-        Assert.True(s.redButton!.activeSelf, "both teams have a button");
+        Assert.True(s.RedButton!.ActiveSelf, "both teams have a button");
 
         // blue kicks first, at red's hoop, with red's guard under it; the others wait on blue's half
         Assert.True(s.BlueShoots);
-        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePlayer1), 2);
-        Assert.Equal(CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.RedPlayer2), 2);
-        Assert.True(court.Z(SceneNames.BluePlayer2) < 0f && court.Z(SceneNames.RedPlayer1) < 0f);
+        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
+        Assert.Equal(CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.RedGuard), 2);
+        Assert.True(court.Z(SceneNames.BlueGuard) < 0f && court.Z(SceneNames.RedPivot) < 0f);
 
         court.Kick(score: true);
         // then red, the other way round
         Assert.False(s.BlueShoots);
-        Assert.Equal(-CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.RedPlayer1), 2);
-        Assert.Equal(-CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.BluePlayer2), 2);
-        Assert.Equal(PenaltyShootOut.ScoredColour, s.blueMarks[0].color);
-        Assert.Equal(PenaltyShootOut.ToComeColour, s.redMarks[0].color);
+        Assert.Equal(-CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.RedPivot), 2);
+        Assert.Equal(-CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.BlueGuard), 2);
+        Assert.Equal(PenaltyShootOut.ScoredColour, s.BlueMarks[0].Color);
+        Assert.Equal(PenaltyShootOut.ToComeColour, s.RedMarks[0].Color);
 
         court.Kick(score: false);
-        Assert.Equal(PenaltyShootOut.MissedColour, s.redMarks[0].color);
+        Assert.Equal(PenaltyShootOut.MissedColour, s.RedMarks[0].Color);
         for (int i = 0; i < 2; i++)
         {
             Assert.False(s.Tally.Decided);
@@ -71,18 +71,18 @@ public class ShootOutTests
 
         Assert.True(s.Tally.Decided);
         Assert.Equal((3, 3, 3, 0), (s.Tally.BlueKicks, s.Tally.RedKicks, s.Tally.BlueGoals, s.Tally.RedGoals));
-        Assert.True(court.Director.gameEndFlag);
-        Assert.Equal(3, court.Director.blueTeamScore);
+        Assert.True(court.Director.MatchDecided);
+        Assert.Equal(3, court.Director.BlueScore);
         // the shoot-out's kicks are no baskets of a match
-        Assert.Equal(0, court.Director.totalGoalCount);
+        Assert.Equal(0, court.Director.TotalBaskets);
         court.Run(1.2f);
-        Assert.NotNull(court.Scene.Find(SceneNames.BlueWins));
-        Assert.True(court.Scene.Find(SceneNames.BlueWins)!.transform.localPosition.Y < 400f, "the blue banner is on the end panel");
+        Assert.NotNull(court.Scene.Find(SceneNames.BlueWinsBanner));
+        Assert.True(court.Scene.Find(SceneNames.BlueWinsBanner)!.Transform.LocalPosition.Y < 400f, "the blue banner is on the end panel");
 
-        court.Host.Click(SceneNames.rematchButtonEndGame);
+        court.Host.Click(SceneNames.EndRematchButton);
         Assert.True(s.Running);
         Assert.Equal(0, s.Tally.BlueKicks + s.Tally.RedKicks);
-        Assert.False(court.Director.gameEndFlag);
+        Assert.False(court.Director.MatchDecided);
         Assert.False(s.VsCpu);
     }
 
@@ -90,7 +90,7 @@ public class ShootOutTests
     public void a_level_shoot_out_goes_to_sudden_death_and_the_score_line_shows_its_kicks()
     {
         using var court = new PenaltyCourt();
-        court.Start(SceneNames.penaltyTwoPlayersButton);
+        court.Start(SceneNames.PenaltyTwoPlayersButton);
         var s = court.ShootOut;
         for (int i = 0; i < 5; i++)
         {
@@ -99,36 +99,36 @@ public class ShootOutTests
         }
         Assert.False(s.Tally.Decided);
         Assert.True(s.Tally.SuddenDeath);
-        Assert.Equal("SUDDEN DEATH: BLUE TO KICK", s.caption!.text);
+        Assert.Equal("SUDDEN DEATH: BLUE TO KICK", s.Caption!.Text);
         // the sixth kick is the last of the five marks shown, still to come
         Assert.Equal(1, s.FirstMarkShown);
-        Assert.Equal(PenaltyShootOut.ToComeColour, s.blueMarks[4].color);
+        Assert.Equal(PenaltyShootOut.ToComeColour, s.BlueMarks[4].Color);
 
         court.Kick(score: false);
         Assert.False(s.Tally.Decided);
         court.Kick(score: true);
         Assert.True(s.Tally.Decided);
         Assert.Equal(false, s.Tally.BlueWon);
-        Assert.Equal(PenaltyShootOut.MissedColour, s.blueMarks[4].color);
-        Assert.Equal(PenaltyShootOut.ScoredColour, s.redMarks[4].color);
+        Assert.Equal(PenaltyShootOut.MissedColour, s.BlueMarks[4].Color);
+        Assert.Equal(PenaltyShootOut.ScoredColour, s.RedMarks[4].Color);
     }
 
     [Fact]
     public void against_the_cpu_red_kicks_and_keeps_by_itself_and_the_shoot_out_is_decided()
     {
         using var court = new PenaltyCourt(seed: 5);
-        court.Start(SceneNames.penaltyVsCpuButton);
+        court.Start(SceneNames.PenaltyVsCpuButton);
         var s = court.ShootOut;
         Assert.True(s.VsCpu);
-        Assert.False(s.redButton!.activeSelf, "the CPU plays red: no red button");
+        Assert.False(s.RedButton!.ActiveSelf, "the CPU plays red: no red button");
 
         // the user taps blue's kick key once the ball has dropped a little; red's key does nothing
         bool tapped = false;
         for (int f = 0; f < 60 * 900 && !s.Tally.Decided; f++)
         {
-            bool dropping = s.KickLive && !court.BallBody.isKinematic;
+            bool dropping = s.KickLive && !court.BallBody.IsKinematic;
             if (!dropping) tapped = false;
-            else if (!tapped && court.BallObject.transform.position.Y < 2.2f)
+            else if (!tapped && court.BallObject.Transform.Position.Y < 2.2f)
             {
                 court.Host.Runtime.Input.Report("S", true);
                 tapped = true;
@@ -139,9 +139,9 @@ public class ShootOutTests
 
         Assert.True(s.Tally.Decided, $"undecided after {s.Tally.BlueKicks} + {s.Tally.RedKicks} kicks");
         court.Run(s.ResultSeconds + 0.2f);
-        Assert.True(court.Director.gameEndFlag);
+        Assert.True(court.Director.MatchDecided);
         Assert.True(s.Tally.RedKicks >= 3, "red took its kicks without anyone pressing for it");
-        Assert.Equal(s.Tally.BlueWon == true ? "YOU WIN" : "YOU LOSE", court.Director.endGameOutcomeLabel!.text);
+        Assert.Equal(s.Tally.BlueWon == true ? "YOU WIN" : "YOU LOSE", court.Director.OutcomeLabel!.Text);
     }
 
     [Fact]
@@ -150,13 +150,13 @@ public class ShootOutTests
         using var court = new PenaltyCourt();
         court.Director.StartMode(GameMode.Penalty);
         court.Run(0.4f);
-        Assert.True(court.Director.penaltyChoiceOpen);
+        Assert.True(court.Director.PenaltyChoiceOpen);
         Assert.False(court.Director.MatchPlaying, "the card's keys move its focus, they do not kick");
 
         court.Host.Key(Engine.Input.InputState.Back);
         court.Run(0.5f);
-        Assert.False(court.Director.penaltyChoiceOpen);
-        Assert.False(court.Director._penaltymode);
+        Assert.False(court.Director.PenaltyChoiceOpen);
+        Assert.False(court.Director.PenaltyMatch);
         Assert.False(court.ShootOut.Running);
         Assert.Null(court.Scene.Find(SceneNames.PenaltyChoicePanel));
     }
@@ -165,20 +165,20 @@ public class ShootOutTests
     public void a_restart_from_the_pause_panel_starts_the_shoot_out_again_with_the_same_sides()
     {
         using var court = new PenaltyCourt();
-        court.Start(SceneNames.penaltyTwoPlayersButton);
+        court.Start(SceneNames.PenaltyTwoPlayersButton);
         court.Kick(score: true);
         court.Host.Key(Engine.Input.InputState.Back);
-        Assert.True(court.Director.stoppedFlag, "the back key pauses a shoot-out");
+        Assert.True(court.Director.Paused, "the back key pauses a shoot-out");
 
-        court.Director.rematchButtonFunction_InGame();
+        court.Director.RestartFromPause();
         court.Run(0.2f);
         var s = court.ShootOut;
-        Assert.False(court.Director.stoppedFlag);
+        Assert.False(court.Director.Paused);
         Assert.True(s.Running);
         Assert.False(s.VsCpu);
         Assert.Equal(0, s.Tally.BlueKicks);
         // two players have no "CPU" and "YOU" under the scoreboard, whatever the last start path was
-        Assert.Equal("", court.Scene.Find(SceneNames.playerinfo_Red)!.GetComponent<Engine.UI.UiLabel>()!.text);
-        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePlayer1), 2);
+        Assert.Equal("", court.Scene.Find(SceneNames.RedPlayerInfo)!.GetComponent<Engine.UI.UiLabel>()!.Text);
+        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
     }
 }

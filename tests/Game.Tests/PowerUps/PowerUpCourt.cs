@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Tests.PowerUps;
@@ -16,15 +16,15 @@ internal sealed class PowerUpCourt : HeadlessCourt
 {
     public PowerUpCourt(int seed = 3) : base(seed, settleSeconds: 0.5f)
     {
-        U = BallObject.GetComponent<powerUps_>()!;
+        Spawner = BallObject.GetComponent<PowerUpSpawner>()!;
         BallCollider = BallObject.GetComponent<Collider>()!;
-        BallBody.isKinematic = true;
-        BallObject.transform.position = new Vector3(0.24f, 12f, 0f);
-        Main.powerUps = true;
+        BallBody.IsKinematic = true;
+        BallObject.Transform.Position = new Vector3(0.24f, 12f, 0f);
+        Main.PowerUpsOn = true;
     }
 
-    public MainScript Main => Director;
-    public powerUps_ U { get; }
+    public MatchDirector Main => Director;
+    public PowerUpSpawner Spawner { get; }
     public Collider BallCollider { get; }
 
     public int LogCount(string line)
@@ -34,24 +34,27 @@ internal sealed class PowerUpCourt : HeadlessCourt
         return n;
     }
 
-    /// <summary>The spawner's template of that name (every kind has one).</summary>
+    /// <summary>The spawner's template whose object has that name (every kind has one).</summary>
     public SceneObject Template(string name) =>
-        (SceneObject)typeof(powerUps_).GetField(name)!.GetValue(U)!;
+        typeof(PowerUpSpawner).GetFields()
+            .Where(f => f.FieldType == typeof(SceneObject))
+            .Select(f => (SceneObject?)f.GetValue(Spawner))
+            .Single(t => t?.Name == name)!;
 
     /// <summary>Spawns a pick-up of that kind, as the generator would, at a place.</summary>
     public SceneObject Spawn(string name, Vector3? at = null)
     {
-        U.SpawnLocation = at ?? new Vector3(0.24f, 3f, 0f);
-        return U.Spawn(Template(name));
+        Spawner.SpawnLocation = at ?? new Vector3(0.24f, 3f, 0f);
+        return Spawner.Spawn(Template(name));
     }
 
     /// <summary>The ball flies into a pick-up: what its trigger reports.</summary>
-    public void Touch(SceneObject pickUp) => pickUp.GetComponent<powerUps_Taken>()!.OnTriggerEnter(BallCollider);
+    public void Touch(SceneObject pickUp) => pickUp.GetComponent<PowerUpPickup>()!.OnTriggerEnter(BallCollider);
 
     /// <summary>A pick-up of that kind is spawned and the ball takes it, with that team last on the ball.</summary>
     public SceneObject Take(string name, string lastHit)
     {
-        U.lastHit = lastHit;
+        Spawner.LastTouchedBy = lastHit;
         var p = Spawn(name);
         Touch(p);
         return p;
@@ -61,19 +64,19 @@ internal sealed class PowerUpCourt : HeadlessCourt
     public string State()
     {
         return string.Create(CultureInfo.InvariantCulture,
-            $"ball {BallObject.transform.localScale.X:0.##} | blue {Team("Blue")} | red {Team("Red")}");
+            $"ball {BallObject.Transform.LocalScale.X:0.##} | blue {TeamState("Blue")} | red {TeamState("Red")}");
     }
 
-    private string Team(string side)
+    private string TeamState(string side)
     {
         var pivot = Player(side + "Player1");
         var guard = Player(side + "Player2");
-        string frozen = pivot.r.isKinematic || guard.r.isKinematic ? " frozen" : "";
+        string frozen = pivot.RootBody.IsKinematic || guard.RootBody.IsKinematic ? " frozen" : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"head {Head(pivot):0.##}/{Head(guard):0.##} jump {pivot.ziplama_factor}/{guard.ziplama_factor}{frozen}");
+            $"head {HeadScale(pivot):0.##}/{HeadScale(guard):0.##} jump {pivot.JumpForce}/{guard.JumpForce}{frozen}");
     }
 
-    private static float Head(PlayerController2 p) => p.physicsParts_[1].transform.localScale.X;
+    private static float HeadScale(PlayerBody p) => p.PhysicsParts[1].Transform.LocalScale.X;
 
-    public const string Normal = "ball 1 | blue head 1/1 jump 8800/7600 | red head 1/1 jump 8800/7600";
+    public const string NormalState = "ball 1 | blue head 1/1 jump 8800/7600 | red head 1/1 jump 8800/7600";
 }

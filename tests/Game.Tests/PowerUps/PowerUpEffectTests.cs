@@ -20,15 +20,15 @@ public sealed class PowerUpEffectTests
     public void Each_pick_up_changes_what_its_name_says_and_the_full_reset_undoes_it(string name, string lastHit, string changed)
     {
         using var court = new PowerUpCourt();
-        Assert.Equal(PowerUpCourt.Normal, court.State());
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
 
         court.Take(name, lastHit);
         court.Run(0.1f);
         Assert.Equal(changed, court.State());
 
-        court.U.fullReset();
+        court.Spawner.ResetEffects();
         court.Run(0.1f);
-        Assert.Equal(PowerUpCourt.Normal, court.State());
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
         Assert.Contains("fullReset", court.Host.LogLines);
     }
 
@@ -45,9 +45,9 @@ public sealed class PowerUpEffectTests
         using var court = new PowerUpCourt();
         court.Take(name, "blue");
         court.Run(seconds - 0.2f);
-        Assert.NotEqual(PowerUpCourt.Normal, court.State());
+        Assert.NotEqual(PowerUpCourt.NormalState, court.State());
         court.Run(0.4f);
-        Assert.Equal(PowerUpCourt.Normal, court.State());
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
     }
 
     [Fact]
@@ -63,8 +63,8 @@ public sealed class PowerUpEffectTests
         court.Run(3.2f);
         Assert.Equal("ball 1 | blue head 1/1 jump 8800/7600 | red head 1/1 jump 8800/7600 frozen", court.State());
 
-        court.U.fullReset();
-        Assert.Equal(PowerUpCourt.Normal, court.State());
+        court.Spawner.ResetEffects();
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
     }
 
     [Fact]
@@ -87,33 +87,33 @@ public sealed class PowerUpEffectTests
         court.Take("YELLOWpowerupballSmallerObj", "");
         court.Run(5.2f);
         // the smaller routine restored the ball; the bigger one, stopped, never comes back
-        Assert.Equal(1f, court.BallObject.transform.localScale.X, 3);
+        Assert.Equal(1f, court.BallObject.Transform.LocalScale.X, 3);
         court.Run(5f);
-        Assert.Equal(1f, court.BallObject.transform.localScale.X, 3);
+        Assert.Equal(1f, court.BallObject.Transform.LocalScale.X, 3);
     }
 
     [Fact]
     public void A_resized_ball_and_head_are_resized_in_the_physics_too()
     {
         using var court = new PowerUpCourt();
-        var ball = court.BallObject.transform.position;
+        var ball = court.BallObject.Transform.Position;
         var probe = ball + new Vector3(0f, 0.42f, 0f);   // just outside the normal ball (radius 0.36)
         var hits = new List<Collider>();
         Assert.DoesNotContain(court.BallCollider, Overlap(court, probe, hits));
 
-        court.U.ballBig();
+        court.Spawner.MakeBallBigger();
         court.Run(0.05f);
         Assert.Contains(court.BallCollider, Overlap(court, probe, hits));
 
-        court.U.cancelBallMeasures();
+        court.Spawner.CancelBallEffects();
         court.Run(0.05f);
         Assert.DoesNotContain(court.BallCollider, Overlap(court, probe, hits));
 
-        var head = court.Player("BluePlayer2").physicsParts_[1];
+        var head = court.Player("BluePlayer2").PhysicsParts[1];
         var headCollider = head.GetComponent<Collider>()!;
-        court.U.PlayerHeadIncrease(1);
+        court.Spawner.MakeHeadsBigger(1);
         court.Run(0.02f);
-        var beside = head.transform.position + new Vector3(0f, 0.45f, 0f);
+        var beside = head.Transform.Position + new Vector3(0f, 0.45f, 0f);
         Assert.Contains(headCollider, Overlap(court, beside, hits));
     }
 
@@ -128,28 +128,28 @@ public sealed class PowerUpEffectTests
     public void A_hoop_pick_up_resizes_the_right_hoop_and_keeps_it_through_the_full_reset_until_its_time_is_up()
     {
         using var court = new PowerUpCourt();
-        var blueHoop = court.Scene.Find("Kale_Blue")!.transform;
-        var redHoop = court.Scene.Find("Kale_Red")!.transform;
-        var normal = blueHoop.localScale;
+        var blueHoop = court.Scene.Find("Kale_Blue")!.Transform;
+        var redHoop = court.Scene.Find("Kale_Red")!.Transform;
+        var normal = blueHoop.LocalScale;
 
         // a green hoop pick-up shrinks the last toucher's own hoop
         court.Take("GREENpowerupBasketOwnDecrease", "blue");
         court.Run(0.1f);
-        Assert.Equal(normal.Y * 0.83f, blueHoop.localScale.Y, 3);
-        Assert.Equal(normal, redHoop.localScale);
+        Assert.Equal(normal.Y * 0.83f, blueHoop.LocalScale.Y, 3);
+        Assert.Equal(normal, redHoop.LocalScale);
 
-        court.U.fullReset();
+        court.Spawner.ResetEffects();
         court.Run(7f);
-        Assert.Equal(normal.Y * 0.83f, blueHoop.localScale.Y, 3);
+        Assert.Equal(normal.Y * 0.83f, blueHoop.LocalScale.Y, 3);
         court.Run(0.6f);
-        Assert.Equal(normal, blueHoop.localScale);
+        Assert.Equal(normal, blueHoop.LocalScale);
 
         // a red one shrinks the other team's hoop, so the last toucher scores less easily
         court.Take("REDpowerupBasketOppDecrease", "blue");
         court.Run(0.1f);
-        Assert.Equal(normal.Y * 0.83f, redHoop.localScale.Y, 3);
+        Assert.Equal(normal.Y * 0.83f, redHoop.LocalScale.Y, 3);
         court.Take("GREENpowerupBasketOppIncrease", "red");
         court.Run(0.1f);
-        Assert.Equal(normal.Y * 1.2441f, blueHoop.localScale.Y, 3);
+        Assert.Equal(normal.Y * 1.2441f, blueHoop.LocalScale.Y, 3);
     }
 }

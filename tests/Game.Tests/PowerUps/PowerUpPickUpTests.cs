@@ -14,10 +14,10 @@ public sealed class PowerUpPickUpTests
 
         Assert.Equal(1, court.LogCount("Ball triggered to powerup."));
         Assert.Equal(3, court.Played("pop_take"));   // three one-shots at once make one pop
-        Assert.Equal(1, court.U.takenCount);
+        Assert.Equal(1, court.Spawner.TakenCount);
         var burst = court.Scene.Find("PowerUpBurst");
         Assert.NotNull(burst);
-        Assert.Equal(court.BallObject.transform.position, burst!.transform.position);
+        Assert.Equal(court.BallObject.Transform.Position, burst!.Transform.Position);
 
         court.Run(0.1f);
         Assert.True(pickUp.IsDestroyed);
@@ -29,13 +29,13 @@ public sealed class PowerUpPickUpTests
     public void Pick_ups_are_ignored_while_power_ups_are_off()
     {
         using var court = new PowerUpCourt();
-        court.Main.powerUps = false;
+        court.Main.PowerUpsOn = false;
         var pickUp = court.Take("GREENpowerupHeadOwnIncrease", "blue");
         court.Run(0.1f);
 
         Assert.False(pickUp.IsDestroyed);
-        Assert.Equal(PowerUpCourt.Normal, court.State());
-        Assert.Equal(0, court.U.takenCount);
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
+        Assert.Equal(0, court.Spawner.TakenCount);
         Assert.Equal(0, court.LogCount("Ball triggered to powerup."));
     }
 
@@ -45,10 +45,10 @@ public sealed class PowerUpPickUpTests
         using var court = new PowerUpCourt();
         var pickUp = court.Spawn("YELLOWpowerupballBiggerObj");
         var limb = court.Scene.Find("BluePlayer2")!.GetComponent<Collider>()!;
-        pickUp.GetComponent<powerUps_Taken>()!.OnTriggerEnter(limb);
+        pickUp.GetComponent<PowerUpPickup>()!.OnTriggerEnter(limb);
         court.Run(0.1f);
         Assert.False(pickUp.IsDestroyed);
-        Assert.Equal(0, court.U.takenCount);
+        Assert.Equal(0, court.Spawner.TakenCount);
     }
 
     [Fact]
@@ -59,12 +59,12 @@ public sealed class PowerUpPickUpTests
         var jump = court.Take("REDpowerupPlayerJumpDecrease", "");
         court.Run(0.1f);
         Assert.True(freeze.IsDestroyed && jump.IsDestroyed);
-        Assert.Equal(PowerUpCourt.Normal, court.State());
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
 
         court.Take("YELLOWpowerupballSmallerObj", "");
         court.Run(0.1f);
         Assert.StartsWith("ball 0.56 |", court.State());
-        Assert.Equal(3, court.U.takenCount);
+        Assert.Equal(3, court.Spawner.TakenCount);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public sealed class PowerUpPickUpTests
     {
         using var court = new PowerUpCourt();
         var odd = court.Spawn("YELLOWpowerupballBiggerObj");
-        odd.name = "GREENpowerupHeadOwnIncrease";   // a yellow pick-up under a green name
+        odd.Name = "GREENpowerupHeadOwnIncrease";   // a yellow pick-up under a green name
         court.Touch(odd);
         court.Run(0.1f);
         Assert.False(odd.IsDestroyed);
-        Assert.Equal(PowerUpCourt.Normal, court.State());
-        Assert.Equal(0, court.U.takenCount);
+        Assert.Equal(PowerUpCourt.NormalState, court.State());
+        Assert.Equal(0, court.Spawner.TakenCount);
     }
 
     [Fact]
@@ -86,15 +86,15 @@ public sealed class PowerUpPickUpTests
         using var court = new PowerUpCourt();
         var pickUp = court.Spawn("YELLOWpowerupballBiggerObj", new Vector3(0.24f, 6f, 0f));
         var body = court.BallObject.GetComponent<Rigidbody>()!;
-        body.isKinematic = false;
-        body.useGravity = false;
-        court.BallObject.transform.position = new Vector3(0.24f, 6f, -3f);
-        body.velocity = new Vector3(0f, 0f, 8f);
+        body.IsKinematic = false;
+        body.UseGravity = false;
+        court.BallObject.Transform.Position = new Vector3(0.24f, 6f, -3f);
+        body.Velocity = new Vector3(0f, 0f, 8f);
         court.Run(0.6f);
 
         Assert.True(pickUp.IsDestroyed);
-        Assert.Equal(1, court.U.takenCount);
-        Assert.True(court.BallObject.transform.localScale.X > 1.2f);
+        Assert.Equal(1, court.Spawner.TakenCount);
+        Assert.True(court.BallObject.Transform.LocalScale.X > 1.2f);
     }
 
     [Fact]
@@ -102,14 +102,14 @@ public sealed class PowerUpPickUpTests
     {
         using var court = new PowerUpCourt();
         var body = court.BallObject.GetComponent<Rigidbody>()!;
-        var red = court.Scene.Find("RedPlayer2")!.transform.position;
-        body.isKinematic = false;
-        court.BallObject.transform.position = new Vector3(0.24f, red.Y + 1.2f, red.Z - 2f);
-        body.velocity = new Vector3(0f, 0f, 9f);
+        var red = court.Scene.Find("RedPlayer2")!.Transform.Position;
+        body.IsKinematic = false;
+        court.BallObject.Transform.Position = new Vector3(0.24f, red.Y + 1.2f, red.Z - 2f);
+        body.Velocity = new Vector3(0f, 0f, 9f);
         court.Run(0.5f);
-        Assert.Equal("red", court.U.lastHit);
+        Assert.Equal("red", court.Spawner.LastTouchedBy);
 
-        court.Main.playersReset();
-        Assert.Equal("", court.U.lastHit);
+        court.Main.ResetPlayers();
+        Assert.Equal("", court.Spawner.LastTouchedBy);
     }
 }

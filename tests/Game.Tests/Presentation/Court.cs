@@ -22,8 +22,8 @@ internal sealed class Court : HeadlessCourt
     {
         var ball = Scene.Find("SoccerBall")!;
         var body = ball.GetComponent<Rigidbody>()!;
-        body.isKinematic = true;
-        ball.transform.position = new Vector3(CourtLayout.PlayX, y, 0f);
+        body.IsKinematic = true;
+        ball.Transform.Position = new Vector3(CourtLayout.PlayX, y, 0f);
         return body;
     }
 
@@ -31,12 +31,12 @@ internal sealed class Court : HeadlessCourt
     public SceneObject StandIn(string name, float z, string tag = "Untagged", float y = 12f)
     {
         var o = Scene.Create(name);
-        o.tag = tag;
-        o.transform.position = new Vector3(CourtLayout.PlayX, y, z);
-        o.AddComponent<SphereCollider>().radius = 0.1f;
+        o.Tag = tag;
+        o.Transform.Position = new Vector3(CourtLayout.PlayX, y, z);
+        o.AddComponent<SphereCollider>().Radius = 0.1f;
         var body = o.AddComponent<Rigidbody>();
-        body.mass = 1f;
-        body.useGravity = false;
+        body.Mass = 1f;
+        body.UseGravity = false;
         return o;
     }
 }

@@ -11,33 +11,33 @@ public sealed class LaunchPadTests
     private sealed class PadRig : IDisposable
     {
         public readonly Court Court = new();
-        public readonly shooterShoot Pad;
+        public readonly LaunchPad Pad;
         public readonly Rigidbody Ball;
         public readonly Rigidbody[] Players;
         public readonly string PadSound;
 
         public PadRig(params float[] offsets)
         {
-            Pad = Court.Get<shooterShoot>("shooterLeft");
+            Pad = Court.Get<LaunchPad>("shooterLeft");
             Ball = Court.Scene.Find("SoccerBall")!.GetComponent<Rigidbody>()!;
-            float z = Pad.transform.position.Z;
+            float z = Pad.Transform.Position.Z;
             var names = new[] { "blue1", "blue2", "red1", "red2" };
             Players = new Rigidbody[4];
             for (int i = 0; i < 4; i++)
                 Players[i] = Court.StandIn("StandIn_" + names[i], z + offsets[i], y: 10f + i).GetComponent<Rigidbody>()!;
-            Pad.blue1 = Players[0].gameObject;
-            Pad.blue2 = Players[1].gameObject;
-            Pad.red1 = Players[2].gameObject;
-            Pad.red2 = Players[3].gameObject;
-            PadSound = Court.Get<Menus.effectController>("effectSource").potayaCarpma!.name;
+            Pad.BluePivot = Players[0].GameObject;
+            Pad.BlueGuard = Players[1].GameObject;
+            Pad.RedPivot = Players[2].GameObject;
+            Pad.RedGuard = Players[3].GameObject;
+            PadSound = Court.Get<Game.Audio.SoundEffects>("effectSource").LaunchPadBoing!.Name;
         }
 
         public void DropBall()
         {
-            Ball.isKinematic = false;
-            Ball.transform.position = new Vector3(CourtLayout.PlayX, 1.1f, Pad.transform.position.Z);
-            Ball.velocity = new Vector3(0f, -4f, 0f);
-            Ball.angularVelocity = Vector3.Zero;
+            Ball.IsKinematic = false;
+            Ball.Transform.Position = new Vector3(CourtLayout.PlayX, 1.1f, Pad.Transform.Position.Z);
+            Ball.Velocity = new Vector3(0f, -4f, 0f);
+            Ball.AngularVelocity = Vector3.Zero;
         }
 
         /// <summary>Ticks until the pad's sound has played that many times (or 0.5 s pass).</summary>
@@ -57,36 +57,36 @@ public sealed class LaunchPadTests
 
         public void StillPlayers()
         {
-            foreach (var p in Players) p.velocity = Vector3.Zero;
+            foreach (var p in Players) p.Velocity = Vector3.Zero;
         }
 
         public void Dispose() => Court.Dispose();
     }
 
     [Fact]
-    public void A_ball_on_the_pad_is_thrown_with_every_player_within_4_along_the_court()
+    public void A_ball_on_the_pad_is_thrown_with_every_player_within_its_reach_along_the_court()
     {
         using var rig = new PadRig(3.9f, -3.9f, 4.0f, 9f);
-        rig.Court.Director.canGoal = true;
+        rig.Court.Director.HoopsArmed = true;
         rig.DropBall();
 
         Assert.True(rig.RunUntilSounds(3), "the pad never fired");
 
         Assert.Equal(3, rig.Court.Played(rig.PadSound));
-        Assert.True(rig.Ball.velocity.Y > 3f, $"ball left at {rig.Ball.velocity}");
-        Assert.True(rig.Ball.velocity.Z > 1f, $"the left pad throws toward mid-court, ball left at {rig.Ball.velocity}");
-        Assert.True(rig.Players[0].velocity.Y > 50f && rig.Players[1].velocity.Y > 50f, "players within reach stayed put");
-        Assert.Equal(Vector3.Zero, rig.Players[2].velocity);
-        Assert.Equal(Vector3.Zero, rig.Players[3].velocity);
-        Assert.False(rig.Pad.canShoot);
-        Assert.Equal(shooterShoot.CompressedLook, rig.Pad.textureScale);
+        Assert.True(rig.Ball.Velocity.Y > 3f, $"ball left at {rig.Ball.Velocity}");
+        Assert.True(rig.Ball.Velocity.Z > 1f, $"the left pad throws toward mid-court, ball left at {rig.Ball.Velocity}");
+        Assert.True(rig.Players[0].Velocity.Y > 50f && rig.Players[1].Velocity.Y > 50f, "players within reach stayed put");
+        Assert.Equal(Vector3.Zero, rig.Players[2].Velocity);
+        Assert.Equal(Vector3.Zero, rig.Players[3].Velocity);
+        Assert.False(rig.Pad.Ready);
+        Assert.Equal(LaunchPad.CompressedLook, rig.Pad.TextureScale);
     }
 
     [Fact]
     public void Within_a_second_of_firing_the_pad_throws_nobody_and_then_recovers()
     {
         using var rig = new PadRig(1f, -1f, 2f, -2f);
-        rig.Court.Director.canGoal = true;
+        rig.Court.Director.HoopsArmed = true;
         rig.DropBall();
         Assert.True(rig.RunUntilSounds(3));
         rig.Court.Host.RunFor(0.4f);
@@ -94,14 +94,14 @@ public sealed class LaunchPadTests
         rig.StillPlayers();
         rig.DropBall();
         Assert.False(rig.RunUntilSounds(4), "a compressed pad fired again");
-        Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.velocity));
-        Assert.True(rig.Ball.velocity.Y < 6f, "a compressed pad threw the ball");
+        Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.Velocity));
+        Assert.True(rig.Ball.Velocity.Y < 6f, "a compressed pad threw the ball");
 
         // off the pad while it recovers, so the recovered pad waits for the next drop
-        rig.Ball.transform.position = new Vector3(CourtLayout.PlayX, 1.1f, rig.Pad.transform.position.Z + 4f);
+        rig.Ball.Transform.Position = new Vector3(CourtLayout.PlayX, 1.1f, rig.Pad.Transform.Position.Z + 4f);
         rig.Court.Host.RunFor(0.3f);
-        Assert.True(rig.Pad.canShoot);
-        Assert.Equal(shooterShoot.ReadyLook, rig.Pad.textureScale);
+        Assert.True(rig.Pad.Ready);
+        Assert.Equal(LaunchPad.ReadyLook, rig.Pad.TextureScale);
         rig.DropBall();
         Assert.True(rig.RunUntilSounds(4), "the recovered pad did not fire");
     }
@@ -110,32 +110,32 @@ public sealed class LaunchPadTests
     public void During_a_basket_celebration_the_pad_ignores_the_ball()
     {
         using var rig = new PadRig(1f, -1f, 2f, -2f);
-        rig.Court.Director.canGoal = false;
+        rig.Court.Director.HoopsArmed = false;
         rig.DropBall();
 
         Assert.False(rig.RunUntilSounds(1));
-        Assert.True(rig.Pad.canShoot);
-        Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.velocity));
+        Assert.True(rig.Pad.Ready);
+        Assert.All(rig.Players, p => Assert.Equal(Vector3.Zero, p.Velocity));
     }
 
     [Fact]
     public void A_limb_on_the_pad_throws_only_its_own_player()
     {
         using var rig = new PadRig(1f, -1f, 2f, -2f);
-        rig.Court.Director.canGoal = true;
+        rig.Court.Director.HoopsArmed = true;
         rig.Court.ParkBall();
-        var limb = rig.Court.StandIn("LimbStandIn", rig.Pad.transform.position.Z, tag: "player1_2", y: 0.8f);
-        limb.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -3f, 0f);
+        var limb = rig.Court.StandIn("LimbStandIn", rig.Pad.Transform.Position.Z, tag: "player1_2", y: 0.8f);
+        limb.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -3f, 0f);
 
-        for (int i = 0; i < 30 && rig.Pad.canShoot; i++) rig.Court.Host.Tick(GameHost.HeadlessFrame);
+        for (int i = 0; i < 30 && rig.Pad.Ready; i++) rig.Court.Host.Tick(GameHost.HeadlessFrame);
         rig.Court.Host.Tick(GameHost.HeadlessFrame);
         rig.Court.Host.Tick(GameHost.HeadlessFrame);
 
-        Assert.False(rig.Pad.canShoot, "the limb never fired the pad");
-        Assert.True(rig.Players[1].velocity.Y > 50f, $"the limb's player was not thrown: {rig.Players[1].velocity}");
-        Assert.Equal(Vector3.Zero, rig.Players[0].velocity);
-        Assert.Equal(Vector3.Zero, rig.Players[2].velocity);
-        Assert.Equal(Vector3.Zero, rig.Players[3].velocity);
+        Assert.False(rig.Pad.Ready, "the limb never fired the pad");
+        Assert.True(rig.Players[1].Velocity.Y > 50f, $"the limb's player was not thrown: {rig.Players[1].Velocity}");
+        Assert.Equal(Vector3.Zero, rig.Players[0].Velocity);
+        Assert.Equal(Vector3.Zero, rig.Players[2].Velocity);
+        Assert.Equal(Vector3.Zero, rig.Players[3].Velocity);
         Assert.Equal(0, rig.Court.Played(rig.PadSound));
     }
 }

@@ -7,7 +7,7 @@ namespace TumbleHoops.Game.Tests.Presentation;
 public sealed class LoadingScreenTests
 {
     [Fact]
-    public void The_loading_label_counts_up_to_0_9_and_the_court_follows_on_the_next_frame()
+    public void The_loading_label_counts_up_to_its_last_step_and_the_court_follows_on_the_next_frame()
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(new GameHostOptions { DataFolder = folder.Path, Seed = 3, StartWithLoadingScreen = true });
@@ -24,8 +24,8 @@ public sealed class LoadingScreenTests
                 frameSwitched = frame;
                 break;
             }
-            Assert.StartsWith("% ", label.text);
-            float value = float.Parse(label.text[2..], CultureInfo.InvariantCulture);
+            Assert.StartsWith("% ", label.Text);
+            float value = float.Parse(label.Text[2..], CultureInfo.InvariantCulture);
             Assert.InRange(value, 0f, 0.9f);
             if (shown.Count == 0 || shown[^1] != value) shown.Add(value);
             if (value == 0.9f && frameShowingDone < 0) frameShowingDone = frame;

@@ -13,23 +13,23 @@ public class InstantReplayTests
     {
         public ReplayCourt(GameMode mode, bool replaysOn = true, int seed = 11) : base(seed, settleSeconds: 0.5f)
         {
-            Director.replayMode = replaysOn;
+            Director.ReplaysOn = replaysOn;
             Director.StartMode(mode);
             Run(3f);
         }
 
-        public InstantReplay Replay => Director.instantReplay!;
+        public InstantReplay Replay => Director.InstantReplay!;
 
         /// <summary>Puts the ball into a hoop as soon as baskets count (an out may be under way).</summary>
         public void Basket(bool blue)
         {
             var d = Director;
-            for (int i = 0; i < 600 && !(d.canGoal && d.canAutTrig && !d.goalWidgetEnable && d.blueAttacking | d.redttacking); i++)
+            for (int i = 0; i < 600 && !(d.HoopsArmed && d.OutZonesArmed && !d.BasketSequenceRunning && d.BlueAttacking | d.RedAttacking); i++)
                 Host.Tick(GameHost.HeadlessFrame);
-            int before = d.totalGoalCount;
-            var zone = Scene.FindWithTag(blue ? SceneTags.redGoalTrigger : SceneTags.blueGoalTrigger)!.GetComponent<Collider>()!;
-            BallObject.GetComponent<goalScript>()!.OnTriggerEnter(zone);
-            Assert.Equal(before + 1, d.totalGoalCount);
+            int before = d.TotalBaskets;
+            var zone = Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)!.GetComponent<Collider>()!;
+            BallObject.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
+            Assert.Equal(before + 1, d.TotalBaskets);
         }
 
         /// <summary>Everything of the match a replay must leave alone.</summary>
@@ -39,13 +39,13 @@ public class InstantReplayTests
             var t = Host.Runtime.Time;
             var parts = new List<string>
             {
-                $"{t.timeAsDouble:R} {t.timeScale:R} {t.StepFraction:R}",
-                $"{d.blueTeamScore}:{d.redTeamScore} goal={d.goalWidgetEnable} canGoal={d.canGoal} back={d.canClickBack} end={d.gameEndFlag}",
+                $"{t.TimeAsDouble:R} {t.TimeScale:R} {t.StepFraction:R}",
+                $"{d.BlueScore}:{d.RedScore} goal={d.BasketSequenceRunning} canGoal={d.HoopsArmed} back={d.InGameButtonsEnabled} end={d.MatchDecided}",
                 $"{Host.Runtime.Routines.Count}",
             };
             for (int i = 0; i < Scene.Count; i++)
                 if (Scene[i].GetComponent<Rigidbody>() is { } body)
-                    parts.Add($"{body.name} {body.transform.position} {body.transform.rotation} {body.velocity} {body.angularVelocity}");
+                    parts.Add($"{body.Name} {body.Transform.Position} {body.Transform.Rotation} {body.Velocity} {body.AngularVelocity}");
             return string.Join("\n", parts);
         }
     }
@@ -54,12 +54,12 @@ public class InstantReplayTests
     public void a_replay_holds_the_match_shows_the_recorded_poses_and_the_match_resumes_where_it_stood()
     {
         using var court = new ReplayCourt(GameMode.TwoPlayers);
-        var ballTrack = court.BallObject.transform;
+        var ballTrack = court.BallObject.Transform;
         court.Basket(blue: true);
         court.Run(0.8f);
-        Assert.True(court.Director.goalWidgetEnable);
+        Assert.True(court.Director.BasketSequenceRunning);
 
-        court.Host.Click(SceneNames.replayButton);
+        court.Host.Click(SceneNames.ReplayButton);
         var replay = court.Replay;
         Assert.True(replay.Playing);
         var before = court.State();
@@ -67,7 +67,7 @@ public class InstantReplayTests
         Assert.Same(court.Scene.FindIncludingInactive(SceneNames.ReplayOverlay), court.Host.Runtime.Ui.DrawOnly);
         // it starts three seconds before the basket, where the ball was elsewhere
         Assert.True(ballTrack.HasDrawnPose);
-        Assert.True(Vector3.Distance(ballTrack.DrawnPosition, ballTrack.position) > 0.05f);
+        Assert.True(Vector3.Distance(ballTrack.DrawnPosition, ballTrack.Position) > 0.05f);
 
         for (int i = 0; i < 240; i++) court.Host.Tick(GameHost.HeadlessFrame);
         Assert.True(replay.Playing);
@@ -82,9 +82,9 @@ public class InstantReplayTests
 
         // the basket sequence goes on from where it stood and hands the serve to red
         court.Run(4f);
-        Assert.False(court.Director.goalWidgetEnable);
-        Assert.Equal(1, court.Director.blueTeamScore);
-        Assert.True(court.Director.sira_Red);
+        Assert.False(court.Director.BasketSequenceRunning);
+        Assert.Equal(1, court.Director.BlueScore);
+        Assert.True(court.Director.RedServes);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class InstantReplayTests
             off.Basket(blue: true);
             off.Run(InstantReplay.PostRoll + 0.2f);
             Assert.False(off.Replay.Playing);
-            off.Director.watchGoal();
+            off.Director.ReplayLastBasket();
             Assert.False(off.Replay.Playing);
         }
         using var on = new ReplayCourt(GameMode.CpuVsCpu);
@@ -137,7 +137,7 @@ public class InstantReplayTests
     }
 
     [Fact]
-    public void the_gallery_keeps_the_last_five_baskets_newest_first_and_plays_the_one_chosen()
+    public void the_gallery_keeps_the_latest_baskets_newest_first_and_plays_the_one_chosen()
     {
         using var court = new ReplayCourt(GameMode.TwoPlayers);
         var d = court.Director;
@@ -145,25 +145,25 @@ public class InstantReplayTests
         {
             court.Basket(blue: i % 2 == 0);
             court.Run(5.2f);
-            if (d.gameEndFlag) d.rematchButtonFunction_EndGame();
+            if (d.MatchDecided) d.RematchFromEndPanel();
             court.Run(1f);
         }
         Assert.Equal(InstantReplay.GallerySize, court.Replay.ClipCount);
         Assert.Equal(6, court.Replay.Clip(0)!.Number);
         Assert.Equal(2, court.Replay.Clip(4)!.Number);
 
-        d.returnMenuinGame();
+        d.ReturnToMenu();
         court.Run(1f);
-        court.Host.Click(SceneNames.everyplayOpenButton);
-        Assert.True(d.everyplayGalleryOpen);
-        Assert.StartsWith("BASKET 6   RED", court.Scene.Find(SceneNames.everyplayGalleryRow + "1Label")!.GetComponent<Engine.UI.UiLabel>()!.text);
+        court.Host.Click(SceneNames.ReplayGalleryButton);
+        Assert.True(d.ReplayGalleryOpen);
+        Assert.StartsWith("BASKET 6   RED", court.Scene.Find(SceneNames.ReplayGalleryRow + "1Label")!.GetComponent<Engine.UI.UiLabel>()!.Text);
 
-        court.Host.Click(SceneNames.everyplayGalleryRow + "3");
+        court.Host.Click(SceneNames.ReplayGalleryRow + "3");
         Assert.True(court.Replay.Playing);
         court.Host.Key(Engine.Input.InputState.Back);
         Assert.False(court.Replay.Playing);
-        Assert.True(d.everyplayGalleryOpen, "the key that skipped the replay does not also close the gallery");
+        Assert.True(d.ReplayGalleryOpen, "the key that skipped the replay does not also close the gallery");
         court.Host.Key(Engine.Input.InputState.Back);
-        Assert.False(d.everyplayGalleryOpen);
+        Assert.False(d.ReplayGalleryOpen);
     }
 }

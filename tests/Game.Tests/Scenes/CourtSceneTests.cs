@@ -23,15 +23,15 @@ public sealed class CourtSceneTests : IDisposable
         Assert.NotNull(scene.FindWithTag("effectSourceBall"));
         Assert.NotNull(scene.FindWithTag("redAutTrigger"));
         Assert.NotNull(scene.FindWithTag("blueAutTrigger"));
-        Assert.Equal(-9.74f, scene.Find("Kale_Blue")!.transform.position.Z, 3);
-        Assert.Equal(9.74f, scene.Find("Kale_Red")!.transform.position.Z, 3);
-        Assert.NotNull(scene.Find("Kale_Blue")!.transform.Find("areaEffectorLeft"));
-        Assert.NotNull(scene.Find("Kale_Red")!.transform.Find("areaEffectorRight"));
+        Assert.Equal(-9.74f, scene.Find("Kale_Blue")!.Transform.Position.Z, 3);
+        Assert.Equal(9.74f, scene.Find("Kale_Red")!.Transform.Position.Z, 3);
+        Assert.NotNull(scene.Find("Kale_Blue")!.Transform.Find("areaEffectorLeft"));
+        Assert.NotNull(scene.Find("Kale_Red")!.Transform.Find("areaEffectorRight"));
 
         var cam = scene.Find("Main Camera")!;
         Assert.Same(cam.GetComponent<Camera>(), Camera.FindActive(scene));
-        Assert.Equal(new Vector3(14.4f, 14f, -12.3f), cam.transform.position);
-        var e = cam.transform.eulerAngles;
+        Assert.Equal(new Vector3(14.4f, 14f, -12.3f), cam.Transform.Position);
+        var e = cam.Transform.EulerAngles;
         Assert.Equal(36f, e.X, 2);
         Assert.Equal(308f, e.Y, 2);   // -52
     }
@@ -40,8 +40,8 @@ public sealed class CourtSceneTests : IDisposable
     public void Out_zones_give_the_serve_to_the_team_whose_end_the_ball_left()
     {
         using var host = GameHost.CreateHeadless(_folder.Path, 1);
-        Assert.True(host.Scene.FindWithTag("redAutTrigger")!.transform.position.Z > 9.74f);
-        Assert.True(host.Scene.FindWithTag("blueAutTrigger")!.transform.position.Z < -9.74f);
+        Assert.True(host.Scene.FindWithTag("redAutTrigger")!.Transform.Position.Z > 9.74f);
+        Assert.True(host.Scene.FindWithTag("blueAutTrigger")!.Transform.Position.Z < -9.74f);
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public sealed class CourtSceneTests : IDisposable
         var ball = host.Scene.Find("SoccerBall")!;
         var body = ball.GetComponent<Rigidbody>()!;
         // on the centre line, clear of the players and the launch pads
-        ball.transform.position = new Vector3(0.24f, 5f, 0f);
-        body.velocity = Vector3.Zero;
+        ball.Transform.Position = new Vector3(0.24f, 5f, 0f);
+        body.Velocity = Vector3.Zero;
         float lowest = float.MaxValue;
         bool landed = false, roseAgain = false;
         for (int i = 0; i < 240; i++)
         {
             host.Tick(1f / 60f);
-            float y = ball.transform.position.Y;
+            float y = ball.Transform.Position.Y;
             if (y < lowest) lowest = y;
             if (y < 0.6f) landed = true;
             if (landed && y > lowest + 0.5f) roseAgain = true;
@@ -66,7 +66,7 @@ public sealed class CourtSceneTests : IDisposable
         Assert.True(landed, "the ball never reached the floor");
         Assert.True(lowest > 0.2f, $"the ball sank into the floor (lowest centre {lowest})");
         Assert.True(roseAgain, "the ball did not bounce");
-        Assert.True(ball.transform.position.Y > 0.2f);
+        Assert.True(ball.Transform.Position.Y > 0.2f);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class CourtSceneTests : IDisposable
         host.Tick(1f / 60f);
         int count = 0;
         for (int i = 0; i < host.Scene.Count; i++)
-            if (host.Scene[i].name == "Online Root" && !host.Scene[i].IsDestroyed) count++;
+            if (host.Scene[i].Name == "Online Root" && !host.Scene[i].IsDestroyed) count++;
         Assert.Equal(1, count);
         Assert.Same(root, host.Scene.Find("Online Root"));
         Assert.NotNull(host.Scene.Find("SoccerBall"));

@@ -16,11 +16,11 @@ public class SharePathsTests
     public void the_pictures_folder_comes_from_the_xdg_user_directories(string where, string value, string? expected)
     {
         using var home = new TempFolder();
-        string pics = Path.Combine(home.Path, "Pics");
-        Directory.CreateDirectory(pics);
+        string picturesFolder = Path.Combine(home.Path, "Pics");
+        Directory.CreateDirectory(picturesFolder);
         Directory.CreateDirectory(Path.Combine(home.Path, "Pictures"));
         Directory.CreateDirectory(Path.Combine(home.Path, ".config"));
-        value = value.Replace("{pics}", pics);
+        value = value.Replace("{pics}", picturesFolder);
         if (where == "dirs")
             File.WriteAllText(Path.Combine(home.Path, ".config", "user-dirs.dirs"), $"# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR={value}\n");
         var env = new Dictionary<string, string> { ["HOME"] = home.Path };
@@ -28,7 +28,7 @@ public class SharePathsTests
 
         string? folder = SharePaths.PicturesFolder(name => env.GetValueOrDefault(name));
 
-        Assert.Equal(expected?.Replace("{pics}", pics).Replace("{home}", home.Path), folder);
+        Assert.Equal(expected?.Replace("{pics}", picturesFolder).Replace("{home}", home.Path), folder);
         string fallbackOrFolder = SharePaths.Folder(name => env.GetValueOrDefault(name), "/data", out bool fallback);
         Assert.Equal(expected == null, fallback);
         if (fallback) Assert.Equal(Path.Combine("/data", "screenshots"), fallbackOrFolder);

@@ -42,19 +42,19 @@ public class ShareTests
                 _ => null,
             };
             // a finished match: blue 3, red 1, its end panel up
-            Director.replayMode = true;
+            Director.ReplaysOn = true;
             Director.StartMode(GameMode.TwoPlayers);
             Run(2f);
-            Director.blueTeamScore = 3;
-            Director.redTeamScore = 1;
-            Director.gameEndFlag = true;
-            Director.blueWins_InFunction();
+            Director.BlueScore = 3;
+            Director.RedScore = 1;
+            Director.MatchDecided = true;
+            Director.ShowBlueWins();
             Run(1.2f);
         }
 
         public string DataScreenshots => Path.Combine(Path.GetDirectoryName(Host.Runtime.Store.FilePath!)!, "screenshots");
 
-        public string Message => Director.shareStatusLabel!.text;
+        public string Message => Director.ShareStatusLabel!.Text;
 
         public void WaitForShare()
         {
@@ -78,7 +78,7 @@ public class ShareTests
     {
         using var pictures = new TempFolder();
         using var court = new ShareCourt(pictures.Path);
-        court.Host.Click(SceneNames.fbShareButtonEndGame);
+        court.Host.Click(SceneNames.EndShareButton);
         court.WaitForShare();
 
         var file = Assert.Single(Directory.GetFiles(pictures.Path));
@@ -88,7 +88,7 @@ public class ShareTests
         Assert.False(Directory.Exists(court.DataScreenshots));
 
         // a second picture in the same second gets a name of its own
-        court.Director.faceShare();
+        court.Director.SharePicture();
         court.WaitForShare();
         Assert.Equal(2, Directory.GetFiles(pictures.Path).Length);
     }
@@ -97,7 +97,7 @@ public class ShareTests
     public void without_a_pictures_folder_the_picture_goes_into_the_data_folders_screenshots()
     {
         using var court = new ShareCourt(pictures: null);
-        court.Director.faceShare();
+        court.Director.SharePicture();
         court.WaitForShare();
         var file = Assert.Single(Directory.GetFiles(court.DataScreenshots));
         Assert.EndsWith(".png", file);
@@ -109,17 +109,17 @@ public class ShareTests
         // even root cannot make files here
         using var court = new ShareCourt("/proc");
         int before = Directory.GetFiles("/proc").Length;
-        court.Director.faceShare();
+        court.Director.SharePicture();
         court.WaitForShare();
         court.Director.SaveReplayShare();
         Assert.Equal("No basket to save yet", court.Message);
 
-        court.Director.faceShare();
+        court.Director.SharePicture();
         court.WaitForShare();
         Assert.Equal("Not saved: /proc cannot be written", court.Message);
         Assert.Equal(before, Directory.GetFiles("/proc").Length);
         Assert.False(Directory.Exists(court.DataScreenshots), "nothing goes elsewhere instead");
-        Assert.True(court.Director.gameEndFlag, "the end panel stays as it was");
+        Assert.True(court.Director.MatchDecided, "the end panel stays as it was");
     }
 
     [Fact]
@@ -128,20 +128,20 @@ public class ShareTests
         using var pictures = new TempFolder();
         using var court = new ShareCourt(pictures.Path);
         // a basket to replay: the rematch's first one
-        court.Director.rematchButtonFunction_EndGame();
+        court.Director.RematchFromEndPanel();
         court.Run(2.5f);
-        var zone = court.Scene.FindWithTag(SceneTags.redGoalTrigger)!.GetComponent<Engine.Physics.Collider>()!;
-        court.BallObject.GetComponent<TumbleHoops.Game.Court.goalScript>()!.OnTriggerEnter(zone);
+        var zone = court.Scene.FindWithTag(SceneTags.RedHoopBasketTrigger)!.GetComponent<Engine.Physics.Collider>()!;
+        court.BallObject.GetComponent<TumbleHoops.Game.Court.HoopTrigger>()!.OnTriggerEnter(zone);
         court.Run(2f);
 
         court.Director.SaveReplayShare();
-        Assert.True(court.Director.instantReplay!.Exporting);
+        Assert.True(court.Director.InstantReplay!.Exporting);
         court.WaitForShare();
 
         var file = Assert.Single(Directory.GetFiles(pictures.Path));
         Assert.EndsWith("-replay.gif", file);
         Assert.Equal("GIF89a"u8.ToArray(), File.ReadAllBytes(file)[..6]);
-        Assert.False(court.Director.instantReplay.Playing, "the game runs on once the frames are taken");
+        Assert.False(court.Director.InstantReplay.Playing, "the game runs on once the frames are taken");
         // the clip's first angle at half speed, a frame every 0.08 s
         Assert.InRange(court.Window.CourtPictures, 90, 120);
     }

@@ -22,11 +22,11 @@ public sealed class ScriptedPlayerTests
         var ball = scene.Create("TestBall");
         var pivot = scene.Create("TestPivot");
         var guard = scene.Create("TestGuard");
-        ball.transform.position = new Vector3(0f, ballY, ballZ);
-        pivot.transform.position = new Vector3(0f, 1f, 0f);
-        pivot.transform.localEulerAngles = new Vector3(pitch, 0f, 0f);
-        guard.transform.position = new Vector3(0f, 1f, 40f);
-        var player = new ScriptedPlayer(7, buttons, ball.transform, pivot.transform, guard.transform) { MissChance = 0f };
+        ball.Transform.Position = new Vector3(0f, ballY, ballZ);
+        pivot.Transform.Position = new Vector3(0f, 1f, 0f);
+        pivot.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
+        guard.Transform.Position = new Vector3(0f, 1f, 40f);
+        var player = new ScriptedPlayer(7, buttons, ball.Transform, pivot.Transform, guard.Transform) { MissChance = 0f };
 
         for (int i = 0; i < 50; i++) player.Advance(0.02f);
 

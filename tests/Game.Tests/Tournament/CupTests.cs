@@ -23,24 +23,24 @@ public sealed class CupTests : IDisposable
     public void A_cup_takes_its_fee_once_it_is_open_and_paid_for(int cup, int gold, int won, string opens, int goldAfter)
     {
         using var c = new TournamentCourt(_folder.Path, gold: gold);
-        if (won >= 1) StoredKeys.tournament_1completed_1time.Set(c.Store, 1);
-        if (won >= 2) StoredKeys.tournament_2completed_1time.Set(c.Store, 1);
+        if (won >= 1) StoredKeys.AmateurCupWon.Set(c.Store, 1);
+        if (won >= 2) StoredKeys.SeniorCupWon.Set(c.Store, 1);
 
         c.EnterCup(cup);
 
         Assert.Equal(goldAfter, c.Gold);
-        Assert.Equal(opens == "picker", c.Main.inSelectCountryOpenFlag);
-        Assert.Equal(opens == "not enough gold", c.Main.insufficientGoldOpenFlag);
-        Assert.Equal(opens == "amateur", c.Main.inNeedCompleteAmateur);
-        Assert.Equal(opens == "senior", c.Main.inNeedCompleteSenior);
+        Assert.Equal(opens == "picker", c.Main.CountryPickerOpen);
+        Assert.Equal(opens == "not enough gold", c.Main.NotEnoughGoldOpen);
+        Assert.Equal(opens == "amateur", c.Main.AmateurCupNeededOpen);
+        Assert.Equal(opens == "senior", c.Main.SeniorCupNeededOpen);
         if (opens == "amateur") Assert.Contains("amateur tamamla", c.Log);
         if (opens == "senior") Assert.Contains("senior tamamla", c.Log);
 
         bool paid = opens == "picker";
-        Assert.Equal(paid ? 1 : 0, c.Key(StoredKeys.is_in_tournament));
-        Assert.Equal(paid ? cup : 0, c.Key(StoredKeys.whichTournament));
+        Assert.Equal(paid ? 1 : 0, c.Key(StoredKeys.InTournament));
+        Assert.Equal(paid ? cup : 0, c.Key(StoredKeys.TournamentCupNumber));
         // the markers: under the running cup and on the menu's tournament button
-        string markers = string.Join(",", c.Main.inProgressTournament.Select(m => m.activeSelf ? 1 : 0));
+        string markers = string.Join(",", c.Main.TournamentInProgressMarkers.Select(m => m.ActiveSelf ? 1 : 0));
         Assert.Equal(paid ? string.Join(",", Enumerable.Range(0, 4).Select(i => i == cup - 1 || i == 3 ? 1 : 0)) : "0,0,0,0", markers);
     }
 
@@ -55,58 +55,58 @@ public sealed class CupTests : IDisposable
     [InlineData(1, 1, 0, 0, "25", "0,0")]
     [InlineData(2, 1, 0, 0, "60", "1,0")]
     [InlineData(3, 1, 0, 0, "200", "1,1")]
-    public void The_fixture_offers_each_cups_prize_seven_seconds_into_the_result(int cup, int status, int first, int second, string reward, string opened)
+    public void The_fixture_offers_each_cups_prize_a_few_seconds_into_the_result(int cup, int status, int first, int second, string reward, string opened)
     {
         using var c = new TournamentCourt(_folder.Path);
-        if (cup >= 2) StoredKeys.tournament_1completed_1time.Set(c.Store, 1);
-        if (cup >= 3) StoredKeys.tournament_2completed_1time.Set(c.Store, 1);
-        StoredKeys.is_in_tournament.Set(c.Store, 1);
-        StoredKeys.whichTournament.Set(c.Store, cup);
-        StoredKeys.CountrySelected.Set(c.Store, 1);
-        StoredKeys.currentCountry.Set(c.Store, "KOR");
-        StoredKeys.oppCountry_id1.Set(c.Store, 2);
-        StoredKeys.oppCountry_id2.Set(c.Store, 5);
-        StoredKeys.oppCountry_id3.Set(c.Store, 8);
-        StoredKeys.tournamentMatchStatus.Set(c.Store, status);
-        StoredKeys.tournament_firstMatch_Status.Set(c.Store, first);
-        StoredKeys.tournament_secondMatch_Status.Set(c.Store, second);
+        if (cup >= 2) StoredKeys.AmateurCupWon.Set(c.Store, 1);
+        if (cup >= 3) StoredKeys.SeniorCupWon.Set(c.Store, 1);
+        StoredKeys.InTournament.Set(c.Store, 1);
+        StoredKeys.TournamentCupNumber.Set(c.Store, cup);
+        StoredKeys.TournamentCountryChosen.Set(c.Store, 1);
+        StoredKeys.TournamentCountry.Set(c.Store, "KOR");
+        StoredKeys.SemiFinalOpponentCountryIndex.Set(c.Store, 2);
+        StoredKeys.OtherSemiFinalTopCountryIndex.Set(c.Store, 5);
+        StoredKeys.OtherSemiFinalBottomCountryIndex.Set(c.Store, 8);
+        StoredKeys.TournamentStage.Set(c.Store, status);
+        StoredKeys.SemiFinalWon.Set(c.Store, first);
+        StoredKeys.FinalWon.Set(c.Store, second);
         int gold = c.Gold;
 
         c.EnterCup(cup);
 
-        Assert.True(c.Main.inFixtureOpenFlag);
+        Assert.True(c.Main.FixtureOpen);
         Assert.Equal(gold, c.Gold);
-        Assert.Equal(reward, c.Main.getRewardText!.text);
+        Assert.Equal(reward, c.Main.RewardAmountLabel!.Text);
         var table = CourtSceneBuilder.TournamentCups[cup - 1];
-        Assert.Equal(table.ChampionPrize, c.Main.champLabel!.text);
-        Assert.Equal(table.RunnerUpPrize, c.Main.runnerupLabel!.text);
-        Assert.Equal(opened, $"{c.Key(StoredKeys.tournament_1completed_1time)},{c.Key(StoredKeys.tournament_2completed_1time)}");
-        Assert.Equal("KOR", c.Main.cflag_rows[0].GetComponent<UiSprite>()!.spriteName);
-        Assert.Equal(c.Main.countriesIOC[2], c.Main.cflag_rows[1].GetComponent<UiSprite>()!.spriteName);
+        Assert.Equal(table.ChampionPrize, c.Main.ChampionPrizeLabel!.Text);
+        Assert.Equal(table.RunnerUpPrize, c.Main.RunnerUpPrizeLabel!.Text);
+        Assert.Equal(opened, $"{c.Key(StoredKeys.AmateurCupWon)},{c.Key(StoredKeys.SeniorCupWon)}");
+        Assert.Equal("KOR", c.Main.CountryFlagRows[0].GetComponent<UiSprite>()!.SpriteName);
+        Assert.Equal(c.Main.CountryCodes[2], c.Main.CountryFlagRows[1].GetComponent<UiSprite>()!.SpriteName);
 
         c.Run(6.3f);
-        Assert.False(c.Shows(SceneNames.getRewardButton));
+        Assert.False(c.Shows(SceneNames.CupPrizeButton));
         c.Run(0.6f);
-        Assert.True(c.Shows(SceneNames.getRewardButton));
-        c.Click(SceneNames.getRewardButton);
+        Assert.True(c.Shows(SceneNames.CupPrizeButton));
+        c.Click(SceneNames.CupPrizeButton);
         c.Run(1.5f);
         Assert.Equal(gold + int.Parse(reward, System.Globalization.CultureInfo.InvariantCulture), c.Gold);
-        Assert.Equal(0, c.Key(StoredKeys.is_in_tournament));
-        Assert.Equal(opened, $"{c.Key(StoredKeys.tournament_1completed_1time)},{c.Key(StoredKeys.tournament_2completed_1time)}");
+        Assert.Equal(0, c.Key(StoredKeys.InTournament));
+        Assert.Equal(opened, $"{c.Key(StoredKeys.AmateurCupWon)},{c.Key(StoredKeys.SeniorCupWon)}");
     }
 
     [Fact]
     public void The_three_drawn_opponents_are_always_different_and_never_the_users_country()
     {
         using var c = new TournamentCourt(_folder.Path);
-        var flags = c.Main.countriesIOC.Select(code => c.Scene.FindIncludingInactive(code)!).ToArray();
+        var flags = c.Main.CountryCodes.Select(code => c.Scene.FindIncludingInactive(code)!).ToArray();
         Assert.Equal(16, flags.Length);
         for (int i = 0; i < 300; i++)
         {
             int own = i % flags.Length;
-            c.Main.pickCountry(flags[own]);
-            Assert.Equal(own, c.Key(StoredKeys.currentCountry_id));
-            int[] drawn = [c.Key(StoredKeys.oppCountry_id1), c.Key(StoredKeys.oppCountry_id2), c.Key(StoredKeys.oppCountry_id3)];
+            c.Main.PickCountry(flags[own]);
+            Assert.Equal(own, c.Key(StoredKeys.TournamentCountryIndex));
+            int[] drawn = [c.Key(StoredKeys.SemiFinalOpponentCountryIndex), c.Key(StoredKeys.OtherSemiFinalTopCountryIndex), c.Key(StoredKeys.OtherSemiFinalBottomCountryIndex)];
             Assert.Equal(3, drawn.Distinct().Count());
             Assert.DoesNotContain(own, drawn);
             Assert.All(drawn, d => Assert.InRange(d, 0, 15));

@@ -17,21 +17,21 @@ internal sealed class TournamentCourt : HeadlessCourt
 {
     public TournamentCourt(string folder, int seed = 7, int gold = 1000) : base(seed, settleSeconds: 0.5f, folder)
     {
-        BallBody.useGravity = false;
+        BallBody.UseGravity = false;
         Host.Runtime.Input.ReportPointer(630f, -350f, false);
         if (gold >= 0)
         {
-            StoredKeys.currentGold_.Set(Store, gold);
+            StoredKeys.CurrentGold.Set(Store, gold);
             Director.RefreshGoldLabels();
         }
-        StoredKeys.firstMatchCardShown.Set(Store, 1);
+        StoredKeys.FirstMatchCardShown.Set(Store, 1);
     }
 
-    public MainScript Main => Director;
+    public MatchDirector Main => Director;
 
     public KeyValueStore Store => Host.Runtime.Store;
 
-    public int Gold => StoredKeys.currentGold_.Get(Store);
+    public int Gold => StoredKeys.CurrentGold.Get(Store);
 
     public int Key(IntKey key) => key.Get(Store);
 
@@ -41,14 +41,14 @@ internal sealed class TournamentCourt : HeadlessCourt
 
     public bool Shows(string objectName) => Scene.Find(objectName) != null;
 
-    public string Text(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.text;
+    public string Text(string objectName) => Scene.FindIncludingInactive(objectName)!.GetComponent<UiLabel>()!.Text;
 
     public string Log => string.Join("\n", Host.LogLines);
 
     /// <summary>The cup choice from the menu's button, then a cup.</summary>
     public void EnterCup(int cup)
     {
-        Click(SceneNames.tournamentButton);
+        Click(SceneNames.TournamentButton);
         Run(0.2f);
         Click("cup" + cup);
         Run(0.4f);
@@ -67,11 +67,11 @@ internal sealed class TournamentCourt : HeadlessCourt
     {
         Click(startButton);
         Run(0.4f);
-        Click(SceneNames._1playerStartButton);
+        Click(SceneNames.OnePlayerStartButton);
         Run(0.4f);
-        Click(SceneNames.matchSettingsStartButton);
+        Click(SceneNames.MatchSettingsStartButton);
         Run(0.5f);
-        Assert.True(Main._1player, "the tournament match should be on");
+        Assert.True(Main.OnePlayerMatch, "the tournament match should be on");
     }
 
     /// <summary>Three baskets for one side and the last sequence run out: the match is decided.</summary>
@@ -82,16 +82,16 @@ internal sealed class TournamentCourt : HeadlessCourt
             Assert.True(Basket(userWins), "the basket should have counted");
             Run(i < 2 ? 5.1f : 3.8f);
         }
-        Assert.True(Main.gameEndFlag);
+        Assert.True(Main.MatchDecided);
     }
 
     public bool Basket(bool blue)
     {
-        var zone = Scene.FindWithTag(blue ? SceneTags.redGoalTrigger : SceneTags.blueGoalTrigger)!.GetComponent<Collider>()!;
-        int before = Main.totalGoalCount;
-        BallObject.GetComponent<goalScript>()!.OnTriggerEnter(zone);
-        return Main.totalGoalCount > before;
+        var zone = Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)!.GetComponent<Collider>()!;
+        int before = Main.TotalBaskets;
+        BallObject.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
+        return Main.TotalBaskets > before;
     }
 
-    public string Wearing(string player) => Customization.WornTexture(Scene.Find(player)!);
+    public string Wearing(string player) => OutfitScreen.WornTexture(Scene.Find(player)!);
 }

@@ -15,29 +15,29 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Decide(userWins: false);
 
-        Assert.Equal(0, c.Key(StoredKeys.tournament_firstMatch_Status));
+        Assert.Equal(0, c.Key(StoredKeys.SemiFinalWon));
         Assert.Contains("ilk macdan gg", c.Log);
-        Assert.True(c.Main.inFixtureOpenFlag);
-        Assert.False(c.Shows(SceneNames.EndGamePanel));
-        Assert.False(c.Shows(SceneNames.startSecondMatchAfterFirstWininTournament));
-        Assert.Equal("20", c.Main.afterrewCount1!.text);
+        Assert.True(c.Main.FixtureOpen);
+        Assert.False(c.Shows(SceneNames.EndPanel));
+        Assert.False(c.Shows(SceneNames.OnToFinalButton));
+        Assert.Equal("20", c.Main.SemiFinalLossAmountLabel!.Text);
         // no way back from the result but its claim
         c.Press(InputState.Back);
-        Assert.True(c.Main.inFixtureOpenFlag);
+        Assert.True(c.Main.FixtureOpen);
 
-        c.Click(SceneNames.getRewardAfterFirstLoseinTournament);
-        c.Click(SceneNames.getRewardAfterFirstLoseinTournament);
+        c.Click(SceneNames.SemiFinalLossRewardButton);
+        c.Click(SceneNames.SemiFinalLossRewardButton);
         c.Run(2.5f);
         Assert.Equal(420, c.Gold);
         Assert.False(c.Main.InMatch);
-        Assert.False(c.Main.inFixtureOpenFlag);
-        Assert.Equal(0, c.Key(StoredKeys.is_in_tournament));
-        Assert.Equal(0, c.Key(StoredKeys.isThisTournamentMatch));
-        Assert.Equal(0, c.Key(StoredKeys.tournament_1completed_1time));
-        Assert.All(c.Main.inProgressTournament, m => Assert.False(m.activeSelf));
+        Assert.False(c.Main.FixtureOpen);
+        Assert.Equal(0, c.Key(StoredKeys.InTournament));
+        Assert.Equal(0, c.Key(StoredKeys.IsTournamentMatch));
+        Assert.Equal(0, c.Key(StoredKeys.AmateurCupWon));
+        Assert.All(c.Main.TournamentInProgressMarkers, m => Assert.False(m.ActiveSelf));
     }
 
     [Theory]
@@ -48,29 +48,29 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Decide(userWins: true);
-        c.Click(SceneNames.startSecondMatchAfterFirstWininTournament);
+        c.Click(SceneNames.OnToFinalButton);
         c.Run(0.5f);
-        c.Click(SceneNames._1playerStartButton);
+        c.Click(SceneNames.OnePlayerStartButton);
         c.Run(0.4f);
-        c.Click(SceneNames.matchSettingsStartButton);
+        c.Click(SceneNames.MatchSettingsStartButton);
         c.Run(0.5f);
         c.Decide(userWins: false);
 
         Assert.Contains("ikinci mac gg", c.Log);
-        Assert.Equal("100", c.Main.afterrewCount3!.text);
-        Assert.Equal("100", c.Main.getRewardText!.text);
-        Assert.True(c.Shows(SceneNames.getRewardAfterSecondLoseinTournament));
+        Assert.Equal("100", c.Main.FinalLossAmountLabel!.Text);
+        Assert.Equal("100", c.Main.RewardAmountLabel!.Text);
+        Assert.True(c.Shows(SceneNames.FinalLossRewardButton));
         if (!afterMatchClaim) c.Run(7.1f);
-        c.Click(afterMatchClaim ? SceneNames.getRewardAfterSecondLoseinTournament : SceneNames.getRewardButton);
+        c.Click(afterMatchClaim ? SceneNames.FinalLossRewardButton : SceneNames.CupPrizeButton);
         c.Run(2.5f);
 
         Assert.Equal(500, c.Gold);
         Assert.False(c.Main.InMatch);
-        Assert.True(c.Scene.Find(SceneNames.MainMenuButtonsPanel) != null);
-        Assert.Equal(0, c.Key(StoredKeys.is_in_tournament));
-        Assert.Equal(0, c.Key(StoredKeys.tournament_1completed_1time));
+        Assert.True(c.Scene.Find(SceneNames.MainMenuPanel) != null);
+        Assert.Equal(0, c.Key(StoredKeys.InTournament));
+        Assert.Equal(0, c.Key(StoredKeys.AmateurCupWon));
     }
 
     [Fact]
@@ -78,18 +78,18 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path);
         c.ToFixture();
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Decide(userWins: true);
         c.Run(2.6f);
-        Assert.True(c.Shows(SceneNames.fiksturStartbuttonMatch2));
+        Assert.True(c.Shows(SceneNames.PlayFinalButton));
 
-        c.Click(SceneNames.fiksturStartbuttonMatch2);
+        c.Click(SceneNames.PlayFinalButton);
         c.Run(0.5f);
-        Assert.False(c.Main.gameEndFlag);
-        Assert.False(c.Main.inFixtureOpenFlag);
-        Assert.True(c.Main.redCostimizeEnable, "the final starts on the outfit screen");
-        Assert.Equal(1, c.Key(StoredKeys.turnuvaReadymatch2Start));
-        Assert.Equal(1, c.Key(StoredKeys.isThisTournamentMatch));
+        Assert.False(c.Main.MatchDecided);
+        Assert.False(c.Main.FixtureOpen);
+        Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
+        Assert.Equal(1, c.Key(StoredKeys.TournamentFinalReady));
+        Assert.Equal(1, c.Key(StoredKeys.IsTournamentMatch));
     }
 
     [Fact]
@@ -97,16 +97,16 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Decide(userWins: false);
-        c.Main.afterrewCount1!.text = "20 gold";
+        c.Main.SemiFinalLossAmountLabel!.Text = "20 gold";
 
-        c.Click(SceneNames.getRewardAfterFirstLoseinTournament);
+        c.Click(SceneNames.SemiFinalLossRewardButton);
         c.Run(2.5f);
         Assert.Equal(400, c.Gold);
-        Assert.Equal(1, c.Key(StoredKeys.is_in_tournament));
+        Assert.Equal(1, c.Key(StoredKeys.InTournament));
         Assert.Contains("holds no amount of gold", c.Log);
-        Assert.True(c.Main.canClaimGold);
+        Assert.True(c.Main.CanClaimGold);
     }
 
     [Fact]
@@ -115,36 +115,36 @@ public sealed class TournamentFlowTests : IDisposable
         using (var c = new TournamentCourt(_folder.Path, gold: 1000))
         {
             c.EnterCup(1);
-            Assert.True(c.Main.inSelectCountryOpenFlag);
+            Assert.True(c.Main.CountryPickerOpen);
         }
         using (var c = new TournamentCourt(_folder.Path, gold: -1))
         {
             Assert.Equal(900, c.Gold);
-            Assert.True(c.Main.inProgressTournament[0].activeSelf);
+            Assert.True(c.Main.TournamentInProgressMarkers[0].ActiveSelf);
             c.EnterCup(1);
-            Assert.True(c.Main.inSelectCountryOpenFlag);
+            Assert.True(c.Main.CountryPickerOpen);
             Assert.Equal(900, c.Gold);
             c.Click("MEX");
             c.Run(1.2f);
-            c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+            c.PlayFrom(SceneNames.PlaySemiFinalButton);
             c.Decide(userWins: true);
         }
         using (var c = new TournamentCourt(_folder.Path, gold: -1))
         {
-            Assert.Equal(0, c.Key(StoredKeys.isThisTournamentMatch));
+            Assert.Equal(0, c.Key(StoredKeys.IsTournamentMatch));
             Assert.Equal(900, c.Gold);
             // only the running cup can be tapped
-            c.Click(SceneNames.tournamentButton);
+            c.Click(SceneNames.TournamentButton);
             c.Run(0.2f);
-            Assert.False(c.Main.cup2!.GetComponent<Engine.UI.UiBoxCollider>()!.enabled);
-            c.Click(SceneNames.cup1);
+            Assert.False(c.Main.SeniorCupButton!.GetComponent<Engine.UI.UiBoxCollider>()!.Enabled);
+            c.Click(SceneNames.AmateurCupButton);
             Assert.Contains("sonradan girdin fikstur acildi", c.Log);
-            Assert.Equal("MEX", c.Main.cflag_rows[0].GetComponent<Engine.UI.UiSprite>()!.spriteName);
+            Assert.Equal("MEX", c.Main.CountryFlagRows[0].GetComponent<Engine.UI.UiSprite>()!.SpriteName);
             c.Run(2.3f);
-            Assert.False(c.Shows(SceneNames.fiksturStartbuttonMatch2));
+            Assert.False(c.Shows(SceneNames.PlayFinalButton));
             c.Run(0.3f);
-            Assert.True(c.Shows(SceneNames.fiksturStartbuttonMatch2));
-            Assert.False(c.Shows(SceneNames.fiksturStartbuttonMatch1));
+            Assert.True(c.Shows(SceneNames.PlayFinalButton));
+            Assert.False(c.Shows(SceneNames.PlaySemiFinalButton));
             Assert.Equal(900, c.Gold);
         }
     }
@@ -154,32 +154,32 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Press(InputState.Back);
         c.Run(0.5f);
-        Assert.True(c.Main.stoppedFlag);
+        Assert.True(c.Main.Paused);
 
-        c.Click(SceneNames.menuButton);
-        Assert.True(c.Main.tournamentSureQuitFlag);
+        c.Click(SceneNames.PauseMenuButton);
+        Assert.True(c.Main.LeaveTournamentQuestionOpen);
         Assert.Contains("turnuvada cıkılamaz", c.Log);
         Assert.True(c.Main.InMatch);
         c.Press(InputState.Back);
-        Assert.False(c.Main.tournamentSureQuitFlag);
-        Assert.True(c.Main.stoppedFlag, "the back key closed the question, not the pause");
+        Assert.False(c.Main.LeaveTournamentQuestionOpen);
+        Assert.True(c.Main.Paused, "the back key closed the question, not the pause");
         c.Run(0.4f);
 
-        c.Click(SceneNames.menuButton);
+        c.Click(SceneNames.PauseMenuButton);
         c.Run(0.4f);
-        c.Click(SceneNames.tournamentSureLeave);
+        c.Click(SceneNames.LeaveTournamentMatchButton);
         c.Run(0.5f);
         Assert.False(c.Main.InMatch);
-        Assert.Equal(1, c.Key(StoredKeys.is_in_tournament));
-        Assert.Equal(1, c.Key(StoredKeys.tournamentMatchStatus));
+        Assert.Equal(1, c.Key(StoredKeys.InTournament));
+        Assert.Equal(1, c.Key(StoredKeys.TournamentStage));
 
         c.EnterCup(1);
-        Assert.True(c.Main.inFixtureOpenFlag);
-        Assert.Equal("25", c.Main.getRewardText!.text);
-        Assert.True(c.Scene.Find(SceneNames.fixtureResult + "Out") != null);
+        Assert.True(c.Main.FixtureOpen);
+        Assert.Equal("25", c.Main.RewardAmountLabel!.Text);
+        Assert.True(c.Scene.Find(SceneNames.FixtureResult + "Out") != null);
     }
 
     [Theory]
@@ -189,25 +189,25 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path);
         c.ToFixture();
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
         Assert.True(c.Basket(blue: true));
         c.Run(5.1f);
         if (from == "pause panel")
         {
             c.Press(InputState.Back);
             c.Run(0.5f);
-            c.Click(SceneNames.rematchButton);
+            c.Click(SceneNames.PauseRestartButton);
         }
-        else c.Main.rematchButtonFunction_EndGame();
+        else c.Main.RematchFromEndPanel();
 
-        Assert.True(c.Main.youcantrestartFlag);
+        Assert.True(c.Main.NoRestartNoticeOpen);
         Assert.Contains("turnuvada rematch calısmaz", c.Log);
-        Assert.Equal(1, c.Main.blueTeamScore);
-        Assert.True(c.Main._1player);
+        Assert.Equal(1, c.Main.BlueScore);
+        Assert.True(c.Main.OnePlayerMatch);
         c.Run(0.4f);
         c.Press(InputState.Back);
-        Assert.False(c.Main.youcantrestartFlag);
-        Assert.Equal(1, c.Main.blueTeamScore);
+        Assert.False(c.Main.NoRestartNoticeOpen);
+        Assert.Equal(1, c.Main.BlueScore);
     }
 
     [Fact]
@@ -216,33 +216,33 @@ public sealed class TournamentFlowTests : IDisposable
         using var c = new TournamentCourt(_folder.Path);
         // a locked cup's notice first: the back key closes it and the cups stay
         c.EnterCup(2);
-        Assert.True(c.Main.inNeedCompleteAmateur);
+        Assert.True(c.Main.AmateurCupNeededOpen);
         c.Press(InputState.Back);
-        Assert.False(c.Main.inNeedCompleteAmateur);
+        Assert.False(c.Main.AmateurCupNeededOpen);
         Assert.Contains("amateurNeedClose", c.Log);
-        Assert.True(c.Main.tournamentOpenFlag);
+        Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);
-        c.Click(SceneNames.cup1);
+        c.Click(SceneNames.AmateurCupButton);
         c.Run(0.4f);
         c.Press(InputState.Back);
         Assert.Contains("chooseCountryClose", c.Log);
-        Assert.False(c.Main.inSelectCountryOpenFlag);
-        Assert.Equal(1, c.Key(StoredKeys.is_in_tournament));
+        Assert.False(c.Main.CountryPickerOpen);
+        Assert.Equal(1, c.Key(StoredKeys.InTournament));
         c.Run(0.4f);
 
         c.EnterCup(1);
-        Assert.True(c.Main.inSelectCountryOpenFlag);
+        Assert.True(c.Main.CountryPickerOpen);
         c.Click("ITA");
         c.Run(1.2f);
         c.Press(InputState.Back);
         Assert.Contains("FixturClose", c.Log);
-        Assert.False(c.Main.inFixtureOpenFlag);
-        Assert.True(c.Main.tournamentOpenFlag);
+        Assert.False(c.Main.FixtureOpen);
+        Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);
-        Assert.False(c.Shows(SceneNames.fixturPanel));
+        Assert.False(c.Shows(SceneNames.FixturePanel));
 
         c.Press(InputState.Back);
-        Assert.False(c.Main.tournamentOpenFlag);
+        Assert.False(c.Main.TournamentChoiceOpen);
     }
 
     [Fact]
@@ -250,35 +250,35 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path);
         c.EnterCup(1);
-        c.Main.chooseCountryClose();
-        c.Main.tournament_1();
+        c.Main.CloseCountryPicker();
+        c.Main.EnterAmateurCup();
         c.Run(0.5f);
-        Assert.True(c.Shows(SceneNames.countrypickPanel));
+        Assert.True(c.Shows(SceneNames.CountryPickerPanel));
 
         c.Click("USA");
         c.Run(0.5f);
-        c.Main.fixturBack();
-        c.Main.tournament_1();
+        c.Main.BackFromFixture();
+        c.Main.EnterAmateurCup();
         c.Run(0.5f);
-        Assert.True(c.Shows(SceneNames.fixturPanel));
-        Assert.True(c.Main.inFixtureOpenFlag);
+        Assert.True(c.Shows(SceneNames.FixturePanel));
+        Assert.True(c.Main.FixtureOpen);
     }
 
     [Fact]
     public void The_cpu_plays_in_the_opponent_countrys_jersey_unless_the_user_wears_it()
     {
         using var c = new TournamentCourt(_folder.Path);
-        var outfits = c.Scene.FindIncludingInactive(SceneNames.MainObj)!.GetComponent<Menus.Customization>()!;
+        var outfits = c.Scene.FindIncludingInactive(SceneNames.DirectorObject)!.GetComponent<Game.Menus.OutfitScreen>()!;
         c.ToFixture();
-        string opponent = c.Main.countriesIOC[c.Key(StoredKeys.oppCountry_id1)];
+        string opponent = c.Main.CountryCodes[c.Key(StoredKeys.SemiFinalOpponentCountryIndex)];
         int jersey = CourtSceneBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
-        Assert.Equal(outfits.Red_formalar[jersey], c.Wearing(SceneNames.RedPlayer1));
-        Assert.Equal(outfits.Red_formalar[jersey], c.Wearing(SceneNames.RedPlayer2));
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedPivot));
+        Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedGuard));
 
         // the same jersey on the user's pivot: red keeps its own base jersey
-        StoredKeys.sira_bluepivot.Set(c.Store, jersey);
-        outfits.randomCustFormsTournament();
-        Assert.Equal(outfits.Red_forma1, c.Wearing(SceneNames.RedPlayer1));
+        StoredKeys.BluePivotJersey.Set(c.Store, jersey);
+        outfits.DressCpuTeamInCountryJersey();
+        Assert.Equal(outfits.RedBaseJersey, c.Wearing(SceneNames.RedPivot));
     }
 }

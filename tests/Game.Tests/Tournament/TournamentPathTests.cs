@@ -15,55 +15,55 @@ public sealed class TournamentPathTests : IDisposable
         using var c = new TournamentCourt(_folder.Path, gold: 1000);
         c.ToFixture(1, "BRA");
         Assert.Equal(900, c.Gold);
-        Assert.True(c.Main.inFixtureOpenFlag);
-        Assert.Equal("BRA", StoredKeys.currentCountry.Get(c.Store));
-        Assert.True(c.Shows(SceneNames.fiksturStartbuttonMatch1));
+        Assert.True(c.Main.FixtureOpen);
+        Assert.Equal("BRA", StoredKeys.TournamentCountry.Get(c.Store));
+        Assert.True(c.Shows(SceneNames.PlaySemiFinalButton));
 
-        c.PlayFrom(SceneNames.fiksturStartbuttonMatch1);
-        Assert.Equal(1, c.Key(StoredKeys.tournamentMatchStatus));
+        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        Assert.Equal(1, c.Key(StoredKeys.TournamentStage));
         c.Decide(userWins: true);
 
         // the fixture over the court, the user's flag through to the final, no end panel
-        Assert.False(c.Shows(SceneNames.EndGamePanel));
-        Assert.True(c.Main.inFixtureOpenFlag);
-        Assert.Equal(1, c.Key(StoredKeys.tournament_firstMatch_Status));
-        Assert.True(c.Shows(SceneNames.startSecondMatchAfterFirstWininTournament));
-        Assert.True(c.Shows(SceneNames.backMenuButtonAfterWin));
+        Assert.False(c.Shows(SceneNames.EndPanel));
+        Assert.True(c.Main.FixtureOpen);
+        Assert.Equal(1, c.Key(StoredKeys.SemiFinalWon));
+        Assert.True(c.Shows(SceneNames.OnToFinalButton));
+        Assert.True(c.Shows(SceneNames.AfterMatchMenuButton));
         Assert.Equal(900, c.Gold);
 
-        c.Click(SceneNames.startSecondMatchAfterFirstWininTournament);
+        c.Click(SceneNames.OnToFinalButton);
         c.Run(0.5f);
-        Assert.False(c.Main.inFixtureOpenFlag);
-        Assert.True(c.Main.redCostimizeEnable, "the final starts on the outfit screen");
-        c.Click(SceneNames._1playerStartButton);
+        Assert.False(c.Main.FixtureOpen);
+        Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
+        c.Click(SceneNames.OnePlayerStartButton);
         c.Run(0.4f);
-        c.Click(SceneNames.matchSettingsStartButton);
+        c.Click(SceneNames.MatchSettingsStartButton);
         c.Run(0.5f);
-        Assert.Equal(2, c.Key(StoredKeys.tournamentMatchStatus));
+        Assert.Equal(2, c.Key(StoredKeys.TournamentStage));
         c.Decide(userWins: true);
 
-        Assert.Equal(1, c.Key(StoredKeys.tournament_secondMatch_Status));
-        Assert.Equal(1, c.Key(StoredKeys.tournament_1completed_1time));
-        Assert.Equal("250", c.Main.getRewardText!.text);
+        Assert.Equal(1, c.Key(StoredKeys.FinalWon));
+        Assert.Equal(1, c.Key(StoredKeys.AmateurCupWon));
+        Assert.Equal("250", c.Main.RewardAmountLabel!.Text);
         Assert.Contains("1 - 250", c.Log);
-        Assert.False(c.Shows(SceneNames.getRewardButton));
+        Assert.False(c.Shows(SceneNames.CupPrizeButton));
         c.Run(7.1f);
-        Assert.True(c.Shows(SceneNames.getRewardButton));
+        Assert.True(c.Shows(SceneNames.CupPrizeButton));
 
-        c.Click(SceneNames.getRewardButton);
-        c.Click(SceneNames.getRewardButton);
+        c.Click(SceneNames.CupPrizeButton);
+        c.Click(SceneNames.CupPrizeButton);
         c.Run(2.5f);
         Assert.Equal(1150, c.Gold);
         Assert.False(c.Main.InMatch);
-        Assert.False(c.Main.inFixtureOpenFlag);
-        Assert.Equal(0, c.Key(StoredKeys.is_in_tournament));
-        Assert.Equal(0, c.Key(StoredKeys.whichTournament));
-        Assert.Equal("", StoredKeys.currentCountry.Get(c.Store));
-        Assert.Equal(1, c.Key(StoredKeys.tournament_1completed_1time));
+        Assert.False(c.Main.FixtureOpen);
+        Assert.Equal(0, c.Key(StoredKeys.InTournament));
+        Assert.Equal(0, c.Key(StoredKeys.TournamentCupNumber));
+        Assert.Equal("", StoredKeys.TournamentCountry.Get(c.Store));
+        Assert.Equal(1, c.Key(StoredKeys.AmateurCupWon));
 
         // cup 2 now takes its fee
         c.EnterCup(2);
-        Assert.True(c.Main.inSelectCountryOpenFlag);
+        Assert.True(c.Main.CountryPickerOpen);
         Assert.Equal(850, c.Gold);
     }
 }

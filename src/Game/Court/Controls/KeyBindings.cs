@@ -53,7 +53,7 @@ public sealed class KeyBindings : Behaviour
                 ui.Release(b.Target);
             }
             // a hidden or inactive layout refuses the press, so the key stays free
-            else if (Input.GetButtonDown(b.Key) && b.Target.gameObject.activeInHierarchy)
+            else if (Input.GetButtonDown(b.Key) && b.Target.GameObject.ActiveInHierarchy)
                 b.Holding = ui.Press(b.Target);
         }
     }

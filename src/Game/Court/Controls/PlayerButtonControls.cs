@@ -12,100 +12,100 @@ namespace TumbleHoops.Game.Court.Controls;
 /// </summary>
 public sealed class PlayerButtonControls : Behaviour
 {
-    public MainScript? m;
+    public MatchDirector? Director;
 
-    private PlayerController2? _blue1;
-    private PlayerController2? _blue2;
-    private PlayerController2? _red1;
-    private PlayerController2? _red2;
+    private PlayerBody? _bluePivot;
+    private PlayerBody? _blueGuard;
+    private PlayerBody? _redPivot;
+    private PlayerBody? _redGuard;
 
     protected override void Start()
     {
-        m = Scene.Director();
-        if (m == null) Log.Warning("PlayerButtonControls: no director on MainObj; presses are ignored");
+        Director = Scene.Director();
+        if (Director == null) Log.Warning("PlayerButtonControls: no director on MainObj; presses are ignored");
     }
 
     // players are looked up by name at each press, as the layouts can outlive a scene's players
-    private PlayerController2? Player(ref PlayerController2? cache, string objectName)
+    private PlayerBody? Player(ref PlayerBody? cache, string objectName)
     {
-        if (cache == null || cache.IsDestroyed) cache = Scene.Find(objectName)?.GetComponent<PlayerController2>();
+        if (cache == null || cache.IsDestroyed) cache = Scene.Find(objectName)?.GetComponent<PlayerBody>();
         return cache;
     }
 
-    private PlayerController2? Blue1 => Player(ref _blue1, SceneNames.BluePlayer1);
-    private PlayerController2? Blue2 => Player(ref _blue2, SceneNames.BluePlayer2);
-    private PlayerController2? Red1 => Player(ref _red1, SceneNames.RedPlayer1);
-    private PlayerController2? Red2 => Player(ref _red2, SceneNames.RedPlayer2);
+    private PlayerBody? BluePivot => Player(ref _bluePivot, SceneNames.BluePivot);
+    private PlayerBody? BlueGuard => Player(ref _blueGuard, SceneNames.BlueGuard);
+    private PlayerBody? RedPivot => Player(ref _redPivot, SceneNames.RedPivot);
+    private PlayerBody? RedGuard => Player(ref _redGuard, SceneNames.RedGuard);
 
     /// <summary>Local buttons: always outside online play; online only while play is live and the match not over.</summary>
-    private bool LocalGuard()
+    private bool LocalPressAllowed()
     {
-        int online = StoredKeys.isMultiplayer_.Get(Store);
+        int online = StoredKeys.OnlineMode.Get(Store);
         if (online == 0) return true;
-        if (online == 1) return m != null && m.canGoal && !m.macBittimi;
+        if (online == 1) return Director != null && Director.HoopsArmed && !Director.MatchOver;
         return false;
     }
 
     /// <summary>Online buttons: only while play is live.</summary>
-    private bool OnlineGuard() => m != null && m.canGoal;
+    private bool OnlinePressAllowed() => Director != null && Director.HoopsArmed;
 
-    private static void Hold(PlayerController2? first, PlayerController2? second = null)
+    private static void Hold(PlayerBody? first, PlayerBody? second = null)
     {
         first?.KickHold();
         second?.KickHold();
     }
 
-    private static void Release(PlayerController2? first, PlayerController2? second = null)
+    private static void Release(PlayerBody? first, PlayerBody? second = null)
     {
         first?.KickRelease();
         second?.KickRelease();
     }
 
     // one player, one button: online it drives the red pair (the user's side there is red)
-    public void oneplayer_onebuttonmodeKickHold()
+    public void SoloKickHold()
     {
-        if (!LocalGuard()) return;
-        if (StoredKeys.isMultiplayer_.Get(Store) == 1) Hold(Red1, Red2);
-        else Hold(Blue1, Blue2);
+        if (!LocalPressAllowed()) return;
+        if (StoredKeys.OnlineMode.Get(Store) == 1) Hold(RedPivot, RedGuard);
+        else Hold(BluePivot, BlueGuard);
     }
 
-    public void oneplayer_onebuttonmodeKickRelease() => Release(Blue1, Blue2);
+    public void SoloKickRelease() => Release(BluePivot, BlueGuard);
 
-    public void oneplayerRed_twobuttonsmode1KickHold() { if (LocalGuard()) Hold(Blue2); }
-    public void oneplayerRed_twobuttonsmode1KickRelease() => Release(Blue2);
-    public void oneplayerRed_twobuttonsmode2KickHold() { if (LocalGuard()) Hold(Blue1); }
-    public void oneplayerRed_twobuttonsmode2KickRelease() => Release(Blue1);
+    public void SoloGuardKickHold() { if (LocalPressAllowed()) Hold(BlueGuard); }
+    public void SoloGuardKickRelease() => Release(BlueGuard);
+    public void SoloPivotKickHold() { if (LocalPressAllowed()) Hold(BluePivot); }
+    public void SoloPivotKickRelease() => Release(BluePivot);
 
-    public void twoplayersBlue_onebuttonmodeKickHold() { if (LocalGuard()) Hold(Blue1, Blue2); }
-    public void twoplayersBlue_onebuttonmodeKickRelease() => Release(Blue1, Blue2);
-    public void twoplayersRed_onebuttonmodeKickHold() { if (LocalGuard()) Hold(Red1, Red2); }
-    public void twoplayersRed_onebuttonmodeKickRelease() => Release(Red1, Red2);
+    public void TwoPlayerBlueKickHold() { if (LocalPressAllowed()) Hold(BluePivot, BlueGuard); }
+    public void TwoPlayerBlueKickRelease() => Release(BluePivot, BlueGuard);
+    public void TwoPlayerRedKickHold() { if (LocalPressAllowed()) Hold(RedPivot, RedGuard); }
+    public void TwoPlayerRedKickRelease() => Release(RedPivot, RedGuard);
 
-    public void twoplayersBlue_twobuttonsmode1KickHold() { if (LocalGuard()) Hold(Blue2); }
-    public void twoplayersBlue_twobuttonsmode1KickRelease() => Release(Blue2);
-    public void twoplayersBlue_twobuttonsmode2KickHold() { if (LocalGuard()) Hold(Blue1); }
-    public void twoplayersBlue_twobuttonsmode2KickRelease() => Release(Blue1);
-    public void twoplayersRed_twobuttonsmode1KickHold() { if (LocalGuard()) Hold(Red2); }
-    public void twoplayersRed_twobuttonsmode1KickRelease() => Release(Red2);
-    public void twoplayersRed_twobuttonsmode2KickHold() { if (LocalGuard()) Hold(Red1); }
-    public void twoplayersRed_twobuttonsmode2KickRelease() => Release(Red1);
+    public void TwoPlayerBlueGuardKickHold() { if (LocalPressAllowed()) Hold(BlueGuard); }
+    public void TwoPlayerBlueGuardKickRelease() => Release(BlueGuard);
+    public void TwoPlayerBluePivotKickHold() { if (LocalPressAllowed()) Hold(BluePivot); }
+    public void TwoPlayerBluePivotKickRelease() => Release(BluePivot);
+    public void TwoPlayerRedGuardKickHold() { if (LocalPressAllowed()) Hold(RedGuard); }
+    public void TwoPlayerRedGuardKickRelease() => Release(RedGuard);
+    public void TwoPlayerRedPivotKickHold() { if (LocalPressAllowed()) Hold(RedPivot); }
+    public void TwoPlayerRedPivotKickRelease() => Release(RedPivot);
 
     // the penalty mode: each team's button works whichever of its players takes part in the kick
-    public void penaltyBlue_KickHold() => m?.penaltyShootOut?.TeamPress(blue: true);
-    public void penaltyBlue_KickRelease() => m?.penaltyShootOut?.TeamRelease(blue: true);
-    public void penaltyRed_KickHold() => m?.penaltyShootOut?.TeamPress(blue: false);
-    public void penaltyRed_KickRelease() => m?.penaltyShootOut?.TeamRelease(blue: false);
+    public void PenaltyBlueKickHold() => Director?.PenaltyShootOut?.TeamPress(blue: true);
+    public void PenaltyBlueKickRelease() => Director?.PenaltyShootOut?.TeamRelease(blue: true);
+    public void PenaltyRedKickHold() => Director?.PenaltyShootOut?.TeamPress(blue: false);
+    public void PenaltyRedKickRelease() => Director?.PenaltyShootOut?.TeamRelease(blue: false);
 
-    public void multiplayer_onebuttonBluemodeKickHold() { if (OnlineGuard()) Hold(Blue1, Blue2); }
-    public void multiplayer_onebuttonBluemodeKickRelease() => Release(Blue1, Blue2);
-    public void multiplayerBlue_twobuttonsmode1KickHold() { if (OnlineGuard()) Hold(Blue2); }
-    public void multiplayerBlue_twobuttonsmode1KickRelease() => Release(Blue2);
-    public void multiplayerBlue_twobuttonsmode2KickHold() { if (OnlineGuard()) Hold(Blue1); }
-    public void multiplayerBlue_twobuttonsmode2KickRelease() => Release(Blue1);
-    public void multiplayer_onebuttonRedmodeKickHold() { if (OnlineGuard()) Hold(Red1, Red2); }
-    public void multiplayer_onebuttonRedmodeKickRelease() => Release(Red1, Red2);
-    public void multiplayerRed_twobuttonsmode1KickHold() { if (OnlineGuard()) Hold(Red2); }
-    public void multiplayerRed_twobuttonsmode1KickRelease() => Release(Red2);
-    public void multiplayerRed_twobuttonsmode2KickHold() { if (OnlineGuard()) Hold(Red1); }
-    public void multiplayerRed_twobuttonsmode2KickRelease() => Release(Red1);
+    public void OnlineBlueKickHold() { if (OnlinePressAllowed()) Hold(BluePivot, BlueGuard); }
+    public void OnlineBlueKickRelease() => Release(BluePivot, BlueGuard);
+    public void OnlineBlueGuardKickHold() { if (OnlinePressAllowed()) Hold(BlueGuard); }
+    public void OnlineBlueGuardKickRelease() => Release(BlueGuard);
+    public void OnlineBluePivotKickHold() { if (OnlinePressAllowed()) Hold(BluePivot); }
+    public void OnlineBluePivotKickRelease() => Release(BluePivot);
+    public void OnlineRedKickHold() { if (OnlinePressAllowed()) Hold(RedPivot, RedGuard); }
+    public void OnlineRedKickRelease() => Release(RedPivot, RedGuard);
+    public void OnlineRedGuardKickHold() { if (OnlinePressAllowed()) Hold(RedGuard); }
+    public void OnlineRedGuardKickRelease() => Release(RedGuard);
+    public void OnlineRedPivotKickHold() { if (OnlinePressAllowed()) Hold(RedPivot); }
+    public void OnlineRedPivotKickRelease() => Release(RedPivot);
 }

@@ -11,10 +11,10 @@ namespace TumbleHoops.Game.Court.PowerUps;
 public sealed class PowerUpBurst : Behaviour
 {
     /// <summary>How far the particles fly, in world units.</summary>
-    public float reach = 1.4f;
+    public float Reach = 1.4f;
 
     /// <summary>Life of the burst, in game seconds.</summary>
-    public float lifeSeconds = 0.55f;
+    public float LifeSeconds = 0.55f;
 
     // not readonly: every clone gets lists of its own
     private List<Transform> _parts = new();
@@ -29,49 +29,49 @@ public sealed class PowerUpBurst : Behaviour
     {
         CollectParts();
         for (int i = 0; i < _renderers.Count; i++)
-            _renderers[i].color = color.WithAlpha(_renderers[i].color.a);
+            _renderers[i].Color = color.WithAlpha(_renderers[i].Color.A);
     }
 
     protected override void OnEnable()
     {
         CollectParts();
-        _born = Time.time;
+        _born = Time.Time;
         _gone = false;
     }
 
     protected override void Update()
     {
         if (_gone) return;
-        float p = lifeSeconds > 0f ? (Time.time - _born) / lifeSeconds : 1f;
+        float p = LifeSeconds > 0f ? (Time.Time - _born) / LifeSeconds : 1f;
         if (p >= 1f)
         {
             _gone = true;
-            Scene.Destroy(gameObject);
+            Scene.Destroy(GameObject);
             return;
         }
         // fast out, slowing down, as if thrown against air
-        float travel = reach * (1f - (1f - p) * (1f - p));
+        float travel = Reach * (1f - (1f - p) * (1f - p));
         for (int i = 0; i < _parts.Count; i++)
         {
-            _parts[i].localPosition = _directions[i] * travel;
-            _parts[i].localScale = _scales[i] * (1f - 0.6f * p);
+            _parts[i].LocalPosition = _directions[i] * travel;
+            _parts[i].LocalScale = _scales[i] * (1f - 0.6f * p);
         }
         for (int i = 0; i < _renderers.Count; i++)
-            _renderers[i].color = _renderers[i].color.WithAlpha(1f - p);
+            _renderers[i].Color = _renderers[i].Color.WithAlpha(1f - p);
     }
 
     private void CollectParts()
     {
         if (_parts.Count > 0) return;
-        for (int i = 0; i < transform.childCount; i++)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var child = transform.GetChild(i);
-            var d = child.localPosition;
+            var child = Transform.GetChild(i);
+            var d = child.LocalPosition;
             _parts.Add(child);
             _directions.Add(d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitY);
-            _scales.Add(child.localScale);
+            _scales.Add(child.LocalScale);
         }
-        gameObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
     }
 
     protected override void ResetCloneState()

@@ -29,7 +29,7 @@ public sealed partial class InstantReplay
         _exportDone = done;
         _waitingForPicture = false;
         _exportFailed = false;
-        if (overlayAngle != null) overlayAngle.text = "SAVING REPLAY...";
+        if (OverlayAngle != null) OverlayAngle.Text = "SAVING REPLAY...";
         return true;
     }
 

@@ -8,9 +8,9 @@ namespace TumbleHoops.Game.Match.Replay;
 public sealed partial class InstantReplay
 {
     /// <summary>The full-screen overlay of a replay: its mark, the score and the skip hint (editor).</summary>
-    public SceneObject? overlay;
-    public UiLabel? overlayScore;
-    public UiLabel? overlayAngle;
+    public SceneObject? Overlay;
+    public UiLabel? OverlayScore;
+    public UiLabel? OverlayAngle;
 
     // the second angle: behind and above the scored hoop, to the camera's side of the court
     private static readonly Vector3 HoopCameraOffset = new(7.5f, 6f, 3.5f);
@@ -47,10 +47,10 @@ public sealed partial class InstantReplay
         _secondAngle = false;
         _shownBlue = _shownRed = -1;
         Runtime.Hold(this);
-        replayCamera?.SetActive(true);
-        overlay?.SetActive(true);
-        Runtime.Ui.DrawOnly = overlay;
-        if (overlayAngle != null) overlayAngle.text = "";
+        ReplayCamera?.SetActive(true);
+        Overlay?.SetActive(true);
+        Runtime.Ui.DrawOnly = Overlay;
+        if (OverlayAngle != null) OverlayAngle.Text = "";
         ShowFrame();
         Log.Info($"replay: basket {clip.Number}");
         return true;
@@ -61,10 +61,10 @@ public sealed partial class InstantReplay
     {
         if (_playing == null) return;
         _playing = null;
-        for (int i = 0; i < tracks.Length; i++) tracks[i]?.ClearDrawnPose();
-        replayCamera?.SetActive(false);
-        overlay?.SetActive(false);
-        if (Runtime.Ui.DrawOnly == overlay) Runtime.Ui.DrawOnly = null;
+        for (int i = 0; i < Tracks.Length; i++) Tracks[i]?.ClearDrawnPose();
+        ReplayCamera?.SetActive(false);
+        Overlay?.SetActive(false);
+        if (Runtime.Ui.DrawOnly == Overlay) Runtime.Ui.DrawOnly = null;
         if (Runtime.Holder == this) Runtime.ReleaseHold();
         var done = _whenDone;
         _whenDone = null;
@@ -101,7 +101,7 @@ public sealed partial class InstantReplay
             }
             _secondAngle = true;
             _t = Math.Max(clip.StartTime, clip.BasketTime - SecondAnglePreRoll);
-            if (overlayAngle != null) overlayAngle.text = "BESIDE THE HOOP";
+            if (OverlayAngle != null) OverlayAngle.Text = "BESIDE THE HOOP";
         }
         ShowFrame();
     }
@@ -117,17 +117,17 @@ public sealed partial class InstantReplay
     private void ShowFrame()
     {
         var clip = _playing!;
-        for (int i = 0; i < tracks.Length; i++)
+        for (int i = 0; i < Tracks.Length; i++)
         {
-            var t = tracks[i];
+            var t = Tracks[i];
             if (t == null) continue;
             clip.Pose(_t, i, out var p, out var r);
             t.SetDrawnPose(p, r);
         }
         var info = clip.Info(_t);
-        if (replayCamera != null)
+        if (ReplayCamera != null)
         {
-            var cam = replayCamera.transform;
+            var cam = ReplayCamera.Transform;
             if (_secondAngle)
             {
                 clip.Pose(_t, 0, out var ball, out _);
@@ -135,16 +135,16 @@ public sealed partial class InstantReplay
             }
             else
             {
-                cam.position = info.CameraPosition;
-                cam.rotation = info.CameraRotation;
-                if (_replayLens != null) _replayLens.fieldOfView = info.CameraFieldOfView;
+                cam.Position = info.CameraPosition;
+                cam.Rotation = info.CameraRotation;
+                if (_replayLens != null) _replayLens.FieldOfView = info.CameraFieldOfView;
             }
         }
-        if (overlayScore != null && (info.BlueScore != _shownBlue || info.RedScore != _shownRed))
+        if (OverlayScore != null && (info.BlueScore != _shownBlue || info.RedScore != _shownRed))
         {
             _shownBlue = info.BlueScore;
             _shownRed = info.RedScore;
-            overlayScore.text = $"BLUE  {_shownBlue} - {_shownRed}  RED";
+            OverlayScore.Text = $"BLUE  {_shownBlue} - {_shownRed}  RED";
         }
     }
 
@@ -160,8 +160,8 @@ public sealed partial class InstantReplay
         look = Vector3.Normalize(look);
         float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
         float pitch = -MathF.Asin(Math.Clamp(look.Y, -1f, 1f)) * 180f / MathF.PI;
-        cam.position = eye;
-        cam.rotation = EulerAngles.ToQuaternion(new Vector3(pitch, yaw, 0f));
-        if (_replayLens != null) _replayLens.fieldOfView = 50f;
+        cam.Position = eye;
+        cam.Rotation = EulerMath.ToQuaternion(new Vector3(pitch, yaw, 0f));
+        if (_replayLens != null) _replayLens.FieldOfView = 50f;
     }
 }

@@ -36,15 +36,15 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
     public const int GallerySize = 5;
 
     /// <summary>What is recorded: the ball first, then every body of the players (editor).</summary>
-    public Transform[] tracks = [];
+    public Transform[] Tracks = [];
 
     /// <summary>The court cameras, the chase camera first: the one showing is recorded (editor).</summary>
-    public SceneObject[] courtCameras = [];
+    public SceneObject[] CourtCameras = [];
 
     /// <summary>The camera the replay draws from, idle and inactive otherwise (editor).</summary>
-    public SceneObject? replayCamera;
+    public SceneObject? ReplayCamera;
 
-    public MainScript? m;
+    public MatchDirector? Director;
 
     private ReplayBuffer? _ring;
     private readonly ReplayClip?[] _clips = new ReplayClip?[GallerySize];
@@ -60,7 +60,7 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
     private int _pendingBlueScore, _pendingRedScore;
 
     /// <summary>The ring of the last seconds.</summary>
-    public ReplayBuffer Ring => _ring ??= new ReplayBuffer(Math.Max(1, tracks.Length), BufferSeconds, SampleInterval);
+    public ReplayBuffer Ring => _ring ??= new ReplayBuffer(Math.Max(1, Tracks.Length), BufferSeconds, SampleInterval);
 
     /// <summary>Baskets cut into clips in this run, the gallery's count (at most <see cref="GallerySize"/> kept).</summary>
     public int ClipCount => Math.Min(_clipsCut, GallerySize);
@@ -73,11 +73,11 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
         _ = Ring;
         int clipFrames = (int)MathF.Ceiling((PreRoll + PostRoll) / SampleInterval) + 2;
         for (int i = 0; i < _clips.Length; i++) _clips[i] = new ReplayClip(Ring.Tracks, clipFrames);
-        _bodies = new Rigidbody?[tracks.Length];
-        for (int i = 0; i < tracks.Length; i++) _bodies[i] = tracks[i]?.gameObject.GetComponent<Rigidbody>();
-        _cameras = new Camera?[courtCameras.Length];
-        for (int i = 0; i < courtCameras.Length; i++) _cameras[i] = courtCameras[i]?.GetComponent<Camera>();
-        _replayLens = replayCamera?.GetComponent<Camera>();
+        _bodies = new Rigidbody?[Tracks.Length];
+        for (int i = 0; i < Tracks.Length; i++) _bodies[i] = Tracks[i]?.GameObject.GetComponent<Rigidbody>();
+        _cameras = new Camera?[CourtCameras.Length];
+        for (int i = 0; i < CourtCameras.Length; i++) _cameras[i] = CourtCameras[i]?.GetComponent<Camera>();
+        _replayLens = ReplayCamera?.GetComponent<Camera>();
     }
 
     /// <summary>The clip <paramref name="age"/> baskets back (0 the latest), or null.</summary>
@@ -90,37 +90,37 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
     protected override void LateUpdate()
     {
         var ring = Ring;
-        double now = Time.timeAsDouble;
+        double now = Time.TimeAsDouble;
         if (!ring.Due(now)) return;
         var info = new ReplayFrameInfo
         {
-            BlueScore = m?.blueTeamScore ?? 0,
-            RedScore = m?.redTeamScore ?? 0,
+            BlueScore = Director?.BlueScore ?? 0,
+            RedScore = Director?.RedScore ?? 0,
         };
         ShowingCamera(ref info);
         int slot = ring.Begin(now, info);
         float fraction = Time.StepFraction;
-        for (int i = 0; i < tracks.Length; i++)
+        for (int i = 0; i < Tracks.Length; i++)
         {
-            var t = tracks[i];
+            var t = Tracks[i];
             if (t == null) continue;
             var body = _bodies[i];
             // what the window drew: a body between its last two steps
-            if (body != null && body.interpolation != RigidbodyInterpolation.None)
+            if (body != null && body.Interpolation != RigidbodyInterpolation.None)
                 ring.SetPose(slot, i, body.InterpolatedPosition(fraction), body.InterpolatedRotation(fraction));
-            else ring.SetPose(slot, i, t.position, t.rotation);
+            else ring.SetPose(slot, i, t.Position, t.Rotation);
         }
     }
 
     private void ShowingCamera(ref ReplayFrameInfo info)
     {
-        for (int i = 0; i < courtCameras.Length; i++)
+        for (int i = 0; i < CourtCameras.Length; i++)
         {
-            var o = courtCameras[i];
-            if (o == null || !o.activeInHierarchy) continue;
-            info.CameraPosition = o.transform.position;
-            info.CameraRotation = o.transform.rotation;
-            info.CameraFieldOfView = _cameras[i]?.fieldOfView ?? 60f;
+            var o = CourtCameras[i];
+            if (o == null || !o.ActiveInHierarchy) continue;
+            info.CameraPosition = o.Transform.Position;
+            info.CameraRotation = o.Transform.Rotation;
+            info.CameraFieldOfView = _cameras[i]?.FieldOfView ?? 60f;
             return;
         }
         info.CameraRotation = Quaternion.Identity;
@@ -135,11 +135,11 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
     {
         if (_pending) CutPending();
         _pending = true;
-        _pendingTime = Time.timeAsDouble;
+        _pendingTime = Time.TimeAsDouble;
         _pendingBlue = blue;
         _pendingBlueScore = blueScore;
         _pendingRedScore = redScore;
-        StartRoutine("replayCut", CutAfterPostRoll(playWhenCut));
+        StartRoutine("CutAfterPostRoll", CutAfterPostRoll(playWhenCut));
     }
 
     private IEnumerator<Wait> CutAfterPostRoll(bool play)
@@ -154,7 +154,7 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
     {
         if (!_pending) return;
         _pending = false;
-        StopRoutine("replayCut");
+        StopRoutine("CutAfterPostRoll");
         var clip = _clips[_clipsCut % GallerySize]!;
         if (Ring.CopyTo(clip, _pendingTime - PreRoll, _pendingTime + PostRoll) < 2)
         {

@@ -77,8 +77,8 @@ public static class PictureFiles
     private static string FreePath(string folder, string name)
     {
         string path = Path.Combine(folder, name);
-        string stem = Path.GetFileNameWithoutExtension(name), ext = Path.GetExtension(name);
-        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}{ext}");
+        string stem = Path.GetFileNameWithoutExtension(name), extension = Path.GetExtension(name);
+        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}{extension}");
         return path;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class PenaltyShootOut
         float late = Random.Range(0f, CpuShootLateMax);
         while (!BallDropping()) yield return Wait.NextFrame;
         if (late > 0f) yield return Wait.Seconds(late);
-        yield return CpuTap(redPivot);
+        yield return CpuTap(RedPivot);
     }
 
     private IEnumerator<Wait> CpuKeeper()
@@ -29,19 +29,19 @@ public sealed partial class PenaltyShootOut
         float late = Random.Range(0f, CpuKeepLateMax);
         while (!BallDropping()) yield return Wait.NextFrame;
         if (late > 0f) yield return Wait.Seconds(late);
-        yield return CpuTap(redGuard);
+        yield return CpuTap(RedGuard);
     }
 
-    private bool BallDropping() => ball != null && _ballBody is { isKinematic: false };
+    private bool BallDropping() => BallObject != null && _ballBody is { IsKinematic: false };
 
-    private Wait CpuTap(PlayerController2? player)
+    private Wait CpuTap(PlayerBody? player)
     {
         player?.KickHold();
         StartRoutine("PenaltyCpuRelease", CpuRelease(player));
         return Wait.NextFrame;
     }
 
-    private IEnumerator<Wait> CpuRelease(PlayerController2? player)
+    private IEnumerator<Wait> CpuRelease(PlayerBody? player)
     {
         yield return Wait.Seconds(CpuHoldSeconds);
         player?.KickRelease();

@@ -8,10 +8,10 @@ namespace TumbleHoops.Game.Match.ShootOut;
 public sealed partial class PenaltyShootOut
 {
     /// <summary>The score line at the top: a row of kick marks a side and a caption under them.</summary>
-    public SceneObject? scoreLine;
-    public UiSprite[] blueMarks = [];
-    public UiSprite[] redMarks = [];
-    public UiLabel? caption;
+    public SceneObject? ScoreLine;
+    public UiSprite[] BlueMarks = [];
+    public UiSprite[] RedMarks = [];
+    public UiLabel? Caption;
 
     public static readonly Color ScoredColour = Color.FromBytes(80, 220, 110);
     public static readonly Color MissedColour = Color.FromBytes(235, 70, 60);
@@ -33,13 +33,13 @@ public sealed partial class PenaltyShootOut
         }
     }
 
-    private void ShowScoreLine(bool shown) => scoreLine?.SetActive(shown);
+    private void ShowScoreLine(bool shown) => ScoreLine?.SetActive(shown);
 
     private void RefreshScoreLine()
     {
         int first = FirstMarkShown;
-        Paint(blueMarks, blue: true, first);
-        Paint(redMarks, blue: false, first);
+        Paint(BlueMarks, blue: true, first);
+        Paint(RedMarks, blue: false, first);
     }
 
     private void Paint(UiSprite[] marks, bool blue, int first)
@@ -51,20 +51,20 @@ public sealed partial class PenaltyShootOut
             var mark = marks[i];
             if (mark == null) continue;
             int kick = first + i;
-            mark.color = Tally.Mark(blue, kick) switch
+            mark.Color = Tally.Mark(blue, kick) switch
             {
                 KickMark.Scored => ScoredColour,
                 KickMark.Missed => MissedColour,
                 _ => ToComeColour,
             };
-            mark.transform.localScale = theirTurn && kick == next ? NextMarkScale : Vector3.One;
+            mark.Transform.LocalScale = theirTurn && kick == next ? NextMarkScale : Vector3.One;
         }
     }
 
     private void ShowCaption(string text, bool blue)
     {
-        if (caption == null) return;
-        caption.text = text;
-        caption.color = blue ? BlueCaption : RedCaption;
+        if (Caption == null) return;
+        Caption.Text = text;
+        Caption.Color = blue ? BlueCaption : RedCaption;
     }
 }

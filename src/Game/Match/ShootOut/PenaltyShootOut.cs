@@ -46,15 +46,15 @@ public sealed partial class PenaltyShootOut : Behaviour
     /// <summary>A ball this far behind the spot (back toward the centre) has left the kick.</summary>
     public float LeaveBehindSpot = 3f;
 
-    public MainScript? m;
-    public PlayerController2? bluePivot, blueGuard, redPivot, redGuard;
-    public SceneObject? ball;
+    public MatchDirector? Director;
+    public PlayerBody? BluePivot, BlueGuard, RedPivot, RedGuard;
+    public SceneObject? BallObject;
 
     /// <summary>The red kick button, hidden while the CPU plays red.</summary>
-    public SceneObject? redButton;
+    public SceneObject? RedButton;
 
     private Rigidbody? _ballBody;
-    private ballStart? _ballStart;
+    private Ball? _ball;
 
     /// <summary>The count of this shoot-out.</summary>
     public ShootOutTally Tally { get; } = new();
@@ -78,8 +78,8 @@ public sealed partial class PenaltyShootOut : Behaviour
 
     protected override void Awake()
     {
-        _ballBody = ball?.GetComponent<Rigidbody>();
-        _ballStart = ball?.GetComponent<ballStart>();
+        _ballBody = BallObject?.GetComponent<Rigidbody>();
+        _ball = BallObject?.GetComponent<Ball>();
     }
 
     /// <summary>Starts a new shoot-out from 0-0, against the CPU or between two players.</summary>
@@ -89,7 +89,7 @@ public sealed partial class PenaltyShootOut : Behaviour
         VsCpu = vsCpu;
         Tally.Reset();
         Running = true;
-        redButton?.SetActive(!vsCpu);
+        RedButton?.SetActive(!vsCpu);
         ShowScoreLine(true);
         RefreshScoreLine();
         StartRoutine("PenaltyKick", KickRoutine());
@@ -121,13 +121,13 @@ public sealed partial class PenaltyShootOut : Behaviour
     {
         if (blue)
         {
-            bluePivot?.KickRelease();
-            blueGuard?.KickRelease();
+            BluePivot?.KickRelease();
+            BlueGuard?.KickRelease();
         }
         else
         {
-            redPivot?.KickRelease();
-            redGuard?.KickRelease();
+            RedPivot?.KickRelease();
+            RedGuard?.KickRelease();
         }
     }
 
@@ -149,12 +149,12 @@ public sealed partial class PenaltyShootOut : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!KickLive || _ended || ball == null || _ballBody == null || _ballBody.isKinematic) return;
-        _kickTime += Time.fixedDeltaTime;
-        var p = ball.transform.position;
+        if (!KickLive || _ended || BallObject == null || _ballBody == null || _ballBody.IsKinematic) return;
+        _kickTime += Time.FixedDeltaTime;
+        var p = BallObject.Transform.Position;
         float side = BlueShoots ? 1f : -1f;
         if (p.Z * side < SpotZ - LeaveBehindSpot) _ended = true;
-        _restTime = _ballBody.velocity.Length() < RestSpeed ? _restTime + Time.fixedDeltaTime : 0f;
+        _restTime = _ballBody.Velocity.Length() < RestSpeed ? _restTime + Time.FixedDeltaTime : 0f;
         if (_restTime >= RestSeconds || _kickTime >= KickSeconds) _ended = true;
     }
 
@@ -181,20 +181,20 @@ public sealed partial class PenaltyShootOut : Behaviour
             Tally.Record(_scored);
             RefreshScoreLine();
             Log.Info($"shoot-out: {(blue ? "blue" : "red")} {(_scored ? "scores" : "misses")}, {Tally.BlueGoals}-{Tally.RedGoals}");
-            if (_scored) m?.PenaltyGoal(blue);
+            if (_scored) Director?.PenaltyScored(blue);
             ShowCaption(_scored ? "SCORED!" : "MISSED", blue);
             yield return Wait.Seconds(ResultSeconds);
         }
         Running = false;
         ShowCaption(Tally.BlueWon == true ? "BLUE WINS" : "RED WINS", Tally.BlueWon == true);
-        m?.PenaltyShootOutDecided(Tally.BlueWon == true);
+        Director?.PenaltyShootOutDecided(Tally.BlueWon == true);
     }
 
-    private PlayerController2? Kicker(bool blue)
+    private PlayerBody? Kicker(bool blue)
     {
         bool shooting = blue == BlueShoots;
-        if (blue) return shooting ? bluePivot : blueGuard;
-        return shooting ? redPivot : redGuard;
+        if (blue) return shooting ? BluePivot : BlueGuard;
+        return shooting ? RedPivot : RedGuard;
     }
 
     private void ReleaseAll()
@@ -207,10 +207,10 @@ public sealed partial class PenaltyShootOut : Behaviour
     private void PlaceForKick(bool blue)
     {
         float side = blue ? 1f : -1f;
-        var shooter = blue ? bluePivot : redPivot;
-        var keeper = blue ? redGuard : blueGuard;
-        var waitingPivot = blue ? redPivot : bluePivot;
-        var waitingGuard = blue ? blueGuard : redGuard;
+        var shooter = blue ? BluePivot : RedPivot;
+        var keeper = blue ? RedGuard : BlueGuard;
+        var waitingPivot = blue ? RedPivot : BluePivot;
+        var waitingGuard = blue ? BlueGuard : RedGuard;
         Place(shooter, side * SpotZ);
         Place(keeper, side * KeeperZ);
         Place(waitingPivot, -side * ParkedPivotZ);
@@ -218,26 +218,26 @@ public sealed partial class PenaltyShootOut : Behaviour
         if (_ballBody != null)
         {
             // the switch to kinematic and back is what stops the ball dead
-            _ballBody.isKinematic = true;
-            _ballBody.isKinematic = false;
+            _ballBody.IsKinematic = true;
+            _ballBody.IsKinematic = false;
         }
-        if (ball != null)
+        if (BallObject != null)
         {
-            ball.transform.rotation = Quaternion.Identity;
-            ball.transform.position = new Vector3(CourtLayout.PlayX, DropHeight, side * (SpotZ + DropLead));
+            BallObject.Transform.Rotation = Quaternion.Identity;
+            BallObject.Transform.Position = new Vector3(CourtLayout.PlayX, DropHeight, side * (SpotZ + DropLead));
         }
-        if (_ballStart != null)
+        if (_ball != null)
         {
-            _ballStart.stopFade();
-            _ballStart.startFade();
-            _ballStart.balllastHitTagName = "";
+            _ball.StopServeBlink();
+            _ball.StartServeBlink();
+            _ball.LastTouchedTag = "";
         }
     }
 
-    private static void Place(PlayerController2? player, float z)
+    private static void Place(PlayerBody? player, float z)
     {
         if (player == null) return;
-        player.resetPlayerPhysicsValues();
-        player.transform.position = new Vector3(CourtLayout.PlayX, PlayerTuning.RootHeight, z);
+        player.ResetPhysics();
+        player.Transform.Position = new Vector3(CourtLayout.PlayX, PlayerTuning.RootHeight, z);
     }
 }

@@ -1,3 +1,4 @@
+
 namespace TumbleHoops.Game.Match.ShootOut;
 
 /// <summary>What one kick of the score line shows.</summary>

@@ -1,0 +1,104 @@
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Audio;
+
+/// <summary>
+/// Ball and basket sounds on the object tagged <see cref="SceneNames.BallSoundsSource"/>. The hit, kick and bounce
+/// sounds sit behind cooldowns so a burst of contacts makes one sound; the kick and bounce
+/// cooldowns are short during a round and a full second otherwise.
+/// </summary>
+public sealed class BallSounds : Behaviour
+{
+    public AudioClip? LowBallHit;
+    public AudioClip? MidBallHit;
+    public AudioClip? HighBallHit;
+    public AudioClip? BallKick;
+    public AudioClip? MatchBuzzer;
+    public AudioClip? LaunchPadBoing;
+    public AudioClip? Basket;
+    public AudioClip? RimHit;
+    public AudioClip? BallFloorBounce;
+
+    public bool CanPlayBallHit = true;
+    public bool CanPlayKick = true;
+    public bool CanPlayFloorBounce = true;
+
+    /// <summary>The director, read for whether a round is being played.</summary>
+    public MatchDirector? Director;
+
+    private AudioSource? _source;
+
+    protected override void Awake()
+    {
+        _source = GetComponent<AudioSource>();
+        if (_source == null) Log.Warning($"effectControllerBall on {Name} has no audio source: its sounds are silent");
+        Director ??= Scene.Director();
+    }
+
+    public void PlayBallHit()
+    {
+        if (!CanPlayBallHit) return;
+        switch (Random.Range(0, 3))
+        {
+            case 0: Play(LowBallHit); break;
+            case 1: Play(MidBallHit); break;
+            default: Play(HighBallHit); break;
+        }
+        StartRoutine("BallHitSoundCooldown", BallHitSoundCooldown());
+    }
+
+    public void PlayBallKick()
+    {
+        if (!CanPlayKick) return;
+        Play(BallKick);
+        StartRoutine("KickSoundCooldown", KickSoundCooldown());
+    }
+
+    public void PlayBallFloorBounce()
+    {
+        if (!CanPlayFloorBounce) return;
+        Play(BallFloorBounce);
+        StartRoutine("FloorBounceSoundCooldown", FloorBounceSoundCooldown());
+    }
+
+    public void PlayRimHit() => Play(RimHit);
+
+    public void PlayBasket() => Play(Basket);
+
+    public void PlayMatchBuzzer() => Play(MatchBuzzer);
+
+    public void PlayLaunchPadBoing() => Play(LaunchPadBoing);
+
+    private IEnumerator<Wait> BallHitSoundCooldown()
+    {
+        CanPlayBallHit = false;
+        yield return Wait.Seconds(0.025f);
+        CanPlayBallHit = true;
+    }
+
+    private IEnumerator<Wait> KickSoundCooldown()
+    {
+        CanPlayKick = false;
+        yield return Wait.Seconds(CooldownSeconds());
+        CanPlayKick = true;
+    }
+
+    private IEnumerator<Wait> FloorBounceSoundCooldown()
+    {
+        CanPlayFloorBounce = false;
+        yield return Wait.Seconds(CooldownSeconds());
+        CanPlayFloorBounce = true;
+    }
+
+    // chosen when the cooldown starts: quick repeats only while a round is played
+    private float CooldownSeconds() => Director != null && (Director.BlueAttacking || Director.RedAttacking) ? 0.15f : 1f;
+
+    private void Play(AudioClip? clip)
+    {
+        if (_source != null && clip != null) _source.PlayOneShot(clip);
+    }
+}

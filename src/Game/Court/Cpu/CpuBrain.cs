@@ -1,0 +1,202 @@
+using System.Numerics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court.Controls;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Court.Cpu;
+
+/// <summary>
+/// The CPU team on <see cref="SceneNames.PluginsObject"/>: two brains that press the same one-button handlers a person
+/// uses. Brain 1 plays whenever the director's CPU mode is on and drives the CPU side (red
+/// offline, the side of "currentSide" online). Brain 2 (trailing underscores) plays only in a
+/// CPU-against-CPU match and drives the blue pair as brain 1's mirror, so both teams play by
+/// the same rules. Each brain: a scripted burst at its kick-off, then short taps with a quicker
+/// re-tap while the ball is near the opponents.
+/// </summary>
+public sealed partial class CpuBrain : Behaviour
+{
+    // state of both brains; a trailing underscore is brain 2's copy
+    public bool CpuModeOn;
+    public bool RedTapReady = true;
+    public bool BlueTapReady = true;
+    public bool RedRetapReady = true;
+    public bool BlueRetapReady = true;
+    public bool RedOnHold;
+    public bool BlueOnHold;
+
+    /// <summary>Offline taps may press; the hoop trigger clears it for a moment after each basket.</summary>
+    public bool TapsAllowed;
+
+    public Transform? BallTransform;
+    public SceneObject? BlueGuard, BluePivot, RedGuard, RedPivot;
+    public MatchDirector? Director;
+
+    // timing, in game seconds unless said otherwise (the scene builder sets them)
+
+    /// <summary>The ball is near a player closer than this, over world x and y only (world units).</summary>
+    public float NearDistance = 5.5f;
+
+    /// <summary>A tap holds the button for a random time in this range.</summary>
+    public float TapHoldMin = 0.1f, TapHoldMax = 0.4f;
+
+    /// <summary>After a tap the brain rests for a random time in this range before the next.</summary>
+    public float TapRestMin = 1f, TapRestMax = 2.5f;
+
+    /// <summary>A near re-tap is allowed again after a random time in this range.</summary>
+    public float NearRetapMin = 0.4f, NearRetapMax = 1f;
+
+    /// <summary>At the opponents' kick-off the brain waits this long before its first tap.</summary>
+    public float OpponentKickOffWait = 3f;
+
+    /// <summary>At its own kick-off the brain waits this long before the burst of presses.</summary>
+    public float OwnKickOffWait = 2.2f;
+
+    /// <summary>Gap between the burst's two presses.</summary>
+    public float BurstGap = 0.5f;
+
+    /// <summary>The burst's second press is held this long.</summary>
+    public float BurstHold = 1f;
+
+    /// <summary>After the first tap of a round the brain holds off its own rhythm this long.</summary>
+    public float FirstTapToPlay = 2.5f;
+
+    /// <summary>After the team's first touch at its kick-off, the defence waits a random time in this range.</summary>
+    public float DefenceDelayMin = 0.32f, DefenceDelayMax = 0.42f;
+
+    /// <summary>An aimed tap still counts a ball this far behind the player's root along z (world units): the leg reaches a little back.</summary>
+    public float AimedBehindAllowance = 0.4f;
+
+    /// <summary>An aimed tap waits while the player leans back further than this (sine of the lean, about 10 degrees).</summary>
+    public float AimedBackLean = 0.17f;
+
+    /// <summary>The timing of each CPU level; the stored level picks one at every reset.</summary>
+    public CpuLevelTiming EasyTiming = CpuLevelTiming.AsIs, NormalTiming = CpuLevelTiming.AsIs, HardTiming = CpuLevelTiming.AsIs;
+
+    /// <summary>The level playing now.</summary>
+    public CpuLevelTiming Level = CpuLevelTiming.AsIs;
+
+    private float _redAimingSince = -1f, _blueAimingSince = -1f;
+    private PlayerButtonControls? _buttons;
+    private SceneObject? _ballObject;
+
+    protected override void Awake()
+    {
+        RedOnHold = true;
+        BlueOnHold = true;
+        TapsAllowed = true;
+    }
+
+    protected override void Start()
+    {
+        RedTapReady = RedRetapReady = BlueTapReady = BlueRetapReady = true;
+        TapsAllowed = true;
+        BlueGuard = Scene.Find(SceneNames.BlueGuard);
+        BluePivot = Scene.Find(SceneNames.BluePivot);
+        RedGuard = Scene.Find(SceneNames.RedGuard);
+        RedPivot = Scene.Find(SceneNames.RedPivot);
+        Director = Scene.Director();
+        _buttons = Scene.ControlPanel();
+        RedOnHold = true;
+        BlueOnHold = true;
+
+        if (Director == null) Log.Warning("Player_AI: no director on MainObj; the CPU does not play");
+        if (_buttons == null) Log.Warning("Player_AI: no PlayerButtonControls on ControlButtonsPanel; the CPU presses nothing");
+        if (BlueGuard == null || BluePivot == null || RedGuard == null || RedPivot == null) Log.Warning("Player_AI: a player is missing; the CPU never sees the ball near it");
+    }
+
+    protected override void Update()
+    {
+        var director = Director;
+        if (director == null) return;
+        CpuModeOn = director.CpuPlays;
+        BallTransform = FindBall();
+        if (!CpuModeOn) return;
+
+        // brain 1 drives the CPU side and watches the blue players
+        if (BallNear(BlueGuard, BluePivot) && RedRetapReady && !RedOnHold && AimedTapReady(RedGuard, RedPivot, -1f))
+        {
+            StartRoutine("RedRetapCooldown", RedRetapCooldown());
+            RedRetapReady = false;
+            StopRoutine("RedTap");
+            RedTapReady = true;
+            StartRoutine("RedTap", RedTap(reacting: true));
+        }
+        else if (RedTapReady && !RedOnHold && RhythmTapReady(ref _redAimingSince, RedGuard, RedPivot, -1f))
+        {
+            StartRoutine("RedTap", RedTap());
+        }
+
+        if (!director.CpuVsCpuMatch) return;
+
+        // brain 2 drives blue and watches the red players
+        if (BallNear(RedGuard, RedPivot) && BlueRetapReady && !BlueOnHold && AimedTapReady(BlueGuard, BluePivot, 1f))
+        {
+            Log.Debug("yakin");
+            StartRoutine("BlueRetapCooldown", BlueRetapCooldown());
+            BlueRetapReady = false;
+            StopRoutine("BlueTap");
+            BlueTapReady = true;
+            StartRoutine("BlueTap", BlueTap(reacting: true));
+        }
+        else if (BlueTapReady && !BlueOnHold && RhythmTapReady(ref _blueAimingSince, BlueGuard, BluePivot, 1f))
+        {
+            StartRoutine("BlueTap", BlueTap());
+        }
+    }
+
+    // the ball by name, kept while it lives: the scene scan runs again only once it has gone
+    private Transform? FindBall()
+    {
+        if (_ballObject == null || _ballObject.IsDestroyed || !_ballObject.ActiveInHierarchy) _ballObject = Scene.Find(SceneNames.Ball);
+        return _ballObject?.Transform;
+    }
+
+    // nearness ignores z, the length of the court: a ball low over the court is near anywhere
+    private bool BallNear(SceneObject? a, SceneObject? b)
+    {
+        if (BallTransform == null) return false;
+        var ball = BallTransform.Position;
+        return NearXY(a, ball) || NearXY(b, ball);
+    }
+
+    // an aimed rhythm tap waits for its ball, but never longer than the level's patience
+    private bool RhythmTapReady(ref float since, SceneObject? a, SceneObject? b, float forward)
+    {
+        if (AimedTapReady(a, b, forward)) { since = -1f; return true; }
+        float now = Time.Time;
+        if (since < 0f) since = now;
+        if (now - since < Level.AimedPatience) return false;
+        since = -1f;
+        return true;
+    }
+
+    // an aimed level taps only when a kick would send the ball on: ahead of one of its players
+    // (forward is +z for blue, -z for red) and that player not tipped back toward its own hoop
+    private bool AimedTapReady(SceneObject? a, SceneObject? b, float forward)
+    {
+        if (Level.AimedReach <= 0f) return true;
+        if (BallTransform == null) return false;
+        var ball = BallTransform.Position;
+        return KickWouldCarry(a, ball, forward) || KickWouldCarry(b, ball, forward);
+    }
+
+    private bool KickWouldCarry(SceneObject? player, Vector3 ball, float forward)
+    {
+        if (player == null) return false;
+        var t = player.Transform;
+        var p = t.Position;
+        float dy = p.Y - ball.Y, dz = p.Z - ball.Z;
+        if (dy * dy + dz * dz >= Level.AimedReach * Level.AimedReach) return false;
+        if ((ball.Z - p.Z) * forward < -AimedBehindAllowance) return false;
+        return t.Up.Z * forward > -AimedBackLean;
+    }
+
+    private bool NearXY(SceneObject? player, Vector3 ball)
+    {
+        if (player == null) return false;
+        var p = player.Transform.Position;
+        float dx = p.X - ball.X, dy = p.Y - ball.Y;
+        return dx * dx + dy * dy < NearDistance * NearDistance;
+    }
+}

@@ -1,0 +1,90 @@
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MatchDirector
+{
+    /// <summary>
+    /// Leaves the running match for the menu: the menu comes back, a match left undecided is
+    /// counted in "turnedMenuCount" and followed by an interstitial, and everything of the match
+    /// is reset. A tournament match asks first.
+    /// </summary>
+    public void ReturnToMenu()
+    {
+        if (StoredKeys.IsTournamentMatch.Get(Store) != 0)
+        {
+            Log.Debug("turnuvada cıkılamaz");
+            OpenLeaveTournamentQuestion();
+            return;
+        }
+        LeaveMatchForMenu();
+    }
+
+    private void LeaveMatchForMenu()
+    {
+        StopRoundSequences();
+        MainMenuPanel?.SetActive(true);
+        if (PausePanel != null) StartRoutine("HideAfterFade", HideAfterFade(PausePanel));
+        if (!MatchOver)
+        {
+            StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
+            Interstitials()?.ShowInterstitial();
+        }
+        FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        HideInMatchWidgets();
+        HideAllControlLayouts();
+        ResetForMenu();
+    }
+
+    /// <summary>The in-match widgets leave: normal speed again, pause panel faded out, back buttons shown.</summary>
+    public void HideInMatchWidgets()
+    {
+        PausePanel?.SetActive(true);
+        Time.TimeScale = NormalTimeScale;
+        FadeNamed(SceneNames.PausePanel, 0f, 0.35f);
+        ShowInGameButtons();
+        SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
+        SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
+        SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
+    }
+
+    /// <summary>
+    /// Back to the menu state: no mode, locks armed, nothing scores, scores and counters 0,
+    /// name labels blank, the match-kind keys 0 and every control layout gone.
+    /// </summary>
+    public void ResetForMenu()
+    {
+        MainMenuPanel?.SetActive(true);
+
+        OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
+        BasketSequenceRunning = QuitCountdownRunning = MatchSettingsOpen = MatchDecided = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = Paused = SettingsOpen = false;
+        FullLeaderboardOpen = RematchRequestOpen = OnlineMenuOpen = ConnectionErrorOpen = false;
+        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = ServerErrorOpen = RoomsOpen = false;
+        BigLeaderboardOpen = MatchOver = false;
+        HoopsArmed = OutZonesArmed = BackKeyCanQuit = RematchRequestAllowed = RoomEntryAllowed = InGameButtonsEnabled = true;
+        if (_ball != null) _ball.TriggersEnabled = false;
+        Weather = "";
+
+        ClearMatchKindKeys();
+
+        ClearScores();
+        SetLabelNamed(SceneNames.RedPlayerInfo, "");
+        SetLabelNamed(SceneNames.BluePlayerInfo, "");
+
+        // the last search's opponents are forgotten
+        OnlineRootPanel?.SetActive(true);
+        Api()?.ResetOpponentLists();
+
+        PowerUpsQuit();
+
+        for (int i = 0; i < ControlLayouts.Length; i++)
+            if (ControlLayouts[i] != null) StartRoutine("HideAfterFade", HideAfterFade(ControlLayouts[i]));
+
+        BlueAttacking = RedAttacking = false;
+        Cpu()?.ResetBrains();
+        PenaltyShootOut?.StopAll();
+        // the menu's court stands the players up again rather than keeping the last tumble
+        ResetPlayers();
+    }
+}

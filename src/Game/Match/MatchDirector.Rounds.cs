@@ -1,0 +1,156 @@
+using System.Numerics;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MatchDirector
+{
+    /// <summary>Baskets that decide a normal match.</summary>
+    public const int NormalBasketsToWin = 3;
+
+    /// <summary>Baskets that decide a match in endless mode.</summary>
+    public const int EndlessBasketsToWin = 500;
+
+    /// <summary>Starts a match after the caller has set the mode flags: scores to 0:0, players placed, blue serves.</summary>
+    public void StartMatch()
+    {
+        if (PenaltyMatch)
+        {
+            PenaltyRound();
+            return;
+        }
+        PowerUpsMatchStart();
+        ResetForMatchStart();
+        ResetPlayers();
+        // blue serves the first round of every match, a rematch too
+        StartRoutine("ServeToBlue", ServeToBlue());
+        CpuRoundStart(10f);
+    }
+
+    /// <summary>Clears what a match start clears: locks armed, panels closed, scores and counters 0.</summary>
+    public void ResetForMatchStart()
+    {
+        HoopsArmed = OutZonesArmed = true;
+        if (_ball != null) _ball.TriggersEnabled = true;
+
+        MatchDecided = Paused = QuitCountdownRunning = SettingsOpen = BasketSequenceRunning = MatchOver = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = FullLeaderboardOpen = false;
+        RematchRequestOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
+        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
+        ServerErrorOpen = false;
+        BackKeyCanQuit = RematchRequestAllowed = RoomEntryAllowed = InGameButtonsEnabled = true;
+        ClearLastHit();
+
+        ClearScores();
+        FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.05f);
+        FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.05f);
+
+        BlueAttacking = true;
+        RedAttacking = false;
+    }
+
+    /// <summary>Puts the four players back on their halves, this frame.</summary>
+    public void ResetPlayers()
+    {
+        ClearLastHit();
+        StartRoutine("PlacePlayers", PlacePlayers());
+    }
+
+    public IEnumerator<Wait> PlacePlayers()
+    {
+        if (_blueHoopZone != null) _blueHoopZone.RightFreeEntryUsed = _blueHoopZone.LeftFreeEntryUsed = false;
+        if (_redHoopZone != null) _redHoopZone.RightFreeEntryUsed = _redHoopZone.LeftFreeEntryUsed = false;
+        for (int i = 0; i < _players.Length; i++)
+        {
+            _bodies[i]?.ResetPhysics();
+            var player = _players[i];
+            if (player != null) player.Transform.Position = PlayerStart(i);
+        }
+        yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>Serves the ball to blue: whistle, then the ball drops in front of the blue guard.</summary>
+    public IEnumerator<Wait> ServeToBlue()
+    {
+        RedServes = false;
+        BlueAttacking = true;
+        RedAttacking = false;
+        _soundEffects?.PlayShortWhistle();
+        yield return Wait.Seconds(0.1f);
+        Serve(guardIndex: 2, BlueGuardStart.Z, +ServeLead);
+    }
+
+    /// <summary>Serves the ball to red: whistle, then the ball drops in front of the red guard.</summary>
+    public IEnumerator<Wait> ServeToRed()
+    {
+        BlueAttacking = false;
+        RedAttacking = true;
+        RedServes = true;
+        _soundEffects?.PlayShortWhistle();
+        yield return Wait.Seconds(0.1f);
+        Serve(guardIndex: 0, RedGuardStart.Z, -ServeLead);
+    }
+
+    /// <summary>Restarts the round with blue serving; scores and flags stay.</summary>
+    public void NextRoundBlueServes()
+    {
+        PowerUpsNextRound();
+        if (CpuPlays) CpuRoundStart(0.5f);
+        ResetPlayers();
+        StartRoutine("ServeToBlue", ServeToBlue());
+    }
+
+    /// <summary>Restarts the round with red serving; scores and flags stay.</summary>
+    public void NextRoundRedServes()
+    {
+        PowerUpsNextRound();
+        if (CpuPlays) CpuRoundStart(10f);
+        ResetPlayers();
+        StartRoutine("ServeToRed", ServeToRed());
+    }
+
+    private void Serve(int guardIndex, float fallbackZ, float lead)
+    {
+        if (BallObject == null) return;
+        if (_ballBody != null)
+        {
+            // the switch to kinematic and back is what stops the ball dead
+            _ballBody.IsKinematic = true;
+            _ballBody.IsKinematic = false;
+        }
+        BallObject.Transform.Rotation = Quaternion.Identity;
+        if (_ball != null)
+        {
+            _ball.StopServeBlink();
+            _ball.StartServeBlink();
+            _ball.LastTouchedTag = "";
+        }
+        float z = _players[guardIndex]?.Transform.Position.Z ?? fallbackZ;
+        BallObject.Transform.Position = new Vector3(ServeX, ServeHeight, z + lead);
+    }
+
+    private Vector3 PlayerStart(int index) => index switch
+    {
+        0 => RedGuardStart,
+        1 => RedPivotStart,
+        2 => BlueGuardStart,
+        _ => BluePivotStart,
+    };
+
+    private void ClearScores()
+    {
+        BlueScore = RedScore = TotalBaskets = TotalOuts = 0;
+        RedNearMisses = BlueNearMisses = RedKicks = BlueKicks = 0;
+        ShowScore(BlueScoreLabels, 0);
+        ShowScore(RedScoreLabels, 0);
+    }
+
+    private static void ShowScore(UiLabel[] labels, int score)
+    {
+        string text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < labels.Length; i++)
+            if (labels[i] != null) labels[i].Text = text;
+    }
+}

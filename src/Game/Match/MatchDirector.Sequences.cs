@@ -1,0 +1,212 @@
+using System.Numerics;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MatchDirector
+{
+    /// <summary>Share of the normal speed the game runs at during an offline basket sequence.</summary>
+    public const float BasketSlowMotion = 0.75f;
+
+    /// <summary>How long a basket keeps the hoops (and the out zones) disarmed, in game seconds.</summary>
+    public const float HoopLockSeconds = 5f;
+
+    /// <summary>How long an out keeps the out zones (and the hoops) disarmed, in game seconds.</summary>
+    public const float OutZoneLockSeconds = 3.6f;
+
+    // the banner's shape at full size: wide and tall
+    private static readonly Vector3 BasketBannerScale = new(0.9944336f, 1.709f, 0.6120754f);
+
+    private const float CrowdCheerSpeed = 0.085f;
+    private const float CrowdCalmSpeed = 0.6f;
+
+    /// <summary>The basket sequence of a blue basket (the ball went through red's hoop). Started by the hoop trigger.</summary>
+    public IEnumerator<Wait> BlueBasketSequence() => BasketSequence(blue: true);
+
+    /// <summary>The basket sequence of a red basket (the ball went through blue's hoop). Started by the hoop trigger.</summary>
+    public IEnumerator<Wait> RedBasketSequence() => BasketSequence(blue: false);
+
+    /// <summary>The out sequence after the ball left past blue's end: blue serves next. Started by the out trigger.</summary>
+    public IEnumerator<Wait> OutSequenceBlueServes() => OutSequence(blueServes: true);
+
+    /// <summary>The out sequence after the ball left past red's end: red serves next. Started by the out trigger.</summary>
+    public IEnumerator<Wait> OutSequenceRedServes() => OutSequence(blueServes: false);
+
+    /// <summary>
+    /// Stops every round sequence still running: the basket and out sequences (they run on the
+    /// ball's trigger), the locks, the serves and their banners. A rematch and a return to the
+    /// menu call it first, so nothing of the old match whistles or serves afterwards.
+    /// </summary>
+    public void StopRoundSequences()
+    {
+        Scene.BallObject()?.GetComponent<Court.HoopTrigger>()?.StopSequences();
+        PenaltyShootOut?.StopAll();
+        StopRoutine("HoopLock");
+        StopRoutine("OutZoneLock");
+        StopRoutine("ServeToBlue");
+        StopRoutine("ServeToRed");
+        BasketBanner?.SetActive(false);
+        OutBanner?.SetActive(false);
+        ReplayButtonReset();
+        BasketSequenceRunning = false;
+        Time.TimeScale = NormalTimeScale;
+        SetCrowdSpeed(blue: true, CrowdCalmSpeed);
+        SetCrowdSpeed(blue: false, CrowdCalmSpeed);
+    }
+
+    /// <summary>Disarms the hoops for 5 s of game time; the hoop trigger calls it with every basket.</summary>
+    public void LockHoops() => StartRoutine("HoopLock", HoopLock());
+
+    public IEnumerator<Wait> HoopLock()
+    {
+        HoopsArmed = false;
+        yield return Wait.Seconds(HoopLockSeconds);
+        HoopsArmed = true;
+    }
+
+    /// <summary>Disarms the out zones for 3.6 s of game time; the out trigger calls it with every out.</summary>
+    public void LockOutZones() => StartRoutine("OutZoneLock", OutZoneLock());
+
+    public IEnumerator<Wait> OutZoneLock()
+    {
+        OutZonesArmed = false;
+        yield return Wait.Seconds(OutZoneLockSeconds);
+        OutZonesArmed = true;
+    }
+
+    private IEnumerator<Wait> BasketSequence(bool blue)
+    {
+        SetCrowdSpeed(blue, CrowdCheerSpeed);
+        BasketSequenceRunning = true;
+
+        bool online = StoredKeys.OnlineMode.Get(Store) != 0;
+        if (ReplaysOffered)
+        {
+            ReplayButtonPanel?.SetActive(true);
+            SlideNamed(SceneNames.ReplayButton, ReplayButtonShown, 0.6f, SlideInCurve);
+        }
+
+        int score = (blue ? BlueScore : RedScore) + 1;
+        bool final = score == BasketsToWin;
+        // the basket that ends an endless match is silent; elsewhere the net sounds five times
+        if (!EndlessMode || !final)
+            for (int i = 0; i < 5; i++) _ballSounds?.PlayBasket();
+        if (!EndlessMode && final)
+        {
+            _soundEffects?.PlayFinalWhistle();
+            MatchOver = true;
+        }
+
+        if (blue)
+        {
+            BlueScore = score;
+            StoredKeys.BlueScore.Set(Store, score);
+            ShowScore(BlueScoreLabels, score);
+        }
+        else
+        {
+            RedScore = score;
+            StoredKeys.RedScore.Set(Store, score);
+            ShowScore(RedScoreLabels, score);
+        }
+        TotalBaskets++;
+        ReplayBasket(blue);
+
+        HideInGameButtons();
+        InGameButtonsEnabled = false;
+        // online matches keep full speed
+        if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
+
+        BasketBanner?.SetActive(true);
+        SetSpriteNamed(SceneNames.BasketBanner, blue ? "blueGoal" : "redGoal");
+        FadeNamed(SceneNames.BasketBannerPanel, 1f, 0.1f);
+        ScaleNamed(SceneNames.BasketBanner, BasketBannerScale, 0.2f);
+
+        yield return Wait.Seconds(3.2f);
+
+        ScaleNamed(SceneNames.BasketBanner, Vector3.Zero, 0.2f);
+        FadeNamed(SceneNames.BasketBannerPanel, 0f, 0.1f);
+        if (BasketBanner != null) StartRoutine("HideAfterFade", HideAfterFade(BasketBanner));
+
+        yield return Wait.Seconds(0.5f);
+
+        ReplayButtonAway();
+        ShowInGameButtons();
+        Time.TimeScale = NormalTimeScale;
+        Decide(blue);
+
+        BasketSequenceRunning = false;
+        Log.Info(blue ? "blue goal" : "red goal");
+        SetCrowdSpeed(blue, CrowdCalmSpeed);
+    }
+
+    // After a basket: the match goes on with the conceding side serving, or it is decided.
+    private void Decide(bool blue)
+    {
+        int score = blue ? BlueScore : RedScore;
+        if (score != BasketsToWin)
+        {
+            if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine("InterstitialInEndless", InterstitialInEndless());
+            if (!EndlessMode) RedServes = blue;
+            if (blue) NextRoundRedServes();
+            else NextRoundBlueServes();
+            return;
+        }
+
+        if (EndlessMode)
+        {
+            StartRoutine("InterstitialAfterMatch", InterstitialAfterMatch());
+            MatchDecided = true;
+            ShowWinner(blue);
+            return;
+        }
+
+        StoredKeys.PlayedMatchCount.Set(Store, StoredKeys.PlayedMatchCount.Get(Store) + 1);
+        StartRoutine("InterstitialAfterMatch", InterstitialAfterMatch());
+        MatchDecided = true;
+        if (StoredKeys.OnlineMode.Get(Store) == 0)
+        {
+            bool tournament = StoredKeys.IsTournamentMatch.Get(Store) != 0;
+            // a tournament match ends on the fixture, not on the end panel
+            if (!tournament) ShowWinner(blue);
+            else if (blue) TournamentMatchWon();
+            else TournamentMatchLost();
+            Spawner()?.StopSpawning();
+            if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
+                StartRoutine("MatchWinPayout", MatchWinPayout(WinGold));
+        }
+        else OnlineMatchDecided(blue ? 1 : 0);
+    }
+
+    private IEnumerator<Wait> OutSequence(bool blueServes)
+    {
+        _soundEffects?.PlayShortWhistle();
+        TotalOuts++;
+        HideInGameButtons();
+
+        OutBanner?.SetActive(true);
+        SetSpriteNamed(SceneNames.OutBanner, blueServes ? "blueAut" : "redAut");
+        FadeNamed(SceneNames.OutBannerPanel, 1f, 0.1f);
+        ScaleNamed(SceneNames.OutBanner, Vector3.One, 0.2f);
+
+        yield return Wait.Seconds(1.8f);
+
+        ScaleNamed(SceneNames.OutBanner, Vector3.Zero, 0.2f);
+        FadeNamed(SceneNames.OutBannerPanel, 0f, 0.1f);
+        if (OutBanner != null) StartRoutine("HideAfterFade", HideAfterFade(OutBanner));
+
+        yield return Wait.Seconds(1.1f);
+
+        ShowInGameButtons();
+        if (blueServes) NextRoundBlueServes();
+        else NextRoundRedServes();
+    }
+
+    private void SetCrowdSpeed(bool blue, float speed)
+    {
+        if (_crowd == null) return;
+        if (blue) _crowd.BlueHalfBobSeconds = speed;
+        else _crowd.RedHalfBobSeconds = speed;
+    }
+}

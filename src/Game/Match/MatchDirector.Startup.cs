@@ -1,0 +1,164 @@
+using System.Numerics;
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Audio;
+using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Presentation;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+public sealed partial class MatchDirector
+{
+    private Ball? _ball;
+    private Rigidbody? _ballBody;
+    private SoundEffects? _soundEffects;
+    private BallSounds? _ballSounds;
+    private Crowd? _crowd;
+    private HoopSlowZone? _blueHoopZone;
+    private HoopSlowZone? _redHoopZone;
+
+    // the reset order of the players: red guard, red pivot, blue guard, blue pivot
+    private static readonly string[] PlayerNames = [SceneNames.RedGuard, SceneNames.RedPivot, SceneNames.BlueGuard, SceneNames.BluePivot];
+    private readonly SceneObject?[] _players = new SceneObject?[4];
+    private readonly PlayerBody?[] _bodies = new PlayerBody?[4];
+
+    protected override void Start()
+    {
+        FindPartners();
+        Runtime.App.KeepScreenAwake = true;
+
+        PowerUpsOn = ReplaysOn = OneButtonControls = false;
+        OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = false;
+        RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = Paused = QuitCountdownRunning = false;
+        ClearPanelFlags();
+        HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
+        BackKeyCanQuit = BackKeyEnabled = RematchRequestAllowed = RoomEntryAllowed = true;
+        DailyRewardClosable = CanClaimGold = true;
+        Weather = "";
+        // nothing scores in the menu
+        if (_ball != null) _ball.TriggersEnabled = false;
+
+        ClearMatchKindKeys();
+
+        StartRoutine("ApplySettingsAfterLoad", ApplySettingsAfterLoad());
+        Time.TimeScale = NormalTimeScale;
+    }
+
+    /// <summary>Applies the stored settings a moment after the scene loads, then hides the settings panel.</summary>
+    public IEnumerator<Wait> ApplySettingsAfterLoad()
+    {
+        ShowStartCamera();
+        yield return Wait.Seconds(0.1f);
+        RefreshCups();
+
+        if (StoredKeys.FirstStartDone.Get(Store) == 0)
+        {
+            // first run: one-button controls, replays off
+            StoredKeys.TwoButtonsToggleStatus.Set(Store, 1);
+            StoredKeys.ReplaysToggleStatus.Set(Store, 0);
+            StoredKeys.FirstStartDone.Set(Store, 1);
+        }
+        ApplyStoredSettings();
+
+        if (StoredKeys.ReplaySharingOff.Get(Store) == 1) ReplayGallerySettingsButton?.SetActive(false);
+        BasketsToWin = EndlessMode ? EndlessBasketsToWin : NormalBasketsToWin;
+        if (SettingsPanel != null) StartRoutine("HideAfterFade", HideAfterFade(SettingsPanel));
+    }
+
+    private void ApplyStoredSettings()
+    {
+        bool musicOn = StoredKeys.MusicToggleStatus.Get(Store) == 0;
+        SetSource(Scene.Find(SceneNames.MusicSource), musicOn);
+        if (!musicOn) HideMark(SceneNames.MusicToggleMark);
+
+        bool effectsOn = StoredKeys.SoundEffectsToggleStatus.Get(Store) == 0;
+        SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), effectsOn);
+        SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), effectsOn);
+        if (!effectsOn) HideMark(SceneNames.EffectsToggleMark);
+
+        ReplaysOn = StoredKeys.ReplaysToggleStatus.Get(Store) == 1;
+        if (!ReplaysOn) HideMark(SceneNames.ReplaysToggleMark);
+
+        OneButtonControls = StoredKeys.TwoButtonsToggleStatus.Get(Store) != 0;
+        if (OneButtonControls) HideMark(SceneNames.TwoButtonsToggleMark);
+
+        EndlessMode = StoredKeys.EndlessToggleStatus.Get(Store) != 0;
+        var endless = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        if (endless != null)
+        {
+            Runtime.UiTweens.Scale(endless, EndlessMode ? Vector3.One : new Vector3(2f), 0.1f);
+            Runtime.UiTweens.Alpha(endless, EndlessMode ? 1f : 0f, 0.1f);
+        }
+    }
+
+    private static void SetSource(SceneObject? holder, bool on)
+    {
+        var source = holder?.GetComponent<AudioSource>();
+        if (source != null) source.Enabled = on;
+    }
+
+    // a hidden mark is invisible and one size up, so showing it later shrinks it into place
+    private void HideMark(string markName)
+    {
+        var mark = Scene.Find(markName);
+        if (mark == null) return;
+        var w = mark.GetComponent<Widget>();
+        if (w != null) w.Alpha = 0f;
+        mark.Transform.LocalScale += Vector3.One;
+    }
+
+    private void ClearMatchKindKeys()
+    {
+        StoredKeys.OnlineMode.Set(Store, 0);
+        StoredKeys.IsTournamentMatch.Set(Store, 0);
+        StoredKeys.TournamentSemiFinalReady.Set(Store, 0);
+        StoredKeys.TournamentFinalReady.Set(Store, 0);
+    }
+
+    private void ClearPanelFlags()
+    {
+        TournamentChoiceOpen = NoRestartNoticeOpen = LeaveTournamentQuestionOpen = DailyRewardOpen = false;
+        CountryPickerOpen = NotEnoughGoldOpen = NotEnoughGoldForJerseyOpen = false;
+        FixtureOpen = GoldVideoOfferOpen = AmateurCupNeededOpen = RegistrationOpen = false;
+        SeniorCupNeededOpen = OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        SettingsOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
+        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
+        ServerErrorOpen = FullLeaderboardOpen = RematchRequestOpen = NetProblemOpen = false;
+    }
+
+    private void FindPartners()
+    {
+        _ball = BallObject?.GetComponent<Ball>();
+        _ballBody = BallObject?.GetComponent<Rigidbody>();
+        _soundEffects = Scene.SoundEffects();
+        _ballSounds = Scene.BallSounds();
+        _crowd = Scene.Crowd();
+        _blueHoopZone = Scene.Find(SceneNames.BlueHoop)?.Transform.Find(SceneNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
+        _redHoopZone = Scene.Find(SceneNames.RedHoop)?.Transform.Find(SceneNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
+        for (int i = 0; i < PlayerNames.Length; i++)
+        {
+            _players[i] = Scene.Find(PlayerNames[i]);
+            _bodies[i] = _players[i]?.GetComponent<PlayerBody>();
+        }
+
+        // a broken scene still runs: the missing part is named once and skipped
+        ReportMissing(_ball, "the ball's ballStart on SoccerBall");
+        ReportMissing(_ballBody, "the ball's rigid body");
+        ReportMissing(_soundEffects, "effectController on the object tagged effectSource");
+        ReportMissing(_ballSounds, "effectControllerBall on the object tagged effectSourceBall");
+        ReportMissing(_crowd, "crowdControl on PluginDeposu");
+        ReportMissing(_blueHoopZone, "areaEffector on Kale_Blue/areaEffectorLeft");
+        ReportMissing(_redHoopZone, "areaEffector on Kale_Red/areaEffectorRight");
+        for (int i = 0; i < PlayerNames.Length; i++)
+            ReportMissing(_bodies[i], "PlayerController2 on " + PlayerNames[i]);
+    }
+
+    private void ReportMissing(object? partner, string what)
+    {
+        if (partner == null) Log.Warning($"MainScript: no {what}; the director carries on without it");
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Tweens;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+/// <summary>
+/// The match director on <see cref="SceneNames.DirectorObject"/>: the running match's state, rounds, baskets and outs,
+/// the end of a match and the way back to the menu. Public fields are editor values set by
+/// the scene builder or state other behaviours read; the flags are the only guards against
+/// overlapping sequences and each is set in the frame of the event it guards.
+/// </summary>
+public sealed partial class MatchDirector : Behaviour
+{
+    // score and limits
+    public int BlueScore;
+    public int RedScore;
+    public int BasketsToWin = 3;
+    public int TotalBaskets;
+    public int TotalOuts;
+    public int RedNearMisses;
+    public int BlueNearMisses;
+    public int RedKicks;
+    public int BlueKicks;
+
+    // round state
+    public bool BlueAttacking;
+    public bool RedAttacking;
+    public bool RedServes;
+    public bool HoopsArmed = true;
+    public bool OutZonesArmed = true;
+    public bool BasketSequenceRunning;
+    public bool MatchDecided;
+    public bool MatchOver;
+    public bool InGameButtonsEnabled = true;
+    public bool Paused;
+
+    /// <summary>The normal game speed; every restore of the time scale sets this value.</summary>
+    public float NormalTimeScale = 1f;
+
+    // mode and settings
+    public bool OnePlayerMatch;
+    public bool TwoPlayerMatch;
+    public bool PenaltyMatch;
+    public bool CpuVsCpuMatch;
+    public bool CpuPlays;
+    public bool OneButtonControls;
+    public bool EndlessMode;
+    public bool ReplaysOn;
+    public bool PowerUpsOn;
+    public string Weather = "";
+
+    // panel flags: each is true while its panel is open
+    public bool TournamentChoiceOpen;
+    public bool NoRestartNoticeOpen;
+    public bool LeaveTournamentQuestionOpen;
+    public bool DailyRewardOpen;
+    public bool CountryPickerOpen;
+    public bool NotEnoughGoldOpen;
+    public bool NotEnoughGoldForJerseyOpen;
+    public bool DailyRewardClosable = true;
+    public bool FixtureOpen;
+    public bool GoldVideoOfferOpen;
+    public bool AmateurCupNeededOpen;
+    public bool RegistrationOpen;
+    public bool SeniorCupNeededOpen;
+    public bool OutfitScreenOpen;
+    public bool BlueTeamStyleOpen;
+    public bool MatchSettingsOpen;
+    public bool SettingsOpen;
+    public bool OnlineMenuOpen;
+    public bool ConnectionErrorOpen;
+    public bool RoomsOpen;
+    public bool EntryConnectionErrorOpen;
+    public bool LeaveOnlineMatchOpen;
+    public bool OpponentSearchOpen;
+    public bool BigLeaderboardOpen;
+    public bool ServerErrorOpen;
+    public bool FullLeaderboardOpen;
+    public bool RematchRequestOpen;
+    public bool NetProblemOpen;
+    public bool QuitCountdownRunning;
+
+    // input gates
+    public bool BackKeyCanQuit = true;
+    public bool BackKeyEnabled = true;
+    public bool RematchRequestAllowed = true;
+    public bool RoomEntryAllowed = true;
+    public bool CanClaimGold = true;
+
+    // scene references (editor)
+    public SceneObject? BallObject;
+    public SceneObject? BasketBanner;
+    public SceneObject? OutBanner;
+    public SceneObject? EndPanel;
+    public SceneObject? PausePanel;
+    public SceneObject? MainMenuPanel;
+    public SceneObject? OnlineRootPanel;
+    public SceneObject? SettingsPanel;
+    public SceneObject? ReplayButtonPanel;
+    public SceneObject? ReplayGalleryMenuButton;
+    public SceneObject? ReplayGallerySettingsButton;
+    public SceneObject? QuitPanel;
+    public SceneObject? InGameView;
+    public SceneObject? ChaseView;
+    public SceneObject? SideView;
+    public SceneObject? ListenerRig;
+    public SceneObject[] InGameButtons = [];
+    public UiLabel[] BlueScoreLabels = [];
+    public UiLabel[] RedScoreLabels = [];
+    public SceneObject[] ControlLayouts = [];
+    public SceneObject[] KickHintArrows = [];
+    public AnimationCurve? SlideInCurve;
+    public AnimationCurve? SlideOutCurve;
+
+    /// <summary>Where each player's root stands at the start of a round (world units; blue's half is negative z).</summary>
+    public Vector3 BluePivotStart = CourtSceneBuilder.BluePivotRoundStart;
+    public Vector3 BlueGuardStart = CourtSceneBuilder.BlueGuardRoundStart;
+    public Vector3 RedPivotStart = CourtSceneBuilder.RedPivotRoundStart;
+    public Vector3 RedGuardStart = CourtSceneBuilder.RedGuardRoundStart;
+
+    /// <summary>World x of the serve drop, on the playing plane.</summary>
+    public float ServeX = CourtLayout.PlayX;
+
+    /// <summary>Height of the serve drop, in world units.</summary>
+    public float ServeHeight = CourtLayout.ServeHeight;
+
+    /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
+    public float ServeLead = CourtSceneBuilder.ServeLead;
+
+    protected override void Awake()
+    {
+        Runtime.App.TargetFrameRate = 60;
+    }
+}

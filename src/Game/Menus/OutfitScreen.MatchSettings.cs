@@ -1,0 +1,107 @@
+using System.Numerics;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Tweens;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Menus;
+
+public sealed partial class OutfitScreen
+{
+    public UiLabel[] PowerUpLabels = [];
+    public UiLabel[] WeatherLabels = [];
+    public UiLabel[] BackgroundLabels = [];
+    public SceneObject? MatchSettingsPanel;
+    public AnimationCurve? EaseCurveIn;
+    public AnimationCurve? EaseCurveOut;
+
+    /// <summary>Where the match settings panel rests, in canvas units; opening and closing only fade it.</summary>
+    public static readonly Vector3 MatchSettingsRest = new(0f, 24.00032f, 0f);
+
+    private static readonly string[] WeatherNames = ["NORMAL", "RAIN", "SNOW"];
+
+    private void ShowStoredMatchSettings()
+    {
+        switch (StoredKeys.PowerUpsSetting.Get(Store))
+        {
+            case 0: SetTexts(PowerUpLabels, "ON"); break;
+            case 1: SetTexts(PowerUpLabels, "OFF"); break;
+        }
+        int weather = StoredKeys.WeatherSetting.Get(Store);
+        if (weather is >= 0 and <= 2) SetTexts(WeatherLabels, WeatherNames[weather]);
+    }
+
+    public void PowerUpButtonRight() => TogglePowerUps();
+    public void PowerUpButtonLeft() => TogglePowerUps();
+
+    private void TogglePowerUps()
+    {
+        switch (StoredKeys.PowerUpsSetting.Get(Store))
+        {
+            case 0:
+                if (Director != null) Director.PowerUpsOn = false;
+                StoredKeys.PowerUpsSetting.Set(Store, 1);
+                SetTexts(PowerUpLabels, "OFF");
+                break;
+            case 1:
+                if (Director != null) Director.PowerUpsOn = true;
+                StoredKeys.PowerUpsSetting.Set(Store, 0);
+                SetTexts(PowerUpLabels, "ON");
+                break;
+        }
+    }
+
+    public void WeatherButtonRight() => StepWeather(+1);
+    public void WeatherButtonLeft() => StepWeather(-1);
+
+    private void StepWeather(int step)
+    {
+        int weather = StoredKeys.WeatherSetting.Get(Store);
+        if (weather is >= 0 and <= 2)
+        {
+            weather = (weather + step + 3) % 3;
+            StoredKeys.WeatherSetting.Set(Store, weather);
+            SetTexts(WeatherLabels, WeatherNames[weather]);
+        }
+        // the rain or snow shows behind the screen at once
+        Director?.ApplyMatchSettings();
+    }
+
+    /// <summary>The background choice has no courts to offer yet: its buttons change nothing.</summary>
+    public void BackgroundButtonRight() { }
+    public void BackgroundButtonLeft() { }
+
+    public void MatchSettingsPanelIn()
+    {
+        if (MatchSettingsPanel == null) return;
+        // a close still waiting to hide the panel must not hide it again once it is back
+        StopRoutine("HideAfterFade");
+        MatchSettingsPanel.SetActive(true);
+        if (Director != null) Director.MatchSettingsOpen = true;
+        // the keys start on START: the choices are already the stored ones
+        Runtime.Ui.FocusWhenReady(MatchSettingsPanel.Transform.Find(Scenes.SceneNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
+        var w = MatchSettingsPanel.GetComponent<Widget>();
+        if (w == null) return;
+        Runtime.UiTweens.Alpha(w, 1f, 0.35f);
+        Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, EaseCurveIn);
+    }
+
+    public void MatchSettingsPanelOut()
+    {
+        if (Director != null) Director.MatchSettingsOpen = false;
+        if (MatchSettingsPanel == null) return;
+        var w = MatchSettingsPanel.GetComponent<Widget>();
+        if (w != null)
+        {
+            Runtime.UiTweens.Alpha(w, 0f, 0.35f);
+            Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, EaseCurveOut);
+        }
+        StartRoutine("HideAfterFade", HideAfterFade(MatchSettingsPanel));
+    }
+
+    private static void SetTexts(UiLabel[] labels, string text)
+    {
+        for (int i = 0; i < labels.Length; i++)
+            if (labels[i] != null) labels[i].Text = text;
+    }
+}

@@ -1,0 +1,305 @@
+using System.Globalization;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Online;
+
+public sealed partial class OnlineClient
+{
+    /// <summary>The nickname field's text until the user types one; it never registers.</summary>
+    public const string NicknamePlaceholder = "Enter a Nickname";
+
+    /// <summary>Longest nickname the register button takes (the server's limit too).</summary>
+    public const int NicknameMaxLength = 16;
+
+    // the online screens (editor)
+    public SceneObject? OnlineRootPanel;
+    public SceneObject? ConnectingToServerPanel;
+    public SceneObject? RegisterScreenPanel;
+    public SceneObject? LoggingInPanel;
+    public UiLabel? ConnectingLabel;
+    public UiLabel? ConnectedLabel;
+    public UiTextInput? NicknameField;
+    public SceneObject? RegisterButton;
+    public SceneObject? RegisterButtonDisabled;
+    public SceneObject? NameCheckBar;
+    public UiLabel? NameCheckLabel;
+
+    public bool RegisterCooldownDone = true;
+    public bool RegisterAllowed = true;
+    public bool RegistrationRequired;
+
+    private static readonly string[] ConnectTexts = ["CONNECTING TO SERVER.  ", "CONNECTING TO SERVER.. ", "CONNECTING TO SERVER...", "CONNECTING TO SERVER   "];
+    private static readonly string[] LoginTexts = ["LOGGING IN.  ", "LOGGING IN.. ", "LOGGING IN...", "LOGGING IN   "];
+    private static readonly string[] CheckingTexts = ["CHECKING.  ", "CHECKING.. ", "CHECKING...", "CHECKING   "];
+
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The online entry: the connecting screen, the announce or login request, then registration or the menu.</summary>
+    public void EnterOnline()
+    {
+        var director = Director;
+        if (!NetVerified)
+        {
+            director?.ShowEntryConnectionError();
+            return;
+        }
+        if (director != null) director.BackKeyCanQuit = false;
+        _entryLeft = false;
+        Show(OnlineRootPanel, true);
+        Show(ConnectingToServerPanel, true);
+        // a second entry starts from the first label again
+        if (ConnectingLabel != null) ConnectingLabel.Alpha = 1f;
+        if (ConnectedLabel != null) ConnectedLabel.Alpha = 0f;
+        Fade(SceneNames.ConnectingPanel, 1f, 0.1f);
+        StartRoutine("CycleConnectingLabel", CycleConnectingLabel());
+        director?.FocusOnline(SceneNames.ConnectingBackButton);
+
+        int first = StoredKeys.FirstOpenDone.Get(Store);
+        if (first == 0)
+        {
+            RegistrationRequired = true;
+            // six digits, 100000 up to 999998
+            string device = Random.Range(100000, 999999).ToString(CultureInfo.InvariantCulture);
+            string token = RequestToken.Derive(device);
+            StoredKeys.DeviceId.Set(Store, device);
+            StoredKeys.RequestHash.Set(Store, token);
+            SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(device)), ("hash", QueryValue(token))), 0f, false, "firstRegistrationForRegister", 0);
+            StoredKeys.FirstOpenDone.Set(Store, 1);
+        }
+        else if (first == 1)
+        {
+            RegistrationRequired = false;
+            string identity = StoredKeys.RegisteredAsUser.Get(Store) == 1 ? StoredKeys.RegisteredUserId.Get(Store) : StoredKeys.DeviceId.Get(Store);
+            SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(identity)), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "firstRegistrationForRegister", 0);
+        }
+    }
+
+    public IEnumerator<Wait> CycleConnectingLabel() => Cycle(t => SetLabel(ConnectingLabel, t), ConnectTexts);
+
+    public IEnumerator<Wait> EntryOpenGameReply(Reply data) => OpenGameReply(data, "firstRegistrationForRegister", connected: true);
+
+    public IEnumerator<Wait> RegisteredOpenGameReply(Reply data) => OpenGameReply(data, "firstRegistrationForLogin", connected: false);
+
+    private IEnumerator<Wait> OpenGameReply(Reply data, string handler, bool connected)
+    {
+        if (!CheckEnvelope(data, handler)) yield break;
+        if (data.Ok)
+        {
+            Log.Debug("Server oyun açma isteği onaylandi.");
+            if (connected) StartRoutine("ShowConnectedLabel", ShowConnectedLabel());
+            if (StoredKeys.RegisteredAsUser.Get(Store) == 1)
+            {
+                RequestBoardPage(1, "leaderBoard");
+                RequestMyInfo("getMyInfo");
+            }
+            else Log.Debug("Üyelik açılması gerekli.");
+        }
+        else
+        {
+            Log.Debug("giris yaparken sorun oldu.");
+            Director?.ShowServerError();
+        }
+    }
+
+    public IEnumerator<Wait> ShowConnectedLabel()
+    {
+        yield return Wait.Seconds(1.5f);
+        if (_entryLeft) yield break;
+        StopRoutine("CycleConnectingLabel");
+        Fade(ConnectingLabel, 0f, 0.15f);
+        yield return Wait.Seconds(0.1f);
+        Fade(ConnectedLabel, 1f, 0.15f);
+        yield return Wait.Seconds(1.2f);
+        Show(ConnectingToServerPanel, true);
+        Fade(SceneNames.ConnectingPanel, 0f, 0.3f);
+        yield return Wait.Seconds(0.05f);
+        StartRoutine("OpenRegistrationOrLogin", OpenRegistrationOrLogin());
+    }
+
+    public IEnumerator<Wait> OpenRegistrationOrLogin()
+    {
+        yield return Wait.Seconds(0.2f);
+        var director = Director;
+        if (RegistrationRequired || StoredKeys.UserId.Get(Store).Length == 0)
+        {
+            Show(ConnectingToServerPanel, true);
+            Show(director?.RegistrationPanel, true);
+            if (director != null) director.RegistrationOpen = true;
+            Fade(SceneNames.RegisterPanel, 1f, 0.3f);
+            SetLabel(NameCheckLabel, "CHECKING.");
+            TintNamed(SceneNames.RegisterStatusLabel, Color.White, 0.1f);
+            SetLabel(SceneNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
+            if (NicknameField != null)
+            {
+                NicknameField.Value = NicknamePlaceholder;
+                // typing goes straight into the field; the placeholder clears at the first key
+                Runtime.Ui.Focus(NicknameField);
+                Runtime.Ui.FocusWhenReady(NicknameField);
+            }
+        }
+        else
+        {
+            Show(LoggingInPanel, true);
+            Fade(SceneNames.LoggingInPanel, 1f, 0.15f);
+            StartRoutine("CycleLoggingInLabel", CycleLoggingInLabel());
+            StartRoutine("FinishLoggingIn", FinishLoggingIn());
+        }
+    }
+
+    public IEnumerator<Wait> CycleLoggingInLabel() => Cycle(t => SetLabel(SceneNames.LoggingInLabel, t), LoginTexts);
+
+    public IEnumerator<Wait> FinishLoggingIn()
+    {
+        yield return Wait.Seconds(3.2f);
+        StopRoutine("CycleLoggingInLabel");
+        SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        yield return Wait.Seconds(0.65f);
+        SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        yield return Wait.Seconds(0.65f);
+        Show(LoggingInPanel, true);
+        Fade(SceneNames.LoggingInPanel, 0f, 0.15f);
+        Log.Debug("login done");
+        if (NetVerified && Director is { } director)
+        {
+            director.ShowOnlineMenu();
+            director.BackKeyCanQuit = true;
+        }
+    }
+
+    /// <summary>True while the nickname can be sent: not empty, not the placeholder, at most 16 characters.</summary>
+    public bool NicknameUsable
+    {
+        get
+        {
+            string name = NicknameField?.Value ?? "";
+            return name.Length > 0 && name != NicknamePlaceholder && name.Length <= NicknameMaxLength;
+        }
+    }
+
+    private void UpdateRegisterButton()
+    {
+        if (NicknameField == null || NicknameField.IsDestroyed) return;
+        if (NicknameField.IsFocused && NicknameField.Value == NicknamePlaceholder) NicknameField.Value = "";
+        bool usable = NicknameUsable;
+        if (RegisterButton != null && RegisterButton.ActiveSelf != usable) RegisterButton.SetActive(usable);
+        if (RegisterButtonDisabled != null && RegisterButtonDisabled.ActiveSelf == usable) RegisterButtonDisabled.SetActive(!usable);
+    }
+
+    /// <summary>The register button: one registration at a time, and no second press within 0.75 s.</summary>
+    public void TryRegisterNickname()
+    {
+        if (!RegisterCooldownDone || !RegisterAllowed) return;
+        RegisterCooldownDone = RegisterAllowed = false;
+        StartRoutine("RegisterCooldown", RegisterCooldown());
+        StartRoutine("SubmitNickname", SubmitNickname());
+    }
+
+    public IEnumerator<Wait> RegisterCooldown()
+    {
+        yield return Wait.Seconds(0.75f);
+        RegisterCooldownDone = true;
+    }
+
+    public IEnumerator<Wait> SubmitNickname()
+    {
+        Fade(NameCheckBar, 1f, 0.15f);
+        StopRoutine("CycleCheckingLabel");
+        StartRoutine("CycleCheckingLabel", CycleCheckingLabel());
+        yield return Wait.Seconds(Random.Range(2f, 5f));
+        string name = NicknameField?.Value ?? "";
+        _sentNickname = name;
+        SendRequest(EndpointUrl("saveName", ("username", QueryValue(name)), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "userNickNameRegistration", 0);
+        yield return Wait.Seconds(0.15f);
+        Fade(NameCheckBar, 0f, 0.15f);
+    }
+
+    // the user left the connecting screen: a late reply opens nothing
+    private bool _entryLeft;
+
+    // the name the server was asked for; the field may have changed since
+    private string _sentNickname = "";
+
+    public IEnumerator<Wait> CycleCheckingLabel() => Cycle(t => SetLabel(NameCheckLabel, t), CheckingTexts);
+
+    public IEnumerator<Wait> SaveNicknameReply(Reply data)
+    {
+        if (!CheckEnvelope(data, "userNickNameRegistration")) yield break;
+        if (data.Ok)
+        {
+            if (!data.TryText("user_id", out string userId) || userId.Length == 0 || !userId.All(char.IsAsciiDigit))
+            {
+                BadReply("userNickNameRegistration", "no usable \"user_id\"");
+                RegisterAllowed = true;
+                yield break;
+            }
+            if (Director is { } director) director.RegistrationOpen = false;
+            Log.Debug("kayit onaylandi ve id = " + userId);
+            string rid = userId + "_" + StoredKeys.DeviceId.Get(Store);
+            StoredKeys.UserId.Set(Store, userId);
+            StoredKeys.RegisteredUserId.Set(Store, rid);
+            StoredKeys.UserNickname.Set(Store, _sentNickname.Length > 0 ? _sentNickname : NicknameField?.Value ?? "");
+            StartRoutine("FinishRegistration", FinishRegistration());
+            SetLabel(NameCheckLabel, "SUCCEEDED!");
+            StoredKeys.RegisteredAsUser.Set(Store, 1);
+            SetLabel(SceneNames.RegisterStatusLabel, "           Registration Succeeded!           ");
+            TintNamed(SceneNames.RegisterStatusLabel, Green, 0.1f);
+            string token = RequestToken.Derive(rid);
+            StoredKeys.RequestHash.Set(Store, token);
+            SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(rid)), ("hash", QueryValue(token))), 0f, false, "firstRegistrationForLogin", 0);
+            StopRoutine("CycleCheckingLabel");
+        }
+        else
+        {
+            Log.Debug("kayıt olurken sorun oldu");
+            SetLabel(NameCheckLabel, "ERROR");
+            TintNamed(SceneNames.RegisterStatusLabel, Red, 0.1f);
+            SetLabel(SceneNames.RegisterStatusLabel, RefusalText(data.Code));
+            RegisterAllowed = true;
+        }
+    }
+
+    /// <summary>What the registration screen says when the server refuses a nickname.</summary>
+    public static string RefusalText(string code) => code switch
+    {
+        "name_taken" => "That nickname is taken. Please try another.",
+        "name_too_long" => "At most 16 characters. Please try again.",
+        "name_spaces" => "No spaces at the start or end. Please try again.",
+        "name_markup" => "No [ or ] in a nickname. Please try again.",
+        "name_characters" => "That nickname has characters we cannot show.",
+        "name_empty" => "Please enter a nickname.",
+        _ => "An error occurred. Please try again.",
+    };
+
+    public IEnumerator<Wait> FinishRegistration()
+    {
+        yield return Wait.Seconds(1f);
+        Show(RegisterScreenPanel, true);
+        Fade(SceneNames.RegisterPanel, 0f, 0.15f);
+        if (Runtime.Ui.Focused == NicknameField) Runtime.Ui.Focus(null);
+        if (NetVerified) Director?.ShowOnlineMenu();
+    }
+
+    /// <summary>
+    /// Leaves the connecting screen while it waits (its back button and the back key): the label
+    /// stops, the screens fade and the menu takes the keys again. Requests already sent still land.
+    /// </summary>
+    public void LeaveConnecting()
+    {
+        _entryLeft = true;
+        StopRoutine("CycleConnectingLabel");
+        StopRoutine("ShowConnectedLabel");
+        StopRoutine("OpenRegistrationOrLogin");
+        Fade(SceneNames.ConnectingPanel, 0f, 0.15f);
+        if (Director is { } director) director.BackKeyCanQuit = true;
+    }
+
+    /// <summary>The connecting screen is on show (it waits for the server).</summary>
+    public bool ConnectingShown =>
+        ConnectingToServerPanel is { ActiveInHierarchy: true } panel && panel.GetComponent<Widget>() is { Alpha: > 0.5f };
+}

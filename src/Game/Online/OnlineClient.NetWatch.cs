@@ -1,0 +1,170 @@
+using System.Globalization;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+
+namespace TumbleHoops.Game.Online;
+
+public sealed partial class OnlineClient
+{
+    /// <summary>
+    /// With --dev, the key that tries the network-problem pause in an online match (K, the game's
+    /// old key for it, kicks for red on the desktop).
+    /// </summary>
+    public const string NetProblemKey = "F9";
+
+    // the network-problem panel's parts (editor)
+    public UiLabel? NetProblemLabel;
+    public UiLabel? NetProblemCounter;
+    public UiLabel? NetProblemResultLabel;
+    public SceneObject? NetProblemBackButton;
+
+    /// <summary>Watches "netStatus_" while an online match runs.</summary>
+    public void StartNetworkWatch()
+    {
+        // one watch at a time: a report that never came back leaves the last match's watch running
+        StopRoutine("WatchNetwork");
+        StartRoutine("WatchNetwork", WatchNetwork());
+    }
+
+    public void StopNetworkWatch() => StopRoutine("WatchNetwork");
+
+    public IEnumerator<Wait> WatchNetwork()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.05f);
+            if (NetVerified) continue;
+            OnNetProblem(Time.TimeScale, true);
+            yield break;
+        }
+    }
+
+    public void OnNetProblem(float lastTimeScale, bool isMine)
+    {
+        if (StoredKeys.OnlineMode.Get(Store) == 1 && isMine)
+            StartRoutine("OwnNetProblemCountdown", OwnNetProblemCountdown(lastTimeScale));
+    }
+
+    public IEnumerator<Wait> OwnNetProblemCountdown(float lastTimeScale) => NetProblemCountdown(lastTimeScale);
+
+    /// <summary>The same countdown for the opponent's connection; nothing starts it.</summary>
+    public IEnumerator<Wait> OpponentNetProblemCountdown(float lastTimeScale) => NetProblemCountdown(lastTimeScale);
+
+    // the one countdown in real time: the game stands still meanwhile
+    private IEnumerator<Wait> NetProblemCountdown(float lastTimeScale)
+    {
+        if (StoredKeys.OnlineMode.Get(Store) != 1) yield break;
+        var director = Director;
+        director?.ShowNetProblem();
+        Time.TimeScale = 0f;
+        Show(NetProblemLabel, true);
+        Show(NetProblemCounter, true);
+        Show(NetProblemResultLabel, false);
+        Show(NetProblemBackButton, false);
+        SetLabel(NetProblemLabel, "Network problem detected. Trying reconnecting to server.");
+        int counter = 10;
+        SetLabel(NetProblemCounter, "10.");
+        for (int second = 0; second < 11; second++)
+        {
+            yield return Wait.Realtime(1f);
+            counter = Math.Max(0, counter - 1);
+            SetLabel(NetProblemCounter, counter.ToString(CultureInfo.InvariantCulture) + ".");
+            if (NetVerified)
+            {
+                Director?.HideNetProblem();
+                yield return Wait.Realtime(0.2f);
+                Time.TimeScale = lastTimeScale;
+                yield break;
+            }
+        }
+        Show(NetProblemLabel, false);
+        Show(NetProblemCounter, false);
+        Show(NetProblemResultLabel, true);
+        SetLabel(NetProblemResultLabel, "You have been disconnected from server.");
+        Show(NetProblemBackButton, true);
+        Director?.FocusOnline(Scenes.SceneNames.NetProblemBackButton);
+    }
+
+    private void CheckNetProblemKey()
+    {
+        if (Runtime.DevelopmentAids && Input.GetButtonDown(NetProblemKey) && StoredKeys.OnlineMode.Get(Store) == 1 && Director is { InMatch: true })
+            StartRoutine("OwnNetProblemCountdown", OwnNetProblemCountdown(Time.TimeScale));
+    }
+
+    /// <summary>Reports the end of an online match: both baskets by side, or "0,5" for a quit.</summary>
+    public void ReportMatchEnd(bool quit)
+    {
+        int side = StoredKeys.OnlineSide.Get(Store);
+        if (side is not (0 or 1)) return;
+        var director = Director;
+        string baskets;
+        if (quit) baskets = "0,5";
+        else
+        {
+            int blue = director?.BlueScore ?? 0, red = director?.RedScore ?? 0;
+            baskets = side == 1 ? QueryValue(blue) + "," + QueryValue(red) : QueryValue(red) + "," + QueryValue(blue);
+        }
+        string opponent = OpponentField(OpponentIds, SelectedOpponentIndex);
+        SendRequest(EndpointUrl("gameData", ("user_ids", Pair(StoredKeys.UserId.Get(Store), opponent)), ("baskets", baskets),
+            ("phone_id", QueryValue(StoredKeys.DeviceId.Get(Store))), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "endGameApi", 0);
+    }
+
+    public IEnumerator<Wait> MatchEndReply(Reply data)
+    {
+        if (!CheckEnvelope(data, "endGameApi")) yield break;
+        if (data.Ok)
+        {
+            Log.Debug("oyun basarili sekilde bitti");
+            StopNetworkWatch();
+        }
+        else Log.Debug("oyun biterken sorun olustu. Error = " + data.Code);
+    }
+
+    // the rematch panel's parts; the button is the end panel's rematch button (editor)
+    public UiLabel? RematchRequestLabel;
+    public UiLabel? RematchRequestCounter;
+    public UiLabel? RematchResultLabel;
+    public SceneObject? RematchRequestBackButton;
+    public SceneObject? RematchRequestButton;
+
+    public void StartRematchRequest() => StartRoutine("RematchRequestCountdown", RematchRequestCountdown());
+
+    /// <summary>A rematch request is pending for 3 to 9 s, then the opponent declines it; nothing is sent.</summary>
+    public IEnumerator<Wait> RematchRequestCountdown()
+    {
+        int wait = Random.Range(3, 10);
+        int counter = 10;
+        Show(RematchRequestLabel, true);
+        Show(RematchRequestCounter, true);
+        Show(RematchRequestBackButton, false);
+        Show(RematchResultLabel, false);
+        SetLabel(RematchRequestLabel, "Your rematch request pending.");
+        SetLabel(RematchRequestCounter, "10.");
+        SetRematchButtonUsable(true);
+        for (int second = 0; second < wait; second++)
+        {
+            yield return Wait.Seconds(1f);
+            counter--;
+            SetLabel(RematchRequestCounter, counter.ToString(CultureInfo.InvariantCulture) + ".");
+        }
+        Show(RematchRequestLabel, false);
+        Show(RematchRequestCounter, false);
+        Show(RematchResultLabel, true);
+        SetLabel(RematchResultLabel, "The opponent has declined your rematch request.");
+        Show(RematchRequestBackButton, true);
+        SetRematchButtonUsable(false);
+        Director?.FocusOnline(Scenes.SceneNames.RematchRequestBackButton);
+    }
+
+    /// <summary>The rematch panel's back button: the panel closes, the rematch button stays greyed, the end figures come back.</summary>
+    public void CancelRematchRequest()
+    {
+        StopRoutine("RematchRequestCountdown");
+        var director = Director;
+        director?.HideRematchRequest();
+        SetRematchButtonUsable(false);
+        if (director != null) SetAllActive(director.OnlineEndMannequins, true);
+    }
+}

@@ -1,0 +1,162 @@
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Online;
+
+public sealed partial class OnlineClient
+{
+    /// <summary>The online end panel's figures (editor).</summary>
+    public SceneObject? EndBluePivotMannequin;
+    public SceneObject? EndBlueGuardMannequin;
+    public SceneObject? EndRedPivotMannequin;
+    public SceneObject? EndRedGuardMannequin;
+
+    public IEnumerator<Wait> RequestMatchStart(int opponentCount)
+    {
+        string opponent = SelectedOpponentIndex < OpponentIds.Count ? OpponentIds[SelectedOpponentIndex] : "";
+        SendRequest(EndpointUrl("startGame", ("user_id", QueryValue(StoredKeys.UserId.Get(Store))), ("other_user", QueryValue(opponent)),
+            ("phone_id", QueryValue(StoredKeys.DeviceId.Get(Store))), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "startGameApi", 0);
+        yield return Wait.NextFrame;
+    }
+
+    public IEnumerator<Wait> StartGameReply(Reply data)
+    {
+        if (!CheckEnvelope(data, "startGameApi")) yield break;
+        if (!_searchOpen)
+        {
+            Log.Info("start reply after the search was left");
+            yield break;
+        }
+        if (!data.Ok)
+        {
+            Log.Debug("oyun baslarken sorun olustu + Error = " + data.Code);
+            ShowStartRefused();
+            yield break;
+        }
+        Log.Debug("Oyun baslatilmak için hazır. Rakip random şekilde seçilmeye çalışılıyor.");
+        // from here the match is on at the server: the fee is spent and the way back is gone
+        Show(SearchBackButton, false);
+        _searchOpen = false;
+        _feeHeld = 0;
+        int side = StoredKeys.OnlineSide.Get(Store);
+        bool userRed = side == 0;
+        ResetWaitingScreen();
+        ShowUserOnWaitingScreen(side);
+
+        int count = StoredKeys.FoundOpponentCount.Get(Store);
+        var outfits = CurrentOutfits;
+        for (int i = 0; i < count && i < OpponentNames.Count; i++)
+        {
+            yield return Wait.Seconds(0.2f);
+            ShowOpponent(i, userRed, outfits);
+            Scene.SoundEffects()?.PlayMultiClick();
+        }
+        yield return Wait.Seconds(0.25f);
+        Scene.SoundEffects()?.PlayClick();
+        int chosen = SelectedOpponentIndex;
+        ShowOpponent(chosen, userRed, outfits);
+        ShowUserOnWaitingScreen(side);
+        StopRoutine("CycleSearchingLabel");
+        StartRoutine("CyclePlayerFoundLabel", CyclePlayerFoundLabel());
+        Log.Debug("Rakip bulundu Random.Range(3f, 5f) daha bekle. Son hazirliklar.");
+        yield return Wait.Seconds(Random.Range(3f, 6f));
+
+        StopRoutine("CyclePlayerFoundLabel");
+        StartRoutine("CycleMatchStartingLabel", CycleMatchStartingLabel());
+        StopRoutine("CycleMatchStartingLabel");
+        Log.Debug("Oyun baslatildi!! Rakip id = " + OpponentField(OpponentIds, chosen));
+        SetAllActive(WaitingMannequins, false);
+        var director = Director;
+        director?.HideOpponentSearch();
+        var menu = director?.Menu();
+        menu?.StartOnePlayerMatch();
+        menu?.ShowKickArrows(userRed ? 0 : 1);
+
+        int pivot = OpponentJersey(outfits?.OpponentPivotJerseys, chosen), guard = OpponentJersey(outfits?.OpponentGuardJerseys, chosen);
+        int myPivot = StoredKeys.BluePivotJersey.Get(Store), myGuard = StoredKeys.BlueGuardJersey.Get(Store);
+        if (outfits != null)
+        {
+            if (!userRed)
+            {
+                outfits.Dress(Scene.Find(SceneNames.BluePivot), myPivot, blue: true);
+                outfits.Dress(Scene.Find(SceneNames.BlueGuard), myGuard, blue: true);
+                outfits.Dress(Scene.Find(SceneNames.RedPivot), pivot, blue: false);
+                outfits.Dress(Scene.Find(SceneNames.RedGuard), guard, blue: false);
+                outfits.Dress(EndBluePivotMannequin, myPivot, blue: false);
+                outfits.Dress(EndBlueGuardMannequin, myGuard, blue: false);
+                outfits.Dress(EndRedPivotMannequin, pivot, blue: true);
+                outfits.Dress(EndRedGuardMannequin, guard, blue: true);
+            }
+            else
+            {
+                outfits.Dress(Scene.Find(SceneNames.RedPivot), myPivot, blue: false);
+                outfits.Dress(Scene.Find(SceneNames.RedGuard), myGuard, blue: false);
+                outfits.Dress(Scene.Find(SceneNames.BluePivot), pivot, blue: true);
+                outfits.Dress(Scene.Find(SceneNames.BlueGuard), guard, blue: true);
+                outfits.Dress(EndRedPivotMannequin, myPivot, blue: false);
+                outfits.Dress(EndRedGuardMannequin, myGuard, blue: false);
+                outfits.Dress(EndBluePivotMannequin, pivot, blue: true);
+                outfits.Dress(EndBlueGuardMannequin, guard, blue: true);
+            }
+        }
+        Log.Debug(QueryValue(guard) + "--" + QueryValue(pivot));
+        yield return Wait.NextFrame;
+    }
+
+    // what the waiting screen offers when the server will not start the match: the reason and the way back
+    private void ShowStartRefused()
+    {
+        StopRoutine("CycleSearchingLabel");
+        SetSearchLabel("NO MATCH");
+        SetLabel(SearchStatusLabel, "The server could not start this match. Go back to get your gold back.");
+        Show(SearchBackButton, true);
+        Director?.FocusOnline(SceneNames.SearchBackButton);
+    }
+
+    private static int OpponentJersey(int[]? jerseys, int i) => jerseys != null && i >= 0 && i < jerseys.Length ? jerseys[i] : 0;
+
+    private static string OpponentField(List<string> list, int i) => i >= 0 && i < list.Count ? list[i] : "";
+
+    // candidate i on the opponent's side of the waiting screen, in the jerseys drawn for it
+    private void ShowOpponent(int i, bool userRed, Menus.OutfitScreen? outfits)
+    {
+        string name = OpponentField(OpponentNames, i), score = OpponentField(OpponentScores, i);
+        bool opponentBlue = userRed;
+        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueNickname : SceneNames.OpponentSearchRedNickname, name);
+        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueNicknameShadow : SceneNames.OpponentSearchRedNicknameShadow, name);
+        SetPlainNamed(opponentBlue ? SceneNames.BluePlayerInfo : SceneNames.RedPlayerInfo, name);
+        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueRank : SceneNames.OpponentSearchRedRank, score);
+        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueRankShadow : SceneNames.OpponentSearchRedRankShadow, score);
+        if (outfits == null) return;
+        outfits.Dress(Scene.Find(opponentBlue ? SceneNames.OpponentSearchBluePivotFigure : SceneNames.OpponentSearchRedPivotFigure), OpponentJersey(outfits.OpponentPivotJerseys, i), blue: true);
+        outfits.Dress(Scene.Find(opponentBlue ? SceneNames.OpponentSearchBlueGuardFigure : SceneNames.OpponentSearchRedGuardFigure), OpponentJersey(outfits.OpponentGuardJerseys, i), blue: true);
+    }
+
+    /// <summary>Clears the waiting screen: names and scores blank, the figures in the first blue jersey, the rematch button ready.</summary>
+    public void ResetWaitingScreen()
+    {
+        if (Director is { } director) director.BackKeyCanQuit = false;
+        foreach (var name in new[]
+                 {
+                     SceneNames.OpponentSearchRedNickname, SceneNames.OpponentSearchRedNicknameShadow, SceneNames.OpponentSearchRedRank, SceneNames.OpponentSearchRedRankShadow,
+                     SceneNames.OpponentSearchBlueNickname, SceneNames.OpponentSearchBlueNicknameShadow, SceneNames.OpponentSearchBlueRank, SceneNames.OpponentSearchBlueRankShadow,
+                 })
+            SetPlainNamed(name, "");
+        foreach (var name in new[] { SceneNames.OpponentSearchRedPivotFigure, SceneNames.OpponentSearchRedGuardFigure, SceneNames.OpponentSearchBluePivotFigure, SceneNames.OpponentSearchBlueGuardFigure })
+            DressFigure(name, 1, blue: true);
+        SetRematchButtonUsable(true);
+    }
+
+    private void SetRematchButtonUsable(bool usable)
+    {
+        if (RematchRequestButton == null) return;
+        var box = RematchRequestButton.GetComponent<UiBoxCollider>();
+        if (box != null) box.Enabled = usable;
+        var sprite = RematchRequestButton.GetComponent<UiSprite>();
+        if (sprite != null) sprite.Color = usable ? Color.White : new Color(1f, 1f, 1f, 0.5f);
+    }
+}
