@@ -22,8 +22,8 @@ public sealed partial class MatchDirector
     // the flag routines, stopped together when the fixture is built again or closes
     private static readonly string[] FlagRoutines =
     [
-        "flagMove1UpLeft", "flagMove1UpRight", "flagMove1UpLeftWinFirst", "flagMove1UpRightWinFirst",
-        "flagMoveWin1", "flagMoveWin2", "flagMoveWin3", "flagMoveWin4", "startNumeratorFor1", "startNumeratorFor2",
+        "UserFlagToSemiLine", "FirstOpponentFlagToSemiLine", "FlagToFinalMovingLeft", "FlagToFinalMovingRight",
+        "UserFlagToChampion", "FirstOpponentFlagToChampion", "SecondOpponentFlagToChampion", "ThirdOpponentFlagToChampion",
     ];
 
     public SceneObject? FixturePanel;
@@ -87,13 +87,13 @@ public sealed partial class MatchDirector
         switch (StoredKeys.TournamentStage.Get(Store))
         {
             case 0:
-                StartFlag("flagMove1UpLeft", UserFlagToSemiLine, 0);
-                StartFlag("flagMove1UpRight", FirstOpponentFlagToSemiLine, 1);
+                StartFlag("UserFlagToSemiLine", UserFlagToSemiLine, 0);
+                StartFlag("FirstOpponentFlagToSemiLine", FirstOpponentFlagToSemiLine, 1);
                 StartRoutine("RevealSemiFinalStart", RevealSemiFinalStart());
                 break;
 
             case 1 when StoredKeys.SemiFinalWon.Get(Store) == 1:
-                StartFlag("flagMove1UpRightWinFirst", FlagToFinalMovingRight, 0);
+                StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
                 StartRoutine("RevealFinalStart", RevealFinalStart());
                 break;
@@ -105,10 +105,10 @@ public sealed partial class MatchDirector
                     SetText(RewardAmountLabel, cup.FirstLossPrize);
                 }
                 ShowResultLine(2);
-                StartFlag("flagMove1UpLeftWinFirst", FlagToFinalMovingLeft, 1);
+                StartFlag("FlagToFinalMovingLeft", FlagToFinalMovingLeft, 1);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
                 // the final between the two CPU countries is a coin toss
-                if (Runtime.Random.Range(0, 2) == 0) StartFlag("flagMoveWin2", FirstOpponentFlagToChampion, 1);
+                if (Runtime.Random.Range(0, 2) == 0) StartFlag("FirstOpponentFlagToChampion", FirstOpponentFlagToChampion, 1);
                 else OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
                 break;
 
@@ -121,9 +121,9 @@ public sealed partial class MatchDirector
                     Log.Debug(cup.Number.ToString(CultureInfo.InvariantCulture) + " - " + cup.ChampionPrize);
                 }
                 ShowResultLine(0);
-                StartFlag("flagMove1UpRightWinFirst", FlagToFinalMovingRight, 0);
+                StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
-                StartFlag("flagMoveWin1", UserFlagToChampion, 0);
+                StartFlag("UserFlagToChampion", UserFlagToChampion, 0);
                 break;
 
             case 2:
@@ -133,7 +133,7 @@ public sealed partial class MatchDirector
                     SetText(RewardAmountLabel, cup.RunnerUpPrize);
                 }
                 ShowResultLine(1);
-                StartFlag("flagMove1UpRightWinFirst", FlagToFinalMovingRight, 0);
+                StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
                 OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
                 break;
@@ -142,14 +142,14 @@ public sealed partial class MatchDirector
 
     private void OtherSemiFinalWinnerAdvances(bool row3)
     {
-        if (row3) StartFlag("flagMove1UpLeftWinFirst", FlagToFinalMovingLeft, 3);
-        else StartFlag("flagMove1UpRightWinFirst", FlagToFinalMovingRight, 2);
+        if (row3) StartFlag("FlagToFinalMovingLeft", FlagToFinalMovingLeft, 3);
+        else StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 2);
     }
 
     private void OtherSemiFinalWinnerBecomesChampion(bool row3)
     {
-        if (row3) StartFlag("flagMoveWin4", ThirdOpponentFlagToChampion, 3);
-        else StartFlag("flagMoveWin3", SecondOpponentFlagToChampion, 2);
+        if (row3) StartFlag("ThirdOpponentFlagToChampion", ThirdOpponentFlagToChampion, 3);
+        else StartFlag("SecondOpponentFlagToChampion", SecondOpponentFlagToChampion, 2);
     }
 
     private void StartFlag(string name, Func<SceneObject, IEnumerator<Wait>> routine, int row)

@@ -9,7 +9,7 @@ namespace TumbleHoops.Game.Scenes;
 public static partial class CourtSceneBuilder
 {
     /// <summary>Mass of the ball in the menu and before its first bounce of a round, in mass units.</summary>
-    public const float BallStartMass = 1f;
+    public const float BallMass = 1f;
 
     /// <summary>
     /// Bounciness of the ball against everything (0 dead, 1 perfectly elastic). The ball's own

@@ -34,7 +34,7 @@ public static partial class CourtSceneBuilder
     private static void AddBallBody(SceneObject ball)
     {
         var body = ball.AddComponent<Rigidbody>();
-        body.Mass = BallStartMass;
+        body.Mass = BallMass;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         body.AngularDrag = 0.3f;
         body.Drag = 0.05f;
