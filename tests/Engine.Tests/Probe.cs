@@ -6,6 +6,17 @@ namespace TumbleHoops.Engine.Tests;
 /// <summary>A behaviour that records what happened to it, for lifecycle and routine tests.</summary>
 public sealed class Probe : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    public static readonly RoutineKey BadRoutine = new("bad");
+    public static readonly RoutineKey GRoutine = new("g");
+    public static readonly RoutineKey InnerRoutine = new("inner");
+    public static readonly RoutineKey LateRoutine = new("late");
+    public static readonly RoutineKey OtherRoutine = new("other");
+    public static readonly RoutineKey OuterRoutine = new("outer");
+    public static readonly RoutineKey RRoutine = new("r");
+    public static readonly RoutineKey SelfRoutine = new("self");
+    public static readonly RoutineKey TwinRoutine = new("twin");
+
     public List<string> Events = new();
     public string? PartnerName;
     public SceneObject? PartnerSeenInAwake;

@@ -2,19 +2,23 @@ using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Engine.Routines;
 
-/// <summary>A running routine: a named iterator of waits owned by one behaviour.</summary>
+/// <summary>A running routine: an iterator of waits owned by one behaviour, and the handle that stops it.</summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, string name, IEnumerator<Wait> steps)
+    internal Routine(Behaviour owner, RoutineKey? key, IEnumerator<Wait> steps)
     {
         Owner = owner;
-        Name = name;
+        Key = key;
         Steps = steps;
     }
 
     public Behaviour Owner { get; }
 
-    public string Name { get; }
+    /// <summary>The key it was started under; null for a routine known only by its handle.</summary>
+    public RoutineKey? Key { get; }
+
+    /// <summary>The key's name, for logs.</summary>
+    public string Name => Key?.Name ?? "(unnamed)";
 
     internal IEnumerator<Wait> Steps { get; }
 

@@ -30,37 +30,42 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>True while a routine of that name started on that behaviour is still running.</summary>
-    public bool IsRunning(Behaviour owner, string name)
+    /// <summary>True while a routine of that key started on that behaviour is still running.</summary>
+    public bool IsRunning(Behaviour owner, RoutineKey key)
     {
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (!r.IsDone && r.Owner == owner && r.Name == name) return true;
+            if (!r.IsDone && r.Owner == owner && r.Key == key) return true;
         }
         return false;
     }
 
-    internal Routine? Start(Behaviour owner, string name, IEnumerator<Wait> steps)
+    internal Routine? Start(Behaviour owner, RoutineKey? key, IEnumerator<Wait> steps)
     {
         if (!owner.GameObject.LiveInHierarchy || owner.IsDestroyed)
         {
             steps.Dispose();
             return null;
         }
-        var r = new Routine(owner, name, steps);
+        var r = new Routine(owner, key, steps);
         _routines.Add(r);
         Advance(r);
         return r;
     }
 
-    internal void Stop(Behaviour owner, string name)
+    internal void Stop(Behaviour owner, RoutineKey key)
     {
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (!r.IsDone && r.Owner == owner && r.Name == name) Finish(r);
+            if (!r.IsDone && r.Owner == owner && r.Key == key) Finish(r);
         }
+    }
+
+    internal void Stop(Behaviour owner, Routine routine)
+    {
+        if (!routine.IsDone && routine.Owner == owner) Finish(routine);
     }
 
     internal void StopAll(Behaviour owner)

@@ -58,15 +58,24 @@ public abstract class Behaviour : Component
     // ---- routines ----
 
     /// <summary>
-    /// Starts a named routine. Its first step runs now, before this returns. Several routines
-    /// of one name can run side by side; <see cref="StopRoutine"/> stops them all.
-    /// On an inactive object nothing starts and null comes back.
+    /// Starts a routine under a key. Its first step runs now, before this returns. Several
+    /// routines of one key can run side by side; <see cref="StopRoutine(RoutineKey)"/> stops them
+    /// all. On an inactive object nothing starts and null comes back.
     /// </summary>
-    public Routine? StartRoutine(string routineName, IEnumerator<Wait> steps) =>
-        Runtime.Routines.Start(this, routineName, steps);
+    public Routine? StartRoutine(RoutineKey key, IEnumerator<Wait> steps) =>
+        Runtime.Routines.Start(this, key, steps);
 
-    /// <summary>Stops every routine of that name started on this behaviour.</summary>
-    public void StopRoutine(string routineName) => Runtime.Routines.Stop(this, routineName);
+    /// <summary>Starts a routine that only its handle can stop (or the end of this behaviour's object).</summary>
+    public Routine? StartRoutine(IEnumerator<Wait> steps) => Runtime.Routines.Start(this, null, steps);
+
+    /// <summary>Stops every routine of that key started on this behaviour.</summary>
+    public void StopRoutine(RoutineKey key) => Runtime.Routines.Stop(this, key);
+
+    /// <summary>Stops that routine if it is this behaviour's and still running; null does nothing.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) Runtime.Routines.Stop(this, routine);
+    }
 
     /// <summary>Stops every routine started on this behaviour.</summary>
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);

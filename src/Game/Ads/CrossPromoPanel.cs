@@ -12,6 +12,9 @@ namespace TumbleHoops.Game.Ads;
 /// </summary>
 public sealed class CrossPromoPanel : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+
     public SceneObject? Panel;
     public SceneObject? Picture;
     public string PromotedGameName = "";
@@ -37,7 +40,7 @@ public sealed class CrossPromoPanel : Behaviour
     public void Open()
     {
         if (Panel == null) return;
-        StopRoutine("HideAfterFade");
+        StopRoutine(HideAfterFadeRoutine);
         Panel.SetActive(true);
         IsOpen = true;
         var w = Panel.GetComponent<Widget>();
@@ -61,7 +64,7 @@ public sealed class CrossPromoPanel : Behaviour
         if (Panel == null) return;
         var w = Panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, CloseFade);
-        StartRoutine("HideAfterFade", HideAfterFade());
+        StartRoutine(HideAfterFadeRoutine, HideAfterFade());
     }
 
     public void Reopen() => Open();

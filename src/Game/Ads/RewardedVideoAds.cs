@@ -11,6 +11,9 @@ namespace TumbleHoops.Game.Ads;
 /// </summary>
 public sealed class RewardedVideoAds : Engine.Scene.Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey ShowBannerWhenReadyRoutine = new("ShowBannerWhenReady");
+
     public string GameId = "";
     public string AndroidGameId = "";
     public string IosGameId = "";
@@ -29,7 +32,7 @@ public sealed class RewardedVideoAds : Engine.Scene.Behaviour
     protected override void Start()
     {
         GameId = OperatingSystem.IsIOS() ? IosGameId : AndroidGameId;
-        if (BannerEnabled) StartRoutine("ShowBannerWhenReady", ShowBannerWhenReady());
+        if (BannerEnabled) StartRoutine(ShowBannerWhenReadyRoutine, ShowBannerWhenReady());
     }
 
     // the banner waits for its placement for as long as the game runs

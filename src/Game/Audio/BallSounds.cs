@@ -13,6 +13,11 @@ namespace TumbleHoops.Game.Audio;
 /// </summary>
 public sealed class BallSounds : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey BallHitSoundCooldownRoutine = new("BallHitSoundCooldown");
+    private static readonly RoutineKey FloorBounceSoundCooldownRoutine = new("FloorBounceSoundCooldown");
+    private static readonly RoutineKey KickSoundCooldownRoutine = new("KickSoundCooldown");
+
     public AudioClip? LowBallHit;
     public AudioClip? MidBallHit;
     public AudioClip? HighBallHit;
@@ -48,21 +53,21 @@ public sealed class BallSounds : Behaviour
             case 1: Play(MidBallHit); break;
             default: Play(HighBallHit); break;
         }
-        StartRoutine("BallHitSoundCooldown", BallHitSoundCooldown());
+        StartRoutine(BallHitSoundCooldownRoutine, BallHitSoundCooldown());
     }
 
     public void PlayBallKick()
     {
         if (!CanPlayKick) return;
         Play(BallKick);
-        StartRoutine("KickSoundCooldown", KickSoundCooldown());
+        StartRoutine(KickSoundCooldownRoutine, KickSoundCooldown());
     }
 
     public void PlayBallFloorBounce()
     {
         if (!CanPlayFloorBounce) return;
         Play(BallFloorBounce);
-        StartRoutine("FloorBounceSoundCooldown", FloorBounceSoundCooldown());
+        StartRoutine(FloorBounceSoundCooldownRoutine, FloorBounceSoundCooldown());
     }
 
     public void PlayRimHit() => Play(RimHit);

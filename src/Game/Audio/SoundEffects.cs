@@ -12,6 +12,9 @@ namespace TumbleHoops.Game.Audio;
 /// </summary>
 public sealed class SoundEffects : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey JumpSoundCooldownRoutine = new("JumpSoundCooldown");
+
     public AudioClip? Click;
     public AudioClip? Jump;
     public AudioClip? LaunchPadBoing;
@@ -46,7 +49,7 @@ public sealed class SoundEffects : Behaviour
     {
         if (!CanPlayJump) return;
         Play(Jump, 1);
-        StartRoutine("JumpSoundCooldown", JumpSoundCooldown());
+        StartRoutine(JumpSoundCooldownRoutine, JumpSoundCooldown());
     }
 
     public void PlayLanding() => Play(Landing, 1);

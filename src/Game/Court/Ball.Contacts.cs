@@ -69,13 +69,13 @@ public sealed partial class Ball
     {
         if (redTouch && Director!.RedServes)
         {
-            CpuBrain?.StopRoutine("RedKickOff");
+            CpuBrain?.StopRoutine(Cpu.CpuBrain.RedKickOffRoutine);
             CpuBrain?.OnRedFirstTouch();
             Log.Debug("kırmızı ilk carpıs yaptı");
         }
         else if (blueTouch && !Director!.RedServes)
         {
-            CpuBrain?.StopRoutine("BlueKickOff");
+            CpuBrain?.StopRoutine(Cpu.CpuBrain.BlueKickOffRoutine);
             CpuBrain?.OnBlueFirstTouch();
             Log.Debug("mavi ilk carpıs yaptı");
         }

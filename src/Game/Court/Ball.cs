@@ -17,6 +17,10 @@ namespace TumbleHoops.Game.Court;
 /// </summary>
 public sealed partial class Ball : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey MinSpeedZPauseRoutine = new("MinSpeedZPause");
+    private static readonly RoutineKey ServeBlinkRoutine = new("ServeBlink");
+
     public Rigidbody Body = null!;
 
     public float ServeMass = 1.55f;
@@ -118,20 +122,20 @@ public sealed partial class Ball : Behaviour
     public void StartServeBlink()
     {
         if (Body != null) Body.IsKinematic = true;
-        StartRoutine("ServeBlink", ServeBlink());
+        StartRoutine(ServeBlinkRoutine, ServeBlink());
     }
 
     /// <summary>Stops the round-start blink.</summary>
     public void StopServeBlink()
     {
-        StopRoutine("ServeBlink");
+        StopRoutine(ServeBlinkRoutine);
         if (_mesh != null) _mesh.Enabled = true;
     }
 
     /// <summary>Pauses the least-z-speed rule for 0.2 s, so a kick may slow the ball.</summary>
     public void PauseMinSpeedZ()
     {
-        if (MinSpeedZReady) StartRoutine("MinSpeedZPause", MinSpeedZPause());
+        if (MinSpeedZReady) StartRoutine(MinSpeedZPauseRoutine, MinSpeedZPause());
     }
 
     private IEnumerator<Wait> MinSpeedZPause()

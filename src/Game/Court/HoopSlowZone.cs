@@ -11,6 +11,10 @@ namespace TumbleHoops.Game.Court;
 /// </summary>
 public sealed class HoopSlowZone : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey LeftCooldownRoutine = new("LeftCooldown");
+    private static readonly RoutineKey RightCooldownRoutine = new("RightCooldown");
+
     /// <summary>The ball, whose velocity the zone changes.</summary>
     public SceneObject? BallObject;
 
@@ -40,7 +44,7 @@ public sealed class HoopSlowZone : Behaviour
         {
             if (LeftReady && LeftFreeEntryUsed)
             {
-                StartRoutine("LeftCooldown", LeftCooldown());
+                StartRoutine(LeftCooldownRoutine, LeftCooldown());
                 SlowBall();
             }
             else if (LeftReady && !LeftFreeEntryUsed) LeftFreeEntryUsed = true;
@@ -49,7 +53,7 @@ public sealed class HoopSlowZone : Behaviour
         {
             if (RightReady && RightFreeEntryUsed)
             {
-                StartRoutine("RightCooldown", RightCooldown());
+                StartRoutine(RightCooldownRoutine, RightCooldown());
                 SlowBall();
             }
             else if (RightReady && !RightFreeEntryUsed) RightFreeEntryUsed = true;

@@ -14,6 +14,14 @@ namespace TumbleHoops.Game.Court;
 /// </summary>
 public sealed class HoopTrigger : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey BlueBasketSequenceRoutine = new("BlueBasketSequence");
+    private static readonly RoutineKey BlueOutSequenceRoutine = new("BlueOutSequence");
+    private static readonly RoutineKey HoldCpuTapsRoutine = new("HoldCpuTaps");
+    private static readonly RoutineKey LetScoredBallDropRoutine = new("LetScoredBallDrop");
+    private static readonly RoutineKey RedBasketSequenceRoutine = new("RedBasketSequence");
+    private static readonly RoutineKey RedOutSequenceRoutine = new("RedOutSequence");
+
     /// <summary>The catches under the hoops; off for 3 s after a basket so the ball drops out.</summary>
     public List<SceneObject> RingUndersideBlockers = new();
 
@@ -47,22 +55,22 @@ public sealed class HoopTrigger : Behaviour
 
         if (otherTag == SceneTags.RedHoopBasketTrigger && basketGates)
         {
-            StartRoutine("BlueBasketSequence", m.BlueBasketSequence());
+            StartRoutine(BlueBasketSequenceRoutine, m.BlueBasketSequence());
             Scored(m);
         }
         else if (otherTag == SceneTags.BlueHoopBasketTrigger && basketGates)
         {
-            StartRoutine("RedBasketSequence", m.RedBasketSequence());
+            StartRoutine(RedBasketSequenceRoutine, m.RedBasketSequence());
             Scored(m);
         }
         else if (otherTag == SceneTags.RedOutTrigger && outGates)
         {
-            StartRoutine("RedOutSequence", m.OutSequenceRedServes());
+            StartRoutine(RedOutSequenceRoutine, m.OutSequenceRedServes());
             m.LockOutZones();
         }
         else if (otherTag == SceneTags.BlueOutTrigger && outGates)
         {
-            StartRoutine("BlueOutSequence", m.OutSequenceBlueServes());
+            StartRoutine(BlueOutSequenceRoutine, m.OutSequenceBlueServes());
             m.LockOutZones();
         }
     }
@@ -73,12 +81,12 @@ public sealed class HoopTrigger : Behaviour
     /// </summary>
     public void StopSequences()
     {
-        StopRoutine("BlueBasketSequence");
-        StopRoutine("RedBasketSequence");
-        StopRoutine("RedOutSequence");
-        StopRoutine("BlueOutSequence");
-        StopRoutine("HoldCpuTaps");
-        StopRoutine("LetScoredBallDrop");
+        StopRoutine(BlueBasketSequenceRoutine);
+        StopRoutine(RedBasketSequenceRoutine);
+        StopRoutine(RedOutSequenceRoutine);
+        StopRoutine(BlueOutSequenceRoutine);
+        StopRoutine(HoldCpuTapsRoutine);
+        StopRoutine(LetScoredBallDropRoutine);
         for (int i = 0; i < RingUndersideBlockers.Count; i++) RingUndersideBlockers[i]?.SetActive(true);
         if (_cpu != null) _cpu.TapsAllowed = true;
     }
@@ -96,9 +104,9 @@ public sealed class HoopTrigger : Behaviour
     private void Scored(MatchDirector m)
     {
         _camera?.ShakeLong();
-        if (_cpu != null) StartRoutine("HoldCpuTaps", HoldCpuTaps(_cpu));
+        if (_cpu != null) StartRoutine(HoldCpuTapsRoutine, HoldCpuTaps(_cpu));
         m.LockHoops();
-        StartRoutine("LetScoredBallDrop", LetScoredBallDrop());
+        StartRoutine(LetScoredBallDropRoutine, LetScoredBallDrop());
     }
 
     // the CPU holds its offline presses while the scored ball drops out

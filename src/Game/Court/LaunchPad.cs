@@ -16,6 +16,9 @@ namespace TumbleHoops.Game.Court;
 /// </summary>
 public sealed class LaunchPad : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey RechargeRoutine = new("Recharge");
+
     public Vector3 LeftBallForce;
     public Vector3 RightBallForce;
     public Vector3 LeftPlayerForce;
@@ -76,7 +79,7 @@ public sealed class LaunchPad : Behaviour
             ThrowIfLevel(BlueGuard, playerForce);
             ThrowIfLevel(RedPivot, playerForce);
             ThrowIfLevel(RedGuard, playerForce);
-            StartRoutine("Recharge", Recharge());
+            StartRoutine(RechargeRoutine, Recharge());
         }
 
         for (int i = 0; i < LimbTags.Length; i++)
@@ -84,7 +87,7 @@ public sealed class LaunchPad : Behaviour
             if (o.Tag != LimbTags[i] || !Ready) continue;
             Throw(PlayerOf(i), playerForce);
             SetLook(CompressedLook);
-            StartRoutine("Recharge", Recharge());
+            StartRoutine(RechargeRoutine, Recharge());
         }
     }
 

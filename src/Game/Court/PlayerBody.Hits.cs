@@ -37,8 +37,8 @@ public sealed partial class PlayerBody
     public void TakeOpponentKick()
     {
         if (!OpponentKickReady) return;
-        StartRoutine("OpponentKickCooldown", OpponentKickCooldown());
-        if (BalanceReadyAfterKick) StartRoutine("KickBalancePause", KickBalancePause());
+        StartRoutine(OpponentKickCooldownRoutine, OpponentKickCooldown());
+        if (BalanceReadyAfterKick) StartRoutine(KickBalancePauseRoutine, KickBalancePause());
         ApplyKickPush(KickPush, 1f, 1);
     }
 
@@ -46,29 +46,29 @@ public sealed partial class PlayerBody
     public void TakeTeammateKick()
     {
         if (!TeammateKickReady) return;
-        StartRoutine("TeammateKickCooldown", TeammateKickCooldown());
+        StartRoutine(TeammateKickCooldownRoutine, TeammateKickCooldown());
         ApplyKickPush(KickPush, 1f, -1);
     }
 
     /// <summary>The ball boosted a shot of this player: no further boost for 1.5 s.</summary>
     public void StartShotBoostCooldown()
     {
-        if (ShotBoostReady) StartRoutine("ShotBoostCooldown", ShotBoostCooldown());
+        if (ShotBoostReady) StartRoutine(ShotBoostCooldownRoutine, ShotBoostCooldown());
     }
 
     /// <summary>A leg touched the floor: an upright player pauses its balance torque for 0.3 s.</summary>
     public void PauseBalanceOnLanding()
     {
         if (BalanceReadyAfterLanding && BalanceReadyAfterReset && !TippedForward && !TippedBackward)
-            StartRoutine("LandingBalancePause", LandingBalancePause());
+            StartRoutine(LandingBalancePauseRoutine, LandingBalancePause());
     }
 
     /// <summary>A hard ball to the head: a 2 s stun with a tipping torque. Ignored while stunned.</summary>
     public void StunByHeadHit()
     {
         if (IsHeadStunned) return;
-        StopRoutine("HeadStun");
-        StartRoutine("HeadStun", HeadStun());
+        StopRoutine(HeadStunRoutine);
+        StartRoutine(HeadStunRoutine, HeadStun());
     }
 
     /// <summary>Every limb and the root become kinematic.</summary>
@@ -107,7 +107,7 @@ public sealed partial class PlayerBody
             part.Transform.LocalRotation = _restRotations[i];
         }
 
-        StopRoutine("HeadStun");
+        StopRoutine(HeadStunRoutine);
         IsHeadStunned = false;
 
         FirstTapTime = 0f;
@@ -118,7 +118,7 @@ public sealed partial class PlayerBody
         NextTapStampsFirst = true;
 
         BalanceEnabled = true;
-        StartRoutine("ResetBalancePause", ResetBalancePause());
+        StartRoutine(ResetBalancePauseRoutine, ResetBalancePause());
     }
 
     private void SetKinematic(bool on)

@@ -91,7 +91,7 @@ public sealed partial class PlayerBody
         }
         JumpOnCooldown = true;
         _sound?.PlayJump();
-        StartRoutine("JumpCooldown", JumpCooldown());
+        StartRoutine(JumpCooldownRoutine, JumpCooldown());
     }
 
     /// <summary>Fast taps right behind a low ball keep the player down so it only kicks.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Game.Audio;
@@ -13,6 +14,16 @@ namespace TumbleHoops.Game.Court;
 /// </summary>
 public sealed partial class PlayerBody : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey HeadStunRoutine = new("HeadStun");
+    private static readonly RoutineKey JumpCooldownRoutine = new("JumpCooldown");
+    private static readonly RoutineKey KickBalancePauseRoutine = new("KickBalancePause");
+    private static readonly RoutineKey LandingBalancePauseRoutine = new("LandingBalancePause");
+    private static readonly RoutineKey OpponentKickCooldownRoutine = new("OpponentKickCooldown");
+    private static readonly RoutineKey ResetBalancePauseRoutine = new("ResetBalancePause");
+    private static readonly RoutineKey ShotBoostCooldownRoutine = new("ShotBoostCooldown");
+    private static readonly RoutineKey TeammateKickCooldownRoutine = new("TeammateKickCooldown");
+
     // references (scene values, except r)
     public Rigidbody RootBody = null!;
     public List<SceneObject> PhysicsParts = new();

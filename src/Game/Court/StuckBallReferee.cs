@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
@@ -13,6 +14,10 @@ namespace TumbleHoops.Game.Court;
 /// </summary>
 public sealed class StuckBallReferee : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey BlueOutSequenceRoutine = new("BlueOutSequence");
+    private static readonly RoutineKey RedOutSequenceRoutine = new("RedOutSequence");
+
     /// <summary>Game seconds a ball may lie still in play before it is called dead.</summary>
     public float DeadSeconds = 8f;
 
@@ -50,8 +55,8 @@ public sealed class StuckBallReferee : Behaviour
         _stillFor = 0f;
         bool blueHalf = p.Z < 0f;
         Log.Info(blueHalf ? "dead ball on blue's half: out" : "dead ball on red's half: out");
-        if (blueHalf) StartRoutine("BlueOutSequence", m!.OutSequenceBlueServes());
-        else StartRoutine("RedOutSequence", m!.OutSequenceRedServes());
+        if (blueHalf) StartRoutine(BlueOutSequenceRoutine, m!.OutSequenceBlueServes());
+        else StartRoutine(RedOutSequenceRoutine, m!.OutSequenceRedServes());
         m.LockOutZones();
     }
 }

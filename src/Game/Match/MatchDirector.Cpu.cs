@@ -27,7 +27,7 @@ public sealed partial class MatchDirector
         var cpu = Cpu();
         if (cpu == null) return;
         cpu.ResetBrains();
-        cpu.StartRoutine("RedKickOff", cpu.RedKickOff(t));
-        cpu.StartRoutine("BlueKickOff", cpu.BlueKickOff(t));
+        cpu.StartRoutine(CpuBrain.RedKickOffRoutine, cpu.RedKickOff(t));
+        cpu.StartRoutine(CpuBrain.BlueKickOffRoutine, cpu.BlueKickOff(t));
     }
 }

@@ -19,12 +19,8 @@ public sealed partial class MatchDirector
     private const float PairLeftShift = -29.5f;
     private const float PairRightShift = 28f;
 
-    // the flag routines, stopped together when the fixture is built again or closes
-    private static readonly string[] FlagRoutines =
-    [
-        "UserFlagToSemiLine", "FirstOpponentFlagToSemiLine", "FlagToFinalMovingLeft", "FlagToFinalMovingRight",
-        "UserFlagToChampion", "FirstOpponentFlagToChampion", "SecondOpponentFlagToChampion", "ThirdOpponentFlagToChampion",
-    ];
+    // every flag's move, stopped together when the fixture is built again or closes
+    private static readonly RoutineKey FlagMoveRoutine = new("FlagMove");
 
     public SceneObject? FixturePanel;
     public UiLabel? ChampionPrizeLabel;
@@ -52,7 +48,7 @@ public sealed partial class MatchDirector
     /// <summary>Builds the fixture screen for where the tournament stands and plays its flags' moves.</summary>
     public void ShowFixture()
     {
-        for (int i = 0; i < FlagRoutines.Length; i++) StopRoutine(FlagRoutines[i]);
+        StopRoutine(FlagMoveRoutine);
         OpenFixture();
 
         var cup = CurrentCup;
@@ -87,15 +83,15 @@ public sealed partial class MatchDirector
         switch (StoredKeys.TournamentStage.Get(Store))
         {
             case 0:
-                StartFlag("UserFlagToSemiLine", UserFlagToSemiLine, 0);
-                StartFlag("FirstOpponentFlagToSemiLine", FirstOpponentFlagToSemiLine, 1);
-                StartRoutine("RevealSemiFinalStart", RevealSemiFinalStart());
+                StartFlag(UserFlagToSemiLine, 0);
+                StartFlag(FirstOpponentFlagToSemiLine, 1);
+                StartRoutine(RevealSemiFinalStartRoutine, RevealSemiFinalStart());
                 break;
 
             case 1 when StoredKeys.SemiFinalWon.Get(Store) == 1:
-                StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 0);
+                StartFlag(FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
-                StartRoutine("RevealFinalStart", RevealFinalStart());
+                StartRoutine(RevealFinalStartRoutine, RevealFinalStart());
                 break;
 
             case 1:
@@ -105,10 +101,10 @@ public sealed partial class MatchDirector
                     SetText(RewardAmountLabel, cup.FirstLossPrize);
                 }
                 ShowResultLine(2);
-                StartFlag("FlagToFinalMovingLeft", FlagToFinalMovingLeft, 1);
+                StartFlag(FlagToFinalMovingLeft, 1);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
                 // the final between the two CPU countries is a coin toss
-                if (Runtime.Random.Range(0, 2) == 0) StartFlag("FirstOpponentFlagToChampion", FirstOpponentFlagToChampion, 1);
+                if (Runtime.Random.Range(0, 2) == 0) StartFlag(FirstOpponentFlagToChampion, 1);
                 else OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
                 break;
 
@@ -121,9 +117,9 @@ public sealed partial class MatchDirector
                     Log.Debug(cup.Number.ToString(CultureInfo.InvariantCulture) + " - " + cup.ChampionPrize);
                 }
                 ShowResultLine(0);
-                StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 0);
+                StartFlag(FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
-                StartFlag("UserFlagToChampion", UserFlagToChampion, 0);
+                StartFlag(UserFlagToChampion, 0);
                 break;
 
             case 2:
@@ -133,7 +129,7 @@ public sealed partial class MatchDirector
                     SetText(RewardAmountLabel, cup.RunnerUpPrize);
                 }
                 ShowResultLine(1);
-                StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 0);
+                StartFlag(FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
                 OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
                 break;
@@ -142,19 +138,19 @@ public sealed partial class MatchDirector
 
     private void OtherSemiFinalWinnerAdvances(bool row3)
     {
-        if (row3) StartFlag("FlagToFinalMovingLeft", FlagToFinalMovingLeft, 3);
-        else StartFlag("FlagToFinalMovingRight", FlagToFinalMovingRight, 2);
+        if (row3) StartFlag(FlagToFinalMovingLeft, 3);
+        else StartFlag(FlagToFinalMovingRight, 2);
     }
 
     private void OtherSemiFinalWinnerBecomesChampion(bool row3)
     {
-        if (row3) StartFlag("ThirdOpponentFlagToChampion", ThirdOpponentFlagToChampion, 3);
-        else StartFlag("SecondOpponentFlagToChampion", SecondOpponentFlagToChampion, 2);
+        if (row3) StartFlag(ThirdOpponentFlagToChampion, 3);
+        else StartFlag(SecondOpponentFlagToChampion, 2);
     }
 
-    private void StartFlag(string name, Func<SceneObject, IEnumerator<Wait>> routine, int row)
+    private void StartFlag(Func<SceneObject, IEnumerator<Wait>> routine, int row)
     {
-        if (row < CountryFlagRows.Length && CountryFlagRows[row] != null) StartRoutine(name, routine(CountryFlagRows[row]));
+        if (row < CountryFlagRows.Length && CountryFlagRows[row] != null) StartRoutine(FlagMoveRoutine, routine(CountryFlagRows[row]));
     }
 
     private void ShowResultLine(int shown)
@@ -172,7 +168,7 @@ public sealed partial class MatchDirector
     {
         if (FixturePanel == null) return;
         // a close just before must not take the reopened fixture away
-        StopRoutine("FixtureDeactivation");
+        StopRoutine(FixtureDeactivationRoutine);
         EnableFixtureBackButton();
         SceneObject?[] hidden =
         [
@@ -192,12 +188,12 @@ public sealed partial class MatchDirector
     public void CloseFixture()
     {
         if (FixturePanel == null) return;
-        for (int i = 0; i < FlagRoutines.Length; i++) StopRoutine(FlagRoutines[i]);
+        StopRoutine(FlagMoveRoutine);
         ClaimRewardButton?.SetActive(false);
         SemiFinalStartButton?.SetActive(false);
         FinalStartButton?.SetActive(false);
         FixtureOpen = false;
-        StartRoutine("FixtureDeactivation", HideAfterFade(FixturePanel));
+        StartRoutine(FixtureDeactivationRoutine, HideAfterFade(FixturePanel));
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
     }

@@ -85,14 +85,14 @@ public sealed partial class MatchDirector
         // the keys land on the video, the panel's offer
         _focusBeforeGoldPanel = Runtime.Ui.FocusedControl;
         Runtime.Ui.FocusWhenReady(panel.Transform.Find(panel.Name + "Watch")?.GameObject.GetComponent<UiControl>());
-        StartRoutine("PrepareRewardedVideo", PrepareRewardedVideo());
+        StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
     }
 
     private void CloseGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
     {
         if (panel == null) return;
         if (overOutfits) MoveOutfitFigures(away: false);
-        StartRoutine("HideAfterFade", HideAfterFade(panel));
+        StartRoutine(HideAfterFadeRoutine, HideAfterFade(panel));
         flag = false;
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, GoldPanelFade);

@@ -24,7 +24,7 @@ public sealed partial class MatchDirector
     {
         StopRoundSequences();
         MainMenuPanel?.SetActive(true);
-        if (PausePanel != null) StartRoutine("HideAfterFade", HideAfterFade(PausePanel));
+        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
         if (!MatchOver)
         {
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
@@ -79,7 +79,7 @@ public sealed partial class MatchDirector
         PowerUpsQuit();
 
         for (int i = 0; i < ControlLayouts.Length; i++)
-            if (ControlLayouts[i] != null) StartRoutine("HideAfterFade", HideAfterFade(ControlLayouts[i]));
+            if (ControlLayouts[i] != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(ControlLayouts[i]));
 
         BlueAttacking = RedAttacking = false;
         Cpu()?.ResetBrains();

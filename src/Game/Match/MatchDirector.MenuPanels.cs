@@ -36,7 +36,7 @@ public sealed partial class MatchDirector
         DailyRewardOpen = false;
         var w = DailyRewardPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, 0.2f);
-        StartRoutine("HideAfterFade", HideAfterFade(DailyRewardPanel));
-        if (DailyRewardCard != null) StartRoutine("HideAfterFade", HideAfterFade(DailyRewardCard));
+        StartRoutine(HideAfterFadeRoutine, HideAfterFade(DailyRewardPanel));
+        if (DailyRewardCard != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(DailyRewardCard));
     }
 }

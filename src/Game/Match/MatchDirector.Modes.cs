@@ -115,13 +115,13 @@ public sealed partial class MatchDirector
     /// <summary>A sensor played the hit effect of an opponent's kick: the next one waits 0.75 s.</summary>
     public void OpponentHitEffectPlayed()
     {
-        if (OpponentHitEffectReady) StartRoutine("OpponentHitEffectCooldown", OpponentHitEffectCooldown());
+        if (OpponentHitEffectReady) StartRoutine(OpponentHitEffectCooldownRoutine, OpponentHitEffectCooldown());
     }
 
     /// <summary>A sensor played the hit effect of a teammate's kick: the next one waits 0.75 s.</summary>
     public void TeammateHitEffectPlayed()
     {
-        if (TeammateHitEffectReady) StartRoutine("TeammateHitEffectCooldown", TeammateHitEffectCooldown());
+        if (TeammateHitEffectReady) StartRoutine(TeammateHitEffectCooldownRoutine, TeammateHitEffectCooldown());
     }
 
     public IEnumerator<Wait> OpponentHitEffectCooldown()

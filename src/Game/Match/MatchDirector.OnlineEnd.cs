@@ -49,7 +49,7 @@ public sealed partial class MatchDirector
         SetColourNamed(SceneNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
         SetColourNamed(SceneNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
-        if (won && room >= 0) StartRoutine("OnlineWinPayout", OnlineWinPayout(OnlineWinGold[room]));
+        if (won && room >= 0) StartRoutine(OnlineWinPayoutRoutine, OnlineWinPayout(OnlineWinGold[room]));
 
         SetLabelNamed(SceneNames.OnlineEndBlueScore, BlueScore.ToString(CultureInfo.InvariantCulture));
         SetLabelNamed(SceneNames.OnlineEndRedScore, RedScore.ToString(CultureInfo.InvariantCulture));
@@ -88,7 +88,7 @@ public sealed partial class MatchDirector
         FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
         Api()?.EnterOnline();
         var panel = Scene.Find(SceneNames.OnlineEndPanel);
-        if (panel != null) StartRoutine("HideAfterFade", HideAfterFade(panel));
+        if (panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(panel));
     }
 
     /// <summary>The online end panel's next match: the same room again, for its fee, when the gold covers it.</summary>
@@ -108,7 +108,7 @@ public sealed partial class MatchDirector
         var api = Api();
         api?.RefreshProfile();
         FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
-        if (OnlineEndPanel != null) StartRoutine("HideAfterFade", HideAfterFade(OnlineEndPanel));
+        if (OnlineEndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OnlineEndPanel));
         switch (room)
         {
             case 0: api?.EnterRoom1(); break;
@@ -131,7 +131,7 @@ public sealed partial class MatchDirector
 
     public void HideRematchRequest()
     {
-        if (RematchRequestPanel != null) StartRoutine("HideAfterFade", HideAfterFade(RematchRequestPanel));
+        if (RematchRequestPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(RematchRequestPanel));
         RematchRequestOpen = false;
         FadeNamed(SceneNames.RematchRequestPanel, 0f, 0.2f);
         FocusNamed(SceneNames.OnlineNextMatchButton);
@@ -150,7 +150,7 @@ public sealed partial class MatchDirector
     /// <summary>Offline, a short burst of kicks by the CPU's buttons.</summary>
     public void StartFakeKickBurst()
     {
-        if (StoredKeys.OnlineMode.Get(Store) == 0) StartRoutine("FakeKickBurst", FakeKickBurst());
+        if (StoredKeys.OnlineMode.Get(Store) == 0) StartRoutine(FakeKickBurstRoutine, FakeKickBurst());
     }
 
     public IEnumerator<Engine.Routines.Wait> FakeKickBurst()

@@ -46,7 +46,7 @@ public sealed partial class MatchDirector
     {
         flag = false;
         FadeNamed(faded, 0f, fade);
-        if (panel != null) StartRoutine("HideAfterFade", HideAfterFade(panel));
+        if (panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(panel));
     }
 
     /// <summary>Puts the keys on a button of an online screen as soon as it takes them.</summary>

@@ -49,7 +49,7 @@ public sealed partial class MatchDirector
         ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
-        if (EndPanel != null) StartRoutine("HideAfterFade", HideAfterFade(EndPanel));
+        if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
         Interstitials()?.PrepareInterstitial();
         HideEndPanelForRematch();
         ShowInGameButtons();
@@ -62,8 +62,8 @@ public sealed partial class MatchDirector
         ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
-        if (EndPanel != null) StartRoutine("HideAfterFade", HideAfterFade(EndPanel));
-        if (PausePanel != null) StartRoutine("HideAfterFade", HideAfterFade(PausePanel));
+        if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
+        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
         Resume();
         StartMatch();
         // a shoot-out keeps the names of its own choice
@@ -121,9 +121,9 @@ public sealed partial class MatchDirector
         yield return Wait.Seconds(4.3f);
     }
 
-    public void StartBallActivateWait() => StartRoutine("BallActivateWait", BallActivateWait());
+    public void StartBallActivateWait() => StartRoutine(BallActivateWaitRoutine, BallActivateWait());
 
-    public void StartBallDeactivateWait() => StartRoutine("BallDeactivateWait", BallDeactivateWait());
+    public void StartBallDeactivateWait() => StartRoutine(BallDeactivateWaitRoutine, BallDeactivateWait());
 
     public IEnumerator<Wait> BallActivateWait()
     {

@@ -49,7 +49,7 @@ public sealed partial class MatchDirector
     /// <summary>Resume (the pause panel's resume button): normal speed, the panel leaves, the layout of the mode comes back.</summary>
     public void Resume()
     {
-        if (PausePanel != null) StartRoutine("HideAfterFade", HideAfterFade(PausePanel));
+        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
         Time.TimeScale = NormalTimeScale;
         Paused = false;
         FadeNamed(SceneNames.PausePanel, 0f, 0.3f);

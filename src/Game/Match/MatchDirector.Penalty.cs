@@ -84,7 +84,7 @@ public sealed partial class MatchDirector
         if (!PenaltyChoiceOpen) return;
         PenaltyChoiceOpen = false;
         FadeNamed(SceneNames.PenaltyChoicePanel, 0f, 0.2f);
-        if (PenaltyChoicePanel != null) StartRoutine("HideAfterFade", HideAfterFade(PenaltyChoicePanel));
+        if (PenaltyChoicePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PenaltyChoicePanel));
     }
 
     // the penalty mode's match start: a shoot-out instead of a served round; nothing of a

@@ -12,7 +12,7 @@ public sealed partial class MatchDirector
         {
             QuitPanel?.SetActive(true);
             SetLabelNamed(SceneNames.QuitCountdown, "3");
-            StartRoutine("QuitCountdown", QuitCountdown());
+            StartRoutine(QuitCountdownRoutine, QuitCountdown());
             FocusNamed(SceneNames.QuitCancelButton);
         }
         else if (QuitCountdownRunning)
@@ -36,13 +36,13 @@ public sealed partial class MatchDirector
         yield return Wait.Seconds(1f);
         QuitCountdownRunning = false;
         FadeNamed(SceneNames.QuitPanel, 0f, 0.35f);
-        if (QuitPanel != null) StartRoutine("HideAfterFade", HideAfterFade(QuitPanel));
+        if (QuitPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(QuitPanel));
     }
 
     /// <summary>The quit panel's cancel button: the countdown stops and the panel fades away.</summary>
     public void CancelQuit()
     {
-        StopRoutine("QuitCountdown");
+        StopRoutine(QuitCountdownRoutine);
         FadeNamed(SceneNames.QuitPanel, 0f, 0.3f);
         QuitCountdownRunning = false;
         Log.Debug("quit iptal edildi");

@@ -65,7 +65,7 @@ public sealed partial class MatchDirector
         if (!ReplayGalleryOpen) return;
         ReplayGalleryOpen = false;
         FadeNamed(SceneNames.ReplayGalleryPanel, 0f, 0.2f);
-        if (ReplayGalleryPanel != null) StartRoutine("HideAfterFade", HideAfterFade(ReplayGalleryPanel));
+        if (ReplayGalleryPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(ReplayGalleryPanel));
     }
 
     /// <summary>A gallery row: plays that basket, and the focus comes back to its row.</summary>
@@ -103,6 +103,6 @@ public sealed partial class MatchDirector
     {
         if (ReplayButtonPanel == null || !ReplayButtonPanel.ActiveSelf) return;
         SlideNamed(SceneNames.ReplayButton, ReplayButtonHidden, 0.3f, SlideOutCurve);
-        StartRoutine("HideAfterFade", HideAfterFade(ReplayButtonPanel));
+        StartRoutine(HideAfterFadeRoutine, HideAfterFade(ReplayButtonPanel));
     }
 }

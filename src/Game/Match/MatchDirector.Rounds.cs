@@ -25,7 +25,7 @@ public sealed partial class MatchDirector
         ResetForMatchStart();
         ResetPlayers();
         // blue serves the first round of every match, a rematch too
-        StartRoutine("ServeToBlue", ServeToBlue());
+        StartRoutine(ServeToBlueRoutine, ServeToBlue());
         CpuRoundStart(10f);
     }
 
@@ -55,7 +55,7 @@ public sealed partial class MatchDirector
     public void ResetPlayers()
     {
         ClearLastHit();
-        StartRoutine("PlacePlayers", PlacePlayers());
+        StartRoutine(PlacePlayersRoutine, PlacePlayers());
     }
 
     public IEnumerator<Wait> PlacePlayers()
@@ -99,7 +99,7 @@ public sealed partial class MatchDirector
         PowerUpsNextRound();
         if (CpuPlays) CpuRoundStart(0.5f);
         ResetPlayers();
-        StartRoutine("ServeToBlue", ServeToBlue());
+        StartRoutine(ServeToBlueRoutine, ServeToBlue());
     }
 
     /// <summary>Restarts the round with red serving; scores and flags stay.</summary>
@@ -108,7 +108,7 @@ public sealed partial class MatchDirector
         PowerUpsNextRound();
         if (CpuPlays) CpuRoundStart(10f);
         ResetPlayers();
-        StartRoutine("ServeToRed", ServeToRed());
+        StartRoutine(ServeToRedRoutine, ServeToRed());
     }
 
     private void Serve(int guardIndex, float fallbackZ, float lead)

@@ -42,10 +42,10 @@ public sealed partial class MatchDirector
     {
         Scene.BallObject()?.GetComponent<Court.HoopTrigger>()?.StopSequences();
         PenaltyShootOut?.StopAll();
-        StopRoutine("HoopLock");
-        StopRoutine("OutZoneLock");
-        StopRoutine("ServeToBlue");
-        StopRoutine("ServeToRed");
+        StopRoutine(HoopLockRoutine);
+        StopRoutine(OutZoneLockRoutine);
+        StopRoutine(ServeToBlueRoutine);
+        StopRoutine(ServeToRedRoutine);
         BasketBanner?.SetActive(false);
         OutBanner?.SetActive(false);
         ReplayButtonReset();
@@ -56,7 +56,7 @@ public sealed partial class MatchDirector
     }
 
     /// <summary>Disarms the hoops for 5 s of game time; the hoop trigger calls it with every basket.</summary>
-    public void LockHoops() => StartRoutine("HoopLock", HoopLock());
+    public void LockHoops() => StartRoutine(HoopLockRoutine, HoopLock());
 
     public IEnumerator<Wait> HoopLock()
     {
@@ -66,7 +66,7 @@ public sealed partial class MatchDirector
     }
 
     /// <summary>Disarms the out zones for 3.6 s of game time; the out trigger calls it with every out.</summary>
-    public void LockOutZones() => StartRoutine("OutZoneLock", OutZoneLock());
+    public void LockOutZones() => StartRoutine(OutZoneLockRoutine, OutZoneLock());
 
     public IEnumerator<Wait> OutZoneLock()
     {
@@ -127,7 +127,7 @@ public sealed partial class MatchDirector
 
         ScaleNamed(SceneNames.BasketBanner, Vector3.Zero, 0.2f);
         FadeNamed(SceneNames.BasketBannerPanel, 0f, 0.1f);
-        if (BasketBanner != null) StartRoutine("HideAfterFade", HideAfterFade(BasketBanner));
+        if (BasketBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(BasketBanner));
 
         yield return Wait.Seconds(0.5f);
 
@@ -147,7 +147,7 @@ public sealed partial class MatchDirector
         int score = blue ? BlueScore : RedScore;
         if (score != BasketsToWin)
         {
-            if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine("InterstitialInEndless", InterstitialInEndless());
+            if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine(InterstitialInEndlessRoutine, InterstitialInEndless());
             if (!EndlessMode) RedServes = blue;
             if (blue) NextRoundRedServes();
             else NextRoundBlueServes();
@@ -156,14 +156,14 @@ public sealed partial class MatchDirector
 
         if (EndlessMode)
         {
-            StartRoutine("InterstitialAfterMatch", InterstitialAfterMatch());
+            StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
             MatchDecided = true;
             ShowWinner(blue);
             return;
         }
 
         StoredKeys.PlayedMatchCount.Set(Store, StoredKeys.PlayedMatchCount.Get(Store) + 1);
-        StartRoutine("InterstitialAfterMatch", InterstitialAfterMatch());
+        StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
         MatchDecided = true;
         if (StoredKeys.OnlineMode.Get(Store) == 0)
         {
@@ -174,7 +174,7 @@ public sealed partial class MatchDirector
             else TournamentMatchLost();
             Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
-                StartRoutine("MatchWinPayout", MatchWinPayout(WinGold));
+                StartRoutine(MatchWinPayoutRoutine, MatchWinPayout(WinGold));
         }
         else OnlineMatchDecided(blue ? 1 : 0);
     }
@@ -194,7 +194,7 @@ public sealed partial class MatchDirector
 
         ScaleNamed(SceneNames.OutBanner, Vector3.Zero, 0.2f);
         FadeNamed(SceneNames.OutBannerPanel, 0f, 0.1f);
-        if (OutBanner != null) StartRoutine("HideAfterFade", HideAfterFade(OutBanner));
+        if (OutBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OutBanner));
 
         yield return Wait.Seconds(1.1f);
 

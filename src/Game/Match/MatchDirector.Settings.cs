@@ -23,7 +23,7 @@ public sealed partial class MatchDirector
     {
         SettingsOpen = false;
         FadeNamed(SceneNames.SettingsPanel, 0f, 0.1f);
-        if (SettingsPanel != null) StartRoutine("HideAfterFade", HideAfterFade(SettingsPanel));
+        if (SettingsPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
         _focusBeforeSettings = null;
     }

@@ -75,7 +75,7 @@ public sealed partial class MatchDirector
     private void RunShareJob(Func<PictureFiles.Written> job)
     {
         _shareJob = Task.Run(job);
-        StartRoutine("WaitForShareJob", WaitForShareJob());
+        StartRoutine(WaitForShareJobRoutine, WaitForShareJob());
     }
 
     private IEnumerator<Wait> WaitForShareJob()
@@ -107,8 +107,8 @@ public sealed partial class MatchDirector
         if (ShareStatusLabel == null) return;
         ShareStatusLabel.Text = text;
         Runtime.UiTweens.Alpha(ShareStatusLabel, 1f, 0.15f);
-        StopRoutine("HideShareMessage");
-        StartRoutine("HideShareMessage", HideShareMessage());
+        StopRoutine(HideShareMessageRoutine);
+        StartRoutine(HideShareMessageRoutine, HideShareMessage());
     }
 
     private IEnumerator<Wait> HideShareMessage()

@@ -44,7 +44,7 @@ public sealed partial class MatchDirector
 
         ClearMatchKindKeys();
 
-        StartRoutine("ApplySettingsAfterLoad", ApplySettingsAfterLoad());
+        StartRoutine(ApplySettingsAfterLoadRoutine, ApplySettingsAfterLoad());
         Time.TimeScale = NormalTimeScale;
     }
 
@@ -66,7 +66,7 @@ public sealed partial class MatchDirector
 
         if (StoredKeys.ReplaySharingOff.Get(Store) == 1) ReplayGallerySettingsButton?.SetActive(false);
         BasketsToWin = EndlessMode ? EndlessBasketsToWin : NormalBasketsToWin;
-        if (SettingsPanel != null) StartRoutine("HideAfterFade", HideAfterFade(SettingsPanel));
+        if (SettingsPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(SettingsPanel));
     }
 
     private void ApplyStoredSettings()

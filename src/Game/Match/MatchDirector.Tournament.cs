@@ -141,7 +141,7 @@ public sealed partial class MatchDirector
     {
         if (CountryPickerPanel == null) return;
         // a close just before must not take the reopened picker away
-        StopRoutine("CountryPickerDeactivation");
+        StopRoutine(CountryPickerDeactivationRoutine);
         CountryPickerPanel.SetActive(true);
         CountryPickerOpen = true;
         var w = CountryPickerPanel.GetComponent<Widget>();
@@ -156,7 +156,7 @@ public sealed partial class MatchDirector
         CountryPickerOpen = false;
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
-        StartRoutine("CountryPickerDeactivation", HideAfterFade(CountryPickerPanel));
+        StartRoutine(CountryPickerDeactivationRoutine, HideAfterFade(CountryPickerPanel));
     }
 
     /// <summary>A flag of the picker (its object is named by its code): the user's country, three drawn opponents, the fixture.</summary>

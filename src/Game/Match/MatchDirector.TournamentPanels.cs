@@ -1,3 +1,4 @@
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
@@ -6,6 +7,9 @@ namespace TumbleHoops.Game.Match;
 
 public sealed partial class MatchDirector
 {
+    // each tournament panel fades out and hides on its own
+    private readonly RoutineKeyTable<SceneObject> _tournamentPanelHides = new("HideTournamentPanel");
+
     /// <summary>Says that a tournament match cannot be restarted.</summary>
     public SceneObject? NoRestartNoticePanel;
 
@@ -44,7 +48,7 @@ public sealed partial class MatchDirector
     private void OpenTournamentPanel(SceneObject? panel, ref bool flag)
     {
         if (panel == null) return;
-        StopRoutine(panel.Name + "Deactivation");
+        StopRoutine(_tournamentPanelHides.For(panel));
         panel.SetActive(true);
         flag = true;
         var w = panel.GetComponent<Widget>();
@@ -59,7 +63,7 @@ public sealed partial class MatchDirector
         flag = false;
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
-        StartRoutine(panel.Name + "Deactivation", HideAfterFade(panel));
+        StartRoutine(_tournamentPanelHides.For(panel), HideAfterFade(panel));
         if (_focusBeforeTournamentPanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeTournamentPanel);
         _focusBeforeTournamentPanel = null;
     }

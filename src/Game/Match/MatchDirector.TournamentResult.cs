@@ -104,7 +104,7 @@ public sealed partial class MatchDirector
     }
 
     /// <summary>After a won semi-final: back to the menu for a moment, then the final's start path.</summary>
-    public void PlayFinalAfterSemiFinal() => StartRoutine("LeaveCourtThenStartFinal", LeaveCourtThenStartFinal());
+    public void PlayFinalAfterSemiFinal() => StartRoutine(LeaveCourtThenStartFinalRoutine, LeaveCourtThenStartFinal());
 
     public IEnumerator<Wait> LeaveCourtThenStartFinal()
     {
@@ -120,7 +120,7 @@ public sealed partial class MatchDirector
     public void MenuAfterSemiFinalWin()
     {
         StopRoundSequences();
-        if (PausePanel != null) StartRoutine("HideAfterFade", HideAfterFade(PausePanel));
+        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
         FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         HideInMatchWidgets();
         HideAllControlLayouts();
@@ -139,16 +139,16 @@ public sealed partial class MatchDirector
     private void ClaimAfterMatch(UiLabel? amountLabel)
     {
         if (!CanClaimGold || !TryReadAmount(amountLabel, out int amount)) return;
-        StartRoutine("ClaimCooldown", ClaimCooldown());
+        StartRoutine(ClaimCooldownRoutine, ClaimCooldown());
         CanClaimGold = false;
-        StartRoutine("AfterMatchRewardPayout", AfterMatchRewardPayout(amount));
-        StartRoutine("EndTournamentAndLeaveCourt", EndTournamentAndLeaveCourt());
+        StartRoutine(AfterMatchRewardPayoutRoutine, AfterMatchRewardPayout(amount));
+        StartRoutine(EndTournamentAndLeaveCourtRoutine, EndTournamentAndLeaveCourt());
     }
 
     public IEnumerator<Wait> EndTournamentAndLeaveCourt()
     {
         yield return Wait.Seconds(1f);
-        StartRoutine("EndTournament", EndTournament());
+        StartRoutine(EndTournamentRoutine, EndTournament());
         yield return Wait.Seconds(1f);
         StoredKeys.IsTournamentMatch.Set(Store, 0);
         ReturnToMenuAfterTournament();
@@ -162,11 +162,11 @@ public sealed partial class MatchDirector
     public void ClaimTournamentReward()
     {
         if (!CanClaimGold || !TryReadAmount(RewardAmountLabel, out int amount)) return;
-        StartRoutine("ClaimCooldown", ClaimCooldown());
+        StartRoutine(ClaimCooldownRoutine, ClaimCooldown());
         CanClaimGold = false;
-        StartRoutine("TournamentRewardPayout", TournamentRewardPayout(amount));
-        if (InMatch) StartRoutine("EndTournamentAndLeaveCourt", EndTournamentAndLeaveCourt());
-        else StartRoutine("EndTournament", EndTournament());
+        StartRoutine(TournamentRewardPayoutRoutine, TournamentRewardPayout(amount));
+        if (InMatch) StartRoutine(EndTournamentAndLeaveCourtRoutine, EndTournamentAndLeaveCourt());
+        else StartRoutine(EndTournamentRoutine, EndTournament());
     }
 
     /// <summary>The end of a tournament: every tournament key back to none; the cups it opened stay open.</summary>

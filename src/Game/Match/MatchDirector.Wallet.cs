@@ -160,7 +160,7 @@ public sealed partial class MatchDirector
     /// <summary>A finished rewarded video (build index 0 only): the payout starts and the gold panels close.</summary>
     public void RewardedVideoFinished()
     {
-        StartRoutine("RewardedVideoPayout", RewardedVideoPayout());
+        StartRoutine(RewardedVideoPayoutRoutine, RewardedVideoPayout());
         CloseNotEnoughGoldForJersey();
         CloseNotEnoughGold();
         CloseGoldVideoOffer();
@@ -200,9 +200,9 @@ public sealed partial class MatchDirector
         yield return Wait.NextFrame;
     }
 
-    public void RequestRewardedVideo() => StartRoutine("PrepareRewardedVideo", PrepareRewardedVideo());
+    public void RequestRewardedVideo() => StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
 
-    public void StartPreparingRewardedVideo() => StartRoutine("PrepareRewardedVideo", PrepareRewardedVideo());
+    public void StartPreparingRewardedVideo() => StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
 
     internal Menus.MainMenu? Menu() =>
         Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
@@ -14,6 +15,40 @@ namespace TumbleHoops.Game.Match;
 /// </summary>
 public sealed partial class MatchDirector : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey AfterMatchRewardPayoutRoutine = new("AfterMatchRewardPayout");
+    private static readonly RoutineKey ApplySettingsAfterLoadRoutine = new("ApplySettingsAfterLoad");
+    private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
+    private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
+    private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");
+    private static readonly RoutineKey CountryPickerDeactivationRoutine = new("CountryPickerDeactivation");
+    private static readonly RoutineKey EndTournamentAndLeaveCourtRoutine = new("EndTournamentAndLeaveCourt");
+    private static readonly RoutineKey EndTournamentRoutine = new("EndTournament");
+    private static readonly RoutineKey FakeKickBurstRoutine = new("FakeKickBurst");
+    private static readonly RoutineKey FixtureDeactivationRoutine = new("FixtureDeactivation");
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+    private static readonly RoutineKey HideShareMessageRoutine = new("HideShareMessage");
+    private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
+    private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
+    private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
+    private static readonly RoutineKey LeaveCourtThenStartFinalRoutine = new("LeaveCourtThenStartFinal");
+    private static readonly RoutineKey MatchWinPayoutRoutine = new("MatchWinPayout");
+    private static readonly RoutineKey OnlineWinPayoutRoutine = new("OnlineWinPayout");
+    private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
+    private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
+    private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
+    private static readonly RoutineKey PrepareRewardedVideoRoutine = new("PrepareRewardedVideo");
+    private static readonly RoutineKey QuitCountdownRoutine = new("QuitCountdown");
+    private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
+    private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
+    private static readonly RoutineKey RewardedVideoPayoutRoutine = new("RewardedVideoPayout");
+    private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
+    private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
+    private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
+    private static readonly RoutineKey TournamentRewardPayoutRoutine = new("TournamentRewardPayout");
+    private static readonly RoutineKey WaitForShareJobRoutine = new("WaitForShareJob");
+    public static readonly RoutineKey DailyRewardPayoutRoutine = new("DailyRewardPayout");
+
     // score and limits
     public int BlueScore;
     public int RedScore;

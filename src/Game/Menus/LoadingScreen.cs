@@ -11,6 +11,10 @@ namespace TumbleHoops.Game.Menus;
 /// </summary>
 public sealed class LoadingScreen : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey LoadGameSceneRoutine = new("LoadGameScene");
+    private static readonly RoutineKey WatchProgressRoutine = new("WatchProgress");
+
     /// <summary>Build index of the scene this screen loads.</summary>
     public const int GameSceneIndex = 1;
 
@@ -25,12 +29,12 @@ public sealed class LoadingScreen : Behaviour
 
     protected override void Start()
     {
-        StartRoutine("LoadGameScene", LoadGameScene());
-        StartRoutine("WatchProgress", WatchProgress());
+        StartRoutine(LoadGameSceneRoutine, LoadGameScene());
+        StartRoutine(WatchProgressRoutine, WatchProgress());
     }
 
     /// <summary>Starts the background load again.</summary>
-    public void RestartLoad() => StartRoutine("LoadGameScene", LoadGameScene());
+    public void RestartLoad() => StartRoutine(LoadGameSceneRoutine, LoadGameScene());
 
     /// <summary>Lets a finished load switch scenes.</summary>
     public void AllowSceneSwitch()

@@ -10,15 +10,15 @@ public sealed partial class MainMenu
     /// <summary>Shows the kick hint arrows over team 1 (blue), 0 (red) or 2 (all four) for 5.25 s.</summary>
     public void ShowKickArrows(int team)
     {
-        StopRoutine("ShowKickArrowsThenHide");
+        StopRoutine(ShowKickArrowsThenHideRoutine);
         HideArrows();
-        StartRoutine("ShowKickArrowsThenHide", ShowKickArrowsThenHide(team));
+        StartRoutine(ShowKickArrowsThenHideRoutine, ShowKickArrowsThenHide(team));
     }
 
     /// <summary>Takes the arrows away at once.</summary>
     public void StopKickArrows()
     {
-        StopRoutine("ShowKickArrowsThenHide");
+        StopRoutine(ShowKickArrowsThenHideRoutine);
         HideArrows();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Menus;
 
@@ -26,7 +27,7 @@ public sealed partial class MainMenu
         if (DailyCardAmountLabel != null) DailyCardAmountLabel.Text = text;
         yield return Wait.Seconds(0.25f);
 
-        Director?.StartRoutine("DailyRewardPayout", Director.DailyRewardPayout(gold));
+        Director?.StartRoutine(MatchDirector.DailyRewardPayoutRoutine, Director.DailyRewardPayout(gold));
         yield return Wait.Seconds(1.25f);
 
         if (card != null) Runtime.UiTweens.Alpha(card, 1f, 0.25f);

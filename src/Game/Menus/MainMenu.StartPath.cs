@@ -62,7 +62,7 @@ public sealed partial class MainMenu
     {
         if (!ReadyButtonUsable) return;
         if (StoredKeys.OnlineMode.Get(Store) == 0) OpenMatchSettings();
-        StartRoutine("ReadyButtonSpamLock", ReadyButtonSpamLock());
+        StartRoutine(ReadyButtonSpamLockRoutine, ReadyButtonSpamLock());
     }
 
     public IEnumerator<Wait> ReadyButtonSpamLock()
@@ -121,7 +121,7 @@ public sealed partial class MainMenu
                 ShowKickArrows(2);
             }
         }
-        StartRoutine("StartButtonSpamLock", StartButtonSpamLock());
+        StartRoutine(StartButtonSpamLockRoutine, StartButtonSpamLock());
     }
 
     public IEnumerator<Wait> StartButtonSpamLock()

@@ -40,7 +40,7 @@ public sealed partial class MainMenu
     /// <summary>Closes the cup choice.</summary>
     public void CloseTournamentChoice()
     {
-        if (TournamentPanel != null) StartRoutine("HideAfterFade", HideAfterFade(TournamentPanel));
+        if (TournamentPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(TournamentPanel));
         var choose = Scene.Find(SceneNames.TournamentChoiceCard)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 0f, 0.1f);
         if (Director != null) Director.TournamentChoiceOpen = false;

@@ -13,6 +13,14 @@ namespace TumbleHoops.Game.Menus;
 /// </summary>
 public sealed partial class MainMenu : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+    private static readonly RoutineKey ReadyButtonSpamLockRoutine = new("ReadyButtonSpamLock");
+    private static readonly RoutineKey ShowKickArrowsThenHideRoutine = new("ShowKickArrowsThenHide");
+    private static readonly RoutineKey StartButtonSpamLockRoutine = new("StartButtonSpamLock");
+    private static readonly RoutineKey TurnCoinsRoutine = new("TurnCoins");
+    public static readonly RoutineKey ShowClaimedRewardRoutine = new("ShowClaimedReward");
+
     /// <summary>Seconds a start or ready press locks its button against a second press.</summary>
     public const float SpamLockSeconds = 1.5f;
 
@@ -42,7 +50,7 @@ public sealed partial class MainMenu : Behaviour
     {
         Director = Scene.Director();
         if (Director == null) Log.Warning("MainMenuScript: no director on MainObj; the menu cannot start matches");
-        StartRoutine("TurnCoins", TurnCoins());
+        StartRoutine(TurnCoinsRoutine, TurnCoins());
     }
 
     // each time the menu comes back (at start, after a match, a panel or a screen) the keys

@@ -59,7 +59,7 @@ public sealed partial class OutfitScreen
             return;
         }
         if (!_readyUsable) return;
-        StartRoutine("ReadyButtonSpamLock", SpamLock(ready: true));
+        StartRoutine(ReadyButtonSpamLockRoutine, SpamLock(ready: true));
         if (StoredKeys.OnlineMode.Get(Store) != 0) return;
         ShowMatchSettings();
     }
@@ -80,7 +80,7 @@ public sealed partial class OutfitScreen
             return;
         }
         if (!_startUsable || Director == null || !Director.MatchSettingsOpen) return;
-        StartRoutine("StartButtonSpamLock", SpamLock(ready: false));
+        StartRoutine(StartButtonSpamLockRoutine, SpamLock(ready: false));
         Director.ApplyMatchSettings();
         MatchSettingsPanelOut();
         Director.StartMode(_path);

@@ -75,7 +75,7 @@ public sealed partial class OutfitScreen
     {
         if (MatchSettingsPanel == null) return;
         // a close still waiting to hide the panel must not hide it again once it is back
-        StopRoutine("HideAfterFade");
+        StopRoutine(HideAfterFadeRoutine);
         MatchSettingsPanel.SetActive(true);
         if (Director != null) Director.MatchSettingsOpen = true;
         // the keys start on START: the choices are already the stored ones
@@ -96,7 +96,7 @@ public sealed partial class OutfitScreen
             Runtime.UiTweens.Alpha(w, 0f, 0.35f);
             Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, EaseCurveOut);
         }
-        StartRoutine("HideAfterFade", HideAfterFade(MatchSettingsPanel));
+        StartRoutine(HideAfterFadeRoutine, HideAfterFade(MatchSettingsPanel));
     }
 
     private static void SetTexts(UiLabel[] labels, string text)

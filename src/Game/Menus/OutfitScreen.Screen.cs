@@ -133,14 +133,14 @@ public sealed partial class OutfitScreen
     public void CancelAndClose()
     {
         if (Director != null) Director.OutfitScreenOpen = false;
-        StartRoutine("CloseAndReturnToMenu", CloseAndReturnToMenu());
+        StartRoutine(CloseAndReturnToMenuRoutine, CloseAndReturnToMenu());
     }
 
     /// <summary>Confirms the shown jerseys and leaves the screen.</summary>
     public void ConfirmAndClose()
     {
         if (Director != null) Director.OutfitScreenOpen = false;
-        StartRoutine("CloseKeepingShownJerseys", CloseKeepingShownJerseys());
+        StartRoutine(CloseKeepingShownJerseysRoutine, CloseKeepingShownJerseys());
     }
 
     public IEnumerator<Wait> CloseAndReturnToMenu() => CloseSteps(confirm: false);

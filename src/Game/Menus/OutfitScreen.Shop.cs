@@ -89,8 +89,8 @@ public sealed partial class OutfitScreen
             w.Alpha = 1f;
             Runtime.UiTweens.Alpha(w, 0f, NoticeSeconds).SetDelay(NoticeHold);
         }
-        StopRoutine("NoticeOff");
-        StartRoutine("NoticeOff", NoticeOff());
+        StopRoutine(NoticeOffRoutine);
+        StartRoutine(NoticeOffRoutine, NoticeOff());
     }
 
     // the notice reads for a moment, then fades; it never blocks the screen

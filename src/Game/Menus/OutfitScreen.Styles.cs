@@ -1,4 +1,5 @@
 using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
@@ -12,6 +13,9 @@ namespace TumbleHoops.Game.Menus;
 /// </summary>
 public sealed partial class OutfitScreen
 {
+    // each style panel fades out and hides on its own
+    private readonly RoutineKeyTable<SceneObject> _styleHolderHides = new("HideStylePanel");
+
     // the style lists: texture or sprite names by choice (editor values)
     public string[] Hairs = [];
     public string[] HairOutlines = [];
@@ -130,7 +134,7 @@ public sealed partial class OutfitScreen
     {
         if (holder == null) return;
         // a close still waiting to hide this panel must not hide it again once it is back
-        StopRoutine(holder.Name + "Deactivation");
+        StopRoutine(_styleHolderHides.For(holder));
         holder.SetActive(true);
         // the preview wears what the screen shows: the tab being dressed, else the team's pivot
         int position = CurrentTab >= 0 && IsBlue(CurrentTab) == IsBlue(firstPosition) ? CurrentTab : firstPosition;
@@ -144,7 +148,7 @@ public sealed partial class OutfitScreen
     {
         if (holder == null) return;
         FadeStylePanel(holder, cardName, 0f, StylePanelAway, EaseCurveOut);
-        StartRoutine(holder.Name + "Deactivation", HideAfterFade(holder));
+        StartRoutine(_styleHolderHides.For(holder), HideAfterFade(holder));
         if (opener is { ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(opener.GetComponent<UiControl>());
     }
 

@@ -1,3 +1,4 @@
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Audio;
@@ -15,6 +16,15 @@ namespace TumbleHoops.Game.Menus;
 /// </summary>
 public sealed partial class OutfitScreen : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey CloseAndReturnToMenuRoutine = new("CloseAndReturnToMenu");
+    private static readonly RoutineKey CloseKeepingShownJerseysRoutine = new("CloseKeepingShownJerseys");
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+    private static readonly RoutineKey NoticeOffRoutine = new("NoticeOff");
+    private static readonly RoutineKey ReadyButtonSpamLockRoutine = new("ReadyButtonSpamLock");
+    private static readonly RoutineKey RestoreStoredStateRoutine = new("RestoreStoredState");
+    private static readonly RoutineKey StartButtonSpamLockRoutine = new("StartButtonSpamLock");
+
     // catalogue: texture names by jersey number (editor values)
     public string[] BlueJerseys = [];
     public string RedBaseJersey = "";
@@ -116,7 +126,7 @@ public sealed partial class OutfitScreen : Behaviour
     protected override void Start()
     {
         _effects = Scene.SoundEffects();
-        StartRoutine("RestoreStoredState", RestoreStoredState());
+        StartRoutine(RestoreStoredStateRoutine, RestoreStoredState());
         for (int p = 0; p < 4; p++) SetSelected(p, SelectedKeys[p].Get(Store));
         ApplyBluePivotSelection();
         ApplyBlueGuardSelection();

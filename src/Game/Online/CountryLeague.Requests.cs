@@ -156,7 +156,7 @@ public sealed partial class CountryLeague
             Fail(what, "no server address is set", NoServer);
             return;
         }
-        StartRoutine("AwaitReply:" + what, AwaitReply(what, send(Client), apply));
+        StartRoutine(AwaitReply(what, send(Client), apply));
     }
 
     private IEnumerator<Wait> AwaitReply(string what, HttpRequest request, Func<string, bool> apply)

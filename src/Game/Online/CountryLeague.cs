@@ -14,6 +14,12 @@ namespace TumbleHoops.Game.Online;
 /// </summary>
 public sealed partial class CountryLeague : Behaviour
 {
+    // each panel hides on its own timer
+    private readonly RoutineKeyTable<SceneObject> _panelHides = new("HideLater");
+
+    private static readonly RoutineKey AlternateWidgetsRoutine = new("AlternateWidgets");
+    private static readonly RoutineKey RefreshCooldownRoutine = new("RefreshCooldown");
+
     public UiButton? JoinButton;
     public UiButton? LeaveButton;
     public UiButton? RefreshButton;
@@ -91,7 +97,7 @@ public sealed partial class CountryLeague : Behaviour
     {
         FetchCountries();
         FetchTable();
-        StartRoutine("AlternateWidgets", AlternateWidgets());
+        StartRoutine(AlternateWidgetsRoutine, AlternateWidgets());
         ShowCountry();
         if (InLeague)
         {
@@ -211,7 +217,7 @@ public sealed partial class CountryLeague : Behaviour
         if (!RefreshReady) return;
         Disable(RefreshButton);
         RefreshReady = false;
-        StartRoutine("RefreshCooldown", RefreshCooldown());
+        StartRoutine(RefreshCooldownRoutine, RefreshCooldown());
         FetchTable();
         if (!InLeague) return;
         FetchCurrentMatch();
@@ -271,7 +277,7 @@ public sealed partial class CountryLeague : Behaviour
     private void Show(SceneObject? panel, float seconds)
     {
         if (panel == null) return;
-        StopRoutine("HideLater:" + panel.Name);
+        StopRoutine(_panelHides.For(panel));
         panel.SetActive(true);
         Fade(panel, 1f, seconds);
     }
@@ -280,7 +286,7 @@ public sealed partial class CountryLeague : Behaviour
     {
         if (panel == null) return;
         Fade(panel, 0f, seconds);
-        StartRoutine("HideLater:" + panel.Name, HideLater(panel, seconds));
+        StartRoutine(_panelHides.For(panel), HideLater(panel, seconds));
     }
 
     private static IEnumerator<Wait> HideLater(SceneObject panel, float seconds)

@@ -57,7 +57,7 @@ public sealed partial class OnlineClient
         if (ConnectingLabel != null) ConnectingLabel.Alpha = 1f;
         if (ConnectedLabel != null) ConnectedLabel.Alpha = 0f;
         Fade(SceneNames.ConnectingPanel, 1f, 0.1f);
-        StartRoutine("CycleConnectingLabel", CycleConnectingLabel());
+        StartRoutine(CycleConnectingLabelRoutine, CycleConnectingLabel());
         director?.FocusOnline(SceneNames.ConnectingBackButton);
 
         int first = StoredKeys.FirstOpenDone.Get(Store);
@@ -92,7 +92,7 @@ public sealed partial class OnlineClient
         if (data.Ok)
         {
             Log.Debug("Server oyun açma isteği onaylandi.");
-            if (connected) StartRoutine("ShowConnectedLabel", ShowConnectedLabel());
+            if (connected) StartRoutine(ShowConnectedLabelRoutine, ShowConnectedLabel());
             if (StoredKeys.RegisteredAsUser.Get(Store) == 1)
             {
                 RequestBoardPage(1, "leaderBoard");
@@ -111,7 +111,7 @@ public sealed partial class OnlineClient
     {
         yield return Wait.Seconds(1.5f);
         if (_entryLeft) yield break;
-        StopRoutine("CycleConnectingLabel");
+        StopRoutine(CycleConnectingLabelRoutine);
         Fade(ConnectingLabel, 0f, 0.15f);
         yield return Wait.Seconds(0.1f);
         Fade(ConnectedLabel, 1f, 0.15f);
@@ -119,7 +119,7 @@ public sealed partial class OnlineClient
         Show(ConnectingToServerPanel, true);
         Fade(SceneNames.ConnectingPanel, 0f, 0.3f);
         yield return Wait.Seconds(0.05f);
-        StartRoutine("OpenRegistrationOrLogin", OpenRegistrationOrLogin());
+        StartRoutine(OpenRegistrationOrLoginRoutine, OpenRegistrationOrLogin());
     }
 
     public IEnumerator<Wait> OpenRegistrationOrLogin()
@@ -147,8 +147,8 @@ public sealed partial class OnlineClient
         {
             Show(LoggingInPanel, true);
             Fade(SceneNames.LoggingInPanel, 1f, 0.15f);
-            StartRoutine("CycleLoggingInLabel", CycleLoggingInLabel());
-            StartRoutine("FinishLoggingIn", FinishLoggingIn());
+            StartRoutine(CycleLoggingInLabelRoutine, CycleLoggingInLabel());
+            StartRoutine(FinishLoggingInRoutine, FinishLoggingIn());
         }
     }
 
@@ -157,7 +157,7 @@ public sealed partial class OnlineClient
     public IEnumerator<Wait> FinishLoggingIn()
     {
         yield return Wait.Seconds(3.2f);
-        StopRoutine("CycleLoggingInLabel");
+        StopRoutine(CycleLoggingInLabelRoutine);
         SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
         SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
@@ -196,8 +196,8 @@ public sealed partial class OnlineClient
     {
         if (!RegisterCooldownDone || !RegisterAllowed) return;
         RegisterCooldownDone = RegisterAllowed = false;
-        StartRoutine("RegisterCooldown", RegisterCooldown());
-        StartRoutine("SubmitNickname", SubmitNickname());
+        StartRoutine(RegisterCooldownRoutine, RegisterCooldown());
+        StartRoutine(SubmitNicknameRoutine, SubmitNickname());
     }
 
     public IEnumerator<Wait> RegisterCooldown()
@@ -209,8 +209,8 @@ public sealed partial class OnlineClient
     public IEnumerator<Wait> SubmitNickname()
     {
         Fade(NameCheckBar, 1f, 0.15f);
-        StopRoutine("CycleCheckingLabel");
-        StartRoutine("CycleCheckingLabel", CycleCheckingLabel());
+        StopRoutine(CycleCheckingLabelRoutine);
+        StartRoutine(CycleCheckingLabelRoutine, CycleCheckingLabel());
         yield return Wait.Seconds(Random.Range(2f, 5f));
         string name = NicknameField?.Value ?? "";
         _sentNickname = name;
@@ -244,7 +244,7 @@ public sealed partial class OnlineClient
             StoredKeys.UserId.Set(Store, userId);
             StoredKeys.RegisteredUserId.Set(Store, rid);
             StoredKeys.UserNickname.Set(Store, _sentNickname.Length > 0 ? _sentNickname : NicknameField?.Value ?? "");
-            StartRoutine("FinishRegistration", FinishRegistration());
+            StartRoutine(FinishRegistrationRoutine, FinishRegistration());
             SetLabel(NameCheckLabel, "SUCCEEDED!");
             StoredKeys.RegisteredAsUser.Set(Store, 1);
             SetLabel(SceneNames.RegisterStatusLabel, "           Registration Succeeded!           ");
@@ -252,7 +252,7 @@ public sealed partial class OnlineClient
             string token = RequestToken.Derive(rid);
             StoredKeys.RequestHash.Set(Store, token);
             SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(rid)), ("hash", QueryValue(token))), 0f, false, "firstRegistrationForLogin", 0);
-            StopRoutine("CycleCheckingLabel");
+            StopRoutine(CycleCheckingLabelRoutine);
         }
         else
         {
@@ -292,9 +292,9 @@ public sealed partial class OnlineClient
     public void LeaveConnecting()
     {
         _entryLeft = true;
-        StopRoutine("CycleConnectingLabel");
-        StopRoutine("ShowConnectedLabel");
-        StopRoutine("OpenRegistrationOrLogin");
+        StopRoutine(CycleConnectingLabelRoutine);
+        StopRoutine(ShowConnectedLabelRoutine);
+        StopRoutine(OpenRegistrationOrLoginRoutine);
         Fade(SceneNames.ConnectingPanel, 0f, 0.15f);
         if (Director is { } director) director.BackKeyCanQuit = true;
     }

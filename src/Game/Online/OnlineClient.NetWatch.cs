@@ -24,11 +24,11 @@ public sealed partial class OnlineClient
     public void StartNetworkWatch()
     {
         // one watch at a time: a report that never came back leaves the last match's watch running
-        StopRoutine("WatchNetwork");
-        StartRoutine("WatchNetwork", WatchNetwork());
+        StopRoutine(WatchNetworkRoutine);
+        StartRoutine(WatchNetworkRoutine, WatchNetwork());
     }
 
-    public void StopNetworkWatch() => StopRoutine("WatchNetwork");
+    public void StopNetworkWatch() => StopRoutine(WatchNetworkRoutine);
 
     public IEnumerator<Wait> WatchNetwork()
     {
@@ -44,7 +44,7 @@ public sealed partial class OnlineClient
     public void OnNetProblem(float lastTimeScale, bool isMine)
     {
         if (StoredKeys.OnlineMode.Get(Store) == 1 && isMine)
-            StartRoutine("OwnNetProblemCountdown", OwnNetProblemCountdown(lastTimeScale));
+            StartRoutine(OwnNetProblemCountdownRoutine, OwnNetProblemCountdown(lastTimeScale));
     }
 
     public IEnumerator<Wait> OwnNetProblemCountdown(float lastTimeScale) => NetProblemCountdown(lastTimeScale);
@@ -90,7 +90,7 @@ public sealed partial class OnlineClient
     private void CheckNetProblemKey()
     {
         if (Runtime.DevelopmentAids && Input.GetButtonDown(NetProblemKey) && StoredKeys.OnlineMode.Get(Store) == 1 && Director is { InMatch: true })
-            StartRoutine("OwnNetProblemCountdown", OwnNetProblemCountdown(Time.TimeScale));
+            StartRoutine(OwnNetProblemCountdownRoutine, OwnNetProblemCountdown(Time.TimeScale));
     }
 
     /// <summary>Reports the end of an online match: both baskets by side, or "0,5" for a quit.</summary>
@@ -129,7 +129,7 @@ public sealed partial class OnlineClient
     public SceneObject? RematchRequestBackButton;
     public SceneObject? RematchRequestButton;
 
-    public void StartRematchRequest() => StartRoutine("RematchRequestCountdown", RematchRequestCountdown());
+    public void StartRematchRequest() => StartRoutine(RematchRequestCountdownRoutine, RematchRequestCountdown());
 
     /// <summary>A rematch request is pending for 3 to 9 s, then the opponent declines it; nothing is sent.</summary>
     public IEnumerator<Wait> RematchRequestCountdown()
@@ -161,7 +161,7 @@ public sealed partial class OnlineClient
     /// <summary>The rematch panel's back button: the panel closes, the rematch button stays greyed, the end figures come back.</summary>
     public void CancelRematchRequest()
     {
-        StopRoutine("RematchRequestCountdown");
+        StopRoutine(RematchRequestCountdownRoutine);
         var director = Director;
         director?.HideRematchRequest();
         SetRematchButtonUsable(false);

@@ -24,31 +24,40 @@ public sealed partial class OnlineClient
     public const string ImportPath = "/games/Trevanto/import/";
 
     /// <summary>The handler routines by the name a request gives; a fixed table, no reflection.</summary>
-    public IReadOnlyDictionary<string, Func<Reply, IEnumerator<Wait>>> Handlers { get; private set; } =
-        new Dictionary<string, Func<Reply, IEnumerator<Wait>>>();
+    public IReadOnlyDictionary<string, ReplyHandler> Handlers { get; private set; } =
+        new Dictionary<string, ReplyHandler>();
+
+    /// <summary>The start reply's routine, stopped when the player leaves the search.</summary>
+    public static readonly RoutineKey StartGameReplyRoutine = new("startGameApi");
+
+    /// <summary>The opponent list's routine.</summary>
+    public static readonly RoutineKey OpponentListReplyRoutine = new("getOpponentUsers");
 
     /// <summary>How many attempts have started (tests and the log watch it).</summary>
     public int AttemptsStarted { get; private set; }
 
-    private Dictionary<string, Func<Reply, IEnumerator<Wait>>> BuildHandlers() => new(StringComparer.Ordinal)
+    private Dictionary<string, ReplyHandler> BuildHandlers()
     {
-        ["firstRegistrationForRegister"] = EntryOpenGameReply,
-        ["firstRegistrationForLogin"] = RegisteredOpenGameReply,
-        ["userNickNameRegistration"] = SaveNicknameReply,
-        ["leaderBoard"] = MenuBoardReply,
-        ["leaderBoard_2"] = MenuBoardAfterPenaltyReply,
-        ["FullleaderBoard"] = FullLeaderboardReply,
-        ["getMyInfo"] = MyInfoReply,
-        ["getMyInfo_2"] = MyInfoAfterPenaltyReply,
-        ["getSeasonInfo"] = SeasonInfoReply,
-        ["givePenaltyForLeavers"] = PenaltyReply,
-        ["getHourlyOnlineCountNum_1"] = d => RoomOnlineCountReply(d, 1),
-        ["getHourlyOnlineCountNum_2"] = d => RoomOnlineCountReply(d, 2),
-        ["getHourlyOnlineCountNum_3"] = d => RoomOnlineCountReply(d, 3),
-        ["getOpponentUsers"] = OpponentListReply,
-        ["startGameApi"] = StartGameReply,
-        ["endGameApi"] = MatchEndReply,
-    };
+        var table = new Dictionary<string, ReplyHandler>(StringComparer.Ordinal);
+        void Add(string name, Func<Reply, IEnumerator<Wait>> run, RoutineKey? key = null) => table[name] = new ReplyHandler(key ?? new RoutineKey(name), run);
+        Add("firstRegistrationForRegister", EntryOpenGameReply);
+        Add("firstRegistrationForLogin", RegisteredOpenGameReply);
+        Add("userNickNameRegistration", SaveNicknameReply);
+        Add("leaderBoard", MenuBoardReply);
+        Add("leaderBoard_2", MenuBoardAfterPenaltyReply);
+        Add("FullleaderBoard", FullLeaderboardReply);
+        Add("getMyInfo", MyInfoReply);
+        Add("getMyInfo_2", MyInfoAfterPenaltyReply);
+        Add("getSeasonInfo", SeasonInfoReply);
+        Add("givePenaltyForLeavers", PenaltyReply);
+        Add("getHourlyOnlineCountNum_1", d => RoomOnlineCountReply(d, 1));
+        Add("getHourlyOnlineCountNum_2", d => RoomOnlineCountReply(d, 2));
+        Add("getHourlyOnlineCountNum_3", d => RoomOnlineCountReply(d, 3));
+        Add("getOpponentUsers", OpponentListReply, OpponentListReplyRoutine);
+        Add("startGameApi", StartGameReply, StartGameReplyRoutine);
+        Add("endGameApi", MatchEndReply);
+        return table;
+    }
 
     /// <summary>
     /// The URL of an endpoint: the base address, the import path, the endpoint's name and its pairs,
@@ -78,7 +87,7 @@ public sealed partial class OnlineClient
             return;
         }
         AttemptsStarted++;
-        StartRoutine("RunRequest", RunRequest(url, timer, failed, handlerName, attempt));
+        StartRoutine(RunRequestRoutine, RunRequest(url, timer, failed, handlerName, attempt));
     }
 
     private void Retry(string url, string handlerName, int attempt) => SendRequest(url, 0f, false, handlerName, attempt + 1);
@@ -136,7 +145,7 @@ public sealed partial class OnlineClient
         Log.Debug("Sayfa yüklendi. - " + handlerName);
         if (TryParse(www.Text, out var data))
         {
-            if (Handlers.TryGetValue(handlerName, out var handler)) StartRoutine(handlerName, handler(new Reply(data)));
+            if (Handlers.TryGetValue(handlerName, out var handler)) StartRoutine(handler.Routine, handler.Run(new Reply(data)));
             else Log.Warning("no handler named " + handlerName);
             yield return Wait.EndOfFrame;
             yield break;

@@ -118,7 +118,7 @@ public sealed partial class OnlineClient
     public void SearchWithoutRoom()
     {
         StoredKeys.OnlineSide.Set(Store, Random.Range(0, 2));
-        StartRoutine("CycleSearchingLabel", CycleSearchingLabel());
+        StartRoutine(CycleSearchingLabelRoutine, CycleSearchingLabel());
         SendRequest(EndpointUrl("getUsers", ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "getOpponentUsers", 0);
         SetAllActive(WaitingMannequins, true);
     }
@@ -197,7 +197,7 @@ public sealed partial class OnlineClient
         SelectedOpponentIndex = OpponentCount == 0 ? 0 : Random.Range(0, OpponentCount);
         CurrentOutfits?.DrawOpponentJerseys(OpponentCount);
         StoredKeys.FoundOpponentCount.Set(Store, OpponentCount);
-        StartRoutine("RequestMatchStart", RequestMatchStart(OpponentCount));
+        StartRoutine(RequestMatchStartRoutine, RequestMatchStart(OpponentCount));
 
         Scene.SoundEffects()?.PlayCoinSpend();
         director.HideRoomsForMatch();
@@ -211,7 +211,7 @@ public sealed partial class OnlineClient
         StoredKeys.OnlineMatchKind.Set(Store, 1);
         int side = Random.Range(0, 2);
         StoredKeys.OnlineSide.Set(Store, side);
-        StartRoutine("CycleSearchingLabel", CycleSearchingLabel());
+        StartRoutine(CycleSearchingLabelRoutine, CycleSearchingLabel());
         SetAllActive(WaitingMannequins, true);
 
         ShowUserOnWaitingScreen(side);
@@ -268,8 +268,8 @@ public sealed partial class OnlineClient
     {
         if (!_searchOpen) return;
         _searchOpen = false;
-        StopRoutine("CycleSearchingLabel");
-        StopRoutine("startGameApi");
+        StopRoutine(CycleSearchingLabelRoutine);
+        StopRoutine(StartGameReplyRoutine);
         SetAllActive(WaitingMannequins, false);
         var director = Director;
         if (_feeHeld > 0 && director != null) director.ChangeGold(_feeHeld);

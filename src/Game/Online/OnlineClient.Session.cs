@@ -60,14 +60,14 @@ public sealed partial class OnlineClient
         int chosen = SelectedOpponentIndex;
         ShowOpponent(chosen, userRed, outfits);
         ShowUserOnWaitingScreen(side);
-        StopRoutine("CycleSearchingLabel");
-        StartRoutine("CyclePlayerFoundLabel", CyclePlayerFoundLabel());
+        StopRoutine(CycleSearchingLabelRoutine);
+        StartRoutine(CyclePlayerFoundLabelRoutine, CyclePlayerFoundLabel());
         Log.Debug("Rakip bulundu Random.Range(3f, 5f) daha bekle. Son hazirliklar.");
         yield return Wait.Seconds(Random.Range(3f, 6f));
 
-        StopRoutine("CyclePlayerFoundLabel");
-        StartRoutine("CycleMatchStartingLabel", CycleMatchStartingLabel());
-        StopRoutine("CycleMatchStartingLabel");
+        StopRoutine(CyclePlayerFoundLabelRoutine);
+        StartRoutine(CycleMatchStartingLabelRoutine, CycleMatchStartingLabel());
+        StopRoutine(CycleMatchStartingLabelRoutine);
         Log.Debug("Oyun baslatildi!! Rakip id = " + OpponentField(OpponentIds, chosen));
         SetAllActive(WaitingMannequins, false);
         var director = Director;
@@ -110,7 +110,7 @@ public sealed partial class OnlineClient
     // what the waiting screen offers when the server will not start the match: the reason and the way back
     private void ShowStartRefused()
     {
-        StopRoutine("CycleSearchingLabel");
+        StopRoutine(CycleSearchingLabelRoutine);
         SetSearchLabel("NO MATCH");
         SetLabel(SearchStatusLabel, "The server could not start this match. Go back to get your gold back.");
         Show(SearchBackButton, true);

@@ -16,6 +16,25 @@ namespace TumbleHoops.Game.Online;
 /// </summary>
 public sealed partial class OnlineClient : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey CycleCheckingLabelRoutine = new("CycleCheckingLabel");
+    private static readonly RoutineKey CycleConnectingLabelRoutine = new("CycleConnectingLabel");
+    private static readonly RoutineKey CycleLoggingInLabelRoutine = new("CycleLoggingInLabel");
+    private static readonly RoutineKey CycleMatchStartingLabelRoutine = new("CycleMatchStartingLabel");
+    private static readonly RoutineKey CyclePlayerFoundLabelRoutine = new("CyclePlayerFoundLabel");
+    private static readonly RoutineKey CycleSearchingLabelRoutine = new("CycleSearchingLabel");
+    private static readonly RoutineKey FinishLoggingInRoutine = new("FinishLoggingIn");
+    private static readonly RoutineKey FinishRegistrationRoutine = new("FinishRegistration");
+    private static readonly RoutineKey OpenRegistrationOrLoginRoutine = new("OpenRegistrationOrLogin");
+    private static readonly RoutineKey OwnNetProblemCountdownRoutine = new("OwnNetProblemCountdown");
+    private static readonly RoutineKey RegisterCooldownRoutine = new("RegisterCooldown");
+    private static readonly RoutineKey RematchRequestCountdownRoutine = new("RematchRequestCountdown");
+    private static readonly RoutineKey RequestMatchStartRoutine = new("RequestMatchStart");
+    private static readonly RoutineKey RunRequestRoutine = new("RunRequest");
+    private static readonly RoutineKey ShowConnectedLabelRoutine = new("ShowConnectedLabel");
+    private static readonly RoutineKey SubmitNicknameRoutine = new("SubmitNickname");
+    private static readonly RoutineKey WatchNetworkRoutine = new("WatchNetwork");
+
     /// <summary>Where the server answers; set by the host before the first frame.</summary>
     public OnlineServerAddress ServerAddress = new();
 

@@ -35,7 +35,7 @@ public sealed partial class ChaseCamera
     {
         yield return Wait.Seconds(2f);
         SmoothingStarted = true;
-        if (MeasurementPending) StartRoutine("MeasureFrameRate", MeasureFrameRate());
+        if (MeasurementPending) StartRoutine(MeasureFrameRateRoutine, MeasureFrameRate());
     }
 
     /// <summary>Samples the smoothed rate at the end of 50 frames and logs the average of the last 30.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
@@ -12,6 +13,9 @@ namespace TumbleHoops.Game.Presentation;
 /// </summary>
 public sealed partial class ChaseCamera : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey MeasureFrameRateRoutine = new("MeasureFrameRate");
+
     public string CameraId = "";
 
     public SceneObject? BallObject;

@@ -13,6 +13,11 @@ namespace TumbleHoops.Game.Presentation;
 /// </summary>
 public sealed class Crowd : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey BobBlueFansRoutine = new("BobBlueFans");
+    private static readonly RoutineKey BobRedFansRoutine = new("BobRedFans");
+    private static readonly RoutineKey StartBobbingRoutine = new("StartBobbing");
+
     public SceneObject? BlueEvenTiers;
     public SceneObject? BlueOddTiers;
     public SceneObject? RedEvenTiers;
@@ -33,14 +38,14 @@ public sealed class Crowd : Behaviour
     internal static readonly Vector3 RedOddTiersUp = new(-8.39214f, -9.739999f, 13.14205f);
     internal static readonly Vector3 RedOddTiersDown = new(-8.39214f, -9.8f, 13.14205f);
 
-    protected override void Start() => StartRoutine("StartBobbing", StartBobbing());
+    protected override void Start() => StartRoutine(StartBobbingRoutine, StartBobbing());
 
     private IEnumerator<Wait> StartBobbing()
     {
-        StartRoutine("BobBlueFans", BobBlueFans(ValidSeconds(BlueHalfBobSeconds)));
+        StartRoutine(BobBlueFansRoutine, BobBlueFans(ValidSeconds(BlueHalfBobSeconds)));
         yield return Wait.Seconds(0.12f);
         // out of step with the blue side
-        StartRoutine("BobRedFans", BobRedFans(ValidSeconds(RedHalfBobSeconds)));
+        StartRoutine(BobRedFansRoutine, BobRedFans(ValidSeconds(RedHalfBobSeconds)));
     }
 
     // "starts itself again with the current speed" is a loop here, so a bob costs no new routine

@@ -15,6 +15,10 @@ namespace TumbleHoops.Game.Presentation;
 public sealed class PassingVehicles : Behaviour
 #pragma warning restore CS8981
 {
+                                  // routine keys: each names one kind of routine this behaviour starts and stops
+                                  private static readonly RoutineKey DriveFirstVehicleRoutine = new("DriveFirstVehicle");
+                                  private static readonly RoutineKey DriveSecondVehicleRoutine = new("DriveSecondVehicle");
+
     /// <summary>Length of one drive along the court, in world units.</summary>
     public const float DriveLength = 150f;
 
@@ -34,8 +38,8 @@ public sealed class PassingVehicles : Behaviour
 
     protected override void Start()
     {
-        if (FirstVehicle != null) StartRoutine("DriveFirstVehicle", DriveFirstVehicle());
-        if (SecondVehicle != null) StartRoutine("DriveSecondVehicle", DriveSecondVehicle());
+        if (FirstVehicle != null) StartRoutine(DriveFirstVehicleRoutine, DriveFirstVehicle());
+        if (SecondVehicle != null) StartRoutine(DriveSecondVehicleRoutine, DriveSecondVehicle());
     }
 
     // "runs again from step 1" is a loop: the drive goes on for the life of the scene

@@ -17,7 +17,7 @@ public class RoutineTests
     {
         var (_, probe) = Make();
         var log = new List<string>();
-        probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 1));
+        probe.StartRoutine(Probe.RRoutine, probe.Steps(log, "s", Wait.NextFrame, 1));
         Assert.Equal(["s0@1"], log);
     }
 
@@ -26,7 +26,7 @@ public class RoutineTests
     {
         var (rt, probe) = Make();
         var log = new List<string>();
-        probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 2));
+        probe.StartRoutine(Probe.RRoutine, probe.Steps(log, "s", Wait.NextFrame, 2));
         rt.Tick(0.01f);
         rt.Tick(0.01f);
         Assert.Equal(["s0@1", "s1@2", "send@3"], log);
@@ -41,7 +41,7 @@ public class RoutineTests
         var (rt, probe) = Make();
         rt.Time.TimeScale = scale;
         var log = new List<string>();
-        probe.StartRoutine("r", probe.Steps(log, "s", Wait.Seconds(seconds), 1));
+        probe.StartRoutine(Probe.RRoutine, probe.Steps(log, "s", Wait.Seconds(seconds), 1));
         int ticks = 0;
         while (log.Count < 2 && ticks < 1000) { rt.Tick(1f / 60f); ticks++; }
         Assert.InRange(ticks, frames, frames + 1);
@@ -54,8 +54,8 @@ public class RoutineTests
         rt.Time.TimeScale = 0f;
         var game = new List<string>();
         var real = new List<string>();
-        probe.StartRoutine("g", probe.Steps(game, "g", Wait.Seconds(0.1f), 1));
-        probe.StartRoutine("r", probe.Steps(real, "r", Wait.Realtime(0.1f), 1));
+        probe.StartRoutine(Probe.GRoutine, probe.Steps(game, "g", Wait.Seconds(0.1f), 1));
+        probe.StartRoutine(Probe.RRoutine, probe.Steps(real, "r", Wait.Realtime(0.1f), 1));
         for (int i = 0; i < 120; i++) rt.Tick(1f / 60f);
         Assert.Single(game);
         Assert.Equal(2, real.Count);
@@ -65,17 +65,17 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Stop_by_name_stops_every_routine_of_that_name_and_only_those()
+    public void Stop_by_key_stops_every_routine_of_that_key_and_only_those()
     {
         var (rt, probe) = Make();
         var a = new List<string>();
         var b = new List<string>();
         var c = new List<string>();
-        probe.StartRoutine("twin", probe.Steps(a, "a", Wait.NextFrame, 5));
-        probe.StartRoutine("twin", probe.Steps(b, "b", Wait.NextFrame, 5));
-        probe.StartRoutine("other", probe.Steps(c, "c", Wait.NextFrame, 5));
+        probe.StartRoutine(Probe.TwinRoutine, probe.Steps(a, "a", Wait.NextFrame, 5));
+        probe.StartRoutine(Probe.TwinRoutine, probe.Steps(b, "b", Wait.NextFrame, 5));
+        probe.StartRoutine(Probe.OtherRoutine, probe.Steps(c, "c", Wait.NextFrame, 5));
         rt.Tick(0.01f);
-        probe.StopRoutine("twin");
+        probe.StopRoutine(Probe.TwinRoutine);
         rt.Tick(0.01f);
         Assert.Equal(2, a.Count);
         Assert.Equal(2, b.Count);
@@ -83,11 +83,36 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_handle_stops_its_own_routine_and_keys_of_one_name_stay_apart()
+    {
+        var (rt, probe) = Make();
+        var a = new List<string>();
+        var b = new List<string>();
+        var c = new List<string>();
+        var first = probe.StartRoutine(probe.Steps(a, "a", Wait.NextFrame, 5));
+        probe.StartRoutine(probe.Steps(b, "b", Wait.NextFrame, 5));
+        // same name, another key: stopping one leaves the other
+        var table = new RoutineKeyTable<object>("hide");
+        var panelA = new object();
+        var panelB = new object();
+        probe.StartRoutine(table.For(panelA), probe.Steps(c, "c", Wait.NextFrame, 5));
+        probe.StartRoutine(table.For(panelB), probe.Steps(c, "d", Wait.NextFrame, 5));
+        rt.Tick(0.01f);
+        probe.StopRoutine(first);
+        probe.StopRoutine(table.For(panelA));
+        rt.Tick(0.01f);
+        Assert.Same(table.For(panelB), table.For(panelB));
+        Assert.Equal(2, a.Count);
+        Assert.Equal(3, b.Count);
+        Assert.Equal(["c0@1", "d0@1", "c1@2", "d1@2", "d2@3"], c);
+    }
+
+    [Fact]
     public void Deactivating_the_owner_stops_its_routines_but_disabling_the_behaviour_does_not()
     {
         var (rt, probe) = Make();
         var log = new List<string>();
-        probe.StartRoutine("r", probe.Steps(log, "s", Wait.NextFrame, 10));
+        probe.StartRoutine(Probe.RRoutine, probe.Steps(log, "s", Wait.NextFrame, 10));
         probe.Enabled = false;
         rt.Tick(0.01f);
         Assert.Equal(2, log.Count);
@@ -107,12 +132,12 @@ public class RoutineTests
         IEnumerator<Wait> SelfStopping()
         {
             log.Add("before");
-            probe.StopRoutine("self");
+            probe.StopRoutine(Probe.SelfRoutine);
             log.Add("after");
             yield return Wait.NextFrame;
             log.Add("resumed");
         }
-        probe.StartRoutine("self", SelfStopping());
+        probe.StartRoutine(Probe.SelfRoutine, SelfStopping());
         rt.Tick(0.01f);
         rt.Tick(0.01f);
         Assert.Equal(["before", "after"], log);
@@ -125,13 +150,13 @@ public class RoutineTests
         var log = new List<string>();
         IEnumerator<Wait> Outer()
         {
-            var inner = probe.StartRoutine("inner", probe.Steps(log, "i", Wait.NextFrame, 2));
+            var inner = probe.StartRoutine(Probe.InnerRoutine, probe.Steps(log, "i", Wait.NextFrame, 2));
             yield return Wait.For(inner);
             log.Add($"outer@{rt.Time.FrameCount}");
             yield return Wait.EndOfFrame;
             log.Add("eof");
         }
-        probe.StartRoutine("outer", Outer());
+        probe.StartRoutine(Probe.OuterRoutine, Outer());
         rt.Tick(0.01f);
         rt.Tick(0.01f);
         Assert.Equal(["i0@1", "i1@2", "iend@3", "outer@3", "eof"], log);
@@ -146,7 +171,7 @@ public class RoutineTests
             yield return Wait.NextFrame;
             throw new InvalidOperationException("boom");
         }
-        probe.StartRoutine("bad", Throws());
+        probe.StartRoutine(Probe.BadRoutine, Throws());
         rt.Tick(0.01f);
         Assert.Contains(rt.Log.Lines, l => l.Contains("routine bad") && l.Contains("boom"));
         Assert.Equal(0, rt.Routines.Count);
@@ -159,7 +184,7 @@ internal static class ProbeExtensions
     public static Routine? SetActiveAndStart(this TumbleHoops.Engine.Scene.SceneObject o, Probe probe, List<string> log)
     {
         o.SetActive(false);
-        var r = probe.StartRoutine("late", probe.Steps(log, "late", Wait.NextFrame, 1));
+        var r = probe.StartRoutine(Probe.LateRoutine, probe.Steps(log, "late", Wait.NextFrame, 1));
         o.SetActive(true);
         return r;
     }

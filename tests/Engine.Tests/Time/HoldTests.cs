@@ -26,7 +26,7 @@ public class HoldTests
         var widget = rt.Scene.Create("w").AddComponent<UiPanel>();
         rt.Tick(1f / 60f);
         var log = new List<string>();
-        probe.StartRoutine("r", probe.Steps(log, "s", Wait.Seconds(0.05f), 3));
+        probe.StartRoutine(Probe.RRoutine, probe.Steps(log, "s", Wait.Seconds(0.05f), 3));
         float gameTween = 0f;
         rt.Tweens.Value(0f, 1f, 1f, v => gameTween = v);
         rt.UiTweens.Alpha(widget, 0f, 0.5f);

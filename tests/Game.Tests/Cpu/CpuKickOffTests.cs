@@ -63,7 +63,7 @@ public sealed class CpuKickOffTests : IDisposable
         Assert.True(_court.LogHas("defence_FirstRedAttack"));
         Assert.True(_court.LogHas("defence_FirstRedAttackNum"));
         // the scripted burst at 2.2 s is gone with its routine
-        Assert.False(_court.Host.Runtime.Routines.IsRunning(_court.Brain, "RedKickOff"));
+        Assert.False(_court.Host.Runtime.Routines.IsRunning(_court.Brain, Game.Court.Cpu.CpuBrain.RedKickOffRoutine));
         _court.Watch(2.2f);
         Assert.True(_court.Brain.RedOnHold);
         _court.Watch(1.2f);

@@ -26,14 +26,14 @@ public sealed class CpuLevelTests
     {
         using var c = new CpuCourt();
         c.Brain.Level = CpuLevelTiming.AsIs with { MissChance = 1f };
-        c.Brain.StartRoutine("RedTap", c.Brain.RedTap());
+        c.Brain.StartRoutine(CpuBrain.RedTapRoutine, c.Brain.RedTap());
         c.Watch(0.5f);
         Assert.Empty(c.RedPresses);
 
-        c.Brain.StopRoutine("RedTap");
+        c.Brain.StopRoutine(CpuBrain.RedTapRoutine);
         c.Brain.Level = CpuLevelTiming.AsIs with { ReactionMin = 0.3f, ReactionMax = 0.3f };
         float start = c.Now;
-        c.Brain.StartRoutine("RedTap", c.Brain.RedTap(reacting: true));
+        c.Brain.StartRoutine(CpuBrain.RedTapRoutine, c.Brain.RedTap(reacting: true));
         c.Watch(0.6f);
         Assert.NotEmpty(c.RedPresses);
         Assert.InRange(c.RedPresses[0] - start, 0.28f, 0.4f);

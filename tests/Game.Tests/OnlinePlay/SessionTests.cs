@@ -69,7 +69,7 @@ public sealed class SessionTests
         Assert.Contains("could not start", c.Label("searchStatusLabel"));
 
         // the same list again (a duplicate reply) is not a second search
-        c.Client.StartRoutine("getOpponentUsers", c.Client.OpponentListReply(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
+        c.Client.StartRoutine(Game.Online.OnlineClient.OpponentListReplyRoutine, c.Client.OpponentListReply(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
         c.Run(0.2f);
         Assert.Equal(gold - 100, c.Gold);
 

@@ -127,7 +127,7 @@ public sealed class CameraTests
     {
         using var court = new Court();
         var steering = court.Get<ChaseCamera>("Main Camera");
-        steering.StartRoutine("StartFrameRateCheck", steering.StartFrameRateCheck());
+        steering.StartRoutine(steering.StartFrameRateCheck());
 
         court.Host.RunFor(2f + 55 * GameHost.HeadlessFrame);
 

@@ -16,7 +16,7 @@ public sealed partial class CpuBrain
         _ = t;
         // the director serves in the same frame; by the frame's end the kick-off side is known
         yield return Wait.EndOfFrame;
-        StopRoutine("RedTap");
+        StopRoutine(RedTapRoutine);
         if (Director == null) yield break;
 
         if (!Director.RedServes)
@@ -40,7 +40,7 @@ public sealed partial class CpuBrain
         }
 
         if (!Director.CpuPlays) yield break;
-        StartRoutine("RedFirstTap", RedFirstTap());
+        StartRoutine(RedFirstTapRoutine, RedFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         RedOnHold = false;
     }
@@ -54,7 +54,7 @@ public sealed partial class CpuBrain
     {
         _ = t;
         yield return Wait.EndOfFrame;
-        StopRoutine("BlueTap");
+        StopRoutine(BlueTapRoutine);
         if (Director == null || !Director.CpuPlays || !Director.CpuVsCpuMatch) yield break;
 
         if (Director.RedServes)
@@ -73,7 +73,7 @@ public sealed partial class CpuBrain
         }
 
         if (!Director.CpuPlays || !Director.CpuVsCpuMatch) yield break;
-        StartRoutine("BlueFirstTap", BlueFirstTap());
+        StartRoutine(BlueFirstTapRoutine, BlueFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         BlueOnHold = false;
     }
@@ -85,14 +85,14 @@ public sealed partial class CpuBrain
     /// </summary>
     public void ResetBrains()
     {
-        StopRoutine("RedKickOff");
-        StopRoutine("RedFirstTouchDelay");
-        StopRoutine("RedLeaveKickOff");
-        StopRoutine("RedFirstTap");
-        StopRoutine("BlueKickOff");
-        StopRoutine("BlueFirstTouchDelay");
-        StopRoutine("BlueLeaveKickOff");
-        StopRoutine("BlueFirstTap");
+        StopRoutine(RedKickOffRoutine);
+        StopRoutine(RedFirstTouchDelayRoutine);
+        StopRoutine(RedLeaveKickOffRoutine);
+        StopRoutine(RedFirstTapRoutine);
+        StopRoutine(BlueKickOffRoutine);
+        StopRoutine(BlueFirstTouchDelayRoutine);
+        StopRoutine(BlueLeaveKickOffRoutine);
+        StopRoutine(BlueFirstTapRoutine);
 
         Release(Side.Blue);
         Release(Side.Blue);

@@ -130,7 +130,7 @@ public sealed partial class CpuBrain
     public IEnumerator<Wait> RedLeaveKickOff()
     {
         if (Director == null || !Director.CpuPlays) yield break;
-        StartRoutine("RedFirstTap", RedFirstTap());
+        StartRoutine(RedFirstTapRoutine, RedFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         RedOnHold = false;
     }
@@ -139,7 +139,7 @@ public sealed partial class CpuBrain
     public IEnumerator<Wait> BlueLeaveKickOff()
     {
         if (Director == null || !Director.CpuPlays || !Director.CpuVsCpuMatch) yield break;
-        StartRoutine("BlueFirstTap", BlueFirstTap());
+        StartRoutine(BlueFirstTapRoutine, BlueFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         BlueOnHold = false;
     }
@@ -148,27 +148,27 @@ public sealed partial class CpuBrain
     public void OnRedFirstTouch()
     {
         Log.Debug("defence_FirstRedAttack");
-        StartRoutine("RedFirstTouchDelay", RedFirstTouchDelay());
+        StartRoutine(RedFirstTouchDelayRoutine, RedFirstTouchDelay());
     }
 
     /// <summary>The blue team touched the ball first at its kick-off: brain 2 turns to normal play shortly.</summary>
     public void OnBlueFirstTouch()
     {
         Log.Debug("defence_FirstRedAttack_");
-        StartRoutine("BlueFirstTouchDelay", BlueFirstTouchDelay());
+        StartRoutine(BlueFirstTouchDelayRoutine, BlueFirstTouchDelay());
     }
 
     public IEnumerator<Wait> RedFirstTouchDelay()
     {
         Log.Debug("defence_FirstRedAttackNum");
         yield return Wait.Seconds(Random.Range(DefenceDelayMin, DefenceDelayMax));
-        StartRoutine("RedLeaveKickOff", RedLeaveKickOff());
+        StartRoutine(RedLeaveKickOffRoutine, RedLeaveKickOff());
     }
 
     public IEnumerator<Wait> BlueFirstTouchDelay()
     {
         Log.Debug("defence_FirstRedAttackNum_");
         yield return Wait.Seconds(Random.Range(DefenceDelayMin, DefenceDelayMax));
-        StartRoutine("BlueLeaveKickOff", BlueLeaveKickOff());
+        StartRoutine(BlueLeaveKickOffRoutine, BlueLeaveKickOff());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
@@ -16,6 +17,20 @@ namespace TumbleHoops.Game.Court.Cpu;
 /// </summary>
 public sealed partial class CpuBrain : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey BlueFirstTapRoutine = new("BlueFirstTap");
+    private static readonly RoutineKey BlueFirstTouchDelayRoutine = new("BlueFirstTouchDelay");
+    private static readonly RoutineKey BlueLeaveKickOffRoutine = new("BlueLeaveKickOff");
+    private static readonly RoutineKey BlueRetapCooldownRoutine = new("BlueRetapCooldown");
+    private static readonly RoutineKey BlueTapRoutine = new("BlueTap");
+    private static readonly RoutineKey RedFirstTapRoutine = new("RedFirstTap");
+    private static readonly RoutineKey RedFirstTouchDelayRoutine = new("RedFirstTouchDelay");
+    private static readonly RoutineKey RedLeaveKickOffRoutine = new("RedLeaveKickOff");
+    private static readonly RoutineKey RedRetapCooldownRoutine = new("RedRetapCooldown");
+    public static readonly RoutineKey BlueKickOffRoutine = new("BlueKickOff");
+    public static readonly RoutineKey RedKickOffRoutine = new("RedKickOff");
+    public static readonly RoutineKey RedTapRoutine = new("RedTap");
+
     // state of both brains; a trailing underscore is brain 2's copy
     public bool CpuModeOn;
     public bool RedTapReady = true;
@@ -116,15 +131,15 @@ public sealed partial class CpuBrain : Behaviour
         // brain 1 drives the CPU side and watches the blue players
         if (BallNear(BlueGuard, BluePivot) && RedRetapReady && !RedOnHold && AimedTapReady(RedGuard, RedPivot, -1f))
         {
-            StartRoutine("RedRetapCooldown", RedRetapCooldown());
+            StartRoutine(RedRetapCooldownRoutine, RedRetapCooldown());
             RedRetapReady = false;
-            StopRoutine("RedTap");
+            StopRoutine(RedTapRoutine);
             RedTapReady = true;
-            StartRoutine("RedTap", RedTap(reacting: true));
+            StartRoutine(RedTapRoutine, RedTap(reacting: true));
         }
         else if (RedTapReady && !RedOnHold && RhythmTapReady(ref _redAimingSince, RedGuard, RedPivot, -1f))
         {
-            StartRoutine("RedTap", RedTap());
+            StartRoutine(RedTapRoutine, RedTap());
         }
 
         if (!director.CpuVsCpuMatch) return;
@@ -133,15 +148,15 @@ public sealed partial class CpuBrain : Behaviour
         if (BallNear(RedGuard, RedPivot) && BlueRetapReady && !BlueOnHold && AimedTapReady(BlueGuard, BluePivot, 1f))
         {
             Log.Debug("yakin");
-            StartRoutine("BlueRetapCooldown", BlueRetapCooldown());
+            StartRoutine(BlueRetapCooldownRoutine, BlueRetapCooldown());
             BlueRetapReady = false;
-            StopRoutine("BlueTap");
+            StopRoutine(BlueTapRoutine);
             BlueTapReady = true;
-            StartRoutine("BlueTap", BlueTap(reacting: true));
+            StartRoutine(BlueTapRoutine, BlueTap(reacting: true));
         }
         else if (BlueTapReady && !BlueOnHold && RhythmTapReady(ref _blueAimingSince, BlueGuard, BluePivot, 1f))
         {
-            StartRoutine("BlueTap", BlueTap());
+            StartRoutine(BlueTapRoutine, BlueTap());
         }
     }
 

@@ -10,62 +10,62 @@ public sealed partial class PowerUpSpawner
     public void MakeBallBigger()
     {
         StopBallRoutines();
-        StartRoutine("BallBiggerEffect", BallBiggerEffect());
+        StartRoutine(BallBiggerEffectRoutine, BallBiggerEffect());
     }
 
     public void MakeBallSmaller()
     {
         StopBallRoutines();
-        StartRoutine("BallSmallerEffect", BallSmallerEffect());
+        StartRoutine(BallSmallerEffectRoutine, BallSmallerEffect());
     }
 
     public void MakeHeadsBigger(int team)
     {
         if (!IsTeam(team)) return;
         StopHeadRoutines();
-        StartRoutine("HeadsBiggerEffect", HeadsBiggerEffect(team));
+        StartRoutine(HeadsBiggerEffectRoutine, HeadsBiggerEffect(team));
     }
 
     public void MakeHeadsSmaller(int team)
     {
         if (!IsTeam(team)) return;
         StopHeadRoutines();
-        StartRoutine("HeadsSmallerEffect", HeadsSmallerEffect(team));
+        StartRoutine(HeadsSmallerEffectRoutine, HeadsSmallerEffect(team));
     }
 
     public void MakeJumpsHigher(int team)
     {
         if (!IsTeam(team)) return;
         StopJumpRoutines();
-        StartRoutine("JumpsHigherEffect", JumpsHigherEffect(team));
+        StartRoutine(JumpsHigherEffectRoutine, JumpsHigherEffect(team));
     }
 
     public void MakeJumpsLower(int team)
     {
         if (!IsTeam(team)) return;
         StopJumpRoutines();
-        StartRoutine("JumpsLowerEffect", JumpsLowerEffect(team));
+        StartRoutine(JumpsLowerEffectRoutine, JumpsLowerEffect(team));
     }
 
     public void FreezeTeam(int team)
     {
         if (!IsTeam(team)) return;
-        StopRoutine("TeamFreezeEffect");
-        StartRoutine("TeamFreezeEffect", TeamFreezeEffect(team));
+        StopRoutine(TeamFreezeEffectRoutine);
+        StartRoutine(TeamFreezeEffectRoutine, TeamFreezeEffect(team));
     }
 
     public void MakeHoopBigger(int team)
     {
         if (!IsTeam(team)) return;
         StopHoopRoutines();
-        StartRoutine("HoopBiggerEffect", HoopBiggerEffect(team));
+        StartRoutine(HoopBiggerEffectRoutine, HoopBiggerEffect(team));
     }
 
     public void MakeHoopSmaller(int team)
     {
         if (!IsTeam(team)) return;
         StopHoopRoutines();
-        StartRoutine("HoopSmallerEffect", HoopSmallerEffect(team));
+        StartRoutine(HoopSmallerEffectRoutine, HoopSmallerEffect(team));
     }
 
     // ---- the routines ----
@@ -165,7 +165,7 @@ public sealed partial class PowerUpSpawner
     /// <summary>Stops the freeze routine and unfreezes all four players.</summary>
     public void CancelFreeze()
     {
-        StopRoutine("TeamFreezeEffect");
+        StopRoutine(TeamFreezeEffectRoutine);
         for (int t = 0; t < 2; t++)
         {
             _guards[t]?.Unfreeze();
@@ -184,26 +184,26 @@ public sealed partial class PowerUpSpawner
 
     private void StopBallRoutines()
     {
-        StopRoutine("BallBiggerEffect");
-        StopRoutine("BallSmallerEffect");
+        StopRoutine(BallBiggerEffectRoutine);
+        StopRoutine(BallSmallerEffectRoutine);
     }
 
     private void StopHeadRoutines()
     {
-        StopRoutine("HeadsBiggerEffect");
-        StopRoutine("HeadsSmallerEffect");
+        StopRoutine(HeadsBiggerEffectRoutine);
+        StopRoutine(HeadsSmallerEffectRoutine);
     }
 
     private void StopJumpRoutines()
     {
-        StopRoutine("JumpsHigherEffect");
-        StopRoutine("JumpsLowerEffect");
+        StopRoutine(JumpsHigherEffectRoutine);
+        StopRoutine(JumpsLowerEffectRoutine);
     }
 
     private void StopHoopRoutines()
     {
-        StopRoutine("HoopBiggerEffect");
-        StopRoutine("HoopSmallerEffect");
+        StopRoutine(HoopBiggerEffectRoutine);
+        StopRoutine(HoopSmallerEffectRoutine);
     }
 
     private void SetBallScale(Vector3 scale)

@@ -19,7 +19,7 @@ public sealed partial class PowerUpSpawner
         var template = ChosenTemplate(Random.Range(0, 3));
         if (template != null) Spawn(template);
         else Log.Warning("powerUps_: a pick-up template is missing; nothing spawned this time");
-        StartRoutine("SpawnLoop", SpawnLoop());
+        StartRoutine(SpawnLoopRoutine, SpawnLoop());
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
@@ -15,6 +16,18 @@ namespace TumbleHoops.Game.Court.PowerUps;
 /// </summary>
 public sealed partial class PowerUpSpawner : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey BallBiggerEffectRoutine = new("BallBiggerEffect");
+    private static readonly RoutineKey BallSmallerEffectRoutine = new("BallSmallerEffect");
+    private static readonly RoutineKey HeadsBiggerEffectRoutine = new("HeadsBiggerEffect");
+    private static readonly RoutineKey HeadsSmallerEffectRoutine = new("HeadsSmallerEffect");
+    private static readonly RoutineKey HoopBiggerEffectRoutine = new("HoopBiggerEffect");
+    private static readonly RoutineKey HoopSmallerEffectRoutine = new("HoopSmallerEffect");
+    private static readonly RoutineKey JumpsHigherEffectRoutine = new("JumpsHigherEffect");
+    private static readonly RoutineKey JumpsLowerEffectRoutine = new("JumpsLowerEffect");
+    private static readonly RoutineKey SpawnLoopRoutine = new("SpawnLoop");
+    private static readonly RoutineKey TeamFreezeEffectRoutine = new("TeamFreezeEffect");
+
     // templates (editor): one per pick-up kind, each with a PowerUpPickup
     public SceneObject? YellowBallBiggerTemplate;
     public SceneObject? YellowBallSmallerTemplate;
@@ -119,14 +132,14 @@ public sealed partial class PowerUpSpawner : Behaviour
     /// <summary>Starts the generator (the director calls it at a match start with power-ups on). One generator runs at a time.</summary>
     public void StartSpawning()
     {
-        StopRoutine("SpawnLoop");
-        StartRoutine("SpawnLoop", SpawnLoop());
+        StopRoutine(SpawnLoopRoutine);
+        StartRoutine(SpawnLoopRoutine, SpawnLoop());
     }
 
     /// <summary>Stops the generator, removes the live pick-ups and forgets the last draws and spawn place.</summary>
     public void StopSpawning()
     {
-        StopRoutine("SpawnLoop");
+        StopRoutine(SpawnLoopRoutine);
         RemoveLivePickups();
         LastYellowVariant = LastRedVariant = LastGreenVariant = -1;
         LastSpawnLocation = Vector3.Zero;

@@ -16,6 +16,9 @@ namespace TumbleHoops.Game.Match.Replay;
 /// </summary>
 public sealed partial class InstantReplay : Behaviour, IFrameHolder
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey CutAfterPostRollRoutine = new("CutAfterPostRoll");
+
     /// <summary>Game seconds the ring keeps.</summary>
     public const float BufferSeconds = 6f;
 
@@ -139,7 +142,7 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
         _pendingBlue = blue;
         _pendingBlueScore = blueScore;
         _pendingRedScore = redScore;
-        StartRoutine("CutAfterPostRoll", CutAfterPostRoll(playWhenCut));
+        StartRoutine(CutAfterPostRollRoutine, CutAfterPostRoll(playWhenCut));
     }
 
     private IEnumerator<Wait> CutAfterPostRoll(bool play)
@@ -154,7 +157,7 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
     {
         if (!_pending) return;
         _pending = false;
-        StopRoutine("CutAfterPostRoll");
+        StopRoutine(CutAfterPostRollRoutine);
         var clip = _clips[_clipsCut % GallerySize]!;
         if (Ring.CopyTo(clip, _pendingTime - PreRoll, _pendingTime + PostRoll) < 2)
         {

@@ -37,7 +37,7 @@ public sealed partial class PenaltyShootOut
     private Wait CpuTap(PlayerBody? player)
     {
         player?.KickHold();
-        StartRoutine("PenaltyCpuRelease", CpuRelease(player));
+        StartRoutine(PenaltyCpuReleaseRoutine, CpuRelease(player));
         return Wait.NextFrame;
     }
 

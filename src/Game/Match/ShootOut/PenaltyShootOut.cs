@@ -17,6 +17,11 @@ namespace TumbleHoops.Game.Match.ShootOut;
 /// </summary>
 public sealed partial class PenaltyShootOut : Behaviour
 {
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey PenaltyCpuReleaseRoutine = new("PenaltyCpuRelease");
+    private static readonly RoutineKey PenaltyCpuTapRoutine = new("PenaltyCpuTap");
+    private static readonly RoutineKey PenaltyKickRoutine = new("PenaltyKick");
+
     /// <summary>Distance of the penalty spot from the centre line, in world units (the hoops stand at 9.74).</summary>
     public float SpotZ = 6.5f;
 
@@ -92,19 +97,19 @@ public sealed partial class PenaltyShootOut : Behaviour
         RedButton?.SetActive(!vsCpu);
         ShowScoreLine(true);
         RefreshScoreLine();
-        StartRoutine("PenaltyKick", KickRoutine());
+        StartRoutine(PenaltyKickRoutine, KickRoutine());
         Log.Info($"shoot-out: starts, {(vsCpu ? "against the CPU" : "two players")}");
     }
 
     /// <summary>Stops everything of the shoot-out and hides its score line (a way out to the menu, a rematch).</summary>
     public void StopAll()
     {
-        StopRoutine("PenaltyKick");
-        StopRoutine("PenaltyCpuTap");
+        StopRoutine(PenaltyKickRoutine);
+        StopRoutine(PenaltyCpuTapRoutine);
         ReleaseAll();
         KickLive = false;
         Running = false;
-        StopRoutine("PenaltyCpuRelease");
+        StopRoutine(PenaltyCpuReleaseRoutine);
         ShowScoreLine(false);
     }
 
@@ -171,12 +176,12 @@ public sealed partial class PenaltyShootOut : Behaviour
             _ended = _scored = false;
             // the ball hangs and blinks as at a serve, then drops; the kick's time runs from the drop
             KickLive = true;
-            if (VsCpu && !blue) StartRoutine("PenaltyCpuTap", CpuShooter());
-            else if (VsCpu) StartRoutine("PenaltyCpuTap", CpuKeeper());
+            if (VsCpu && !blue) StartRoutine(PenaltyCpuTapRoutine, CpuShooter());
+            else if (VsCpu) StartRoutine(PenaltyCpuTapRoutine, CpuKeeper());
             while (!_ended) yield return Wait.NextFrame;
 
             KickLive = false;
-            StopRoutine("PenaltyCpuTap");
+            StopRoutine(PenaltyCpuTapRoutine);
             ReleaseAll();
             Tally.Record(_scored);
             RefreshScoreLine();
