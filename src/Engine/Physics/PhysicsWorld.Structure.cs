@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Shape> _scratchShapes = new(4);
     private bool _applying;
     private Body? _ground;
+    private readonly Action<Joint, float> _jointBroke;
 
     private bool CanChangeNow => !_world.IsLocked && !_dispatching && !_applying;
 
@@ -403,11 +404,24 @@ public sealed partial class PhysicsWorld
         LimitsOf(j, out float lower, out float upper);
         joint.SetLimits(lower, upper);
         joint.LimitEnabled = true;
+        joint.Tag = j;
+        joint.Broke += _jointBroke;
         _world.Add(joint);
         j.Joint = joint;
         j.Body = own;
         j.Other = other;
         _joints.Add(j);
+    }
+
+    // the solver switches a joint off for good once its reaction force is not finite (its
+    // breakpoint is never reached otherwise); joints here never break, so the hinge is made
+    // again, with fresh impulses, once the bodies are put back
+    private void OnJointBroke(Joint joint, float force)
+    {
+        if (joint.Tag is not CharacterJoint j || !ReferenceEquals(j.Joint, joint)) return;
+        _runtime.Log.Warning($"physics: {j.Name}: joint force went non-finite; joint made again");
+        j.NeedsRebuild = true;
+        MarkDirty(j);
     }
 
     private Body Ground()

@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld
         };
         _rayCallback = OnRayHit;
         _queryCallback = OnQueryHit;
+        _jointBroke = OnJointBroke;
     }
 
     /// <summary>Gravity in world units per second squared; x is ignored. Default (0, -9.81, 0).</summary>

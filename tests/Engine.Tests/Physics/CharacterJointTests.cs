@@ -65,6 +65,28 @@ public class CharacterJointTests
     }
 
     [Fact]
+    public void A_joint_the_solver_switches_off_on_a_non_finite_force_is_made_again()
+    {
+        using var scene = new PhysicsScene(withFloor: false);
+        var (hip, knee, hipJoint) = Leg(scene, 1f);
+        scene.Steps(5);
+        var shin = knee.GetComponent<Rigidbody>()!;
+        // only a blown-up solve gets NaN this far; the engine's own setters refuse it
+        shin.Body!.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(float.NaN, 0f);
+
+        scene.Steps(50);
+
+        Assert.True(scene.Runtime.Log.Contains("made again"));
+        foreach (var j in new[] { knee, hipJoint })
+        {
+            Assert.True(j.Joint!.Enabled, j.Name);
+            Assert.True((j.Joint.WorldAnchorA - j.Joint.WorldAnchorB).Length() < 0.01f, j.Name);
+        }
+        Assert.InRange(shin.Transform.Position.Y, 1.5f, 2.5f);
+        Assert.True(Vector3.Distance(shin.Transform.Position, hip.Transform.Position) < 1.2f);
+    }
+
+    [Fact]
     public void Ragdolls_thrown_about_stay_finite_and_in_one_piece()
     {
         using var scene = new PhysicsScene();
