@@ -1,4 +1,5 @@
 using TumbleHoops.Engine.Routines;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Court.Cpu;
@@ -38,15 +39,15 @@ public sealed partial class CpuBrain
     private void Press(Side side)
     {
         if (_buttons == null) return;
-        if (side == Side.Blue) _buttons.TwoPlayerBlueKickHold();
-        else if (side == Side.Red) _buttons.TwoPlayerRedKickHold();
+        if (side == Side.Blue) _buttons.KickHold(KickTarget.Local(blue: true));
+        else if (side == Side.Red) _buttons.KickHold(KickTarget.Local(blue: false));
     }
 
     private void Release(Side side)
     {
         if (_buttons == null) return;
-        if (side == Side.Blue) _buttons.TwoPlayerBlueKickRelease();
-        else if (side == Side.Red) _buttons.TwoPlayerRedKickRelease();
+        if (side == Side.Blue) _buttons.KickRelease(KickTarget.Local(blue: true));
+        else if (side == Side.Red) _buttons.KickRelease(KickTarget.Local(blue: false));
     }
 
     private void ReleaseBothIfOver()
