@@ -113,20 +113,6 @@ public sealed partial class CpuBrain
         Release(BlueBrainSide());
     }
 
-    /// <summary>Allows brain 1's next near re-tap after a random pause.</summary>
-    public IEnumerator<Wait> RedRetapCooldown()
-    {
-        yield return Wait.Seconds(Retap());
-        RedRetapReady = true;
-    }
-
-    /// <summary>Allows brain 2's next near re-tap after a random pause.</summary>
-    public IEnumerator<Wait> BlueRetapCooldown()
-    {
-        yield return Wait.Seconds(Retap());
-        BlueRetapReady = true;
-    }
-
     /// <summary>Brain 1 leaves its kick-off: a first tap, then its own rhythm. Without CPU mode the hold stays.</summary>
     public IEnumerator<Wait> RedLeaveKickOff()
     {
