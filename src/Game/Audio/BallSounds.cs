@@ -28,9 +28,20 @@ public sealed class BallSounds : Behaviour
     public AudioClip? RimHit;
     public AudioClip? BallFloorBounce;
 
-    public bool CanPlayBallHit = true;
-    public bool CanPlayKick = true;
-    public bool CanPlayFloorBounce = true;
+    private readonly Cooldown _ballHitCooldown;
+    private readonly Cooldown _kickCooldown;
+    private readonly Cooldown _floorBounceCooldown;
+
+    public BallSounds()
+    {
+        _ballHitCooldown = new Cooldown(this, BallHitSoundCooldownRoutine);
+        _kickCooldown = new Cooldown(this, KickSoundCooldownRoutine);
+        _floorBounceCooldown = new Cooldown(this, FloorBounceSoundCooldownRoutine);
+    }
+
+    public bool CanPlayBallHit => _ballHitCooldown.Ready;
+    public bool CanPlayKick => _kickCooldown.Ready;
+    public bool CanPlayFloorBounce => _floorBounceCooldown.Ready;
 
     /// <summary>The director, read for whether a round is being played.</summary>
     public MatchDirector? Director;
@@ -53,21 +64,21 @@ public sealed class BallSounds : Behaviour
             case 1: Play(MidBallHit); break;
             default: Play(HighBallHit); break;
         }
-        StartRoutine(BallHitSoundCooldownRoutine, BallHitSoundCooldown());
+        _ballHitCooldown.Start(0.025f);
     }
 
     public void PlayBallKick()
     {
         if (!CanPlayKick) return;
         Play(BallKick);
-        StartRoutine(KickSoundCooldownRoutine, KickSoundCooldown());
+        _kickCooldown.Start(CooldownSeconds());
     }
 
     public void PlayBallFloorBounce()
     {
         if (!CanPlayFloorBounce) return;
         Play(BallFloorBounce);
-        StartRoutine(FloorBounceSoundCooldownRoutine, FloorBounceSoundCooldown());
+        _floorBounceCooldown.Start(CooldownSeconds());
     }
 
     public void PlayRimHit() => Play(RimHit);
@@ -77,27 +88,6 @@ public sealed class BallSounds : Behaviour
     public void PlayMatchBuzzer() => Play(MatchBuzzer);
 
     public void PlayLaunchPadBoing() => Play(LaunchPadBoing);
-
-    private IEnumerator<Wait> BallHitSoundCooldown()
-    {
-        CanPlayBallHit = false;
-        yield return Wait.Seconds(0.025f);
-        CanPlayBallHit = true;
-    }
-
-    private IEnumerator<Wait> KickSoundCooldown()
-    {
-        CanPlayKick = false;
-        yield return Wait.Seconds(CooldownSeconds());
-        CanPlayKick = true;
-    }
-
-    private IEnumerator<Wait> FloorBounceSoundCooldown()
-    {
-        CanPlayFloorBounce = false;
-        yield return Wait.Seconds(CooldownSeconds());
-        CanPlayFloorBounce = true;
-    }
 
     // chosen when the cooldown starts: quick repeats only while a round is played
     private float CooldownSeconds() => Director != null && (Director.BlueAttacking || Director.RedAttacking) ? 0.15f : 1f;

@@ -30,8 +30,12 @@ public sealed class SoundEffects : Behaviour
     public AudioClip? Landing;
     public AudioClip? LegSwoosh;
 
+    private readonly Cooldown _jumpCooldown;
+
+    public SoundEffects() => _jumpCooldown = new Cooldown(this, JumpSoundCooldownRoutine);
+
     /// <summary>The jump sound may play; cleared for a moment after each one.</summary>
-    public bool CanPlayJump = true;
+    public bool CanPlayJump => _jumpCooldown.Ready;
 
     private AudioSource? _source;
 
@@ -49,7 +53,7 @@ public sealed class SoundEffects : Behaviour
     {
         if (!CanPlayJump) return;
         Play(Jump, 1);
-        StartRoutine(JumpSoundCooldownRoutine, JumpSoundCooldown());
+        _jumpCooldown.Start(0.01f);
     }
 
     public void PlayLanding() => Play(Landing, 1);
@@ -81,13 +85,6 @@ public sealed class SoundEffects : Behaviour
 
     /// <summary>Gold spent: the coin clip nine times at once, one rich clink.</summary>
     public void PlayCoinSpend() => Play(CoinSpend, 9);
-
-    private IEnumerator<Wait> JumpSoundCooldown()
-    {
-        CanPlayJump = false;
-        yield return Wait.Seconds(0.01f);
-        CanPlayJump = true;
-    }
 
     private void Play(AudioClip? clip, int copies)
     {

@@ -37,8 +37,8 @@ public sealed partial class PlayerBody
     public void TakeOpponentKick()
     {
         if (!OpponentKickReady) return;
-        StartRoutine(OpponentKickCooldownRoutine, OpponentKickCooldown());
-        if (BalanceReadyAfterKick) StartRoutine(KickBalancePauseRoutine, KickBalancePause());
+        _opponentKickCooldown.Start(0.2f);
+        if (BalanceReadyAfterKick) _kickBalancePause.Start(0.5f);
         ApplyKickPush(KickPush, 1f, 1);
     }
 
@@ -46,21 +46,21 @@ public sealed partial class PlayerBody
     public void TakeTeammateKick()
     {
         if (!TeammateKickReady) return;
-        StartRoutine(TeammateKickCooldownRoutine, TeammateKickCooldown());
+        _teammateKickCooldown.Start(0.2f);
         ApplyKickPush(KickPush, 1f, -1);
     }
 
     /// <summary>The ball boosted a shot of this player: no further boost for 1.5 s.</summary>
     public void StartShotBoostCooldown()
     {
-        if (ShotBoostReady) StartRoutine(ShotBoostCooldownRoutine, ShotBoostCooldown());
+        if (ShotBoostReady) _shotBoostCooldown.Start(1.5f);
     }
 
     /// <summary>A leg touched the floor: an upright player pauses its balance torque for 0.3 s.</summary>
     public void PauseBalanceOnLanding()
     {
         if (BalanceReadyAfterLanding && BalanceReadyAfterReset && !TippedForward && !TippedBackward)
-            StartRoutine(LandingBalancePauseRoutine, LandingBalancePause());
+            _landingBalancePause.Start(0.3f);
     }
 
     /// <summary>A hard ball to the head: a 2 s stun with a tipping torque. Ignored while stunned.</summary>
@@ -118,7 +118,7 @@ public sealed partial class PlayerBody
         NextTapStampsFirst = true;
 
         BalanceEnabled = true;
-        StartRoutine(ResetBalancePauseRoutine, ResetBalancePause());
+        _resetBalancePause.Start(0.3f);
     }
 
     private void SetKinematic(bool on)
@@ -143,47 +143,5 @@ public sealed partial class PlayerBody
         MaxTipSpeed = 1.85f;
         BalanceEnabled = true;
         IsHeadStunned = false;
-    }
-
-    private IEnumerator<Wait> OpponentKickCooldown()
-    {
-        OpponentKickReady = false;
-        yield return Wait.Seconds(0.2f);
-        OpponentKickReady = true;
-    }
-
-    private IEnumerator<Wait> TeammateKickCooldown()
-    {
-        TeammateKickReady = false;
-        yield return Wait.Seconds(0.2f);
-        TeammateKickReady = true;
-    }
-
-    private IEnumerator<Wait> KickBalancePause()
-    {
-        BalanceReadyAfterKick = false;
-        yield return Wait.Seconds(0.5f);
-        BalanceReadyAfterKick = true;
-    }
-
-    private IEnumerator<Wait> ShotBoostCooldown()
-    {
-        ShotBoostReady = false;
-        yield return Wait.Seconds(1.5f);
-        ShotBoostReady = true;
-    }
-
-    private IEnumerator<Wait> LandingBalancePause()
-    {
-        BalanceReadyAfterLanding = false;
-        yield return Wait.Seconds(0.3f);
-        BalanceReadyAfterLanding = true;
-    }
-
-    private IEnumerator<Wait> ResetBalancePause()
-    {
-        BalanceReadyAfterReset = false;
-        yield return Wait.Seconds(0.3f);
-        BalanceReadyAfterReset = true;
     }
 }

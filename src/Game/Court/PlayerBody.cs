@@ -78,12 +78,12 @@ public sealed partial class PlayerBody : Behaviour
     public bool IsKicking;
     public bool IsHeadStunned;
     public bool BalanceEnabled = true;
-    public bool BalanceReadyAfterKick = true;
-    public bool BalanceReadyAfterLanding = true;
-    public bool BalanceReadyAfterReset = true;
-    public bool OpponentKickReady = true;
-    public bool TeammateKickReady = true;
-    public bool ShotBoostReady = true;
+    public bool BalanceReadyAfterKick => _kickBalancePause.Ready;
+    public bool BalanceReadyAfterLanding => _landingBalancePause.Ready;
+    public bool BalanceReadyAfterReset => _resetBalancePause.Ready;
+    public bool OpponentKickReady => _opponentKickCooldown.Ready;
+    public bool TeammateKickReady => _teammateKickCooldown.Ready;
+    public bool ShotBoostReady => _shotBoostCooldown.Ready;
     public bool TippedForward;
     public bool TippedBackward;
 
@@ -111,6 +111,23 @@ public sealed partial class PlayerBody : Behaviour
     private readonly List<Vector3> _restPositions = new();
     private readonly List<Quaternion> _restRotations = new();
     private Action<float>? _setSwingHigh, _setSwingLow, _setReturnHigh, _setReturnLow;
+    // timed locks: each goes off for its pause and comes back on its own routine
+    private readonly Cooldown _kickBalancePause;
+    private readonly Cooldown _landingBalancePause;
+    private readonly Cooldown _resetBalancePause;
+    private readonly Cooldown _opponentKickCooldown;
+    private readonly Cooldown _teammateKickCooldown;
+    private readonly Cooldown _shotBoostCooldown;
+
+    public PlayerBody()
+    {
+        _kickBalancePause = new Cooldown(this, KickBalancePauseRoutine);
+        _landingBalancePause = new Cooldown(this, LandingBalancePauseRoutine);
+        _resetBalancePause = new Cooldown(this, ResetBalancePauseRoutine);
+        _opponentKickCooldown = new Cooldown(this, OpponentKickCooldownRoutine);
+        _teammateKickCooldown = new Cooldown(this, TeammateKickCooldownRoutine);
+        _shotBoostCooldown = new Cooldown(this, ShotBoostCooldownRoutine);
+    }
 
     /// <summary>True for <see cref="SceneNames.BluePivot"/> and <see cref="SceneNames.BlueGuard"/>.</summary>
     public bool IsBlue => _blue;

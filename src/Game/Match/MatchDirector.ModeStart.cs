@@ -94,8 +94,8 @@ public sealed partial class MatchDirector
     {
         var buttons = Buttons();
         if (buttons == null) return;
-        buttons.TwoPlayerRedKickRelease();
-        buttons.TwoPlayerBlueKickRelease();
+        buttons.KickRelease(KickTarget.Local(blue: false));
+        buttons.KickRelease(KickTarget.Local(blue: true));
     }
 
     // a rematch brings every leg back, blue's first
@@ -103,8 +103,8 @@ public sealed partial class MatchDirector
     {
         var buttons = Buttons();
         if (buttons == null) return;
-        buttons.TwoPlayerBlueKickRelease();
-        buttons.TwoPlayerRedKickRelease();
+        buttons.KickRelease(KickTarget.Local(blue: true));
+        buttons.KickRelease(KickTarget.Local(blue: false));
     }
 
     private PlayerButtonControls? Buttons()

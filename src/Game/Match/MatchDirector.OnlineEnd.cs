@@ -2,6 +2,7 @@ using System.Globalization;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
@@ -165,19 +166,17 @@ public sealed partial class MatchDirector
                 for (int k = 0; k < 2; k++)
                 {
                     bool red = (k == 0) == redFirst;
-                    if (red) b.TwoPlayerRedKickHold();
-                    else b.TwoPlayerBlueKickHold();
+                    b.KickHold(KickTarget.Local(blue: !red));
                     yield return Engine.Routines.Wait.Seconds(Random.Range(0f, 0.32f));
-                    if (red) b.TwoPlayerRedKickRelease();
-                    else b.TwoPlayerBlueKickRelease();
+                    b.KickRelease(KickTarget.Local(blue: !red));
                     if (k == 0) yield return Engine.Routines.Wait.Seconds(Random.Range(0.1f, 0.42f));
                 }
             }
             else if (StoredKeys.OutfitScreenTab.Get(Store) is 0 or 1 && StoredKeys.UserNickname.Get(Store).Length > 0)
             {
-                b.TwoPlayerBlueKickHold();
+                b.KickHold(KickTarget.Local(blue: true));
                 yield return Engine.Routines.Wait.Seconds(Random.Range(0f, 0.32f));
-                b.TwoPlayerBlueKickRelease();
+                b.KickRelease(KickTarget.Local(blue: true));
             }
         }
         yield return Engine.Routines.Wait.Seconds(0.5f);

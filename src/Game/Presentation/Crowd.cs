@@ -42,38 +42,27 @@ public sealed class Crowd : Behaviour
 
     private IEnumerator<Wait> StartBobbing()
     {
-        StartRoutine(BobBlueFansRoutine, BobBlueFans(ValidSeconds(BlueHalfBobSeconds)));
+        StartRoutine(BobBlueFansRoutine, BobFans(blue: true, ValidSeconds(BlueHalfBobSeconds)));
         yield return Wait.Seconds(0.12f);
         // out of step with the blue side
-        StartRoutine(BobRedFansRoutine, BobRedFans(ValidSeconds(RedHalfBobSeconds)));
+        StartRoutine(BobRedFansRoutine, BobFans(blue: false, ValidSeconds(RedHalfBobSeconds)));
     }
 
     // "starts itself again with the current speed" is a loop here, so a bob costs no new routine
-    private IEnumerator<Wait> BobBlueFans(float time)
+    private IEnumerator<Wait> BobFans(bool blue, float time)
     {
+        var (evenDown, evenUp, oddUp, oddDown) = blue
+            ? (BlueEvenTiersDown, BlueEvenTiersUp, BlueOddTiersUp, BlueOddTiersDown)
+            : (RedEvenTiersDown, RedEvenTiersUp, RedOddTiersUp, RedOddTiersDown);
         while (true)
         {
-            Move(BlueEvenTiers, BlueEvenTiersDown, time);
-            Move(BlueOddTiers, BlueOddTiersUp, time);
+            Move(blue ? BlueEvenTiers : RedEvenTiers, evenDown, time);
+            Move(blue ? BlueOddTiers : RedOddTiers, oddUp, time);
             yield return Wait.Seconds(time);
-            Move(BlueEvenTiers, BlueEvenTiersUp, time);
-            Move(BlueOddTiers, BlueOddTiersDown, time);
+            Move(blue ? BlueEvenTiers : RedEvenTiers, evenUp, time);
+            Move(blue ? BlueOddTiers : RedOddTiers, oddDown, time);
             yield return Wait.Seconds(time);
-            time = ValidSeconds(BlueHalfBobSeconds);
-        }
-    }
-
-    private IEnumerator<Wait> BobRedFans(float time)
-    {
-        while (true)
-        {
-            Move(RedEvenTiers, RedEvenTiersDown, time);
-            Move(RedOddTiers, RedOddTiersUp, time);
-            yield return Wait.Seconds(time);
-            Move(RedEvenTiers, RedEvenTiersUp, time);
-            Move(RedOddTiers, RedOddTiersDown, time);
-            yield return Wait.Seconds(time);
-            time = ValidSeconds(RedHalfBobSeconds);
+            time = ValidSeconds(blue ? BlueHalfBobSeconds : RedHalfBobSeconds);
         }
     }
 

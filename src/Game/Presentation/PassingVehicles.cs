@@ -15,9 +15,9 @@ namespace TumbleHoops.Game.Presentation;
 public sealed class PassingVehicles : Behaviour
 #pragma warning restore CS8981
 {
-                                  // routine keys: each names one kind of routine this behaviour starts and stops
-                                  private static readonly RoutineKey DriveFirstVehicleRoutine = new("DriveFirstVehicle");
-                                  private static readonly RoutineKey DriveSecondVehicleRoutine = new("DriveSecondVehicle");
+    // routine keys: each names one kind of routine this behaviour starts and stops
+    private static readonly RoutineKey DriveFirstVehicleRoutine = new("DriveFirstVehicle");
+    private static readonly RoutineKey DriveSecondVehicleRoutine = new("DriveSecondVehicle");
 
     /// <summary>Length of one drive along the court, in world units.</summary>
     public const float DriveLength = 150f;
@@ -25,54 +25,37 @@ public sealed class PassingVehicles : Behaviour
     public SceneObject? FirstVehicle;
     public SceneObject? SecondVehicle;
 
-    /// <summary>Vehicle 1's next drive goes toward +z.</summary>
-    public bool FirstVehicleToPlusZ = true;
-
-    /// <summary>Vehicle 2's next drive goes toward -z.</summary>
-    public bool SecondVehicleToMinusZ = true;
-
-    public TweenHandle FirstVehicleMoveTween;
-    public TweenHandle FirstVehicleTurnTween;
-    public TweenHandle SecondVehicleMoveTween;
-    public TweenHandle SecondVehicleTurnTween;
+    // per vehicle, 1 then 2: vehicle 1 starts toward +z and swings round its turn, vehicle 2
+    // starts toward -z and turns evenly
+    private readonly bool[] _towardPlusZ = [true, false];
+    private static readonly Ease[] TurnEases = [Ease.InOutBack, Ease.Linear];
+    private readonly TweenHandle[] _moves = new TweenHandle[2];
+    private readonly TweenHandle[] _turns = new TweenHandle[2];
 
     protected override void Start()
     {
-        if (FirstVehicle != null) StartRoutine(DriveFirstVehicleRoutine, DriveFirstVehicle());
-        if (SecondVehicle != null) StartRoutine(DriveSecondVehicleRoutine, DriveSecondVehicle());
+        if (FirstVehicle != null) StartRoutine(DriveFirstVehicleRoutine, Drive(first: true));
+        if (SecondVehicle != null) StartRoutine(DriveSecondVehicleRoutine, Drive(first: false));
     }
 
     // "runs again from step 1" is a loop: the drive goes on for the life of the scene
-    private IEnumerator<Wait> DriveFirstVehicle()
+    private IEnumerator<Wait> Drive(bool first)
     {
-        while (FirstVehicle != null)
+        int i = first ? 0 : 1;
+        while (Vehicle(first) != null)
         {
             yield return Wait.Seconds(2f);
             int d = Random.Range(10, 20);
-            FirstVehicleMoveTween.Kill();
-            FirstVehicleTurnTween.Kill();
-            var p = FirstVehicle.Transform.Position;
-            FirstVehicleMoveTween = Runtime.Tweens.Position(FirstVehicle.Transform, new Vector3(p.X, 0f, p.Z + (FirstVehicleToPlusZ ? DriveLength : -DriveLength)), d);
-            FirstVehicleToPlusZ = !FirstVehicleToPlusZ;
+            _moves[i].Kill();
+            _turns[i].Kill();
+            var vehicle = Vehicle(first)!.Transform;
+            var p = vehicle.Position;
+            _moves[i] = Runtime.Tweens.Position(vehicle, new Vector3(p.X, 0f, p.Z + (_towardPlusZ[i] ? DriveLength : -DriveLength)), d);
+            _towardPlusZ[i] = !_towardPlusZ[i];
             yield return Wait.Seconds(d);
-            FirstVehicleTurnTween = Runtime.Tweens.Rotation(FirstVehicle.Transform, new Vector3(0f, FirstVehicleToPlusZ ? 180f : 0f, 0f), 1f, Ease.InOutBack);
+            _turns[i] = Runtime.Tweens.Rotation(Vehicle(first)!.Transform, new Vector3(0f, _towardPlusZ[i] ? 180f : 0f, 0f), 1f, TurnEases[i]);
         }
     }
 
-    private IEnumerator<Wait> DriveSecondVehicle()
-    {
-        while (SecondVehicle != null)
-        {
-            yield return Wait.Seconds(2f);
-            int d = Random.Range(10, 20);
-            SecondVehicleMoveTween.Kill();
-            SecondVehicleTurnTween.Kill();
-            var p = SecondVehicle.Transform.Position;
-            SecondVehicleMoveTween = Runtime.Tweens.Position(SecondVehicle.Transform, new Vector3(p.X, 0f, p.Z + (SecondVehicleToMinusZ ? -DriveLength : DriveLength)), d);
-            SecondVehicleToMinusZ = !SecondVehicleToMinusZ;
-            yield return Wait.Seconds(d);
-            // vehicle 2's next drive goes toward +z when its flag is clear
-            SecondVehicleTurnTween = Runtime.Tweens.Rotation(SecondVehicle.Transform, new Vector3(0f, SecondVehicleToMinusZ ? 0f : 180f, 0f), 1f);
-        }
-    }
+    private SceneObject? Vehicle(bool first) => first ? FirstVehicle : SecondVehicle;
 }

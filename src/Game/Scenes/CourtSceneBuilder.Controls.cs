@@ -58,41 +58,36 @@ public static partial class CourtSceneBuilder
 
         // one player: the user plays blue; the first pad is theirs
         OneKickButton(scene, keys, groups[MatchDirector.OnePlayerOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
-            c.SoloKickHold, c.SoloKickRelease);
+            c, KickTarget.Solo);
         TwoKickButtons(scene, keys, groups[MatchDirector.OnePlayerTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
-            c.SoloGuardKickHold, c.SoloGuardKickRelease,
-            c.SoloPivotKickHold, c.SoloPivotKickRelease);
+            c, KickMode.Local);
 
         // two players: blue on the left with the first pad, red on the right with the second
         OneKickButton(scene, keys, groups[MatchDirector.TwoPlayersOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
-            c.TwoPlayerBlueKickHold, c.TwoPlayerBlueKickRelease);
+            c, KickTarget.Local(blue: true));
         OneKickButton(scene, keys, groups[MatchDirector.TwoPlayersOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
-            c.TwoPlayerRedKickHold, c.TwoPlayerRedKickRelease);
+            c, KickTarget.Local(blue: false));
         TwoKickButtons(scene, keys, groups[MatchDirector.TwoPlayersTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
-            c.TwoPlayerBlueGuardKickHold, c.TwoPlayerBlueGuardKickRelease,
-            c.TwoPlayerBluePivotKickHold, c.TwoPlayerBluePivotKickRelease);
+            c, KickMode.Local);
         TwoKickButtons(scene, keys, groups[MatchDirector.TwoPlayersTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 2,
-            c.TwoPlayerRedGuardKickHold, c.TwoPlayerRedGuardKickRelease,
-            c.TwoPlayerRedPivotKickHold, c.TwoPlayerRedPivotKickRelease);
+            c, KickMode.Local);
 
         // penalty: one button a team, kicking with the shooter or hopping with the keeper; the
         // shoot-out hides red's while the CPU plays it
         OneKickButton(scene, keys, groups[MatchDirector.PenaltyOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
-            c.PenaltyBlueKickHold, c.PenaltyBlueKickRelease);
+            c, KickTarget.Penalty(blue: true));
         var penaltyRed = OneKickButton(scene, keys, groups[MatchDirector.PenaltyOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
-            c.PenaltyRedKickHold, c.PenaltyRedKickRelease);
+            c, KickTarget.Penalty(blue: false));
 
         // online: the user's side only, with the first pad
         OneKickButton(scene, keys, groups[MatchDirector.OnlineRedOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 1,
-            c.OnlineRedKickHold, c.OnlineRedKickRelease);
+            c, KickTarget.Online(blue: false));
         TwoKickButtons(scene, keys, groups[MatchDirector.OnlineRedTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 1,
-            c.OnlineRedGuardKickHold, c.OnlineRedGuardKickRelease,
-            c.OnlineRedPivotKickHold, c.OnlineRedPivotKickRelease);
+            c, KickMode.Online);
         OneKickButton(scene, keys, groups[MatchDirector.OnlineBlueOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
-            c.OnlineBlueKickHold, c.OnlineBlueKickRelease);
+            c, KickTarget.Online(blue: true));
         TwoKickButtons(scene, keys, groups[MatchDirector.OnlineBlueTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
-            c.OnlineBlueGuardKickHold, c.OnlineBlueGuardKickRelease,
-            c.OnlineBluePivotKickHold, c.OnlineBluePivotKickRelease);
+            c, KickMode.Online);
 
         // CPU against CPU: nobody to press anything, only a caption
         // under the scoreboard on a dark plate: readable over anything, and under the end panel's card
@@ -123,22 +118,24 @@ public static partial class CourtSceneBuilder
     }
 
     private static SceneObject OneKickButton(SceneGraph scene, KeyBindings keys, SceneObject group, ButtonCorner corner, Color color,
-        string[] keyNames, int pad, Action press, Action release)
+        string[] keyNames, int pad, PlayerButtonControls controls, KickTarget kick)
     {
         float x = KickButtonMargin + KickButtonSize / 2f;
-        return KickButton(scene, keys, group, corner, x, color, "KICK", keyNames, pad, PadOneButton, press, release);
+        return KickButton(scene, keys, group, corner, x, color, "KICK", keyNames, pad, PadOneButton, () => controls.KickHold(kick), () => controls.KickRelease(kick));
     }
 
     // button 1 drives the guard and sits on the outer side of the pair, button 2 the pivot
     private static void TwoKickButtons(SceneGraph scene, KeyBindings keys, SceneObject group, ButtonCorner corner, Color color,
-        string[] guardKeys, string[] pivotKeys, int pad, Action guardPress, Action guardRelease, Action pivotPress, Action pivotRelease)
+        string[] guardKeys, string[] pivotKeys, int pad, PlayerButtonControls controls, KickMode mode)
     {
+        var guard = new KickTarget(corner == ButtonCorner.Left, KickPlayers.Guard, mode);
+        var pivot = guard with { Players = KickPlayers.Pivot };
         float outer = KickButtonMargin + KickButtonSize / 2f;
         float inner = outer + KickButtonSize + KickButtonGap;
         // the keys sit left to right as on the keyboard: A then D, Left then Right
         bool left = corner == ButtonCorner.Left;
-        KickButton(scene, keys, group, corner, left ? outer : inner, color, "GUARD", guardKeys, pad, PadGuardButtons, guardPress, guardRelease);
-        KickButton(scene, keys, group, corner, left ? inner : outer, color, "PIVOT", pivotKeys, pad, PadPivotButtons, pivotPress, pivotRelease);
+        KickButton(scene, keys, group, corner, left ? outer : inner, color, "GUARD", guardKeys, pad, PadGuardButtons, () => controls.KickHold(guard), () => controls.KickRelease(guard));
+        KickButton(scene, keys, group, corner, left ? inner : outer, color, "PIVOT", pivotKeys, pad, PadPivotButtons, () => controls.KickHold(pivot), () => controls.KickRelease(pivot));
     }
 
     /// <summary>A round kick button <paramref name="fromEdge"/> canvas units in from its corner's side edge.</summary>

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
@@ -46,12 +47,12 @@ public sealed class CpuMatch
             ?? throw new InvalidOperationException("ControlButtonsPanel with its PlayerButtonControls is missing");
         if (blue == BlueSide.Tapper)
         {
-            _tapper = new RandomTapper(seed * 7919 + 1, buttons.SoloKickHold, buttons.SoloKickRelease);
+            _tapper = new RandomTapper(seed * 7919 + 1, () => buttons.KickHold(KickTarget.Solo), () => buttons.KickRelease(KickTarget.Solo));
             return;
         }
         if (blue == BlueSide.Masher)
         {
-            _tapper = RandomTapper.Masher(seed * 7919 + 1, buttons.SoloKickHold, buttons.SoloKickRelease);
+            _tapper = RandomTapper.Masher(seed * 7919 + 1, () => buttons.KickHold(KickTarget.Solo), () => buttons.KickRelease(KickTarget.Solo));
             return;
         }
         var ball = scene.Find(SceneNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");

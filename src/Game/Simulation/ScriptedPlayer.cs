@@ -75,14 +75,14 @@ public sealed class ScriptedPlayer
                     return;
                 }
                 Presses++;
-                _buttons.SoloKickHold();
+                _buttons.KickHold(KickTarget.Solo);
                 _phase = Phase.Holding;
                 _left = Between(HoldMin, HoldMax);
                 return;
             case Phase.Holding:
                 _left -= seconds;
                 if (_left > 0f) return;
-                _buttons.SoloKickRelease();
+                _buttons.KickRelease(KickTarget.Solo);
                 Recover();
                 return;
             default:
@@ -95,7 +95,7 @@ public sealed class ScriptedPlayer
     /// <summary>Lets go of the button if it is held and starts watching afresh.</summary>
     public void Reset()
     {
-        if (_phase == Phase.Holding) _buttons.SoloKickRelease();
+        if (_phase == Phase.Holding) _buttons.KickRelease(KickTarget.Solo);
         _phase = Phase.Watching;
         _left = 0f;
     }

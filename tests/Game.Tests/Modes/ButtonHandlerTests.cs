@@ -1,4 +1,5 @@
 using TumbleHoops.Game.Court.Controls;
+using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Tests.Modes;
 
@@ -24,23 +25,23 @@ public sealed class ButtonHandlerTests
         { "multiplayerRed_twobuttonsmode2", "RedPlayer1" },
     };
 
-    private static (Action Hold, Action Release) Handlers(PlayerButtonControls b, string prefix) => prefix switch
+    private static KickTarget Target(string prefix) => prefix switch
     {
-        "oneplayer_onebuttonmode" => (b.SoloKickHold, b.SoloKickRelease),
-        "oneplayerRed_twobuttonsmode1" => (b.SoloGuardKickHold, b.SoloGuardKickRelease),
-        "oneplayerRed_twobuttonsmode2" => (b.SoloPivotKickHold, b.SoloPivotKickRelease),
-        "twoplayersBlue_onebuttonmode" => (b.TwoPlayerBlueKickHold, b.TwoPlayerBlueKickRelease),
-        "twoplayersRed_onebuttonmode" => (b.TwoPlayerRedKickHold, b.TwoPlayerRedKickRelease),
-        "twoplayersBlue_twobuttonsmode1" => (b.TwoPlayerBlueGuardKickHold, b.TwoPlayerBlueGuardKickRelease),
-        "twoplayersBlue_twobuttonsmode2" => (b.TwoPlayerBluePivotKickHold, b.TwoPlayerBluePivotKickRelease),
-        "twoplayersRed_twobuttonsmode1" => (b.TwoPlayerRedGuardKickHold, b.TwoPlayerRedGuardKickRelease),
-        "twoplayersRed_twobuttonsmode2" => (b.TwoPlayerRedPivotKickHold, b.TwoPlayerRedPivotKickRelease),
-        "multiplayer_onebuttonBluemode" => (b.OnlineBlueKickHold, b.OnlineBlueKickRelease),
-        "multiplayerBlue_twobuttonsmode1" => (b.OnlineBlueGuardKickHold, b.OnlineBlueGuardKickRelease),
-        "multiplayerBlue_twobuttonsmode2" => (b.OnlineBluePivotKickHold, b.OnlineBluePivotKickRelease),
-        "multiplayer_onebuttonRedmode" => (b.OnlineRedKickHold, b.OnlineRedKickRelease),
-        "multiplayerRed_twobuttonsmode1" => (b.OnlineRedGuardKickHold, b.OnlineRedGuardKickRelease),
-        "multiplayerRed_twobuttonsmode2" => (b.OnlineRedPivotKickHold, b.OnlineRedPivotKickRelease),
+        "oneplayer_onebuttonmode" => KickTarget.Solo,
+        "oneplayerRed_twobuttonsmode1" => KickTarget.Local(blue: true, KickPlayers.Guard),
+        "oneplayerRed_twobuttonsmode2" => KickTarget.Local(blue: true, KickPlayers.Pivot),
+        "twoplayersBlue_onebuttonmode" => KickTarget.Local(blue: true),
+        "twoplayersRed_onebuttonmode" => KickTarget.Local(blue: false),
+        "twoplayersBlue_twobuttonsmode1" => KickTarget.Local(blue: true, KickPlayers.Guard),
+        "twoplayersBlue_twobuttonsmode2" => KickTarget.Local(blue: true, KickPlayers.Pivot),
+        "twoplayersRed_twobuttonsmode1" => KickTarget.Local(blue: false, KickPlayers.Guard),
+        "twoplayersRed_twobuttonsmode2" => KickTarget.Local(blue: false, KickPlayers.Pivot),
+        "multiplayer_onebuttonBluemode" => KickTarget.Online(blue: true),
+        "multiplayerBlue_twobuttonsmode1" => KickTarget.Online(blue: true, KickPlayers.Guard),
+        "multiplayerBlue_twobuttonsmode2" => KickTarget.Online(blue: true, KickPlayers.Pivot),
+        "multiplayer_onebuttonRedmode" => KickTarget.Online(blue: false),
+        "multiplayerRed_twobuttonsmode1" => KickTarget.Online(blue: false, KickPlayers.Guard),
+        "multiplayerRed_twobuttonsmode2" => KickTarget.Online(blue: false, KickPlayers.Pivot),
         _ => throw new ArgumentException(prefix),
     };
 
@@ -49,11 +50,40 @@ public sealed class ButtonHandlerTests
     public void Each_button_swings_its_own_players_legs_and_its_release_brings_them_back(string prefix, string players)
     {
         using var c = new ModesCourt();
-        var (hold, release) = Handlers(c.Buttons, prefix);
+        var target = Target(prefix);
 
-        hold();
+        c.Buttons.KickHold(target);
         Assert.Equal(players, c.LegsOut());
-        release();
+        c.Buttons.KickRelease(target);
+        Assert.Equal("", c.LegsOut());
+    }
+
+    [Theory]
+    // each on-screen button of the layouts is wired to its own players
+    [InlineData(MatchDirector.OnePlayerOneButton, "BlueKICK", "BluePlayer1,BluePlayer2")]
+    [InlineData(MatchDirector.OnePlayerTwoButtons, "BlueGUARD", "BluePlayer2")]
+    [InlineData(MatchDirector.OnePlayerTwoButtons, "BluePIVOT", "BluePlayer1")]
+    [InlineData(MatchDirector.TwoPlayersOneButton, "BlueKICK", "BluePlayer1,BluePlayer2")]
+    [InlineData(MatchDirector.TwoPlayersOneButton, "RedKICK", "RedPlayer1,RedPlayer2")]
+    [InlineData(MatchDirector.TwoPlayersTwoButtons, "BlueGUARD", "BluePlayer2")]
+    [InlineData(MatchDirector.TwoPlayersTwoButtons, "BluePIVOT", "BluePlayer1")]
+    [InlineData(MatchDirector.TwoPlayersTwoButtons, "RedGUARD", "RedPlayer2")]
+    [InlineData(MatchDirector.TwoPlayersTwoButtons, "RedPIVOT", "RedPlayer1")]
+    [InlineData(MatchDirector.OnlineRedOneButton, "RedKICK", "RedPlayer1,RedPlayer2")]
+    [InlineData(MatchDirector.OnlineRedTwoButtons, "RedGUARD", "RedPlayer2")]
+    [InlineData(MatchDirector.OnlineRedTwoButtons, "RedPIVOT", "RedPlayer1")]
+    [InlineData(MatchDirector.OnlineBlueOneButton, "BlueKICK", "BluePlayer1,BluePlayer2")]
+    [InlineData(MatchDirector.OnlineBlueTwoButtons, "BlueGUARD", "BluePlayer2")]
+    [InlineData(MatchDirector.OnlineBlueTwoButtons, "BluePIVOT", "BluePlayer1")]
+    public void Each_on_screen_button_holds_and_releases_its_own_players(int layout, string sideAndRole, string players)
+    {
+        using var c = new ModesCourt();
+        c.Director.HoopsArmed = true;
+        var button = c.Button(layout, sideAndRole);
+
+        button.OnPress!();
+        Assert.Equal(players, c.LegsOut());
+        button.OnRelease!();
         Assert.Equal("", c.LegsOut());
     }
 
@@ -74,8 +104,8 @@ public sealed class ButtonHandlerTests
         c.Director.HoopsArmed = canGoal;
         c.Director.MatchOver = over;
 
-        c.Buttons.TwoPlayerRedPivotKickHold();
-        c.Buttons.SoloGuardKickHold();
+        c.Buttons.KickHold(KickTarget.Local(blue: false, KickPlayers.Pivot));
+        c.Buttons.KickHold(KickTarget.Local(blue: true, KickPlayers.Guard));
         Assert.Equal(acts ? "BluePlayer2,RedPlayer1" : "", c.LegsOut());
     }
 
@@ -89,7 +119,7 @@ public sealed class ButtonHandlerTests
         c.Director.HoopsArmed = canGoal;
         c.Director.MatchOver = true;
 
-        c.Buttons.OnlineRedKickHold();
+        c.Buttons.KickHold(KickTarget.Online(blue: false));
         Assert.Equal(acts ? "RedPlayer1,RedPlayer2" : "", c.LegsOut());
     }
 
@@ -98,15 +128,15 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = 1;
-        c.Buttons.TwoPlayerBlueKickHold();
-        c.Buttons.OnlineRedKickHold();
+        c.Buttons.KickHold(KickTarget.Local(blue: true));
+        c.Buttons.KickHold(KickTarget.Online(blue: false));
         Assert.Equal("BluePlayer1,BluePlayer2,RedPlayer1,RedPlayer2", c.LegsOut());
 
         c.Director.MatchOver = true;
         c.Director.HoopsArmed = false;
-        c.Buttons.TwoPlayerBlueKickHold();   // refused, changes nothing
-        c.Buttons.TwoPlayerBlueKickRelease();
-        c.Buttons.OnlineRedKickRelease();
+        c.Buttons.KickHold(KickTarget.Local(blue: true));   // refused, changes nothing
+        c.Buttons.KickRelease(KickTarget.Local(blue: true));
+        c.Buttons.KickRelease(KickTarget.Online(blue: false));
         Assert.Equal("", c.LegsOut());
     }
 
@@ -115,11 +145,11 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = 1;
-        c.Buttons.SoloKickHold();
+        c.Buttons.KickHold(KickTarget.Solo);
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
 
-        c.Buttons.TwoPlayerBlueKickHold();
-        c.Buttons.SoloKickRelease();
+        c.Buttons.KickHold(KickTarget.Local(blue: true));
+        c.Buttons.KickRelease(KickTarget.Solo);
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
     }
 }

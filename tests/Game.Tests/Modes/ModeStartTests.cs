@@ -1,4 +1,5 @@
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Tests.Modes;
@@ -17,7 +18,7 @@ public sealed class ModeStartTests
     {
         using var c = new ModesCourt();
         c.Director.OneButtonControls = oneButton;
-        c.Buttons.TwoPlayerRedKickHold();
+        c.Buttons.KickHold(KickTarget.Local(blue: false));
 
         c.Director.StartMode(mode);
 
@@ -38,7 +39,7 @@ public sealed class ModeStartTests
     {
         using var c = new ModesCourt();
         int whistles = c.Match.Host.Runtime.Audio.PlayedCount("whistle_short");
-        c.Buttons.TwoPlayerRedKickHold();
+        c.Buttons.KickHold(KickTarget.Local(blue: false));
 
         c.Director.StartMode(GameMode.Penalty);
 
@@ -77,8 +78,8 @@ public sealed class ModeStartTests
         using var c = new ModesCourt();
         StoredKeys.OnlineSide.Set(c.Match.Host.Runtime.Store, 2);
         c.Online = 1;
-        c.Buttons.TwoPlayerRedKickHold();
-        c.Buttons.TwoPlayerBlueKickHold();
+        c.Buttons.KickHold(KickTarget.Local(blue: false));
+        c.Buttons.KickHold(KickTarget.Local(blue: true));
 
         c.Director.StartMode(GameMode.Online);
 
@@ -160,8 +161,8 @@ public sealed class ModeStartTests
         using var c = new ModesCourt();
         c.Director.OneButtonControls = true;
         c.Director.StartMode(GameMode.TwoPlayers);
-        c.Buttons.TwoPlayerRedKickHold();
-        c.Buttons.TwoPlayerBlueKickHold();
+        c.Buttons.KickHold(KickTarget.Local(blue: false));
+        c.Buttons.KickHold(KickTarget.Local(blue: true));
 
         c.Director.RematchFromEndPanel();
 

@@ -49,63 +49,45 @@ public sealed class PlayerButtonControls : Behaviour
     /// <summary>Online buttons: only while play is live.</summary>
     private bool OnlinePressAllowed() => Director != null && Director.HoopsArmed;
 
-    private static void Hold(PlayerBody? first, PlayerBody? second = null)
+    /// <summary>A kick button's press: the penalty's goes to the shoot-out, the others hold their players' kicks once the mode allows.</summary>
+    public void KickHold(KickTarget button)
     {
+        switch (button.Mode)
+        {
+            case KickMode.Penalty:
+                Director?.PenaltyShootOut?.TeamPress(button.Blue);
+                return;
+            case KickMode.Online:
+                if (!OnlinePressAllowed()) return;
+                break;
+            default:
+                if (!LocalPressAllowed()) return;
+                break;
+        }
+        // online the one-player button drives the red pair (the user's side there is red)
+        bool blue = button.Blue && !(button.Mode == KickMode.Solo && StoredKeys.OnlineMode.Get(Store) == 1);
+        var (first, second) = Players(blue, button.Players);
         first?.KickHold();
         second?.KickHold();
     }
 
-    private static void Release(PlayerBody? first, PlayerBody? second = null)
+    /// <summary>A kick button's release: always acts, on the button's own team (blue for the one-player button, even online).</summary>
+    public void KickRelease(KickTarget button)
     {
+        if (button.Mode == KickMode.Penalty)
+        {
+            Director?.PenaltyShootOut?.TeamRelease(button.Blue);
+            return;
+        }
+        var (first, second) = Players(button.Blue, button.Players);
         first?.KickRelease();
         second?.KickRelease();
     }
 
-    // one player, one button: online it drives the red pair (the user's side there is red)
-    public void SoloKickHold()
+    private (PlayerBody? First, PlayerBody? Second) Players(bool blue, KickPlayers players) => players switch
     {
-        if (!LocalPressAllowed()) return;
-        if (StoredKeys.OnlineMode.Get(Store) == 1) Hold(RedPivot, RedGuard);
-        else Hold(BluePivot, BlueGuard);
-    }
-
-    public void SoloKickRelease() => Release(BluePivot, BlueGuard);
-
-    public void SoloGuardKickHold() { if (LocalPressAllowed()) Hold(BlueGuard); }
-    public void SoloGuardKickRelease() => Release(BlueGuard);
-    public void SoloPivotKickHold() { if (LocalPressAllowed()) Hold(BluePivot); }
-    public void SoloPivotKickRelease() => Release(BluePivot);
-
-    public void TwoPlayerBlueKickHold() { if (LocalPressAllowed()) Hold(BluePivot, BlueGuard); }
-    public void TwoPlayerBlueKickRelease() => Release(BluePivot, BlueGuard);
-    public void TwoPlayerRedKickHold() { if (LocalPressAllowed()) Hold(RedPivot, RedGuard); }
-    public void TwoPlayerRedKickRelease() => Release(RedPivot, RedGuard);
-
-    public void TwoPlayerBlueGuardKickHold() { if (LocalPressAllowed()) Hold(BlueGuard); }
-    public void TwoPlayerBlueGuardKickRelease() => Release(BlueGuard);
-    public void TwoPlayerBluePivotKickHold() { if (LocalPressAllowed()) Hold(BluePivot); }
-    public void TwoPlayerBluePivotKickRelease() => Release(BluePivot);
-    public void TwoPlayerRedGuardKickHold() { if (LocalPressAllowed()) Hold(RedGuard); }
-    public void TwoPlayerRedGuardKickRelease() => Release(RedGuard);
-    public void TwoPlayerRedPivotKickHold() { if (LocalPressAllowed()) Hold(RedPivot); }
-    public void TwoPlayerRedPivotKickRelease() => Release(RedPivot);
-
-    // the penalty mode: each team's button works whichever of its players takes part in the kick
-    public void PenaltyBlueKickHold() => Director?.PenaltyShootOut?.TeamPress(blue: true);
-    public void PenaltyBlueKickRelease() => Director?.PenaltyShootOut?.TeamRelease(blue: true);
-    public void PenaltyRedKickHold() => Director?.PenaltyShootOut?.TeamPress(blue: false);
-    public void PenaltyRedKickRelease() => Director?.PenaltyShootOut?.TeamRelease(blue: false);
-
-    public void OnlineBlueKickHold() { if (OnlinePressAllowed()) Hold(BluePivot, BlueGuard); }
-    public void OnlineBlueKickRelease() => Release(BluePivot, BlueGuard);
-    public void OnlineBlueGuardKickHold() { if (OnlinePressAllowed()) Hold(BlueGuard); }
-    public void OnlineBlueGuardKickRelease() => Release(BlueGuard);
-    public void OnlineBluePivotKickHold() { if (OnlinePressAllowed()) Hold(BluePivot); }
-    public void OnlineBluePivotKickRelease() => Release(BluePivot);
-    public void OnlineRedKickHold() { if (OnlinePressAllowed()) Hold(RedPivot, RedGuard); }
-    public void OnlineRedKickRelease() => Release(RedPivot, RedGuard);
-    public void OnlineRedGuardKickHold() { if (OnlinePressAllowed()) Hold(RedGuard); }
-    public void OnlineRedGuardKickRelease() => Release(RedGuard);
-    public void OnlineRedPivotKickHold() { if (OnlinePressAllowed()) Hold(RedPivot); }
-    public void OnlineRedPivotKickRelease() => Release(RedPivot);
+        KickPlayers.Guard => (blue ? BlueGuard : RedGuard, null),
+        KickPlayers.Pivot => (blue ? BluePivot : RedPivot, null),
+        _ => blue ? (BluePivot, BlueGuard) : (RedPivot, RedGuard),
+    };
 }

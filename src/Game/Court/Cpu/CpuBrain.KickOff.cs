@@ -99,7 +99,9 @@ public sealed partial class CpuBrain
         Release(Side.Red);
         Release(Side.Red);
 
-        BlueRetapReady = BlueOnHold = RedTapReady = RedRetapReady = RedOnHold = BlueTapReady = true;
+        BlueOnHold = RedTapReady = RedOnHold = BlueTapReady = true;
+        _blueRetap.ForceReady();
+        _redRetap.ForceReady();
         Level = CpuLevels.Stored(Store) switch
         {
             CpuLevel.Easy => EasyTiming,

@@ -1,4 +1,5 @@
 using TumbleHoops.Engine.Routines;
+using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Court.Cpu;
@@ -38,15 +39,15 @@ public sealed partial class CpuBrain
     private void Press(Side side)
     {
         if (_buttons == null) return;
-        if (side == Side.Blue) _buttons.TwoPlayerBlueKickHold();
-        else if (side == Side.Red) _buttons.TwoPlayerRedKickHold();
+        if (side == Side.Blue) _buttons.KickHold(KickTarget.Local(blue: true));
+        else if (side == Side.Red) _buttons.KickHold(KickTarget.Local(blue: false));
     }
 
     private void Release(Side side)
     {
         if (_buttons == null) return;
-        if (side == Side.Blue) _buttons.TwoPlayerBlueKickRelease();
-        else if (side == Side.Red) _buttons.TwoPlayerRedKickRelease();
+        if (side == Side.Blue) _buttons.KickRelease(KickTarget.Local(blue: true));
+        else if (side == Side.Red) _buttons.KickRelease(KickTarget.Local(blue: false));
     }
 
     private void ReleaseBothIfOver()
@@ -110,20 +111,6 @@ public sealed partial class CpuBrain
         Press(BlueBrainSide());
         yield return Wait.Seconds(Random.Range(TapHoldMin, TapHoldMax));
         Release(BlueBrainSide());
-    }
-
-    /// <summary>Allows brain 1's next near re-tap after a random pause.</summary>
-    public IEnumerator<Wait> RedRetapCooldown()
-    {
-        yield return Wait.Seconds(Retap());
-        RedRetapReady = true;
-    }
-
-    /// <summary>Allows brain 2's next near re-tap after a random pause.</summary>
-    public IEnumerator<Wait> BlueRetapCooldown()
-    {
-        yield return Wait.Seconds(Retap());
-        BlueRetapReady = true;
     }
 
     /// <summary>Brain 1 leaves its kick-off: a first tap, then its own rhythm. Without CPU mode the hold stays.</summary>

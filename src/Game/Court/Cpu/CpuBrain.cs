@@ -35,8 +35,8 @@ public sealed partial class CpuBrain : Behaviour
     public bool CpuModeOn;
     public bool RedTapReady = true;
     public bool BlueTapReady = true;
-    public bool RedRetapReady = true;
-    public bool BlueRetapReady = true;
+    public bool RedRetapReady => _redRetap.Ready;
+    public bool BlueRetapReady => _blueRetap.Ready;
     public bool RedOnHold;
     public bool BlueOnHold;
 
@@ -92,6 +92,16 @@ public sealed partial class CpuBrain : Behaviour
     public CpuLevelTiming Level = CpuLevelTiming.AsIs;
 
     private float _redAimingSince = -1f, _blueAimingSince = -1f;
+
+    // a near re-tap waits a random pause before the next one
+    private readonly Cooldown _redRetap;
+    private readonly Cooldown _blueRetap;
+
+    public CpuBrain()
+    {
+        _redRetap = new Cooldown(this, RedRetapCooldownRoutine);
+        _blueRetap = new Cooldown(this, BlueRetapCooldownRoutine);
+    }
     private PlayerButtonControls? _buttons;
     private SceneObject? _ballObject;
 
@@ -104,7 +114,9 @@ public sealed partial class CpuBrain : Behaviour
 
     protected override void Start()
     {
-        RedTapReady = RedRetapReady = BlueTapReady = BlueRetapReady = true;
+        RedTapReady = BlueTapReady = true;
+        _redRetap.ForceReady();
+        _blueRetap.ForceReady();
         TapsAllowed = true;
         BlueGuard = Scene.Find(SceneNames.BlueGuard);
         BluePivot = Scene.Find(SceneNames.BluePivot);
@@ -131,8 +143,7 @@ public sealed partial class CpuBrain : Behaviour
         // brain 1 drives the CPU side and watches the blue players
         if (BallNear(BlueGuard, BluePivot) && RedRetapReady && !RedOnHold && AimedTapReady(RedGuard, RedPivot, -1f))
         {
-            StartRoutine(RedRetapCooldownRoutine, RedRetapCooldown());
-            RedRetapReady = false;
+            _redRetap.Start(Retap());
             StopRoutine(RedTapRoutine);
             RedTapReady = true;
             StartRoutine(RedTapRoutine, RedTap(reacting: true));
@@ -148,8 +159,7 @@ public sealed partial class CpuBrain : Behaviour
         if (BallNear(RedGuard, RedPivot) && BlueRetapReady && !BlueOnHold && AimedTapReady(BlueGuard, BluePivot, 1f))
         {
             Log.Debug("yakin");
-            StartRoutine(BlueRetapCooldownRoutine, BlueRetapCooldown());
-            BlueRetapReady = false;
+            _blueRetap.Start(Retap());
             StopRoutine(BlueTapRoutine);
             BlueTapReady = true;
             StartRoutine(BlueTapRoutine, BlueTap(reacting: true));

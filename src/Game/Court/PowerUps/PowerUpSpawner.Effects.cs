@@ -10,135 +10,99 @@ public sealed partial class PowerUpSpawner
     public void MakeBallBigger()
     {
         StopBallRoutines();
-        StartRoutine(BallBiggerEffectRoutine, BallBiggerEffect());
+        StartRoutine(BallBiggerEffectRoutine, Effect(() => SetBallScale(BallBigScale), BallBigSeconds, () => SetBallScale(BallNormalScale)));
     }
 
     public void MakeBallSmaller()
     {
         StopBallRoutines();
-        StartRoutine(BallSmallerEffectRoutine, BallSmallerEffect());
+        StartRoutine(BallSmallerEffectRoutine, Effect(() => SetBallScale(BallSmallScale), BallSmallSeconds, () => SetBallScale(BallNormalScale)));
     }
 
     public void MakeHeadsBigger(int team)
     {
         if (!IsTeam(team)) return;
         StopHeadRoutines();
-        StartRoutine(HeadsBiggerEffectRoutine, HeadsBiggerEffect(team));
+        StartRoutine(HeadsBiggerEffectRoutine, Effect(() => SetHeads(team, HeadBigScale), HeadSeconds, () => SetHeads(team, 1f)));
     }
 
     public void MakeHeadsSmaller(int team)
     {
         if (!IsTeam(team)) return;
         StopHeadRoutines();
-        StartRoutine(HeadsSmallerEffectRoutine, HeadsSmallerEffect(team));
+        StartRoutine(HeadsSmallerEffectRoutine, Effect(() => SetHeads(team, HeadSmallScale), HeadSeconds, () => SetHeads(team, 1f)));
     }
 
     public void MakeJumpsHigher(int team)
     {
         if (!IsTeam(team)) return;
         StopJumpRoutines();
-        StartRoutine(JumpsHigherEffectRoutine, JumpsHigherEffect(team));
+        StartRoutine(JumpsHigherEffectRoutine, Effect(
+            () =>
+            {
+                SetJump(_pivots[team], PivotJumpHigh);
+                SetJump(_guards[team], GuardJumpHigh);
+            },
+            JumpSeconds,
+            () => RestoreJumps(_guards[team], _pivots[team])));
     }
 
     public void MakeJumpsLower(int team)
     {
         if (!IsTeam(team)) return;
         StopJumpRoutines();
-        StartRoutine(JumpsLowerEffectRoutine, JumpsLowerEffect(team));
+        // the undo goes to the players it lowered
+        var pivot = _pivots[team];
+        var guard = _guards[team];
+        StartRoutine(JumpsLowerEffectRoutine, Effect(
+            () =>
+            {
+                if (pivot != null) pivot.JumpForce *= JumpLowFactor;
+                if (guard != null) guard.JumpForce *= JumpLowFactor;
+            },
+            JumpSeconds,
+            () => RestoreJumps(guard, pivot)));
     }
 
     public void FreezeTeam(int team)
     {
         if (!IsTeam(team)) return;
         StopRoutine(TeamFreezeEffectRoutine);
-        StartRoutine(TeamFreezeEffectRoutine, TeamFreezeEffect(team));
+        StartRoutine(TeamFreezeEffectRoutine, Effect(
+            () =>
+            {
+                _guards[team]?.Freeze();
+                _pivots[team]?.Freeze();
+            },
+            FreezeSeconds,
+            () =>
+            {
+                _guards[team]?.Unfreeze();
+                _pivots[team]?.Unfreeze();
+            }));
     }
 
     public void MakeHoopBigger(int team)
     {
         if (!IsTeam(team)) return;
         StopHoopRoutines();
-        StartRoutine(HoopBiggerEffectRoutine, HoopBiggerEffect(team));
+        StartRoutine(HoopBiggerEffectRoutine, Effect(() => SetHoop(team, HoopBigScale, HoopBigLift), HoopBigSeconds, () => RestoreHoop(team)));
     }
 
     public void MakeHoopSmaller(int team)
     {
         if (!IsTeam(team)) return;
         StopHoopRoutines();
-        StartRoutine(HoopSmallerEffectRoutine, HoopSmallerEffect(team));
+        StartRoutine(HoopSmallerEffectRoutine, Effect(() => SetHoop(team, HoopSmallScale, HoopSmallLift), HoopSmallSeconds, () => RestoreHoop(team)));
     }
 
-    // ---- the routines ----
-
-    public IEnumerator<Wait> BallBiggerEffect()
+    // every effect has one shape: the change as the routine starts, the wait, then the undo
+    // (a routine stopped by a newer effect of its kind never undoes)
+    private static IEnumerator<Wait> Effect(Action apply, float seconds, Action undo)
     {
-        SetBallScale(BallBigScale);
-        yield return Wait.Seconds(BallBigSeconds);
-        SetBallScale(BallNormalScale);
-    }
-
-    public IEnumerator<Wait> BallSmallerEffect()
-    {
-        SetBallScale(BallSmallScale);
-        yield return Wait.Seconds(BallSmallSeconds);
-        SetBallScale(BallNormalScale);
-    }
-
-    public IEnumerator<Wait> HeadsBiggerEffect(int team)
-    {
-        SetHeads(team, HeadBigScale);
-        yield return Wait.Seconds(HeadSeconds);
-        SetHeads(team, 1f);
-    }
-
-    public IEnumerator<Wait> HeadsSmallerEffect(int team)
-    {
-        SetHeads(team, HeadSmallScale);
-        yield return Wait.Seconds(HeadSeconds);
-        SetHeads(team, 1f);
-    }
-
-    public IEnumerator<Wait> JumpsHigherEffect(int team)
-    {
-        SetJump(_pivots[team], PivotJumpHigh);
-        SetJump(_guards[team], GuardJumpHigh);
-        yield return Wait.Seconds(JumpSeconds);
-        SetJump(_guards[team], GuardJumpNormal);
-        SetJump(_pivots[team], PivotJumpNormal);
-    }
-
-    public IEnumerator<Wait> JumpsLowerEffect(int team)
-    {
-        var pivot = _pivots[team];
-        var guard = _guards[team];
-        if (pivot != null) pivot.JumpForce *= JumpLowFactor;
-        if (guard != null) guard.JumpForce *= JumpLowFactor;
-        yield return Wait.Seconds(JumpSeconds);
-        SetJump(guard, GuardJumpNormal);
-        SetJump(pivot, PivotJumpNormal);
-    }
-
-    public IEnumerator<Wait> TeamFreezeEffect(int team)
-    {
-        _guards[team]?.Freeze();
-        _pivots[team]?.Freeze();
-        yield return Wait.Seconds(FreezeSeconds);
-        _guards[team]?.Unfreeze();
-        _pivots[team]?.Unfreeze();
-    }
-
-    public IEnumerator<Wait> HoopSmallerEffect(int team)
-    {
-        SetHoop(team, HoopSmallScale, HoopSmallLift);
-        yield return Wait.Seconds(HoopSmallSeconds);
-        RestoreHoop(team);
-    }
-
-    public IEnumerator<Wait> HoopBiggerEffect(int team)
-    {
-        SetHoop(team, HoopBigScale, HoopBigLift);
-        yield return Wait.Seconds(HoopBigSeconds);
-        RestoreHoop(team);
+        apply();
+        yield return Wait.Seconds(seconds);
+        undo();
     }
 
     // ---- the cancels of the full reset ----
@@ -155,11 +119,7 @@ public sealed partial class PowerUpSpawner
     public void CancelJumpEffects()
     {
         StopJumpRoutines();
-        for (int t = 0; t < 2; t++)
-        {
-            SetJump(_guards[t], GuardJumpNormal);
-            SetJump(_pivots[t], PivotJumpNormal);
-        }
+        for (int t = 0; t < 2; t++) RestoreJumps(_guards[t], _pivots[t]);
     }
 
     /// <summary>Stops the freeze routine and unfreezes all four players.</summary>
@@ -227,6 +187,12 @@ public sealed partial class PowerUpSpawner
         var s = new Vector3(scale);
         if (head.Transform.LocalScale == s) return;
         head.Transform.LocalScale = s;
+    }
+
+    private void RestoreJumps(PlayerBody? guard, PlayerBody? pivot)
+    {
+        SetJump(guard, GuardJumpNormal);
+        SetJump(pivot, PivotJumpNormal);
     }
 
     private static void SetJump(PlayerBody? player, float factor)
