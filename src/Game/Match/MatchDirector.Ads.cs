@@ -37,7 +37,7 @@ public sealed partial class MatchDirector
     private InterstitialAds? Interstitials() =>
         _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = Scene.Find(SceneNames.PluginsObject)?.GetComponent<InterstitialAds>();
 
-    private RewardedVideoAds? RewardedVideo() =>
+    internal RewardedVideoAds? RewardedVideo() =>
         _rewardedVideo is { IsDestroyed: false } ? _rewardedVideo : _rewardedVideo = GetComponent<RewardedVideoAds>();
 
     private CountryLeague? _league;

@@ -181,7 +181,7 @@ public sealed partial class MatchDirector
         FixturePanel.SetActive(true);
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
-        RefreshGoldLabels();
+        Wallet.RefreshGoldLabels();
         if (FixtureBackButton != null) FocusNamed(FixtureBackButton.Name);
     }
 

@@ -87,4 +87,7 @@ public sealed partial class MatchDirector
         // the menu's court stands the players up again rather than keeping the last tumble
         ResetPlayers();
     }
+
+    internal Menus.MainMenu? Menu() =>
+        Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();
 }

@@ -25,7 +25,7 @@ public sealed partial class MatchDirector
         var w = DailyRewardPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, 0.3f);
         Scene.FindIncludingInactive(Scenes.SceneNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
-        RefreshGoldLabels();
+        Wallet.RefreshGoldLabels();
         Menu()?.OpenDailyRewardCard();
         FocusNamed(Scenes.SceneNames.DailyRewardClaimButton);
     }

@@ -49,7 +49,7 @@ public sealed partial class MatchDirector
         SetColourNamed(SceneNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
         SetColourNamed(SceneNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
-        if (won && room >= 0) StartRoutine(OnlineWinPayoutRoutine, OnlineWinPayout(OnlineWinGold[room]));
+        if (won && room >= 0) StartRoutine(Wallet.OnlineWinPayoutRoutine, Wallet.OnlineWinPayout(OnlineWinGold[room]));
 
         SetLabelNamed(SceneNames.OnlineEndBlueScore, BlueScore.ToString(CultureInfo.InvariantCulture));
         SetLabelNamed(SceneNames.OnlineEndRedScore, RedScore.ToString(CultureInfo.InvariantCulture));
@@ -97,9 +97,9 @@ public sealed partial class MatchDirector
         OnlineRootPanel?.SetActive(true);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
         if (room < 0) return;
-        if (Gold < NextMatchGold[room])
+        if (Wallet.Gold < NextMatchGold[room])
         {
-            OpenGoldVideoOffer();
+            Wallet.OpenGoldVideoOffer();
             return;
         }
         SetActiveAll(OnlineEndMannequins, false);

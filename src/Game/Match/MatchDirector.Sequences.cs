@@ -174,7 +174,7 @@ public sealed partial class MatchDirector
             else TournamentMatchLost();
             Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
-                StartRoutine(MatchWinPayoutRoutine, MatchWinPayout(WinGold));
+                StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));
         }
         else OnlineMatchDecided(blue ? 1 : 0);
     }

@@ -16,6 +16,9 @@ public sealed partial class MatchDirector
     private Ball? _ball;
     private Rigidbody? _ballBody;
     private SoundEffects? _soundEffects;
+
+    /// <summary>The effects player, found at start.</summary>
+    internal SoundEffects? SoundEffects => _soundEffects;
     private BallSounds? _ballSounds;
     private Crowd? _crowd;
     private HoopSlowZone? _blueHoopZone;
@@ -122,12 +125,13 @@ public sealed partial class MatchDirector
     private void ClearPanelFlags()
     {
         TournamentChoiceOpen = NoRestartNoticeOpen = LeaveTournamentQuestionOpen = DailyRewardOpen = false;
-        CountryPickerOpen = NotEnoughGoldOpen = NotEnoughGoldForJerseyOpen = false;
-        FixtureOpen = GoldVideoOfferOpen = AmateurCupNeededOpen = RegistrationOpen = false;
+        CountryPickerOpen = false;
+        FixtureOpen = AmateurCupNeededOpen = RegistrationOpen = false;
         SeniorCupNeededOpen = OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         SettingsOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
         EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
         ServerErrorOpen = FullLeaderboardOpen = RematchRequestOpen = NetProblemOpen = false;
+        Wallet.ClearPanelFlags();
     }
 
     private void FindPartners()

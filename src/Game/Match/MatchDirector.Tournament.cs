@@ -108,15 +108,15 @@ public sealed partial class MatchDirector
         var menu = Menu();
         if (StoredKeys.InTournament.Get(Store) == 0)
         {
-            if (Gold < cup.Fee)
+            if (Wallet.Gold < cup.Fee)
             {
-                OpenNotEnoughGold();
+                Wallet.OpenNotEnoughGold();
                 return;
             }
             _soundEffects?.PlayCoinSpend();
             OpenCountryPicker();
             menu?.CloseTournamentChoice();
-            TrySpendGold(cup.Fee);
+            Wallet.TrySpendGold(cup.Fee);
             StoredKeys.InTournament.Set(Store, 1);
             StoredKeys.TournamentCupNumber.Set(Store, number);
             RefreshCups();
@@ -146,7 +146,7 @@ public sealed partial class MatchDirector
         CountryPickerOpen = true;
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
-        RefreshGoldLabels();
+        Wallet.RefreshGoldLabels();
         if (CountryCodes.Count > 0) FocusNamed(CountryCodes[0]);
     }
 

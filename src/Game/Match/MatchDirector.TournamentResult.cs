@@ -141,7 +141,7 @@ public sealed partial class MatchDirector
         if (!CanClaimGold || !TryReadAmount(amountLabel, out int amount)) return;
         StartRoutine(ClaimCooldownRoutine, ClaimCooldown());
         CanClaimGold = false;
-        StartRoutine(AfterMatchRewardPayoutRoutine, AfterMatchRewardPayout(amount));
+        StartRoutine(Wallet.AfterMatchRewardPayoutRoutine, Wallet.AfterMatchRewardPayout(amount));
         StartRoutine(EndTournamentAndLeaveCourtRoutine, EndTournamentAndLeaveCourt());
     }
 
@@ -164,7 +164,7 @@ public sealed partial class MatchDirector
         if (!CanClaimGold || !TryReadAmount(RewardAmountLabel, out int amount)) return;
         StartRoutine(ClaimCooldownRoutine, ClaimCooldown());
         CanClaimGold = false;
-        StartRoutine(TournamentRewardPayoutRoutine, TournamentRewardPayout(amount));
+        StartRoutine(Wallet.TournamentRewardPayoutRoutine, Wallet.TournamentRewardPayout(amount));
         if (InMatch) StartRoutine(EndTournamentAndLeaveCourtRoutine, EndTournamentAndLeaveCourt());
         else StartRoutine(EndTournamentRoutine, EndTournament());
     }
@@ -207,5 +207,13 @@ public sealed partial class MatchDirector
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out amount)) return true;
         Log.Error($"tournament: the reward label '{label?.Name}' holds no amount of gold ('{text}'); nothing claimed");
         return false;
+    }
+
+    /// <summary>Tournament reward buttons wait 3 s between claims.</summary>
+    public IEnumerator<Wait> ClaimCooldown()
+    {
+        CanClaimGold = false;
+        yield return Wait.Seconds(3f);
+        CanClaimGold = true;
     }
 }

@@ -16,7 +16,6 @@ namespace TumbleHoops.Game.Match;
 public sealed partial class MatchDirector : Behaviour
 {
     // routine keys: each names one kind of routine this behaviour starts and stops
-    private static readonly RoutineKey AfterMatchRewardPayoutRoutine = new("AfterMatchRewardPayout");
     private static readonly RoutineKey ApplySettingsAfterLoadRoutine = new("ApplySettingsAfterLoad");
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
@@ -32,22 +31,16 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
     private static readonly RoutineKey LeaveCourtThenStartFinalRoutine = new("LeaveCourtThenStartFinal");
-    private static readonly RoutineKey MatchWinPayoutRoutine = new("MatchWinPayout");
-    private static readonly RoutineKey OnlineWinPayoutRoutine = new("OnlineWinPayout");
     private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
     private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
-    private static readonly RoutineKey PrepareRewardedVideoRoutine = new("PrepareRewardedVideo");
     private static readonly RoutineKey QuitCountdownRoutine = new("QuitCountdown");
     private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
     private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
-    private static readonly RoutineKey RewardedVideoPayoutRoutine = new("RewardedVideoPayout");
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
     private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
-    private static readonly RoutineKey TournamentRewardPayoutRoutine = new("TournamentRewardPayout");
     private static readonly RoutineKey WaitForShareJobRoutine = new("WaitForShareJob");
-    public static readonly RoutineKey DailyRewardPayoutRoutine = new("DailyRewardPayout");
 
     // score and limits
     public int BlueScore;
@@ -93,11 +86,8 @@ public sealed partial class MatchDirector : Behaviour
     public bool LeaveTournamentQuestionOpen;
     public bool DailyRewardOpen;
     public bool CountryPickerOpen;
-    public bool NotEnoughGoldOpen;
-    public bool NotEnoughGoldForJerseyOpen;
     public bool DailyRewardClosable = true;
     public bool FixtureOpen;
-    public bool GoldVideoOfferOpen;
     public bool AmateurCupNeededOpen;
     public bool RegistrationOpen;
     public bool SeniorCupNeededOpen;
@@ -164,6 +154,14 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
     public float ServeLead = CourtSceneBuilder.ServeLead;
+
+    public MatchDirector()
+    {
+        Wallet = new Wallet(this);
+    }
+
+    /// <summary>The gold, its labels, payouts and the gold panels.</summary>
+    public Wallet Wallet { get; }
 
     protected override void Awake()
     {

@@ -76,7 +76,7 @@ public sealed partial class MainMenu : Behaviour
     private UiControl? _firstButton;
 
     private bool AnyPanelOpen() => Director != null && (Director.DailyRewardOpen || Director.SettingsOpen || Director.TournamentChoiceOpen || Director.QuitCountdownRunning
-        || Director.GoldVideoOfferOpen || Director.NotEnoughGoldForJerseyOpen || Director.NotEnoughGoldOpen || Director.OutfitScreenOpen || Director.MatchSettingsOpen
+        || Director.Wallet.GoldVideoOfferOpen || Director.Wallet.NotEnoughGoldForJerseyOpen || Director.Wallet.NotEnoughGoldOpen || Director.OutfitScreenOpen || Director.MatchSettingsOpen
         || Director.CountryPickerOpen || Director.FixtureOpen || Director.AmateurCupNeededOpen || Director.SeniorCupNeededOpen
         || Director.OnlineScreenOpen || Director.CrossPromotionOpen || Runtime.Ads.IsShowing);
 

@@ -105,7 +105,7 @@ public sealed partial class OnlineClient
         Log.Info($"room {room} entered");
         if (StoredKeys.CurrentGold.Get(Store) < RoomGoldNeeded[room - 1])
         {
-            director.OpenNotEnoughGold();
+            director.Wallet.OpenNotEnoughGold();
             return;
         }
         StoredKeys.LastJoinedRoomId.Set(Store, QueryValue(room));
@@ -179,11 +179,11 @@ public sealed partial class OnlineClient
             }
         }
         int fee = room > 0 ? RoomFee[room - 1] : 0;
-        if (!director.TrySpendGold(fee))
+        if (!director.Wallet.TrySpendGold(fee))
         {
             Log.Info("not enough gold left for the room's fee");
             director.RoomEntryAllowed = true;
-            director.OpenNotEnoughGold();
+            director.Wallet.OpenNotEnoughGold();
             yield break;
         }
         _feeHeld = fee;
@@ -272,7 +272,7 @@ public sealed partial class OnlineClient
         StopRoutine(StartGameReplyRoutine);
         SetAllActive(WaitingMannequins, false);
         var director = Director;
-        if (_feeHeld > 0 && director != null) director.ChangeGold(_feeHeld);
+        if (_feeHeld > 0 && director != null) director.Wallet.ChangeGold(_feeHeld);
         Log.Info($"search left before its match: {_feeHeld} gold back");
         _feeHeld = 0;
         StoredKeys.OnlineMode.Set(Store, 0);

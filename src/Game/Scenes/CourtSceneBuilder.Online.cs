@@ -66,7 +66,7 @@ public static partial class CourtSceneBuilder
         director.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels);
         director.RematchRequestPanel = BuildRematchRequest(scene, root, client);
 
-        director.GoldLabels = [.. director.GoldLabels, .. goldLabels];
+        director.Wallet.GoldLabels = [.. director.Wallet.GoldLabels, .. goldLabels];
         // a pair of jerseys for every candidate a search can flip through
         if (director.GetComponent<Menus.OutfitScreen>() is { } outfits)
         {
@@ -408,7 +408,7 @@ public static partial class CourtSceneBuilder
 
         GoldBar(scene, t, SceneNames.OnlineEndGoldBar, goldLabels, null);
         var won = BuildRewardCoins(scene, t, SceneNames.OnlineEndCoins, 3, SceneNames.OnlineEndWinCoin);
-        (director.OnlineWinCoinFirst, director.OnlineWinCoinSecond, director.OnlineWinCoinThird) = (won[0], won[1], won[2]);
+        (director.Wallet.OnlineWinCoinFirst, director.Wallet.OnlineWinCoinSecond, director.Wallet.OnlineWinCoinThird) = (won[0], won[1], won[2]);
         return panel;
     }
 

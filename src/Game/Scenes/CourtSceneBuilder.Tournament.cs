@@ -161,8 +161,8 @@ public static partial class CourtSceneBuilder
         var bar = GoldBar(scene, t, SceneNames.FixtureGoldBar, goldLabels, null);
         bar.GameObject.Tag = SceneTags.FixtureGoldBar;
         var after = BuildRewardCoins(scene, t, SceneNames.MatchRewardCoins, 3, SceneNames.MatchRewardCoin);
-        (director.AfterMatchRewardCoinFirst, director.AfterMatchRewardCoinSecond, director.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
-        director.TournamentRewardCoin = BuildRewardCoins(scene, t, SceneNames.CupPrizeCoins, 1, SceneNames.CupPrizeCoin)[0];
+        (director.Wallet.AfterMatchRewardCoinFirst, director.Wallet.AfterMatchRewardCoinSecond, director.Wallet.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
+        director.Wallet.TournamentRewardCoin = BuildRewardCoins(scene, t, SceneNames.CupPrizeCoins, 1, SceneNames.CupPrizeCoin)[0];
         panel.SetActive(false);
         return panel;
     }

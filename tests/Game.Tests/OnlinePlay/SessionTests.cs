@@ -27,7 +27,7 @@ public sealed class SessionTests
         c.Run(0.5f);
         c.Click("room" + room + "Button");
         c.Run(0.5f);
-        Assert.Equal(!enters, c.Director.NotEnoughGoldOpen);
+        Assert.Equal(!enters, c.Director.Wallet.NotEnoughGoldOpen);
         Assert.Equal(enters ? 1 : 0, server.Seen("getUsers2"));
         Assert.Equal(left, c.Gold);
         Assert.Equal(enters, c.Director.OpponentSearchOpen);
@@ -199,17 +199,17 @@ public sealed class SessionTests
         StoredKeys.LastJoinedRoomId.Set(c.Store, "2");
         StoredKeys.CurrentGold.Set(c.Store, 299);
         c.Director.OnlineNextMatch();
-        Assert.True(c.Director.GoldVideoOfferOpen);
+        Assert.True(c.Director.Wallet.GoldVideoOfferOpen);
         Assert.Equal(0, server.Seen("getUsers2"));
-        c.Director.CloseGoldVideoOffer();
+        c.Director.Wallet.CloseGoldVideoOffer();
 
         // 300 passes the next-match check, but room 2 itself asks 350 to enter
         StoredKeys.CurrentGold.Set(c.Store, 300);
         c.Director.OnlineNextMatch();
         c.Run(0.5f);
         Assert.Equal(0, server.Seen("getUsers2"));
-        Assert.True(c.Director.NotEnoughGoldOpen);
-        c.Director.CloseNotEnoughGold();
+        Assert.True(c.Director.Wallet.NotEnoughGoldOpen);
+        c.Director.Wallet.CloseNotEnoughGold();
 
         StoredKeys.CurrentGold.Set(c.Store, 350);
         c.Director.OnlineNextMatch();

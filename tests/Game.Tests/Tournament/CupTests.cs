@@ -30,7 +30,7 @@ public sealed class CupTests : IDisposable
 
         Assert.Equal(goldAfter, c.Gold);
         Assert.Equal(opens == "picker", c.Main.CountryPickerOpen);
-        Assert.Equal(opens == "not enough gold", c.Main.NotEnoughGoldOpen);
+        Assert.Equal(opens == "not enough gold", c.Main.Wallet.NotEnoughGoldOpen);
         Assert.Equal(opens == "amateur", c.Main.AmateurCupNeededOpen);
         Assert.Equal(opens == "senior", c.Main.SeniorCupNeededOpen);
         if (opens == "amateur") Assert.Contains("amateur tamamla", c.Log);
