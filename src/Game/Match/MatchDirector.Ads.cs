@@ -34,7 +34,7 @@ public sealed partial class MatchDirector
     // the back key belongs to the ad while one is up: it skips once skipping is offered
     private void AdBackKey() => (Runtime.Ads as LocalAdNetwork)?.BackKey();
 
-    private InterstitialAds? Interstitials() =>
+    internal InterstitialAds? Interstitials() =>
         _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = Scene.Find(SceneNames.PluginsObject)?.GetComponent<InterstitialAds>();
 
     internal RewardedVideoAds? RewardedVideo() =>

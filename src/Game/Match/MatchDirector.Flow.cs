@@ -37,16 +37,16 @@ public sealed partial class MatchDirector
         new("not enough gold for a jersey", () => Wallet.NotEnoughGoldForJerseyOpen, Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
         new("not enough gold for a room", () => Wallet.NotEnoughGoldOpen, Wallet.CloseNotEnoughGold, "insuffGoldClose"),
         new("daily reward", () => DailyRewardOpen && DailyRewardClosable, () => Menu()?.CloseDailyReward(), "dailyRewardOpenFlag"),
-        new("no tournament restart", () => NoRestartNoticeOpen, CloseNoRestartNotice, "youCantRestartClose"),
-        new("leave the tournament match", () => LeaveTournamentQuestionOpen, CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
-        new("amateur cup first", () => AmateurCupNeededOpen && !OnePlayerMatch, CloseAmateurCupNeeded, "amateurNeedClose"),
-        new("senior cup first", () => SeniorCupNeededOpen && !OnePlayerMatch, CloseSeniorCupNeeded, "seniorNeedClose"),
-        new("fixture", () => FixtureOpen && !OnePlayerMatch, () =>
+        new("no tournament restart", () => Tournament.NoRestartNoticeOpen, Tournament.CloseNoRestartNotice, "youCantRestartClose"),
+        new("leave the tournament match", () => Tournament.LeaveTournamentQuestionOpen, Tournament.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
+        new("amateur cup first", () => Tournament.AmateurCupNeededOpen && !OnePlayerMatch, Tournament.CloseAmateurCupNeeded, "amateurNeedClose"),
+        new("senior cup first", () => Tournament.SeniorCupNeededOpen && !OnePlayerMatch, Tournament.CloseSeniorCupNeeded, "seniorNeedClose"),
+        new("fixture", () => Tournament.FixtureOpen && !OnePlayerMatch, () =>
         {
-            CloseFixture();
+            Tournament.CloseFixture();
             Menu()?.OpenTournamentChoice();
         }, "FixturClose"),
-        new("country picker", () => CountryPickerOpen && !OnePlayerMatch, CloseCountryPicker, "chooseCountryClose"),
+        new("country picker", () => Tournament.CountryPickerOpen && !OnePlayerMatch, Tournament.CloseCountryPicker, "chooseCountryClose"),
         new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.CloseCountryPanel()),
         new("league", () => League() is { LeaguePanelOpen: true }, () => League()?.CloseLeaguePanel()),
         new("tournament choice", () => TournamentChoiceOpen && !OnePlayerMatch, () => Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
@@ -156,7 +156,7 @@ public sealed partial class MatchDirector
     }
 
     // focus the named button once its panel has faded in far enough to take presses
-    private void FocusNamed(string objectName)
+    internal void FocusNamed(string objectName)
     {
         var control = Scene.Find(objectName)?.GetComponent<UiControl>();
         if (control != null) Runtime.Ui.FocusWhenReady(control);

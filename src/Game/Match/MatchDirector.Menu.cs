@@ -14,13 +14,13 @@ public sealed partial class MatchDirector
         if (StoredKeys.IsTournamentMatch.Get(Store) != 0)
         {
             Log.Debug("turnuvada cıkılamaz");
-            OpenLeaveTournamentQuestion();
+            Tournament.OpenLeaveTournamentQuestion();
             return;
         }
         LeaveMatchForMenu();
     }
 
-    private void LeaveMatchForMenu()
+    internal void LeaveMatchForMenu()
     {
         StopRoundSequences();
         MainMenuPanel?.SetActive(true);

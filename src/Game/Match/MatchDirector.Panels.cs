@@ -90,7 +90,7 @@ public sealed partial class MatchDirector
     {
         if (StoredKeys.IsTournamentMatch.Get(Store) == 0) return false;
         Log.Debug("turnuvada rematch calısmaz");
-        OpenNoRestartNotice();
+        Tournament.OpenNoRestartNotice();
         return true;
     }
 
@@ -180,7 +180,7 @@ public sealed partial class MatchDirector
     }
 
     // Named UI parts are looked up when used: a part the scene leaves out is skipped.
-    private void FadeNamed(string objectName, float alpha, float duration)
+    internal void FadeNamed(string objectName, float alpha, float duration)
     {
         var w = Scene.Find(objectName)?.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);

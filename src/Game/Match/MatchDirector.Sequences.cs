@@ -170,8 +170,8 @@ public sealed partial class MatchDirector
             bool tournament = StoredKeys.IsTournamentMatch.Get(Store) != 0;
             // a tournament match ends on the fixture, not on the end panel
             if (!tournament) ShowWinner(blue);
-            else if (blue) TournamentMatchWon();
-            else TournamentMatchLost();
+            else if (blue) Tournament.TournamentMatchWon();
+            else Tournament.TournamentMatchLost();
             Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
                 StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));

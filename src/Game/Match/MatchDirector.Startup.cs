@@ -40,7 +40,8 @@ public sealed partial class MatchDirector
         ClearPanelFlags();
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
         BackKeyCanQuit = BackKeyEnabled = RematchRequestAllowed = RoomEntryAllowed = true;
-        DailyRewardClosable = CanClaimGold = true;
+        DailyRewardClosable = true;
+        Tournament.AllowClaims();
         Weather = "";
         // nothing scores in the menu
         if (_ball != null) _ball.TriggersEnabled = false;
@@ -56,7 +57,7 @@ public sealed partial class MatchDirector
     {
         ShowStartCamera();
         yield return Wait.Seconds(0.1f);
-        RefreshCups();
+        Tournament.RefreshCups();
 
         if (StoredKeys.FirstStartDone.Get(Store) == 0)
         {
@@ -124,14 +125,14 @@ public sealed partial class MatchDirector
 
     private void ClearPanelFlags()
     {
-        TournamentChoiceOpen = NoRestartNoticeOpen = LeaveTournamentQuestionOpen = DailyRewardOpen = false;
-        CountryPickerOpen = false;
-        FixtureOpen = AmateurCupNeededOpen = RegistrationOpen = false;
-        SeniorCupNeededOpen = OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        TournamentChoiceOpen = DailyRewardOpen = false;
+        RegistrationOpen = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         SettingsOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
         EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
         ServerErrorOpen = FullLeaderboardOpen = RematchRequestOpen = NetProblemOpen = false;
         Wallet.ClearPanelFlags();
+        Tournament.ClearPanelFlags();
     }
 
     private void FindPartners()

@@ -19,24 +19,16 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey ApplySettingsAfterLoadRoutine = new("ApplySettingsAfterLoad");
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
-    private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");
-    private static readonly RoutineKey CountryPickerDeactivationRoutine = new("CountryPickerDeactivation");
-    private static readonly RoutineKey EndTournamentAndLeaveCourtRoutine = new("EndTournamentAndLeaveCourt");
-    private static readonly RoutineKey EndTournamentRoutine = new("EndTournament");
     private static readonly RoutineKey FakeKickBurstRoutine = new("FakeKickBurst");
-    private static readonly RoutineKey FixtureDeactivationRoutine = new("FixtureDeactivation");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey HideShareMessageRoutine = new("HideShareMessage");
     private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
-    private static readonly RoutineKey LeaveCourtThenStartFinalRoutine = new("LeaveCourtThenStartFinal");
     private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
     private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
     private static readonly RoutineKey QuitCountdownRoutine = new("QuitCountdown");
-    private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
-    private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
     private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
@@ -82,15 +74,9 @@ public sealed partial class MatchDirector : Behaviour
 
     // panel flags: each is true while its panel is open
     public bool TournamentChoiceOpen;
-    public bool NoRestartNoticeOpen;
-    public bool LeaveTournamentQuestionOpen;
     public bool DailyRewardOpen;
-    public bool CountryPickerOpen;
     public bool DailyRewardClosable = true;
-    public bool FixtureOpen;
-    public bool AmateurCupNeededOpen;
     public bool RegistrationOpen;
-    public bool SeniorCupNeededOpen;
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
@@ -113,7 +99,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool BackKeyEnabled = true;
     public bool RematchRequestAllowed = true;
     public bool RoomEntryAllowed = true;
-    public bool CanClaimGold = true;
 
     // scene references (editor)
     public SceneObject? BallObject;
@@ -158,10 +143,14 @@ public sealed partial class MatchDirector : Behaviour
     public MatchDirector()
     {
         Wallet = new Wallet(this);
+        Tournament = new TournamentRun(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
     public Wallet Wallet { get; }
+
+    /// <summary>The offline tournament: cups, country picker, fixture and rewards.</summary>
+    public TournamentRun Tournament { get; }
 
     protected override void Awake()
     {

@@ -199,7 +199,7 @@ public static partial class CourtSceneBuilder
         MenuLabel(scene, choose.Transform, SceneNames.TournamentChoiceCard + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
 
         string[] cupNames = [SceneNames.AmateurCupButton, SceneNames.SeniorCupButton, SceneNames.MasterCupButton];
-        Action[] enter = [director.EnterAmateurCup, director.EnterSeniorCup, director.EnterMasterCup];
+        Action[] enter = [director.Tournament.EnterAmateurCup, director.Tournament.EnterSeniorCup, director.Tournament.EnterMasterCup];
         var cups = new SceneObject[3];
         var markers = new SceneObject[4];
         var locks = new SceneObject?[3];
@@ -229,10 +229,10 @@ public static partial class CourtSceneBuilder
             markers[i] = InProgressMarker(scene, choose.Transform, SceneNames.TournamentInProgressMarker + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
             cups[i] = cup;
         }
-        (director.AmateurCupButton, director.SeniorCupButton, director.MasterCupButton) = (cups[0], cups[1], cups[2]);
+        (director.Tournament.AmateurCupButton, director.Tournament.SeniorCupButton, director.Tournament.MasterCupButton) = (cups[0], cups[1], cups[2]);
         markers[3] = InProgressMarker(scene, tournamentButton, SceneNames.TournamentInProgressMarker + "3", new Vector3(118f, 30f, 0f));
-        director.TournamentInProgressMarkers = markers;
-        director.CupLocks = locks;
+        director.Tournament.TournamentInProgressMarkers = markers;
+        director.Tournament.CupLocks = locks;
         MenuButton(scene, choose.Transform, SceneNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
         var coin = GoldBar(scene, panel.Transform, SceneNames.TournamentChoiceGoldBar, goldLabels, null);
         panel.SetActive(false);
