@@ -50,4 +50,10 @@ public sealed partial class MatchDirector
 
     private CrossPromoPanel? CrossPromotion() =>
         _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(SceneNames.CrossPromotion)?.GetComponent<CrossPromoPanel>();
+
+    private OnlineClient? _api;
+
+    /// <summary>The online client on "Online Root", which outlives the court.</summary>
+    public OnlineClient? Api() =>
+        _api is { IsDestroyed: false } ? _api : _api = Scene.FindIncludingInactive(SceneNames.OnlineRoot)?.GetComponent<OnlineClient>();
 }

@@ -32,7 +32,7 @@ public sealed partial class MatchDirector
     [
         new("ad on screen", () => AdShowing, AdBackKey),
         new("cross-promotion", () => CrossPromotion() is { IsOpen: true }, () => CrossPromotion()?.Close()),
-        new("registration", () => RegistrationOpen, CloseRegistration, "firstRegisterClose"),
+        new("registration", () => Online.RegistrationOpen, Online.CloseRegistration, "firstRegisterClose"),
         new("gold video offer", () => Wallet.GoldVideoOfferOpen, Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => Wallet.NotEnoughGoldForJerseyOpen, Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
         new("not enough gold for a room", () => Wallet.NotEnoughGoldOpen, Wallet.CloseNotEnoughGold, "insuffGoldClose"),
@@ -58,19 +58,19 @@ public sealed partial class MatchDirector
         new("replay gallery", () => ReplayGalleryOpen, CloseReplayGallery),
         new("settings", () => SettingsOpen, CloseSettings),
         new("penalty choice", () => PenaltyChoiceOpen, PenaltyChoiceBack),
-        new("full leaderboard", () => FullLeaderboardOpen, HideFullLeaderboard),
-        new("rematch request", () => RematchRequestOpen, HideRematchRequest),
-        new("multiplayer menu", () => OnlineMenuOpen, HideOnlineMenu),
-        new("connection error", () => ConnectionErrorOpen, HideConnectionErrorAndReload),
-        new("first connection error", () => EntryConnectionErrorOpen, HideEntryConnectionError),
-        new("server error", () => ServerErrorOpen, HideServerError),
-        new("rooms", () => RoomsOpen, HideRooms),
-        new("leave online match", () => LeaveOnlineMatchOpen, HideLeaveOnlineMatch),
-        new("big leaderboard", () => BigLeaderboardOpen, HideBigLeaderboard),
+        new("full leaderboard", () => Online.FullLeaderboardOpen, Online.HideFullLeaderboard),
+        new("rematch request", () => Online.RematchRequestOpen, Online.HideRematchRequest),
+        new("multiplayer menu", () => Online.OnlineMenuOpen, Online.HideOnlineMenu),
+        new("connection error", () => Online.ConnectionErrorOpen, Online.HideConnectionErrorAndReload),
+        new("first connection error", () => Online.EntryConnectionErrorOpen, Online.HideEntryConnectionError),
+        new("server error", () => Online.ServerErrorOpen, Online.HideServerError),
+        new("rooms", () => Online.RoomsOpen, Online.HideRooms),
+        new("leave online match", () => Online.LeaveOnlineMatchOpen, Online.HideLeaveOnlineMatch),
+        new("big leaderboard", () => Online.BigLeaderboardOpen, Online.HideBigLeaderboard),
         // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => OpponentSearchOpen && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
+        new("search", () => Online.OpponentSearchOpen && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
         new("connecting", () => Api()?.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.LeaveConnecting()),
-        new("online end panel", () => MatchDecided && OnlineEndPanel is { ActiveInHierarchy: true }, OnlineEndToLobby),
+        new("online end panel", () => MatchDecided && Online.OnlineEndPanel is { ActiveInHierarchy: true }, Online.OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => MatchDecided && EndPanel is { ActiveInHierarchy: true }, EndPanelToMenu),
         new("first match card", () => FirstMatchCardOpen, () => Menu()?.CloseFirstMatchCard()),
@@ -91,7 +91,7 @@ public sealed partial class MatchDirector
     /// match runs on under its leave question and its network panel, but the keys work those.
     /// </summary>
     public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !SettingsOpen && !FirstMatchCardOpen
-        && !PreMatchScreenOpen && !PenaltyChoiceOpen && !LeaveOnlineMatchOpen && !NetProblemOpen;
+        && !PreMatchScreenOpen && !PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
 
     /// <summary>
     /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag
@@ -103,7 +103,7 @@ public sealed partial class MatchDirector
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()
     {
-        if (BackKeyEnabled && !NetProblemOpen) AnswerBackKey();
+        if (BackKeyEnabled && !Online.NetProblemOpen) AnswerBackKey();
         DevAidsUpdate();
 
         if (!BlueAttacking && !RedAttacking) ReplayGalleryMenuButton?.SetActive(ReplaysOn);

@@ -59,10 +59,9 @@ public sealed partial class MatchDirector
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
         BasketSequenceRunning = QuitCountdownRunning = MatchSettingsOpen = MatchDecided = false;
         OutfitScreenOpen = BlueTeamStyleOpen = Paused = SettingsOpen = false;
-        FullLeaderboardOpen = RematchRequestOpen = OnlineMenuOpen = ConnectionErrorOpen = false;
-        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = ServerErrorOpen = RoomsOpen = false;
-        BigLeaderboardOpen = MatchOver = false;
-        HoopsArmed = OutZonesArmed = BackKeyCanQuit = RematchRequestAllowed = RoomEntryAllowed = InGameButtonsEnabled = true;
+        MatchOver = false;
+        Online.ResetForMenu();
+        HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;
         if (_ball != null) _ball.TriggersEnabled = false;
         Weather = "";
 

@@ -130,4 +130,40 @@ public sealed partial class MatchDirector
         }
         SettingsPanel?.SetActive(false);
     }
+
+    /// <summary>Offline, a short burst of kicks by the CPU's buttons.</summary>
+    public void StartFakeKickBurst()
+    {
+        if (StoredKeys.OnlineMode.Get(Store) == 0) StartRoutine(FakeKickBurstRoutine, FakeKickBurst());
+    }
+
+    public IEnumerator<Engine.Routines.Wait> FakeKickBurst()
+    {
+        yield return Engine.Routines.Wait.Seconds(Random.Range(0.3f, 1.5f));
+        var b = Buttons();
+        if (b != null)
+        {
+            if (CpuVsCpuMatch)
+            {
+                bool redFirst = Random.Range(0, 2) == 0;
+                for (int k = 0; k < 2; k++)
+                {
+                    bool red = (k == 0) == redFirst;
+                    if (red) b.TwoPlayerRedKickHold();
+                    else b.TwoPlayerBlueKickHold();
+                    yield return Engine.Routines.Wait.Seconds(Random.Range(0f, 0.32f));
+                    if (red) b.TwoPlayerRedKickRelease();
+                    else b.TwoPlayerBlueKickRelease();
+                    if (k == 0) yield return Engine.Routines.Wait.Seconds(Random.Range(0.1f, 0.42f));
+                }
+            }
+            else if (StoredKeys.OutfitScreenTab.Get(Store) is 0 or 1 && StoredKeys.UserNickname.Get(Store).Length > 0)
+            {
+                b.TwoPlayerBlueKickHold();
+                yield return Engine.Routines.Wait.Seconds(Random.Range(0f, 0.32f));
+                b.TwoPlayerBlueKickRelease();
+            }
+        }
+        yield return Engine.Routines.Wait.Seconds(0.5f);
+    }
 }

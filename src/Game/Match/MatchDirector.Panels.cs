@@ -204,7 +204,7 @@ public sealed partial class MatchDirector
         if (s != null) s.SpriteName = sprite;
     }
 
-    private void SetLabelNamed(string objectName, string text)
+    internal void SetLabelNamed(string objectName, string text)
     {
         var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
         if (label != null) label.Text = text;

@@ -36,11 +36,9 @@ public sealed partial class MatchDirector
         if (_ball != null) _ball.TriggersEnabled = true;
 
         MatchDecided = Paused = QuitCountdownRunning = SettingsOpen = BasketSequenceRunning = MatchOver = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = FullLeaderboardOpen = false;
-        RematchRequestOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
-        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
-        ServerErrorOpen = false;
-        BackKeyCanQuit = RematchRequestAllowed = RoomEntryAllowed = InGameButtonsEnabled = true;
+        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        Online.ResetForMatchStart();
+        BackKeyCanQuit = InGameButtonsEnabled = true;
         ClearLastHit();
 
         ClearScores();

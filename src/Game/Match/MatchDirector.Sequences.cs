@@ -176,7 +176,7 @@ public sealed partial class MatchDirector
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
                 StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));
         }
-        else OnlineMatchDecided(blue ? 1 : 0);
+        else Online.OnlineMatchDecided(blue ? 1 : 0);
     }
 
     private IEnumerator<Wait> OutSequence(bool blueServes)

@@ -39,7 +39,8 @@ public sealed partial class MatchDirector
         RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = Paused = QuitCountdownRunning = false;
         ClearPanelFlags();
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
-        BackKeyCanQuit = BackKeyEnabled = RematchRequestAllowed = RoomEntryAllowed = true;
+        BackKeyCanQuit = BackKeyEnabled = true;
+        Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
         DailyRewardClosable = true;
         Tournament.AllowClaims();
         Weather = "";
@@ -126,11 +127,9 @@ public sealed partial class MatchDirector
     private void ClearPanelFlags()
     {
         TournamentChoiceOpen = DailyRewardOpen = false;
-        RegistrationOpen = false;
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
-        SettingsOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
-        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
-        ServerErrorOpen = FullLeaderboardOpen = RematchRequestOpen = NetProblemOpen = false;
+        SettingsOpen = false;
+        Online.ClearPanelFlags();
         Wallet.ClearPanelFlags();
         Tournament.ClearPanelFlags();
     }

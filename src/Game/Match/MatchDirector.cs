@@ -76,29 +76,15 @@ public sealed partial class MatchDirector : Behaviour
     public bool TournamentChoiceOpen;
     public bool DailyRewardOpen;
     public bool DailyRewardClosable = true;
-    public bool RegistrationOpen;
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
     public bool SettingsOpen;
-    public bool OnlineMenuOpen;
-    public bool ConnectionErrorOpen;
-    public bool RoomsOpen;
-    public bool EntryConnectionErrorOpen;
-    public bool LeaveOnlineMatchOpen;
-    public bool OpponentSearchOpen;
-    public bool BigLeaderboardOpen;
-    public bool ServerErrorOpen;
-    public bool FullLeaderboardOpen;
-    public bool RematchRequestOpen;
-    public bool NetProblemOpen;
     public bool QuitCountdownRunning;
 
     // input gates
     public bool BackKeyCanQuit = true;
     public bool BackKeyEnabled = true;
-    public bool RematchRequestAllowed = true;
-    public bool RoomEntryAllowed = true;
 
     // scene references (editor)
     public SceneObject? BallObject;
@@ -144,6 +130,7 @@ public sealed partial class MatchDirector : Behaviour
     {
         Wallet = new Wallet(this);
         Tournament = new TournamentRun(this);
+        Online = new OnlineScreens(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -151,6 +138,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The offline tournament: cups, country picker, fixture and rewards.</summary>
     public TournamentRun Tournament { get; }
+
+    /// <summary>The online screens and the end of an online match.</summary>
+    public OnlineScreens Online { get; }
 
     protected override void Awake()
     {

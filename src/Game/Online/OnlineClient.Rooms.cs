@@ -101,7 +101,7 @@ public sealed partial class OnlineClient
     private void EnterRoom(int room)
     {
         var director = Director;
-        if (director == null || !NetVerified || !director.RoomEntryAllowed || StoredKeys.OnlineMode.Get(Store) != 0) return;
+        if (director == null || !NetVerified || !director.Online.RoomEntryAllowed || StoredKeys.OnlineMode.Get(Store) != 0) return;
         Log.Info($"room {room} entered");
         if (StoredKeys.CurrentGold.Get(Store) < RoomGoldNeeded[room - 1])
         {
@@ -111,7 +111,7 @@ public sealed partial class OnlineClient
         StoredKeys.LastJoinedRoomId.Set(Store, QueryValue(room));
         SendRequest(EndpointUrl("getUsers2", ("user_id", QueryValue(StoredKeys.UserId.Get(Store))), ("score_limit", QueryValue(ScoreLimit)),
             ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "getOpponentUsers", 0);
-        director.RoomEntryAllowed = false;
+        director.Online.RoomEntryAllowed = false;
     }
 
     /// <summary>A search without a room: a side, the search label and the list of anyone.</summary>
@@ -162,7 +162,7 @@ public sealed partial class OnlineClient
         if (users.Count < OpponentCount)
         {
             Log.Info($"opponent list too short: {users.Count} for {OpponentCount}");
-            director.RoomEntryAllowed = true;
+            director.Online.RoomEntryAllowed = true;
             yield break;
         }
         var ids = new string[OpponentCount];
@@ -174,7 +174,7 @@ public sealed partial class OnlineClient
                 || !Reply.AsText(entry[0], out ids[i]) || !Reply.AsText(entry[1], out names[i]) || !Reply.AsText(entry[2], out scores[i]))
             {
                 BadReply("getOpponentUsers", $"entry {i} is not [id, name, score]");
-                director.RoomEntryAllowed = true;
+                director.Online.RoomEntryAllowed = true;
                 yield break;
             }
         }
@@ -182,7 +182,7 @@ public sealed partial class OnlineClient
         if (!director.Wallet.TrySpendGold(fee))
         {
             Log.Info("not enough gold left for the room's fee");
-            director.RoomEntryAllowed = true;
+            director.Online.RoomEntryAllowed = true;
             director.Wallet.OpenNotEnoughGold();
             yield break;
         }
@@ -200,12 +200,12 @@ public sealed partial class OnlineClient
         StartRoutine(RequestMatchStartRoutine, RequestMatchStart(OpponentCount));
 
         Scene.SoundEffects()?.PlayCoinSpend();
-        director.HideRoomsForMatch();
-        director.ShowOpponentSearch();
+        director.Online.HideRoomsForMatch();
+        director.Online.ShowOpponentSearch();
         _searchOpen = true;
         Show(SearchBackButton, true);
         SetLabel(SearchStatusLabel, "");
-        director.FocusOnline(SceneNames.SearchBackButton);
+        director.Online.FocusOnline(SceneNames.SearchBackButton);
 
         StoredKeys.OnlineMode.Set(Store, 1);
         StoredKeys.OnlineMatchKind.Set(Store, 1);
@@ -277,9 +277,9 @@ public sealed partial class OnlineClient
         _feeHeld = 0;
         StoredKeys.OnlineMode.Set(Store, 0);
         if (director == null) return;
-        director.RoomEntryAllowed = true;
-        director.HideOpponentSearch();
-        director.ShowOnlineMenu();
+        director.Online.RoomEntryAllowed = true;
+        director.Online.HideOpponentSearch();
+        director.Online.ShowOnlineMenu();
     }
 
     /// <summary>The waiting screen is up and its match has not started.</summary>

@@ -86,7 +86,7 @@ public sealed class BackKeyTests : IDisposable
     [InlineData("back key disabled")]
     public void The_back_key_does_nothing_while_the_net_problem_panel_is_up_or_after_it_was_disabled(string why)
     {
-        if (why == "net problem") _flow.Director.NetProblemOpen = true;
+        if (why == "net problem") _flow.Director.Online.NetProblemOpen = true;
         else _flow.Director.DisableBackKey();
         _flow.Director.OpenSettings();
         _flow.Back();
