@@ -55,7 +55,7 @@ public sealed partial class MatchDirector
         new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedStylePanelOut()),
         new("outfits", () => OutfitScreenOpen, () => Outfits()?.CancelAndClose()),
         new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
-        new("replay gallery", () => ReplayGalleryOpen, CloseReplayGallery),
+        new("replay gallery", () => Replays.ReplayGalleryOpen, Replays.CloseReplayGallery),
         new("settings", () => SettingsOpen, CloseSettings),
         new("penalty choice", () => PenaltyChoiceOpen, PenaltyChoiceBack),
         new("full leaderboard", () => Online.FullLeaderboardOpen, Online.HideFullLeaderboard),

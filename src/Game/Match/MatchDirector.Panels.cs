@@ -186,7 +186,7 @@ public sealed partial class MatchDirector
         if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
     }
 
-    private void SlideNamed(string objectName, Vector3 to, float duration, AnimationCurve? curve)
+    internal void SlideNamed(string objectName, Vector3 to, float duration, AnimationCurve? curve)
     {
         var o = Scene.Find(objectName);
         if (o != null) Runtime.UiTweens.Position(o.Transform, to, duration, curve);

@@ -21,7 +21,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
     private static readonly RoutineKey FakeKickBurstRoutine = new("FakeKickBurst");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
-    private static readonly RoutineKey HideShareMessageRoutine = new("HideShareMessage");
     private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
@@ -32,7 +31,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
     private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
-    private static readonly RoutineKey WaitForShareJobRoutine = new("WaitForShareJob");
 
     // score and limits
     public int BlueScore;
@@ -131,6 +129,7 @@ public sealed partial class MatchDirector : Behaviour
         Wallet = new Wallet(this);
         Tournament = new TournamentRun(this);
         Online = new OnlineScreens(this);
+        Replays = new ReplaysAndSharing(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -141,6 +140,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The online screens and the end of an online match.</summary>
     public OnlineScreens Online { get; }
+
+    /// <summary>The basket replays, their gallery and the end panel's sharing.</summary>
+    public ReplaysAndSharing Replays { get; }
 
     protected override void Awake()
     {

@@ -193,7 +193,7 @@ public static partial class CourtSceneBuilder
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 6;
-        DirectorButton(scene, panel.Transform, SceneNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.ReplayLastBasket);
+        DirectorButton(scene, panel.Transform, SceneNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.Replays.ReplayLastBasket);
         panel.SetActive(false);
         return panel;
     }
