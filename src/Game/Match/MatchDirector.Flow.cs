@@ -56,7 +56,7 @@ public sealed partial class MatchDirector
         new("outfits", () => OutfitScreenOpen, () => Outfits()?.CancelAndClose()),
         new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
         new("replay gallery", () => Replays.ReplayGalleryOpen, Replays.CloseReplayGallery),
-        new("settings", () => SettingsOpen, CloseSettings),
+        new("settings", () => Settings.SettingsOpen, Settings.CloseSettings),
         new("penalty choice", () => PenaltyChoiceOpen, PenaltyChoiceBack),
         new("full leaderboard", () => Online.FullLeaderboardOpen, Online.HideFullLeaderboard),
         new("rematch request", () => Online.RematchRequestOpen, Online.HideRematchRequest),
@@ -90,7 +90,7 @@ public sealed partial class MatchDirector
     /// A match is being played: nothing over it, so its keys kick and the menu keys rest. An online
     /// match runs on under its leave question and its network panel, but the keys work those.
     /// </summary>
-    public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !SettingsOpen && !FirstMatchCardOpen
+    public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
         && !PreMatchScreenOpen && !PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
 
     /// <summary>

@@ -58,7 +58,8 @@ public sealed partial class MatchDirector
 
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
         BasketSequenceRunning = QuitCountdownRunning = MatchSettingsOpen = MatchDecided = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = Paused = SettingsOpen = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = Paused = false;
+        Settings.ForgetOpenPanel();
         MatchOver = false;
         Online.ResetForMenu();
         HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;

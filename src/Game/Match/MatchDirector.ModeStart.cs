@@ -1,5 +1,3 @@
-using System.Numerics;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Scenes;
 
@@ -20,7 +18,7 @@ public sealed partial class MatchDirector
         switch (mode)
         {
             case GameMode.OnePlayer:
-                if (StoredKeys.IsTournamentMatch.Get(Store) == 1) EndlessOffForFixedMatch();
+                if (StoredKeys.IsTournamentMatch.Get(Store) == 1) Settings.EndlessOffForFixedMatch();
                 Interstitials()?.PrepareInterstitial();
                 FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 if (OneButtonControls) ShowOnePlayerOneButtonLayout();
@@ -33,7 +31,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.Online:
-                EndlessOffForFixedMatch();
+                Settings.EndlessOffForFixedMatch();
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
                 Interstitials()?.PrepareInterstitial();
@@ -112,23 +110,6 @@ public sealed partial class MatchDirector
         if (_buttons == null || _buttons.IsDestroyed)
             _buttons = Scene.ControlPanel();
         return _buttons;
-    }
-
-    // tournament and online matches always end at 3: endless mode goes off, and stays off
-    // in the store, as the settings panel's toggle would leave it
-    private void EndlessOffForFixedMatch()
-    {
-        if (!EndlessMode) return;
-        SettingsPanel?.SetActive(true);
-        StoredKeys.EndlessToggleStatus.Set(Store, 0);
-        EndlessMode = false;
-        var mark = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
-        if (mark != null)
-        {
-            Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);
-            Runtime.UiTweens.Alpha(mark, 0f, 0.1f);
-        }
-        SettingsPanel?.SetActive(false);
     }
 
     /// <summary>Offline, a short burst of kicks by the CPU's buttons.</summary>

@@ -35,7 +35,8 @@ public sealed partial class MatchDirector
         HoopsArmed = OutZonesArmed = true;
         if (_ball != null) _ball.TriggersEnabled = true;
 
-        MatchDecided = Paused = QuitCountdownRunning = SettingsOpen = BasketSequenceRunning = MatchOver = false;
+        MatchDecided = Paused = QuitCountdownRunning = BasketSequenceRunning = MatchOver = false;
+        Settings.ForgetOpenPanel();
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Online.ResetForMatchStart();
         BackKeyCanQuit = InGameButtonsEnabled = true;

@@ -77,7 +77,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
-    public bool SettingsOpen;
     public bool QuitCountdownRunning;
 
     // input gates
@@ -92,7 +91,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? PausePanel;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
-    public SceneObject? SettingsPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
@@ -130,6 +128,7 @@ public sealed partial class MatchDirector : Behaviour
         Tournament = new TournamentRun(this);
         Online = new OnlineScreens(this);
         Replays = new ReplaysAndSharing(this);
+        Settings = new GameSettings(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -143,6 +142,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The basket replays, their gallery and the end panel's sharing.</summary>
     public ReplaysAndSharing Replays { get; }
+
+    /// <summary>The settings panel and its toggles.</summary>
+    public GameSettings Settings { get; }
 
     protected override void Awake()
     {

@@ -120,7 +120,7 @@ public static partial class CourtSceneBuilder
         if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
         MenuButton(scene, panel, SceneNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
-        MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.OpenSettings);
+        MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.Settings.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
         ComingSoonButton(scene, panel, SceneNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
         MenuButton(scene, panel, SceneNames.LeagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.OpenLeaguePanel);

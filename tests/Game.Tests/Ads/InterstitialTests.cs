@@ -96,7 +96,7 @@ public sealed class InterstitialTests
     public void An_endless_match_shows_an_interstitial_after_every_few_baskets_of_a_team_and_waits_under_it(int basket, bool shows)
     {
         using var c = new AdCourt();
-        c.Director.ToggleEndless();
+        c.Director.Settings.ToggleEndless();
         c.Director.StartMode(GameMode.OnePlayer);
         c.Run(0.2f);
         c.Director.RedScore = basket - 1;
