@@ -7,7 +7,7 @@ namespace TumbleHoops.Game.Ads;
 
 /// <summary>
 /// The rewarded video and the banner on "MainObj". A rewarded video pays through the
-/// director's <see cref="MatchDirector.RewardedVideoFinished"/> only when it was watched to the end.
+/// wallet's <see cref="Wallet.RewardedVideoFinished"/> only when it was watched to the end.
 /// </summary>
 public sealed class RewardedVideoAds : Engine.Scene.Behaviour
 {
@@ -72,7 +72,7 @@ public sealed class RewardedVideoAds : Engine.Scene.Behaviour
                 break;
             case AdResult.Finished:
                 Log.Debug("Ad Finished. Rewarding player...");
-                if (Runtime.Scenes.ActiveIndex == GameScenes.Court && !IsDestroyed) GetComponent<MatchDirector>()?.RewardedVideoFinished();
+                if (Runtime.Scenes.ActiveIndex == GameScenes.Court && !IsDestroyed) GetComponent<MatchDirector>()?.Wallet.RewardedVideoFinished();
                 break;
         }
     }

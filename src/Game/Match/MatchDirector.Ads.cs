@@ -34,10 +34,10 @@ public sealed partial class MatchDirector
     // the back key belongs to the ad while one is up: it skips once skipping is offered
     private void AdBackKey() => (Runtime.Ads as LocalAdNetwork)?.BackKey();
 
-    private InterstitialAds? Interstitials() =>
+    internal InterstitialAds? Interstitials() =>
         _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = Scene.Find(SceneNames.PluginsObject)?.GetComponent<InterstitialAds>();
 
-    private RewardedVideoAds? RewardedVideo() =>
+    internal RewardedVideoAds? RewardedVideo() =>
         _rewardedVideo is { IsDestroyed: false } ? _rewardedVideo : _rewardedVideo = GetComponent<RewardedVideoAds>();
 
     private CountryLeague? _league;
@@ -50,4 +50,10 @@ public sealed partial class MatchDirector
 
     private CrossPromoPanel? CrossPromotion() =>
         _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(SceneNames.CrossPromotion)?.GetComponent<CrossPromoPanel>();
+
+    private OnlineClient? _api;
+
+    /// <summary>The online client on "Online Root", which outlives the court.</summary>
+    public OnlineClient? Api() =>
+        _api is { IsDestroyed: false } ? _api : _api = Scene.FindIncludingInactive(SceneNames.OnlineRoot)?.GetComponent<OnlineClient>();
 }

@@ -32,21 +32,21 @@ public sealed partial class MatchDirector
     [
         new("ad on screen", () => AdShowing, AdBackKey),
         new("cross-promotion", () => CrossPromotion() is { IsOpen: true }, () => CrossPromotion()?.Close()),
-        new("registration", () => RegistrationOpen, CloseRegistration, "firstRegisterClose"),
-        new("gold video offer", () => GoldVideoOfferOpen, CloseGoldVideoOffer, "inGoldPanelClose"),
-        new("not enough gold for a jersey", () => NotEnoughGoldForJerseyOpen, CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
-        new("not enough gold for a room", () => NotEnoughGoldOpen, CloseNotEnoughGold, "insuffGoldClose"),
+        new("registration", () => Online.RegistrationOpen, Online.CloseRegistration, "firstRegisterClose"),
+        new("gold video offer", () => Wallet.GoldVideoOfferOpen, Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
+        new("not enough gold for a jersey", () => Wallet.NotEnoughGoldForJerseyOpen, Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
+        new("not enough gold for a room", () => Wallet.NotEnoughGoldOpen, Wallet.CloseNotEnoughGold, "insuffGoldClose"),
         new("daily reward", () => DailyRewardOpen && DailyRewardClosable, () => Menu()?.CloseDailyReward(), "dailyRewardOpenFlag"),
-        new("no tournament restart", () => NoRestartNoticeOpen, CloseNoRestartNotice, "youCantRestartClose"),
-        new("leave the tournament match", () => LeaveTournamentQuestionOpen, CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
-        new("amateur cup first", () => AmateurCupNeededOpen && !OnePlayerMatch, CloseAmateurCupNeeded, "amateurNeedClose"),
-        new("senior cup first", () => SeniorCupNeededOpen && !OnePlayerMatch, CloseSeniorCupNeeded, "seniorNeedClose"),
-        new("fixture", () => FixtureOpen && !OnePlayerMatch, () =>
+        new("no tournament restart", () => Tournament.NoRestartNoticeOpen, Tournament.CloseNoRestartNotice, "youCantRestartClose"),
+        new("leave the tournament match", () => Tournament.LeaveTournamentQuestionOpen, Tournament.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
+        new("amateur cup first", () => Tournament.AmateurCupNeededOpen && !OnePlayerMatch, Tournament.CloseAmateurCupNeeded, "amateurNeedClose"),
+        new("senior cup first", () => Tournament.SeniorCupNeededOpen && !OnePlayerMatch, Tournament.CloseSeniorCupNeeded, "seniorNeedClose"),
+        new("fixture", () => Tournament.FixtureOpen && !OnePlayerMatch, () =>
         {
-            CloseFixture();
+            Tournament.CloseFixture();
             Menu()?.OpenTournamentChoice();
         }, "FixturClose"),
-        new("country picker", () => CountryPickerOpen && !OnePlayerMatch, CloseCountryPicker, "chooseCountryClose"),
+        new("country picker", () => Tournament.CountryPickerOpen && !OnePlayerMatch, Tournament.CloseCountryPicker, "chooseCountryClose"),
         new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.CloseCountryPanel()),
         new("league", () => League() is { LeaguePanelOpen: true }, () => League()?.CloseLeaguePanel()),
         new("tournament choice", () => TournamentChoiceOpen && !OnePlayerMatch, () => Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
@@ -55,22 +55,22 @@ public sealed partial class MatchDirector
         new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedStylePanelOut()),
         new("outfits", () => OutfitScreenOpen, () => Outfits()?.CancelAndClose()),
         new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
-        new("replay gallery", () => ReplayGalleryOpen, CloseReplayGallery),
-        new("settings", () => SettingsOpen, CloseSettings),
+        new("replay gallery", () => Replays.ReplayGalleryOpen, Replays.CloseReplayGallery),
+        new("settings", () => Settings.SettingsOpen, Settings.CloseSettings),
         new("penalty choice", () => PenaltyChoiceOpen, PenaltyChoiceBack),
-        new("full leaderboard", () => FullLeaderboardOpen, HideFullLeaderboard),
-        new("rematch request", () => RematchRequestOpen, HideRematchRequest),
-        new("multiplayer menu", () => OnlineMenuOpen, HideOnlineMenu),
-        new("connection error", () => ConnectionErrorOpen, HideConnectionErrorAndReload),
-        new("first connection error", () => EntryConnectionErrorOpen, HideEntryConnectionError),
-        new("server error", () => ServerErrorOpen, HideServerError),
-        new("rooms", () => RoomsOpen, HideRooms),
-        new("leave online match", () => LeaveOnlineMatchOpen, HideLeaveOnlineMatch),
-        new("big leaderboard", () => BigLeaderboardOpen, HideBigLeaderboard),
+        new("full leaderboard", () => Online.FullLeaderboardOpen, Online.HideFullLeaderboard),
+        new("rematch request", () => Online.RematchRequestOpen, Online.HideRematchRequest),
+        new("multiplayer menu", () => Online.OnlineMenuOpen, Online.HideOnlineMenu),
+        new("connection error", () => Online.ConnectionErrorOpen, Online.HideConnectionErrorAndReload),
+        new("first connection error", () => Online.EntryConnectionErrorOpen, Online.HideEntryConnectionError),
+        new("server error", () => Online.ServerErrorOpen, Online.HideServerError),
+        new("rooms", () => Online.RoomsOpen, Online.HideRooms),
+        new("leave online match", () => Online.LeaveOnlineMatchOpen, Online.HideLeaveOnlineMatch),
+        new("big leaderboard", () => Online.BigLeaderboardOpen, Online.HideBigLeaderboard),
         // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => OpponentSearchOpen && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
+        new("search", () => Online.OpponentSearchOpen && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
         new("connecting", () => Api()?.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.LeaveConnecting()),
-        new("online end panel", () => MatchDecided && OnlineEndPanel is { ActiveInHierarchy: true }, OnlineEndToLobby),
+        new("online end panel", () => MatchDecided && Online.OnlineEndPanel is { ActiveInHierarchy: true }, Online.OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => MatchDecided && EndPanel is { ActiveInHierarchy: true }, EndPanelToMenu),
         new("first match card", () => FirstMatchCardOpen, () => Menu()?.CloseFirstMatchCard()),
@@ -90,8 +90,8 @@ public sealed partial class MatchDirector
     /// A match is being played: nothing over it, so its keys kick and the menu keys rest. An online
     /// match runs on under its leave question and its network panel, but the keys work those.
     /// </summary>
-    public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !SettingsOpen && !FirstMatchCardOpen
-        && !PreMatchScreenOpen && !PenaltyChoiceOpen && !LeaveOnlineMatchOpen && !NetProblemOpen;
+    public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
+        && !PreMatchScreenOpen && !PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
 
     /// <summary>
     /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag
@@ -103,7 +103,7 @@ public sealed partial class MatchDirector
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()
     {
-        if (BackKeyEnabled && !NetProblemOpen) AnswerBackKey();
+        if (BackKeyEnabled && !Online.NetProblemOpen) AnswerBackKey();
         DevAidsUpdate();
 
         if (!BlueAttacking && !RedAttacking) ReplayGalleryMenuButton?.SetActive(ReplaysOn);
@@ -156,7 +156,7 @@ public sealed partial class MatchDirector
     }
 
     // focus the named button once its panel has faded in far enough to take presses
-    private void FocusNamed(string objectName)
+    internal void FocusNamed(string objectName)
     {
         var control = Scene.Find(objectName)?.GetComponent<UiControl>();
         if (control != null) Runtime.Ui.FocusWhenReady(control);

@@ -14,13 +14,13 @@ public sealed partial class MatchDirector
         if (StoredKeys.IsTournamentMatch.Get(Store) != 0)
         {
             Log.Debug("turnuvada cıkılamaz");
-            OpenLeaveTournamentQuestion();
+            Tournament.OpenLeaveTournamentQuestion();
             return;
         }
         LeaveMatchForMenu();
     }
 
-    private void LeaveMatchForMenu()
+    internal void LeaveMatchForMenu()
     {
         StopRoundSequences();
         MainMenuPanel?.SetActive(true);
@@ -58,11 +58,11 @@ public sealed partial class MatchDirector
 
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
         BasketSequenceRunning = QuitCountdownRunning = MatchSettingsOpen = MatchDecided = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = Paused = SettingsOpen = false;
-        FullLeaderboardOpen = RematchRequestOpen = OnlineMenuOpen = ConnectionErrorOpen = false;
-        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = ServerErrorOpen = RoomsOpen = false;
-        BigLeaderboardOpen = MatchOver = false;
-        HoopsArmed = OutZonesArmed = BackKeyCanQuit = RematchRequestAllowed = RoomEntryAllowed = InGameButtonsEnabled = true;
+        OutfitScreenOpen = BlueTeamStyleOpen = Paused = false;
+        Settings.ForgetOpenPanel();
+        MatchOver = false;
+        Online.ResetForMenu();
+        HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;
         if (_ball != null) _ball.TriggersEnabled = false;
         Weather = "";
 
@@ -87,4 +87,7 @@ public sealed partial class MatchDirector
         // the menu's court stands the players up again rather than keeping the last tumble
         ResetPlayers();
     }
+
+    internal Menus.MainMenu? Menu() =>
+        Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();
 }

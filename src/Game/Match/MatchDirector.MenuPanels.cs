@@ -10,11 +10,6 @@ public sealed partial class MatchDirector
     public SceneObject? DailyRewardPanel;
     public SceneObject? DailyRewardCard;
 
-    /// <summary>The three cups of the tournament choice screen, each with a box collider and a sprite.</summary>
-    public SceneObject? AmateurCupButton;
-    public SceneObject? SeniorCupButton;
-    public SceneObject? MasterCupButton;
-
     /// <summary>Opens the daily reward screen with the day that can be claimed now.</summary>
     public void OpenDailyReward()
     {
@@ -25,7 +20,7 @@ public sealed partial class MatchDirector
         var w = DailyRewardPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, 0.3f);
         Scene.FindIncludingInactive(Scenes.SceneNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
-        RefreshGoldLabels();
+        Wallet.RefreshGoldLabels();
         Menu()?.OpenDailyRewardCard();
         FocusNamed(Scenes.SceneNames.DailyRewardClaimButton);
     }

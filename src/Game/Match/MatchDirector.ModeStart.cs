@@ -1,5 +1,3 @@
-using System.Numerics;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Scenes;
 
@@ -20,7 +18,7 @@ public sealed partial class MatchDirector
         switch (mode)
         {
             case GameMode.OnePlayer:
-                if (StoredKeys.IsTournamentMatch.Get(Store) == 1) EndlessOffForFixedMatch();
+                if (StoredKeys.IsTournamentMatch.Get(Store) == 1) Settings.EndlessOffForFixedMatch();
                 Interstitials()?.PrepareInterstitial();
                 FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 if (OneButtonControls) ShowOnePlayerOneButtonLayout();
@@ -33,7 +31,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.Online:
-                EndlessOffForFixedMatch();
+                Settings.EndlessOffForFixedMatch();
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
                 Interstitials()?.PrepareInterstitial();
@@ -114,20 +112,37 @@ public sealed partial class MatchDirector
         return _buttons;
     }
 
-    // tournament and online matches always end at 3: endless mode goes off, and stays off
-    // in the store, as the settings panel's toggle would leave it
-    private void EndlessOffForFixedMatch()
+    /// <summary>Offline, a short burst of kicks by the CPU's buttons.</summary>
+    public void StartFakeKickBurst()
     {
-        if (!EndlessMode) return;
-        SettingsPanel?.SetActive(true);
-        StoredKeys.EndlessToggleStatus.Set(Store, 0);
-        EndlessMode = false;
-        var mark = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
-        if (mark != null)
+        if (StoredKeys.OnlineMode.Get(Store) == 0) StartRoutine(FakeKickBurstRoutine, FakeKickBurst());
+    }
+
+    public IEnumerator<Engine.Routines.Wait> FakeKickBurst()
+    {
+        yield return Engine.Routines.Wait.Seconds(Random.Range(0.3f, 1.5f));
+        var b = Buttons();
+        if (b != null)
         {
-            Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);
-            Runtime.UiTweens.Alpha(mark, 0f, 0.1f);
+            if (CpuVsCpuMatch)
+            {
+                bool redFirst = Random.Range(0, 2) == 0;
+                for (int k = 0; k < 2; k++)
+                {
+                    bool red = (k == 0) == redFirst;
+                    b.KickHold(KickTarget.Local(blue: !red));
+                    yield return Engine.Routines.Wait.Seconds(Random.Range(0f, 0.32f));
+                    b.KickRelease(KickTarget.Local(blue: !red));
+                    if (k == 0) yield return Engine.Routines.Wait.Seconds(Random.Range(0.1f, 0.42f));
+                }
+            }
+            else if (StoredKeys.OutfitScreenTab.Get(Store) is 0 or 1 && StoredKeys.UserNickname.Get(Store).Length > 0)
+            {
+                b.KickHold(KickTarget.Local(blue: true));
+                yield return Engine.Routines.Wait.Seconds(Random.Range(0f, 0.32f));
+                b.KickRelease(KickTarget.Local(blue: true));
+            }
         }
-        SettingsPanel?.SetActive(false);
+        yield return Engine.Routines.Wait.Seconds(0.5f);
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class MatchDirector
     {
         if (StoredKeys.IsTournamentMatch.Get(Store) == 0) return false;
         Log.Debug("turnuvada rematch calısmaz");
-        OpenNoRestartNotice();
+        Tournament.OpenNoRestartNotice();
         return true;
     }
 
@@ -180,13 +180,13 @@ public sealed partial class MatchDirector
     }
 
     // Named UI parts are looked up when used: a part the scene leaves out is skipped.
-    private void FadeNamed(string objectName, float alpha, float duration)
+    internal void FadeNamed(string objectName, float alpha, float duration)
     {
         var w = Scene.Find(objectName)?.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
     }
 
-    private void SlideNamed(string objectName, Vector3 to, float duration, AnimationCurve? curve)
+    internal void SlideNamed(string objectName, Vector3 to, float duration, AnimationCurve? curve)
     {
         var o = Scene.Find(objectName);
         if (o != null) Runtime.UiTweens.Position(o.Transform, to, duration, curve);
@@ -204,7 +204,7 @@ public sealed partial class MatchDirector
         if (s != null) s.SpriteName = sprite;
     }
 
-    private void SetLabelNamed(string objectName, string text)
+    internal void SetLabelNamed(string objectName, string text)
     {
         var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
         if (label != null) label.Text = text;

@@ -42,7 +42,7 @@ public sealed partial class MatchDirector
             return;
         }
         if (!HoopsArmed) return;
-        ShowLeaveOnlineMatch();
+        Online.ShowLeaveOnlineMatch();
         _soundEffects?.PlayClick();
     }
 

@@ -35,12 +35,11 @@ public sealed partial class MatchDirector
         HoopsArmed = OutZonesArmed = true;
         if (_ball != null) _ball.TriggersEnabled = true;
 
-        MatchDecided = Paused = QuitCountdownRunning = SettingsOpen = BasketSequenceRunning = MatchOver = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = FullLeaderboardOpen = false;
-        RematchRequestOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
-        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
-        ServerErrorOpen = false;
-        BackKeyCanQuit = RematchRequestAllowed = RoomEntryAllowed = InGameButtonsEnabled = true;
+        MatchDecided = Paused = QuitCountdownRunning = BasketSequenceRunning = MatchOver = false;
+        Settings.ForgetOpenPanel();
+        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        Online.ResetForMatchStart();
+        BackKeyCanQuit = InGameButtonsEnabled = true;
         ClearLastHit();
 
         ClearScores();

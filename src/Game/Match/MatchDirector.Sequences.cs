@@ -48,7 +48,7 @@ public sealed partial class MatchDirector
         StopRoutine(ServeToRedRoutine);
         BasketBanner?.SetActive(false);
         OutBanner?.SetActive(false);
-        ReplayButtonReset();
+        Replays.ReplayButtonReset();
         BasketSequenceRunning = false;
         Time.TimeScale = NormalTimeScale;
         SetCrowdSpeed(blue: true, CrowdCalmSpeed);
@@ -81,10 +81,10 @@ public sealed partial class MatchDirector
         BasketSequenceRunning = true;
 
         bool online = StoredKeys.OnlineMode.Get(Store) != 0;
-        if (ReplaysOffered)
+        if (Replays.ReplaysOffered)
         {
             ReplayButtonPanel?.SetActive(true);
-            SlideNamed(SceneNames.ReplayButton, ReplayButtonShown, 0.6f, SlideInCurve);
+            SlideNamed(SceneNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
         }
 
         int score = (blue ? BlueScore : RedScore) + 1;
@@ -111,7 +111,7 @@ public sealed partial class MatchDirector
             ShowScore(RedScoreLabels, score);
         }
         TotalBaskets++;
-        ReplayBasket(blue);
+        Replays.ReplayBasket(blue);
 
         HideInGameButtons();
         InGameButtonsEnabled = false;
@@ -131,7 +131,7 @@ public sealed partial class MatchDirector
 
         yield return Wait.Seconds(0.5f);
 
-        ReplayButtonAway();
+        Replays.ReplayButtonAway();
         ShowInGameButtons();
         Time.TimeScale = NormalTimeScale;
         Decide(blue);
@@ -170,13 +170,13 @@ public sealed partial class MatchDirector
             bool tournament = StoredKeys.IsTournamentMatch.Get(Store) != 0;
             // a tournament match ends on the fixture, not on the end panel
             if (!tournament) ShowWinner(blue);
-            else if (blue) TournamentMatchWon();
-            else TournamentMatchLost();
+            else if (blue) Tournament.TournamentMatchWon();
+            else Tournament.TournamentMatchLost();
             Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
-                StartRoutine(MatchWinPayoutRoutine, MatchWinPayout(WinGold));
+                StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));
         }
-        else OnlineMatchDecided(blue ? 1 : 0);
+        else Online.OnlineMatchDecided(blue ? 1 : 0);
     }
 
     private IEnumerator<Wait> OutSequence(bool blueServes)

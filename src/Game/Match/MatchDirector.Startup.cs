@@ -1,9 +1,6 @@
-using System.Numerics;
-using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Presentation;
@@ -16,6 +13,9 @@ public sealed partial class MatchDirector
     private Ball? _ball;
     private Rigidbody? _ballBody;
     private SoundEffects? _soundEffects;
+
+    /// <summary>The effects player, found at start.</summary>
+    internal SoundEffects? SoundEffects => _soundEffects;
     private BallSounds? _ballSounds;
     private Crowd? _crowd;
     private HoopSlowZone? _blueHoopZone;
@@ -36,8 +36,10 @@ public sealed partial class MatchDirector
         RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = Paused = QuitCountdownRunning = false;
         ClearPanelFlags();
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
-        BackKeyCanQuit = BackKeyEnabled = RematchRequestAllowed = RoomEntryAllowed = true;
-        DailyRewardClosable = CanClaimGold = true;
+        BackKeyCanQuit = BackKeyEnabled = true;
+        Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
+        DailyRewardClosable = true;
+        Tournament.AllowClaims();
         Weather = "";
         // nothing scores in the menu
         if (_ball != null) _ball.TriggersEnabled = false;
@@ -53,7 +55,7 @@ public sealed partial class MatchDirector
     {
         ShowStartCamera();
         yield return Wait.Seconds(0.1f);
-        RefreshCups();
+        Tournament.RefreshCups();
 
         if (StoredKeys.FirstStartDone.Get(Store) == 0)
         {
@@ -62,53 +64,11 @@ public sealed partial class MatchDirector
             StoredKeys.ReplaysToggleStatus.Set(Store, 0);
             StoredKeys.FirstStartDone.Set(Store, 1);
         }
-        ApplyStoredSettings();
+        Settings.ApplyStoredSettings();
 
         if (StoredKeys.ReplaySharingOff.Get(Store) == 1) ReplayGallerySettingsButton?.SetActive(false);
         BasketsToWin = EndlessMode ? EndlessBasketsToWin : NormalBasketsToWin;
-        if (SettingsPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(SettingsPanel));
-    }
-
-    private void ApplyStoredSettings()
-    {
-        bool musicOn = StoredKeys.MusicToggleStatus.Get(Store) == 0;
-        SetSource(Scene.Find(SceneNames.MusicSource), musicOn);
-        if (!musicOn) HideMark(SceneNames.MusicToggleMark);
-
-        bool effectsOn = StoredKeys.SoundEffectsToggleStatus.Get(Store) == 0;
-        SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), effectsOn);
-        SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), effectsOn);
-        if (!effectsOn) HideMark(SceneNames.EffectsToggleMark);
-
-        ReplaysOn = StoredKeys.ReplaysToggleStatus.Get(Store) == 1;
-        if (!ReplaysOn) HideMark(SceneNames.ReplaysToggleMark);
-
-        OneButtonControls = StoredKeys.TwoButtonsToggleStatus.Get(Store) != 0;
-        if (OneButtonControls) HideMark(SceneNames.TwoButtonsToggleMark);
-
-        EndlessMode = StoredKeys.EndlessToggleStatus.Get(Store) != 0;
-        var endless = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
-        if (endless != null)
-        {
-            Runtime.UiTweens.Scale(endless, EndlessMode ? Vector3.One : new Vector3(2f), 0.1f);
-            Runtime.UiTweens.Alpha(endless, EndlessMode ? 1f : 0f, 0.1f);
-        }
-    }
-
-    private static void SetSource(SceneObject? holder, bool on)
-    {
-        var source = holder?.GetComponent<AudioSource>();
-        if (source != null) source.Enabled = on;
-    }
-
-    // a hidden mark is invisible and one size up, so showing it later shrinks it into place
-    private void HideMark(string markName)
-    {
-        var mark = Scene.Find(markName);
-        if (mark == null) return;
-        var w = mark.GetComponent<Widget>();
-        if (w != null) w.Alpha = 0f;
-        mark.Transform.LocalScale += Vector3.One;
+        if (Settings.SettingsPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(Settings.SettingsPanel));
     }
 
     private void ClearMatchKindKeys()
@@ -121,13 +81,12 @@ public sealed partial class MatchDirector
 
     private void ClearPanelFlags()
     {
-        TournamentChoiceOpen = NoRestartNoticeOpen = LeaveTournamentQuestionOpen = DailyRewardOpen = false;
-        CountryPickerOpen = NotEnoughGoldOpen = NotEnoughGoldForJerseyOpen = false;
-        FixtureOpen = GoldVideoOfferOpen = AmateurCupNeededOpen = RegistrationOpen = false;
-        SeniorCupNeededOpen = OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
-        SettingsOpen = OnlineMenuOpen = ConnectionErrorOpen = RoomsOpen = false;
-        EntryConnectionErrorOpen = LeaveOnlineMatchOpen = OpponentSearchOpen = BigLeaderboardOpen = false;
-        ServerErrorOpen = FullLeaderboardOpen = RematchRequestOpen = NetProblemOpen = false;
+        TournamentChoiceOpen = DailyRewardOpen = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        Settings.ForgetOpenPanel();
+        Online.ClearPanelFlags();
+        Wallet.ClearPanelFlags();
+        Tournament.ClearPanelFlags();
     }
 
     private void FindPartners()

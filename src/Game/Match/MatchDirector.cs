@@ -16,38 +16,21 @@ namespace TumbleHoops.Game.Match;
 public sealed partial class MatchDirector : Behaviour
 {
     // routine keys: each names one kind of routine this behaviour starts and stops
-    private static readonly RoutineKey AfterMatchRewardPayoutRoutine = new("AfterMatchRewardPayout");
     private static readonly RoutineKey ApplySettingsAfterLoadRoutine = new("ApplySettingsAfterLoad");
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
-    private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");
-    private static readonly RoutineKey CountryPickerDeactivationRoutine = new("CountryPickerDeactivation");
-    private static readonly RoutineKey EndTournamentAndLeaveCourtRoutine = new("EndTournamentAndLeaveCourt");
-    private static readonly RoutineKey EndTournamentRoutine = new("EndTournament");
     private static readonly RoutineKey FakeKickBurstRoutine = new("FakeKickBurst");
-    private static readonly RoutineKey FixtureDeactivationRoutine = new("FixtureDeactivation");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
-    private static readonly RoutineKey HideShareMessageRoutine = new("HideShareMessage");
     private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
-    private static readonly RoutineKey LeaveCourtThenStartFinalRoutine = new("LeaveCourtThenStartFinal");
-    private static readonly RoutineKey MatchWinPayoutRoutine = new("MatchWinPayout");
-    private static readonly RoutineKey OnlineWinPayoutRoutine = new("OnlineWinPayout");
     private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
     private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
-    private static readonly RoutineKey PrepareRewardedVideoRoutine = new("PrepareRewardedVideo");
     private static readonly RoutineKey QuitCountdownRoutine = new("QuitCountdown");
-    private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
-    private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
-    private static readonly RoutineKey RewardedVideoPayoutRoutine = new("RewardedVideoPayout");
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
     private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
-    private static readonly RoutineKey TournamentRewardPayoutRoutine = new("TournamentRewardPayout");
-    private static readonly RoutineKey WaitForShareJobRoutine = new("WaitForShareJob");
-    public static readonly RoutineKey DailyRewardPayoutRoutine = new("DailyRewardPayout");
 
     // score and limits
     public int BlueScore;
@@ -89,41 +72,16 @@ public sealed partial class MatchDirector : Behaviour
 
     // panel flags: each is true while its panel is open
     public bool TournamentChoiceOpen;
-    public bool NoRestartNoticeOpen;
-    public bool LeaveTournamentQuestionOpen;
     public bool DailyRewardOpen;
-    public bool CountryPickerOpen;
-    public bool NotEnoughGoldOpen;
-    public bool NotEnoughGoldForJerseyOpen;
     public bool DailyRewardClosable = true;
-    public bool FixtureOpen;
-    public bool GoldVideoOfferOpen;
-    public bool AmateurCupNeededOpen;
-    public bool RegistrationOpen;
-    public bool SeniorCupNeededOpen;
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
-    public bool SettingsOpen;
-    public bool OnlineMenuOpen;
-    public bool ConnectionErrorOpen;
-    public bool RoomsOpen;
-    public bool EntryConnectionErrorOpen;
-    public bool LeaveOnlineMatchOpen;
-    public bool OpponentSearchOpen;
-    public bool BigLeaderboardOpen;
-    public bool ServerErrorOpen;
-    public bool FullLeaderboardOpen;
-    public bool RematchRequestOpen;
-    public bool NetProblemOpen;
     public bool QuitCountdownRunning;
 
     // input gates
     public bool BackKeyCanQuit = true;
     public bool BackKeyEnabled = true;
-    public bool RematchRequestAllowed = true;
-    public bool RoomEntryAllowed = true;
-    public bool CanClaimGold = true;
 
     // scene references (editor)
     public SceneObject? BallObject;
@@ -133,7 +91,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? PausePanel;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
-    public SceneObject? SettingsPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
@@ -164,6 +121,30 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
     public float ServeLead = CourtSceneBuilder.ServeLead;
+
+    public MatchDirector()
+    {
+        Wallet = new Wallet(this);
+        Tournament = new TournamentRun(this);
+        Online = new OnlineScreens(this);
+        Replays = new ReplaysAndSharing(this);
+        Settings = new GameSettings(this);
+    }
+
+    /// <summary>The gold, its labels, payouts and the gold panels.</summary>
+    public Wallet Wallet { get; }
+
+    /// <summary>The offline tournament: cups, country picker, fixture and rewards.</summary>
+    public TournamentRun Tournament { get; }
+
+    /// <summary>The online screens and the end of an online match.</summary>
+    public OnlineScreens Online { get; }
+
+    /// <summary>The basket replays, their gallery and the end panel's sharing.</summary>
+    public ReplaysAndSharing Replays { get; }
+
+    /// <summary>The settings panel and its toggles.</summary>
+    public GameSettings Settings { get; }
 
     protected override void Awake()
     {

@@ -27,7 +27,7 @@ public sealed partial class MainMenu
         if (DailyCardAmountLabel != null) DailyCardAmountLabel.Text = text;
         yield return Wait.Seconds(0.25f);
 
-        Director?.StartRoutine(MatchDirector.DailyRewardPayoutRoutine, Director.DailyRewardPayout(gold));
+        Director?.StartRoutine(Wallet.DailyRewardPayoutRoutine, Director.Wallet.DailyRewardPayout(gold));
         yield return Wait.Seconds(1.25f);
 
         if (card != null) Runtime.UiTweens.Alpha(card, 1f, 0.25f);

@@ -20,7 +20,7 @@ public sealed partial class MainMenu
         var choose = Scene.Find(SceneNames.TournamentChoiceCard)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 1f, 0.1f);
         Director.TournamentChoiceOpen = true;
-        Director.ShowCupLocks();
+        Director.Tournament.ShowCupLocks();
 
         bool on1, on2, on3;
         if (StoredKeys.InTournament.Get(Store) == 0) on1 = on2 = on3 = true;
@@ -32,9 +32,9 @@ public sealed partial class MainMenu
             on2 = which == 2;
             on3 = which == 3;
         }
-        SetCup(Director.AmateurCupButton, on1, AmateurCupColour);
-        SetCup(Director.SeniorCupButton, on2, SeniorCupColour);
-        SetCup(Director.MasterCupButton, on3, MasterCupColour);
+        SetCup(Director.Tournament.AmateurCupButton, on1, AmateurCupColour);
+        SetCup(Director.Tournament.SeniorCupButton, on2, SeniorCupColour);
+        SetCup(Director.Tournament.MasterCupButton, on3, MasterCupColour);
     }
 
     /// <summary>Closes the cup choice.</summary>

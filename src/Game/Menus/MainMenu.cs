@@ -75,10 +75,10 @@ public sealed partial class MainMenu : Behaviour
     private UiControl? _lastFocusBeforeHidden;
     private UiControl? _firstButton;
 
-    private bool AnyPanelOpen() => Director != null && (Director.DailyRewardOpen || Director.SettingsOpen || Director.TournamentChoiceOpen || Director.QuitCountdownRunning
-        || Director.GoldVideoOfferOpen || Director.NotEnoughGoldForJerseyOpen || Director.NotEnoughGoldOpen || Director.OutfitScreenOpen || Director.MatchSettingsOpen
-        || Director.CountryPickerOpen || Director.FixtureOpen || Director.AmateurCupNeededOpen || Director.SeniorCupNeededOpen
-        || Director.OnlineScreenOpen || Director.CrossPromotionOpen || Runtime.Ads.IsShowing);
+    private bool AnyPanelOpen() => Director != null && (Director.DailyRewardOpen || Director.Settings.SettingsOpen || Director.TournamentChoiceOpen || Director.QuitCountdownRunning
+        || Director.Wallet.GoldVideoOfferOpen || Director.Wallet.NotEnoughGoldForJerseyOpen || Director.Wallet.NotEnoughGoldOpen || Director.OutfitScreenOpen || Director.MatchSettingsOpen
+        || Director.Tournament.CountryPickerOpen || Director.Tournament.FixtureOpen || Director.Tournament.AmateurCupNeededOpen || Director.Tournament.SeniorCupNeededOpen
+        || Director.Online.OnlineScreenOpen || Director.CrossPromotionOpen || Runtime.Ads.IsShowing);
 
     /// <summary>The menus' coins turn through "gold1".."gold8", 0.1 s a frame, and rest while a match is set up or runs.</summary>
     public IEnumerator<Wait> TurnCoins()

@@ -56,7 +56,7 @@ public sealed partial class OutfitScreen
     {
         if (Director != null)
         {
-            if (Director.TrySpendGold(price)) return true;
+            if (Director.Wallet.TrySpendGold(price)) return true;
             Log.Debug("no money");
             ShowNotEnoughGold();
             return false;
@@ -76,9 +76,9 @@ public sealed partial class OutfitScreen
     private void ShowNotEnoughGold()
     {
         // the director's panel offers a way to more gold; the notice is for a court without it
-        if (Director is { NotEnoughGoldForJerseyPanel: not null })
+        if (Director is { Wallet.NotEnoughGoldForJerseyPanel: not null })
         {
-            Director.OpenNotEnoughGoldForJersey();
+            Director.Wallet.OpenNotEnoughGoldForJersey();
             return;
         }
         if (NotEnoughGoldNotice == null) return;
@@ -104,5 +104,5 @@ public sealed partial class OutfitScreen
     }
 
     /// <summary>True while the not-enough-gold notice is up.</summary>
-    public bool NotEnoughGoldShowing => Director is { NotEnoughGoldForJerseyOpen: true } || (NotEnoughGoldNotice != null && NotEnoughGoldNotice.ActiveSelf);
+    public bool NotEnoughGoldShowing => Director is { Wallet.NotEnoughGoldForJerseyOpen: true } || (NotEnoughGoldNotice != null && NotEnoughGoldNotice.ActiveSelf);
 }

@@ -14,7 +14,7 @@ public sealed partial class OutfitScreen
     /// </summary>
     public void DressCpuTeamInCountryJersey()
     {
-        string code = Director?.TournamentOpponentCode() ?? "";
+        string code = Director?.Tournament.TournamentOpponentCode() ?? "";
         if (!CountryJerseys.TryGetValue(code, out int n) || n < 0 || n >= RedJerseys.Length) return;
         if (n != 0 && (SelectedKeys[BluePivot].Get(Store) == n || SelectedKeys[BlueGuard].Get(Store) == n)) n = 0;
         Dress(RedPivotMatchPlayer, n, blue: false);

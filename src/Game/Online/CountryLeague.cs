@@ -307,10 +307,10 @@ public sealed partial class CountryLeague : Behaviour
         if (EndlessToggleButton != null) EndlessToggleButton.IsEnabled = on;
         if (on || StoredKeys.EndlessToggleStatus.Get(Store) != 1) return;
         if (_director is not { IsDestroyed: false }) _director = Scene.Director();
-        var settings = _director?.SettingsPanel;
+        var settings = _director?.Settings.SettingsPanel;
         bool wasActive = settings?.ActiveSelf ?? false;
         settings?.SetActive(true);
-        _director?.ToggleEndless();
+        _director?.Settings.ToggleEndless();
         if (!wasActive) settings?.SetActive(false);
     }
 

@@ -46,7 +46,7 @@ public sealed partial class OnlineClient
         var director = Director;
         if (!NetVerified)
         {
-            director?.ShowEntryConnectionError();
+            director?.Online.ShowEntryConnectionError();
             return;
         }
         if (director != null) director.BackKeyCanQuit = false;
@@ -58,7 +58,7 @@ public sealed partial class OnlineClient
         if (ConnectedLabel != null) ConnectedLabel.Alpha = 0f;
         Fade(SceneNames.ConnectingPanel, 1f, 0.1f);
         StartRoutine(CycleConnectingLabelRoutine, CycleConnectingLabel());
-        director?.FocusOnline(SceneNames.ConnectingBackButton);
+        director?.Online.FocusOnline(SceneNames.ConnectingBackButton);
 
         int first = StoredKeys.FirstOpenDone.Get(Store);
         if (first == 0)
@@ -103,7 +103,7 @@ public sealed partial class OnlineClient
         else
         {
             Log.Debug("giris yaparken sorun oldu.");
-            Director?.ShowServerError();
+            Director?.Online.ShowServerError();
         }
     }
 
@@ -129,8 +129,8 @@ public sealed partial class OnlineClient
         if (RegistrationRequired || StoredKeys.UserId.Get(Store).Length == 0)
         {
             Show(ConnectingToServerPanel, true);
-            Show(director?.RegistrationPanel, true);
-            if (director != null) director.RegistrationOpen = true;
+            Show(director?.Online.RegistrationPanel, true);
+            if (director != null) director.Online.RegistrationOpen = true;
             Fade(SceneNames.RegisterPanel, 1f, 0.3f);
             SetLabel(NameCheckLabel, "CHECKING.");
             TintNamed(SceneNames.RegisterStatusLabel, Color.White, 0.1f);
@@ -167,7 +167,7 @@ public sealed partial class OnlineClient
         Log.Debug("login done");
         if (NetVerified && Director is { } director)
         {
-            director.ShowOnlineMenu();
+            director.Online.ShowOnlineMenu();
             director.BackKeyCanQuit = true;
         }
     }
@@ -238,7 +238,7 @@ public sealed partial class OnlineClient
                 RegisterAllowed = true;
                 yield break;
             }
-            if (Director is { } director) director.RegistrationOpen = false;
+            if (Director is { } director) director.Online.RegistrationOpen = false;
             Log.Debug("kayit onaylandi ve id = " + userId);
             string rid = userId + "_" + StoredKeys.DeviceId.Get(Store);
             StoredKeys.UserId.Set(Store, userId);
@@ -282,7 +282,7 @@ public sealed partial class OnlineClient
         Show(RegisterScreenPanel, true);
         Fade(SceneNames.RegisterPanel, 0f, 0.15f);
         if (Runtime.Ui.Focused == NicknameField) Runtime.Ui.Focus(null);
-        if (NetVerified) Director?.ShowOnlineMenu();
+        if (NetVerified) Director?.Online.ShowOnlineMenu();
     }
 
     /// <summary>

@@ -57,7 +57,7 @@ public sealed partial class OnlineClient
     {
         if (StoredKeys.OnlineMode.Get(Store) != 1) yield break;
         var director = Director;
-        director?.ShowNetProblem();
+        director?.Online.ShowNetProblem();
         Time.TimeScale = 0f;
         Show(NetProblemLabel, true);
         Show(NetProblemCounter, true);
@@ -73,7 +73,7 @@ public sealed partial class OnlineClient
             SetLabel(NetProblemCounter, counter.ToString(CultureInfo.InvariantCulture) + ".");
             if (NetVerified)
             {
-                Director?.HideNetProblem();
+                Director?.Online.HideNetProblem();
                 yield return Wait.Realtime(0.2f);
                 Time.TimeScale = lastTimeScale;
                 yield break;
@@ -84,7 +84,7 @@ public sealed partial class OnlineClient
         Show(NetProblemResultLabel, true);
         SetLabel(NetProblemResultLabel, "You have been disconnected from server.");
         Show(NetProblemBackButton, true);
-        Director?.FocusOnline(Scenes.SceneNames.NetProblemBackButton);
+        Director?.Online.FocusOnline(Scenes.SceneNames.NetProblemBackButton);
     }
 
     private void CheckNetProblemKey()
@@ -155,7 +155,7 @@ public sealed partial class OnlineClient
         SetLabel(RematchResultLabel, "The opponent has declined your rematch request.");
         Show(RematchRequestBackButton, true);
         SetRematchButtonUsable(false);
-        Director?.FocusOnline(Scenes.SceneNames.RematchRequestBackButton);
+        Director?.Online.FocusOnline(Scenes.SceneNames.RematchRequestBackButton);
     }
 
     /// <summary>The rematch panel's back button: the panel closes, the rematch button stays greyed, the end figures come back.</summary>
@@ -163,8 +163,8 @@ public sealed partial class OnlineClient
     {
         StopRoutine(RematchRequestCountdownRoutine);
         var director = Director;
-        director?.HideRematchRequest();
+        director?.Online.HideRematchRequest();
         SetRematchButtonUsable(false);
-        if (director != null) SetAllActive(director.OnlineEndMannequins, true);
+        if (director != null) SetAllActive(director.Online.OnlineEndMannequins, true);
     }
 }

@@ -157,7 +157,7 @@ public sealed partial class OnlineClient
             Retry(url, handlerName, attempt);
         }
         else Log.Debug("Sayfa yüklendi. Hata Yok ama Boş sayfa. 3 times - " + handlerName);
-        Director?.ShowServerError();
+        Director?.Online.ShowServerError();
         yield return Wait.EndOfFrame;
     }
 
@@ -191,6 +191,6 @@ public sealed partial class OnlineClient
     private void BadReply(string handler, string what)
     {
         Log.Warning($"bad reply - {handler}: {what}");
-        Director?.ShowServerError();
+        Director?.Online.ShowServerError();
     }
 }

@@ -101,17 +101,17 @@ public sealed partial class OnlineClient
     private void EnterRoom(int room)
     {
         var director = Director;
-        if (director == null || !NetVerified || !director.RoomEntryAllowed || StoredKeys.OnlineMode.Get(Store) != 0) return;
+        if (director == null || !NetVerified || !director.Online.RoomEntryAllowed || StoredKeys.OnlineMode.Get(Store) != 0) return;
         Log.Info($"room {room} entered");
         if (StoredKeys.CurrentGold.Get(Store) < RoomGoldNeeded[room - 1])
         {
-            director.OpenNotEnoughGold();
+            director.Wallet.OpenNotEnoughGold();
             return;
         }
         StoredKeys.LastJoinedRoomId.Set(Store, QueryValue(room));
         SendRequest(EndpointUrl("getUsers2", ("user_id", QueryValue(StoredKeys.UserId.Get(Store))), ("score_limit", QueryValue(ScoreLimit)),
             ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "getOpponentUsers", 0);
-        director.RoomEntryAllowed = false;
+        director.Online.RoomEntryAllowed = false;
     }
 
     /// <summary>A search without a room: a side, the search label and the list of anyone.</summary>
@@ -162,7 +162,7 @@ public sealed partial class OnlineClient
         if (users.Count < OpponentCount)
         {
             Log.Info($"opponent list too short: {users.Count} for {OpponentCount}");
-            director.RoomEntryAllowed = true;
+            director.Online.RoomEntryAllowed = true;
             yield break;
         }
         var ids = new string[OpponentCount];
@@ -174,16 +174,16 @@ public sealed partial class OnlineClient
                 || !Reply.AsText(entry[0], out ids[i]) || !Reply.AsText(entry[1], out names[i]) || !Reply.AsText(entry[2], out scores[i]))
             {
                 BadReply("getOpponentUsers", $"entry {i} is not [id, name, score]");
-                director.RoomEntryAllowed = true;
+                director.Online.RoomEntryAllowed = true;
                 yield break;
             }
         }
         int fee = room > 0 ? RoomFee[room - 1] : 0;
-        if (!director.TrySpendGold(fee))
+        if (!director.Wallet.TrySpendGold(fee))
         {
             Log.Info("not enough gold left for the room's fee");
-            director.RoomEntryAllowed = true;
-            director.OpenNotEnoughGold();
+            director.Online.RoomEntryAllowed = true;
+            director.Wallet.OpenNotEnoughGold();
             yield break;
         }
         _feeHeld = fee;
@@ -200,12 +200,12 @@ public sealed partial class OnlineClient
         StartRoutine(RequestMatchStartRoutine, RequestMatchStart(OpponentCount));
 
         Scene.SoundEffects()?.PlayCoinSpend();
-        director.HideRoomsForMatch();
-        director.ShowOpponentSearch();
+        director.Online.HideRoomsForMatch();
+        director.Online.ShowOpponentSearch();
         _searchOpen = true;
         Show(SearchBackButton, true);
         SetLabel(SearchStatusLabel, "");
-        director.FocusOnline(SceneNames.SearchBackButton);
+        director.Online.FocusOnline(SceneNames.SearchBackButton);
 
         StoredKeys.OnlineMode.Set(Store, 1);
         StoredKeys.OnlineMatchKind.Set(Store, 1);
@@ -272,14 +272,14 @@ public sealed partial class OnlineClient
         StopRoutine(StartGameReplyRoutine);
         SetAllActive(WaitingMannequins, false);
         var director = Director;
-        if (_feeHeld > 0 && director != null) director.ChangeGold(_feeHeld);
+        if (_feeHeld > 0 && director != null) director.Wallet.ChangeGold(_feeHeld);
         Log.Info($"search left before its match: {_feeHeld} gold back");
         _feeHeld = 0;
         StoredKeys.OnlineMode.Set(Store, 0);
         if (director == null) return;
-        director.RoomEntryAllowed = true;
-        director.HideOpponentSearch();
-        director.ShowOnlineMenu();
+        director.Online.RoomEntryAllowed = true;
+        director.Online.HideOpponentSearch();
+        director.Online.ShowOnlineMenu();
     }
 
     /// <summary>The waiting screen is up and its match has not started.</summary>

@@ -71,7 +71,7 @@ public sealed partial class OnlineClient
         Log.Debug("Oyun baslatildi!! Rakip id = " + OpponentField(OpponentIds, chosen));
         SetAllActive(WaitingMannequins, false);
         var director = Director;
-        director?.HideOpponentSearch();
+        director?.Online.HideOpponentSearch();
         var menu = director?.Menu();
         menu?.StartOnePlayerMatch();
         menu?.ShowKickArrows(userRed ? 0 : 1);
@@ -114,7 +114,7 @@ public sealed partial class OnlineClient
         SetSearchLabel("NO MATCH");
         SetLabel(SearchStatusLabel, "The server could not start this match. Go back to get your gold back.");
         Show(SearchBackButton, true);
-        Director?.FocusOnline(SceneNames.SearchBackButton);
+        Director?.Online.FocusOnline(SceneNames.SearchBackButton);
     }
 
     private static int OpponentJersey(int[]? jerseys, int i) => jerseys != null && i >= 0 && i < jerseys.Length ? jerseys[i] : 0;

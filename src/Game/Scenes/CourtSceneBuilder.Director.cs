@@ -84,7 +84,7 @@ public static partial class CourtSceneBuilder
         director.OutBanner = BuildDirectorBanner(scene, root, SceneNames.OutBannerPanel, SceneNames.OutBanner, "blueAut", 520f, 150f);
         director.EndPanel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
-        director.SettingsPanel = BuildSettingsPanel(scene, root, director);
+        director.Settings.SettingsPanel = BuildSettingsPanel(scene, root, director);
 
         director.BlueScoreLabels = blueLabels.ToArray();
         director.RedScoreLabels = redLabels.ToArray();
@@ -193,7 +193,7 @@ public static partial class CourtSceneBuilder
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 6;
-        DirectorButton(scene, panel.Transform, SceneNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.ReplayLastBasket);
+        DirectorButton(scene, panel.Transform, SceneNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.Replays.ReplayLastBasket);
         panel.SetActive(false);
         return panel;
     }
@@ -217,11 +217,11 @@ public static partial class CourtSceneBuilder
 
         (string Row, string Mark, string Text, Action Toggle)[] rows =
         [
-            (SceneNames.MusicToggleRow, SceneNames.MusicToggleMark, "MUSIC", director.ToggleMusic),
-            (SceneNames.EffectsToggleRow, SceneNames.EffectsToggleMark, "SOUND EFFECTS", director.ToggleSoundEffects),
-            (SceneNames.ReplaysToggleRow, SceneNames.ReplaysToggleMark, "REPLAYS", director.ToggleReplays),
-            (SceneNames.TwoButtonsToggleRow, SceneNames.TwoButtonsToggleMark, "TWO BUTTONS", director.ToggleTwoButtons),
-            (SceneNames.EndlessToggleRow, SceneNames.EndlessToggleMark, "ENDLESS MODE", director.ToggleEndless),
+            (SceneNames.MusicToggleRow, SceneNames.MusicToggleMark, "MUSIC", director.Settings.ToggleMusic),
+            (SceneNames.EffectsToggleRow, SceneNames.EffectsToggleMark, "SOUND EFFECTS", director.Settings.ToggleSoundEffects),
+            (SceneNames.ReplaysToggleRow, SceneNames.ReplaysToggleMark, "REPLAYS", director.Settings.ToggleReplays),
+            (SceneNames.TwoButtonsToggleRow, SceneNames.TwoButtonsToggleMark, "TWO BUTTONS", director.Settings.ToggleTwoButtons),
+            (SceneNames.EndlessToggleRow, SceneNames.EndlessToggleMark, "ENDLESS MODE", director.Settings.ToggleEndless),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -249,7 +249,7 @@ public static partial class CourtSceneBuilder
             m.SpriteName = "check";
             m.Width = m.Height = 44f;
         }
-        var back = DirectorButton(scene, panel.Transform, SceneNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.CloseSettings);
+        var back = DirectorButton(scene, panel.Transform, SceneNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.Settings.CloseSettings);
         back.FontSize = 28f;
         back.Height = 28f * 1.25f;
         return panel;

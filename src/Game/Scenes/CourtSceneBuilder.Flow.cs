@@ -53,7 +53,7 @@ public static partial class CourtSceneBuilder
         DirectorButton(scene, panel.Transform, SceneNames.ResumeButton, "greenButton", MatchDirector.ResumeHidden, 320f, 84f, "RESUME", director.Resume);
         DirectorButton(scene, panel.Transform, SceneNames.PauseRestartButton, "orangeButton", MatchDirector.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
         DirectorButton(scene, panel.Transform, SceneNames.PauseMenuButton, "greyButton", MatchDirector.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
-        var settings = DirectorButton(scene, panel.Transform, SceneNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.OpenSettings);
+        var settings = DirectorButton(scene, panel.Transform, SceneNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.Settings.OpenSettings);
         settings.FontSize = 26f;
         settings.Height = 26f * 1.25f;
 

@@ -30,7 +30,7 @@ public static partial class CourtSceneBuilder
         var settings = scene.FindIncludingInactive(SceneNames.HostSettings)?.GetComponent<HostSettings>();
         // the league talks to the game server at the host's address
         league.Client = new LeagueClient(runtime.Http) { BaseAddress = settings?.ServerBaseAddress ?? "", Server = settings?.Server };
-        league.EndlessToggleButton = director.SettingsPanel?.Transform.Find(SceneNames.EndlessToggleRow)?.GameObject.GetComponent<UiButton>();
+        league.EndlessToggleButton = director.Settings.SettingsPanel?.Transform.Find(SceneNames.EndlessToggleRow)?.GameObject.GetComponent<UiButton>();
 
         BuildLeaguePanel(scene, root, league);
         BuildCountryPanel(runtime, root, league);

@@ -27,7 +27,7 @@ public static partial class CourtSceneBuilder
     private const float GoldPlateWidth = 230f;
 
     // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MatchDirector.CoinEnd;
+    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - Wallet.CoinEnd;
 
     // the display's coin, where the reward coins land
     private const float GoldCoinX = -86f;
@@ -61,25 +61,25 @@ public static partial class CourtSceneBuilder
         var videoLabels = new List<UiLabel>();
 
         var tournamentButton = BuildMenuButtons(scene, ui.MainMenuPanel.Transform, menu, director, league);
-        coins.Add(GoldBar(scene, ui.MainMenuPanel.Transform, SceneNames.MenuGoldBar, goldLabels, director.OpenGoldVideoOffer));
+        coins.Add(GoldBar(scene, ui.MainMenuPanel.Transform, SceneNames.MenuGoldBar, goldLabels, director.Wallet.OpenGoldVideoOffer));
 
         (menu.TournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.Transform);
         coins.Add(cupCoin);
         BuildTournament(runtime, root, director, goldLabels);
         coins.Add(BuildDailyReward(runtime, root, menu, director, goldLabels));
-        director.GoldVideoOfferPanel = GoldPanel(scene, root, SceneNames.MoreGoldPanel, "MORE GOLD",
-            "WATCH A VIDEO AND GET 120 GOLD", director.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
-        director.NotEnoughGoldForJerseyPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
-            "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.CloseNotEnoughGoldForJersey, director, coins, goldLabels, videoLabels);
-        director.NotEnoughGoldPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
-            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
+        director.Wallet.GoldVideoOfferPanel = GoldPanel(scene, root, SceneNames.MoreGoldPanel, "MORE GOLD",
+            "WATCH A VIDEO AND GET 120 GOLD", director.Wallet.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
+        director.Wallet.NotEnoughGoldForJerseyPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
+            "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.Wallet.CloseNotEnoughGoldForJersey, director, coins, goldLabels, videoLabels);
+        director.Wallet.NotEnoughGoldPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
+            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.Wallet.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
         if (director.EndPanel != null)
         {
             coins.Add(GoldBar(scene, director.EndPanel.Transform, SceneNames.EndGoldBar, goldLabels, null));
             var won = BuildRewardCoins(scene, director.EndPanel.Transform, SceneNames.EndCoins, 3, SceneNames.EndWinCoin);
-            (director.MatchWinCoinFirst, director.MatchWinCoinSecond, director.MatchWinCoinThird) = (won[0], won[1], won[2]);
+            (director.Wallet.MatchWinCoinFirst, director.Wallet.MatchWinCoinSecond, director.Wallet.MatchWinCoinThird) = (won[0], won[1], won[2]);
         }
         BuildFirstMatchCard(scene, root, menu);
 
@@ -90,9 +90,9 @@ public static partial class CourtSceneBuilder
         menu.JerseyNotEnoughGoldCoin = coins[4];
         menu.EntryNotEnoughGoldCoin = coins[5];
         menu.EndPanelCoin = coins.Count > 6 ? coins[6] : null;
-        director.GoldLabels = goldLabels.ToArray();
-        director.VideoStatusLabels = videoLabels.ToArray();
-        director.RefreshGoldLabels();
+        director.Wallet.GoldLabels = goldLabels.ToArray();
+        director.Wallet.VideoStatusLabels = videoLabels.ToArray();
+        director.Wallet.RefreshGoldLabels();
         return menu;
     }
 
@@ -120,7 +120,7 @@ public static partial class CourtSceneBuilder
         if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
         MenuButton(scene, panel, SceneNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
-        MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.OpenSettings);
+        MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.Settings.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
         ComingSoonButton(scene, panel, SceneNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
         MenuButton(scene, panel, SceneNames.LeagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.OpenLeaguePanel);
@@ -175,7 +175,7 @@ public static partial class CourtSceneBuilder
         var coins = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
-            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform, MatchDirector.CoinStart);
+            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform, Wallet.CoinStart);
             coin.Transform.LocalScale = Vector3.Zero;
             var s = coin.AddComponent<UiSprite>();
             s.SpriteName = "gold1";
@@ -199,7 +199,7 @@ public static partial class CourtSceneBuilder
         MenuLabel(scene, choose.Transform, SceneNames.TournamentChoiceCard + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
 
         string[] cupNames = [SceneNames.AmateurCupButton, SceneNames.SeniorCupButton, SceneNames.MasterCupButton];
-        Action[] enter = [director.EnterAmateurCup, director.EnterSeniorCup, director.EnterMasterCup];
+        Action[] enter = [director.Tournament.EnterAmateurCup, director.Tournament.EnterSeniorCup, director.Tournament.EnterMasterCup];
         var cups = new SceneObject[3];
         var markers = new SceneObject[4];
         var locks = new SceneObject?[3];
@@ -229,10 +229,10 @@ public static partial class CourtSceneBuilder
             markers[i] = InProgressMarker(scene, choose.Transform, SceneNames.TournamentInProgressMarker + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
             cups[i] = cup;
         }
-        (director.AmateurCupButton, director.SeniorCupButton, director.MasterCupButton) = (cups[0], cups[1], cups[2]);
+        (director.Tournament.AmateurCupButton, director.Tournament.SeniorCupButton, director.Tournament.MasterCupButton) = (cups[0], cups[1], cups[2]);
         markers[3] = InProgressMarker(scene, tournamentButton, SceneNames.TournamentInProgressMarker + "3", new Vector3(118f, 30f, 0f));
-        director.TournamentInProgressMarkers = markers;
-        director.CupLocks = locks;
+        director.Tournament.TournamentInProgressMarkers = markers;
+        director.Tournament.CupLocks = locks;
         MenuButton(scene, choose.Transform, SceneNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
         var coin = GoldBar(scene, panel.Transform, SceneNames.TournamentChoiceGoldBar, goldLabels, null);
         panel.SetActive(false);
@@ -262,7 +262,7 @@ public static partial class CourtSceneBuilder
         var amount = MenuLabel(scene, panel.Transform, SceneNames.DailyRewardBigAmount, new Vector3(0f, 20f, 0f), "", 52f, 1000f, Color.White);
         var coin = GoldBar(scene, panel.Transform, SceneNames.DailyRewardGoldBar, goldLabels, null);
         var flying = BuildRewardCoins(scene, panel.Transform, SceneNames.DailyRewardCoins, 3, SceneNames.DailyRewardCoin);
-        (director.DailyRewardCoinFirst, director.DailyRewardCoinSecond, director.DailyRewardCoinThird) = (flying[0], flying[1], flying[2]);
+        (director.Wallet.DailyRewardCoinFirst, director.Wallet.DailyRewardCoinSecond, director.Wallet.DailyRewardCoinThird) = (flying[0], flying[1], flying[2]);
 
         var canvas = Child(scene, SceneNames.DailyRewardCard, panel.Transform, Vector3.Zero);
         var card = canvas.AddComponent<UiSprite>();
@@ -345,8 +345,8 @@ public static partial class CourtSceneBuilder
         amount.SupportMarkup = false;
         amount.Overflow = LabelOverflow.Shrink;
         goldLabels.Add(amount);
-        MenuButton(scene, panel.Transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.WatchRewardedVideo);
-        var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), MatchDirector.NoVideoReady, 20f, 600f, MenuCaption);
+        MenuButton(scene, panel.Transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.Wallet.WatchRewardedVideo);
+        var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), Wallet.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
         MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
         panel.SetActive(false);

@@ -51,22 +51,22 @@ public static partial class CourtSceneBuilder
         BuildLoggingIn(scene, holder.Transform, client);
 
         var goldLabels = new List<UiLabel>();
-        director.OnlineMenuPanel = BuildMultiplayerMenu(scene, root, client, director, goldLabels);
-        director.FullLeaderboardPanel = BuildFullBoard(scene, root, client, director);
-        director.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels);
-        director.OpponentSearchPanel = BuildWaitingScreen(scene, root, client);
-        director.EntryConnectionErrorPanel = MessagePanel(scene, root, SceneNames.NoConnectionPanel, "NO CONNECTION",
-            "The game server cannot be reached. Please try again later.", "CLOSE", director.HideEntryConnectionError);
-        director.ConnectionErrorPanel = MessagePanel(scene, root, SceneNames.ConnectionLostPanel, "CONNECTION LOST",
-            "The game server cannot be reached. The game starts again.", "RESTART", director.HideConnectionErrorAndReload);
-        director.ServerErrorPanel = MessagePanel(scene, root, SceneNames.ServerErrorPanel, "SERVER ERROR",
-            "The server's answer makes no sense. Please try again later.", "CLOSE", director.HideServerError);
-        director.LeaveOnlineMatchPanel = BuildLeaveQuestion(scene, root, director);
-        director.NetProblemPanel = BuildNetProblem(scene, root, client, director);
-        director.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels);
-        director.RematchRequestPanel = BuildRematchRequest(scene, root, client);
+        director.Online.OnlineMenuPanel = BuildMultiplayerMenu(scene, root, client, director, goldLabels);
+        director.Online.FullLeaderboardPanel = BuildFullBoard(scene, root, client, director);
+        director.Online.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels);
+        director.Online.OpponentSearchPanel = BuildWaitingScreen(scene, root, client);
+        director.Online.EntryConnectionErrorPanel = MessagePanel(scene, root, SceneNames.NoConnectionPanel, "NO CONNECTION",
+            "The game server cannot be reached. Please try again later.", "CLOSE", director.Online.HideEntryConnectionError);
+        director.Online.ConnectionErrorPanel = MessagePanel(scene, root, SceneNames.ConnectionLostPanel, "CONNECTION LOST",
+            "The game server cannot be reached. The game starts again.", "RESTART", director.Online.HideConnectionErrorAndReload);
+        director.Online.ServerErrorPanel = MessagePanel(scene, root, SceneNames.ServerErrorPanel, "SERVER ERROR",
+            "The server's answer makes no sense. Please try again later.", "CLOSE", director.Online.HideServerError);
+        director.Online.LeaveOnlineMatchPanel = BuildLeaveQuestion(scene, root, director);
+        director.Online.NetProblemPanel = BuildNetProblem(scene, root, client, director);
+        director.Online.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels);
+        director.Online.RematchRequestPanel = BuildRematchRequest(scene, root, client);
 
-        director.GoldLabels = [.. director.GoldLabels, .. goldLabels];
+        director.Wallet.GoldLabels = [.. director.Wallet.GoldLabels, .. goldLabels];
         // a pair of jerseys for every candidate a search can flip through
         if (director.GetComponent<Menus.OutfitScreen>() is { } outfits)
         {
@@ -175,9 +175,9 @@ public static partial class CourtSceneBuilder
         b.Alpha = 0f;
         client.NameCheckBar = bar;
         client.NameCheckLabel = OnlineLabel(scene, bar.Transform, SceneNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
-        OnlineButton(scene, t, SceneNames.RegisterBackButton, "greyButton", new Vector3(0f, -196f, 0f), 200f, 56f, "BACK", director.CloseRegistration);
+        OnlineButton(scene, t, SceneNames.RegisterBackButton, "greyButton", new Vector3(0f, -196f, 0f), 200f, 56f, "BACK", director.Online.CloseRegistration);
         client.RegisterScreenPanel = panel;
-        director.RegistrationPanel = panel;
+        director.Online.RegistrationPanel = panel;
     }
 
     private static void BuildLoggingIn(SceneGraph scene, Transform holder, OnlineClient client)
@@ -207,8 +207,8 @@ public static partial class CourtSceneBuilder
         client.DaysLeftLabel = OnlineLabel(scene, t, SceneNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
         client.DaysLeftLabel.Alignment = TextAlignment.Left;
 
-        OnlineButton(scene, t, SceneNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.ShowRooms);
-        OnlineButton(scene, t, SceneNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.HideOnlineMenu);
+        OnlineButton(scene, t, SceneNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.Online.ShowRooms);
+        OnlineButton(scene, t, SceneNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.Online.HideOnlineMenu);
 
         // the board's first seven rows on the right
         const float bx = 250f;
@@ -226,7 +226,7 @@ public static partial class CourtSceneBuilder
             client.MenuBoardNameLabels[i] = nick;
             client.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, SceneNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
-        OnlineButton(scene, t, SceneNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.ShowFullLeaderboard);
+        OnlineButton(scene, t, SceneNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.Online.ShowFullLeaderboard);
         return panel;
     }
 
@@ -259,7 +259,7 @@ public static partial class CourtSceneBuilder
             client.FullBoardLossCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
         }
         OnlineButton(scene, t, SceneNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.FullLeaderboardPreviousPage);
-        OnlineButton(scene, t, SceneNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.HideFullLeaderboard);
+        OnlineButton(scene, t, SceneNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.Online.HideFullLeaderboard);
         OnlineButton(scene, t, SceneNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.FullLeaderboardNextPage);
         return panel;
     }
@@ -284,14 +284,14 @@ public static partial class CourtSceneBuilder
             OnlineLabel(scene, rt, buttons[r] + "Fee", new Vector3(0f, 30f, 0f),
                 "ENTRY [ffd650]" + OnlineClient.RoomFee[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Prize", new Vector3(0f, -14f, 0f),
-                "WIN [ffd650]" + MatchDirector.OnlineWinGold[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
+                "WIN [ffd650]" + OnlineScreens.OnlineWinGold[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
             if (OnlineClient.RoomGoldNeeded[r] != OnlineClient.RoomFee[r])
                 OnlineLabel(scene, rt, buttons[r] + "Needs", new Vector3(0f, -50f, 0f),
                     "NEEDS " + OnlineClient.RoomGoldNeeded[r].ToString(CultureInfo.InvariantCulture) + " TO ENTER", 18f, 270f, OnlineCaption);
             counts[r] = OnlineLabel(scene, rt, SceneNames.RoomOnlineCount + n, new Vector3(0f, -92f, 0f), "- Online", 24f, 270f, Color.FromBytes(120, 235, 120), plain: true);
         }
         (client.Room1OnlineLabel, client.Room2OnlineLabel, client.Room3OnlineLabel) = (counts[0], counts[1], counts[2]);
-        OnlineButton(scene, t, SceneNames.RoomsBackButton, "greyButton", new Vector3(0f, -200f, 0f), 220f, 60f, "BACK", director.HideRooms);
+        OnlineButton(scene, t, SceneNames.RoomsBackButton, "greyButton", new Vector3(0f, -200f, 0f), 220f, 60f, "BACK", director.Online.HideRooms);
         return panel;
     }
 
@@ -354,8 +354,8 @@ public static partial class CourtSceneBuilder
         var t = panel.Transform;
         OnlineLabel(scene, t, SceneNames.LeaveOnlineMatchPanel + SceneNames.Title, new Vector3(0f, 96f, 0f), "LEAVE THE MATCH?", 40f, 600f);
         OnlineLabel(scene, t, SceneNames.LeaveOnlineMatchPanel + "Text", new Vector3(0f, 40f, 0f), "A match you leave counts as lost.", 24f, 600f, OnlineCaption);
-        OnlineButton(scene, t, SceneNames.LeaveOnlineMatchYesButton, "orangeButton", new Vector3(-130f, -70f, 0f), 220f, 68f, "LEAVE", director.LeaveOnlineMatch);
-        OnlineButton(scene, t, SceneNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON", director.HideLeaveOnlineMatch);
+        OnlineButton(scene, t, SceneNames.LeaveOnlineMatchYesButton, "orangeButton", new Vector3(-130f, -70f, 0f), 220f, 68f, "LEAVE", director.Online.LeaveOnlineMatch);
+        OnlineButton(scene, t, SceneNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON", director.Online.HideLeaveOnlineMatch);
         return panel;
     }
 
@@ -366,7 +366,7 @@ public static partial class CourtSceneBuilder
         client.NetProblemLabel = OnlineLabel(scene, t, SceneNames.NetProblemLabel, new Vector3(0f, 80f, 0f), "", 26f, 720f);
         client.NetProblemCounter = OnlineLabel(scene, t, SceneNames.NetProblemCounter, new Vector3(0f, 0f, 0f), "", 72f, 200f, OnlineGold);
         client.NetProblemResultLabel = OnlineLabel(scene, t, SceneNames.NetProblemResultLabel, new Vector3(0f, 40f, 0f), "", 30f, 720f, DirectorRedText);
-        client.NetProblemBackButton = OnlineButton(scene, t, SceneNames.NetProblemBackButton, "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, "MENU", director.NetProblemBack);
+        client.NetProblemBackButton = OnlineButton(scene, t, SceneNames.NetProblemBackButton, "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, "MENU", director.Online.NetProblemBack);
         client.NetProblemBackButton.SetActive(false);
         return panel;
     }
@@ -399,16 +399,16 @@ public static partial class CourtSceneBuilder
                 figures[s * 2 + f] = OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -80f : 80f), -60f, 0f), blue: left);
         }
         (client.EndBluePivotMannequin, client.EndBlueGuardMannequin, client.EndRedPivotMannequin, client.EndRedGuardMannequin) = (figures[0], figures[1], figures[2], figures[3]);
-        director.OnlineEndMannequins = figures;
+        director.Online.OnlineEndMannequins = figures;
         for (int i = 0; i < figures.Length; i++) figures[i].SetActive(false);
 
-        OnlineButton(scene, t, SceneNames.OnlineNextMatchButton, "greenButton", new Vector3(0f, -40f, 0f), 280f, 72f, "NEXT MATCH", director.OnlineNextMatch);
-        client.RematchRequestButton = OnlineButton(scene, t, SceneNames.OnlineRematchButton, "orangeButton", new Vector3(0f, -128f, 0f), 280f, 64f, "REMATCH", director.ShowRematchRequest);
-        OnlineButton(scene, t, SceneNames.OnlineLobbyButton, "greyButton", new Vector3(0f, -210f, 0f), 280f, 64f, "LOBBY", director.OnlineEndToLobby);
+        OnlineButton(scene, t, SceneNames.OnlineNextMatchButton, "greenButton", new Vector3(0f, -40f, 0f), 280f, 72f, "NEXT MATCH", director.Online.OnlineNextMatch);
+        client.RematchRequestButton = OnlineButton(scene, t, SceneNames.OnlineRematchButton, "orangeButton", new Vector3(0f, -128f, 0f), 280f, 64f, "REMATCH", director.Online.ShowRematchRequest);
+        OnlineButton(scene, t, SceneNames.OnlineLobbyButton, "greyButton", new Vector3(0f, -210f, 0f), 280f, 64f, "LOBBY", director.Online.OnlineEndToLobby);
 
         GoldBar(scene, t, SceneNames.OnlineEndGoldBar, goldLabels, null);
         var won = BuildRewardCoins(scene, t, SceneNames.OnlineEndCoins, 3, SceneNames.OnlineEndWinCoin);
-        (director.OnlineWinCoinFirst, director.OnlineWinCoinSecond, director.OnlineWinCoinThird) = (won[0], won[1], won[2]);
+        (director.Wallet.OnlineWinCoinFirst, director.Wallet.OnlineWinCoinSecond, director.Wallet.OnlineWinCoinThird) = (won[0], won[1], won[2]);
         return panel;
     }
 

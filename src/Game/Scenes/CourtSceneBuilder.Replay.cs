@@ -39,10 +39,10 @@ public static partial class CourtSceneBuilder
         replay.CourtCameras = [cameras.Chase, cameras.InGame, cameras.Side];
         replay.ReplayCamera = lens;
         BuildReplayOverlay(scene, ui.Root, replay);
-        director.InstantReplay = replay;
+        director.Replays.InstantReplay = replay;
         BuildReplayGallery(scene, ui.Root, director);
         director.ReplayGalleryMenuButton = MenuButton(scene, ui.MainMenuPanel.Transform, SceneNames.ReplayGalleryButton, "orangeButton",
-            new Vector3(MenuColumnX, -218f, 0f), "REPLAYS", director.OpenReplayGallery).GameObject;
+            new Vector3(MenuColumnX, -218f, 0f), "REPLAYS", director.Replays.OpenReplayGallery).GameObject;
         director.ReplayGalleryMenuButton.SetActive(false);
     }
 
@@ -90,21 +90,21 @@ public static partial class CourtSceneBuilder
         c.Height = 620f;
         DirectorLabel(scene, panel.Transform, SceneNames.ReplayGalleryTitle, new Vector3(0f, 250f, 0f), "REPLAYS", 40f, 500f);
         var empty = DirectorLabel(scene, panel.Transform, SceneNames.ReplayGalleryEmpty, new Vector3(0f, 40f, 0f), "NO BASKETS YET IN THIS RUN", 26f, 540f);
-        director.ReplayGalleryEmptyLine = empty.GameObject;
+        director.Replays.ReplayGalleryEmptyLine = empty.GameObject;
 
         var rows = new UiButton[InstantReplay.GallerySize];
         for (int i = 0; i < rows.Length; i++)
         {
             int age = i;
             var label = DirectorButton(scene, panel.Transform, SceneNames.ReplayGalleryRow + (i + 1), "blueButton",
-                new Vector3(0f, 165f - i * 84f, 0f), 500f, 70f, "", () => director.PlayGalleryRow(age));
+                new Vector3(0f, 165f - i * 84f, 0f), 500f, 70f, "", () => director.Replays.PlayGalleryRow(age));
             label.FontSize = 28f;
             label.Height = 28f * 1.25f;
             rows[i] = label.Transform.Parent!.GameObject.GetComponent<UiButton>()!;
         }
-        director.ReplayGalleryRows = rows;
-        DirectorButton(scene, panel.Transform, SceneNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.CloseReplayGallery);
-        director.ReplayGalleryPanel = panel;
+        director.Replays.ReplayGalleryRows = rows;
+        DirectorButton(scene, panel.Transform, SceneNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.Replays.CloseReplayGallery);
+        director.Replays.ReplayGalleryPanel = panel;
         panel.SetActive(false);
     }
 }

@@ -65,24 +65,24 @@ public static partial class CourtSceneBuilder
     {
         var scene = runtime.Scene;
         foreach (var (code, _) in TournamentCountries) runtime.Ui.Atlas.Register(code, FlagWidth, FlagHeight);
-        director.TournamentCups = TournamentCups;
-        director.CountryCodes = [.. TournamentCountries.Select(c => c.Code)];
+        director.Tournament.TournamentCups = TournamentCups;
+        director.Tournament.CountryCodes = [.. TournamentCountries.Select(c => c.Code)];
 
-        director.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
-        director.FixturePanel = BuildFixture(scene, root, director, goldLabels);
+        director.Tournament.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
+        director.Tournament.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
-        director.AmateurCupNeededPanel = TournamentNotice(scene, root, SceneNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
-            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.CloseAmateurCupNeeded);
-        director.SeniorCupNeededPanel = TournamentNotice(scene, root, SceneNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
-            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.CloseSeniorCupNeeded);
-        director.NoRestartNoticePanel = TournamentNotice(scene, root, SceneNames.NoRestartPanel, "NO RESTARTS",
-            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.CloseNoRestartNotice);
+        director.Tournament.AmateurCupNeededPanel = TournamentNotice(scene, root, SceneNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
+            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.CloseAmateurCupNeeded);
+        director.Tournament.SeniorCupNeededPanel = TournamentNotice(scene, root, SceneNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
+            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.CloseSeniorCupNeeded);
+        director.Tournament.NoRestartNoticePanel = TournamentNotice(scene, root, SceneNames.NoRestartPanel, "NO RESTARTS",
+            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.CloseNoRestartNotice);
         var sure = TournamentNotice(scene, root, SceneNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
-            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.CloseLeaveTournamentQuestion);
+            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.CloseLeaveTournamentQuestion);
         sure.Transform.Find(SceneNames.LeaveTournamentMatchPanel + SceneNames.Ok)!.LocalPosition = new Vector3(-130f, -80f, 0f);
         DirectorButton(scene, sure.Transform, SceneNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
-            director.LeaveTournamentMatch).FontSize = 30f;
-        director.LeaveTournamentPanel = sure;
+            director.Tournament.LeaveTournamentMatch).FontSize = 30f;
+        director.Tournament.LeaveTournamentPanel = sure;
     }
 
     private static SceneObject BuildCountryPicker(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
@@ -105,10 +105,10 @@ public static partial class CourtSceneBuilder
             s.Height = 72f;
             flag.AddComponent<UiBoxCollider>();
             var button = flag.AddComponent<UiButton>();
-            button.OnClick = () => director.PickCountry(flag);
+            button.OnClick = () => director.Tournament.PickCountry(flag);
             MenuLabel(scene, panel.Transform, code + "Code", new Vector3(x, y - 52f, 0f), code, 22f, 120f, Color.White);
         }
-        MenuButton(scene, panel.Transform, SceneNames.CountryPickerBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.CloseCountryPicker);
+        MenuButton(scene, panel.Transform, SceneNames.CountryPickerBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.Tournament.CloseCountryPicker);
         GoldBar(scene, panel.Transform, SceneNames.CountryPickerGoldBar, goldLabels, null);
         panel.SetActive(false);
         return panel;
@@ -119,50 +119,50 @@ public static partial class CourtSceneBuilder
         var panel = ShieldedPanel(scene, root, SceneNames.FixturePanel, TournamentScreenDepth);
         var t = panel.Transform;
         Card(scene, t, SceneNames.FixturePanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
-        director.FixtureTitleLabel = MenuLabel(scene, t, SceneNames.FixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
+        director.Tournament.FixtureTitleLabel = MenuLabel(scene, t, SceneNames.FixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
         // high enough that the champion's flag and its "YOU" sit under it
         var cup = Child(scene, SceneNames.FixtureCup, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
         cup.SpriteName = "cup";
         cup.Width = cup.Height = 76f;
-        director.FixtureCupSprite = cup;
-        director.ChampionPrizeLabel = Prize(scene, t, SceneNames.ChampionPrize, -400f, "CHAMPION");
-        director.RunnerUpPrizeLabel = Prize(scene, t, SceneNames.RunnerUpPrize, 400f, "RUNNER-UP");
+        director.Tournament.FixtureCupSprite = cup;
+        director.Tournament.ChampionPrizeLabel = Prize(scene, t, SceneNames.ChampionPrize, -400f, "CHAMPION");
+        director.Tournament.RunnerUpPrizeLabel = Prize(scene, t, SceneNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
-        director.CountryFlagRows = BuildBracket(scene, t);
+        director.Tournament.CountryFlagRows = BuildBracket(scene, t);
 
-        director.FixtureResultLines =
+        director.Tournament.FixtureResultLines =
         [
             ResultLine(scene, t, SceneNames.FixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
             ResultLine(scene, t, SceneNames.FixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
             ResultLine(scene, t, SceneNames.FixtureResult + "Out", "OUT IN THE SEMI-FINAL  CUP PRIZE", out var firstLoss),
         ];
-        director.ChampionRewardLabel = champion;
-        director.RunnerUpRewardLabel = runnerUp;
-        director.SemiFinalLossRewardLabel = firstLoss;
+        director.Tournament.ChampionRewardLabel = champion;
+        director.Tournament.RunnerUpRewardLabel = runnerUp;
+        director.Tournament.SemiFinalLossRewardLabel = firstLoss;
 
         var row = new Vector3(0f, -276f, 0f);
         var left = new Vector3(-390f, -276f, 0f);
         var right = new Vector3(370f, -276f, 0f);
-        director.FixtureBackButton = FixtureButton(scene, t, SceneNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.BackFromFixture);
+        director.Tournament.FixtureBackButton = FixtureButton(scene, t, SceneNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.Tournament.BackFromFixture);
         // the back button stays; it is only made untappable and invisible over a result
-        director.FixtureBackButton.SetActive(true);
-        director.SemiFinalStartButton = FixtureButton(scene, t, SceneNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.StartSemiFinal);
-        director.FinalStartButton = FixtureButton(scene, t, SceneNames.PlayFinalButton, "greenButton", row, 320f, "PLAY FINAL", director.StartFinal);
-        (director.ClaimRewardButton, director.RewardAmountLabel) = ClaimButton(scene, t, SceneNames.CupPrizeButton, row, "CLAIM CUP PRIZE", director.ClaimTournamentReward);
+        director.Tournament.FixtureBackButton.SetActive(true);
+        director.Tournament.SemiFinalStartButton = FixtureButton(scene, t, SceneNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.Tournament.StartSemiFinal);
+        director.Tournament.FinalStartButton = FixtureButton(scene, t, SceneNames.PlayFinalButton, "greenButton", row, 320f, "PLAY FINAL", director.Tournament.StartFinal);
+        (director.Tournament.ClaimRewardButton, director.Tournament.RewardAmountLabel) = ClaimButton(scene, t, SceneNames.CupPrizeButton, row, "CLAIM CUP PRIZE", director.Tournament.ClaimTournamentReward);
 
         // what the fixture offers right after a tournament match, on the court
-        director.MenuAfterSemiFinalWinButton = FixtureButton(scene, t, SceneNames.AfterMatchMenuButton, "greyButton", left, 240f, "MENU", director.MenuAfterSemiFinalWin);
-        director.PlayFinalButton = FixtureButton(scene, t, SceneNames.OnToFinalButton, "greenButton", right, 300f,
-            "ON TO THE FINAL", director.PlayFinalAfterSemiFinal);
-        (director.SemiFinalLossRewardButton, director.SemiFinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.SemiFinalLossRewardButton, right, "MATCH REWARD", director.ClaimSemiFinalLossReward);
-        (director.FinalWinRewardButton, director.FinalWinAmountLabel) = ClaimButton(scene, t, SceneNames.FinalWinRewardButton, right, "MATCH REWARD", director.ClaimFinalWinReward);
-        (director.FinalLossRewardButton, director.FinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.FinalLossRewardButton, right, "MATCH REWARD", director.ClaimFinalLossReward);
+        director.Tournament.MenuAfterSemiFinalWinButton = FixtureButton(scene, t, SceneNames.AfterMatchMenuButton, "greyButton", left, 240f, "MENU", director.Tournament.MenuAfterSemiFinalWin);
+        director.Tournament.PlayFinalButton = FixtureButton(scene, t, SceneNames.OnToFinalButton, "greenButton", right, 300f,
+            "ON TO THE FINAL", director.Tournament.PlayFinalAfterSemiFinal);
+        (director.Tournament.SemiFinalLossRewardButton, director.Tournament.SemiFinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.SemiFinalLossRewardButton, right, "MATCH REWARD", director.Tournament.ClaimSemiFinalLossReward);
+        (director.Tournament.FinalWinRewardButton, director.Tournament.FinalWinAmountLabel) = ClaimButton(scene, t, SceneNames.FinalWinRewardButton, right, "MATCH REWARD", director.Tournament.ClaimFinalWinReward);
+        (director.Tournament.FinalLossRewardButton, director.Tournament.FinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.FinalLossRewardButton, right, "MATCH REWARD", director.Tournament.ClaimFinalLossReward);
 
         var bar = GoldBar(scene, t, SceneNames.FixtureGoldBar, goldLabels, null);
         bar.GameObject.Tag = SceneTags.FixtureGoldBar;
         var after = BuildRewardCoins(scene, t, SceneNames.MatchRewardCoins, 3, SceneNames.MatchRewardCoin);
-        (director.AfterMatchRewardCoinFirst, director.AfterMatchRewardCoinSecond, director.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
-        director.TournamentRewardCoin = BuildRewardCoins(scene, t, SceneNames.CupPrizeCoins, 1, SceneNames.CupPrizeCoin)[0];
+        (director.Wallet.AfterMatchRewardCoinFirst, director.Wallet.AfterMatchRewardCoinSecond, director.Wallet.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
+        director.Wallet.TournamentRewardCoin = BuildRewardCoins(scene, t, SceneNames.CupPrizeCoins, 1, SceneNames.CupPrizeCoin)[0];
         panel.SetActive(false);
         return panel;
     }

@@ -51,7 +51,7 @@ public static partial class CourtSceneBuilder
         outfits.CountryJerseys = TournamentCountryJerseys();
         BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
-        director.GoldLabels = outfits.GoldBarLabels = [.. director.GoldLabels, .. outfits.GoldBarLabels];
+        director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         BuildKickHintArrows(scene, director, players);
     }
 

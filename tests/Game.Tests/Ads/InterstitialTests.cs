@@ -96,7 +96,7 @@ public sealed class InterstitialTests
     public void An_endless_match_shows_an_interstitial_after_every_few_baskets_of_a_team_and_waits_under_it(int basket, bool shows)
     {
         using var c = new AdCourt();
-        c.Director.ToggleEndless();
+        c.Director.Settings.ToggleEndless();
         c.Director.StartMode(GameMode.OnePlayer);
         c.Run(0.2f);
         c.Director.RedScore = basket - 1;
@@ -186,9 +186,9 @@ public sealed class InterstitialTests
         c.Director.StartMode(GameMode.OnePlayer);
         if (decided) c.Director.MatchOver = true;
         c.Director.ReturnToMenu();
-        Assert.True(c.Director.LeaveTournamentQuestionOpen);
+        Assert.True(c.Director.Tournament.LeaveTournamentQuestionOpen);
         Assert.False(c.Ads.IsShowing);
-        c.Director.LeaveTournamentMatch();
+        c.Director.Tournament.LeaveTournamentMatch();
         Assert.True(c.Ads.IsShowing);
         Assert.Equal(1, c.Ads.ShownCount);
         Assert.Equal(counted, StoredKeys.MenuReturnCount.Get(c.Store));
@@ -199,7 +199,7 @@ public sealed class InterstitialTests
     {
         using var c = new AdCourt();
         c.Director.StartMode(GameMode.OnePlayer);
-        c.Director.ReturnToMenuAfterTournament();
+        c.Director.Tournament.ReturnToMenuAfterTournament();
         Assert.True(c.Ads.IsShowing);
         Assert.False(c.Director.InMatch);
     }

@@ -15,10 +15,10 @@ public sealed class RewardedVideoTests
     {
         using var c = new AdCourt();
         StoredKeys.CurrentGold.Set(c.Store, 100);
-        c.Director.RefreshGoldLabels();
+        c.Director.Wallet.RefreshGoldLabels();
         c.Click("menuGoldBarPlus");
         c.RunReal(0.4f);
-        Assert.Equal(MatchDirector.VideoReady, c.Label("clickGoldPanelVideoStatus"));
+        Assert.Equal(Wallet.VideoReady, c.Label("clickGoldPanelVideoStatus"));
         Assert.Equal("clickGoldPanelWatch", c.Host.Runtime.Ui.FocusedControl?.Name);
         c.Key("Enter");
         Assert.True(c.Ads.IsShowing);
@@ -53,7 +53,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(100 + paid, c.Gold);
         string[] steps = paid == 0 ? ["100"] : [.. Enumerable.Range(0, 11).Select(i => (100 + 12 * i).ToString(System.Globalization.CultureInfo.InvariantCulture))];
         Assert.Equal(steps, shown);
-        Assert.Equal(panelStays, c.Director.GoldVideoOfferOpen);
+        Assert.Equal(panelStays, c.Director.Wallet.GoldVideoOfferOpen);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(ads, c.Ads.BannerVisible);
 
         int before = c.Gold;
-        c.Director.WatchRewardedVideo();
+        c.Director.Wallet.WatchRewardedVideo();
         Assert.True(c.Ads.IsShowing);
         c.RunReal(AdCourt.Settings.RewardedSeconds + 0.05f);
         c.Run(2.5f);

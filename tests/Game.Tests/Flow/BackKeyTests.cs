@@ -11,9 +11,9 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void In_the_menu_the_back_key_closes_the_settings_first_then_arms_the_quit_and_a_second_one_quits()
     {
-        _flow.Director.OpenSettings();
+        _flow.Director.Settings.OpenSettings();
         _flow.Back();
-        Assert.False(_flow.Director.SettingsOpen);
+        Assert.False(_flow.Director.Settings.SettingsOpen);
         Assert.False(_flow.Director.QuitCountdownRunning);
 
         _flow.Back();
@@ -69,11 +69,11 @@ public sealed class BackKeyTests : IDisposable
         _flow.StartOnePlayer();
         _flow.Back();
         Assert.True(_flow.Director.Paused);
-        _flow.Director.OpenSettings();
+        _flow.Director.Settings.OpenSettings();
         _flow.Frames(0.2f);
 
         _flow.Back();
-        Assert.False(_flow.Director.SettingsOpen);
+        Assert.False(_flow.Director.Settings.SettingsOpen);
         Assert.True(_flow.Director.Paused);
 
         _flow.Back();
@@ -86,12 +86,12 @@ public sealed class BackKeyTests : IDisposable
     [InlineData("back key disabled")]
     public void The_back_key_does_nothing_while_the_net_problem_panel_is_up_or_after_it_was_disabled(string why)
     {
-        if (why == "net problem") _flow.Director.NetProblemOpen = true;
+        if (why == "net problem") _flow.Director.Online.NetProblemOpen = true;
         else _flow.Director.DisableBackKey();
-        _flow.Director.OpenSettings();
+        _flow.Director.Settings.OpenSettings();
         _flow.Back();
-        Assert.True(_flow.Director.SettingsOpen);
-        _flow.Director.CloseSettings();
+        Assert.True(_flow.Director.Settings.SettingsOpen);
+        _flow.Director.Settings.CloseSettings();
         _flow.Back();
         Assert.False(_flow.Director.QuitCountdownRunning);
     }

@@ -24,7 +24,7 @@ public sealed class SettingsTests : IDisposable
     [MemberData(nameof(Rows))]
     public void Each_row_flips_its_stored_value_its_mark_and_its_option_from_the_keyboard(string row, string key, string mark, int after)
     {
-        _flow.Director.OpenSettings();
+        _flow.Director.Settings.OpenSettings();
         _flow.Frames(0.2f);
         Assert.Equal(SceneNames.MusicToggleRow, _flow.FocusedName);
         while (_flow.FocusedName != row) _flow.Key("Down");
@@ -61,10 +61,10 @@ public sealed class SettingsTests : IDisposable
     public void A_stray_stored_value_turns_the_option_to_its_zero_side()
     {
         StoredKeys.MusicToggleStatus.Set(_flow.Host.Runtime.Store, 7);
-        _flow.Director.ToggleMusic();
+        _flow.Director.Settings.ToggleMusic();
         Assert.Equal(0, _flow.Store(StoredKeys.MusicToggleStatus));
         StoredKeys.ReplaysToggleStatus.Set(_flow.Host.Runtime.Store, 7);
-        _flow.Director.ToggleReplays();
+        _flow.Director.Settings.ToggleReplays();
         Assert.Equal(1, _flow.Store(StoredKeys.ReplaysToggleStatus));
     }
 
@@ -78,12 +78,12 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(SceneNames.PauseSettingsButton, _flow.FocusedName);
         _flow.Key("Enter");
         _flow.Frames(0.2f);
-        Assert.True(_flow.Director.SettingsOpen);
+        Assert.True(_flow.Director.Settings.SettingsOpen);
         Assert.Equal(SceneNames.MusicToggleRow, _flow.FocusedName);
 
         _flow.Key("Pad1_B");
         _flow.Frames(0.4f);
-        Assert.False(_flow.Director.SettingsOpen);
+        Assert.False(_flow.Director.Settings.SettingsOpen);
         Assert.True(_flow.Director.Paused);
         Assert.Equal(SceneNames.PauseSettingsButton, _flow.FocusedName);
     }

@@ -28,7 +28,7 @@ public sealed class DailyRewardTests : IDisposable
         using var c = OpenAt(Monday);
         var t = Tracker(c);
         Assert.Equal(1, t.AvailableDay);
-        int before = c.Director.Gold;
+        int before = c.Director.Wallet.Gold;
 
         c.Click("dailyClaimButton");
 
@@ -37,7 +37,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(1, StoredKeys.LastReward.Get(c.Store));
         Assert.Equal(0, t.AvailableDay);
         c.Run(0.3f);
-        Assert.Equal(before + 25, c.Director.Gold);
+        Assert.Equal(before + 25, c.Director.Wallet.Gold);
         c.Run(2.3f);
         Assert.True(c.Director.DailyRewardClosable);
         Assert.False(c.Director.DailyRewardOpen);

@@ -151,7 +151,7 @@ public sealed class MenuStartTests
         StoredKeys.TournamentCupNumber.Set(c.Store, which);
         c.Click("tournamentButton");
         Assert.True(c.Director.TournamentChoiceOpen);
-        var cups = new[] { c.Director.AmateurCupButton!, c.Director.SeniorCupButton!, c.Director.MasterCupButton! };
+        var cups = new[] { c.Director.Tournament.AmateurCupButton!, c.Director.Tournament.SeniorCupButton!, c.Director.Tournament.MasterCupButton! };
         Assert.Equal(on, string.Join(",", cups.Select(x => x.GetComponent<UiBoxCollider>()!.Enabled ? 1 : 0)));
         for (int i = 0; i < 3; i++)
             Assert.Equal(on.Split(',')[i] == "1" ? 1f : 0.3f, cups[i].GetComponent<UiSprite>()!.Color.A, 3);

@@ -19,10 +19,10 @@ public sealed class WalletTests : IDisposable
     {
         using var c = new MenuCourt(folder: _folder.Path);
         StoredKeys.CurrentGold.Set(c.Store, start);
-        c.Director.ChangeGold(change);
+        c.Director.Wallet.ChangeGold(change);
         Assert.Equal(after, StoredKeys.CurrentGold.Get(c.Store));
         string shown = after.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.All(c.Director.GoldLabels, l => Assert.Equal(shown, l.Text));
+        Assert.All(c.Director.Wallet.GoldLabels, l => Assert.Equal(shown, l.Text));
     }
 
     [Theory]
@@ -33,8 +33,8 @@ public sealed class WalletTests : IDisposable
     {
         using var c = new MenuCourt(folder: _folder.Path);
         StoredKeys.CurrentGold.Set(c.Store, start);
-        Assert.Equal(spent, c.Director.TrySpendGold(price));
-        Assert.Equal(after, c.Director.Gold);
+        Assert.Equal(spent, c.Director.Wallet.TrySpendGold(price));
+        Assert.Equal(after, c.Director.Wallet.Gold);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class WalletTests : IDisposable
         try
         {
             StoredKeys.CurrentGold.Set(f.Host.Runtime.Store, 100);
-            f.Main.RefreshGoldLabels();
+            f.Main.Wallet.RefreshGoldLabels();
             f.Main.StartMode(onePlayer ? GameMode.OnePlayer : GameMode.TwoPlayers);
             f.BasketAndWait(blueWins);
             f.BasketAndWait(blueWins);
@@ -56,10 +56,10 @@ public sealed class WalletTests : IDisposable
             // the basket sequence runs 3.7 s of game time until the end panel
             f.Run(3.75f);
             Assert.True(f.IsActive("EndGamePanel"));
-            Assert.Equal(100, f.Main.Gold);
+            Assert.Equal(100, f.Main.Wallet.Gold);
 
             f.Run(0.65f);
-            Assert.Equal(100 + paid, f.Main.Gold);
+            Assert.Equal(100 + paid, f.Main.Wallet.Gold);
             Assert.Equal("100", f.LabelText("endGameGoldBarAmount"));
             f.Run(0.75f);
             Assert.Equal((100 + paid).ToString(System.Globalization.CultureInfo.InvariantCulture), f.LabelText("endGameGoldBarAmount"));
@@ -76,20 +76,20 @@ public sealed class WalletTests : IDisposable
     {
         using var c = new MenuCourt(folder: _folder.Path);
         c.Click("menuGoldBarPlus");
-        Assert.True(c.Director.GoldVideoOfferOpen);
+        Assert.True(c.Director.Wallet.GoldVideoOfferOpen);
         // a host without ads has no video to offer
-        Assert.Equal(MatchDirector.NoVideoReady, c.Label("clickGoldPanelVideoStatus"));
+        Assert.Equal(Wallet.NoVideoReady, c.Label("clickGoldPanelVideoStatus"));
         c.Run(0.4f);
         Assert.Equal("clickGoldPanelWatch", c.Host.Runtime.Ui.FocusedControl?.Name);
         c.Key("Down");
         Assert.Equal("clickGoldPanelClose", c.Host.Runtime.Ui.FocusedControl?.Name);
         c.Key("Enter");
         c.Run(0.4f);
-        Assert.False(c.Director.GoldVideoOfferOpen);
+        Assert.False(c.Director.Wallet.GoldVideoOfferOpen);
         Assert.Null(c.Host.Scene.Find("clickGoldPanel"));
 
-        c.Director.OpenNotEnoughGoldForJersey();
-        c.Director.OpenNotEnoughGold();
-        Assert.True(c.Director.NotEnoughGoldForJerseyOpen && c.Director.NotEnoughGoldOpen);
+        c.Director.Wallet.OpenNotEnoughGoldForJersey();
+        c.Director.Wallet.OpenNotEnoughGold();
+        Assert.True(c.Director.Wallet.NotEnoughGoldForJerseyOpen && c.Director.Wallet.NotEnoughGoldOpen);
     }
 }

@@ -132,10 +132,10 @@ internal sealed class OnlineCourt : IDisposable
         Client.EnterOnline();
         if (StoredKeys.RegisteredAsUser.Get(Store) != 1)
         {
-            Assert.True(RunUntil(() => Director.RegistrationOpen), "the registration screen should open");
+            Assert.True(RunUntil(() => Director.Online.RegistrationOpen), "the registration screen should open");
             Register(nickname);
         }
-        Assert.True(RunUntil(() => Director.OnlineMenuOpen && Client.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
+        Assert.True(RunUntil(() => Director.Online.OnlineMenuOpen && Client.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
     }
 
     /// <summary>Types the nickname into the focused field and presses Enter, as a player would.</summary>
@@ -157,7 +157,7 @@ internal sealed class OnlineCourt : IDisposable
     /// <summary>From the multiplayer menu into room 1 until the match is on.</summary>
     public void PlayRoom(int room)
     {
-        Director.ShowRooms();
+        Director.Online.ShowRooms();
         Run(0.5f);
         Click("room" + room + "Button");
         Assert.True(RunUntil(() => Director.OnePlayerMatch && StoredKeys.OnlineMode.Get(Store) == 1, 20f), "the online match should start");

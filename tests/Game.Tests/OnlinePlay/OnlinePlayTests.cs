@@ -52,7 +52,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         using var c = new OnlineCourt(_server.BaseUrl);
         Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
         c.Client.EnterOnline();
-        Assert.True(c.RunUntil(() => c.Director.RegistrationOpen));
+        Assert.True(c.RunUntil(() => c.Director.Online.RegistrationOpen));
         c.Register(name.ToUpperInvariant());
         Assert.True(c.RunUntil(() => c.Logged("kayıt olurken sorun oldu"), 10f));
         Assert.Equal("That nickname is taken. Please try another.", c.Label("statusregLabel_"));
@@ -62,7 +62,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         c.Client.NicknameField!.Value = UniqueName("Other");
         c.Run(1f);
         c.Client.TryRegisterNickname();
-        Assert.True(c.RunUntil(() => c.Director.OnlineMenuOpen, 15f), "a free name registers on the second try");
+        Assert.True(c.RunUntil(() => c.Director.Online.OnlineMenuOpen, 15f), "a free name registers on the second try");
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         int rank = c.Client.MyRank;
         int page = (rank + 9) / 10;
 
-        c.Director.ShowFullLeaderboard();
+        c.Director.Online.ShowFullLeaderboard();
         Assert.True(c.RunUntil(() => c.Logged("Full Leaderboard geldi")));
         Assert.Equal($"PAGE {page}.", c.Plain("LPage"));
         int row = (rank - 1) % 10 + 1;
@@ -110,8 +110,8 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {Math.Max(1, page - 1)}."));
 
         c.Host.Key("Back");
-        Assert.False(c.Director.FullLeaderboardOpen);
-        Assert.True(c.Director.OnlineMenuOpen);
+        Assert.False(c.Director.Online.FullLeaderboardOpen);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
     }
 
     [Fact]
@@ -139,13 +139,13 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.True(c.RunUntil(() => c.Logged("oyun basarili sekilde bitti"), 10f), "the server takes the result");
         Assert.Equal("VICTORY", c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
-        Assert.Equal(points + MatchDirector.PointsWon, c.Label(mine + "Rank_mp"));
-        Assert.Equal(c.Client.OpponentScores[chosen] + MatchDirector.PointsLost, c.Label(theirs + "Rank_mp"));
+        Assert.Equal(points + OnlineScreens.PointsWon, c.Label(mine + "Rank_mp"));
+        Assert.Equal(c.Client.OpponentScores[chosen] + OnlineScreens.PointsLost, c.Label(theirs + "Rank_mp"));
         Assert.Equal(opponent, c.Label(theirs + "NickSearchingPlayer_mp"));
         c.Run(2f);
         Assert.Equal(gold - 100 + 200, c.Gold);
 
-        c.Director.OnlineNextMatch();
+        c.Director.Online.OnlineNextMatch();
         Assert.True(c.RunUntil(() => c.Client.MyScore == points + 25, 10f), "the profile read again shows the win");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 20f));
         Assert.Equal(gold - 100 + 200 - 100, c.Gold);
@@ -161,8 +161,8 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         c.Run(1f);
 
         c.Host.Key("Back");
-        Assert.True(c.Director.LeaveOnlineMatchOpen, "the back key asks before leaving");
-        c.Director.LeaveOnlineMatch();
+        Assert.True(c.Director.Online.LeaveOnlineMatchOpen, "the back key asks before leaving");
+        c.Director.Online.LeaveOnlineMatch();
         Assert.True(c.RunUntil(() => c.Logged("oyun basarili sekilde bitti"), 10f));
         Assert.False(c.Director.OnePlayerMatch);
         Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));

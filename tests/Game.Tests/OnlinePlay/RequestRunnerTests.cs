@@ -23,7 +23,7 @@ public sealed class RequestRunnerTests
         Assert.Equal(1, c.Count("Timeout 3 times - firstRegistrationForRegister"));
         Assert.Equal(3, server.Seen("openGame"));
         Assert.False(c.Logged("Server oyun açma isteği onaylandi."));
-        Assert.False(c.Director.ServerErrorOpen);
+        Assert.False(c.Director.Online.ServerErrorOpen);
         // the device id is kept even though nothing answered
         Assert.Equal(1, StoredKeys.FirstOpenDone.Get(c.Store));
         Assert.True(c.Client.ConnectingShown, "the connecting screen stays up");
@@ -60,7 +60,7 @@ public sealed class RequestRunnerTests
         Assert.Equal(3, server.Seen("getBoard"));
         Assert.Equal(2, c.Log.Count(l => l.EndsWith(retryLine, StringComparison.Ordinal)));
         Assert.Equal(1, c.Count(lastLine));
-        Assert.Equal(panel, c.Director.ServerErrorOpen);
+        Assert.Equal(panel, c.Director.Online.ServerErrorOpen);
         Assert.Equal(before, c.Label("menuBoardNick1"));
         Assert.True(c.Logged("getMyInfo geldi"), "the other request of the pair is not held up");
     }
@@ -119,7 +119,7 @@ public sealed class RequestRunnerTests
         c.Client.SendRequest(c.Client.EndpointUrl("x"), 0f, false, handler, 0);
         c.Run(1f);
 
-        Assert.True(c.Director.ServerErrorOpen, "the server-error panel opens");
+        Assert.True(c.Director.Online.ServerErrorOpen, "the server-error panel opens");
         Assert.True(c.Logged("bad reply - " + handler) || c.Logged("JSON Bozuk - " + handler));
         Assert.DoesNotContain(c.Log, l => l.StartsWith("routine ", StringComparison.Ordinal));
         Assert.Equal(gold, c.Gold);
@@ -127,7 +127,7 @@ public sealed class RequestRunnerTests
         Assert.Equal(0, StoredKeys.RegisteredAsUser.Get(c.Store));
         Assert.Equal(point, c.Label("myinfoPoint"));
         c.Host.Key("Back");
-        Assert.False(c.Director.ServerErrorOpen, "the back key closes it");
+        Assert.False(c.Director.Online.ServerErrorOpen, "the back key closes it");
     }
 
     [Fact]
@@ -140,6 +140,6 @@ public sealed class RequestRunnerTests
         c.Run(1f);
         Assert.Equal(1, server.Seen("getBoard"));
         Assert.True(c.Logged("leaderboard gelirken fail oldu."));
-        Assert.False(c.Director.ServerErrorOpen);
+        Assert.False(c.Director.Online.ServerErrorOpen);
     }
 }

@@ -23,14 +23,14 @@ public sealed class SessionTests
         var server = new FakeServer();
         using var c = LoggedIn(server);
         StoredKeys.CurrentGold.Set(c.Store, gold);
-        c.Director.ShowRooms();
+        c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Click("room" + room + "Button");
         c.Run(0.5f);
-        Assert.Equal(!enters, c.Director.NotEnoughGoldOpen);
+        Assert.Equal(!enters, c.Director.Wallet.NotEnoughGoldOpen);
         Assert.Equal(enters ? 1 : 0, server.Seen("getUsers2"));
         Assert.Equal(left, c.Gold);
-        Assert.Equal(enters, c.Director.OpponentSearchOpen);
+        Assert.Equal(enters, c.Director.Online.OpponentSearchOpen);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class SessionTests
         var server = new FakeServer();
         server.Ok("getOnlineCount", $"{{\"status\":1,\"online_count\":{online}}}");
         using var c = LoggedIn(server);
-        c.Director.ShowRooms();
+        c.Director.Online.ShowRooms();
         c.Run(0.5f);
         Assert.Equal($"{online} Online", c.Label("ONLINECOUNT_1"));
         c.Client.EnterRoom1();
@@ -60,7 +60,7 @@ public sealed class SessionTests
         server.Ok("startGame", "{\"status\":0,\"code\":\"not_offered\"}");
         using var c = LoggedIn(server);
         int gold = c.Gold;
-        c.Director.ShowRooms();
+        c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.EnterRoom1();
         c.Run(1f);
@@ -77,8 +77,8 @@ public sealed class SessionTests
         c.Run(0.5f);
         Assert.Equal(gold, c.Gold);
         Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
-        Assert.True(c.Director.OnlineMenuOpen);
-        Assert.False(c.Director.OpponentSearchOpen);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+        Assert.False(c.Director.Online.OpponentSearchOpen);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class SessionTests
         var server = new FakeServer();
         using var c = LoggedIn(server);
         int gold = c.Gold;
-        c.Director.ShowRooms();
+        c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.EnterRoom1();
         Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
@@ -98,7 +98,7 @@ public sealed class SessionTests
 
     private static void StartMatch(OnlineCourt c)
     {
-        c.Director.ShowRooms();
+        c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.EnterRoom1();
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f));
@@ -111,7 +111,7 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StartMatch(c);
         c.Run(30f);
-        Assert.False(c.Director.NetProblemOpen);
+        Assert.False(c.Director.Online.NetProblemOpen);
     }
 
     [Fact]
@@ -121,15 +121,15 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StartMatch(c);
         server.HealthDown = true;
-        Assert.True(c.RunUntil(() => c.Director.NetProblemOpen, 8f));
+        Assert.True(c.RunUntil(() => c.Director.Online.NetProblemOpen, 8f));
         Assert.Equal(0f, c.Host.Runtime.Time.TimeScale);
         Assert.Equal("Network problem detected. Trying reconnecting to server.", c.Label("netProblemDetectedLabel"));
         c.Host.Key("Back");
-        Assert.True(c.Director.NetProblemOpen, "the back key rests while the panel is up");
+        Assert.True(c.Director.Online.NetProblemOpen, "the back key rests while the panel is up");
 
         server.HealthDown = false;
         c.RunFrames(5f);
-        Assert.False(c.Director.NetProblemOpen);
+        Assert.False(c.Director.Online.NetProblemOpen);
         Assert.Equal(1f, c.Host.Runtime.Time.TimeScale);
         Assert.True(c.Director.OnePlayerMatch);
     }
@@ -141,7 +141,7 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StartMatch(c);
         server.HealthDown = true;
-        Assert.True(c.RunUntil(() => c.Director.NetProblemOpen, 8f));
+        Assert.True(c.RunUntil(() => c.Director.Online.NetProblemOpen, 8f));
         c.RunFrames(12f);
         Assert.Equal("You have been disconnected from server.", c.Label("netProblemResultLabel"));
         Assert.Equal(0f, c.Host.Runtime.Time.TimeScale);
@@ -154,7 +154,7 @@ public sealed class SessionTests
         // the menu's online button now says there is no connection
         c.Click("onlineButton");
         c.Run(0.5f);
-        Assert.True(c.Director.EntryConnectionErrorOpen);
+        Assert.True(c.Director.Online.EntryConnectionErrorOpen);
         Assert.NotNull(c.Host.Scene.Find("firstnetworkErrorPanel"));
     }
 
@@ -175,15 +175,15 @@ public sealed class SessionTests
         c.Director.BlueScore = winner == 1 ? 3 : 1;
         c.Director.RedScore = winner == 1 ? 1 : 3;
 
-        c.Director.OnlineMatchDecided(winner);
+        c.Director.Online.OnlineMatchDecided(winner);
         c.Run(2f);
 
         bool won = text == "VICTORY";
         Assert.Equal(text, c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
         Assert.Equal("Tester", c.Label(mine + "NickSearchingPlayer_mp"));
-        Assert.Equal("1050" + (won ? MatchDirector.PointsWon : MatchDirector.PointsLost), c.Label(mine + "Rank_mp"));
-        Assert.Equal("990" + (won ? MatchDirector.PointsLost : MatchDirector.PointsWon), c.Label(theirs + "Rank_mpS"));
+        Assert.Equal("1050" + (won ? OnlineScreens.PointsWon : OnlineScreens.PointsLost), c.Label(mine + "Rank_mp"));
+        Assert.Equal("990" + (won ? OnlineScreens.PointsLost : OnlineScreens.PointsWon), c.Label(theirs + "Rank_mpS"));
         // a name is shown as typed
         Assert.Equal("Rival[ff0000]", c.Plain(theirs + "NickSearchingPlayer_mp"));
         Assert.Equal(won ? gold + (room == "1" ? 200 : 2000) : gold, c.Gold);
@@ -198,21 +198,21 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StoredKeys.LastJoinedRoomId.Set(c.Store, "2");
         StoredKeys.CurrentGold.Set(c.Store, 299);
-        c.Director.OnlineNextMatch();
-        Assert.True(c.Director.GoldVideoOfferOpen);
+        c.Director.Online.OnlineNextMatch();
+        Assert.True(c.Director.Wallet.GoldVideoOfferOpen);
         Assert.Equal(0, server.Seen("getUsers2"));
-        c.Director.CloseGoldVideoOffer();
+        c.Director.Wallet.CloseGoldVideoOffer();
 
         // 300 passes the next-match check, but room 2 itself asks 350 to enter
         StoredKeys.CurrentGold.Set(c.Store, 300);
-        c.Director.OnlineNextMatch();
+        c.Director.Online.OnlineNextMatch();
         c.Run(0.5f);
         Assert.Equal(0, server.Seen("getUsers2"));
-        Assert.True(c.Director.NotEnoughGoldOpen);
-        c.Director.CloseNotEnoughGold();
+        Assert.True(c.Director.Wallet.NotEnoughGoldOpen);
+        c.Director.Wallet.CloseNotEnoughGold();
 
         StoredKeys.CurrentGold.Set(c.Store, 350);
-        c.Director.OnlineNextMatch();
+        c.Director.Online.OnlineNextMatch();
         c.Run(0.5f);
         Assert.Equal(1, server.Seen("getUsers2"));
         Assert.Equal(50, c.Gold);
@@ -223,16 +223,16 @@ public sealed class SessionTests
     {
         var server = new FakeServer();
         using var c = LoggedIn(server);
-        c.Director.OnlineEndPanel!.SetActive(true);
-        c.Director.ShowRematchRequest();
+        c.Director.Online.OnlineEndPanel!.SetActive(true);
+        c.Director.Online.ShowRematchRequest();
         Assert.Equal("Your rematch request pending.", c.Label("RematchRequestLabel"));
         Assert.True(c.RunUntil(() => c.Label("RematchResultLabel").Length > 0, 9.5f));
         Assert.Equal("The opponent has declined your rematch request.", c.Label("RematchResultLabel"));
         Assert.False(c.Host.Scene.Find("multiRematchButton")!.GetComponent<UiBoxCollider>()!.Enabled);
         c.Client.CancelRematchRequest();
-        Assert.False(c.Director.RematchRequestOpen);
-        c.Director.ShowRematchRequest();
-        Assert.False(c.Director.RematchRequestOpen, "a second request in one match does nothing");
+        Assert.False(c.Director.Online.RematchRequestOpen);
+        c.Director.Online.ShowRematchRequest();
+        Assert.False(c.Director.Online.RematchRequestOpen, "a second request in one match does nothing");
     }
 
     [Fact]

@@ -41,10 +41,10 @@ public sealed class ShopTests
         var stood = figure.LocalPosition;
         c.Click(SceneNames.BluePivotJerseyRightArrow);
         c.Click(SceneNames.BluePivotBuyJerseyButton);
-        Assert.True(c.Director.NotEnoughGoldForJerseyOpen);
+        Assert.True(c.Director.Wallet.NotEnoughGoldForJerseyOpen);
         Assert.Equal(new System.Numerics.Vector3(1000f, 1000f, 1000f), figure.Position);
 
-        c.Director.CloseNotEnoughGoldForJersey();
+        c.Director.Wallet.CloseNotEnoughGoldForJersey();
         Assert.Equal(stood, figure.LocalPosition);
     }
 

@@ -18,7 +18,7 @@ public class InstantReplayTests
             Run(3f);
         }
 
-        public InstantReplay Replay => Director.InstantReplay!;
+        public InstantReplay Replay => Director.Replays.InstantReplay!;
 
         /// <summary>Puts the ball into a hoop as soon as baskets count (an out may be under way).</summary>
         public void Basket(bool blue)
@@ -126,7 +126,7 @@ public class InstantReplayTests
             off.Basket(blue: true);
             off.Run(InstantReplay.PostRoll + 0.2f);
             Assert.False(off.Replay.Playing);
-            off.Director.ReplayLastBasket();
+            off.Director.Replays.ReplayLastBasket();
             Assert.False(off.Replay.Playing);
         }
         using var on = new ReplayCourt(GameMode.CpuVsCpu);
@@ -155,15 +155,15 @@ public class InstantReplayTests
         d.ReturnToMenu();
         court.Run(1f);
         court.Host.Click(SceneNames.ReplayGalleryButton);
-        Assert.True(d.ReplayGalleryOpen);
+        Assert.True(d.Replays.ReplayGalleryOpen);
         Assert.StartsWith("BASKET 6   RED", court.Scene.Find(SceneNames.ReplayGalleryRow + "1Label")!.GetComponent<Engine.UI.UiLabel>()!.Text);
 
         court.Host.Click(SceneNames.ReplayGalleryRow + "3");
         Assert.True(court.Replay.Playing);
         court.Host.Key(Engine.Input.InputState.Back);
         Assert.False(court.Replay.Playing);
-        Assert.True(d.ReplayGalleryOpen, "the key that skipped the replay does not also close the gallery");
+        Assert.True(d.Replays.ReplayGalleryOpen, "the key that skipped the replay does not also close the gallery");
         court.Host.Key(Engine.Input.InputState.Back);
-        Assert.False(d.ReplayGalleryOpen);
+        Assert.False(d.Replays.ReplayGalleryOpen);
     }
 }

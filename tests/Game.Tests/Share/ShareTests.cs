@@ -35,7 +35,7 @@ public class ShareTests
         public ShareCourt(string? pictures) : base(seed: 4, settleSeconds: 0.5f)
         {
             Host.Runtime.Capture = Window;
-            Director.ShareEnvironment = name => name switch
+            Director.Replays.ShareEnvironment = name => name switch
             {
                 "HOME" => Home.Path,
                 "XDG_PICTURES_DIR" => pictures,
@@ -54,16 +54,16 @@ public class ShareTests
 
         public string DataScreenshots => Path.Combine(Path.GetDirectoryName(Host.Runtime.Store.FilePath!)!, "screenshots");
 
-        public string Message => Director.ShareStatusLabel!.Text;
+        public string Message => Director.Replays.ShareStatusLabel!.Text;
 
         public void WaitForShare()
         {
-            for (int i = 0; i < 6000 && Director.ShareBusy; i++)
+            for (int i = 0; i < 6000 && Director.Replays.ShareBusy; i++)
             {
                 Host.Tick(GameHost.HeadlessFrame);
-                if (Director.ShareBusy) Thread.Sleep(5);
+                if (Director.Replays.ShareBusy) Thread.Sleep(5);
             }
-            Assert.False(Director.ShareBusy, "the picture should have been written by now");
+            Assert.False(Director.Replays.ShareBusy, "the picture should have been written by now");
         }
 
         public override void Dispose()
@@ -88,7 +88,7 @@ public class ShareTests
         Assert.False(Directory.Exists(court.DataScreenshots));
 
         // a second picture in the same second gets a name of its own
-        court.Director.SharePicture();
+        court.Director.Replays.SharePicture();
         court.WaitForShare();
         Assert.Equal(2, Directory.GetFiles(pictures.Path).Length);
     }
@@ -97,7 +97,7 @@ public class ShareTests
     public void without_a_pictures_folder_the_picture_goes_into_the_data_folders_screenshots()
     {
         using var court = new ShareCourt(pictures: null);
-        court.Director.SharePicture();
+        court.Director.Replays.SharePicture();
         court.WaitForShare();
         var file = Assert.Single(Directory.GetFiles(court.DataScreenshots));
         Assert.EndsWith(".png", file);
@@ -109,12 +109,12 @@ public class ShareTests
         // even root cannot make files here
         using var court = new ShareCourt("/proc");
         int before = Directory.GetFiles("/proc").Length;
-        court.Director.SharePicture();
+        court.Director.Replays.SharePicture();
         court.WaitForShare();
-        court.Director.SaveReplayShare();
+        court.Director.Replays.SaveReplayShare();
         Assert.Equal("No basket to save yet", court.Message);
 
-        court.Director.SharePicture();
+        court.Director.Replays.SharePicture();
         court.WaitForShare();
         Assert.Equal("Not saved: /proc cannot be written", court.Message);
         Assert.Equal(before, Directory.GetFiles("/proc").Length);
@@ -134,14 +134,14 @@ public class ShareTests
         court.BallObject.GetComponent<TumbleHoops.Game.Court.HoopTrigger>()!.OnTriggerEnter(zone);
         court.Run(2f);
 
-        court.Director.SaveReplayShare();
-        Assert.True(court.Director.InstantReplay!.Exporting);
+        court.Director.Replays.SaveReplayShare();
+        Assert.True(court.Director.Replays.InstantReplay!.Exporting);
         court.WaitForShare();
 
         var file = Assert.Single(Directory.GetFiles(pictures.Path));
         Assert.EndsWith("-replay.gif", file);
         Assert.Equal("GIF89a"u8.ToArray(), File.ReadAllBytes(file)[..6]);
-        Assert.False(court.Director.InstantReplay.Playing, "the game runs on once the frames are taken");
+        Assert.False(court.Director.Replays.InstantReplay.Playing, "the game runs on once the frames are taken");
         // the clip's first angle at half speed, a frame every 0.08 s
         Assert.InRange(court.Window.CourtPictures, 90, 120);
     }

@@ -29,10 +29,10 @@ public sealed class CupTests : IDisposable
         c.EnterCup(cup);
 
         Assert.Equal(goldAfter, c.Gold);
-        Assert.Equal(opens == "picker", c.Main.CountryPickerOpen);
-        Assert.Equal(opens == "not enough gold", c.Main.NotEnoughGoldOpen);
-        Assert.Equal(opens == "amateur", c.Main.AmateurCupNeededOpen);
-        Assert.Equal(opens == "senior", c.Main.SeniorCupNeededOpen);
+        Assert.Equal(opens == "picker", c.Main.Tournament.CountryPickerOpen);
+        Assert.Equal(opens == "not enough gold", c.Main.Wallet.NotEnoughGoldOpen);
+        Assert.Equal(opens == "amateur", c.Main.Tournament.AmateurCupNeededOpen);
+        Assert.Equal(opens == "senior", c.Main.Tournament.SeniorCupNeededOpen);
         if (opens == "amateur") Assert.Contains("amateur tamamla", c.Log);
         if (opens == "senior") Assert.Contains("senior tamamla", c.Log);
 
@@ -40,7 +40,7 @@ public sealed class CupTests : IDisposable
         Assert.Equal(paid ? 1 : 0, c.Key(StoredKeys.InTournament));
         Assert.Equal(paid ? cup : 0, c.Key(StoredKeys.TournamentCupNumber));
         // the markers: under the running cup and on the menu's tournament button
-        string markers = string.Join(",", c.Main.TournamentInProgressMarkers.Select(m => m.ActiveSelf ? 1 : 0));
+        string markers = string.Join(",", c.Main.Tournament.TournamentInProgressMarkers.Select(m => m.ActiveSelf ? 1 : 0));
         Assert.Equal(paid ? string.Join(",", Enumerable.Range(0, 4).Select(i => i == cup - 1 || i == 3 ? 1 : 0)) : "0,0,0,0", markers);
     }
 
@@ -74,15 +74,15 @@ public sealed class CupTests : IDisposable
 
         c.EnterCup(cup);
 
-        Assert.True(c.Main.FixtureOpen);
+        Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal(gold, c.Gold);
-        Assert.Equal(reward, c.Main.RewardAmountLabel!.Text);
+        Assert.Equal(reward, c.Main.Tournament.RewardAmountLabel!.Text);
         var table = CourtSceneBuilder.TournamentCups[cup - 1];
-        Assert.Equal(table.ChampionPrize, c.Main.ChampionPrizeLabel!.Text);
-        Assert.Equal(table.RunnerUpPrize, c.Main.RunnerUpPrizeLabel!.Text);
+        Assert.Equal(table.ChampionPrize, c.Main.Tournament.ChampionPrizeLabel!.Text);
+        Assert.Equal(table.RunnerUpPrize, c.Main.Tournament.RunnerUpPrizeLabel!.Text);
         Assert.Equal(opened, $"{c.Key(StoredKeys.AmateurCupWon)},{c.Key(StoredKeys.SeniorCupWon)}");
-        Assert.Equal("KOR", c.Main.CountryFlagRows[0].GetComponent<UiSprite>()!.SpriteName);
-        Assert.Equal(c.Main.CountryCodes[2], c.Main.CountryFlagRows[1].GetComponent<UiSprite>()!.SpriteName);
+        Assert.Equal("KOR", c.Main.Tournament.CountryFlagRows[0].GetComponent<UiSprite>()!.SpriteName);
+        Assert.Equal(c.Main.Tournament.CountryCodes[2], c.Main.Tournament.CountryFlagRows[1].GetComponent<UiSprite>()!.SpriteName);
 
         c.Run(6.3f);
         Assert.False(c.Shows(SceneNames.CupPrizeButton));
@@ -99,12 +99,12 @@ public sealed class CupTests : IDisposable
     public void The_three_drawn_opponents_are_always_different_and_never_the_users_country()
     {
         using var c = new TournamentCourt(_folder.Path);
-        var flags = c.Main.CountryCodes.Select(code => c.Scene.FindIncludingInactive(code)!).ToArray();
+        var flags = c.Main.Tournament.CountryCodes.Select(code => c.Scene.FindIncludingInactive(code)!).ToArray();
         Assert.Equal(16, flags.Length);
         for (int i = 0; i < 300; i++)
         {
             int own = i % flags.Length;
-            c.Main.PickCountry(flags[own]);
+            c.Main.Tournament.PickCountry(flags[own]);
             Assert.Equal(own, c.Key(StoredKeys.TournamentCountryIndex));
             int[] drawn = [c.Key(StoredKeys.SemiFinalOpponentCountryIndex), c.Key(StoredKeys.OtherSemiFinalTopCountryIndex), c.Key(StoredKeys.OtherSemiFinalBottomCountryIndex)];
             Assert.Equal(3, drawn.Distinct().Count());

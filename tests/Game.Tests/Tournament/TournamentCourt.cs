@@ -22,7 +22,7 @@ internal sealed class TournamentCourt : HeadlessCourt
         if (gold >= 0)
         {
             StoredKeys.CurrentGold.Set(Store, gold);
-            Director.RefreshGoldLabels();
+            Director.Wallet.RefreshGoldLabels();
         }
         StoredKeys.FirstMatchCardShown.Set(Store, 1);
     }

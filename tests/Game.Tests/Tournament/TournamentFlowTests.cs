@@ -20,24 +20,24 @@ public sealed class TournamentFlowTests : IDisposable
 
         Assert.Equal(0, c.Key(StoredKeys.SemiFinalWon));
         Assert.Contains("ilk macdan gg", c.Log);
-        Assert.True(c.Main.FixtureOpen);
+        Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.False(c.Shows(SceneNames.EndPanel));
         Assert.False(c.Shows(SceneNames.OnToFinalButton));
-        Assert.Equal("20", c.Main.SemiFinalLossAmountLabel!.Text);
+        Assert.Equal("20", c.Main.Tournament.SemiFinalLossAmountLabel!.Text);
         // no way back from the result but its claim
         c.Press(InputState.Back);
-        Assert.True(c.Main.FixtureOpen);
+        Assert.True(c.Main.Tournament.FixtureOpen);
 
         c.Click(SceneNames.SemiFinalLossRewardButton);
         c.Click(SceneNames.SemiFinalLossRewardButton);
         c.Run(2.5f);
         Assert.Equal(420, c.Gold);
         Assert.False(c.Main.InMatch);
-        Assert.False(c.Main.FixtureOpen);
+        Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.Equal(0, c.Key(StoredKeys.InTournament));
         Assert.Equal(0, c.Key(StoredKeys.IsTournamentMatch));
         Assert.Equal(0, c.Key(StoredKeys.AmateurCupWon));
-        Assert.All(c.Main.TournamentInProgressMarkers, m => Assert.False(m.ActiveSelf));
+        Assert.All(c.Main.Tournament.TournamentInProgressMarkers, m => Assert.False(m.ActiveSelf));
     }
 
     [Theory]
@@ -59,8 +59,8 @@ public sealed class TournamentFlowTests : IDisposable
         c.Decide(userWins: false);
 
         Assert.Contains("ikinci mac gg", c.Log);
-        Assert.Equal("100", c.Main.FinalLossAmountLabel!.Text);
-        Assert.Equal("100", c.Main.RewardAmountLabel!.Text);
+        Assert.Equal("100", c.Main.Tournament.FinalLossAmountLabel!.Text);
+        Assert.Equal("100", c.Main.Tournament.RewardAmountLabel!.Text);
         Assert.True(c.Shows(SceneNames.FinalLossRewardButton));
         if (!afterMatchClaim) c.Run(7.1f);
         c.Click(afterMatchClaim ? SceneNames.FinalLossRewardButton : SceneNames.CupPrizeButton);
@@ -86,7 +86,7 @@ public sealed class TournamentFlowTests : IDisposable
         c.Click(SceneNames.PlayFinalButton);
         c.Run(0.5f);
         Assert.False(c.Main.MatchDecided);
-        Assert.False(c.Main.FixtureOpen);
+        Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
         Assert.Equal(1, c.Key(StoredKeys.TournamentFinalReady));
         Assert.Equal(1, c.Key(StoredKeys.IsTournamentMatch));
@@ -99,14 +99,14 @@ public sealed class TournamentFlowTests : IDisposable
         c.ToFixture();
         c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Decide(userWins: false);
-        c.Main.SemiFinalLossAmountLabel!.Text = "20 gold";
+        c.Main.Tournament.SemiFinalLossAmountLabel!.Text = "20 gold";
 
         c.Click(SceneNames.SemiFinalLossRewardButton);
         c.Run(2.5f);
         Assert.Equal(400, c.Gold);
         Assert.Equal(1, c.Key(StoredKeys.InTournament));
         Assert.Contains("holds no amount of gold", c.Log);
-        Assert.True(c.Main.CanClaimGold);
+        Assert.True(c.Main.Tournament.CanClaimGold);
     }
 
     [Fact]
@@ -115,14 +115,14 @@ public sealed class TournamentFlowTests : IDisposable
         using (var c = new TournamentCourt(_folder.Path, gold: 1000))
         {
             c.EnterCup(1);
-            Assert.True(c.Main.CountryPickerOpen);
+            Assert.True(c.Main.Tournament.CountryPickerOpen);
         }
         using (var c = new TournamentCourt(_folder.Path, gold: -1))
         {
             Assert.Equal(900, c.Gold);
-            Assert.True(c.Main.TournamentInProgressMarkers[0].ActiveSelf);
+            Assert.True(c.Main.Tournament.TournamentInProgressMarkers[0].ActiveSelf);
             c.EnterCup(1);
-            Assert.True(c.Main.CountryPickerOpen);
+            Assert.True(c.Main.Tournament.CountryPickerOpen);
             Assert.Equal(900, c.Gold);
             c.Click("MEX");
             c.Run(1.2f);
@@ -136,10 +136,10 @@ public sealed class TournamentFlowTests : IDisposable
             // only the running cup can be tapped
             c.Click(SceneNames.TournamentButton);
             c.Run(0.2f);
-            Assert.False(c.Main.SeniorCupButton!.GetComponent<Engine.UI.UiBoxCollider>()!.Enabled);
+            Assert.False(c.Main.Tournament.SeniorCupButton!.GetComponent<Engine.UI.UiBoxCollider>()!.Enabled);
             c.Click(SceneNames.AmateurCupButton);
             Assert.Contains("sonradan girdin fikstur acildi", c.Log);
-            Assert.Equal("MEX", c.Main.CountryFlagRows[0].GetComponent<Engine.UI.UiSprite>()!.SpriteName);
+            Assert.Equal("MEX", c.Main.Tournament.CountryFlagRows[0].GetComponent<Engine.UI.UiSprite>()!.SpriteName);
             c.Run(2.3f);
             Assert.False(c.Shows(SceneNames.PlayFinalButton));
             c.Run(0.3f);
@@ -160,11 +160,11 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.True(c.Main.Paused);
 
         c.Click(SceneNames.PauseMenuButton);
-        Assert.True(c.Main.LeaveTournamentQuestionOpen);
+        Assert.True(c.Main.Tournament.LeaveTournamentQuestionOpen);
         Assert.Contains("turnuvada cıkılamaz", c.Log);
         Assert.True(c.Main.InMatch);
         c.Press(InputState.Back);
-        Assert.False(c.Main.LeaveTournamentQuestionOpen);
+        Assert.False(c.Main.Tournament.LeaveTournamentQuestionOpen);
         Assert.True(c.Main.Paused, "the back key closed the question, not the pause");
         c.Run(0.4f);
 
@@ -177,8 +177,8 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.Equal(1, c.Key(StoredKeys.TournamentStage));
 
         c.EnterCup(1);
-        Assert.True(c.Main.FixtureOpen);
-        Assert.Equal("25", c.Main.RewardAmountLabel!.Text);
+        Assert.True(c.Main.Tournament.FixtureOpen);
+        Assert.Equal("25", c.Main.Tournament.RewardAmountLabel!.Text);
         Assert.True(c.Scene.Find(SceneNames.FixtureResult + "Out") != null);
     }
 
@@ -200,13 +200,13 @@ public sealed class TournamentFlowTests : IDisposable
         }
         else c.Main.RematchFromEndPanel();
 
-        Assert.True(c.Main.NoRestartNoticeOpen);
+        Assert.True(c.Main.Tournament.NoRestartNoticeOpen);
         Assert.Contains("turnuvada rematch calısmaz", c.Log);
         Assert.Equal(1, c.Main.BlueScore);
         Assert.True(c.Main.OnePlayerMatch);
         c.Run(0.4f);
         c.Press(InputState.Back);
-        Assert.False(c.Main.NoRestartNoticeOpen);
+        Assert.False(c.Main.Tournament.NoRestartNoticeOpen);
         Assert.Equal(1, c.Main.BlueScore);
     }
 
@@ -216,9 +216,9 @@ public sealed class TournamentFlowTests : IDisposable
         using var c = new TournamentCourt(_folder.Path);
         // a locked cup's notice first: the back key closes it and the cups stay
         c.EnterCup(2);
-        Assert.True(c.Main.AmateurCupNeededOpen);
+        Assert.True(c.Main.Tournament.AmateurCupNeededOpen);
         c.Press(InputState.Back);
-        Assert.False(c.Main.AmateurCupNeededOpen);
+        Assert.False(c.Main.Tournament.AmateurCupNeededOpen);
         Assert.Contains("amateurNeedClose", c.Log);
         Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);
@@ -226,17 +226,17 @@ public sealed class TournamentFlowTests : IDisposable
         c.Run(0.4f);
         c.Press(InputState.Back);
         Assert.Contains("chooseCountryClose", c.Log);
-        Assert.False(c.Main.CountryPickerOpen);
+        Assert.False(c.Main.Tournament.CountryPickerOpen);
         Assert.Equal(1, c.Key(StoredKeys.InTournament));
         c.Run(0.4f);
 
         c.EnterCup(1);
-        Assert.True(c.Main.CountryPickerOpen);
+        Assert.True(c.Main.Tournament.CountryPickerOpen);
         c.Click("ITA");
         c.Run(1.2f);
         c.Press(InputState.Back);
         Assert.Contains("FixturClose", c.Log);
-        Assert.False(c.Main.FixtureOpen);
+        Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);
         Assert.False(c.Shows(SceneNames.FixturePanel));
@@ -250,18 +250,18 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path);
         c.EnterCup(1);
-        c.Main.CloseCountryPicker();
-        c.Main.EnterAmateurCup();
+        c.Main.Tournament.CloseCountryPicker();
+        c.Main.Tournament.EnterAmateurCup();
         c.Run(0.5f);
         Assert.True(c.Shows(SceneNames.CountryPickerPanel));
 
         c.Click("USA");
         c.Run(0.5f);
-        c.Main.BackFromFixture();
-        c.Main.EnterAmateurCup();
+        c.Main.Tournament.BackFromFixture();
+        c.Main.Tournament.EnterAmateurCup();
         c.Run(0.5f);
         Assert.True(c.Shows(SceneNames.FixturePanel));
-        Assert.True(c.Main.FixtureOpen);
+        Assert.True(c.Main.Tournament.FixtureOpen);
     }
 
     [Fact]
@@ -270,7 +270,7 @@ public sealed class TournamentFlowTests : IDisposable
         using var c = new TournamentCourt(_folder.Path);
         var outfits = c.Scene.FindIncludingInactive(SceneNames.DirectorObject)!.GetComponent<Game.Menus.OutfitScreen>()!;
         c.ToFixture();
-        string opponent = c.Main.CountryCodes[c.Key(StoredKeys.SemiFinalOpponentCountryIndex)];
+        string opponent = c.Main.Tournament.CountryCodes[c.Key(StoredKeys.SemiFinalOpponentCountryIndex)];
         int jersey = CourtSceneBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
         c.PlayFrom(SceneNames.PlaySemiFinalButton);
         Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedPivot));

@@ -15,7 +15,7 @@ public sealed class TournamentPathTests : IDisposable
         using var c = new TournamentCourt(_folder.Path, gold: 1000);
         c.ToFixture(1, "BRA");
         Assert.Equal(900, c.Gold);
-        Assert.True(c.Main.FixtureOpen);
+        Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal("BRA", StoredKeys.TournamentCountry.Get(c.Store));
         Assert.True(c.Shows(SceneNames.PlaySemiFinalButton));
 
@@ -25,7 +25,7 @@ public sealed class TournamentPathTests : IDisposable
 
         // the fixture over the court, the user's flag through to the final, no end panel
         Assert.False(c.Shows(SceneNames.EndPanel));
-        Assert.True(c.Main.FixtureOpen);
+        Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal(1, c.Key(StoredKeys.SemiFinalWon));
         Assert.True(c.Shows(SceneNames.OnToFinalButton));
         Assert.True(c.Shows(SceneNames.AfterMatchMenuButton));
@@ -33,7 +33,7 @@ public sealed class TournamentPathTests : IDisposable
 
         c.Click(SceneNames.OnToFinalButton);
         c.Run(0.5f);
-        Assert.False(c.Main.FixtureOpen);
+        Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
         c.Click(SceneNames.OnePlayerStartButton);
         c.Run(0.4f);
@@ -44,7 +44,7 @@ public sealed class TournamentPathTests : IDisposable
 
         Assert.Equal(1, c.Key(StoredKeys.FinalWon));
         Assert.Equal(1, c.Key(StoredKeys.AmateurCupWon));
-        Assert.Equal("250", c.Main.RewardAmountLabel!.Text);
+        Assert.Equal("250", c.Main.Tournament.RewardAmountLabel!.Text);
         Assert.Contains("1 - 250", c.Log);
         Assert.False(c.Shows(SceneNames.CupPrizeButton));
         c.Run(7.1f);
@@ -55,7 +55,7 @@ public sealed class TournamentPathTests : IDisposable
         c.Run(2.5f);
         Assert.Equal(1150, c.Gold);
         Assert.False(c.Main.InMatch);
-        Assert.False(c.Main.FixtureOpen);
+        Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.Equal(0, c.Key(StoredKeys.InTournament));
         Assert.Equal(0, c.Key(StoredKeys.TournamentCupNumber));
         Assert.Equal("", StoredKeys.TournamentCountry.Get(c.Store));
@@ -63,7 +63,7 @@ public sealed class TournamentPathTests : IDisposable
 
         // cup 2 now takes its fee
         c.EnterCup(2);
-        Assert.True(c.Main.CountryPickerOpen);
+        Assert.True(c.Main.Tournament.CountryPickerOpen);
         Assert.Equal(850, c.Gold);
     }
 }

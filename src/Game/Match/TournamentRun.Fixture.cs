@@ -7,8 +7,18 @@ using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Match;
 
-public sealed partial class MatchDirector
+// the fixture screen: the bracket, its flags' moves and its start and reward buttons
+public sealed partial class TournamentRun
 {
+    private static readonly RoutineKey FixtureDeactivationRoutine = new("FixtureDeactivation");
+    private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
+    private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
+
+    private bool _fixtureOpen;
+
+    /// <summary>True while the fixture is open.</summary>
+    public bool FixtureOpen => _fixtureOpen;
+
     private const float TournamentPanelFade = 0.3f;
 
     // where a flag row rests and the steps of the bracket it climbs, in the row's own slot
@@ -22,33 +32,33 @@ public sealed partial class MatchDirector
     // every flag's move, stopped together when the fixture is built again or closes
     private static readonly RoutineKey FlagMoveRoutine = new("FlagMove");
 
-    public SceneObject? FixturePanel;
-    public UiLabel? ChampionPrizeLabel;
-    public UiLabel? RunnerUpPrizeLabel;
-    public UiSprite? FixtureCupSprite;
+    public SceneObject? FixturePanel { get; set; }
+    public UiLabel? ChampionPrizeLabel { get; set; }
+    public UiLabel? RunnerUpPrizeLabel { get; set; }
+    public UiSprite? FixtureCupSprite { get; set; }
 
     /// <summary>The cup's name over the bracket.</summary>
-    public UiLabel? FixtureTitleLabel;
+    public UiLabel? FixtureTitleLabel { get; set; }
 
     /// <summary>Row 0 the user's flag, rows 1 to 3 the opponents'.</summary>
-    public SceneObject[] CountryFlagRows = [];
+    public SceneObject[] CountryFlagRows { get; set; } = [];
 
     /// <summary>The result lines under the bracket: champion, runner-up, out in the semi-final.</summary>
-    public SceneObject?[] FixtureResultLines = [];
+    public SceneObject?[] FixtureResultLines { get; set; } = [];
 
-    public SceneObject? SemiFinalStartButton;
-    public SceneObject? FinalStartButton;
-    public SceneObject? ClaimRewardButton;
-    public UiLabel? RewardAmountLabel;
-    public UiLabel? ChampionRewardLabel;
-    public UiLabel? RunnerUpRewardLabel;
-    public UiLabel? SemiFinalLossRewardLabel;
-    public SceneObject? FixtureBackButton;
+    public SceneObject? SemiFinalStartButton { get; set; }
+    public SceneObject? FinalStartButton { get; set; }
+    public SceneObject? ClaimRewardButton { get; set; }
+    public UiLabel? RewardAmountLabel { get; set; }
+    public UiLabel? ChampionRewardLabel { get; set; }
+    public UiLabel? RunnerUpRewardLabel { get; set; }
+    public UiLabel? SemiFinalLossRewardLabel { get; set; }
+    public SceneObject? FixtureBackButton { get; set; }
 
     /// <summary>Builds the fixture screen for where the tournament stands and plays its flags' moves.</summary>
     public void ShowFixture()
     {
-        StopRoutine(FlagMoveRoutine);
+        _director.StopRoutine(FlagMoveRoutine);
         OpenFixture();
 
         var cup = CurrentCup;
@@ -85,13 +95,13 @@ public sealed partial class MatchDirector
             case 0:
                 StartFlag(UserFlagToSemiLine, 0);
                 StartFlag(FirstOpponentFlagToSemiLine, 1);
-                StartRoutine(RevealSemiFinalStartRoutine, RevealSemiFinalStart());
+                _director.StartRoutine(RevealSemiFinalStartRoutine, RevealSemiFinalStart());
                 break;
 
             case 1 when StoredKeys.SemiFinalWon.Get(Store) == 1:
                 StartFlag(FlagToFinalMovingRight, 0);
                 OtherSemiFinalWinnerAdvances(otherIsRow3);
-                StartRoutine(RevealFinalStartRoutine, RevealFinalStart());
+                _director.StartRoutine(RevealFinalStartRoutine, RevealFinalStart());
                 break;
 
             case 1:
@@ -150,7 +160,7 @@ public sealed partial class MatchDirector
 
     private void StartFlag(Func<SceneObject, IEnumerator<Wait>> routine, int row)
     {
-        if (row < CountryFlagRows.Length && CountryFlagRows[row] != null) StartRoutine(FlagMoveRoutine, routine(CountryFlagRows[row]));
+        if (row < CountryFlagRows.Length && CountryFlagRows[row] != null) _director.StartRoutine(FlagMoveRoutine, routine(CountryFlagRows[row]));
     }
 
     private void ShowResultLine(int shown)
@@ -168,7 +178,7 @@ public sealed partial class MatchDirector
     {
         if (FixturePanel == null) return;
         // a close just before must not take the reopened fixture away
-        StopRoutine(FixtureDeactivationRoutine);
+        _director.StopRoutine(FixtureDeactivationRoutine);
         EnableFixtureBackButton();
         SceneObject?[] hidden =
         [
@@ -177,23 +187,23 @@ public sealed partial class MatchDirector
             SemiFinalStartButton, FinalStartButton, ClaimRewardButton,
         ];
         for (int i = 0; i < hidden.Length; i++) hidden[i]?.SetActive(false);
-        FixtureOpen = true;
+        _fixtureOpen = true;
         FixturePanel.SetActive(true);
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
-        RefreshGoldLabels();
-        if (FixtureBackButton != null) FocusNamed(FixtureBackButton.Name);
+        _director.Wallet.RefreshGoldLabels();
+        if (FixtureBackButton != null) _director.FocusNamed(FixtureBackButton.Name);
     }
 
     public void CloseFixture()
     {
         if (FixturePanel == null) return;
-        StopRoutine(FlagMoveRoutine);
+        _director.StopRoutine(FlagMoveRoutine);
         ClaimRewardButton?.SetActive(false);
         SemiFinalStartButton?.SetActive(false);
         FinalStartButton?.SetActive(false);
-        FixtureOpen = false;
-        StartRoutine(FixtureDeactivationRoutine, HideAfterFade(FixturePanel));
+        _fixtureOpen = false;
+        _director.StartRoutine(FixtureDeactivationRoutine, _director.HideAfterFade(FixturePanel));
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
     }
@@ -202,7 +212,7 @@ public sealed partial class MatchDirector
     public void BackFromFixture()
     {
         CloseFixture();
-        Menu()?.OpenTournamentChoice();
+        _director.Menu()?.OpenTournamentChoice();
     }
 
     public void EnableFixtureBackButton() => SetFixtureBackButton(true);
@@ -229,13 +239,13 @@ public sealed partial class MatchDirector
         StoredKeys.TournamentFinalReady.Set(Store, 0);
         StoredKeys.OtherSemiFinalBottomWins.Set(Store, Runtime.Random.Range(0, 2));
         CloseFixture();
-        Menu()?.ChooseOnePlayer();
+        _director.Menu()?.ChooseOnePlayer();
     }
 
     /// <summary>The fixture's second start: the final. Pressed over the court right after the semi-final, the court is left first, as the after-match start does.</summary>
     public void StartFinal()
     {
-        if (InMatch)
+        if (_director.InMatch)
         {
             PlayFinalAfterSemiFinal();
             return;
@@ -244,7 +254,7 @@ public sealed partial class MatchDirector
         StoredKeys.TournamentSemiFinalReady.Set(Store, 0);
         StoredKeys.TournamentFinalReady.Set(Store, 1);
         CloseFixture();
-        Menu()?.ChooseOnePlayer();
+        _director.Menu()?.ChooseOnePlayer();
     }
 
     public IEnumerator<Wait> UserFlagToSemiLine(SceneObject g) => FlagToSemiLine(g);

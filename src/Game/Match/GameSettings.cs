@@ -1,0 +1,178 @@
+using System.Numerics;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+/// <summary>
+/// The settings panel and its toggles (music, effects, replays, one or two buttons, endless
+/// mode), each kept in the store; the match reads the options from the director.
+/// </summary>
+public sealed class GameSettings(MatchDirector director)
+{
+    private readonly MatchDirector _director = director;
+
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+
+    private Runtime Runtime => _director.Runtime;
+
+    private KeyValueStore Store => Runtime.Store;
+
+    private SceneGraph Scene => Runtime.Scene;
+
+    /// <summary>The settings panel (editor).</summary>
+    public SceneObject? SettingsPanel { get; set; }
+
+    /// <summary>True while the settings panel is open.</summary>
+    public bool SettingsOpen { get; private set; }
+
+    /// <summary>The settings panel counts as closed (a match start, the menu, the court's start).</summary>
+    public void ForgetOpenPanel() => SettingsOpen = false;
+
+    private UiControl? _focusBeforeSettings;
+
+    /// <summary>Opens the settings panel over whatever is on screen.</summary>
+    public void OpenSettings()
+    {
+        _focusBeforeSettings = Runtime.Ui.FocusedControl;
+        SettingsPanel?.SetActive(true);
+        SettingsOpen = true;
+        _director.FadeNamed(SceneNames.SettingsPanel, 1f, 0.1f);
+        _director.FocusNamed(SceneNames.MusicToggleRow);
+    }
+
+    /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
+    public void CloseSettings()
+    {
+        SettingsOpen = false;
+        _director.FadeNamed(SceneNames.SettingsPanel, 0f, 0.1f);
+        if (SettingsPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(SettingsPanel));
+        if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
+        _focusBeforeSettings = null;
+    }
+
+    /// <summary>Music on or off ("musicToggleStatus" 0 on, 1 off).</summary>
+    public void ToggleMusic()
+    {
+        int value = Flip(StoredKeys.MusicToggleStatus.Get(Store));
+        StoredKeys.MusicToggleStatus.Set(Store, value);
+        AnimateMark(SceneNames.MusicToggleMark, on: value == 0);
+        SetSource(Scene.Find(SceneNames.MusicSource), value == 0);
+    }
+
+    /// <summary>Sound effects on or off ("effectToggleStatus" 0 on, 1 off), the ball's sounds with them.</summary>
+    public void ToggleSoundEffects()
+    {
+        int value = Flip(StoredKeys.SoundEffectsToggleStatus.Get(Store));
+        StoredKeys.SoundEffectsToggleStatus.Set(Store, value);
+        AnimateMark(SceneNames.EffectsToggleMark, on: value == 0);
+        SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), value == 0);
+        SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), value == 0);
+    }
+
+    /// <summary>Replays on or off ("replaysToggleStatus" 1 on, anything else off).</summary>
+    public void ToggleReplays()
+    {
+        int value = StoredKeys.ReplaysToggleStatus.Get(Store) != 1 ? 1 : 0;
+        StoredKeys.ReplaysToggleStatus.Set(Store, value);
+        AnimateMark(SceneNames.ReplaysToggleMark, on: value == 1);
+        _director.ReplaysOn = value == 1;
+    }
+
+    /// <summary>
+    /// One or two kick buttons ("twoButtonsToggleStatus" 0 two, 1 one); the mark is on for two.
+    /// A running match changes its layout at the next resume or start.
+    /// </summary>
+    public void ToggleTwoButtons()
+    {
+        int value = Flip(StoredKeys.TwoButtonsToggleStatus.Get(Store));
+        StoredKeys.TwoButtonsToggleStatus.Set(Store, value);
+        AnimateMark(SceneNames.TwoButtonsToggleMark, on: value == 0);
+        _director.OneButtonControls = value == 1;
+    }
+
+    /// <summary>Endless mode on or off ("endlessToggleStatus" 1 on); the match limit follows at the next frame.</summary>
+    public void ToggleEndless()
+    {
+        int value = Flip(StoredKeys.EndlessToggleStatus.Get(Store));
+        StoredKeys.EndlessToggleStatus.Set(Store, value);
+        AnimateMark(SceneNames.EndlessToggleMark, on: value == 1);
+        _director.EndlessMode = value == 1;
+    }
+
+    // 1 when the old value was 0, else 0: a stray stored value turns the option back to its 0 side
+    private static int Flip(int old) => old == 0 ? 1 : 0;
+
+    private void AnimateMark(string markName, bool on)
+    {
+        var mark = Scene.Find(markName)?.GetComponent<Widget>();
+        if (mark == null) return;
+        Runtime.UiTweens.Scale(mark, on ? Vector3.One : new Vector3(2f), 0.1f);
+        Runtime.UiTweens.Alpha(mark, on ? 1f : 0f, 0.1f);
+    }
+
+    /// <summary>The stored settings take effect: sources on or off, the marks of the options that are off hidden.</summary>
+    public void ApplyStoredSettings()
+    {
+        bool musicOn = StoredKeys.MusicToggleStatus.Get(Store) == 0;
+        SetSource(Scene.Find(SceneNames.MusicSource), musicOn);
+        if (!musicOn) HideMark(SceneNames.MusicToggleMark);
+
+        bool effectsOn = StoredKeys.SoundEffectsToggleStatus.Get(Store) == 0;
+        SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), effectsOn);
+        SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), effectsOn);
+        if (!effectsOn) HideMark(SceneNames.EffectsToggleMark);
+
+        _director.ReplaysOn = StoredKeys.ReplaysToggleStatus.Get(Store) == 1;
+        if (!_director.ReplaysOn) HideMark(SceneNames.ReplaysToggleMark);
+
+        _director.OneButtonControls = StoredKeys.TwoButtonsToggleStatus.Get(Store) != 0;
+        if (_director.OneButtonControls) HideMark(SceneNames.TwoButtonsToggleMark);
+
+        _director.EndlessMode = StoredKeys.EndlessToggleStatus.Get(Store) != 0;
+        var endless = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        if (endless != null)
+        {
+            Runtime.UiTweens.Scale(endless, _director.EndlessMode ? Vector3.One : new Vector3(2f), 0.1f);
+            Runtime.UiTweens.Alpha(endless, _director.EndlessMode ? 1f : 0f, 0.1f);
+        }
+    }
+
+    private static void SetSource(SceneObject? holder, bool on)
+    {
+        var source = holder?.GetComponent<AudioSource>();
+        if (source != null) source.Enabled = on;
+    }
+
+    // a hidden mark is invisible and one size up, so showing it later shrinks it into place
+    private void HideMark(string markName)
+    {
+        var mark = Scene.Find(markName);
+        if (mark == null) return;
+        var w = mark.GetComponent<Widget>();
+        if (w != null) w.Alpha = 0f;
+        mark.Transform.LocalScale += Vector3.One;
+    }
+
+    // tournament and online matches always end at 3: endless mode goes off, and stays off
+    // in the store, as the settings panel's toggle would leave it
+    public void EndlessOffForFixedMatch()
+    {
+        if (!_director.EndlessMode) return;
+        SettingsPanel?.SetActive(true);
+        StoredKeys.EndlessToggleStatus.Set(Store, 0);
+        _director.EndlessMode = false;
+        var mark = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        if (mark != null)
+        {
+            Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);
+            Runtime.UiTweens.Alpha(mark, 0f, 0.1f);
+        }
+        SettingsPanel?.SetActive(false);
+    }
+}

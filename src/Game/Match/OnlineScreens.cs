@@ -1,0 +1,449 @@
+using System.Globalization;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+/// <summary>
+/// The online screens over the court: the multiplayer menu, rooms, search, leaderboards, the
+/// error panels, the leave question and the end of an online match with its prize. Each panel's
+/// flag is true while it is open. Its routines run on the director.
+/// </summary>
+public sealed class OnlineScreens(MatchDirector director)
+{
+    private readonly MatchDirector _director = director;
+
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+
+    private bool _onlineMenuOpen;
+    private bool _connectionErrorOpen;
+    private bool _roomsOpen;
+    private bool _entryConnectionErrorOpen;
+    private bool _leaveOnlineMatchOpen;
+    private bool _opponentSearchOpen;
+    private bool _bigLeaderboardOpen;
+    private bool _serverErrorOpen;
+    private bool _fullLeaderboardOpen;
+    private bool _rematchRequestOpen;
+    private bool _netProblemOpen;
+    private bool _registrationOpen;
+
+    private Runtime Runtime => _director.Runtime;
+
+    private KeyValueStore Store => Runtime.Store;
+
+    private SceneGraph Scene => Runtime.Scene;
+
+    private Engine.Time.GameTime Time => Runtime.Time;
+
+    /// <summary>True while the multiplayer menu is open.</summary>
+    public bool OnlineMenuOpen => _onlineMenuOpen;
+
+    /// <summary>True while the connection error panel is open.</summary>
+    public bool ConnectionErrorOpen => _connectionErrorOpen;
+
+    /// <summary>True while the rooms is open.</summary>
+    public bool RoomsOpen => _roomsOpen;
+
+    /// <summary>True while the first connection error panel is open.</summary>
+    public bool EntryConnectionErrorOpen => _entryConnectionErrorOpen;
+
+    /// <summary>True while the leave-online-match question is open.</summary>
+    public bool LeaveOnlineMatchOpen => _leaveOnlineMatchOpen;
+
+    /// <summary>True while the opponent search is open.</summary>
+    public bool OpponentSearchOpen => _opponentSearchOpen;
+
+    /// <summary>True while the big leaderboard is open.</summary>
+    public bool BigLeaderboardOpen => _bigLeaderboardOpen;
+
+    /// <summary>True while the server error panel is open.</summary>
+    public bool ServerErrorOpen => _serverErrorOpen;
+
+    /// <summary>True while the full leaderboard is open.</summary>
+    public bool FullLeaderboardOpen => _fullLeaderboardOpen;
+
+    /// <summary>True while the rematch request panel is open.</summary>
+    public bool RematchRequestOpen => _rematchRequestOpen;
+
+    /// <summary>True while the network-problem panel is up (the online client's watch raises it too).</summary>
+    public bool NetProblemOpen { get => _netProblemOpen; set => _netProblemOpen = value; }
+
+    /// <summary>True while the registration panel is up; the online client opens and closes it with its nickname check.</summary>
+    public bool RegistrationOpen { get => _registrationOpen; set => _registrationOpen = value; }
+
+    /// <summary>The rematch request is offered once per match.</summary>
+    public bool RematchRequestAllowed { get; set; } = true;
+
+    /// <summary>False while a room entry is on its way; one entry at a time.</summary>
+    public bool RoomEntryAllowed { get; set; } = true;
+
+    /// <summary>Every online panel counts as closed (the court's start).</summary>
+    public void ClearPanelFlags()
+    {
+        _onlineMenuOpen = _connectionErrorOpen = _roomsOpen = false;
+        _entryConnectionErrorOpen = _leaveOnlineMatchOpen = _opponentSearchOpen = _bigLeaderboardOpen = false;
+        _serverErrorOpen = _fullLeaderboardOpen = _rematchRequestOpen = _netProblemOpen = _registrationOpen = false;
+    }
+
+    /// <summary>The way back to the menu: the panels of the match and the lobby count as closed; rematch and rooms allowed again.</summary>
+    public void ResetForMenu()
+    {
+        _fullLeaderboardOpen = _rematchRequestOpen = _onlineMenuOpen = _connectionErrorOpen = false;
+        _entryConnectionErrorOpen = _leaveOnlineMatchOpen = _serverErrorOpen = _roomsOpen = false;
+        _bigLeaderboardOpen = false;
+        RematchRequestAllowed = RoomEntryAllowed = true;
+    }
+
+    /// <summary>A match start: as the way back to the menu, and the search is over too.</summary>
+    public void ResetForMatchStart()
+    {
+        ResetForMenu();
+        _opponentSearchOpen = false;
+    }
+
+    /// <summary>The online end panel, its figures, the rematch request panel and the online menus' holder (editor).</summary>
+    public SceneObject? OnlineEndPanel { get; set; }
+    public SceneObject[] OnlineEndMannequins { get; set; } = [];
+    public SceneObject? RematchRequestPanel { get; set; }
+
+    /// <summary>Gold needed for the next match in a room and gold paid for a win there, rooms "1" to "3".</summary>
+    public static readonly int[] NextMatchGold = [100, 300, 1000];
+    public static readonly int[] OnlineWinGold = [200, 600, 2000];
+
+    /// <summary>The league points a match moves, as the end panel shows them beside both names.</summary>
+    public const string PointsWon = "[00ff00] + 25[-]";
+    public const string PointsLost = "[ff0000] - 25[-]";
+
+    private static readonly Color VictoryText = new(0f, 1f, 0f, 1f);
+    private static readonly Color VictoryBackground = new(0.15294118f, 0.9254902f, 0.09019608f, 1f);
+    private static readonly Color DefeatText = new(1f, 0f, 0f, 1f);
+    private static readonly Color DefeatBackground = new(0.9137255f, 0.08627451f, 0.08627451f, 1f);
+
+    private static int RoomIndex(string id) => id switch { "1" => 0, "2" => 1, "3" => 2, _ => -1 };
+
+    /// <summary>The deciding basket of an online match (1 blue won, 0 red won): the report, then the online end panel.</summary>
+    public void OnlineMatchDecided(int winnerTeam)
+    {
+        var api = _director.Api();
+        api?.ReportMatchEnd(false);
+        // the match is decided: a leave question still open has nothing left to ask
+        if (LeaveOnlineMatchOpen) HideLeaveOnlineMatch();
+        if (winnerTeam is not (0 or 1)) return;
+        OnlineEndPanel?.SetActive(true);
+        SetActiveAll(OnlineEndMannequins, true);
+        _director.FadeNamed(SceneNames.OnlineEndPanel, 1f, 0.7f);
+        _director.HideInGameButtons();
+
+        int side = StoredKeys.OnlineSide.Get(Store);
+        if (side is not (0 or 1)) return;
+        bool won = winnerTeam == side;
+        _director.SetLabelNamed(SceneNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
+        _director.SetLabelNamed(SceneNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
+        SetColourNamed(SceneNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
+        SetColourNamed(SceneNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
+        int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
+        if (won && room >= 0) _director.StartRoutine(Wallet.OnlineWinPayoutRoutine, _director.Wallet.OnlineWinPayout(OnlineWinGold[room]));
+
+        _director.SetLabelNamed(SceneNames.OnlineEndBlueScore, _director.BlueScore.ToString(CultureInfo.InvariantCulture));
+        _director.SetLabelNamed(SceneNames.OnlineEndRedScore, _director.RedScore.ToString(CultureInfo.InvariantCulture));
+
+        bool userLeft = side == 1;
+        string nick = StoredKeys.UserNickname.Get(Store);
+        string myPoints = (api?.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
+        int chosen = api?.SelectedOpponentIndex ?? 0;
+        string opponentName = api != null && chosen >= 0 && chosen < api.OpponentNames.Count ? api.OpponentNames[chosen] : "";
+        string opponentScore = api != null && chosen >= 0 && chosen < api.OpponentScores.Count ? api.OpponentScores[chosen] : "";
+        // the opponent's score is the server's text: its brackets could not open a colour here
+        opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
+        EndSide(userLeft, nick, myPoints);
+        EndSide(!userLeft, opponentName, opponentScore + (won ? PointsLost : PointsWon));
+        _director.FocusNamed(SceneNames.OnlineNextMatchButton);
+    }
+
+    // Left is the blue side of the end panel, Right the red one
+    private void EndSide(bool left, string name, string points)
+    {
+        string nameLabel = left ? SceneNames.OnlineEndBlueNickname : SceneNames.OnlineEndRedNickname;
+        string rankLabel = left ? SceneNames.OnlineEndBlueRank : SceneNames.OnlineEndRedRank;
+        SetPlainNamed(nameLabel, name);
+        SetPlainNamed(nameLabel + "S", name);
+        _director.SetLabelNamed(rankLabel, points);
+        _director.SetLabelNamed(rankLabel + "S", points);
+    }
+
+    /// <summary>The online end panel's lobby button: the match is left and the online entry runs again.</summary>
+    public void OnlineEndToLobby()
+    {
+        SetActiveAll(OnlineEndMannequins, false);
+        _director.BackKeyCanQuit = true;
+        _director.ReturnToMenu();
+        _director.ShowInGameButtons();
+        _director.FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
+        _director.Api()?.EnterOnline();
+        var panel = Scene.Find(SceneNames.OnlineEndPanel);
+        if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
+    }
+
+    /// <summary>The online end panel's next match: the same room again, for its fee, when the gold covers it.</summary>
+    public void OnlineNextMatch()
+    {
+        _director.OnlineRootPanel?.SetActive(true);
+        int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
+        if (room < 0) return;
+        if (_director.Wallet.Gold < NextMatchGold[room])
+        {
+            _director.Wallet.OpenGoldVideoOffer();
+            return;
+        }
+        SetActiveAll(OnlineEndMannequins, false);
+        _director.ReturnToMenu();
+        _director.ShowInGameButtons();
+        var api = _director.Api();
+        api?.RefreshProfile();
+        _director.FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
+        if (OnlineEndPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
+        switch (room)
+        {
+            case 0: api?.EnterRoom1(); break;
+            case 1: api?.EnterRoom2(); break;
+            default: api?.EnterRoom3(); break;
+        }
+    }
+
+    /// <summary>The rematch request panel, once per match.</summary>
+    public void ShowRematchRequest()
+    {
+        if (!RematchRequestAllowed) return;
+        RematchRequestAllowed = false;
+        RematchRequestPanel?.SetActive(true);
+        _rematchRequestOpen = true;
+        _director.FadeNamed(SceneNames.RematchRequestPanel, 1f, 0.2f);
+        _director.Api()?.StartRematchRequest();
+        SetActiveAll(OnlineEndMannequins, false);
+    }
+
+    public void HideRematchRequest()
+    {
+        if (RematchRequestPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(RematchRequestPanel));
+        _rematchRequestOpen = false;
+        _director.FadeNamed(SceneNames.RematchRequestPanel, 0f, 0.2f);
+        _director.FocusNamed(SceneNames.OnlineNextMatchButton);
+    }
+
+    /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
+    public void LeaveOnlineMatch()
+    {
+        if (!_director.HoopsArmed || _director.MatchDecided) return;
+        _director.Api()?.ReportMatchEnd(true);
+        _director.ReturnToMenu();
+        HideLeaveOnlineMatch();
+        _director.SoundEffects?.PlayClick();
+    }
+
+    private static void SetActiveAll(SceneObject[] objects, bool on)
+    {
+        for (int i = 0; i < objects.Length; i++) objects[i]?.SetActive(on);
+    }
+
+    private void SetColourNamed(string objectName, Color colour)
+    {
+        var w = Scene.Find(objectName)?.GetComponent<Widget>();
+        if (w != null) w.Color = colour;
+    }
+
+    private void SetPlainNamed(string objectName, string text)
+    {
+        var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
+        if (label == null) return;
+        label.SupportMarkup = false;
+        label.Text = text;
+    }
+
+    // the online screens' panels (editor)
+    public SceneObject? OnlineMenuPanel { get; set; }
+    public SceneObject? FullLeaderboardPanel { get; set; }
+    public SceneObject? ConnectionErrorPanel { get; set; }
+    public SceneObject? EntryConnectionErrorPanel { get; set; }
+    public SceneObject? ServerErrorPanel { get; set; }
+    public SceneObject? RoomsPanel { get; set; }
+    public SceneObject? OpponentSearchPanel { get; set; }
+    public SceneObject? LeaveOnlineMatchPanel { get; set; }
+    public SceneObject? NetProblemPanel { get; set; }
+    public SceneObject? RegistrationPanel { get; set; }
+
+    private bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
+
+    /// <summary>An online screen is up over the menu (the menu's own keys then rest).</summary>
+    public bool OnlineScreenOpen => OnlineMenuOpen || RoomsOpen || OpponentSearchOpen || FullLeaderboardOpen
+        || RegistrationOpen || ServerErrorOpen || EntryConnectionErrorOpen || ConnectionErrorOpen
+        || BigLeaderboardOpen || _director.Api()?.ConnectingShown == true;
+
+    // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
+    private void OpenPanel(SceneObject? panel, string faded, float fade, ref bool flag, string? focus = null)
+    {
+        if (panel == null) return;
+        panel.SetActive(true);
+        flag = true;
+        _director.FadeNamed(faded, 1f, fade);
+        if (focus != null) FocusOnline(focus);
+    }
+
+    private void ClosePanel(SceneObject? panel, string faded, float fade, ref bool flag)
+    {
+        flag = false;
+        _director.FadeNamed(faded, 0f, fade);
+        if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
+    }
+
+    /// <summary>Puts the keys on a button of an online screen as soon as it takes them.</summary>
+    public void FocusOnline(string objectName)
+    {
+        var control = Scene.Find(objectName)?.GetComponent<UiControl>();
+        if (control != null) Runtime.Ui.FocusWhenReady(control);
+    }
+
+    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen, SceneNames.PlayOnlineButton);
+
+    public void HideOnlineMenu()
+    {
+        ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
+        _director.BackKeyCanQuit = true;
+    }
+
+    public void ShowFullLeaderboard()
+    {
+        OpenPanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen, SceneNames.FullLeaderboardBackButton);
+        _director.Api()?.OpenFullLeaderboard();
+    }
+
+    public void HideFullLeaderboard()
+    {
+        ClosePanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen);
+        FocusOnline(SceneNames.FullLeaderboardButton);
+    }
+
+    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, SceneNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen, SceneNames.ConnectionLostRestartButton);
+
+    /// <summary>Closes the connection error panel by starting the game afresh (the court loads again).</summary>
+    public void HideConnectionErrorAndReload()
+    {
+        ClosePanel(ConnectionErrorPanel, SceneNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen);
+        Runtime.Scenes.Reload();
+    }
+
+    public void ShowEntryConnectionError() =>
+        OpenPanel(EntryConnectionErrorPanel, SceneNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen, SceneNames.NoConnectionCloseButton);
+
+    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, SceneNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen);
+
+    public void ShowServerError()
+    {
+        _focusBeforeServerError ??= Runtime.Ui.FocusedControl;
+        OpenPanel(ServerErrorPanel, SceneNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen, SceneNames.ServerErrorCloseButton);
+    }
+
+    public void HideServerError()
+    {
+        ClosePanel(ServerErrorPanel, SceneNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen);
+        if (_focusBeforeServerError is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeServerError);
+        _focusBeforeServerError = null;
+    }
+
+    private UiControl? _focusBeforeServerError;
+
+    /// <summary>The rooms: needs a verified network; the multiplayer menu steps aside and the counts are asked for.</summary>
+    public void ShowRooms()
+    {
+        if (!NetVerified)
+        {
+            ShowConnectionError();
+            return;
+        }
+        // an entry whose list never came back does not lock the rooms; a late list charges nothing once a match is on
+        if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
+        OpenPanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen, SceneNames.Room1Button);
+        ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
+        _director.Api()?.RequestRoomOnlineCounts();
+    }
+
+    public void HideRooms()
+    {
+        ClosePanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen);
+        ShowOnlineMenu();
+    }
+
+    /// <summary>Closes the rooms without the multiplayer menu: a match was found.</summary>
+    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen);
+
+    public void ShowOpponentSearch()
+    {
+        if (!NetVerified)
+        {
+            ShowConnectionError();
+            return;
+        }
+        OpenPanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
+    }
+
+    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
+
+    public void ShowBigLeaderboard()
+    {
+        if (!NetVerified)
+        {
+            ShowConnectionError();
+            return;
+        }
+        OpenPanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
+    }
+
+    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
+
+    /// <summary>The leave-online-match question.</summary>
+    public void ShowLeaveOnlineMatch()
+    {
+        OpenPanel(LeaveOnlineMatchPanel, SceneNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen, SceneNames.LeaveOnlineMatchNoButton);
+    }
+
+    public void HideLeaveOnlineMatch()
+    {
+        ClosePanel(LeaveOnlineMatchPanel, SceneNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen);
+    }
+
+    public void ShowNetProblem() => OpenPanel(NetProblemPanel, SceneNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
+
+    public void HideNetProblem() => ClosePanel(NetProblemPanel, SceneNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
+
+    /// <summary>
+    /// The network-problem panel's back button, shown once the connection is given up: the match
+    /// is left as a quit (the report goes when the server can be reached) and the menu comes back.
+    /// </summary>
+    public void NetProblemBack()
+    {
+        HideNetProblem();
+        Time.TimeScale = _director.NormalTimeScale;
+        _director.Api()?.ReportMatchEnd(true);
+        _director.ReturnToMenu();
+    }
+
+    public void OpenRegistration() => OpenPanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref _registrationOpen);
+
+    public void CloseRegistration()
+    {
+        ClosePanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref _registrationOpen);
+        _director.BackKeyCanQuit = true;
+        if (_director.Api()?.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
+    }
+
+    /// <summary>Only checks the network: without it the connection error panel opens.</summary>
+    public void CheckNetworkForRooms()
+    {
+        if (!NetVerified) ShowConnectionError();
+    }
+}

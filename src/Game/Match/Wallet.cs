@@ -1,0 +1,334 @@
+using System.Globalization;
+using System.Numerics;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Ads;
+
+namespace TumbleHoops.Game.Match;
+
+/// <summary>
+/// The user's gold: the balance in the store, the labels that show it, the coins of every
+/// payout and the panels that offer gold for a video. Its routines run on the director.
+/// </summary>
+public sealed class Wallet(MatchDirector director)
+{
+    private readonly MatchDirector _director = director;
+
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+    private static readonly RoutineKey PrepareRewardedVideoRoutine = new("PrepareRewardedVideo");
+    private static readonly RoutineKey RewardedVideoPayoutRoutine = new("RewardedVideoPayout");
+    public static readonly RoutineKey MatchWinPayoutRoutine = new("MatchWinPayout");
+    public static readonly RoutineKey OnlineWinPayoutRoutine = new("OnlineWinPayout");
+    public static readonly RoutineKey AfterMatchRewardPayoutRoutine = new("AfterMatchRewardPayout");
+    public static readonly RoutineKey TournamentRewardPayoutRoutine = new("TournamentRewardPayout");
+    public static readonly RoutineKey DailyRewardPayoutRoutine = new("DailyRewardPayout");
+
+    private bool _goldVideoOfferOpen;
+    private bool _notEnoughGoldOpen;
+    private bool _notEnoughGoldForJerseyOpen;
+
+    private Runtime Runtime => _director.Runtime;
+
+    private KeyValueStore Store => Runtime.Store;
+
+    /// <summary>Gold paid for a decided one-player match won by blue.</summary>
+    public const int WinGold = 50;
+
+    /// <summary>Where reward coins appear and where they fly to (the gold display), in their holder's local units.</summary>
+    public static readonly Vector3 CoinStart = new(-370f, -310f, 0f);
+    public static readonly Vector3 CoinStartSingle = new(-440f, -310f, 0f);
+    public static readonly Vector3 CoinEnd = new(5f, -7f, 0f);
+
+    /// <summary>Every label that shows the balance; each change of the balance writes them all.</summary>
+    public UiLabel[] GoldLabels { get; set; } = [];
+
+    // coin sprites of the reward animations (editor), each at scale 0 while idle
+    public SceneObject? MatchWinCoinFirst { get; set; }
+    public SceneObject? MatchWinCoinSecond { get; set; }
+    public SceneObject? MatchWinCoinThird { get; set; }
+    public SceneObject? OnlineWinCoinFirst { get; set; }
+    public SceneObject? OnlineWinCoinSecond { get; set; }
+    public SceneObject? OnlineWinCoinThird { get; set; }
+    public SceneObject? TournamentRewardCoin { get; set; }
+    public SceneObject? DailyRewardCoinFirst { get; set; }
+    public SceneObject? DailyRewardCoinSecond { get; set; }
+    public SceneObject? DailyRewardCoinThird { get; set; }
+    public SceneObject? AfterMatchRewardCoinFirst { get; set; }
+    public SceneObject? AfterMatchRewardCoinSecond { get; set; }
+    public SceneObject? AfterMatchRewardCoinThird { get; set; }
+
+    /// <summary>The balance in the store ("currentGold_"); never below 0.</summary>
+    public int Gold => StoredKeys.CurrentGold.Get(Store);
+
+    /// <summary>
+    /// The one place the balance changes: adds <paramref name="amount"/> (negative spends), keeps it
+    /// between 0 and the largest int, stores it and writes every gold label.
+    /// </summary>
+    public void ChangeGold(int amount)
+    {
+        long next = (long)Gold + amount;
+        StoredKeys.CurrentGold.Set(Store, (int)Math.Clamp(next, 0L, int.MaxValue));
+        RefreshGoldLabels();
+    }
+
+    /// <summary>Spends <paramref name="price"/> when the balance covers it; false (and nothing spent) when not.</summary>
+    public bool TrySpendGold(int price)
+    {
+        if (price < 0 || Gold < price) return false;
+        ChangeGold(-price);
+        return true;
+    }
+
+    /// <summary>Writes the balance into every gold label.</summary>
+    public void RefreshGoldLabels()
+    {
+        string text = Gold.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < GoldLabels.Length; i++)
+            if (GoldLabels[i] != null) GoldLabels[i].Text = text;
+    }
+
+    // a credit stores the gold but leaves the labels to the end of the coins' flight
+    private void CreditQuietly(int amount)
+    {
+        long next = (long)Gold + amount;
+        StoredKeys.CurrentGold.Set(Store, (int)Math.Clamp(next, 0L, int.MaxValue));
+    }
+
+    /// <summary>A won one-player match: 50 gold with three coins flying to the gold display.</summary>
+    public IEnumerator<Wait> MatchWinPayout(int amount) =>
+        ThreeCoinCredit(amount, firstWait: true, MatchWinCoinFirst, MatchWinCoinSecond, MatchWinCoinThird);
+
+    /// <summary>A won online match's prize.</summary>
+    public IEnumerator<Wait> OnlineWinPayout(int amount) =>
+        ThreeCoinCredit(amount, firstWait: true, OnlineWinCoinFirst, OnlineWinCoinSecond, OnlineWinCoinThird);
+
+    /// <summary>The daily reward: the coins, then the daily reward screen closes.</summary>
+    public IEnumerator<Wait> DailyRewardPayout(int amount)
+    {
+        var coins = ThreeCoinCredit(amount, firstWait: false, DailyRewardCoinFirst, DailyRewardCoinSecond, DailyRewardCoinThird);
+        while (coins.MoveNext()) yield return coins.Current;
+        yield return Wait.Seconds(1.25f);
+        _director.Menu()?.CloseDailyReward();
+    }
+
+    /// <summary>The tournament's after-match rewards.</summary>
+    public IEnumerator<Wait> AfterMatchRewardPayout(int amount) =>
+        ThreeCoinCredit(amount, firstWait: false, AfterMatchRewardCoinFirst, AfterMatchRewardCoinSecond, AfterMatchRewardCoinThird);
+
+    /// <summary>The tournament cup's reward: one coin.</summary>
+    public IEnumerator<Wait> TournamentRewardPayout(int amount)
+    {
+        _director.SoundEffects?.PlayBigWin();
+        CreditQuietly(amount);
+        var coin = TournamentRewardCoin?.Transform;
+        if (coin != null) Runtime.UiTweens.Position(coin, CoinStartSingle, 0.05f);
+        yield return Wait.Seconds(0.05f);
+        if (coin != null) Runtime.UiTweens.Scale(coin, Vector3.One, 0.1f);
+        yield return Wait.Seconds(0.1f);
+        if (coin != null) Runtime.UiTweens.Position(coin, CoinEnd, 0.5f);
+        yield return Wait.Seconds(0.1f);
+        if (coin != null) Runtime.UiTweens.Scale(coin, Vector3.Zero, 0.65f);
+        RefreshGoldLabels();
+    }
+
+    // The credit comes before the coins move, so the gold is kept whatever happens to the panel.
+    private IEnumerator<Wait> ThreeCoinCredit(int amount, bool firstWait, SceneObject? c1, SceneObject? c2, SceneObject? c3)
+    {
+        if (firstWait) yield return Wait.Seconds(0.65f);
+        _director.SoundEffects?.PlayBigWin();
+        CreditQuietly(amount);
+        Jump(c1);
+        Jump(c2);
+        Jump(c3);
+        yield return Wait.Seconds(0.05f);
+        Grow(c1, 1f);
+        yield return Wait.Seconds(0.1f);
+        Grow(c2, 1f);
+        yield return Wait.Seconds(0.1f);
+        Grow(c3, 1f);
+        _director.SoundEffects?.PlayBigWin();
+        Fly(c1);
+        yield return Wait.Seconds(0.1f);
+        Fly(c2);
+        yield return Wait.Seconds(0.1f);
+        Fly(c3);
+        Shrink(c1);
+        yield return Wait.Seconds(0.15f);
+        Shrink(c2);
+        yield return Wait.Seconds(0.15f);
+        Shrink(c3);
+        RefreshGoldLabels();
+    }
+
+    private void Jump(SceneObject? coin)
+    {
+        if (coin != null) Runtime.UiTweens.Position(coin.Transform, CoinStart, 0.05f);
+    }
+
+    private void Grow(SceneObject? coin, float scale)
+    {
+        if (coin != null) Runtime.UiTweens.Scale(coin.Transform, new Vector3(scale), 0.1f);
+    }
+
+    private void Fly(SceneObject? coin)
+    {
+        if (coin != null) Runtime.UiTweens.Position(coin.Transform, CoinEnd, 0.5f);
+    }
+
+    private void Shrink(SceneObject? coin)
+    {
+        if (coin != null) Runtime.UiTweens.Scale(coin.Transform, Vector3.Zero, 0.65f);
+    }
+
+    /// <summary>A finished rewarded video (build index 0 only): the payout starts and the gold panels close.</summary>
+    public void RewardedVideoFinished()
+    {
+        _director.StartRoutine(RewardedVideoPayoutRoutine, RewardedVideoPayout());
+        CloseNotEnoughGoldForJersey();
+        CloseNotEnoughGold();
+        CloseGoldVideoOffer();
+    }
+
+    /// <summary>A video pays 120 gold in ten steps of 12 over about two seconds.</summary>
+    public IEnumerator<Wait> RewardedVideoPayout()
+    {
+        yield return Wait.Seconds(0.1f);
+        _director.SoundEffects?.PlayBigWin();
+        for (int step = 0; step < 10; step++)
+        {
+            CreditQuietly(12);
+            yield return Wait.Seconds(0.2f);
+            string text = Gold.ToString(CultureInfo.InvariantCulture);
+            for (int i = 0; i < GoldLabels.Length; i++)
+            {
+                if (GoldLabels[i] != null) GoldLabels[i].Text = text;
+                if (i == 5) _director.SoundEffects?.PlayBigWin();
+            }
+        }
+    }
+
+    public void GainGoldUnused(int amount) { }
+
+    /// <summary>Asks for a rewarded video to be prepared; the ad network does its own preparing.</summary>
+    public IEnumerator<Wait> PrepareRewardedVideo()
+    {
+        yield return Wait.NextFrame;
+    }
+
+    public void RequestRewardedVideo() => _director.StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
+
+    public void StartPreparingRewardedVideo() => _director.StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
+
+
+
+    /// <summary>The offer of gold for a rewarded video.</summary>
+    public SceneObject? GoldVideoOfferPanel { get; set; }
+
+    /// <summary>Not enough gold for an online room.</summary>
+    public SceneObject? NotEnoughGoldPanel { get; set; }
+
+    /// <summary>Not enough gold for a jersey.</summary>
+    public SceneObject? NotEnoughGoldForJerseyPanel { get; set; }
+
+    /// <summary>The gold panels' line about videos: how a video pays, or that none is ready.</summary>
+    public UiLabel[] VideoStatusLabels { get; set; } = [];
+
+    /// <summary>The gold panels' line while a rewarded video is ready.</summary>
+    public const string VideoReady = "WATCH TO THE END: SKIPPING PAYS NOTHING";
+
+    /// <summary>The gold panels' line when the watch button found no video ready.</summary>
+    public const string NoVideoReady = "NO VIDEO IS READY RIGHT NOW, TRY AGAIN SOON";
+
+    private const float GoldPanelFade = 0.3f;
+
+    /// <summary>True while the video offer is open.</summary>
+    public bool GoldVideoOfferOpen => _goldVideoOfferOpen;
+
+    /// <summary>True while the room's not-enough-gold panel is open.</summary>
+    public bool NotEnoughGoldOpen => _notEnoughGoldOpen;
+
+    /// <summary>True while the jersey's not-enough-gold panel is open.</summary>
+    public bool NotEnoughGoldForJerseyOpen => _notEnoughGoldForJerseyOpen;
+
+    /// <summary>Every gold panel counts as closed (the court's start).</summary>
+    public void ClearPanelFlags() => _goldVideoOfferOpen = _notEnoughGoldOpen = _notEnoughGoldForJerseyOpen = false;
+
+    // the video offer and the jersey panel stand over the outfit screen: its figures step out of view
+    public void OpenGoldVideoOffer() => OpenGoldPanel(GoldVideoOfferPanel, ref _goldVideoOfferOpen, overOutfits: true);
+
+    public void CloseGoldVideoOffer() => CloseGoldPanel(GoldVideoOfferPanel, ref _goldVideoOfferOpen, overOutfits: true);
+
+    public void OpenNotEnoughGoldForJersey() => OpenGoldPanel(NotEnoughGoldForJerseyPanel, ref _notEnoughGoldForJerseyOpen, overOutfits: true);
+
+    public void CloseNotEnoughGoldForJersey() => CloseGoldPanel(NotEnoughGoldForJerseyPanel, ref _notEnoughGoldForJerseyOpen, overOutfits: true);
+
+    // the outfit screen's figures leave the view while a gold panel is over them, and come back
+    // where they stood
+    private void MoveOutfitFigures(bool away)
+    {
+        var outfits = _director.GetComponent<Menus.OutfitScreen>();
+        if (outfits == null) return;
+        SceneObject?[] figures = [outfits.BluePivotStand, outfits.BlueGuardStand, outfits.RedPivotStand, outfits.RedGuardStand];
+        for (int i = 0; i < figures.Length; i++)
+        {
+            if (figures[i] is not { } figure) continue;
+            if (away) figure.Transform.Position = OutOfView;
+            else figure.Transform.LocalPosition = outfits.StandRestPositions[i];
+        }
+    }
+
+    private static readonly Vector3 OutOfView = new(1000f, 1000f, 1000f);
+
+    public void OpenNotEnoughGold() => OpenGoldPanel(NotEnoughGoldPanel, ref _notEnoughGoldOpen);
+
+    public void CloseNotEnoughGold() => CloseGoldPanel(NotEnoughGoldPanel, ref _notEnoughGoldOpen);
+
+    /// <summary>The gold panels' watch-video button: a rewarded video plays when one is ready.</summary>
+    public void WatchRewardedVideo()
+    {
+        bool ready = Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo);
+        _director.RewardedVideo()?.ShowRewardedAd("");
+        SetVideoStatus(ready ? VideoReady : NoVideoReady);
+    }
+
+    private void SetVideoStatus(string text)
+    {
+        for (int i = 0; i < VideoStatusLabels.Length; i++)
+            if (VideoStatusLabels[i] != null) VideoStatusLabels[i].Text = text;
+    }
+
+    public void ShowRewardedVideo() => WatchRewardedVideo();
+
+    private void OpenGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
+    {
+        if (panel == null) return;
+        if (overOutfits) MoveOutfitFigures(away: true);
+        panel.SetActive(true);
+        flag = true;
+        RefreshGoldLabels();
+        var w = panel.GetComponent<Widget>();
+        if (w != null) Runtime.UiTweens.Alpha(w, 1f, GoldPanelFade);
+        SetVideoStatus(Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo) ? VideoReady : NoVideoReady);
+        // the keys land on the video, the panel's offer
+        _focusBeforeGoldPanel = Runtime.Ui.FocusedControl;
+        Runtime.Ui.FocusWhenReady(panel.Transform.Find(panel.Name + "Watch")?.GameObject.GetComponent<UiControl>());
+        _director.StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
+    }
+
+    private void CloseGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
+    {
+        if (panel == null) return;
+        if (overOutfits) MoveOutfitFigures(away: false);
+        _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
+        flag = false;
+        var w = panel.GetComponent<Widget>();
+        if (w != null) Runtime.UiTweens.Alpha(w, 0f, GoldPanelFade);
+        if (_focusBeforeGoldPanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeGoldPanel);
+        _focusBeforeGoldPanel = null;
+    }
+
+    private UiControl? _focusBeforeGoldPanel;
+}
