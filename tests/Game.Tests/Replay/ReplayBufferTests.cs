@@ -65,16 +65,23 @@ public class ReplayBufferTests
         Record(ring, 10);
         ring.CopyTo(clip, 0, 1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 2000; f++)
+        void Pass(int from)
         {
-            double t = f / 60.0;
-            if (!ring.Due(t)) continue;
-            int slot = ring.Begin(t, new ReplayFrameInfo { BlueScore = f, CameraRotation = Quaternion.Identity });
-            for (int k = 0; k < ring.Tracks; k++) ring.SetPose(slot, k, new Vector3(k, f, 0f), Quaternion.Identity);
+            for (int f = from; f < from + 2000; f++)
+            {
+                double t = f / 60.0;
+                if (!ring.Due(t)) continue;
+                int slot = ring.Begin(t, new ReplayFrameInfo { BlueScore = f, CameraRotation = Quaternion.Identity });
+                for (int k = 0; k < ring.Tracks; k++) ring.SetPose(slot, k, new Vector3(k, f, 0f), Quaternion.Identity);
+            }
+            ring.CopyTo(clip, ring.NewestTime - 4.2, ring.NewestTime);
+            clip.Pose(clip.StartTime + 1.0, 3, out _, out _);
         }
-        ring.CopyTo(clip, ring.NewestTime - 4.2, ring.NewestTime);
-        clip.Pose(clip.StartTime + 1.0, 3, out _, out _);
+
+        // the first pass lets the runtime settle its methods; the steady one is measured
+        Pass(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pass(2000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
