@@ -56,7 +56,7 @@ public sealed partial class MatchDirector
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
-        string myPoints = (api?.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
+        string myPoints = (api?.Profile.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
         int chosen = api?.SelectedOpponentIndex ?? 0;
         string opponentName = api != null && chosen >= 0 && chosen < api.OpponentNames.Count ? api.OpponentNames[chosen] : "";
         string opponentScore = api != null && chosen >= 0 && chosen < api.OpponentScores.Count ? api.OpponentScores[chosen] : "";
@@ -106,7 +106,7 @@ public sealed partial class MatchDirector
         ReturnToMenu();
         ShowInGameButtons();
         var api = Api();
-        api?.RefreshProfile();
+        api?.Profile.RefreshProfile();
         FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OnlineEndPanel));
         switch (room)

@@ -67,7 +67,7 @@ public sealed partial class MatchDirector
     public void ShowFullLeaderboard()
     {
         OpenPanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref FullLeaderboardOpen, SceneNames.FullLeaderboardBackButton);
-        Api()?.OpenFullLeaderboard();
+        Api()?.Profile.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()

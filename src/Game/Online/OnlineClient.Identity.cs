@@ -95,8 +95,8 @@ public sealed partial class OnlineClient
             if (connected) StartRoutine(ShowConnectedLabelRoutine, ShowConnectedLabel());
             if (StoredKeys.RegisteredAsUser.Get(Store) == 1)
             {
-                RequestBoardPage(1, "leaderBoard");
-                RequestMyInfo("getMyInfo");
+                Profile.RequestBoardPage(1, "leaderBoard");
+                Profile.RequestMyInfo("getMyInfo");
             }
             else Log.Debug("Üyelik açılması gerekli.");
         }

@@ -35,6 +35,14 @@ public sealed partial class OnlineClient : Behaviour
     private static readonly RoutineKey SubmitNicknameRoutine = new("SubmitNickname");
     private static readonly RoutineKey WatchNetworkRoutine = new("WatchNetwork");
 
+    public OnlineClient()
+    {
+        Profile = new OnlineProfile(this);
+    }
+
+    /// <summary>The multiplayer menu's profile and the boards.</summary>
+    public OnlineProfile Profile { get; }
+
     /// <summary>Where the server answers; set by the host before the first frame.</summary>
     public OnlineServerAddress ServerAddress = new();
 
@@ -56,7 +64,7 @@ public sealed partial class OnlineClient : Behaviour
     }
 
     /// <summary>The director of the court now loaded.</summary>
-    private MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
+    internal MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
     private OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
 
@@ -96,9 +104,17 @@ public sealed partial class OnlineClient : Behaviour
         if (label != null) label.Text = text;
     }
 
-    private static void SetLabel(UiLabel? label, string text)
+    internal static void SetLabel(UiLabel? label, string text)
     {
         if (label != null) label.Text = text;
+    }
+
+    // text from the server or from players shows as sent, never read as colour tags
+    internal static void SetPlain(UiLabel? label, string text)
+    {
+        if (label == null) return;
+        label.SupportMarkup = false;
+        label.Text = text;
     }
 
     private static void SetLabel(SceneObject? holder, string text)

@@ -196,16 +196,16 @@ public static partial class CourtSceneBuilder
 
         // the profile on the left
         const float px = -300f;
-        client.MyNicknameLabel = OnlineLabel(scene, t, SceneNames.MyNicknameLabel, new Vector3(px, 170f, 0f), "", 40f, 460f, OnlineGold, plain: true);
-        client.MyPointsLabel = OnlineLabel(scene, t, SceneNames.MyPointsLabel, new Vector3(px, 110f, 0f), "POINT: [ffcc00]-[-]", 30f, 460f);
-        client.MyRankLabel = OnlineLabel(scene, t, SceneNames.MyRankLabel, new Vector3(px, 66f, 0f), "RANK: [ffcc00]-[-]", 30f, 460f);
-        client.MyWinsLabel = OnlineLabel(scene, t, SceneNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
-        client.MyLossesLabel = OnlineLabel(scene, t, SceneNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
-        client.SeasonLabel = OnlineLabel(scene, t, SceneNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
+        client.Profile.MyNicknameLabel = OnlineLabel(scene, t, SceneNames.MyNicknameLabel, new Vector3(px, 170f, 0f), "", 40f, 460f, OnlineGold, plain: true);
+        client.Profile.MyPointsLabel = OnlineLabel(scene, t, SceneNames.MyPointsLabel, new Vector3(px, 110f, 0f), "POINT: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.MyRankLabel = OnlineLabel(scene, t, SceneNames.MyRankLabel, new Vector3(px, 66f, 0f), "RANK: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.MyWinsLabel = OnlineLabel(scene, t, SceneNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.MyLossesLabel = OnlineLabel(scene, t, SceneNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.SeasonLabel = OnlineLabel(scene, t, SceneNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
         var caption = OnlineLabel(scene, t, SceneNames.DaysLeftCaption, new Vector3(px - 150f, -118f, 0f), "DAYS LEFT:", 24f, 160f, OnlineCaption);
         caption.Alignment = TextAlignment.Right;
-        client.DaysLeftLabel = OnlineLabel(scene, t, SceneNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
-        client.DaysLeftLabel.Alignment = TextAlignment.Left;
+        client.Profile.DaysLeftLabel = OnlineLabel(scene, t, SceneNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
+        client.Profile.DaysLeftLabel.Alignment = TextAlignment.Left;
 
         OnlineButton(scene, t, SceneNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.ShowRooms);
         OnlineButton(scene, t, SceneNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.HideOnlineMenu);
@@ -213,9 +213,9 @@ public static partial class CourtSceneBuilder
         // the board's first seven rows on the right
         const float bx = 250f;
         OnlineLabel(scene, t, SceneNames.MenuLeaderboardTitle, new Vector3(bx, 170f, 0f), "LEADERBOARD", 32f, 460f);
-        client.MenuBoardNameLabels = new UiLabel[OnlineClient.MenuBoardRows];
-        client.MenuBoardPointsLabels = new UiLabel[OnlineClient.MenuBoardRows];
-        for (int i = 0; i < OnlineClient.MenuBoardRows; i++)
+        client.Profile.MenuBoardNameLabels = new UiLabel[OnlineProfile.MenuBoardRows];
+        client.Profile.MenuBoardPointsLabels = new UiLabel[OnlineProfile.MenuBoardRows];
+        for (int i = 0; i < OnlineProfile.MenuBoardRows; i++)
         {
             float y = 118f - i * 44f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -223,8 +223,8 @@ public static partial class CourtSceneBuilder
             var nick = OnlineLabel(scene, t, SceneNames.MenuLeaderboardNickname + n, new Vector3(bx - 20f, y, 0f), "", 26f, 280f, plain: true);
             nick.Alignment = TextAlignment.Left;
             nick.Overflow = LabelOverflow.Shrink;
-            client.MenuBoardNameLabels[i] = nick;
-            client.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, SceneNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
+            client.Profile.MenuBoardNameLabels[i] = nick;
+            client.Profile.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, SceneNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
         OnlineButton(scene, t, SceneNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.ShowFullLeaderboard);
         return panel;
@@ -235,32 +235,32 @@ public static partial class CourtSceneBuilder
         var panel = OnlineScreen(scene, root, SceneNames.FullLeaderboardPanel, OnlineMenuDepth + 1, 1000f, 660f);
         var t = panel.Transform;
         OnlineLabel(scene, t, SceneNames.FullLeaderboardPanel + SceneNames.Title, new Vector3(0f, 290f, 0f), "LEADERBOARD", 40f, 600f);
-        client.FullBoardPageLabel = OnlineLabel(scene, t, SceneNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
+        client.Profile.FullBoardPageLabel = OnlineLabel(scene, t, SceneNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
         float[] columns = [-400f, -120f, 170f, 290f, 400f];
         string[] heads = ["RANK", "NAME", "POINTS", "WIN", "LOSS"];
         for (int c = 0; c < columns.Length; c++)
             OnlineLabel(scene, t, SceneNames.FullLeaderboardHeading + heads[c], new Vector3(columns[c], 206f, 0f), heads[c], 22f, c == 1 ? 380f : 120f, OnlineCaption);
-        int rows = OnlineClient.FullBoardRows;
-        client.FullBoardRankCells = new SceneObject[rows];
-        client.FullBoardNameCells = new SceneObject[rows];
-        client.FullBoardPointsCells = new SceneObject[rows];
-        client.FullBoardWinCells = new SceneObject[rows];
-        client.FullBoardLossCells = new SceneObject[rows];
+        int rows = OnlineProfile.FullBoardRows;
+        client.Profile.FullBoardRankCells = new SceneObject[rows];
+        client.Profile.FullBoardNameCells = new SceneObject[rows];
+        client.Profile.FullBoardPointsCells = new SceneObject[rows];
+        client.Profile.FullBoardWinCells = new SceneObject[rows];
+        client.Profile.FullBoardLossCells = new SceneObject[rows];
         for (int i = 0; i < rows; i++)
         {
             float y = 166f - i * 40f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            client.FullBoardRankCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
+            client.Profile.FullBoardRankCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
             var nick = OnlineLabel(scene, t, SceneNames.FullLeaderboardNickname + n, new Vector3(columns[1], y, 0f), "", 24f, 380f, plain: true);
             nick.Overflow = LabelOverflow.Shrink;
-            client.FullBoardNameCells[i] = nick.GameObject;
-            client.FullBoardPointsCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
-            client.FullBoardWinCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;
-            client.FullBoardLossCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.Profile.FullBoardNameCells[i] = nick.GameObject;
+            client.Profile.FullBoardPointsCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.Profile.FullBoardWinCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.Profile.FullBoardLossCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
         }
-        OnlineButton(scene, t, SceneNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.FullLeaderboardPreviousPage);
+        OnlineButton(scene, t, SceneNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.Profile.FullLeaderboardPreviousPage);
         OnlineButton(scene, t, SceneNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.HideFullLeaderboard);
-        OnlineButton(scene, t, SceneNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.FullLeaderboardNextPage);
+        OnlineButton(scene, t, SceneNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.Profile.FullLeaderboardNextPage);
         return panel;
     }
 

@@ -135,7 +135,7 @@ internal sealed class OnlineCourt : IDisposable
             Assert.True(RunUntil(() => Director.RegistrationOpen), "the registration screen should open");
             Register(nickname);
         }
-        Assert.True(RunUntil(() => Director.OnlineMenuOpen && Client.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
+        Assert.True(RunUntil(() => Director.OnlineMenuOpen && Client.Profile.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
     }
 
     /// <summary>Types the nickname into the focused field and presses Enter, as a player would.</summary>

@@ -39,7 +39,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("POINT: 1000", c.Plain("myinfoPoint"));
         Assert.StartsWith("SEASON ", c.Plain("whichSeason"));
         Assert.NotEqual("", c.Label("menuBoardNick1"));
-        Assert.True(c.Client.LastBoardPage > 1);
+        Assert.True(c.Client.Profile.LastBoardPage > 1);
         Assert.True(c.Logged("login done") || c.Logged("kayit onaylandi ve id = " + id));
     }
 
@@ -91,7 +91,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Pager"));
-        int rank = c.Client.MyRank;
+        int rank = c.Client.Profile.MyRank;
         int page = (rank + 9) / 10;
 
         c.Director.ShowFullLeaderboard();
@@ -102,11 +102,11 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("[00ff00]", c.Label("fullBoardRank" + row)[..8]);
         Assert.Equal(StoredKeys.UserNickname.Get(c.Store), c.Label("fullBoardNick" + row));
 
-        c.Client.FullLeaderboardNextPage();
+        c.Client.Profile.FullLeaderboardNextPage();
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {page + 1}."));
         Assert.Equal($"{page * 10 + 1}.", c.Plain("fullBoardRank1"));
-        c.Client.FullLeaderboardPreviousPage();
-        c.Client.FullLeaderboardPreviousPage();
+        c.Client.Profile.FullLeaderboardPreviousPage();
+        c.Client.Profile.FullLeaderboardPreviousPage();
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {Math.Max(1, page - 1)}."));
 
         c.Host.Key("Back");
@@ -119,7 +119,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Winner"));
-        int points = c.Client.MyScore;
+        int points = c.Client.Profile.MyScore;
         int gold = c.Gold;
 
         c.PlayRoom(1);
@@ -146,7 +146,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal(gold - 100 + 200, c.Gold);
 
         c.Director.OnlineNextMatch();
-        Assert.True(c.RunUntil(() => c.Client.MyScore == points + 25, 10f), "the profile read again shows the win");
+        Assert.True(c.RunUntil(() => c.Client.Profile.MyScore == points + 25, 10f), "the profile read again shows the win");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 20f));
         Assert.Equal(gold - 100 + 200 - 100, c.Gold);
     }
@@ -156,7 +156,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Leaver"));
-        int points = c.Client.MyScore;
+        int points = c.Client.Profile.MyScore;
         c.PlayRoom(1);
         c.Run(1f);
 
@@ -168,8 +168,8 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
         Assert.All(c.Client.OpponentNames, n => Assert.Equal("", n));
 
-        c.Client.RefreshProfile();
-        Assert.True(c.RunUntil(() => c.Client.MyScore == points - 25, 10f));
+        c.Client.Profile.RefreshProfile();
+        Assert.True(c.RunUntil(() => c.Client.Profile.MyScore == points - 25, 10f));
         Assert.Equal("LOSS: 1", c.Plain("myLossCount"));
     }
 }

@@ -35,7 +35,7 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         server.Never("getBoard");
         using var c = Court(server);
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Host.Runtime.Time.TimeScale = 0f;
         c.RunFrames(60f);
         Assert.False(c.Logged("Timeout"));
@@ -54,7 +54,7 @@ public sealed class RequestRunnerTests
         else server.Ok("getBoard", "<html>502 Bad Gateway</html>");
         using var c = Court(server);
         string before = c.Label("menuBoardNick1");
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(1f);
 
         Assert.Equal(3, server.Seen("getBoard"));
@@ -76,7 +76,7 @@ public sealed class RequestRunnerTests
             return null;
         };
         using var c = Court(server);
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(20f);
         Assert.True(asked);
         server.Ok("getBoard", FakeServer.Board(10));
@@ -136,7 +136,7 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         server.Ok("getBoard", "{\"status\":0,\"code\":\"bad_token\"}");
         using var c = Court(server);
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(1f);
         Assert.Equal(1, server.Seen("getBoard"));
         Assert.True(c.Logged("leaderboard gelirken fail oldu."));

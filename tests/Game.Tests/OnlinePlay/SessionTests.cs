@@ -242,7 +242,7 @@ public sealed class SessionTests
         server.Ok("getMyInfo", "{\"status\":1,\"user_status\":1,\"win\":0,\"loss\":0,\"score\":975,\"position\":40}");
         using var c = new OnlineCourt(FakeServer.BaseUrl, server);
         StoredKeys.UserId.Set(c.Store, "42");
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(1f);
         Assert.True(c.Logged("daha once macdan kacmis. -25 penalty"));
         Assert.True(c.Logged("ceza başarıyla verildi."));
