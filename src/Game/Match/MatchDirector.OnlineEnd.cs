@@ -86,7 +86,7 @@ public sealed partial class MatchDirector
         ReturnToMenu();
         ShowInGameButtons();
         FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
-        Api()?.EnterOnline();
+        Api()?.Registration.EnterOnline();
         var panel = Scene.Find(SceneNames.OnlineEndPanel);
         if (panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(panel));
     }

@@ -30,7 +30,7 @@ public sealed partial class MatchDirector
     /// <summary>An online screen is up over the menu (the menu's own keys then rest).</summary>
     public bool OnlineScreenOpen => OnlineMenuOpen || RoomsOpen || OpponentSearchOpen || FullLeaderboardOpen
         || RegistrationOpen || ServerErrorOpen || EntryConnectionErrorOpen || ConnectionErrorOpen
-        || BigLeaderboardOpen || Api()?.ConnectingShown == true;
+        || BigLeaderboardOpen || Api()?.Registration.ConnectingShown == true;
 
     // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
     private void OpenPanel(SceneObject? panel, string faded, float fade, ref bool flag, string? focus = null)
@@ -186,7 +186,7 @@ public sealed partial class MatchDirector
     {
         ClosePanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref RegistrationOpen);
         BackKeyCanQuit = true;
-        if (Api()?.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
+        if (Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }
 
     /// <summary>Only checks the network: without it the connection error panel opens.</summary>

@@ -40,9 +40,9 @@ public sealed partial class OnlineClient
     {
         var table = new Dictionary<string, ReplyHandler>(StringComparer.Ordinal);
         void Add(string name, Func<Reply, IEnumerator<Wait>> run, RoutineKey? key = null) => table[name] = new ReplyHandler(key ?? new RoutineKey(name), run);
-        Add("firstRegistrationForRegister", EntryOpenGameReply);
-        Add("firstRegistrationForLogin", RegisteredOpenGameReply);
-        Add("userNickNameRegistration", SaveNicknameReply);
+        Add("firstRegistrationForRegister", Registration.EntryOpenGameReply);
+        Add("firstRegistrationForLogin", Registration.RegisteredOpenGameReply);
+        Add("userNickNameRegistration", Registration.SaveNicknameReply);
         Add("leaderBoard", Profile.MenuBoardReply);
         Add("leaderBoard_2", Profile.MenuBoardAfterPenaltyReply);
         Add("FullleaderBoard", Profile.FullLeaderboardReply);

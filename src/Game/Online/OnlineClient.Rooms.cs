@@ -250,8 +250,8 @@ public sealed partial class OnlineClient
 
     private void SetSearchLabel(string text)
     {
-        SetLabel(SceneNames.OpponentSearchLabel, text);
-        SetLabel(SceneNames.OpponentSearchLabelShadow, text);
+        SetLabelNamed(SceneNames.OpponentSearchLabel, text);
+        SetLabelNamed(SceneNames.OpponentSearchLabelShadow, text);
     }
 
     public IEnumerator<Wait> CycleSearchingLabel() => Cycle(SetSearchLabel, SearchingTexts);

@@ -1,4 +1,3 @@
-using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
@@ -17,28 +16,23 @@ namespace TumbleHoops.Game.Online;
 public sealed partial class OnlineClient : Behaviour
 {
     // routine keys: each names one kind of routine this behaviour starts and stops
-    private static readonly RoutineKey CycleCheckingLabelRoutine = new("CycleCheckingLabel");
-    private static readonly RoutineKey CycleConnectingLabelRoutine = new("CycleConnectingLabel");
-    private static readonly RoutineKey CycleLoggingInLabelRoutine = new("CycleLoggingInLabel");
     private static readonly RoutineKey CycleMatchStartingLabelRoutine = new("CycleMatchStartingLabel");
     private static readonly RoutineKey CyclePlayerFoundLabelRoutine = new("CyclePlayerFoundLabel");
     private static readonly RoutineKey CycleSearchingLabelRoutine = new("CycleSearchingLabel");
-    private static readonly RoutineKey FinishLoggingInRoutine = new("FinishLoggingIn");
-    private static readonly RoutineKey FinishRegistrationRoutine = new("FinishRegistration");
-    private static readonly RoutineKey OpenRegistrationOrLoginRoutine = new("OpenRegistrationOrLogin");
     private static readonly RoutineKey OwnNetProblemCountdownRoutine = new("OwnNetProblemCountdown");
-    private static readonly RoutineKey RegisterCooldownRoutine = new("RegisterCooldown");
     private static readonly RoutineKey RematchRequestCountdownRoutine = new("RematchRequestCountdown");
     private static readonly RoutineKey RequestMatchStartRoutine = new("RequestMatchStart");
     private static readonly RoutineKey RunRequestRoutine = new("RunRequest");
-    private static readonly RoutineKey ShowConnectedLabelRoutine = new("ShowConnectedLabel");
-    private static readonly RoutineKey SubmitNicknameRoutine = new("SubmitNickname");
     private static readonly RoutineKey WatchNetworkRoutine = new("WatchNetwork");
 
     public OnlineClient()
     {
+        Registration = new Registration(this);
         Profile = new OnlineProfile(this);
     }
+
+    /// <summary>The connecting, registration and logging-in screens.</summary>
+    public Registration Registration { get; }
 
     /// <summary>The multiplayer menu's profile and the boards.</summary>
     public OnlineProfile Profile { get; }
@@ -70,35 +64,15 @@ public sealed partial class OnlineClient : Behaviour
 
     private ReachabilityAdapter? CurrentReachability => _reachability is { IsDestroyed: false } ? _reachability : _reachability = GetComponent<ReachabilityAdapter>();
 
-    private bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
+    internal bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
 
     protected override void Update()
     {
-        UpdateRegisterButton();
+        Registration.UpdateRegisterButton();
         CheckNetProblemKey();
     }
 
-    // Named parts are looked up when used: a part the scene leaves out is skipped.
-    private void Fade(string objectName, float alpha, float duration)
-    {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
-    }
-
-    private void Fade(Widget? w, float alpha, float duration)
-    {
-        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
-    }
-
-    private void Fade(SceneObject? o, float alpha, float duration) => Fade(o?.GetComponent<Widget>(), alpha, duration);
-
-    private void TintNamed(string objectName, Color to, float duration)
-    {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Color(w, to, duration);
-    }
-
-    private void SetLabel(string objectName, string text)
+    internal void SetLabelNamed(string objectName, string text)
     {
         var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
         if (label != null) label.Text = text;
@@ -123,12 +97,12 @@ public sealed partial class OnlineClient : Behaviour
         if (label != null) label.Text = text;
     }
 
-    private static void Show(SceneObject? o, bool on) => o?.SetActive(on);
+    internal static void Show(SceneObject? o, bool on) => o?.SetActive(on);
 
-    private static void Show(Component? o, bool on) => o?.GameObject.SetActive(on);
+    internal static void Show(Component? o, bool on) => o?.GameObject.SetActive(on);
 
     /// <summary>A labelled cycle of texts, 0.65 s a step, that runs until it is stopped.</summary>
-    private IEnumerator<Wait> Cycle(Action<string> show, string[] texts, float step = 0.65f)
+    internal IEnumerator<Wait> Cycle(Action<string> show, string[] texts, float step = 0.65f)
     {
         while (true)
         {

@@ -44,7 +44,7 @@ public static partial class CourtSceneBuilder
         var hp = holder.AddComponent<UiPanel>();
         Fill(hp);
         hp.Depth = OnlineEntryDepth;
-        client.OnlineRootPanel = holder;
+        client.Registration.OnlineRootPanel = holder;
         director.OnlineRootPanel = holder;
         BuildConnecting(scene, holder.Transform, client);
         BuildRegistration(scene, holder.Transform, client, director);
@@ -82,7 +82,7 @@ public static partial class CourtSceneBuilder
         var button = menu.Find(SceneNames.OnlineButton)?.GameObject.GetComponent<UiButton>();
         if (button == null) return;
         button.IsEnabled = true;
-        button.OnClick = client.EnterOnline;
+        button.OnClick = client.Registration.EnterOnline;
         button.Transform.Find(SceneNames.OnlineButton + "Soon")?.GameObject.SetActive(false);
         var label = button.Transform.Find(SceneNames.OnlineButton + "Label");
         if (label != null) label.LocalPosition = Vector3.Zero;
@@ -128,12 +128,12 @@ public static partial class CourtSceneBuilder
     private static void BuildConnecting(SceneGraph scene, Transform holder, OnlineClient client)
     {
         var panel = OnlineScreen(scene, holder, SceneNames.ConnectingPanel, 0, 660f, 300f);
-        client.ConnectingLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectingLabel, new Vector3(0f, 40f, 0f), "CONNECTING TO SERVER.  ", 40f, 620f);
-        client.ConnectingLabel.Alignment = TextAlignment.Centre;
-        client.ConnectedLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectedLabel, new Vector3(0f, 40f, 0f), "CONNECTED!", 40f, 620f, Color.FromBytes(120, 235, 120));
-        client.ConnectedLabel.Alpha = 0f;
-        OnlineButton(scene, panel.Transform, SceneNames.ConnectingBackButton, "greyButton", new Vector3(0f, -80f, 0f), 220f, 64f, "BACK", client.LeaveConnecting);
-        client.ConnectingToServerPanel = panel;
+        client.Registration.ConnectingLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectingLabel, new Vector3(0f, 40f, 0f), "CONNECTING TO SERVER.  ", 40f, 620f);
+        client.Registration.ConnectingLabel.Alignment = TextAlignment.Centre;
+        client.Registration.ConnectedLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectedLabel, new Vector3(0f, 40f, 0f), "CONNECTED!", 40f, 620f, Color.FromBytes(120, 235, 120));
+        client.Registration.ConnectedLabel.Alpha = 0f;
+        OnlineButton(scene, panel.Transform, SceneNames.ConnectingBackButton, "greyButton", new Vector3(0f, -80f, 0f), 220f, 64f, "BACK", client.Registration.LeaveConnecting);
+        client.Registration.ConnectingToServerPanel = panel;
     }
 
     private static void BuildRegistration(SceneGraph scene, Transform holder, OnlineClient client, MatchDirector director)
@@ -152,19 +152,19 @@ public static partial class CourtSceneBuilder
         field.AddComponent<UiBoxCollider>();
         var input = field.AddComponent<UiTextInput>();
         // a few past the limit, so that a name too long shows and greys the button
-        input.MaxLength = OnlineClient.NicknameMaxLength + 8;
+        input.MaxLength = Registration.NicknameMaxLength + 8;
         input.Label = OnlineLabel(scene, field.Transform, SceneNames.NicknameField + "Label", Vector3.Zero, "", 32f, 460f, plain: true);
         input.OnSubmit = _ =>
         {
-            if (client.NicknameUsable) client.TryRegisterNickname();
+            if (client.Registration.NicknameUsable) client.Registration.TryRegisterNickname();
         };
-        client.NicknameField = input;
+        client.Registration.NicknameField = input;
         OnlineLabel(scene, t, SceneNames.NicknameHint, new Vector3(0f, -4f, 0f), "UP TO 16 CHARACTERS  \u00b7  TYPE, THEN ENTER", 20f, 700f, OnlineCaption, plain: true);
 
-        client.RegisterButton = OnlineButton(scene, t, SceneNames.RegisterButton, "greenButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", client.TryRegisterNickname);
+        client.Registration.RegisterButton = OnlineButton(scene, t, SceneNames.RegisterButton, "greenButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", client.Registration.TryRegisterNickname);
         var red = OnlineButton(scene, t, SceneNames.RegisterButtonDisabled, "greyButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", () => { });
         red.GetComponent<UiButton>()!.IsEnabled = false;
-        client.RegisterButtonDisabled = red;
+        client.Registration.RegisterButtonDisabled = red;
 
         var bar = Child(scene, SceneNames.NicknameCheckBar, t, new Vector3(0f, -140f, 0f));
         var b = bar.AddComponent<UiSprite>();
@@ -173,10 +173,10 @@ public static partial class CourtSceneBuilder
         b.Width = 300f;
         b.Height = 46f;
         b.Alpha = 0f;
-        client.NameCheckBar = bar;
-        client.NameCheckLabel = OnlineLabel(scene, bar.Transform, SceneNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
+        client.Registration.NameCheckBar = bar;
+        client.Registration.NameCheckLabel = OnlineLabel(scene, bar.Transform, SceneNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
         OnlineButton(scene, t, SceneNames.RegisterBackButton, "greyButton", new Vector3(0f, -196f, 0f), 200f, 56f, "BACK", director.CloseRegistration);
-        client.RegisterScreenPanel = panel;
+        client.Registration.RegisterScreenPanel = panel;
         director.RegistrationPanel = panel;
     }
 
@@ -184,7 +184,7 @@ public static partial class CourtSceneBuilder
     {
         var panel = OnlineScreen(scene, holder, SceneNames.LoggingInPanel, 0, 560f, 220f);
         OnlineLabel(scene, panel.Transform, SceneNames.LoggingInLabel, Vector3.Zero, "LOGGING IN.  ", 44f, 520f);
-        client.LoggingInPanel = panel;
+        client.Registration.LoggingInPanel = panel;
     }
 
     private static SceneObject BuildMultiplayerMenu(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director, List<UiLabel> goldLabels)

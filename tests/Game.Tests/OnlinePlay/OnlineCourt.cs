@@ -129,7 +129,7 @@ internal sealed class OnlineCourt : IDisposable
     {
         Assert.True(RunUntil(() => StoredKeys.NetStatus.Get(Store) == Reachability.NetVerified),
             "the server should be verified: " + string.Join(" | ", Log.Where(l => l.Contains("netStatus") || l.Contains("error"))));
-        Client.EnterOnline();
+        Client.Registration.EnterOnline();
         if (StoredKeys.RegisteredAsUser.Get(Store) != 1)
         {
             Assert.True(RunUntil(() => Director.RegistrationOpen), "the registration screen should open");

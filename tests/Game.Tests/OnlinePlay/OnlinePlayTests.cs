@@ -51,7 +51,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
 
         using var c = new OnlineCourt(_server.BaseUrl);
         Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
-        c.Client.EnterOnline();
+        c.Client.Registration.EnterOnline();
         Assert.True(c.RunUntil(() => c.Director.RegistrationOpen));
         c.Register(name.ToUpperInvariant());
         Assert.True(c.RunUntil(() => c.Logged("kayıt olurken sorun oldu"), 10f));
@@ -59,9 +59,9 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("ERROR", c.Label("validLabel"));
         Assert.Equal(0, StoredKeys.RegisteredAsUser.Get(c.Store));
 
-        c.Client.NicknameField!.Value = UniqueName("Other");
+        c.Client.Registration.NicknameField!.Value = UniqueName("Other");
         c.Run(1f);
-        c.Client.TryRegisterNickname();
+        c.Client.Registration.TryRegisterNickname();
         Assert.True(c.RunUntil(() => c.Director.OnlineMenuOpen, 15f), "a free name registers on the second try");
     }
 

@@ -14,7 +14,7 @@ public sealed class RequestRunnerTests
         server.Never("openGame");
         using var c = Court(server);
         Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
-        c.Client.EnterOnline();
+        c.Client.Registration.EnterOnline();
 
         c.Run(85f);
         Assert.Equal(2, c.Count("Timeout. - firstRegistrationForRegister"));
@@ -26,7 +26,7 @@ public sealed class RequestRunnerTests
         Assert.False(c.Director.ServerErrorOpen);
         // the device id is kept even though nothing answered
         Assert.Equal(1, StoredKeys.FirstOpenDone.Get(c.Store));
-        Assert.True(c.Client.ConnectingShown, "the connecting screen stays up");
+        Assert.True(c.Client.Registration.ConnectingShown, "the connecting screen stays up");
     }
 
     [Fact]
