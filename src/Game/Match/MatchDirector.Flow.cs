@@ -51,8 +51,8 @@ public sealed partial class MatchDirector
         new("league", () => League() is { LeaguePanelOpen: true }, () => League()?.CloseLeaguePanel()),
         new("tournament choice", () => TournamentChoiceOpen && !OnePlayerMatch, () => Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
         // the team style panels lie over the outfit screen: the back key closes them first
-        new("blue team style", () => Outfits()?.BlueStyleOpen == true, () => Outfits()?.BlueStylePanelOut()),
-        new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedStylePanelOut()),
+        new("blue team style", () => Outfits()?.Styles.BlueStyleOpen == true, () => Outfits()?.Styles.BlueStylePanelOut()),
+        new("red team style", () => Outfits()?.Styles.RedStyleOpen == true, () => Outfits()?.Styles.RedStylePanelOut()),
         new("outfits", () => OutfitScreenOpen, () => Outfits()?.CancelAndClose()),
         new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
         new("replay gallery", () => ReplayGalleryOpen, CloseReplayGallery),

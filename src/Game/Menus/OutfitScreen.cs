@@ -92,9 +92,17 @@ public sealed partial class OutfitScreen : Behaviour
 
     private static readonly string[] Titles = ["PIVOT", "GUARD", "PIVOT", "GUARD"];
     private static readonly IntKey[] SelectedKeys = [StoredKeys.BluePivotJersey, StoredKeys.BlueGuardJersey, StoredKeys.RedPivotJersey, StoredKeys.RedGuardJersey];
-    private static readonly IntKey[] ShownKeys = [StoredKeys.BluePivotShownJersey, StoredKeys.BlueGuardShownJersey, StoredKeys.RedPivotShownJersey, StoredKeys.RedGuardShownJersey];
+    internal static readonly IntKey[] ShownKeys = [StoredKeys.BluePivotShownJersey, StoredKeys.BlueGuardShownJersey, StoredKeys.RedPivotShownJersey, StoredKeys.RedGuardShownJersey];
 
     private SoundEffects? _effects;
+
+    public OutfitScreen()
+    {
+        Styles = new TeamStyles(this);
+    }
+
+    /// <summary>The team style panels: hair, sleeves and shoes.</summary>
+    public TeamStyles Styles { get; }
 
     private static bool[] InitialLocks()
     {
@@ -133,7 +141,7 @@ public sealed partial class OutfitScreen : Behaviour
         ApplyRedPivotSelection();
         ApplyRedGuardSelection();
         // the stored team styles are worn from the first frame, like the jerseys
-        ApplyStoredStyles();
+        Styles.ApplyStoredStyles();
         var stands = new[] { BluePivotStand, BlueGuardStand, RedPivotStand, RedGuardStand };
         for (int p = 0; p < 4; p++)
             if (stands[p] != null) StandRestPositions[p] = stands[p]!.Transform.LocalPosition;
@@ -153,7 +161,7 @@ public sealed partial class OutfitScreen : Behaviour
     /// <summary>The lock table of a position (0 blue pivot to 3 red guard).</summary>
     public bool[] Locks(int p) => p switch { 0 => BluePivotJerseyLocks, 1 => BlueGuardJerseyLocks, 2 => RedPivotJerseyLocks, _ => RedGuardJerseyLocks };
 
-    private static bool IsBlue(int p) => p < 2;
+    internal static bool IsBlue(int p) => p < 2;
 
     private int Selected(int p) => p switch { 0 => BluePivotSelectedJersey, 1 => BlueGuardSelectedJersey, 2 => RedPivotSelectedJersey, _ => RedGuardSelectedJersey };
 
