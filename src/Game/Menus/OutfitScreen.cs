@@ -1,5 +1,6 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
@@ -19,7 +20,6 @@ public sealed partial class OutfitScreen : Behaviour
     // routine keys: each names one kind of routine this behaviour starts and stops
     private static readonly RoutineKey CloseAndReturnToMenuRoutine = new("CloseAndReturnToMenu");
     private static readonly RoutineKey CloseKeepingShownJerseysRoutine = new("CloseKeepingShownJerseys");
-    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey NoticeOffRoutine = new("NoticeOff");
     private static readonly RoutineKey ReadyButtonSpamLockRoutine = new("ReadyButtonSpamLock");
     private static readonly RoutineKey RestoreStoredStateRoutine = new("RestoreStoredState");
@@ -99,10 +99,18 @@ public sealed partial class OutfitScreen : Behaviour
     public OutfitScreen()
     {
         Styles = new TeamStyles(this);
+        MatchSettings = new MatchSettingsScreen(this);
     }
 
     /// <summary>The team style panels: hair, sleeves and shoes.</summary>
     public TeamStyles Styles { get; }
+
+    /// <summary>The match settings panel.</summary>
+    public MatchSettingsScreen MatchSettings { get; }
+
+    /// <summary>How the style and match settings panels slide in and out.</summary>
+    public AnimationCurve? EaseCurveIn;
+    public AnimationCurve? EaseCurveOut;
 
     private static bool[] InitialLocks()
     {
