@@ -68,7 +68,7 @@ public sealed partial class MatchDirector
         new("leave online match", () => LeaveOnlineMatchOpen, HideLeaveOnlineMatch),
         new("big leaderboard", () => BigLeaderboardOpen, HideBigLeaderboard),
         // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => OpponentSearchOpen && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
+        new("search", () => OpponentSearchOpen && Api()?.Search.SearchOpen == true, () => Api()?.Search.LeaveSearch()),
         new("connecting", () => Api()?.Registration.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.Registration.LeaveConnecting()),
         new("online end panel", () => MatchDecided && OnlineEndPanel is { ActiveInHierarchy: true }, OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button

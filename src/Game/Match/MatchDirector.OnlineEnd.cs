@@ -57,9 +57,9 @@ public sealed partial class MatchDirector
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
         string myPoints = (api?.Profile.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
-        int chosen = api?.SelectedOpponentIndex ?? 0;
-        string opponentName = api != null && chosen >= 0 && chosen < api.OpponentNames.Count ? api.OpponentNames[chosen] : "";
-        string opponentScore = api != null && chosen >= 0 && chosen < api.OpponentScores.Count ? api.OpponentScores[chosen] : "";
+        int chosen = api?.Search.SelectedOpponentIndex ?? 0;
+        string opponentName = api != null && chosen >= 0 && chosen < api.Search.OpponentNames.Count ? api.Search.OpponentNames[chosen] : "";
+        string opponentScore = api != null && chosen >= 0 && chosen < api.Search.OpponentScores.Count ? api.Search.OpponentScores[chosen] : "";
         // the opponent's score is the server's text: its brackets could not open a colour here
         opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
@@ -111,9 +111,9 @@ public sealed partial class MatchDirector
         if (OnlineEndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OnlineEndPanel));
         switch (room)
         {
-            case 0: api?.EnterRoom1(); break;
-            case 1: api?.EnterRoom2(); break;
-            default: api?.EnterRoom3(); break;
+            case 0: api?.Search.EnterRoom1(); break;
+            case 1: api?.Search.EnterRoom2(); break;
+            default: api?.Search.EnterRoom3(); break;
         }
     }
 

@@ -117,7 +117,7 @@ public sealed partial class MatchDirector
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
         OpenPanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref RoomsOpen, SceneNames.Room1Button);
         ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen);
-        Api()?.RequestRoomOnlineCounts();
+        Api()?.Search.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()

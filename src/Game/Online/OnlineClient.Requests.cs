@@ -50,11 +50,11 @@ public sealed partial class OnlineClient
         Add("getMyInfo_2", Profile.MyInfoAfterPenaltyReply);
         Add("getSeasonInfo", Profile.SeasonInfoReply);
         Add("givePenaltyForLeavers", Profile.PenaltyReply);
-        Add("getHourlyOnlineCountNum_1", d => RoomOnlineCountReply(d, 1));
-        Add("getHourlyOnlineCountNum_2", d => RoomOnlineCountReply(d, 2));
-        Add("getHourlyOnlineCountNum_3", d => RoomOnlineCountReply(d, 3));
-        Add("getOpponentUsers", OpponentListReply, OpponentListReplyRoutine);
-        Add("startGameApi", StartGameReply, StartGameReplyRoutine);
+        Add("getHourlyOnlineCountNum_1", d => Search.RoomOnlineCountReply(d, 1));
+        Add("getHourlyOnlineCountNum_2", d => Search.RoomOnlineCountReply(d, 2));
+        Add("getHourlyOnlineCountNum_3", d => Search.RoomOnlineCountReply(d, 3));
+        Add("getOpponentUsers", Search.OpponentListReply, OpponentListReplyRoutine);
+        Add("startGameApi", Search.StartGameReply, StartGameReplyRoutine);
         Add("endGameApi", MatchEndReply);
         return table;
     }

@@ -16,12 +16,8 @@ namespace TumbleHoops.Game.Online;
 public sealed partial class OnlineClient : Behaviour
 {
     // routine keys: each names one kind of routine this behaviour starts and stops
-    private static readonly RoutineKey CycleMatchStartingLabelRoutine = new("CycleMatchStartingLabel");
-    private static readonly RoutineKey CyclePlayerFoundLabelRoutine = new("CyclePlayerFoundLabel");
-    private static readonly RoutineKey CycleSearchingLabelRoutine = new("CycleSearchingLabel");
     private static readonly RoutineKey OwnNetProblemCountdownRoutine = new("OwnNetProblemCountdown");
     private static readonly RoutineKey RematchRequestCountdownRoutine = new("RematchRequestCountdown");
-    private static readonly RoutineKey RequestMatchStartRoutine = new("RequestMatchStart");
     private static readonly RoutineKey RunRequestRoutine = new("RunRequest");
     private static readonly RoutineKey WatchNetworkRoutine = new("WatchNetwork");
 
@@ -29,6 +25,7 @@ public sealed partial class OnlineClient : Behaviour
     {
         Registration = new Registration(this);
         Profile = new OnlineProfile(this);
+        Search = new OpponentSearch(this);
     }
 
     /// <summary>The connecting, registration and logging-in screens.</summary>
@@ -36,6 +33,9 @@ public sealed partial class OnlineClient : Behaviour
 
     /// <summary>The multiplayer menu's profile and the boards.</summary>
     public OnlineProfile Profile { get; }
+
+    /// <summary>The rooms, the opponent search and the waiting screen.</summary>
+    public OpponentSearch Search { get; }
 
     /// <summary>Where the server answers; set by the host before the first frame.</summary>
     public OnlineServerAddress ServerAddress = new();
@@ -54,13 +54,13 @@ public sealed partial class OnlineClient : Behaviour
         Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
         Scene.DontDestroyOnLoad(GameObject);
         Handlers = BuildHandlers();
-        ResetOpponentLists();
+        Search.ResetOpponentLists();
     }
 
     /// <summary>The director of the court now loaded.</summary>
     internal MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
-    private OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
+    internal OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
 
     private ReachabilityAdapter? CurrentReachability => _reachability is { IsDestroyed: false } ? _reachability : _reachability = GetComponent<ReachabilityAdapter>();
 
@@ -100,6 +100,11 @@ public sealed partial class OnlineClient : Behaviour
     internal static void Show(SceneObject? o, bool on) => o?.SetActive(on);
 
     internal static void Show(Component? o, bool on) => o?.GameObject.SetActive(on);
+
+    internal static void SetAllActive(SceneObject[] objects, bool on)
+    {
+        for (int i = 0; i < objects.Length; i++) objects[i]?.SetActive(on);
+    }
 
     /// <summary>A labelled cycle of texts, 0.65 s a step, that runs until it is stopped.</summary>
     internal IEnumerator<Wait> Cycle(Action<string> show, string[] texts, float step = 0.65f)

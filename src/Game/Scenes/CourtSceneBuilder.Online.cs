@@ -70,8 +70,8 @@ public static partial class CourtSceneBuilder
         // a pair of jerseys for every candidate a search can flip through
         if (director.GetComponent<Menus.OutfitScreen>() is { } outfits)
         {
-            outfits.OpponentPivotJerseys = new int[OnlineClient.OpponentListLength];
-            outfits.OpponentGuardJerseys = new int[OnlineClient.OpponentListLength];
+            outfits.OpponentPivotJerseys = new int[OpponentSearch.OpponentListLength];
+            outfits.OpponentGuardJerseys = new int[OpponentSearch.OpponentListLength];
         }
         EnableOnlineButton(ui.MainMenuPanel.Transform, client);
     }
@@ -271,7 +271,7 @@ public static partial class CourtSceneBuilder
         OnlineLabel(scene, t, SceneNames.RoomsPanel + SceneNames.Title, new Vector3(0f, 210f, 0f), "CHOOSE A ROOM", 44f, 600f);
         GoldBar(scene, t, SceneNames.RoomsGoldBar, goldLabels, null);
         string[] buttons = [SceneNames.Room1Button, SceneNames.Room2Button, SceneNames.Room3Button];
-        Action[] enter = [client.EnterRoom1, client.EnterRoom2, client.EnterRoom3];
+        Action[] enter = [client.Search.EnterRoom1, client.Search.EnterRoom2, client.Search.EnterRoom3];
         string[] sprites = ["blueButton", "purpleButton", "orangeButton"];
         var counts = new UiLabel[3];
         for (int r = 0; r < 3; r++)
@@ -282,15 +282,15 @@ public static partial class CourtSceneBuilder
             var rt = room.Transform;
             OnlineLabel(scene, rt, buttons[r] + SceneNames.Title, new Vector3(0f, 86f, 0f), "ROOM " + n, 36f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Fee", new Vector3(0f, 30f, 0f),
-                "ENTRY [ffd650]" + OnlineClient.RoomFee[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
+                "ENTRY [ffd650]" + OpponentSearch.RoomFee[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Prize", new Vector3(0f, -14f, 0f),
                 "WIN [ffd650]" + MatchDirector.OnlineWinGold[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
-            if (OnlineClient.RoomGoldNeeded[r] != OnlineClient.RoomFee[r])
+            if (OpponentSearch.RoomGoldNeeded[r] != OpponentSearch.RoomFee[r])
                 OnlineLabel(scene, rt, buttons[r] + "Needs", new Vector3(0f, -50f, 0f),
-                    "NEEDS " + OnlineClient.RoomGoldNeeded[r].ToString(CultureInfo.InvariantCulture) + " TO ENTER", 18f, 270f, OnlineCaption);
+                    "NEEDS " + OpponentSearch.RoomGoldNeeded[r].ToString(CultureInfo.InvariantCulture) + " TO ENTER", 18f, 270f, OnlineCaption);
             counts[r] = OnlineLabel(scene, rt, SceneNames.RoomOnlineCount + n, new Vector3(0f, -92f, 0f), "- Online", 24f, 270f, Color.FromBytes(120, 235, 120), plain: true);
         }
-        (client.Room1OnlineLabel, client.Room2OnlineLabel, client.Room3OnlineLabel) = (counts[0], counts[1], counts[2]);
+        (client.Search.Room1OnlineLabel, client.Search.Room2OnlineLabel, client.Search.Room3OnlineLabel) = (counts[0], counts[1], counts[2]);
         OnlineButton(scene, t, SceneNames.RoomsBackButton, "greyButton", new Vector3(0f, -200f, 0f), 220f, 60f, "BACK", director.HideRooms);
         return panel;
     }
@@ -321,10 +321,10 @@ public static partial class CourtSceneBuilder
             for (int f = 0; f < 2; f++)
                 figures.Add(OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -90f : 90f), -60f, 0f), blue));
         }
-        client.WaitingMannequins = [.. figures];
+        client.Search.WaitingMannequins = [.. figures];
         for (int i = 0; i < figures.Count; i++) figures[i].SetActive(false);
-        client.SearchStatusLabel = OnlineLabel(scene, t, SceneNames.SearchStatusLabel, new Vector3(0f, -200f, 0f), "", 22f, 900f, OnlineCaption);
-        client.SearchBackButton = OnlineButton(scene, t, SceneNames.SearchBackButton, "greyButton", new Vector3(0f, -256f, 0f), 220f, 56f, "BACK", client.LeaveSearch);
+        client.Search.SearchStatusLabel = OnlineLabel(scene, t, SceneNames.SearchStatusLabel, new Vector3(0f, -200f, 0f), "", 22f, 900f, OnlineCaption);
+        client.Search.SearchBackButton = OnlineButton(scene, t, SceneNames.SearchBackButton, "greyButton", new Vector3(0f, -256f, 0f), 220f, 56f, "BACK", client.Search.LeaveSearch);
         return panel;
     }
 

@@ -125,8 +125,8 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         c.PlayRoom(1);
         Assert.Equal(gold - 100, c.Gold);
         int side = StoredKeys.OnlineSide.Get(c.Store);
-        int chosen = c.Client.SelectedOpponentIndex;
-        string opponent = c.Client.OpponentNames[chosen];
+        int chosen = c.Client.Search.SelectedOpponentIndex;
+        string opponent = c.Client.Search.OpponentNames[chosen];
         Assert.NotEqual("", opponent);
         Assert.Equal(opponent, c.Label(side == 1 ? "playerinfo_Red" : "playerinfo_Blue"));
         Assert.True(c.Director.CpuPlays);
@@ -140,7 +140,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("VICTORY", c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
         Assert.Equal(points + MatchDirector.PointsWon, c.Label(mine + "Rank_mp"));
-        Assert.Equal(c.Client.OpponentScores[chosen] + MatchDirector.PointsLost, c.Label(theirs + "Rank_mp"));
+        Assert.Equal(c.Client.Search.OpponentScores[chosen] + MatchDirector.PointsLost, c.Label(theirs + "Rank_mp"));
         Assert.Equal(opponent, c.Label(theirs + "NickSearchingPlayer_mp"));
         c.Run(2f);
         Assert.Equal(gold - 100 + 200, c.Gold);
@@ -166,7 +166,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.True(c.RunUntil(() => c.Logged("oyun basarili sekilde bitti"), 10f));
         Assert.False(c.Director.OnePlayerMatch);
         Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
-        Assert.All(c.Client.OpponentNames, n => Assert.Equal("", n));
+        Assert.All(c.Client.Search.OpponentNames, n => Assert.Equal("", n));
 
         c.Client.Profile.RefreshProfile();
         Assert.True(c.RunUntil(() => c.Client.Profile.MyScore == points - 25, 10f));

@@ -111,7 +111,7 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         using var c = Court(server);
         StoredKeys.LastJoinedRoomId.Set(c.Store, "1");
-        c.Client.Room1OnlineCount = 7;
+        c.Client.Search.Room1OnlineCount = 7;
         int gold = c.Gold;
         string point = c.Label("myinfoPoint");
         server.Ok("x", body);
