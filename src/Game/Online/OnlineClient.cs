@@ -9,9 +9,11 @@ namespace TumbleHoops.Game.Online;
 
 /// <summary>
 /// The online client on <see cref="SceneNames.OnlineRoot"/>: every request to the game server goes
-/// through <see cref="SendRequest"/>, whose replies reach the handlers of this class by name. It
-/// registers and logs in the device, shows the profile and the board, runs the rooms, the search
-/// and the online match session. It survives scene loads; each court built hands it its screens.
+/// through <see cref="SendRequest"/>, whose replies reach their handlers by name and run as
+/// routines here. Its parts register and log in the device (<see cref="Registration"/>), show the
+/// profile and the board (<see cref="Profile"/>) and run the rooms and the search
+/// (<see cref="Search"/>); the client itself watches the online match. It survives scene loads;
+/// each court built hands it and its parts their screens.
 /// </summary>
 public sealed partial class OnlineClient : Behaviour
 {
