@@ -51,8 +51,8 @@ public sealed partial class MatchDirector
         new("league", () => League() is { LeaguePanelOpen: true }, () => League()?.CloseLeaguePanel()),
         new("tournament choice", () => TournamentChoiceOpen && !OnePlayerMatch, () => Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
         // the team style panels lie over the outfit screen: the back key closes them first
-        new("blue team style", () => Outfits()?.BlueStyleOpen == true, () => Outfits()?.BlueStylePanelOut()),
-        new("red team style", () => Outfits()?.RedStyleOpen == true, () => Outfits()?.RedStylePanelOut()),
+        new("blue team style", () => Outfits()?.Styles.BlueStyleOpen == true, () => Outfits()?.Styles.BlueStylePanelOut()),
+        new("red team style", () => Outfits()?.Styles.RedStyleOpen == true, () => Outfits()?.Styles.RedStylePanelOut()),
         new("outfits", () => OutfitScreenOpen, () => Outfits()?.CancelAndClose()),
         new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
         new("replay gallery", () => Replays.ReplayGalleryOpen, Replays.CloseReplayGallery),
@@ -68,8 +68,8 @@ public sealed partial class MatchDirector
         new("leave online match", () => Online.LeaveOnlineMatchOpen, Online.HideLeaveOnlineMatch),
         new("big leaderboard", () => Online.BigLeaderboardOpen, Online.HideBigLeaderboard),
         // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => Online.OpponentSearchOpen && Api()?.SearchOpen == true, () => Api()?.LeaveSearch()),
-        new("connecting", () => Api()?.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.LeaveConnecting()),
+        new("search", () => Online.OpponentSearchOpen && Api()?.Search.SearchOpen == true, () => Api()?.Search.LeaveSearch()),
+        new("connecting", () => Api()?.Registration.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.Registration.LeaveConnecting()),
         new("online end panel", () => MatchDecided && Online.OnlineEndPanel is { ActiveInHierarchy: true }, Online.OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => MatchDecided && EndPanel is { ActiveInHierarchy: true }, EndPanelToMenu),

@@ -74,7 +74,7 @@ public sealed partial class MatchDirector
 
         // the last search's opponents are forgotten
         OnlineRootPanel?.SetActive(true);
-        Api()?.ResetOpponentLists();
+        Api()?.Search.ResetOpponentLists();
 
         PowerUpsQuit();
 

@@ -155,10 +155,10 @@ public sealed class OnlineScreens(MatchDirector director)
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
-        string myPoints = (api?.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
-        int chosen = api?.SelectedOpponentIndex ?? 0;
-        string opponentName = api != null && chosen >= 0 && chosen < api.OpponentNames.Count ? api.OpponentNames[chosen] : "";
-        string opponentScore = api != null && chosen >= 0 && chosen < api.OpponentScores.Count ? api.OpponentScores[chosen] : "";
+        string myPoints = (api?.Profile.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
+        int chosen = api?.Search.SelectedOpponentIndex ?? 0;
+        string opponentName = api != null && chosen >= 0 && chosen < api.Search.OpponentNames.Count ? api.Search.OpponentNames[chosen] : "";
+        string opponentScore = api != null && chosen >= 0 && chosen < api.Search.OpponentScores.Count ? api.Search.OpponentScores[chosen] : "";
         // the opponent's score is the server's text: its brackets could not open a colour here
         opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
@@ -185,7 +185,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ReturnToMenu();
         _director.ShowInGameButtons();
         _director.FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
-        _director.Api()?.EnterOnline();
+        _director.Api()?.Registration.EnterOnline();
         var panel = Scene.Find(SceneNames.OnlineEndPanel);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
     }
@@ -205,14 +205,14 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ReturnToMenu();
         _director.ShowInGameButtons();
         var api = _director.Api();
-        api?.RefreshProfile();
+        api?.Profile.RefreshProfile();
         _director.FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
         switch (room)
         {
-            case 0: api?.EnterRoom1(); break;
-            case 1: api?.EnterRoom2(); break;
-            default: api?.EnterRoom3(); break;
+            case 0: api?.Search.EnterRoom1(); break;
+            case 1: api?.Search.EnterRoom2(); break;
+            default: api?.Search.EnterRoom3(); break;
         }
     }
 
@@ -282,7 +282,7 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>An online screen is up over the menu (the menu's own keys then rest).</summary>
     public bool OnlineScreenOpen => OnlineMenuOpen || RoomsOpen || OpponentSearchOpen || FullLeaderboardOpen
         || RegistrationOpen || ServerErrorOpen || EntryConnectionErrorOpen || ConnectionErrorOpen
-        || BigLeaderboardOpen || _director.Api()?.ConnectingShown == true;
+        || BigLeaderboardOpen || _director.Api()?.Registration.ConnectingShown == true;
 
     // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
     private void OpenPanel(SceneObject? panel, string faded, float fade, ref bool flag, string? focus = null)
@@ -319,7 +319,7 @@ public sealed class OnlineScreens(MatchDirector director)
     public void ShowFullLeaderboard()
     {
         OpenPanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen, SceneNames.FullLeaderboardBackButton);
-        _director.Api()?.OpenFullLeaderboard();
+        _director.Api()?.Profile.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()
@@ -369,7 +369,7 @@ public sealed class OnlineScreens(MatchDirector director)
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
         OpenPanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen, SceneNames.Room1Button);
         ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
-        _director.Api()?.RequestRoomOnlineCounts();
+        _director.Api()?.Search.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()
@@ -438,7 +438,7 @@ public sealed class OnlineScreens(MatchDirector director)
     {
         ClosePanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref _registrationOpen);
         _director.BackKeyCanQuit = true;
-        if (_director.Api()?.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
+        if (_director.Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }
 
     /// <summary>Only checks the network: without it the connection error panel opens.</summary>

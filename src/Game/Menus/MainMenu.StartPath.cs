@@ -74,7 +74,7 @@ public sealed partial class MainMenu
 
     /// <summary>
     /// Where the ready step hands over to the match settings screen (<c>ConfirmAndClose()</c>,
-    /// <c>MatchSettingsPanelIn()</c>). Until that screen is in the scene the settings count as
+    /// <c>MatchSettings.PanelIn()</c>). Until that screen is in the scene the settings count as
     /// open and its start button is pressed at once.
     /// </summary>
     private void OpenMatchSettings()
@@ -94,7 +94,7 @@ public sealed partial class MainMenu
     {
         if (Director == null || !StartButtonUsable || !Director.MatchSettingsOpen) return;
         Director.ApplyMatchSettings();
-        Outfits()?.MatchSettingsPanelOut();
+        Outfits()?.MatchSettings.PanelOut();
         int path = StoredKeys.OutfitScreenTab.Get(Store);
         if (path is 0 or 1) StartOnePlayerMatch();
         else if (path is 2 or 3) StartTwoPlayerMatch();

@@ -68,7 +68,7 @@ public sealed partial class OutfitScreen
     public void ShowMatchSettings()
     {
         ConfirmAndClose();
-        MatchSettingsPanelIn();
+        MatchSettings.PanelIn();
     }
 
     /// <summary>The match settings' start: the stored settings apply and the match kicks off (the menu's start when there is a menu).</summary>
@@ -82,7 +82,7 @@ public sealed partial class OutfitScreen
         if (!_startUsable || Director == null || !Director.MatchSettingsOpen) return;
         StartRoutine(StartButtonSpamLockRoutine, SpamLock(ready: false));
         Director.ApplyMatchSettings();
-        MatchSettingsPanelOut();
+        MatchSettings.PanelOut();
         Director.StartMode(_path);
         if (_path == GameMode.OnePlayer)
         {
@@ -102,7 +102,7 @@ public sealed partial class OutfitScreen
     /// <summary>The match settings' back: one step back, to the outfit screen of the same path.</summary>
     public void BackFromMatchSettings()
     {
-        MatchSettingsPanelOut();
+        MatchSettings.PanelOut();
         OpenOutfits(_path);
         if (Director != null) Director.MatchSettingsOpen = false;
     }

@@ -50,9 +50,9 @@ public sealed partial class OutfitScreen
         BackgroundBlue?.SetActive(IsBlue(p));
         BackgroundRed?.SetActive(!IsBlue(p));
         // the style button opens the panel of the team being dressed; the stand now showing wears the team's style
-        BlueStyleButton?.SetActive(IsBlue(p));
-        RedStyleButton?.SetActive(!IsBlue(p));
-        ApplyStoredStyles();
+        Styles.BlueStyleButton?.SetActive(IsBlue(p));
+        Styles.RedStyleButton?.SetActive(!IsBlue(p));
+        Styles.ApplyStoredStyles();
     }
 
     private void SetTitles(string title)
@@ -150,8 +150,8 @@ public sealed partial class OutfitScreen
     private IEnumerator<Wait> CloseSteps(bool confirm)
     {
         // a style panel over the screen goes with it
-        if (BlueStyleOpen) BlueStylePanelOut();
-        if (RedStyleOpen) RedStylePanelOut();
+        if (Styles.BlueStyleOpen) Styles.BlueStylePanelOut();
+        if (Styles.RedStyleOpen) Styles.RedStylePanelOut();
         for (int p = 0; p < 4; p++) BuyButton(p)?.SetActive(false);
         if (confirm)
             for (int p = 0; p < 4; p++) SelectedKeys[p].Set(Store, ShownKeys[p].Get(Store));

@@ -16,7 +16,7 @@ public sealed partial class OutfitScreen
     /// </summary>
     public IEnumerator<Wait> RestoreStoredState()
     {
-        ShowStoredMatchSettings();
+        MatchSettings.ShowStored();
         StoredKeys.OutfitScreenTab.Set(Store, 0);
         if (StoredKeys.FirstRunSetupDone.Get(Store) != 0)
         {

@@ -1,5 +1,6 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
@@ -9,17 +10,16 @@ namespace TumbleHoops.Game.Menus;
 
 /// <summary>
 /// The outfit screen and jersey shop on <see cref="SceneNames.DirectorObject"/>, beside the director:
-/// the catalogue of 40 jerseys, the lock tables, the prices, the stored selection, the CPU
-/// team's random jersey and the match settings. Positions always run blue pivot, blue guard,
-/// red pivot, red guard (0 to 3); the per-position operations are thin doors onto one
-/// indexed implementation.
+/// the catalogue of 40 jerseys, the lock tables, the prices, the stored selection and the CPU
+/// team's random jersey; the team styles and the match settings are panels of their own.
+/// Positions always run blue pivot, blue guard, red pivot, red guard (0 to 3); the
+/// per-position operations are thin doors onto one indexed implementation.
 /// </summary>
 public sealed partial class OutfitScreen : Behaviour
 {
     // routine keys: each names one kind of routine this behaviour starts and stops
     private static readonly RoutineKey CloseAndReturnToMenuRoutine = new("CloseAndReturnToMenu");
     private static readonly RoutineKey CloseKeepingShownJerseysRoutine = new("CloseKeepingShownJerseys");
-    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey NoticeOffRoutine = new("NoticeOff");
     private static readonly RoutineKey ReadyButtonSpamLockRoutine = new("ReadyButtonSpamLock");
     private static readonly RoutineKey RestoreStoredStateRoutine = new("RestoreStoredState");
@@ -92,9 +92,25 @@ public sealed partial class OutfitScreen : Behaviour
 
     private static readonly string[] Titles = ["PIVOT", "GUARD", "PIVOT", "GUARD"];
     private static readonly IntKey[] SelectedKeys = [StoredKeys.BluePivotJersey, StoredKeys.BlueGuardJersey, StoredKeys.RedPivotJersey, StoredKeys.RedGuardJersey];
-    private static readonly IntKey[] ShownKeys = [StoredKeys.BluePivotShownJersey, StoredKeys.BlueGuardShownJersey, StoredKeys.RedPivotShownJersey, StoredKeys.RedGuardShownJersey];
+    internal static readonly IntKey[] ShownKeys = [StoredKeys.BluePivotShownJersey, StoredKeys.BlueGuardShownJersey, StoredKeys.RedPivotShownJersey, StoredKeys.RedGuardShownJersey];
 
     private SoundEffects? _effects;
+
+    public OutfitScreen()
+    {
+        Styles = new TeamStyles(this);
+        MatchSettings = new MatchSettingsScreen(this);
+    }
+
+    /// <summary>The team style panels: hair, sleeves and shoes.</summary>
+    public TeamStyles Styles { get; }
+
+    /// <summary>The match settings panel.</summary>
+    public MatchSettingsScreen MatchSettings { get; }
+
+    /// <summary>How the style and match settings panels slide in and out.</summary>
+    public AnimationCurve? EaseCurveIn;
+    public AnimationCurve? EaseCurveOut;
 
     private static bool[] InitialLocks()
     {
@@ -133,7 +149,7 @@ public sealed partial class OutfitScreen : Behaviour
         ApplyRedPivotSelection();
         ApplyRedGuardSelection();
         // the stored team styles are worn from the first frame, like the jerseys
-        ApplyStoredStyles();
+        Styles.ApplyStoredStyles();
         var stands = new[] { BluePivotStand, BlueGuardStand, RedPivotStand, RedGuardStand };
         for (int p = 0; p < 4; p++)
             if (stands[p] != null) StandRestPositions[p] = stands[p]!.Transform.LocalPosition;
@@ -153,7 +169,7 @@ public sealed partial class OutfitScreen : Behaviour
     /// <summary>The lock table of a position (0 blue pivot to 3 red guard).</summary>
     public bool[] Locks(int p) => p switch { 0 => BluePivotJerseyLocks, 1 => BlueGuardJerseyLocks, 2 => RedPivotJerseyLocks, _ => RedGuardJerseyLocks };
 
-    private static bool IsBlue(int p) => p < 2;
+    internal static bool IsBlue(int p) => p < 2;
 
     private int Selected(int p) => p switch { 0 => BluePivotSelectedJersey, 1 => BlueGuardSelectedJersey, 2 => RedPivotSelectedJersey, _ => RedGuardSelectedJersey };
 

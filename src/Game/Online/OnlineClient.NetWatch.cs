@@ -106,7 +106,7 @@ public sealed partial class OnlineClient
             int blue = director?.BlueScore ?? 0, red = director?.RedScore ?? 0;
             baskets = side == 1 ? QueryValue(blue) + "," + QueryValue(red) : QueryValue(red) + "," + QueryValue(blue);
         }
-        string opponent = OpponentField(OpponentIds, SelectedOpponentIndex);
+        string opponent = Search.SelectedOpponentId;
         SendRequest(EndpointUrl("gameData", ("user_ids", Pair(StoredKeys.UserId.Get(Store), opponent)), ("baskets", baskets),
             ("phone_id", QueryValue(StoredKeys.DeviceId.Get(Store))), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "endGameApi", 0);
     }

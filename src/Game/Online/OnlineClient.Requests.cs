@@ -40,21 +40,21 @@ public sealed partial class OnlineClient
     {
         var table = new Dictionary<string, ReplyHandler>(StringComparer.Ordinal);
         void Add(string name, Func<Reply, IEnumerator<Wait>> run, RoutineKey? key = null) => table[name] = new ReplyHandler(key ?? new RoutineKey(name), run);
-        Add("firstRegistrationForRegister", EntryOpenGameReply);
-        Add("firstRegistrationForLogin", RegisteredOpenGameReply);
-        Add("userNickNameRegistration", SaveNicknameReply);
-        Add("leaderBoard", MenuBoardReply);
-        Add("leaderBoard_2", MenuBoardAfterPenaltyReply);
-        Add("FullleaderBoard", FullLeaderboardReply);
-        Add("getMyInfo", MyInfoReply);
-        Add("getMyInfo_2", MyInfoAfterPenaltyReply);
-        Add("getSeasonInfo", SeasonInfoReply);
-        Add("givePenaltyForLeavers", PenaltyReply);
-        Add("getHourlyOnlineCountNum_1", d => RoomOnlineCountReply(d, 1));
-        Add("getHourlyOnlineCountNum_2", d => RoomOnlineCountReply(d, 2));
-        Add("getHourlyOnlineCountNum_3", d => RoomOnlineCountReply(d, 3));
-        Add("getOpponentUsers", OpponentListReply, OpponentListReplyRoutine);
-        Add("startGameApi", StartGameReply, StartGameReplyRoutine);
+        Add("firstRegistrationForRegister", Registration.EntryOpenGameReply);
+        Add("firstRegistrationForLogin", Registration.RegisteredOpenGameReply);
+        Add("userNickNameRegistration", Registration.SaveNicknameReply);
+        Add("leaderBoard", Profile.MenuBoardReply);
+        Add("leaderBoard_2", Profile.MenuBoardAfterPenaltyReply);
+        Add("FullleaderBoard", Profile.FullLeaderboardReply);
+        Add("getMyInfo", Profile.MyInfoReply);
+        Add("getMyInfo_2", Profile.MyInfoAfterPenaltyReply);
+        Add("getSeasonInfo", Profile.SeasonInfoReply);
+        Add("givePenaltyForLeavers", Profile.PenaltyReply);
+        Add("getHourlyOnlineCountNum_1", d => Search.RoomOnlineCountReply(d, 1));
+        Add("getHourlyOnlineCountNum_2", d => Search.RoomOnlineCountReply(d, 2));
+        Add("getHourlyOnlineCountNum_3", d => Search.RoomOnlineCountReply(d, 3));
+        Add("getOpponentUsers", Search.OpponentListReply, OpponentListReplyRoutine);
+        Add("startGameApi", Search.StartGameReply, StartGameReplyRoutine);
         Add("endGameApi", MatchEndReply);
         return table;
     }
@@ -71,9 +71,9 @@ public sealed partial class OnlineClient
         return sb.ToString();
     }
 
-    private static string QueryValue(string value) => Uri.EscapeDataString(value);
+    internal static string QueryValue(string value) => Uri.EscapeDataString(value);
 
-    private static string QueryValue(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string QueryValue(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // two values joined by the comma the server splits on
     private static string Pair(string a, string b) => QueryValue(a) + "," + QueryValue(b);
@@ -180,7 +180,7 @@ public sealed partial class OnlineClient
     /// The envelope test every handler makes first: a reply that is not an object with an integer
     /// "status" is the server's fault, shown as the server-error panel and logged.
     /// </summary>
-    private bool CheckEnvelope(Reply data, string handler)
+    internal bool CheckEnvelope(Reply data, string handler)
     {
         if (data.HasStatus) return true;
         BadReply(handler, "no integer \"status\"");
@@ -188,7 +188,7 @@ public sealed partial class OnlineClient
     }
 
     /// <summary>A reply whose shape is wrong: one log line and the server-error panel; nothing else changes.</summary>
-    private void BadReply(string handler, string what)
+    internal void BadReply(string handler, string what)
     {
         Log.Warning($"bad reply - {handler}: {what}");
         Director?.Online.ShowServerError();

@@ -1,4 +1,3 @@
-using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
@@ -10,30 +9,35 @@ namespace TumbleHoops.Game.Online;
 
 /// <summary>
 /// The online client on <see cref="SceneNames.OnlineRoot"/>: every request to the game server goes
-/// through <see cref="SendRequest"/>, whose replies reach the handlers of this class by name. It
-/// registers and logs in the device, shows the profile and the board, runs the rooms, the search
-/// and the online match session. It survives scene loads; each court built hands it its screens.
+/// through <see cref="SendRequest"/>, whose replies reach their handlers by name and run as
+/// routines here. Its parts register and log in the device (<see cref="Registration"/>), show the
+/// profile and the board (<see cref="Profile"/>) and run the rooms and the search
+/// (<see cref="Search"/>); the client itself watches the online match. It survives scene loads;
+/// each court built hands it and its parts their screens.
 /// </summary>
 public sealed partial class OnlineClient : Behaviour
 {
     // routine keys: each names one kind of routine this behaviour starts and stops
-    private static readonly RoutineKey CycleCheckingLabelRoutine = new("CycleCheckingLabel");
-    private static readonly RoutineKey CycleConnectingLabelRoutine = new("CycleConnectingLabel");
-    private static readonly RoutineKey CycleLoggingInLabelRoutine = new("CycleLoggingInLabel");
-    private static readonly RoutineKey CycleMatchStartingLabelRoutine = new("CycleMatchStartingLabel");
-    private static readonly RoutineKey CyclePlayerFoundLabelRoutine = new("CyclePlayerFoundLabel");
-    private static readonly RoutineKey CycleSearchingLabelRoutine = new("CycleSearchingLabel");
-    private static readonly RoutineKey FinishLoggingInRoutine = new("FinishLoggingIn");
-    private static readonly RoutineKey FinishRegistrationRoutine = new("FinishRegistration");
-    private static readonly RoutineKey OpenRegistrationOrLoginRoutine = new("OpenRegistrationOrLogin");
     private static readonly RoutineKey OwnNetProblemCountdownRoutine = new("OwnNetProblemCountdown");
-    private static readonly RoutineKey RegisterCooldownRoutine = new("RegisterCooldown");
     private static readonly RoutineKey RematchRequestCountdownRoutine = new("RematchRequestCountdown");
-    private static readonly RoutineKey RequestMatchStartRoutine = new("RequestMatchStart");
     private static readonly RoutineKey RunRequestRoutine = new("RunRequest");
-    private static readonly RoutineKey ShowConnectedLabelRoutine = new("ShowConnectedLabel");
-    private static readonly RoutineKey SubmitNicknameRoutine = new("SubmitNickname");
     private static readonly RoutineKey WatchNetworkRoutine = new("WatchNetwork");
+
+    public OnlineClient()
+    {
+        Registration = new Registration(this);
+        Profile = new OnlineProfile(this);
+        Search = new OpponentSearch(this);
+    }
+
+    /// <summary>The connecting, registration and logging-in screens.</summary>
+    public Registration Registration { get; }
+
+    /// <summary>The multiplayer menu's profile and the boards.</summary>
+    public OnlineProfile Profile { get; }
+
+    /// <summary>The rooms, the opponent search and the waiting screen.</summary>
+    public OpponentSearch Search { get; }
 
     /// <summary>Where the server answers; set by the host before the first frame.</summary>
     public OnlineServerAddress ServerAddress = new();
@@ -52,53 +56,41 @@ public sealed partial class OnlineClient : Behaviour
         Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
         Scene.DontDestroyOnLoad(GameObject);
         Handlers = BuildHandlers();
-        ResetOpponentLists();
+        Search.ResetOpponentLists();
     }
 
     /// <summary>The director of the court now loaded.</summary>
-    private MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
+    internal MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
-    private OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
+    internal OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
 
     private ReachabilityAdapter? CurrentReachability => _reachability is { IsDestroyed: false } ? _reachability : _reachability = GetComponent<ReachabilityAdapter>();
 
-    private bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
+    internal bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
 
     protected override void Update()
     {
-        UpdateRegisterButton();
+        Registration.UpdateRegisterButton();
         CheckNetProblemKey();
     }
 
-    // Named parts are looked up when used: a part the scene leaves out is skipped.
-    private void Fade(string objectName, float alpha, float duration)
-    {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
-    }
-
-    private void Fade(Widget? w, float alpha, float duration)
-    {
-        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
-    }
-
-    private void Fade(SceneObject? o, float alpha, float duration) => Fade(o?.GetComponent<Widget>(), alpha, duration);
-
-    private void TintNamed(string objectName, Color to, float duration)
-    {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Color(w, to, duration);
-    }
-
-    private void SetLabel(string objectName, string text)
+    internal void SetLabelNamed(string objectName, string text)
     {
         var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
         if (label != null) label.Text = text;
     }
 
-    private static void SetLabel(UiLabel? label, string text)
+    internal static void SetLabel(UiLabel? label, string text)
     {
         if (label != null) label.Text = text;
+    }
+
+    // text from the server or from players shows as sent, never read as colour tags
+    internal static void SetPlain(UiLabel? label, string text)
+    {
+        if (label == null) return;
+        label.SupportMarkup = false;
+        label.Text = text;
     }
 
     private static void SetLabel(SceneObject? holder, string text)
@@ -107,12 +99,17 @@ public sealed partial class OnlineClient : Behaviour
         if (label != null) label.Text = text;
     }
 
-    private static void Show(SceneObject? o, bool on) => o?.SetActive(on);
+    internal static void Show(SceneObject? o, bool on) => o?.SetActive(on);
 
-    private static void Show(Component? o, bool on) => o?.GameObject.SetActive(on);
+    internal static void Show(Component? o, bool on) => o?.GameObject.SetActive(on);
+
+    internal static void SetAllActive(SceneObject[] objects, bool on)
+    {
+        for (int i = 0; i < objects.Length; i++) objects[i]?.SetActive(on);
+    }
 
     /// <summary>A labelled cycle of texts, 0.65 s a step, that runs until it is stopped.</summary>
-    private IEnumerator<Wait> Cycle(Action<string> show, string[] texts, float step = 0.65f)
+    internal IEnumerator<Wait> Cycle(Action<string> show, string[] texts, float step = 0.65f)
     {
         while (true)
         {

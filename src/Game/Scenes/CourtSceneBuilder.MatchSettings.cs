@@ -21,13 +21,13 @@ public static partial class CourtSceneBuilder
         Fill(p);
         p.Depth = 8;
         p.Alpha = 0f;
-        panel.Transform.LocalPosition = OutfitScreen.MatchSettingsRest;
-        outfits.MatchSettingsPanel = panel;
+        panel.Transform.LocalPosition = MatchSettingsScreen.MatchSettingsRest;
+        outfits.MatchSettings.Panel = panel;
         outfits.EaseCurveIn = DirectorSlideInCurve();
         outfits.EaseCurveOut = DirectorSlideOutCurve();
 
         // the dim covers the whole screen wherever the card rests
-        var dim = Child(scene, SceneNames.MatchSettingsDim, panel.Transform, -OutfitScreen.MatchSettingsRest);
+        var dim = Child(scene, SceneNames.MatchSettingsDim, panel.Transform, -MatchSettingsScreen.MatchSettingsRest);
         var d = dim.AddComponent<UiPanel>();
         d.Width = UiCanvas.Width + 40f;
         d.Height = UiCanvas.Height + 40f;
@@ -42,14 +42,14 @@ public static partial class CourtSceneBuilder
         DirectorLabel(scene, panel.Transform, SceneNames.MatchSettingsTitle, new Vector3(0f, 196f, 0f), "MATCH SETTINGS", 40f, 600f);
 
         var powerUps = SettingsRow(scene, panel.Transform, 100f, "POWER-UPS", SceneNames.PowerUpsLeftArrow, SceneNames.PowerUpsRightArrow,
-            SceneNames.PowerUpsValue, SceneNames.PowerUpsValueShadow, "ON", outfits.PowerUpButtonLeft, outfits.PowerUpButtonRight);
+            SceneNames.PowerUpsValue, SceneNames.PowerUpsValueShadow, "ON", outfits.MatchSettings.PowerUpButtonLeft, outfits.MatchSettings.PowerUpButtonRight);
         var weather = SettingsRow(scene, panel.Transform, 4f, "WEATHER", SceneNames.WeatherLeftArrow, SceneNames.WeatherRightArrow,
-            SceneNames.WeatherValue, SceneNames.WeatherValueShadow, "NORMAL", outfits.WeatherButtonLeft, outfits.WeatherButtonRight);
+            SceneNames.WeatherValue, SceneNames.WeatherValueShadow, "NORMAL", outfits.MatchSettings.WeatherButtonLeft, outfits.MatchSettings.WeatherButtonRight);
         var court = SettingsRow(scene, panel.Transform, -92f, "COURT", SceneNames.CourtLeftArrow, SceneNames.CourtRightArrow,
-            SceneNames.CourtValue, null, "ARENA", outfits.BackgroundButtonLeft, outfits.BackgroundButtonRight, arrowsEnabled: false);
-        outfits.PowerUpLabels = powerUps;
-        outfits.WeatherLabels = weather;
-        outfits.BackgroundLabels = court;
+            SceneNames.CourtValue, null, "ARENA", outfits.MatchSettings.BackgroundButtonLeft, outfits.MatchSettings.BackgroundButtonRight, arrowsEnabled: false);
+        outfits.MatchSettings.PowerUpLabels = powerUps;
+        outfits.MatchSettings.WeatherLabels = weather;
+        outfits.MatchSettings.BackgroundLabels = court;
         // there is one court so far: its arrows show greyed, and the line under them says why
         var soon = DirectorLabel(scene, panel.Transform, SceneNames.MoreCourtsSoonLabel, new Vector3(150f, -128f, 0f), "more courts coming soon", 18f, 260f, OutfitCaption);
         soon.Alpha = 0.8f;

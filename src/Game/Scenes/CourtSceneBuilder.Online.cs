@@ -44,7 +44,7 @@ public static partial class CourtSceneBuilder
         var hp = holder.AddComponent<UiPanel>();
         Fill(hp);
         hp.Depth = OnlineEntryDepth;
-        client.OnlineRootPanel = holder;
+        client.Registration.OnlineRootPanel = holder;
         director.OnlineRootPanel = holder;
         BuildConnecting(scene, holder.Transform, client);
         BuildRegistration(scene, holder.Transform, client, director);
@@ -70,8 +70,8 @@ public static partial class CourtSceneBuilder
         // a pair of jerseys for every candidate a search can flip through
         if (director.GetComponent<Menus.OutfitScreen>() is { } outfits)
         {
-            outfits.OpponentPivotJerseys = new int[OnlineClient.OpponentListLength];
-            outfits.OpponentGuardJerseys = new int[OnlineClient.OpponentListLength];
+            outfits.OpponentPivotJerseys = new int[OpponentSearch.OpponentListLength];
+            outfits.OpponentGuardJerseys = new int[OpponentSearch.OpponentListLength];
         }
         EnableOnlineButton(ui.MainMenuPanel.Transform, client);
     }
@@ -82,7 +82,7 @@ public static partial class CourtSceneBuilder
         var button = menu.Find(SceneNames.OnlineButton)?.GameObject.GetComponent<UiButton>();
         if (button == null) return;
         button.IsEnabled = true;
-        button.OnClick = client.EnterOnline;
+        button.OnClick = client.Registration.EnterOnline;
         button.Transform.Find(SceneNames.OnlineButton + "Soon")?.GameObject.SetActive(false);
         var label = button.Transform.Find(SceneNames.OnlineButton + "Label");
         if (label != null) label.LocalPosition = Vector3.Zero;
@@ -128,12 +128,12 @@ public static partial class CourtSceneBuilder
     private static void BuildConnecting(SceneGraph scene, Transform holder, OnlineClient client)
     {
         var panel = OnlineScreen(scene, holder, SceneNames.ConnectingPanel, 0, 660f, 300f);
-        client.ConnectingLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectingLabel, new Vector3(0f, 40f, 0f), "CONNECTING TO SERVER.  ", 40f, 620f);
-        client.ConnectingLabel.Alignment = TextAlignment.Centre;
-        client.ConnectedLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectedLabel, new Vector3(0f, 40f, 0f), "CONNECTED!", 40f, 620f, Color.FromBytes(120, 235, 120));
-        client.ConnectedLabel.Alpha = 0f;
-        OnlineButton(scene, panel.Transform, SceneNames.ConnectingBackButton, "greyButton", new Vector3(0f, -80f, 0f), 220f, 64f, "BACK", client.LeaveConnecting);
-        client.ConnectingToServerPanel = panel;
+        client.Registration.ConnectingLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectingLabel, new Vector3(0f, 40f, 0f), "CONNECTING TO SERVER.  ", 40f, 620f);
+        client.Registration.ConnectingLabel.Alignment = TextAlignment.Centre;
+        client.Registration.ConnectedLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectedLabel, new Vector3(0f, 40f, 0f), "CONNECTED!", 40f, 620f, Color.FromBytes(120, 235, 120));
+        client.Registration.ConnectedLabel.Alpha = 0f;
+        OnlineButton(scene, panel.Transform, SceneNames.ConnectingBackButton, "greyButton", new Vector3(0f, -80f, 0f), 220f, 64f, "BACK", client.Registration.LeaveConnecting);
+        client.Registration.ConnectingToServerPanel = panel;
     }
 
     private static void BuildRegistration(SceneGraph scene, Transform holder, OnlineClient client, MatchDirector director)
@@ -152,19 +152,19 @@ public static partial class CourtSceneBuilder
         field.AddComponent<UiBoxCollider>();
         var input = field.AddComponent<UiTextInput>();
         // a few past the limit, so that a name too long shows and greys the button
-        input.MaxLength = OnlineClient.NicknameMaxLength + 8;
+        input.MaxLength = Registration.NicknameMaxLength + 8;
         input.Label = OnlineLabel(scene, field.Transform, SceneNames.NicknameField + "Label", Vector3.Zero, "", 32f, 460f, plain: true);
         input.OnSubmit = _ =>
         {
-            if (client.NicknameUsable) client.TryRegisterNickname();
+            if (client.Registration.NicknameUsable) client.Registration.TryRegisterNickname();
         };
-        client.NicknameField = input;
+        client.Registration.NicknameField = input;
         OnlineLabel(scene, t, SceneNames.NicknameHint, new Vector3(0f, -4f, 0f), "UP TO 16 CHARACTERS  \u00b7  TYPE, THEN ENTER", 20f, 700f, OnlineCaption, plain: true);
 
-        client.RegisterButton = OnlineButton(scene, t, SceneNames.RegisterButton, "greenButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", client.TryRegisterNickname);
+        client.Registration.RegisterButton = OnlineButton(scene, t, SceneNames.RegisterButton, "greenButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", client.Registration.TryRegisterNickname);
         var red = OnlineButton(scene, t, SceneNames.RegisterButtonDisabled, "greyButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", () => { });
         red.GetComponent<UiButton>()!.IsEnabled = false;
-        client.RegisterButtonDisabled = red;
+        client.Registration.RegisterButtonDisabled = red;
 
         var bar = Child(scene, SceneNames.NicknameCheckBar, t, new Vector3(0f, -140f, 0f));
         var b = bar.AddComponent<UiSprite>();
@@ -173,10 +173,10 @@ public static partial class CourtSceneBuilder
         b.Width = 300f;
         b.Height = 46f;
         b.Alpha = 0f;
-        client.NameCheckBar = bar;
-        client.NameCheckLabel = OnlineLabel(scene, bar.Transform, SceneNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
+        client.Registration.NameCheckBar = bar;
+        client.Registration.NameCheckLabel = OnlineLabel(scene, bar.Transform, SceneNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
         OnlineButton(scene, t, SceneNames.RegisterBackButton, "greyButton", new Vector3(0f, -196f, 0f), 200f, 56f, "BACK", director.Online.CloseRegistration);
-        client.RegisterScreenPanel = panel;
+        client.Registration.RegisterScreenPanel = panel;
         director.Online.RegistrationPanel = panel;
     }
 
@@ -184,7 +184,7 @@ public static partial class CourtSceneBuilder
     {
         var panel = OnlineScreen(scene, holder, SceneNames.LoggingInPanel, 0, 560f, 220f);
         OnlineLabel(scene, panel.Transform, SceneNames.LoggingInLabel, Vector3.Zero, "LOGGING IN.  ", 44f, 520f);
-        client.LoggingInPanel = panel;
+        client.Registration.LoggingInPanel = panel;
     }
 
     private static SceneObject BuildMultiplayerMenu(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director, List<UiLabel> goldLabels)
@@ -196,16 +196,16 @@ public static partial class CourtSceneBuilder
 
         // the profile on the left
         const float px = -300f;
-        client.MyNicknameLabel = OnlineLabel(scene, t, SceneNames.MyNicknameLabel, new Vector3(px, 170f, 0f), "", 40f, 460f, OnlineGold, plain: true);
-        client.MyPointsLabel = OnlineLabel(scene, t, SceneNames.MyPointsLabel, new Vector3(px, 110f, 0f), "POINT: [ffcc00]-[-]", 30f, 460f);
-        client.MyRankLabel = OnlineLabel(scene, t, SceneNames.MyRankLabel, new Vector3(px, 66f, 0f), "RANK: [ffcc00]-[-]", 30f, 460f);
-        client.MyWinsLabel = OnlineLabel(scene, t, SceneNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
-        client.MyLossesLabel = OnlineLabel(scene, t, SceneNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
-        client.SeasonLabel = OnlineLabel(scene, t, SceneNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
+        client.Profile.MyNicknameLabel = OnlineLabel(scene, t, SceneNames.MyNicknameLabel, new Vector3(px, 170f, 0f), "", 40f, 460f, OnlineGold, plain: true);
+        client.Profile.MyPointsLabel = OnlineLabel(scene, t, SceneNames.MyPointsLabel, new Vector3(px, 110f, 0f), "POINT: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.MyRankLabel = OnlineLabel(scene, t, SceneNames.MyRankLabel, new Vector3(px, 66f, 0f), "RANK: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.MyWinsLabel = OnlineLabel(scene, t, SceneNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.MyLossesLabel = OnlineLabel(scene, t, SceneNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
+        client.Profile.SeasonLabel = OnlineLabel(scene, t, SceneNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
         var caption = OnlineLabel(scene, t, SceneNames.DaysLeftCaption, new Vector3(px - 150f, -118f, 0f), "DAYS LEFT:", 24f, 160f, OnlineCaption);
         caption.Alignment = TextAlignment.Right;
-        client.DaysLeftLabel = OnlineLabel(scene, t, SceneNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
-        client.DaysLeftLabel.Alignment = TextAlignment.Left;
+        client.Profile.DaysLeftLabel = OnlineLabel(scene, t, SceneNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
+        client.Profile.DaysLeftLabel.Alignment = TextAlignment.Left;
 
         OnlineButton(scene, t, SceneNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.Online.ShowRooms);
         OnlineButton(scene, t, SceneNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.Online.HideOnlineMenu);
@@ -213,9 +213,9 @@ public static partial class CourtSceneBuilder
         // the board's first seven rows on the right
         const float bx = 250f;
         OnlineLabel(scene, t, SceneNames.MenuLeaderboardTitle, new Vector3(bx, 170f, 0f), "LEADERBOARD", 32f, 460f);
-        client.MenuBoardNameLabels = new UiLabel[OnlineClient.MenuBoardRows];
-        client.MenuBoardPointsLabels = new UiLabel[OnlineClient.MenuBoardRows];
-        for (int i = 0; i < OnlineClient.MenuBoardRows; i++)
+        client.Profile.MenuBoardNameLabels = new UiLabel[OnlineProfile.MenuBoardRows];
+        client.Profile.MenuBoardPointsLabels = new UiLabel[OnlineProfile.MenuBoardRows];
+        for (int i = 0; i < OnlineProfile.MenuBoardRows; i++)
         {
             float y = 118f - i * 44f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -223,8 +223,8 @@ public static partial class CourtSceneBuilder
             var nick = OnlineLabel(scene, t, SceneNames.MenuLeaderboardNickname + n, new Vector3(bx - 20f, y, 0f), "", 26f, 280f, plain: true);
             nick.Alignment = TextAlignment.Left;
             nick.Overflow = LabelOverflow.Shrink;
-            client.MenuBoardNameLabels[i] = nick;
-            client.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, SceneNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
+            client.Profile.MenuBoardNameLabels[i] = nick;
+            client.Profile.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, SceneNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
         OnlineButton(scene, t, SceneNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.Online.ShowFullLeaderboard);
         return panel;
@@ -235,32 +235,32 @@ public static partial class CourtSceneBuilder
         var panel = OnlineScreen(scene, root, SceneNames.FullLeaderboardPanel, OnlineMenuDepth + 1, 1000f, 660f);
         var t = panel.Transform;
         OnlineLabel(scene, t, SceneNames.FullLeaderboardPanel + SceneNames.Title, new Vector3(0f, 290f, 0f), "LEADERBOARD", 40f, 600f);
-        client.FullBoardPageLabel = OnlineLabel(scene, t, SceneNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
+        client.Profile.FullBoardPageLabel = OnlineLabel(scene, t, SceneNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
         float[] columns = [-400f, -120f, 170f, 290f, 400f];
         string[] heads = ["RANK", "NAME", "POINTS", "WIN", "LOSS"];
         for (int c = 0; c < columns.Length; c++)
             OnlineLabel(scene, t, SceneNames.FullLeaderboardHeading + heads[c], new Vector3(columns[c], 206f, 0f), heads[c], 22f, c == 1 ? 380f : 120f, OnlineCaption);
-        int rows = OnlineClient.FullBoardRows;
-        client.FullBoardRankCells = new SceneObject[rows];
-        client.FullBoardNameCells = new SceneObject[rows];
-        client.FullBoardPointsCells = new SceneObject[rows];
-        client.FullBoardWinCells = new SceneObject[rows];
-        client.FullBoardLossCells = new SceneObject[rows];
+        int rows = OnlineProfile.FullBoardRows;
+        client.Profile.FullBoardRankCells = new SceneObject[rows];
+        client.Profile.FullBoardNameCells = new SceneObject[rows];
+        client.Profile.FullBoardPointsCells = new SceneObject[rows];
+        client.Profile.FullBoardWinCells = new SceneObject[rows];
+        client.Profile.FullBoardLossCells = new SceneObject[rows];
         for (int i = 0; i < rows; i++)
         {
             float y = 166f - i * 40f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            client.FullBoardRankCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
+            client.Profile.FullBoardRankCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
             var nick = OnlineLabel(scene, t, SceneNames.FullLeaderboardNickname + n, new Vector3(columns[1], y, 0f), "", 24f, 380f, plain: true);
             nick.Overflow = LabelOverflow.Shrink;
-            client.FullBoardNameCells[i] = nick.GameObject;
-            client.FullBoardPointsCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
-            client.FullBoardWinCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;
-            client.FullBoardLossCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.Profile.FullBoardNameCells[i] = nick.GameObject;
+            client.Profile.FullBoardPointsCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.Profile.FullBoardWinCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.Profile.FullBoardLossCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
         }
-        OnlineButton(scene, t, SceneNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.FullLeaderboardPreviousPage);
+        OnlineButton(scene, t, SceneNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.Profile.FullLeaderboardPreviousPage);
         OnlineButton(scene, t, SceneNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.Online.HideFullLeaderboard);
-        OnlineButton(scene, t, SceneNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.FullLeaderboardNextPage);
+        OnlineButton(scene, t, SceneNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.Profile.FullLeaderboardNextPage);
         return panel;
     }
 
@@ -271,7 +271,7 @@ public static partial class CourtSceneBuilder
         OnlineLabel(scene, t, SceneNames.RoomsPanel + SceneNames.Title, new Vector3(0f, 210f, 0f), "CHOOSE A ROOM", 44f, 600f);
         GoldBar(scene, t, SceneNames.RoomsGoldBar, goldLabels, null);
         string[] buttons = [SceneNames.Room1Button, SceneNames.Room2Button, SceneNames.Room3Button];
-        Action[] enter = [client.EnterRoom1, client.EnterRoom2, client.EnterRoom3];
+        Action[] enter = [client.Search.EnterRoom1, client.Search.EnterRoom2, client.Search.EnterRoom3];
         string[] sprites = ["blueButton", "purpleButton", "orangeButton"];
         var counts = new UiLabel[3];
         for (int r = 0; r < 3; r++)
@@ -282,15 +282,15 @@ public static partial class CourtSceneBuilder
             var rt = room.Transform;
             OnlineLabel(scene, rt, buttons[r] + SceneNames.Title, new Vector3(0f, 86f, 0f), "ROOM " + n, 36f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Fee", new Vector3(0f, 30f, 0f),
-                "ENTRY [ffd650]" + OnlineClient.RoomFee[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
+                "ENTRY [ffd650]" + OpponentSearch.RoomFee[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Prize", new Vector3(0f, -14f, 0f),
                 "WIN [ffd650]" + OnlineScreens.OnlineWinGold[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
-            if (OnlineClient.RoomGoldNeeded[r] != OnlineClient.RoomFee[r])
+            if (OpponentSearch.RoomGoldNeeded[r] != OpponentSearch.RoomFee[r])
                 OnlineLabel(scene, rt, buttons[r] + "Needs", new Vector3(0f, -50f, 0f),
-                    "NEEDS " + OnlineClient.RoomGoldNeeded[r].ToString(CultureInfo.InvariantCulture) + " TO ENTER", 18f, 270f, OnlineCaption);
+                    "NEEDS " + OpponentSearch.RoomGoldNeeded[r].ToString(CultureInfo.InvariantCulture) + " TO ENTER", 18f, 270f, OnlineCaption);
             counts[r] = OnlineLabel(scene, rt, SceneNames.RoomOnlineCount + n, new Vector3(0f, -92f, 0f), "- Online", 24f, 270f, Color.FromBytes(120, 235, 120), plain: true);
         }
-        (client.Room1OnlineLabel, client.Room2OnlineLabel, client.Room3OnlineLabel) = (counts[0], counts[1], counts[2]);
+        (client.Search.Room1OnlineLabel, client.Search.Room2OnlineLabel, client.Search.Room3OnlineLabel) = (counts[0], counts[1], counts[2]);
         OnlineButton(scene, t, SceneNames.RoomsBackButton, "greyButton", new Vector3(0f, -200f, 0f), 220f, 60f, "BACK", director.Online.HideRooms);
         return panel;
     }
@@ -321,10 +321,10 @@ public static partial class CourtSceneBuilder
             for (int f = 0; f < 2; f++)
                 figures.Add(OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -90f : 90f), -60f, 0f), blue));
         }
-        client.WaitingMannequins = [.. figures];
+        client.Search.WaitingMannequins = [.. figures];
         for (int i = 0; i < figures.Count; i++) figures[i].SetActive(false);
-        client.SearchStatusLabel = OnlineLabel(scene, t, SceneNames.SearchStatusLabel, new Vector3(0f, -200f, 0f), "", 22f, 900f, OnlineCaption);
-        client.SearchBackButton = OnlineButton(scene, t, SceneNames.SearchBackButton, "greyButton", new Vector3(0f, -256f, 0f), 220f, 56f, "BACK", client.LeaveSearch);
+        client.Search.SearchStatusLabel = OnlineLabel(scene, t, SceneNames.SearchStatusLabel, new Vector3(0f, -200f, 0f), "", 22f, 900f, OnlineCaption);
+        client.Search.SearchBackButton = OnlineButton(scene, t, SceneNames.SearchBackButton, "greyButton", new Vector3(0f, -256f, 0f), 220f, 56f, "BACK", client.Search.LeaveSearch);
         return panel;
     }
 

@@ -48,15 +48,15 @@ public static partial class CourtSceneBuilder
     {
         var scene = runtime.Scene;
         var atlas = runtime.Ui.Atlas;
-        outfits.Hairs = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.Hair);
-        outfits.HairOutlines = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.HairOutline);
-        outfits.Shirts = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.Shirt);
-        outfits.ShirtOutlines = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.ShirtOutline);
-        outfits.Shoes = PlayerStyles.Names(PlayerStyles.ShoesNames.Length, PlayerStyles.Shoes);
-        outfits.HairNames = PlayerStyles.HairNames;
-        outfits.ShirtNames = PlayerStyles.ShirtNames;
-        outfits.ShoeNames = PlayerStyles.ShoesNames;
-        foreach (var list in new[] { outfits.Hairs, outfits.HairOutlines, outfits.Shirts, outfits.ShirtOutlines, outfits.Shoes })
+        outfits.Styles.Hairs = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.Hair);
+        outfits.Styles.HairOutlines = PlayerStyles.Names(PlayerStyles.HairNames.Length, PlayerStyles.HairOutline);
+        outfits.Styles.Shirts = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.Shirt);
+        outfits.Styles.ShirtOutlines = PlayerStyles.Names(PlayerStyles.ShirtNames.Length, PlayerStyles.ShirtOutline);
+        outfits.Styles.Shoes = PlayerStyles.Names(PlayerStyles.ShoesNames.Length, PlayerStyles.Shoes);
+        outfits.Styles.HairNames = PlayerStyles.HairNames;
+        outfits.Styles.ShirtNames = PlayerStyles.ShirtNames;
+        outfits.Styles.ShoeNames = PlayerStyles.ShoesNames;
+        foreach (var list in new[] { outfits.Styles.Hairs, outfits.Styles.HairOutlines, outfits.Styles.Shirts, outfits.Styles.ShirtOutlines, outfits.Styles.Shoes })
             foreach (var name in list) atlas.Register(name, 64f, 64f);
 
         BuildStylePanel(scene, root, outfits, blue: true);
@@ -64,10 +64,10 @@ public static partial class CourtSceneBuilder
 
         // one opener per team where the start buttons sit, shown with that team's tabs
         var screen = outfits.OutfitPanel!.Transform;
-        outfits.BlueStyleButton = OutfitButton(scene, screen, SceneNames.BlueStyleButton, "blueButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
-        outfits.RedStyleButton = OutfitButton(scene, screen, SceneNames.RedStyleButton, "redButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
-        outfits.BlueStyleButton.SetActive(false);
-        outfits.RedStyleButton.SetActive(false);
+        outfits.Styles.BlueStyleButton = OutfitButton(scene, screen, SceneNames.BlueStyleButton, "blueButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.Styles.OpenTeamStyle);
+        outfits.Styles.RedStyleButton = OutfitButton(scene, screen, SceneNames.RedStyleButton, "redButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.Styles.OpenTeamStyle);
+        outfits.Styles.BlueStyleButton.SetActive(false);
+        outfits.Styles.RedStyleButton.SetActive(false);
     }
 
     private static void BuildStylePanel(SceneGraph scene, Transform root, OutfitScreen outfits, bool blue)
@@ -88,7 +88,7 @@ public static partial class CourtSceneBuilder
         d.Alpha = 0f;
         dim.AddComponent<UiBoxCollider>();
 
-        var card = Child(scene, cardName, holder.Transform, OutfitScreen.StylePanelAway);
+        var card = Child(scene, cardName, holder.Transform, TeamStyles.StylePanelAway);
         var cp = card.AddComponent<UiPanel>();
         cp.Width = StyleCardWidth;
         cp.Height = StyleCardHeight;
@@ -109,11 +109,11 @@ public static partial class CourtSceneBuilder
         var figure = BuildPreviewFigure(scene, stand.Transform, blue ? SceneNames.BlueStylePreview : SceneNames.RedStylePreview, blue, FigureStyle.Named(blue));
 
         Action[] lefts = blue
-            ? [outfits.PreviousBlueHair, outfits.PreviousBlueShirt, outfits.PreviousBlueShoes]
-            : [outfits.PreviousRedHair, outfits.PreviousRedShirt, outfits.PreviousRedShoes];
+            ? [outfits.Styles.PreviousBlueHair, outfits.Styles.PreviousBlueShirt, outfits.Styles.PreviousBlueShoes]
+            : [outfits.Styles.PreviousRedHair, outfits.Styles.PreviousRedShirt, outfits.Styles.PreviousRedShoes];
         Action[] rights = blue
-            ? [outfits.NextBlueHair, outfits.NextBlueShirt, outfits.NextBlueShoes]
-            : [outfits.NextRedHair, outfits.NextRedShirt, outfits.NextRedShoes];
+            ? [outfits.Styles.NextBlueHair, outfits.Styles.NextBlueShirt, outfits.Styles.NextBlueShoes]
+            : [outfits.Styles.NextRedHair, outfits.Styles.NextRedShirt, outfits.Styles.NextRedShoes];
         string[] captions = ["HAIR", "SHIRT", "SHOES"];
         string[] leftNames = blue
             ? [SceneNames.BlueHairLeftArrow, SceneNames.BlueShirtLeftArrow, SceneNames.BlueShoesLeftArrow]
@@ -142,19 +142,19 @@ public static partial class CourtSceneBuilder
             values[row].Overflow = LabelOverflow.Shrink;
         }
         OutfitButton(scene, t, blue ? SceneNames.BlueStyleDoneButton : SceneNames.RedStyleDoneButton, "greenButton",
-            new Vector3(StyleColumnX, -212f, 0f), 260f, 68f, "DONE", 32f, blue ? outfits.BlueStylePanelOut : outfits.RedStylePanelOut);
+            new Vector3(StyleColumnX, -212f, 0f), 260f, 68f, "DONE", 32f, blue ? outfits.Styles.BlueStylePanelOut : outfits.Styles.RedStylePanelOut);
 
         if (blue)
         {
-            (outfits.BlueStylePanel, outfits.BlueStylePreview, outfits.BlueStyleValueLabels, outfits.BlueStyleFocus) = (holder, figure.Model, values, first);
-            (outfits.BluePreviewHair, outfits.BluePreviewHairOutline, outfits.BluePreviewShirt, outfits.BluePreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
-            (outfits.BluePreviewLeftShoe, outfits.BluePreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
+            (outfits.Styles.BlueStylePanel, outfits.Styles.BlueStylePreview, outfits.Styles.BlueStyleValueLabels, outfits.Styles.BlueStyleFocus) = (holder, figure.Model, values, first);
+            (outfits.Styles.BluePreviewHair, outfits.Styles.BluePreviewHairOutline, outfits.Styles.BluePreviewShirt, outfits.Styles.BluePreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
+            (outfits.Styles.BluePreviewLeftShoe, outfits.Styles.BluePreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
         }
         else
         {
-            (outfits.RedStylePanel, outfits.RedStylePreview, outfits.RedStyleValueLabels, outfits.RedStyleFocus) = (holder, figure.Model, values, first);
-            (outfits.RedPreviewHair, outfits.RedPreviewHairOutline, outfits.RedPreviewShirt, outfits.RedPreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
-            (outfits.RedPreviewLeftShoe, outfits.RedPreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
+            (outfits.Styles.RedStylePanel, outfits.Styles.RedStylePreview, outfits.Styles.RedStyleValueLabels, outfits.Styles.RedStyleFocus) = (holder, figure.Model, values, first);
+            (outfits.Styles.RedPreviewHair, outfits.Styles.RedPreviewHairOutline, outfits.Styles.RedPreviewShirt, outfits.Styles.RedPreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
+            (outfits.Styles.RedPreviewLeftShoe, outfits.Styles.RedPreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
         }
         holder.SetActive(false);
     }

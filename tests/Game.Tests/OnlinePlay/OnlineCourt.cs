@@ -129,13 +129,13 @@ internal sealed class OnlineCourt : IDisposable
     {
         Assert.True(RunUntil(() => StoredKeys.NetStatus.Get(Store) == Reachability.NetVerified),
             "the server should be verified: " + string.Join(" | ", Log.Where(l => l.Contains("netStatus") || l.Contains("error"))));
-        Client.EnterOnline();
+        Client.Registration.EnterOnline();
         if (StoredKeys.RegisteredAsUser.Get(Store) != 1)
         {
             Assert.True(RunUntil(() => Director.Online.RegistrationOpen), "the registration screen should open");
             Register(nickname);
         }
-        Assert.True(RunUntil(() => Director.Online.OnlineMenuOpen && Client.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
+        Assert.True(RunUntil(() => Director.Online.OnlineMenuOpen && Client.Profile.MyRank > 0, 20f), "the multiplayer menu should open with the profile");
     }
 
     /// <summary>Types the nickname into the focused field and presses Enter, as a player would.</summary>

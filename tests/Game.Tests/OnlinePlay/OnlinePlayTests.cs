@@ -39,7 +39,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("POINT: 1000", c.Plain("myinfoPoint"));
         Assert.StartsWith("SEASON ", c.Plain("whichSeason"));
         Assert.NotEqual("", c.Label("menuBoardNick1"));
-        Assert.True(c.Client.LastBoardPage > 1);
+        Assert.True(c.Client.Profile.LastBoardPage > 1);
         Assert.True(c.Logged("login done") || c.Logged("kayit onaylandi ve id = " + id));
     }
 
@@ -51,7 +51,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
 
         using var c = new OnlineCourt(_server.BaseUrl);
         Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
-        c.Client.EnterOnline();
+        c.Client.Registration.EnterOnline();
         Assert.True(c.RunUntil(() => c.Director.Online.RegistrationOpen));
         c.Register(name.ToUpperInvariant());
         Assert.True(c.RunUntil(() => c.Logged("kayıt olurken sorun oldu"), 10f));
@@ -59,9 +59,9 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("ERROR", c.Label("validLabel"));
         Assert.Equal(0, StoredKeys.RegisteredAsUser.Get(c.Store));
 
-        c.Client.NicknameField!.Value = UniqueName("Other");
+        c.Client.Registration.NicknameField!.Value = UniqueName("Other");
         c.Run(1f);
-        c.Client.TryRegisterNickname();
+        c.Client.Registration.TryRegisterNickname();
         Assert.True(c.RunUntil(() => c.Director.Online.OnlineMenuOpen, 15f), "a free name registers on the second try");
     }
 
@@ -91,7 +91,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Pager"));
-        int rank = c.Client.MyRank;
+        int rank = c.Client.Profile.MyRank;
         int page = (rank + 9) / 10;
 
         c.Director.Online.ShowFullLeaderboard();
@@ -102,11 +102,11 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("[00ff00]", c.Label("fullBoardRank" + row)[..8]);
         Assert.Equal(StoredKeys.UserNickname.Get(c.Store), c.Label("fullBoardNick" + row));
 
-        c.Client.FullLeaderboardNextPage();
+        c.Client.Profile.FullLeaderboardNextPage();
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {page + 1}."));
         Assert.Equal($"{page * 10 + 1}.", c.Plain("fullBoardRank1"));
-        c.Client.FullLeaderboardPreviousPage();
-        c.Client.FullLeaderboardPreviousPage();
+        c.Client.Profile.FullLeaderboardPreviousPage();
+        c.Client.Profile.FullLeaderboardPreviousPage();
         Assert.True(c.RunUntil(() => c.Plain("LPage") == $"PAGE {Math.Max(1, page - 1)}."));
 
         c.Host.Key("Back");
@@ -119,14 +119,14 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Winner"));
-        int points = c.Client.MyScore;
+        int points = c.Client.Profile.MyScore;
         int gold = c.Gold;
 
         c.PlayRoom(1);
         Assert.Equal(gold - 100, c.Gold);
         int side = StoredKeys.OnlineSide.Get(c.Store);
-        int chosen = c.Client.SelectedOpponentIndex;
-        string opponent = c.Client.OpponentNames[chosen];
+        int chosen = c.Client.Search.SelectedOpponentIndex;
+        string opponent = c.Client.Search.OpponentNames[chosen];
         Assert.NotEqual("", opponent);
         Assert.Equal(opponent, c.Label(side == 1 ? "playerinfo_Red" : "playerinfo_Blue"));
         Assert.True(c.Director.CpuPlays);
@@ -140,13 +140,13 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.Equal("VICTORY", c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
         Assert.Equal(points + OnlineScreens.PointsWon, c.Label(mine + "Rank_mp"));
-        Assert.Equal(c.Client.OpponentScores[chosen] + OnlineScreens.PointsLost, c.Label(theirs + "Rank_mp"));
+        Assert.Equal(c.Client.Search.OpponentScores[chosen] + OnlineScreens.PointsLost, c.Label(theirs + "Rank_mp"));
         Assert.Equal(opponent, c.Label(theirs + "NickSearchingPlayer_mp"));
         c.Run(2f);
         Assert.Equal(gold - 100 + 200, c.Gold);
 
         c.Director.Online.OnlineNextMatch();
-        Assert.True(c.RunUntil(() => c.Client.MyScore == points + 25, 10f), "the profile read again shows the win");
+        Assert.True(c.RunUntil(() => c.Client.Profile.MyScore == points + 25, 10f), "the profile read again shows the win");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 20f));
         Assert.Equal(gold - 100 + 200 - 100, c.Gold);
     }
@@ -156,7 +156,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
     {
         using var c = new OnlineCourt(_server.BaseUrl);
         c.EnterOnline(UniqueName("Leaver"));
-        int points = c.Client.MyScore;
+        int points = c.Client.Profile.MyScore;
         c.PlayRoom(1);
         c.Run(1f);
 
@@ -166,10 +166,10 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         Assert.True(c.RunUntil(() => c.Logged("oyun basarili sekilde bitti"), 10f));
         Assert.False(c.Director.OnePlayerMatch);
         Assert.Equal(0, StoredKeys.OnlineMode.Get(c.Store));
-        Assert.All(c.Client.OpponentNames, n => Assert.Equal("", n));
+        Assert.All(c.Client.Search.OpponentNames, n => Assert.Equal("", n));
 
-        c.Client.RefreshProfile();
-        Assert.True(c.RunUntil(() => c.Client.MyScore == points - 25, 10f));
+        c.Client.Profile.RefreshProfile();
+        Assert.True(c.RunUntil(() => c.Client.Profile.MyScore == points - 25, 10f));
         Assert.Equal("LOSS: 1", c.Plain("myLossCount"));
     }
 }

@@ -14,7 +14,7 @@ public sealed class RequestRunnerTests
         server.Never("openGame");
         using var c = Court(server);
         Assert.True(c.RunUntil(() => StoredKeys.NetStatus.Get(c.Store) == "NetVerified"));
-        c.Client.EnterOnline();
+        c.Client.Registration.EnterOnline();
 
         c.Run(85f);
         Assert.Equal(2, c.Count("Timeout. - firstRegistrationForRegister"));
@@ -26,7 +26,7 @@ public sealed class RequestRunnerTests
         Assert.False(c.Director.Online.ServerErrorOpen);
         // the device id is kept even though nothing answered
         Assert.Equal(1, StoredKeys.FirstOpenDone.Get(c.Store));
-        Assert.True(c.Client.ConnectingShown, "the connecting screen stays up");
+        Assert.True(c.Client.Registration.ConnectingShown, "the connecting screen stays up");
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         server.Never("getBoard");
         using var c = Court(server);
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Host.Runtime.Time.TimeScale = 0f;
         c.RunFrames(60f);
         Assert.False(c.Logged("Timeout"));
@@ -54,7 +54,7 @@ public sealed class RequestRunnerTests
         else server.Ok("getBoard", "<html>502 Bad Gateway</html>");
         using var c = Court(server);
         string before = c.Label("menuBoardNick1");
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(1f);
 
         Assert.Equal(3, server.Seen("getBoard"));
@@ -76,7 +76,7 @@ public sealed class RequestRunnerTests
             return null;
         };
         using var c = Court(server);
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(20f);
         Assert.True(asked);
         server.Ok("getBoard", FakeServer.Board(10));
@@ -111,7 +111,7 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         using var c = Court(server);
         StoredKeys.LastJoinedRoomId.Set(c.Store, "1");
-        c.Client.Room1OnlineCount = 7;
+        c.Client.Search.Room1OnlineCount = 7;
         int gold = c.Gold;
         string point = c.Label("myinfoPoint");
         server.Ok("x", body);
@@ -136,7 +136,7 @@ public sealed class RequestRunnerTests
         var server = new FakeServer();
         server.Ok("getBoard", "{\"status\":0,\"code\":\"bad_token\"}");
         using var c = Court(server);
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(1f);
         Assert.Equal(1, server.Seen("getBoard"));
         Assert.True(c.Logged("leaderboard gelirken fail oldu."));

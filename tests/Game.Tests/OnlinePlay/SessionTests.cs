@@ -44,12 +44,12 @@ public sealed class SessionTests
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
         Assert.Equal($"{online} Online", c.Label("ONLINECOUNT_1"));
-        c.Client.EnterRoom1();
+        c.Client.Search.EnterRoom1();
         c.Run(0.2f);
-        Assert.InRange(c.Client.OpponentCount, least, most);
-        Assert.Equal(c.Client.OpponentCount, StoredKeys.FoundOpponentCount.Get(c.Store));
-        Assert.Equal("Rival1", c.Client.OpponentNames[0]);
-        Assert.Equal("1001", c.Client.OpponentScores[0]);
+        Assert.InRange(c.Client.Search.OpponentCount, least, most);
+        Assert.Equal(c.Client.Search.OpponentCount, StoredKeys.FoundOpponentCount.Get(c.Store));
+        Assert.Equal("Rival1", c.Client.Search.OpponentNames[0]);
+        Assert.Equal("1001", c.Client.Search.OpponentScores[0]);
         Assert.StartsWith("SEARCHING A PLAYER", c.Label("searchingPlayer_mp"));
     }
 
@@ -62,14 +62,14 @@ public sealed class SessionTests
         int gold = c.Gold;
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
-        c.Client.EnterRoom1();
+        c.Client.Search.EnterRoom1();
         c.Run(1f);
         Assert.Equal(gold - 100, c.Gold);
         Assert.True(c.Logged("oyun baslarken sorun olustu + Error = not_offered"));
         Assert.Contains("could not start", c.Label("searchStatusLabel"));
 
         // the same list again (a duplicate reply) is not a second search
-        c.Client.StartRoutine(Game.Online.OnlineClient.OpponentListReplyRoutine, c.Client.OpponentListReply(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
+        c.Client.StartRoutine(Game.Online.OnlineClient.OpponentListReplyRoutine, c.Client.Search.OpponentListReply(new Game.Online.Reply(System.Text.Json.Nodes.JsonNode.Parse(FakeServer.Users(24)))));
         c.Run(0.2f);
         Assert.Equal(gold - 100, c.Gold);
 
@@ -89,7 +89,7 @@ public sealed class SessionTests
         int gold = c.Gold;
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
-        c.Client.EnterRoom1();
+        c.Client.Search.EnterRoom1();
         Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
         c.Host.Key("Back");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f), "the presentation goes on to the match");
@@ -100,7 +100,7 @@ public sealed class SessionTests
     {
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
-        c.Client.EnterRoom1();
+        c.Client.Search.EnterRoom1();
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f));
     }
 
@@ -168,9 +168,9 @@ public sealed class SessionTests
         using var c = LoggedIn(server);
         StoredKeys.OnlineSide.Set(c.Store, side);
         StoredKeys.LastJoinedRoomId.Set(c.Store, room);
-        c.Client.OpponentNames[0] = "Rival[ff0000]";
-        c.Client.OpponentScores[0] = "990";
-        c.Client.SelectedOpponentIndex = 0;
+        c.Client.Search.OpponentNames[0] = "Rival[ff0000]";
+        c.Client.Search.OpponentScores[0] = "990";
+        c.Client.Search.SelectedOpponentIndex = 0;
         int gold = c.Gold;
         c.Director.BlueScore = winner == 1 ? 3 : 1;
         c.Director.RedScore = winner == 1 ? 1 : 3;
@@ -242,7 +242,7 @@ public sealed class SessionTests
         server.Ok("getMyInfo", "{\"status\":1,\"user_status\":1,\"win\":0,\"loss\":0,\"score\":975,\"position\":40}");
         using var c = new OnlineCourt(FakeServer.BaseUrl, server);
         StoredKeys.UserId.Set(c.Store, "42");
-        c.Client.RefreshProfile();
+        c.Client.Profile.RefreshProfile();
         c.Run(1f);
         Assert.True(c.Logged("daha once macdan kacmis. -25 penalty"));
         Assert.True(c.Logged("ceza başarıyla verildi."));

@@ -58,7 +58,7 @@ public sealed class MatchSettingsScreenTests
         Assert.Equal("ARENA", c.Text(SceneNames.CourtValue));
         Assert.Equal("ON", c.Text(SceneNames.PowerUpsValue));
         Assert.Equal("NORMAL", c.Text(SceneNames.WeatherValue));
-        Assert.Equal(OutfitScreen.MatchSettingsRest, c.Scene.Find(SceneNames.MatchSettingsPanel)!.Transform.LocalPosition);
+        Assert.Equal(MatchSettingsScreen.MatchSettingsRest, c.Scene.Find(SceneNames.MatchSettingsPanel)!.Transform.LocalPosition);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class StyleTests
     {
         var found = new List<SceneObject>();
         c.Scene.FindAllWithTag(tag, found);
-        return found.Select(OutfitScreen.StyleShown).ToArray();
+        return found.Select(TeamStyles.StyleShown).ToArray();
     }
 
     // hair has 6 choices, shirts 5, shoes 6; a stored choice outside the list starts again at the first
@@ -34,12 +34,12 @@ public sealed class StyleTests
         var o = c.Outfits;
         Action op = (item, step) switch
         {
-            ("hair", > 0) => o.NextRedHair,
-            ("hair", _) => o.PreviousRedHair,
-            ("shirt", > 0) => o.NextRedShirt,
-            ("shirt", _) => o.PreviousRedShirt,
-            (_, > 0) => o.NextRedShoes,
-            _ => o.PreviousRedShoes,
+            ("hair", > 0) => o.Styles.NextRedHair,
+            ("hair", _) => o.Styles.PreviousRedHair,
+            ("shirt", > 0) => o.Styles.NextRedShirt,
+            ("shirt", _) => o.Styles.PreviousRedShirt,
+            (_, > 0) => o.Styles.NextRedShoes,
+            _ => o.Styles.PreviousRedShoes,
         };
 
         op();
@@ -50,19 +50,19 @@ public sealed class StyleTests
             case "hair":
                 Assert.All([.. Shown(c, SceneTags.RedPivotHair), .. Shown(c, SceneTags.RedGuardHair)], s => Assert.Equal(PlayerStyles.Hair(expected), s));
                 Assert.All([.. Shown(c, SceneTags.RedPivotHairOutline), .. Shown(c, SceneTags.RedGuardHairOutline)], s => Assert.Equal(PlayerStyles.HairOutline(expected), s));
-                Assert.Equal(PlayerStyles.Hair(expected), OutfitScreen.StyleShown(o.RedPreviewHair!));
-                Assert.Equal(PlayerStyles.HairOutline(expected), OutfitScreen.StyleShown(o.RedPreviewHairOutline!));
+                Assert.Equal(PlayerStyles.Hair(expected), TeamStyles.StyleShown(o.Styles.RedPreviewHair!));
+                Assert.Equal(PlayerStyles.HairOutline(expected), TeamStyles.StyleShown(o.Styles.RedPreviewHairOutline!));
                 break;
             case "shirt":
                 Assert.All([.. Shown(c, SceneTags.RedPivotShirt), .. Shown(c, SceneTags.RedGuardShirt)], s => Assert.Equal(PlayerStyles.Shirt(expected), s));
                 Assert.All([.. Shown(c, SceneTags.RedPivotShirtOutline), .. Shown(c, SceneTags.RedGuardShirtOutline)], s => Assert.Equal(PlayerStyles.ShirtOutline(expected), s));
-                Assert.Equal(PlayerStyles.Shirt(expected), OutfitScreen.StyleShown(o.RedPreviewShirt!));
+                Assert.Equal(PlayerStyles.Shirt(expected), TeamStyles.StyleShown(o.Styles.RedPreviewShirt!));
                 break;
             default:
                 string[] shoes = [.. Shown(c, SceneTags.RedPivotLeftShoe), .. Shown(c, SceneTags.RedPivotRightShoe), .. Shown(c, SceneTags.RedGuardLeftShoe), .. Shown(c, SceneTags.RedGuardRightShoe)];
                 Assert.True(shoes.Length >= 4, "both shoes of both red players");
                 Assert.All(shoes, s => Assert.Equal(PlayerStyles.Shoes(expected), s));
-                Assert.Equal(PlayerStyles.Shoes(expected), OutfitScreen.StyleShown(o.RedPreviewRightShoe!));
+                Assert.Equal(PlayerStyles.Shoes(expected), TeamStyles.StyleShown(o.Styles.RedPreviewRightShoe!));
                 break;
         }
         // the other team keeps its own choice
@@ -100,10 +100,10 @@ public sealed class StyleTests
 
         c.Click(SceneNames.BlueStyleButton);
         c.Run(0.4f);
-        Assert.True(c.Outfits.BlueStyleOpen);
+        Assert.True(c.Outfits.Styles.BlueStyleOpen);
         Assert.True(c.Director.BlueTeamStyleOpen);
         var card = c.Scene.Find(SceneNames.BlueStyleCard)!;
-        Assert.Equal(OutfitScreen.StylePanelRest, card.Transform.LocalPosition);
+        Assert.Equal(TeamStyles.StylePanelRest, card.Transform.LocalPosition);
         Assert.Equal(1f, card.GetComponent<Widget>()!.Alpha, 3);
         Assert.Equal(SceneNames.BlueHairRightArrow, c.Host.Runtime.Ui.FocusedControl?.Name);
         Assert.Equal("BROWN", c.Text(SceneNames.BlueHairValue));
@@ -117,10 +117,10 @@ public sealed class StyleTests
 
         c.Host.Key(InputState.Back);
         c.Run(0.4f);
-        Assert.False(c.Outfits.BlueStyleOpen);
+        Assert.False(c.Outfits.Styles.BlueStyleOpen);
         Assert.False(c.Director.BlueTeamStyleOpen);
         Assert.False(c.Shows(SceneNames.BlueStylePanel));
-        Assert.Equal(OutfitScreen.StylePanelAway, card.Transform.LocalPosition);
+        Assert.Equal(TeamStyles.StylePanelAway, card.Transform.LocalPosition);
         Assert.True(c.Director.OutfitScreenOpen);
         Assert.True(c.Shows(SceneNames.OutfitPanel));
         Assert.Equal(SceneNames.BlueStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
@@ -139,14 +139,14 @@ public sealed class StyleTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
         c.Run(0.3f);
-        c.Outfits.BlueStylePanelIn();
+        c.Outfits.Styles.BlueStylePanelIn();
         c.Run(0.4f);
 
         // the outfit screen's confirm, as the match settings path runs it
         c.Outfits.ShowMatchSettings();
         c.Run(0.5f);
 
-        Assert.False(c.Outfits.BlueStyleOpen);
+        Assert.False(c.Outfits.Styles.BlueStyleOpen);
         Assert.False(c.Director.BlueTeamStyleOpen);
         Assert.False(c.Shows(SceneNames.BlueStylePanel));
         Assert.True(c.Director.MatchSettingsOpen);
@@ -164,14 +164,14 @@ public sealed class StyleTests
 
         c.Click(SceneNames.RedStyleButton);
         c.Run(0.4f);
-        Assert.True(c.Outfits.RedStyleOpen);
-        Assert.False(c.Outfits.BlueStyleOpen);
+        Assert.True(c.Outfits.Styles.RedStyleOpen);
+        Assert.False(c.Outfits.Styles.BlueStyleOpen);
         c.Click(SceneNames.RedShoesLeftArrow);
         Assert.Equal(PlayerStyles.ShoesNames[^1], c.Text(SceneNames.RedShoesValue));
         c.Click(SceneNames.RedStyleDoneButton);
         c.Run(0.4f);
 
-        Assert.False(c.Outfits.RedStyleOpen);
+        Assert.False(c.Outfits.Styles.RedStyleOpen);
         Assert.Equal(SceneNames.RedStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
         // the outfit screen under the panel is still open and its back key (here a pad's B) still leaves it
         Assert.True(c.Director.OutfitScreenOpen);

@@ -1,6 +1,8 @@
+using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
@@ -9,10 +11,20 @@ namespace TumbleHoops.Game.Menus;
 
 /// <summary>
 /// The team style choosers: hair, undershirt sleeves and shoes, one choice per team shared by
-/// its two players, each on a panel of its own reached from the outfit screen.
+/// its two players, each on a panel of its own reached from the outfit screen. Its routines run on the screen.
 /// </summary>
-public sealed partial class OutfitScreen
+public sealed class TeamStyles
 {
+    private readonly OutfitScreen _screen;
+
+    public TeamStyles(OutfitScreen screen) => _screen = screen;
+
+    private Runtime Runtime => _screen.Runtime;
+
+    private KeyValueStore Store => Runtime.Store;
+
+    private SceneGraph Scene => Runtime.Scene;
+
     // each style panel fades out and hides on its own
     private readonly RoutineKeyTable<SceneObject> _styleHolderHides = new("HideStylePanel");
 
@@ -94,61 +106,61 @@ public sealed partial class OutfitScreen
     /// <summary>The outfit screen's style button: the panel of the team whose tab is showing.</summary>
     public void OpenTeamStyle()
     {
-        if (CurrentTab < 0) return;
-        if (IsBlue(CurrentTab)) BlueStylePanelIn();
+        if (_screen.CurrentTab < 0) return;
+        if (OutfitScreen.IsBlue(_screen.CurrentTab)) BlueStylePanelIn();
         else RedStylePanelIn();
     }
 
     public void RedStylePanelIn()
     {
-        if (Director != null) Director.OutfitScreenOpen = true;
+        if (_screen.Director != null) _screen.Director.OutfitScreenOpen = true;
         RedStyleOpen = true;
-        OpenStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStylePreview, RedPivot);
+        OpenStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStylePreview, OutfitScreen.RedPivot);
     }
 
     public void RedStylePanelOut()
     {
         // the outfit screen under the panel keeps the flag: its own back key still leaves it
-        if (Director != null && !OutfitScreenOpen) Director.OutfitScreenOpen = false;
+        if (_screen.Director != null && !OutfitScreenOpen) _screen.Director.OutfitScreenOpen = false;
         RedStyleOpen = false;
         CloseStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStyleButton);
     }
 
     public void BlueStylePanelIn()
     {
-        if (Director != null) Director.BlueTeamStyleOpen = true;
+        if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = true;
         BlueStyleOpen = true;
-        OpenStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStylePreview, BluePivot);
+        OpenStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStylePreview, OutfitScreen.BluePivot);
     }
 
     public void BlueStylePanelOut()
     {
-        if (Director != null) Director.BlueTeamStyleOpen = false;
+        if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = false;
         BlueStyleOpen = false;
         CloseStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStyleButton);
     }
 
-    private bool OutfitScreenOpen => OutfitPanel is { ActiveSelf: true } && CurrentTab >= 0;
+    private bool OutfitScreenOpen => _screen.OutfitPanel is { ActiveSelf: true } && _screen.CurrentTab >= 0;
 
     private void OpenStylePanel(SceneObject? holder, string cardName, SceneObject? model, int firstPosition)
     {
         if (holder == null) return;
         // a close still waiting to hide this panel must not hide it again once it is back
-        StopRoutine(_styleHolderHides.For(holder));
+        _screen.StopRoutine(_styleHolderHides.For(holder));
         holder.SetActive(true);
         // the preview wears what the screen shows: the tab being dressed, else the team's pivot
-        int position = CurrentTab >= 0 && IsBlue(CurrentTab) == IsBlue(firstPosition) ? CurrentTab : firstPosition;
-        Dress(model, ShownKeys[position].Get(Store), IsBlue(firstPosition));
+        int position = _screen.CurrentTab >= 0 && OutfitScreen.IsBlue(_screen.CurrentTab) == OutfitScreen.IsBlue(firstPosition) ? _screen.CurrentTab : firstPosition;
+        _screen.Dress(model, OutfitScreen.ShownKeys[position].Get(Store), OutfitScreen.IsBlue(firstPosition));
         ApplyStoredStyles();
-        FadeStylePanel(holder, cardName, 1f, StylePanelRest, EaseCurveIn);
+        FadeStylePanel(holder, cardName, 1f, StylePanelRest, _screen.EaseCurveIn);
         Runtime.Ui.FocusWhenReady(holder == RedStylePanel ? RedStyleFocus : BlueStyleFocus);
     }
 
     private void CloseStylePanel(SceneObject? holder, string cardName, SceneObject? opener)
     {
         if (holder == null) return;
-        FadeStylePanel(holder, cardName, 0f, StylePanelAway, EaseCurveOut);
-        StartRoutine(_styleHolderHides.For(holder), HideAfterFade(holder));
+        FadeStylePanel(holder, cardName, 0f, StylePanelAway, _screen.EaseCurveOut);
+        _screen.StartRoutine(_styleHolderHides.For(holder), _screen.HideAfterFade(holder));
         if (opener is { ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(opener.GetComponent<UiControl>());
     }
 

@@ -1,15 +1,45 @@
 using System.Globalization;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Online;
 
-public sealed partial class OnlineClient
+/// <summary>
+/// The way into online play: the connecting screen, the device's announce or login, the
+/// nickname registration and the logging-in screen. Its routines run on the client.
+/// </summary>
+public sealed class Registration
 {
+    // routine keys: each names one kind of routine this part starts and stops on the client
+    private static readonly RoutineKey CycleCheckingLabelRoutine = new("CycleCheckingLabel");
+    private static readonly RoutineKey CycleConnectingLabelRoutine = new("CycleConnectingLabel");
+    private static readonly RoutineKey CycleLoggingInLabelRoutine = new("CycleLoggingInLabel");
+    private static readonly RoutineKey FinishLoggingInRoutine = new("FinishLoggingIn");
+    private static readonly RoutineKey FinishRegistrationRoutine = new("FinishRegistration");
+    private static readonly RoutineKey OpenRegistrationOrLoginRoutine = new("OpenRegistrationOrLogin");
+    private static readonly RoutineKey RegisterCooldownRoutine = new("RegisterCooldown");
+    private static readonly RoutineKey ShowConnectedLabelRoutine = new("ShowConnectedLabel");
+    private static readonly RoutineKey SubmitNicknameRoutine = new("SubmitNickname");
+
+    private readonly OnlineClient _client;
+
+    public Registration(OnlineClient client) => _client = client;
+
+    private Runtime Runtime => _client.Runtime;
+
+    private KeyValueStore Store => Runtime.Store;
+
+    private Log Log => Runtime.Log;
+
+    private GameRandom Random => Runtime.Random;
+
     /// <summary>The nickname field's text until the user types one; it never registers.</summary>
     public const string NicknamePlaceholder = "Enter a Nickname";
 
@@ -43,21 +73,21 @@ public sealed partial class OnlineClient
     /// <summary>The online entry: the connecting screen, the announce or login request, then registration or the menu.</summary>
     public void EnterOnline()
     {
-        var director = Director;
-        if (!NetVerified)
+        var director = _client.Director;
+        if (!_client.NetVerified)
         {
             director?.Online.ShowEntryConnectionError();
             return;
         }
         if (director != null) director.BackKeyCanQuit = false;
         _entryLeft = false;
-        Show(OnlineRootPanel, true);
-        Show(ConnectingToServerPanel, true);
+        OnlineClient.Show(OnlineRootPanel, true);
+        OnlineClient.Show(ConnectingToServerPanel, true);
         // a second entry starts from the first label again
         if (ConnectingLabel != null) ConnectingLabel.Alpha = 1f;
         if (ConnectedLabel != null) ConnectedLabel.Alpha = 0f;
         Fade(SceneNames.ConnectingPanel, 1f, 0.1f);
-        StartRoutine(CycleConnectingLabelRoutine, CycleConnectingLabel());
+        _client.StartRoutine(CycleConnectingLabelRoutine, CycleConnectingLabel());
         director?.Online.FocusOnline(SceneNames.ConnectingBackButton);
 
         int first = StoredKeys.FirstOpenDone.Get(Store);
@@ -69,18 +99,18 @@ public sealed partial class OnlineClient
             string token = RequestToken.Derive(device);
             StoredKeys.DeviceId.Set(Store, device);
             StoredKeys.RequestHash.Set(Store, token);
-            SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(device)), ("hash", QueryValue(token))), 0f, false, "firstRegistrationForRegister", 0);
+            _client.SendRequest(_client.EndpointUrl("openGame", ("phone_id", OnlineClient.QueryValue(device)), ("hash", OnlineClient.QueryValue(token))), 0f, false, "firstRegistrationForRegister", 0);
             StoredKeys.FirstOpenDone.Set(Store, 1);
         }
         else if (first == 1)
         {
             RegistrationRequired = false;
             string identity = StoredKeys.RegisteredAsUser.Get(Store) == 1 ? StoredKeys.RegisteredUserId.Get(Store) : StoredKeys.DeviceId.Get(Store);
-            SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(identity)), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "firstRegistrationForRegister", 0);
+            _client.SendRequest(_client.EndpointUrl("openGame", ("phone_id", OnlineClient.QueryValue(identity)), ("hash", OnlineClient.QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "firstRegistrationForRegister", 0);
         }
     }
 
-    public IEnumerator<Wait> CycleConnectingLabel() => Cycle(t => SetLabel(ConnectingLabel, t), ConnectTexts);
+    public IEnumerator<Wait> CycleConnectingLabel() => _client.Cycle(t => OnlineClient.SetLabel(ConnectingLabel, t), ConnectTexts);
 
     public IEnumerator<Wait> EntryOpenGameReply(Reply data) => OpenGameReply(data, "firstRegistrationForRegister", connected: true);
 
@@ -88,22 +118,22 @@ public sealed partial class OnlineClient
 
     private IEnumerator<Wait> OpenGameReply(Reply data, string handler, bool connected)
     {
-        if (!CheckEnvelope(data, handler)) yield break;
+        if (!_client.CheckEnvelope(data, handler)) yield break;
         if (data.Ok)
         {
             Log.Debug("Server oyun açma isteği onaylandi.");
-            if (connected) StartRoutine(ShowConnectedLabelRoutine, ShowConnectedLabel());
+            if (connected) _client.StartRoutine(ShowConnectedLabelRoutine, ShowConnectedLabel());
             if (StoredKeys.RegisteredAsUser.Get(Store) == 1)
             {
-                RequestBoardPage(1, "leaderBoard");
-                RequestMyInfo("getMyInfo");
+                _client.Profile.RequestBoardPage(1, "leaderBoard");
+                _client.Profile.RequestMyInfo("getMyInfo");
             }
             else Log.Debug("Üyelik açılması gerekli.");
         }
         else
         {
             Log.Debug("giris yaparken sorun oldu.");
-            Director?.Online.ShowServerError();
+            _client.Director?.Online.ShowServerError();
         }
     }
 
@@ -111,30 +141,30 @@ public sealed partial class OnlineClient
     {
         yield return Wait.Seconds(1.5f);
         if (_entryLeft) yield break;
-        StopRoutine(CycleConnectingLabelRoutine);
+        _client.StopRoutine(CycleConnectingLabelRoutine);
         Fade(ConnectingLabel, 0f, 0.15f);
         yield return Wait.Seconds(0.1f);
         Fade(ConnectedLabel, 1f, 0.15f);
         yield return Wait.Seconds(1.2f);
-        Show(ConnectingToServerPanel, true);
+        OnlineClient.Show(ConnectingToServerPanel, true);
         Fade(SceneNames.ConnectingPanel, 0f, 0.3f);
         yield return Wait.Seconds(0.05f);
-        StartRoutine(OpenRegistrationOrLoginRoutine, OpenRegistrationOrLogin());
+        _client.StartRoutine(OpenRegistrationOrLoginRoutine, OpenRegistrationOrLogin());
     }
 
     public IEnumerator<Wait> OpenRegistrationOrLogin()
     {
         yield return Wait.Seconds(0.2f);
-        var director = Director;
+        var director = _client.Director;
         if (RegistrationRequired || StoredKeys.UserId.Get(Store).Length == 0)
         {
-            Show(ConnectingToServerPanel, true);
-            Show(director?.Online.RegistrationPanel, true);
+            OnlineClient.Show(ConnectingToServerPanel, true);
+            OnlineClient.Show(director?.Online.RegistrationPanel, true);
             if (director != null) director.Online.RegistrationOpen = true;
             Fade(SceneNames.RegisterPanel, 1f, 0.3f);
-            SetLabel(NameCheckLabel, "CHECKING.");
+            OnlineClient.SetLabel(NameCheckLabel, "CHECKING.");
             TintNamed(SceneNames.RegisterStatusLabel, Color.White, 0.1f);
-            SetLabel(SceneNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
+            _client.SetLabelNamed(SceneNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
             if (NicknameField != null)
             {
                 NicknameField.Value = NicknamePlaceholder;
@@ -145,27 +175,27 @@ public sealed partial class OnlineClient
         }
         else
         {
-            Show(LoggingInPanel, true);
+            OnlineClient.Show(LoggingInPanel, true);
             Fade(SceneNames.LoggingInPanel, 1f, 0.15f);
-            StartRoutine(CycleLoggingInLabelRoutine, CycleLoggingInLabel());
-            StartRoutine(FinishLoggingInRoutine, FinishLoggingIn());
+            _client.StartRoutine(CycleLoggingInLabelRoutine, CycleLoggingInLabel());
+            _client.StartRoutine(FinishLoggingInRoutine, FinishLoggingIn());
         }
     }
 
-    public IEnumerator<Wait> CycleLoggingInLabel() => Cycle(t => SetLabel(SceneNames.LoggingInLabel, t), LoginTexts);
+    public IEnumerator<Wait> CycleLoggingInLabel() => _client.Cycle(t => _client.SetLabelNamed(SceneNames.LoggingInLabel, t), LoginTexts);
 
     public IEnumerator<Wait> FinishLoggingIn()
     {
         yield return Wait.Seconds(3.2f);
-        StopRoutine(CycleLoggingInLabelRoutine);
-        SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        _client.StopRoutine(CycleLoggingInLabelRoutine);
+        _client.SetLabelNamed(SceneNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
-        SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        _client.SetLabelNamed(SceneNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
-        Show(LoggingInPanel, true);
+        OnlineClient.Show(LoggingInPanel, true);
         Fade(SceneNames.LoggingInPanel, 0f, 0.15f);
         Log.Debug("login done");
-        if (NetVerified && Director is { } director)
+        if (_client.NetVerified && _client.Director is { } director)
         {
             director.Online.ShowOnlineMenu();
             director.BackKeyCanQuit = true;
@@ -182,7 +212,7 @@ public sealed partial class OnlineClient
         }
     }
 
-    private void UpdateRegisterButton()
+    internal void UpdateRegisterButton()
     {
         if (NicknameField == null || NicknameField.IsDestroyed) return;
         if (NicknameField.IsFocused && NicknameField.Value == NicknamePlaceholder) NicknameField.Value = "";
@@ -196,8 +226,8 @@ public sealed partial class OnlineClient
     {
         if (!RegisterCooldownDone || !RegisterAllowed) return;
         RegisterCooldownDone = RegisterAllowed = false;
-        StartRoutine(RegisterCooldownRoutine, RegisterCooldown());
-        StartRoutine(SubmitNicknameRoutine, SubmitNickname());
+        _client.StartRoutine(RegisterCooldownRoutine, RegisterCooldown());
+        _client.StartRoutine(SubmitNicknameRoutine, SubmitNickname());
     }
 
     public IEnumerator<Wait> RegisterCooldown()
@@ -209,12 +239,12 @@ public sealed partial class OnlineClient
     public IEnumerator<Wait> SubmitNickname()
     {
         Fade(NameCheckBar, 1f, 0.15f);
-        StopRoutine(CycleCheckingLabelRoutine);
-        StartRoutine(CycleCheckingLabelRoutine, CycleCheckingLabel());
+        _client.StopRoutine(CycleCheckingLabelRoutine);
+        _client.StartRoutine(CycleCheckingLabelRoutine, CycleCheckingLabel());
         yield return Wait.Seconds(Random.Range(2f, 5f));
         string name = NicknameField?.Value ?? "";
         _sentNickname = name;
-        SendRequest(EndpointUrl("saveName", ("username", QueryValue(name)), ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "userNickNameRegistration", 0);
+        _client.SendRequest(_client.EndpointUrl("saveName", ("username", OnlineClient.QueryValue(name)), ("hash", OnlineClient.QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, "userNickNameRegistration", 0);
         yield return Wait.Seconds(0.15f);
         Fade(NameCheckBar, 0f, 0.15f);
     }
@@ -225,41 +255,41 @@ public sealed partial class OnlineClient
     // the name the server was asked for; the field may have changed since
     private string _sentNickname = "";
 
-    public IEnumerator<Wait> CycleCheckingLabel() => Cycle(t => SetLabel(NameCheckLabel, t), CheckingTexts);
+    public IEnumerator<Wait> CycleCheckingLabel() => _client.Cycle(t => OnlineClient.SetLabel(NameCheckLabel, t), CheckingTexts);
 
     public IEnumerator<Wait> SaveNicknameReply(Reply data)
     {
-        if (!CheckEnvelope(data, "userNickNameRegistration")) yield break;
+        if (!_client.CheckEnvelope(data, "userNickNameRegistration")) yield break;
         if (data.Ok)
         {
             if (!data.TryText("user_id", out string userId) || userId.Length == 0 || !userId.All(char.IsAsciiDigit))
             {
-                BadReply("userNickNameRegistration", "no usable \"user_id\"");
+                _client.BadReply("userNickNameRegistration", "no usable \"user_id\"");
                 RegisterAllowed = true;
                 yield break;
             }
-            if (Director is { } director) director.Online.RegistrationOpen = false;
+            if (_client.Director is { } director) director.Online.RegistrationOpen = false;
             Log.Debug("kayit onaylandi ve id = " + userId);
             string rid = userId + "_" + StoredKeys.DeviceId.Get(Store);
             StoredKeys.UserId.Set(Store, userId);
             StoredKeys.RegisteredUserId.Set(Store, rid);
             StoredKeys.UserNickname.Set(Store, _sentNickname.Length > 0 ? _sentNickname : NicknameField?.Value ?? "");
-            StartRoutine(FinishRegistrationRoutine, FinishRegistration());
-            SetLabel(NameCheckLabel, "SUCCEEDED!");
+            _client.StartRoutine(FinishRegistrationRoutine, FinishRegistration());
+            OnlineClient.SetLabel(NameCheckLabel, "SUCCEEDED!");
             StoredKeys.RegisteredAsUser.Set(Store, 1);
-            SetLabel(SceneNames.RegisterStatusLabel, "           Registration Succeeded!           ");
+            _client.SetLabelNamed(SceneNames.RegisterStatusLabel, "           Registration Succeeded!           ");
             TintNamed(SceneNames.RegisterStatusLabel, Green, 0.1f);
             string token = RequestToken.Derive(rid);
             StoredKeys.RequestHash.Set(Store, token);
-            SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(rid)), ("hash", QueryValue(token))), 0f, false, "firstRegistrationForLogin", 0);
-            StopRoutine(CycleCheckingLabelRoutine);
+            _client.SendRequest(_client.EndpointUrl("openGame", ("phone_id", OnlineClient.QueryValue(rid)), ("hash", OnlineClient.QueryValue(token))), 0f, false, "firstRegistrationForLogin", 0);
+            _client.StopRoutine(CycleCheckingLabelRoutine);
         }
         else
         {
             Log.Debug("kayıt olurken sorun oldu");
-            SetLabel(NameCheckLabel, "ERROR");
+            OnlineClient.SetLabel(NameCheckLabel, "ERROR");
             TintNamed(SceneNames.RegisterStatusLabel, Red, 0.1f);
-            SetLabel(SceneNames.RegisterStatusLabel, RefusalText(data.Code));
+            _client.SetLabelNamed(SceneNames.RegisterStatusLabel, RefusalText(data.Code));
             RegisterAllowed = true;
         }
     }
@@ -279,10 +309,10 @@ public sealed partial class OnlineClient
     public IEnumerator<Wait> FinishRegistration()
     {
         yield return Wait.Seconds(1f);
-        Show(RegisterScreenPanel, true);
+        OnlineClient.Show(RegisterScreenPanel, true);
         Fade(SceneNames.RegisterPanel, 0f, 0.15f);
         if (Runtime.Ui.Focused == NicknameField) Runtime.Ui.Focus(null);
-        if (NetVerified) Director?.Online.ShowOnlineMenu();
+        if (_client.NetVerified) _client.Director?.Online.ShowOnlineMenu();
     }
 
     /// <summary>
@@ -292,14 +322,34 @@ public sealed partial class OnlineClient
     public void LeaveConnecting()
     {
         _entryLeft = true;
-        StopRoutine(CycleConnectingLabelRoutine);
-        StopRoutine(ShowConnectedLabelRoutine);
-        StopRoutine(OpenRegistrationOrLoginRoutine);
+        _client.StopRoutine(CycleConnectingLabelRoutine);
+        _client.StopRoutine(ShowConnectedLabelRoutine);
+        _client.StopRoutine(OpenRegistrationOrLoginRoutine);
         Fade(SceneNames.ConnectingPanel, 0f, 0.15f);
-        if (Director is { } director) director.BackKeyCanQuit = true;
+        if (_client.Director is { } director) director.BackKeyCanQuit = true;
     }
 
     /// <summary>The connecting screen is on show (it waits for the server).</summary>
     public bool ConnectingShown =>
         ConnectingToServerPanel is { ActiveInHierarchy: true } panel && panel.GetComponent<Widget>() is { Alpha: > 0.5f };
+
+    // Named parts are looked up when used: a part the scene leaves out is skipped.
+    private void Fade(string objectName, float alpha, float duration)
+    {
+        var w = Runtime.Scene.Find(objectName)?.GetComponent<Widget>();
+        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
+    }
+
+    private void Fade(Widget? w, float alpha, float duration)
+    {
+        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
+    }
+
+    private void Fade(SceneObject? o, float alpha, float duration) => Fade(o?.GetComponent<Widget>(), alpha, duration);
+
+    private void TintNamed(string objectName, Color to, float duration)
+    {
+        var w = Runtime.Scene.Find(objectName)?.GetComponent<Widget>();
+        if (w != null) Runtime.UiTweens.Color(w, to, duration);
+    }
 }

@@ -1,13 +1,27 @@
 using System.Globalization;
+using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Online;
 
-public sealed partial class OnlineClient
+/// <summary>
+/// The multiplayer menu's profile, season and board, and the full board's pages: it asks for
+/// them through the client and fills the labels from the replies the client hands it.
+/// </summary>
+public sealed class OnlineProfile
 {
+    private readonly OnlineClient _client;
+
+    public OnlineProfile(OnlineClient client) => _client = client;
+
+    private KeyValueStore Store => _client.Runtime.Store;
+
+    private Log Log => _client.Runtime.Log;
+
     /// <summary>Rows of the board in the multiplayer menu and of one page of the full board.</summary>
     public const int MenuBoardRows = 7;
     public const int FullBoardRows = 10;
@@ -43,22 +57,22 @@ public sealed partial class OnlineClient
         RequestMyInfo("getMyInfo");
     }
 
-    private void RequestBoardPage(int page, string handler) =>
-        SendRequest(EndpointUrl("getBoard", ("user_id", QueryValue(StoredKeys.UserId.Get(Store))), ("page", QueryValue(page)),
-            ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, handler, 0);
+    internal void RequestBoardPage(int page, string handler) =>
+        _client.SendRequest(_client.EndpointUrl("getBoard", ("user_id", OnlineClient.QueryValue(StoredKeys.UserId.Get(Store))), ("page", OnlineClient.QueryValue(page)),
+            ("hash", OnlineClient.QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, handler, 0);
 
-    private void RequestMyInfo(string handler) => RequestWithDevice("getMyInfo", handler);
+    internal void RequestMyInfo(string handler) => RequestWithDevice("getMyInfo", handler);
 
     private void RequestWithDevice(string endpoint, string handler) =>
-        SendRequest(EndpointUrl(endpoint, ("user_id", QueryValue(StoredKeys.UserId.Get(Store))), ("phone_id", QueryValue(StoredKeys.DeviceId.Get(Store))),
-            ("hash", QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, handler, 0);
+        _client.SendRequest(_client.EndpointUrl(endpoint, ("user_id", OnlineClient.QueryValue(StoredKeys.UserId.Get(Store))), ("phone_id", OnlineClient.QueryValue(StoredKeys.DeviceId.Get(Store))),
+            ("hash", OnlineClient.QueryValue(StoredKeys.RequestHash.Get(Store)))), 0f, false, handler, 0);
 
     public IEnumerator<Wait> MyInfoReply(Reply data)
     {
-        if (!CheckEnvelope(data, "getMyInfo") || !data.Ok) yield break;
+        if (!_client.CheckEnvelope(data, "getMyInfo") || !data.Ok) yield break;
         if (!data.TryInt("user_status", out int standing))
         {
-            BadReply("getMyInfo", "no integer \"user_status\"");
+            _client.BadReply("getMyInfo", "no integer \"user_status\"");
             yield break;
         }
         Log.Debug("getMyInfo geldi");
@@ -78,7 +92,7 @@ public sealed partial class OnlineClient
 
     public IEnumerator<Wait> MyInfoAfterPenaltyReply(Reply data)
     {
-        if (!CheckEnvelope(data, "getMyInfo_2") || !data.Ok) yield break;
+        if (!_client.CheckEnvelope(data, "getMyInfo_2") || !data.Ok) yield break;
         FillProfile(data, "getMyInfo_2");
     }
 
@@ -90,35 +104,35 @@ public sealed partial class OnlineClient
             || !int.TryParse(score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int points)
             || !int.TryParse(position, NumberStyles.None, CultureInfo.InvariantCulture, out int rank))
         {
-            BadReply(handler, "\"win\", \"loss\", \"score\" or \"position\" missing or not a number");
+            _client.BadReply(handler, "\"win\", \"loss\", \"score\" or \"position\" missing or not a number");
             return false;
         }
-        SetPlain(MyNicknameLabel, StoredKeys.UserNickname.Get(Store));
-        SetLabel(MyWinsLabel, "WIN: [ffcc00]" + StripBrackets(win) + "[-]");
-        SetLabel(MyLossesLabel, "LOSS: [ffcc00]" + StripBrackets(loss) + "[-]");
-        SetLabel(MyPointsLabel, "POINT: [ffcc00]" + score + "[-]");
+        OnlineClient.SetPlain(MyNicknameLabel, StoredKeys.UserNickname.Get(Store));
+        OnlineClient.SetLabel(MyWinsLabel, "WIN: [ffcc00]" + StripBrackets(win) + "[-]");
+        OnlineClient.SetLabel(MyLossesLabel, "LOSS: [ffcc00]" + StripBrackets(loss) + "[-]");
+        OnlineClient.SetLabel(MyPointsLabel, "POINT: [ffcc00]" + score + "[-]");
         StoredKeys.OnlineScore.Set(Store, score);
         MyScore = points;
-        SetLabel(MyRankLabel, "RANK: [ffcc00]" + position + "[-]");
+        OnlineClient.SetLabel(MyRankLabel, "RANK: [ffcc00]" + position + "[-]");
         MyRank = rank;
         return true;
     }
 
     public IEnumerator<Wait> SeasonInfoReply(Reply data)
     {
-        if (!CheckEnvelope(data, "getSeasonInfo") || !data.Ok) yield break;
+        if (!_client.CheckEnvelope(data, "getSeasonInfo") || !data.Ok) yield break;
         if (!data.TryText("season", out string season) || !data.TryInt("days_left", out int days))
         {
-            BadReply("getSeasonInfo", "no \"season\" or integer \"days_left\"");
+            _client.BadReply("getSeasonInfo", "no \"season\" or integer \"days_left\"");
             yield break;
         }
-        SetLabel(SeasonLabel, "SEASON [ffcc00]" + StripBrackets(season) + "[-]");
-        SetLabel(DaysLeftLabel, "[ffcc00]" + ((long)days + 1).ToString(CultureInfo.InvariantCulture) + "[-]");
+        OnlineClient.SetLabel(SeasonLabel, "SEASON [ffcc00]" + StripBrackets(season) + "[-]");
+        OnlineClient.SetLabel(DaysLeftLabel, "[ffcc00]" + ((long)days + 1).ToString(CultureInfo.InvariantCulture) + "[-]");
     }
 
     public IEnumerator<Wait> PenaltyReply(Reply data)
     {
-        if (!CheckEnvelope(data, "givePenaltyForLeavers")) yield break;
+        if (!_client.CheckEnvelope(data, "givePenaltyForLeavers")) yield break;
         if (!data.Ok)
         {
             Log.Debug("ceza verilirken sorun oluştu.");
@@ -136,7 +150,7 @@ public sealed partial class OnlineClient
 
     private IEnumerator<Wait> ShowMenuBoard(Reply data, string handler, bool logs)
     {
-        if (!CheckEnvelope(data, handler)) yield break;
+        if (!_client.CheckEnvelope(data, handler)) yield break;
         if (!data.Ok)
         {
             if (logs) Log.Debug("leaderboard gelirken fail oldu.");
@@ -147,8 +161,8 @@ public sealed partial class OnlineClient
         int shown = Math.Min(MenuBoardRows, rows.Count);
         for (int i = 0; i < shown; i++)
         {
-            if (i < MenuBoardNameLabels.Length) SetPlain(MenuBoardNameLabels[i], rows[i].Name);
-            if (i < MenuBoardPointsLabels.Length) SetPlain(MenuBoardPointsLabels[i], rows[i].Score);
+            if (i < MenuBoardNameLabels.Length) OnlineClient.SetPlain(MenuBoardNameLabels[i], rows[i].Name);
+            if (i < MenuBoardPointsLabels.Length) OnlineClient.SetPlain(MenuBoardPointsLabels[i], rows[i].Score);
         }
         // a short page keeps the page count it had
         if (rows.Count >= MenuBoardRows && data.TryInt("page_count", out int pages)) LastBoardPage = pages;
@@ -177,7 +191,7 @@ public sealed partial class OnlineClient
 
     public IEnumerator<Wait> FullLeaderboardReply(Reply data)
     {
-        if (!CheckEnvelope(data, "FullleaderBoard")) yield break;
+        if (!_client.CheckEnvelope(data, "FullleaderBoard")) yield break;
         if (!data.Ok)
         {
             Log.Debug("fullboard gelirken fail oldu.");
@@ -186,11 +200,11 @@ public sealed partial class OnlineClient
         if (!ReadBoardRows(data, "FullleaderBoard", out var rows)) yield break;
         if (rows.Count > FullBoardRows)
         {
-            BadReply("FullleaderBoard", $"{rows.Count} rows on one page");
+            _client.BadReply("FullleaderBoard", $"{rows.Count} rows on one page");
             yield break;
         }
         Log.Debug("Full Leaderboard geldi");
-        SetLabel(FullBoardPageLabel, "PAGE [FBC000FF]" + CurrentBoardPage.ToString(CultureInfo.InvariantCulture) + ".[-]");
+        OnlineClient.SetLabel(FullBoardPageLabel, "PAGE [FBC000FF]" + CurrentBoardPage.ToString(CultureInfo.InvariantCulture) + ".[-]");
         for (int i = 0; i < FullBoardRows; i++)
         {
             SetRow(FullBoardNameCells, i, "Loading...");
@@ -228,7 +242,7 @@ public sealed partial class OnlineClient
         // a page is ten rows; far more is not a board the game can show
         if (!data.TryArray("users", 100, out var users))
         {
-            BadReply(handler, "\"users\" missing, not an array or too long");
+            _client.BadReply(handler, "\"users\" missing, not an array or too long");
             return false;
         }
         for (int i = 0; i < users.Count; i++)
@@ -237,7 +251,7 @@ public sealed partial class OnlineClient
             if (!Reply.TryText(u, "username", out string name) || !Reply.TryText(u, "score", out string score)
                 || !Reply.TryText(u, "win", out string win) || !Reply.TryText(u, "loss", out string loss))
             {
-                BadReply(handler, $"row {i} lacks \"username\", \"score\", \"win\" or \"loss\"");
+                _client.BadReply(handler, $"row {i} lacks \"username\", \"score\", \"win\" or \"loss\"");
                 return false;
             }
             Reply.TryInt(u, "is_me", out int me);
@@ -260,14 +274,6 @@ public sealed partial class OnlineClient
     private static void ShowRow(SceneObject[] cells, int i, bool on)
     {
         if (i < cells.Length) cells[i]?.SetActive(on);
-    }
-
-    // text from the server or from players shows as sent, never read as colour tags
-    private static void SetPlain(UiLabel? label, string text)
-    {
-        if (label == null) return;
-        label.SupportMarkup = false;
-        label.Text = text;
     }
 
     // a value put inside our own markup loses its brackets, so it cannot open a colour of its own

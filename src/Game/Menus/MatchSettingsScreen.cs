@@ -1,26 +1,40 @@
 using System.Numerics;
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine.Tweens;
+using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Menus;
 
-public sealed partial class OutfitScreen
+/// <summary>
+/// The match settings panel the outfit screen opens before a match: power-ups, weather and
+/// the court, each stored as it changes. Its routines run on the screen.
+/// </summary>
+public sealed class MatchSettingsScreen
 {
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+
+    private readonly OutfitScreen _screen;
+
+    public MatchSettingsScreen(OutfitScreen screen) => _screen = screen;
+
+    private Runtime Runtime => _screen.Runtime;
+
+    private KeyValueStore Store => Runtime.Store;
+
     public UiLabel[] PowerUpLabels = [];
     public UiLabel[] WeatherLabels = [];
     public UiLabel[] BackgroundLabels = [];
-    public SceneObject? MatchSettingsPanel;
-    public AnimationCurve? EaseCurveIn;
-    public AnimationCurve? EaseCurveOut;
+    public SceneObject? Panel;
 
     /// <summary>Where the match settings panel rests, in canvas units; opening and closing only fade it.</summary>
     public static readonly Vector3 MatchSettingsRest = new(0f, 24.00032f, 0f);
 
     private static readonly string[] WeatherNames = ["NORMAL", "RAIN", "SNOW"];
 
-    private void ShowStoredMatchSettings()
+    internal void ShowStored()
     {
         switch (StoredKeys.PowerUpsSetting.Get(Store))
         {
@@ -39,12 +53,12 @@ public sealed partial class OutfitScreen
         switch (StoredKeys.PowerUpsSetting.Get(Store))
         {
             case 0:
-                if (Director != null) Director.PowerUpsOn = false;
+                if (_screen.Director != null) _screen.Director.PowerUpsOn = false;
                 StoredKeys.PowerUpsSetting.Set(Store, 1);
                 SetTexts(PowerUpLabels, "OFF");
                 break;
             case 1:
-                if (Director != null) Director.PowerUpsOn = true;
+                if (_screen.Director != null) _screen.Director.PowerUpsOn = true;
                 StoredKeys.PowerUpsSetting.Set(Store, 0);
                 SetTexts(PowerUpLabels, "ON");
                 break;
@@ -64,39 +78,39 @@ public sealed partial class OutfitScreen
             SetTexts(WeatherLabels, WeatherNames[weather]);
         }
         // the rain or snow shows behind the screen at once
-        Director?.ApplyMatchSettings();
+        _screen.Director?.ApplyMatchSettings();
     }
 
     /// <summary>The background choice has no courts to offer yet: its buttons change nothing.</summary>
     public void BackgroundButtonRight() { }
     public void BackgroundButtonLeft() { }
 
-    public void MatchSettingsPanelIn()
+    public void PanelIn()
     {
-        if (MatchSettingsPanel == null) return;
+        if (Panel == null) return;
         // a close still waiting to hide the panel must not hide it again once it is back
-        StopRoutine(HideAfterFadeRoutine);
-        MatchSettingsPanel.SetActive(true);
-        if (Director != null) Director.MatchSettingsOpen = true;
+        _screen.StopRoutine(HideAfterFadeRoutine);
+        Panel.SetActive(true);
+        if (_screen.Director != null) _screen.Director.MatchSettingsOpen = true;
         // the keys start on START: the choices are already the stored ones
-        Runtime.Ui.FocusWhenReady(MatchSettingsPanel.Transform.Find(Scenes.SceneNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
-        var w = MatchSettingsPanel.GetComponent<Widget>();
+        Runtime.Ui.FocusWhenReady(Panel.Transform.Find(Scenes.SceneNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
+        var w = Panel.GetComponent<Widget>();
         if (w == null) return;
         Runtime.UiTweens.Alpha(w, 1f, 0.35f);
-        Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, EaseCurveIn);
+        Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, _screen.EaseCurveIn);
     }
 
-    public void MatchSettingsPanelOut()
+    public void PanelOut()
     {
-        if (Director != null) Director.MatchSettingsOpen = false;
-        if (MatchSettingsPanel == null) return;
-        var w = MatchSettingsPanel.GetComponent<Widget>();
+        if (_screen.Director != null) _screen.Director.MatchSettingsOpen = false;
+        if (Panel == null) return;
+        var w = Panel.GetComponent<Widget>();
         if (w != null)
         {
             Runtime.UiTweens.Alpha(w, 0f, 0.35f);
-            Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, EaseCurveOut);
+            Runtime.UiTweens.Position(w, MatchSettingsRest, 0.35f, _screen.EaseCurveOut);
         }
-        StartRoutine(HideAfterFadeRoutine, HideAfterFade(MatchSettingsPanel));
+        _screen.StartRoutine(HideAfterFadeRoutine, _screen.HideAfterFade(Panel));
     }
 
     private static void SetTexts(UiLabel[] labels, string text)
