@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     private Body? _ground;
     private readonly Action<Joint, float> _jointBroke;
 
-    private bool CanChangeNow => !_world.IsLocked && !_dispatching && !_applying;
+    private bool CanChangeNow => !_world.IsLocked && !_contacts.Dispatching && !_applying;
 
     internal void MarkDirty(Rigidbody body)
     {
@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Applies every queued change; bodies first, then the colliders that join them, masses, joints.</summary>
     private void ApplyStructural()
     {
-        if (_applying || _world.IsLocked || _dispatching) return;
+        if (_applying || _world.IsLocked || _contacts.Dispatching) return;
         if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && _dirtyMasses.Count == 0 && _dirtyJoints.Count == 0) return;
         _applying = true;
         try
@@ -261,7 +261,7 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         if (target == null)
         {
-            ForgetPairs(c);
+            _contacts.ForgetPairs(c);
             return;
         }
 
@@ -279,7 +279,7 @@ public sealed partial class PhysicsWorld
             if (!Planar.IsFinite(position) || !Planar.IsFinite(rotation))
             {
                 _runtime.Log.Warning($"physics: {c.Name}: pose is not finite; collider left out");
-                ForgetPairs(c);
+                _contacts.ForgetPairs(c);
                 return;
             }
             float angle = Planar.Split(rotation, out _);
@@ -299,7 +299,7 @@ public sealed partial class PhysicsWorld
             _runtime.Log.Warning($"physics: {c.Name}: {c.GetType().Name} has no area in the plane; it takes no part");
             _scratchShapes.Clear();
             Detach(c);
-            ForgetPairs(c);
+            _contacts.ForgetPairs(c);
             return;
         }
         for (int i = 0; i < _scratchShapes.Count; i++)

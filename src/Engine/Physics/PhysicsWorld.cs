@@ -26,7 +26,6 @@ public sealed partial class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly World _world;
     private SolverIterations _iterations;
-    private bool _dispatching;
 
     static PhysicsWorld() => Settings.ContinuousPhysics = false;
 
@@ -35,8 +34,8 @@ public sealed partial class PhysicsWorld
         _runtime = runtime;
         _world = new World(new AVector2(0f, -9.81f));
         _world.ContactManager.ContactFilter = ShouldCollide;
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.PreSolve = OnPreSolve;
+        _world.ContactManager.BeginContact = ContactTracker.MixMaterials;
+        _world.ContactManager.PreSolve = ContactTracker.SwitchOffTriggers;
         _iterations = new SolverIterations
         {
             VelocityIterations = 8,
@@ -95,7 +94,7 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _bodies.Count;
 
     /// <summary>Collider pairs touching after the last step.</summary>
-    public int TouchingPairCount => _pairs.Count;
+    public int TouchingPairCount => _contacts.PairCount;
 
     /// <summary>When on, every step adds its time to <see cref="StepTicks"/> and the library's own part to <see cref="LibraryStepTicks"/> (benchmarks).</summary>
     public bool MeasureSteps { get; set; }
@@ -148,8 +147,8 @@ public sealed partial class PhysicsWorld
             _runtime.Log.Error($"physics: step failed: {e.GetType().Name}: {e.Message}");
         }
         PullPoses();
-        CollectContacts();
-        DispatchContacts();
+        _contacts.Collect(_world);
+        _contacts.Dispatch();
         ApplyStructural();
     }
 }

@@ -1,12 +1,17 @@
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using TumbleHoops.Engine.Scene;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TumbleHoops.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Turns the library's touching contacts into begin, stay and end events for each pair of
+/// colliders, and delivers them to the behaviours on both objects after the step. Pairs are
+/// pooled so a busy moment allocates nothing.
+/// </summary>
+internal sealed class ContactTracker
 {
     private enum ContactEvent : byte { Enter, Stay, Exit }
 
@@ -26,87 +31,16 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, ContactPair> _pairs = new(512);
     private readonly Stack<ContactPair> _pairPool = NewPairPool();
     private readonly List<PendingEvent> _events = new(512);
-    private readonly HashSet<long> _ignored = new();
-    private readonly uint[] _layerMasks = NewLayerMasks();
     private readonly Collision _collision = new();
     private int _stamp;
 
-    /// <summary>Makes two colliders pass through each other (or collide again). Takes effect from the next step.</summary>
-    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
-    {
-        if (a == null || b == null)
-        {
-            _runtime.Log.Warning("physics: IgnoreCollision needs two colliders");
-            return;
-        }
-        long key = ContactPair.KeyOf(a, b);
-        bool changed = ignore ? _ignored.Add(key) : _ignored.Remove(key);
-        if (!changed) return;
-        Refilter(a);
-        Refilter(b);
-    }
+    /// <summary>True while callbacks run: bodies may not be added or removed then.</summary>
+    public bool Dispatching { get; private set; }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => a != null && b != null && _ignored.Contains(ContactPair.KeyOf(a, b));
-
-    /// <summary>
-    /// Makes colliders on objects of two layers (0 to 31) pass through each other, or collide
-    /// again: neither contacts nor trigger events between them. Takes effect for pairs that
-    /// meet afterwards; set it up when the scene is built.
-    /// </summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        if ((uint)layerA > 31 || (uint)layerB > 31)
-        {
-            _runtime.Log.Warning($"physics: layers run from 0 to 31, not {layerA} and {layerB}");
-            return;
-        }
-        if (ignore)
-        {
-            _layerMasks[layerA] &= ~(1u << layerB);
-            _layerMasks[layerB] &= ~(1u << layerA);
-        }
-        else
-        {
-            _layerMasks[layerA] |= 1u << layerB;
-            _layerMasks[layerB] |= 1u << layerA;
-        }
-    }
-
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        (uint)layerA <= 31 && (uint)layerB <= 31 && (_layerMasks[layerA] & (1u << layerB)) == 0;
-
-    private static uint[] NewLayerMasks()
-    {
-        var masks = new uint[32];
-        Array.Fill(masks, uint.MaxValue);
-        return masks;
-    }
-
-    /// <summary>Has the solver look at a collider's pairs again after a filter change.</summary>
-    internal void Refilter(Collider c)
-    {
-        if (_world.IsLocked) return;
-        for (int i = 0; i < c.Fixtures.Count; i++)
-        {
-            var f = c.Fixtures[i];
-            if (f.Body?.World == null) continue;
-            // the library re-filters only when a filter value really changes
-            var category = f.CollisionCategories;
-            f.CollisionCategories = category == Category.Cat1 ? Category.Cat2 : Category.Cat1;
-            f.CollisionCategories = category;
-        }
-    }
-
-    private bool ShouldCollide(Fixture fa, Fixture fb)
-    {
-        if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return false;
-        if ((_layerMasks[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) == 0) return false;
-        return _ignored.Count == 0 || !_ignored.Contains(ContactPair.KeyOf(a, b));
-    }
+    public int PairCount => _pairs.Count;
 
     // friction and bounce mixed by the colliders' materials when a touch begins
-    private bool OnBeginContact(Contact contact)
+    public static bool MixMaterials(Contact contact)
     {
         if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
         {
@@ -120,17 +54,17 @@ public sealed partial class PhysicsWorld
 
     // Triggers are ordinary fixtures whose contacts are switched off before every solve: the
     // library's sensor overlap test allocates on every step of every overlapping pair.
-    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    public static void SwitchOffTriggers(Contact contact, ref Manifold oldManifold)
     {
         if ((contact.FixtureA.Tag is Collider a && a.IsTrigger) || (contact.FixtureB.Tag is Collider b && b.IsTrigger))
             contact.Enabled = false;
     }
 
     /// <summary>Walks the touching contacts and diffs them against the last step's pairs.</summary>
-    private void CollectContacts()
+    public void Collect(World world)
     {
         _stamp++;
-        var head = _world.ContactList;
+        var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching) continue;
@@ -182,10 +116,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DispatchContacts()
+    public void Dispatch()
     {
         if (_events.Count == 0) return;
-        _dispatching = true;
+        Dispatching = true;
         try
         {
             for (int i = 0; i < _events.Count; i++)
@@ -207,7 +141,7 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            _dispatching = false;
+            Dispatching = false;
             for (int i = 0; i < _events.Count; i++)
                 if (_events[i].Kind == ContactEvent.Exit) Release(_events[i].Pair);
             _events.Clear();
@@ -264,7 +198,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Drops a collider's pairs without callbacks (it left the world).</summary>
-    private void ForgetPairs(Collider c)
+    public void ForgetPairs(Collider c)
     {
         foreach (var entry in _pairs)
         {
