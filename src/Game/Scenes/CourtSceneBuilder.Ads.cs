@@ -5,6 +5,9 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Ads;
 using TumbleHoops.Game.Online;
+using TumbleHoops.Game.Scenes.Builders;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -5,6 +5,8 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes.Builders;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Game.Court;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -5,7 +5,10 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -41,10 +44,6 @@ public static partial class CourtSceneBuilder
         ("panel_dark", 96f, 96f), ("greenButton", 320f, 84f), ("greyButton", 320f, 84f),
         ("orangeButton", 240f, 72f), ("toggleBox", 48f, 48f), ("check", 44f, 44f),
     ];
-
-    private static readonly Color DirectorBlueText = Color.FromBytes(110, 160, 255);
-    private static readonly Color DirectorRedText = Color.FromBytes(255, 100, 100);
-    private static readonly Color DirectorDim = new(0.02f, 0.03f, 0.08f, 0.62f);
 
     private static MatchDirector BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
     {
@@ -253,30 +252,5 @@ public static partial class CourtSceneBuilder
         back.FontSize = 28f;
         back.Height = 28f * 1.25f;
         return panel;
-    }
-
-    private static UiLabel DirectorLabel(SceneGraph scene, Transform parent, string name, Vector3 position, string text, float size, float width, Color? color = null)
-    {
-        var o = Child(scene, name, parent, position);
-        var l = o.AddComponent<UiLabel>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Width = width;
-        l.Height = size * 1.25f;
-        l.Color = color ?? Color.White;
-        return l;
-    }
-
-    /// <summary>A sprite button with its caption; gives the caption.</summary>
-    private static UiLabel DirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick)
-    {
-        var o = Child(scene, name, parent, position);
-        var s = o.AddComponent<UiSprite>();
-        s.SpriteName = sprite;
-        s.Width = width;
-        s.Height = height;
-        o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().OnClick = onClick;
-        return DirectorLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, 34f, width);
     }
 }

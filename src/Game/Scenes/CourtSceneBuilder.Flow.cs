@@ -5,6 +5,9 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes.Builders;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -109,19 +112,5 @@ public static partial class CourtSceneBuilder
         o.AddComponent<UiButton>().OnClick = onClick;
         DirectorLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, text.Length > 2 ? 24f : 32f, 84f);
         return o;
-    }
-
-    // a full-screen dimmed panel that keeps the pointer and the focus off what lies under it
-    private static SceneObject ShieldedPanel(SceneGraph scene, Transform root, string name, int depth)
-    {
-        var panel = scene.Create(name, root);
-        var p = panel.AddComponent<UiPanel>();
-        Fill(p);
-        p.ShowBackground = true;
-        p.Color = DirectorDim;
-        p.Alpha = 0f;
-        p.Depth = depth;
-        panel.AddComponent<UiBoxCollider>();
-        return panel;
     }
 }

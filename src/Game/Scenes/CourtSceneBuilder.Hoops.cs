@@ -1,7 +1,9 @@
 using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -3,13 +3,13 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 
 public static partial class CourtSceneBuilder
 {
-    private static readonly Color SettingsValuePlate = new(1f, 1f, 1f, 0.08f);
-
     /// <summary>
     /// The match settings card: power-ups, weather and court, each with its arrows and value,
     /// then back and start. The panel rests at its place and only fades.
@@ -77,17 +77,5 @@ public static partial class CourtSceneBuilder
         if (shadowName != null) labels.Add(DirectorLabel(scene, parent, shadowName, new Vector3(152f, y - 2f, 0f), value, 32f, 180f, new Color(0f, 0f, 0f, 0.5f)));
         labels.Add(DirectorLabel(scene, parent, valueName, new Vector3(150f, y, 0f), value, 32f, 180f));
         return labels.ToArray();
-    }
-
-    private static UiButton OutfitArrowAt(SceneGraph scene, Transform parent, string name, string sprite, Vector3 at, Action onClick)
-    {
-        var o = Child(scene, name, parent, at);
-        var s = o.AddComponent<UiSprite>();
-        s.SpriteName = sprite;
-        s.Width = s.Height = 64f;
-        o.AddComponent<UiBoxCollider>();
-        var button = o.AddComponent<UiButton>();
-        button.OnClick = onClick;
-        return button;
     }
 }

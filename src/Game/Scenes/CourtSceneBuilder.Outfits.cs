@@ -4,6 +4,9 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes.Builders;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -36,7 +39,6 @@ public static partial class CourtSceneBuilder
 
     private static readonly Color OutfitBlueShade = new(0.03f, 0.07f, 0.2f, 0.86f);
     private static readonly Color OutfitRedShade = new(0.2f, 0.03f, 0.05f, 0.86f);
-    private static readonly Color OutfitCaption = new(0.8f, 0.84f, 0.94f);
     private static readonly Color OutfitGoldText = Color.FromBytes(255, 214, 80);
 
     // names by position: blue pivot, blue guard, red pivot, red guard
@@ -270,18 +272,5 @@ public static partial class CourtSceneBuilder
         s.Width = s.Height = 84f;
         o.AddComponent<UiBoxCollider>();
         o.AddComponent<UiButton>().OnClick = onClick;
-    }
-
-    private static SceneObject OutfitButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 at, float width, float height, string text, float fontSize, Action onClick)
-    {
-        var o = Child(scene, name, parent, at);
-        var s = o.AddComponent<UiSprite>();
-        s.SpriteName = sprite;
-        s.Width = width;
-        s.Height = height;
-        o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().OnClick = onClick;
-        if (text.Length > 0) DirectorLabel(scene, o.Transform, name + SceneNames.Caption, new Vector3(0f, 3f, 0f), text, fontSize, width - 16f);
-        return o;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Scene;
 
@@ -6,31 +5,6 @@ namespace TumbleHoops.Game.Scenes;
 
 public static partial class CourtSceneBuilder
 {
-    private static BoxCollider AddStaticBox(SceneObject o, Vector3 size, float friction, float bounciness)
-    {
-        var c = o.AddComponent<BoxCollider>();
-        c.Size = size;
-        c.Material = new PhysicMaterial { DynamicFriction = friction, StaticFriction = friction, Bounciness = bounciness };
-        return c;
-    }
-
-    private static SphereCollider AddStaticSphere(SceneObject o, float radius, float friction, float bounciness)
-    {
-        var c = o.AddComponent<SphereCollider>();
-        c.Radius = radius;
-        c.Material = new PhysicMaterial { DynamicFriction = friction, StaticFriction = friction, Bounciness = bounciness };
-        return c;
-    }
-
-    private static BoxCollider AddTrigger(SceneObject o, Vector3 size)
-    {
-        var c = o.AddComponent<BoxCollider>();
-        c.Size = size;
-        c.IsTrigger = true;
-        o.Layer = CourtLayers.BallZones;
-        return c;
-    }
-
     private static void AddBallBody(SceneObject ball)
     {
         var body = ball.AddComponent<Rigidbody>();

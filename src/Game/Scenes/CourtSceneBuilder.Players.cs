@@ -1,6 +1,7 @@
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -5,6 +5,7 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court.PowerUps;
 using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.PowerUpTuning;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
 namespace TumbleHoops.Game.Scenes;
 

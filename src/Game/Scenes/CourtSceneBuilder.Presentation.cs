@@ -5,7 +5,9 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Presentation;
+using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 

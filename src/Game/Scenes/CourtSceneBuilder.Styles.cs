@@ -3,6 +3,8 @@ using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 

@@ -5,6 +5,8 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -55,8 +57,6 @@ public static partial class CourtSceneBuilder
     private const float BracketFlagWidth = 44f, BracketFlagHeight = 30f;
 
     private static readonly Color BracketLineColour = new(1f, 1f, 1f, 0.28f);
-    private static readonly Color PrizeCaption = new(1f, 1f, 1f, 0.7f);
-
     // the screens sit over the menu and over the court after a tournament match
     private const int TournamentScreenDepth = 14;
     private const int TournamentNoticeDepth = 16;
@@ -209,17 +209,6 @@ public static partial class CourtSceneBuilder
         line.Color = BracketLineColour;
     }
 
-    private static UiLabel Prize(SceneGraph scene, Transform panel, string name, float x, string caption)
-    {
-        MenuLabel(scene, panel, name + "Caption", new Vector3(x, 226f, 0f), caption, 22f, 240f, PrizeCaption);
-        var coin = Child(scene, name + SceneNames.Coin, panel, new Vector3(x - 50f, 186f, 0f)).AddComponent<UiSprite>();
-        coin.SpriteName = "gold1";
-        coin.Width = coin.Height = 40f;
-        var amount = MenuLabel(scene, panel, name, new Vector3(x + 34f, 186f, 0f), "", 34f, 120f, MenuGoldText);
-        amount.Alignment = TextAlignment.Left;
-        return amount;
-    }
-
     // a line under the bracket telling how the cup ended, with the prize it pays
     private static SceneObject ResultLine(SceneGraph scene, Transform panel, string name, string caption, out UiLabel amount)
     {
@@ -259,14 +248,6 @@ public static partial class CourtSceneBuilder
         amount.SupportMarkup = false;
         button.GameObject.SetActive(false);
         return (button.GameObject, amount);
-    }
-
-    private static void Card(SceneGraph scene, Transform panel, string name, Vector3 at, float width, float height)
-    {
-        var card = Child(scene, name, panel, at).AddComponent<UiSprite>();
-        card.SpriteName = "panel_dark";
-        card.Width = width;
-        card.Height = height;
     }
 
     // a small card over everything of the tournament, with its title, one line and a button

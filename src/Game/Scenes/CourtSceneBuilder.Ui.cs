@@ -3,6 +3,8 @@ using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes.Builders;
+using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -75,11 +77,5 @@ public static partial class CourtSceneBuilder
         d.Width = 20f;
         d.Height = 56f;
         return board;
-    }
-
-    private static void Fill(Widget w)
-    {
-        w.Width = UiCanvas.Width;
-        w.Height = UiCanvas.Height;
     }
 }

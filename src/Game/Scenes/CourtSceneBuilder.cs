@@ -2,7 +2,9 @@ using System.Numerics;
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
 namespace TumbleHoops.Game.Scenes;
 
@@ -162,22 +164,5 @@ public static partial class CourtSceneBuilder
         // the online client outlives scene loads: a reload of the court keeps the one it has
         Online.OnlineRootSetup.Ensure(scene, null);
         return holders;
-    }
-
-    private static MeshRenderer Mesh(SceneObject o, MeshShape shape, Vector3 size, Color color)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Color = color;
-        return r;
-    }
-
-    private static SceneObject Child(SceneGraph scene, string name, Transform parent, Vector3 localPosition, string? tag = null)
-    {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        if (tag != null) o.Tag = tag;
-        return o;
     }
 }
