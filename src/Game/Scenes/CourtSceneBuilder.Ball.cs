@@ -1,5 +1,5 @@
 using System.Numerics;
-using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Scenes.Builders;
@@ -34,47 +34,21 @@ public static partial class CourtSceneBuilder
         return new BallParts(ball, shadow);
     }
 
-    private static CameraParts BuildCameras(SceneGraph scene)
+    private static void AddBallBody(SceneObject ball)
     {
-        var rig = scene.Create(SceneNames.Cameras);
-        var inGame = MakeCamera(scene, rig.Transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
-        var chase = MakeCamera(scene, rig.Transform, SceneNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
-        var side = MakeCamera(scene, rig.Transform, SceneNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
-        chase.Tag = SceneTags.MainCamera;
-        inGame.SetActive(false);
-        side.SetActive(false);
-        return new CameraParts(inGame, chase, side);
-    }
-
-    private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fieldOfView)
-    {
-        var cam = Child(scene, name, parent, position);
-        cam.Transform.LocalEulerAngles = euler;
-        var c = cam.AddComponent<Camera>();
-        c.FieldOfView = fieldOfView;
-        c.BackgroundColor = Color.FromBytes(24, 30, 48);
-        return cam;
-    }
-
-    /// <summary>Gain of the two effect sources (0 to 1): copies of one clip and a busy court add up, so leave headroom.</summary>
-    public const float EffectsVolume = 0.45f;
-
-    /// <summary>Gain of the music loop (0 to 1), under the effects.</summary>
-    public const float MusicVolume = 0.25f;
-
-    private static SoundParts BuildSound(SceneGraph scene)
-    {
-        var rig = scene.Create(SceneNames.SoundSources);
-        var effects = Child(scene, SceneNames.SoundEffectsSource, rig.Transform, Vector3.Zero, SceneTags.SoundEffectsSource);
-        effects.AddComponent<AudioSource>().Volume = EffectsVolume;
-        var ballSound = Child(scene, SceneNames.BallSoundsSource, rig.Transform, Vector3.Zero, SceneTags.BallSoundsSource);
-        ballSound.AddComponent<AudioSource>().Volume = EffectsVolume;
-        var music = Child(scene, SceneNames.MusicSource, rig.Transform, Vector3.Zero);
-        var ms = music.AddComponent<AudioSource>();
-        ms.Loop = true;
-        ms.Volume = MusicVolume;
-        ms.Clip = Audio.MusicLoop.Make();
-        ms.PlayOnAwake = true;
-        return new SoundParts(rig, effects, ballSound, music);
+        var body = ball.AddComponent<Rigidbody>();
+        body.Mass = BallMass;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.AngularDrag = 0.3f;
+        body.Drag = 0.05f;
+        var c = ball.AddComponent<SphereCollider>();
+        c.Radius = CourtLayout.BallRadius;
+        c.Material = new PhysicMaterial
+        {
+            Bounciness = BallBounciness,
+            DynamicFriction = 0.5f,
+            StaticFriction = 0.5f,
+            BounceCombine = PhysicMaterialCombine.Maximum,
+        };
     }
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes.Builders;
+using static TumbleHoops.Game.Scenes.CourtLayout;
+using static TumbleHoops.Game.Scenes.Builders.SceneParts;
+
+namespace TumbleHoops.Game.Scenes;
+
+/// <summary>The three cameras under their rig; the chase view is the one the game opens on.</summary>
+public static partial class CourtSceneBuilder
+{
+    private static CameraParts BuildCameras(SceneGraph scene)
+    {
+        var rig = scene.Create(SceneNames.Cameras);
+        var inGame = MakeCamera(scene, rig.Transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
+        var chase = MakeCamera(scene, rig.Transform, SceneNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
+        var side = MakeCamera(scene, rig.Transform, SceneNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
+        chase.Tag = SceneTags.MainCamera;
+        inGame.SetActive(false);
+        side.SetActive(false);
+        return new CameraParts(inGame, chase, side);
+    }
+
+    private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fieldOfView)
+    {
+        var cam = Child(scene, name, parent, position);
+        cam.Transform.LocalEulerAngles = euler;
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = fieldOfView;
+        c.BackgroundColor = Color.FromBytes(24, 30, 48);
+        return cam;
+    }
+}
