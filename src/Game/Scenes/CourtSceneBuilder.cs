@@ -26,7 +26,7 @@ public static partial class CourtSceneBuilder
         var redHoop = BuildHoop(scene, blue: false);
         BuildOutZones(scene);
         var ball = BuildBall(scene, arena);
-        var cameras = BuildCameras(scene);
+        var cameras = CameraBuilder.BuildCameras(scene);
         var sounds = BuildSound(scene);
         var holders = BuildDirectorObjects(scene);
         var ui = BuildUi(runtime);

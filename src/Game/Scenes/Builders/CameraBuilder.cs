@@ -1,16 +1,15 @@
 using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>The three cameras under their rig; the chase view is the one the game opens on.</summary>
-public static partial class CourtSceneBuilder
+public static class CameraBuilder
 {
-    private static CameraParts BuildCameras(SceneGraph scene)
+    public static CameraParts BuildCameras(SceneGraph scene)
     {
         var rig = scene.Create(SceneNames.Cameras);
         var inGame = MakeCamera(scene, rig.Transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
