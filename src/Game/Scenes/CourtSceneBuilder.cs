@@ -27,7 +27,7 @@ public static partial class CourtSceneBuilder
         BuildOutZones(scene);
         var ball = BuildBall(scene, arena);
         var cameras = CameraBuilder.BuildCameras(scene);
-        var sounds = BuildSound(scene);
+        var sounds = SoundBuilder.BuildSound(scene);
         var holders = BuildDirectorObjects(scene);
         var ui = BuildUi(runtime);
 

@@ -1,13 +1,12 @@
 using System.Numerics;
 using TumbleHoops.Engine.Audio;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>The listener rig with the effect, ball and music sources.</summary>
-public static partial class CourtSceneBuilder
+public static class SoundBuilder
 {
     /// <summary>Gain of the two effect sources (0 to 1): copies of one clip and a busy court add up, so leave headroom.</summary>
     public const float EffectsVolume = 0.45f;
@@ -15,7 +14,7 @@ public static partial class CourtSceneBuilder
     /// <summary>Gain of the music loop (0 to 1), under the effects.</summary>
     public const float MusicVolume = 0.25f;
 
-    private static SoundParts BuildSound(SceneGraph scene)
+    public static SoundParts BuildSound(SceneGraph scene)
     {
         var rig = scene.Create(SceneNames.SoundSources);
         var effects = Child(scene, SceneNames.SoundEffectsSource, rig.Transform, Vector3.Zero, SceneTags.SoundEffectsSource);
