@@ -25,7 +25,7 @@ public static partial class CourtSceneBuilder
         var blueHoop = BuildHoop(scene, blue: true);
         var redHoop = BuildHoop(scene, blue: false);
         BuildOutZones(scene);
-        var ball = BuildBall(scene, arena);
+        var ball = BallBuilder.BuildBall(scene, arena);
         var cameras = CameraBuilder.BuildCameras(scene);
         var sounds = SoundBuilder.BuildSound(scene);
         var holders = BuildDirectorObjects(scene);

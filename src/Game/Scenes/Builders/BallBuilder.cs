@@ -2,13 +2,12 @@ using System.Numerics;
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class BallBuilder
 {
     /// <summary>Mass of the ball in the menu and before its first bounce of a round, in mass units.</summary>
     public const float BallMass = 1f;
@@ -19,7 +18,7 @@ public static partial class CourtSceneBuilder
     /// </summary>
     public const float BallBounciness = 0.99f;
 
-    private static BallParts BuildBall(SceneGraph scene, ArenaParts arena)
+    public static BallParts BuildBall(SceneGraph scene, ArenaParts arena)
     {
         var ball = scene.Create(SceneNames.Ball);
         ball.Tag = SceneTags.Ball;
