@@ -22,9 +22,9 @@ public static partial class CourtSceneBuilder
         runtime.Physics.JointDriveMaxSpeed = JointDriveMaxSpeed;
         runtime.Physics.IgnoreLayerCollision(CourtLayers.Players, CourtLayers.BallZones);
         var arena = ArenaBuilder.BuildArena(scene);
-        var blueHoop = BuildHoop(scene, blue: true);
-        var redHoop = BuildHoop(scene, blue: false);
-        BuildOutZones(scene);
+        var blueHoop = HoopBuilder.BuildHoop(scene, blue: true);
+        var redHoop = HoopBuilder.BuildHoop(scene, blue: false);
+        HoopBuilder.BuildOutZones(scene);
         var ball = BallBuilder.BuildBall(scene, arena);
         var cameras = CameraBuilder.BuildCameras(scene);
         var sounds = SoundBuilder.BuildSound(scene);

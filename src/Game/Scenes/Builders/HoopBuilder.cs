@@ -1,20 +1,19 @@
 using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class HoopBuilder
 {
     /// <summary>
     /// A hoop: pole, backboard, ring (two rim points in the plane), net sides, the basket
     /// trigger inside the net, the catch under it and the slow-down zone around it.
     /// Blue's stands at the negative end; red's is its mirror.
     /// </summary>
-    private static HoopParts BuildHoop(SceneGraph scene, bool blue)
+    public static HoopParts BuildHoop(SceneGraph scene, bool blue)
     {
         // toward the hoop's own end line
         float back = blue ? -1f : 1f;
@@ -83,7 +82,7 @@ public static partial class CourtSceneBuilder
     }
 
     /// <summary>Out-of-bounds past each end line: past red's end the serve goes to red, past blue's to blue.</summary>
-    private static void BuildOutZones(SceneGraph scene)
+    public static void BuildOutZones(SceneGraph scene)
     {
         var outs = scene.Create(SceneNames.OutZones);
         var blueOut = Child(scene, SceneNames.BlueOutZone, outs.Transform, new Vector3(PlayX, 10f, -(OutStartZ + 5f)), SceneTags.BlueOutTrigger);
