@@ -29,7 +29,7 @@ public static partial class CourtSceneBuilder
         var cameras = CameraBuilder.BuildCameras(scene);
         var sounds = SoundBuilder.BuildSound(scene);
         var holders = BuildDirectorObjects(scene);
-        var ui = BuildUi(runtime);
+        var ui = UiRootBuilder.BuildUi(runtime);
 
         // each concern attaches its behaviours and objects in its own file
         var players = BuildPlayers(runtime, ball.BallObject);

@@ -3,14 +3,13 @@ using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class UiRootBuilder
 {
-    private static UiParts BuildUi(Runtime runtime)
+    public static UiParts BuildUi(Runtime runtime)
     {
         var scene = runtime.Scene;
         var root = scene.Create(SceneNames.UiRoot);
