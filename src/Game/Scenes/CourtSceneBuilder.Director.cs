@@ -170,7 +170,7 @@ public static partial class CourtSceneBuilder
         DirectorWinnerBanner(scene, panel.Transform, SceneNames.RedWinsBanner, "redWins");
         DirectorButton(scene, panel.Transform, SceneNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
         DirectorButton(scene, panel.Transform, SceneNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanelToMenu);
-        BuildShareButtons(scene, panel.Transform, director);
+        ShareBuilder.BuildShareButtons(scene, panel.Transform, director);
 
         panel.SetActive(false);
         return panel;

@@ -7,10 +7,6 @@ namespace TumbleHoops.Game.Scenes;
 
 public static partial class CourtSceneBuilder
 {
-    /// <summary>Where the players stand when the scene opens: each team's pivot deep, its guard near the centre line.</summary>
-    public const float PivotStartZ = 6.2f;
-    public const float GuardStartZ = 2.6f;
-
     private static PlayerParts BuildPlayers(Runtime runtime, SceneObject ball)
     {
         var store = runtime.Store;

@@ -3,12 +3,12 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class ShareBuilder
 {
     /// <summary>The end panel's share row, waiting out of sight above the screen, and the line that says where a picture went.</summary>
-    private static void BuildShareButtons(SceneGraph scene, Transform endPanel, MatchDirector director)
+    public static void BuildShareButtons(SceneGraph scene, Transform endPanel, MatchDirector director)
     {
         ShareButton(scene, endPanel, SceneNames.EndShareButton, MatchDirector.ShareButtonHidden, "SHARE", director.SharePicture);
         ShareButton(scene, endPanel, SceneNames.EndSaveReplayButton, MatchDirector.SaveReplayButtonHidden, "SAVE REPLAY", director.SaveReplayShare);
