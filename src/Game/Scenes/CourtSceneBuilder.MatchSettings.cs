@@ -3,6 +3,7 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
+using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
@@ -23,8 +24,8 @@ public static partial class CourtSceneBuilder
         p.Alpha = 0f;
         panel.Transform.LocalPosition = OutfitScreen.MatchSettingsRest;
         outfits.MatchSettingsPanel = panel;
-        outfits.EaseCurveIn = DirectorSlideInCurve();
-        outfits.EaseCurveOut = DirectorSlideOutCurve();
+        outfits.EaseCurveIn = DirectorBuilder.DirectorSlideInCurve();
+        outfits.EaseCurveOut = DirectorBuilder.DirectorSlideOutCurve();
 
         // the dim covers the whole screen wherever the card rests
         var dim = Child(scene, SceneNames.MatchSettingsDim, panel.Transform, -OutfitScreen.MatchSettingsRest);

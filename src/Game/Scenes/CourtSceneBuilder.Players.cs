@@ -11,10 +11,10 @@ public static partial class CourtSceneBuilder
     {
         var store = runtime.Store;
         var players = new PlayerParts(
-            PlayerRig.Build(runtime, blue: true, pivot: true, BluePivotRoundStart, StoredKeys.BluePivotJersey.Get(store), ball),
-            PlayerRig.Build(runtime, blue: true, pivot: false, BlueGuardRoundStart, StoredKeys.BlueGuardJersey.Get(store), ball),
-            PlayerRig.Build(runtime, blue: false, pivot: true, RedPivotRoundStart, StoredKeys.RedPivotJersey.Get(store), ball),
-            PlayerRig.Build(runtime, blue: false, pivot: false, RedGuardRoundStart, StoredKeys.RedGuardJersey.Get(store), ball));
+            PlayerRig.Build(runtime, blue: true, pivot: true, DirectorBuilder.BluePivotRoundStart, StoredKeys.BluePivotJersey.Get(store), ball),
+            PlayerRig.Build(runtime, blue: true, pivot: false, DirectorBuilder.BlueGuardRoundStart, StoredKeys.BlueGuardJersey.Get(store), ball),
+            PlayerRig.Build(runtime, blue: false, pivot: true, DirectorBuilder.RedPivotRoundStart, StoredKeys.RedPivotJersey.Get(store), ball),
+            PlayerRig.Build(runtime, blue: false, pivot: false, DirectorBuilder.RedGuardRoundStart, StoredKeys.RedGuardJersey.Get(store), ball));
         foreach (var player in players.All) SetLayerRecursively(player.Transform, CourtLayers.Players);
         return players;
     }

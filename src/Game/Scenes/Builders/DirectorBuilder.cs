@@ -5,14 +5,13 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class DirectorBuilder
 {
     /// <summary>The normal game speed (1 = real time); slow motion and every restore of speed are relative to it.</summary>
     public const float NormalTimeScale = 1f;
@@ -45,7 +44,7 @@ public static partial class CourtSceneBuilder
         ("orangeButton", 240f, 72f), ("toggleBox", 48f, 48f), ("check", 44f, 44f),
     ];
 
-    private static MatchDirector BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
+    public static MatchDirector BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < DirectorSprites.Length; i++)
@@ -91,11 +90,11 @@ public static partial class CourtSceneBuilder
     }
 
     /// <summary>Slide-in progress over [0, 1]: fast out of the start, a little past the mark, then settling on it.</summary>
-    private static AnimationCurve DirectorSlideInCurve() =>
+    public static AnimationCurve DirectorSlideInCurve() =>
         new(new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(0.72f, 1.06f), new Keyframe(1f, 1f));
 
     /// <summary>Slide-out progress over [0, 1]: a slow start that speeds up out of sight.</summary>
-    private static AnimationCurve DirectorSlideOutCurve() =>
+    public static AnimationCurve DirectorSlideOutCurve() =>
         new(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
 
     private static void AddLabelIfPresent(Transform? t, List<UiLabel> labels)
