@@ -32,7 +32,7 @@ public static partial class CourtSceneBuilder
         var ui = UiRootBuilder.BuildUi(runtime);
 
         // each concern attaches its behaviours and objects in its own file
-        var players = BuildPlayers(runtime, ball.BallObject);
+        var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
         BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = BuildControls(runtime, director, ui.ControlPanel);

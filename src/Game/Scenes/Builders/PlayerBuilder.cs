@@ -1,13 +1,12 @@
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes.Builders;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class PlayerBuilder
 {
-    private static PlayerParts BuildPlayers(Runtime runtime, SceneObject ball)
+    public static PlayerParts BuildPlayers(Runtime runtime, SceneObject ball)
     {
         var store = runtime.Store;
         var players = new PlayerParts(
