@@ -33,7 +33,7 @@ public static partial class CourtSceneBuilder
 
         // each concern attaches its behaviours and objects in its own file
         var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
-        BuildCourtBehaviours(ball, players, blueHoop, redHoop);
+        CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = BuildControls(runtime, director, ui.ControlPanel);
         BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);

@@ -1,12 +1,11 @@
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Game.Court;
-using TumbleHoops.Game.Scenes.Builders;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class CourtBehaviourBuilder
 {
-    private static void BuildCourtBehaviours(BallParts ballParts, PlayerParts players, HoopParts blueHoop, HoopParts redHoop)
+    public static void BuildCourtBehaviours(BallParts ballParts, PlayerParts players, HoopParts blueHoop, HoopParts redHoop)
     {
         var ballObject = ballParts.BallObject;
         var ball = ballObject.AddComponent<Ball>();
