@@ -313,7 +313,7 @@ public static partial class CourtSceneBuilder
         {
             bool guard = order[i] == players.RedGuard || order[i] == players.BlueGuard;
             arrows[i] = HintArrow(scene, SceneNames.HintArrow + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                order[i].Transform, guard ? KickRoleGuardColour : KickRolePivotColour);
+                order[i].Transform, guard ? ControlsBuilder.KickRoleGuardColour : ControlsBuilder.KickRolePivotColour);
         }
         director.KickHintArrows = arrows;
     }

@@ -5,17 +5,16 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The ten control layouts under <see cref="SceneNames.ControlButtonsPanel"/>: round kick buttons at the screen's
 /// lower corners, blue on the left and red on the right, each labelled with what it kicks and
 /// the keys and pad buttons that also hold it.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class ControlsBuilder
 {
     /// <summary>Diameter of a kick button, in canvas units: small enough to leave the blue hoop's base and key in view.</summary>
     public const float KickButtonSize = 128f;
@@ -48,7 +47,7 @@ public static partial class CourtSceneBuilder
 
     private enum ButtonCorner { Left, Right }
 
-    private static ControlParts BuildControls(Runtime runtime, MatchDirector director, SceneObject panel)
+    public static ControlParts BuildControls(Runtime runtime, MatchDirector director, SceneObject panel)
     {
         var scene = runtime.Scene;
         runtime.Ui.Atlas.Register("circle", 128f, 128f);
