@@ -36,7 +36,7 @@ public static partial class CourtSceneBuilder
         CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
-        BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
+        PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         BuildWeatherAndSmoke(runtime, director);
         BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         BuildFlow(runtime, director, ui, sounds);

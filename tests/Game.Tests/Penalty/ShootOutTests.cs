@@ -3,6 +3,7 @@ using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Match.ShootOut;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Penalty;
 
@@ -48,15 +49,15 @@ public class ShootOutTests
 
         // blue kicks first, at red's hoop, with red's guard under it; the others wait on blue's half
         Assert.True(s.BlueShoots);
-        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
-        Assert.Equal(CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.RedGuard), 2);
+        Assert.Equal(PenaltyShootOutBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
+        Assert.Equal(PenaltyShootOutBuilder.PenaltyKeeperZ, court.Z(SceneNames.RedGuard), 2);
         Assert.True(court.Z(SceneNames.BlueGuard) < 0f && court.Z(SceneNames.RedPivot) < 0f);
 
         court.Kick(score: true);
         // then red, the other way round
         Assert.False(s.BlueShoots);
-        Assert.Equal(-CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.RedPivot), 2);
-        Assert.Equal(-CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.BlueGuard), 2);
+        Assert.Equal(-PenaltyShootOutBuilder.PenaltySpotZ, court.Z(SceneNames.RedPivot), 2);
+        Assert.Equal(-PenaltyShootOutBuilder.PenaltyKeeperZ, court.Z(SceneNames.BlueGuard), 2);
         Assert.Equal(PenaltyShootOut.ScoredColour, s.BlueMarks[0].Color);
         Assert.Equal(PenaltyShootOut.ToComeColour, s.RedMarks[0].Color);
 
@@ -179,6 +180,6 @@ public class ShootOutTests
         Assert.Equal(0, s.Tally.BlueKicks);
         // two players have no "CPU" and "YOU" under the scoreboard, whatever the last start path was
         Assert.Equal("", court.Scene.Find(SceneNames.RedPlayerInfo)!.GetComponent<Engine.UI.UiLabel>()!.Text);
-        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
+        Assert.Equal(PenaltyShootOutBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
     }
 }

@@ -4,13 +4,12 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Match.ShootOut;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class PenaltyShootOutBuilder
 {
     // Tuned over many seeds with a shooter that kicks on the drop: from here, with this drop,
     // such a kick goes in about three times in four past an idle keeper and a kick 0.2 s late
@@ -33,7 +32,7 @@ public static partial class CourtSceneBuilder
     private const float MarkSize = 30f;
     private const float MarkGap = 40f;
 
-    private static void BuildPenaltyShootOut(Runtime runtime, MatchDirector director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
+    public static void BuildPenaltyShootOut(Runtime runtime, MatchDirector director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(SceneNames.PenaltyShootOut);
