@@ -37,7 +37,7 @@ public static partial class CourtSceneBuilder
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
-        BuildWeatherAndSmoke(runtime, director);
+        WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
         BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);

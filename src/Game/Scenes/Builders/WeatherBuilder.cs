@@ -6,10 +6,10 @@ using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Presentation;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>The match's rain and snow, and the puff of smoke where a kick lands.</summary>
-public static partial class CourtSceneBuilder
+public static class WeatherBuilder
 {
     /// <summary>Raindrops over the court at once.</summary>
     public const int RainDrops = 260;
@@ -50,7 +50,7 @@ public static partial class CourtSceneBuilder
         (new Vector3(0f, 0.14f, -0.24f), 0.42f), (new Vector3(0f, -0.16f, 0.1f), 0.36f),
     ];
 
-    private static void BuildWeatherAndSmoke(Runtime runtime, MatchDirector? director)
+    public static void BuildWeatherAndSmoke(Runtime runtime, MatchDirector? director)
     {
         var scene = runtime.Scene;
         var rain = BuildWeather(scene, SceneNames.Rain, RainDrops, MeshShape.Box, RainDropSize, RainColor);
