@@ -38,7 +38,7 @@ public static partial class CourtSceneBuilder
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
-        BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
+        PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.BallObject, director);

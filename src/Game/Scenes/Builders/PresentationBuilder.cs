@@ -5,14 +5,13 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Presentation;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.CourtLayout;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>Presentation: sound effects, the crowd groups, camera steering, the launch pads and the traffic beside the court.</summary>
-public static partial class CourtSceneBuilder
+public static class PresentationBuilder
 {
     private static readonly Color[] BlueShirts =
         [Color.FromBytes(40, 96, 220), Color.FromBytes(28, 70, 180), Color.FromBytes(80, 140, 245), Color.FromBytes(50, 110, 200)];
@@ -20,7 +19,7 @@ public static partial class CourtSceneBuilder
     private static readonly Color[] RedShirts =
         [Color.FromBytes(214, 44, 44), Color.FromBytes(170, 28, 32), Color.FromBytes(240, 86, 70), Color.FromBytes(200, 50, 60)];
 
-    private static void BuildPresentation(Runtime runtime, MatchDirector director, ArenaParts arena, SceneObject ball, PlayerParts players,
+    public static void BuildPresentation(Runtime runtime, MatchDirector director, ArenaParts arena, SceneObject ball, PlayerParts players,
         CameraParts cameras, SoundParts sounds, SceneObject plugins)
     {
         BuildSoundEffects(sounds, director);
