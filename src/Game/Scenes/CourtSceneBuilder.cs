@@ -39,7 +39,7 @@ public static partial class CourtSceneBuilder
         PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
         PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
-        BuildFlow(runtime, director, ui, sounds);
+        MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
         BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.BallObject, director);
         var outfits = BuildOutfits(runtime, holders.Director, players, ui.Root);

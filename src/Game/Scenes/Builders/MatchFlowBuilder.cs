@@ -5,17 +5,16 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The flow around a match: the pause panel, the quit countdown, the in-match pause and
 /// camera buttons, and the click sound every button makes.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class MatchFlowBuilder
 {
     /// <summary>Draw order of the pause panel: over the end panel, under the settings panel it can open.</summary>
     private const int PauseDepth = 11;
@@ -26,7 +25,7 @@ public static partial class CourtSceneBuilder
     private static readonly Color HintText = new(0.78f, 0.8f, 0.88f);
     private static readonly Color HudFace = new(0.08f, 0.1f, 0.18f, 0.78f);
 
-    private static void BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundParts sounds)
+    public static void BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundParts sounds)
     {
         var scene = runtime.Scene;
         director.PausePanel = BuildPausePanel(scene, ui.Root, director);
