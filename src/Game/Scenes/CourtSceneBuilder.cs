@@ -40,7 +40,7 @@ public static partial class CourtSceneBuilder
         WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
         PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
-        BuildCpu(holders.Plugins);
+        CpuBuilder.BuildCpu(holders.Plugins);
         BuildPowerUps(scene, ball.BallObject, director);
         var outfits = BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = BuildLeague(runtime, ui.Root, director);

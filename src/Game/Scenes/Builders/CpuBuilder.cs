@@ -1,9 +1,9 @@
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court.Cpu;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class CpuBuilder
 {
     // The CPU's timing, in game seconds unless said otherwise. Its strength is all timing: a
     // burst at its own kick-off, then short taps, re-tapping sooner while the ball is near.
@@ -60,7 +60,7 @@ public static partial class CourtSceneBuilder
     /// </summary>
     public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f, AimedReach: 2.6f, AimedPatience: 3f);
 
-    private static void BuildCpu(SceneObject holder)
+    public static void BuildCpu(SceneObject holder)
     {
         var cpu = holder.AddComponent<CpuBrain>();
         cpu.NearDistance = CpuNearDistance;
