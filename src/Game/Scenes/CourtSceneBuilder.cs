@@ -41,7 +41,7 @@ public static partial class CourtSceneBuilder
         PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
         CpuBuilder.BuildCpu(holders.Plugins);
-        BuildPowerUps(scene, ball.BallObject, director);
+        PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = BuildLeague(runtime, ui.Root, director);
         BuildMainMenu(runtime, director, ui, league);

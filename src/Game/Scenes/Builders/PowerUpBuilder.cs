@@ -7,18 +7,18 @@ using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.PowerUpTuning;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// Power-ups: the spawner on the ball, one template per pick-up kind and the burst the
 /// director shows when one is taken. A pick-up reads at a glance: a ring and a bubble in its
 /// colour (yellow ball, green helps, red hurts) around a white symbol of what it does.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class PowerUpBuilder
 {
     private enum Badge { None, Plus, Minus }
 
-    private static void BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director)
+    public static void BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director)
     {
         var spawner = ball.AddComponent<PowerUpSpawner>();
         spawner.SpawnDelayMin = SpawnDelayMin;
