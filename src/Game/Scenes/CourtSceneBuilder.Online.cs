@@ -337,7 +337,7 @@ public static partial class CourtSceneBuilder
         var stand = Child(scene, name + "Stand", parent, at);
         stand.AddComponent<UiPanel>().Width = 200f;
         stand.Transform.LocalScale = new Vector3(OnlineFigureScale, OnlineFigureScale, 1f);
-        return BuildPreviewFigure(scene, stand.Transform, name, blue, FigureStyle.Plain).Model;
+        return PreviewFigureBuilder.BuildPreviewFigure(scene, stand.Transform, name, blue, FigureStyle.Plain).Model;
     }
 
     private static SceneObject MessagePanel(SceneGraph scene, Transform root, string name, string title, string text, string button, Action close)

@@ -34,9 +34,6 @@ public static partial class CourtSceneBuilder
     public const int StartingGold = 150;
     public const int DevelopmentStartingGold = 1_500_000;
 
-    // the preview figure's size against its drawing units (a torso is 120 x 150 units)
-    private const float PreviewScale = 0.74f;
-
     private static readonly Color OutfitBlueShade = new(0.03f, 0.07f, 0.2f, 0.86f);
     private static readonly Color OutfitRedShade = new(0.2f, 0.03f, 0.05f, 0.86f);
     private static readonly Color OutfitGoldText = Color.FromBytes(255, 214, 80);
@@ -131,7 +128,7 @@ public static partial class CourtSceneBuilder
             bool blue = i < 2;
             stands[i] = Child(scene, StandNames[i], panel.Transform, new Vector3(0f, -30f, 0f));
             stands[i].AddComponent<UiPanel>().Width = 300f;
-            models[i] = BuildPreviewFigure(scene, stands[i].Transform, ModelNames[i], blue, FigureStyle.Tagged(blue, pivot: i % 2 == 0)).Model;
+            models[i] = PreviewFigureBuilder.BuildPreviewFigure(scene, stands[i].Transform, ModelNames[i], blue, FigureStyle.Tagged(blue, pivot: i % 2 == 0)).Model;
 
             arrows[i] = Child(scene, ArrowGroupNames[i], panel.Transform, new Vector3(0f, -30f, 0f));
             OutfitArrow(scene, arrows[i].Transform, LeftArrowNames[i], "arrowLeft", -240f, lefts[i]);
@@ -203,65 +200,6 @@ public static partial class CourtSceneBuilder
         DirectorLabel(scene, notice.Transform, SceneNames.NotEnoughGoldNotice + SceneNames.Caption, Vector3.Zero, "NOT ENOUGH GOLD", 32f, 420f, DirectorRedText);
         notice.SetActive(false);
         return notice;
-    }
-
-    /// <summary>
-    /// A front view of a player in the team's kit, drawn in canvas units around its middle:
-    /// legs, shoes, the undershirt's sleeves and cuffs, shorts, the jersey on "Base_mesh", head
-    /// and hair. The style pieces are named or tagged as <paramref name="style"/> says.
-    /// </summary>
-    private static FigureParts BuildPreviewFigure(SceneGraph scene, Transform stand, string name, bool blue, FigureStyle style)
-    {
-        var kit = blue ? PlayerRig.BlueKit : PlayerRig.RedKit;
-        var shorts = blue ? PlayerRig.BlueShorts : PlayerRig.RedShorts;
-        var glow = Child(scene, SceneNames.Glow, stand, new Vector3(0f, -160f, 0f));
-        var g = glow.AddComponent<UiSprite>();
-        g.SpriteName = "shadow";
-        g.Width = 220f;
-        g.Height = 44f;
-        g.Alpha = 0.7f;
-
-        var model = Child(scene, name, stand, Vector3.Zero);
-        model.Transform.LocalScale = new Vector3(PreviewScale, PreviewScale, 1f);
-        model.AddComponent<UiPanel>().Width = 260f;
-        var t = model.Transform;
-        var shoes = new SceneObject[2];
-        for (int side = -1; side <= 1; side += 2)
-        {
-            FigurePart(scene, t, SceneNames.Leg, new Vector3(side * 28f, -150f, 0f), 44f, 104f, PlayerRig.SkinTone);
-            FigurePart(scene, t, SceneNames.Sock, new Vector3(side * 28f, -178f, 0f), 46f, 44f, kit);
-            shoes[(side + 1) / 2] = StylePart(scene, t, side < 0 ? style.LeftShoe : style.RightShoe, new Vector3(side * 30f, -208f, 0f), 58f, 22f, Color.White, PlayerStyles.Shoes(0));
-        }
-        // one sleeve piece across the shoulders: the jersey covers its middle, the arms show at the sides
-        var shirt = StylePart(scene, t, style.Shirt, new Vector3(0f, 48f, 0f), 210f, 76f, kit, PlayerStyles.Shirt(0));
-        var cuffs = StylePart(scene, t, style.ShirtOutline, new Vector3(0f, 16f, 0f), 214f, 12f, Color.White, PlayerStyles.ShirtOutline(0));
-        for (int side = -1; side <= 1; side += 2)
-            FigurePart(scene, t, SceneNames.Hand, new Vector3(side * 86f, -26f, 0f), 32f, 76f, PlayerRig.SkinTone);
-        FigurePart(scene, t, SceneNames.Shorts, new Vector3(0f, -82f, 0f), 128f, 64f, shorts);
-        var jersey = FigurePart(scene, t, SceneNames.JerseyMesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
-        jersey.SpriteName = PlayerRig.JerseyTexture(0, blue);
-        FigurePart(scene, t, SceneNames.Collar, new Vector3(0f, 91f, 0f), 128f, 10f, kit);
-        var hairBack = StylePart(scene, t, style.HairOutline, new Vector3(0f, 160f, 0f), 102f, 58f, Color.White, PlayerStyles.HairOutline(0));
-        FigurePart(scene, t, SceneNames.Head, new Vector3(0f, 142f, 0f), 84f, 84f, PlayerRig.SkinTone);
-        var hair = StylePart(scene, t, style.Hair, new Vector3(0f, 178f, 0f), 88f, 22f, Color.White, PlayerStyles.Hair(0));
-        return new FigureParts(model, hair, hairBack, shirt, cuffs, shoes[0], shoes[1]);
-    }
-
-    private static SceneObject StylePart(SceneGraph scene, Transform parent, (string Name, string? Tag) piece, Vector3 at, float width, float height, Color tint, string sprite)
-    {
-        var s = FigurePart(scene, parent, piece.Name, at, width, height, tint);
-        s.SpriteName = sprite;
-        if (piece.Tag != null) s.GameObject.Tag = piece.Tag;
-        return s.GameObject;
-    }
-
-    private static UiSprite FigurePart(SceneGraph scene, Transform parent, string name, Vector3 at, float width, float height, Color color)
-    {
-        var s = Child(scene, name, parent, at).AddComponent<UiSprite>();
-        s.Width = width;
-        s.Height = height;
-        s.Color = color;
-        return s;
     }
 
     private static void OutfitArrow(SceneGraph scene, Transform parent, string name, string sprite, float x, Action onClick)

@@ -84,7 +84,7 @@ public static partial class CourtSceneBuilder
         var stand = Child(scene, cardName + SceneNames.Glow, t, new Vector3(-200f, -40f, 0f));
         stand.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         stand.AddComponent<UiPanel>().Width = 300f;
-        var figure = BuildPreviewFigure(scene, stand.Transform, blue ? SceneNames.BlueStylePreview : SceneNames.RedStylePreview, blue, FigureStyle.Named(blue));
+        var figure = PreviewFigureBuilder.BuildPreviewFigure(scene, stand.Transform, blue ? SceneNames.BlueStylePreview : SceneNames.RedStylePreview, blue, FigureStyle.Named(blue));
 
         Action[] lefts = blue
             ? [outfits.PreviousBlueHair, outfits.PreviousBlueShirt, outfits.PreviousBlueShoes]
