@@ -79,7 +79,7 @@ public static partial class CourtSceneBuilder
 
         BuildOutfitPanel(scene, uiRoot, outfits);
         BuildStylePanels(runtime, uiRoot, outfits);
-        BuildMatchSettingsScreen(scene, uiRoot, outfits);
+        MatchSettingsBuilder.BuildMatchSettingsScreen(scene, uiRoot, outfits);
         return outfits;
     }
 

@@ -3,19 +3,18 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class MatchSettingsBuilder
 {
     /// <summary>
     /// The match settings card: power-ups, weather and court, each with its arrows and value,
     /// then back and start. The panel rests at its place and only fades.
     /// </summary>
-    private static void BuildMatchSettingsScreen(SceneGraph scene, Transform root, OutfitScreen outfits)
+    public static void BuildMatchSettingsScreen(SceneGraph scene, Transform root, OutfitScreen outfits)
     {
         var panel = scene.Create(SceneNames.MatchSettingsPanel, root);
         var p = panel.AddComponent<UiPanel>();
