@@ -78,7 +78,7 @@ public static partial class CourtSceneBuilder
         outfits.RedGuardMatchPlayer = players.RedGuard.GameObject;
 
         BuildOutfitPanel(scene, uiRoot, outfits);
-        BuildStylePanels(runtime, uiRoot, outfits);
+        StylePanelBuilder.BuildStylePanels(runtime, uiRoot, outfits);
         MatchSettingsBuilder.BuildMatchSettingsScreen(scene, uiRoot, outfits);
         return outfits;
     }

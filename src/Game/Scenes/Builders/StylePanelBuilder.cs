@@ -3,17 +3,16 @@ using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The team style panels (hair, sleeves, shoes) over the outfit screen, and the outfit
 /// screen's button that opens the panel of the team being dressed.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class StylePanelBuilder
 {
     private const float StyleCardWidth = 820f;
     private const float StyleCardHeight = 540f;
@@ -22,7 +21,7 @@ public static partial class CourtSceneBuilder
     private const float StyleColumnX = 190f;
     private static readonly float[] StyleRows = [96f, -14f, -124f];
 
-    private static void BuildStylePanels(Runtime runtime, Transform root, OutfitScreen outfits)
+    public static void BuildStylePanels(Runtime runtime, Transform root, OutfitScreen outfits)
     {
         var scene = runtime.Scene;
         var atlas = runtime.Ui.Atlas;
