@@ -42,7 +42,7 @@ public static partial class CourtSceneBuilder
         MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
         CpuBuilder.BuildCpu(holders.Plugins);
         PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
-        var outfits = BuildOutfits(runtime, holders.Director, players, ui.Root);
+        var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = BuildLeague(runtime, ui.Root, director);
         BuildMainMenu(runtime, director, ui, league);
         BuildOnline(runtime, director, ui);

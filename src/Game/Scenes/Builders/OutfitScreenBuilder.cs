@@ -4,17 +4,16 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Menus;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The outfit screen and jersey shop, and the match settings screen, both driven by
 /// <see cref="OutfitScreen"/> on <see cref="SceneNames.DirectorObject"/>.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class OutfitScreenBuilder
 {
     /// <summary>
     /// Price of each jersey in gold, as the buy button shows it; jersey 0 is free and never sold.
@@ -50,7 +49,7 @@ public static partial class CourtSceneBuilder
     private static readonly string[] PriceNames = [SceneNames.BluePivotJerseyPrice, SceneNames.BlueGuardJerseyPrice, SceneNames.RedPivotJerseyPrice, SceneNames.RedGuardJerseyPrice];
     private static readonly string[] TabTexts = ["BLUE PIVOT", "BLUE GUARD", "RED PIVOT", "RED GUARD"];
 
-    private static OutfitScreen BuildOutfits(Runtime runtime, SceneObject holder, PlayerParts players, Transform uiRoot)
+    public static OutfitScreen BuildOutfits(Runtime runtime, SceneObject holder, PlayerParts players, Transform uiRoot)
     {
         var scene = runtime.Scene;
         var atlas = runtime.Ui.Atlas;
