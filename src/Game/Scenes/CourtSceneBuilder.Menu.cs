@@ -46,7 +46,7 @@ public static partial class CourtSceneBuilder
 
         (menu.TournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.Transform);
         coins.Add(cupCoin);
-        BuildTournament(runtime, root, director, goldLabels);
+        TournamentBuilder.BuildTournament(runtime, root, director, goldLabels);
         coins.Add(BuildDailyReward(runtime, root, menu, director, goldLabels));
         director.GoldVideoOfferPanel = GoldPanel(scene, root, SceneNames.MoreGoldPanel, "MORE GOLD",
             "WATCH A VIDEO AND GET 120 GOLD", director.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
@@ -144,16 +144,16 @@ public static partial class CourtSceneBuilder
             s.Width = s.Height = 150f;
             cup.AddComponent<UiBoxCollider>();
             cup.AddComponent<UiButton>().OnClick = enter[i];
-            if (TournamentCups[i].UnlockedBy != null)
+            if (TournamentBuilder.TournamentCups[i].UnlockedBy != null)
             {
                 var padlock = Child(scene, cupNames[i] + "Lock", cup.Transform, new Vector3(0f, -30f, 0f)).AddComponent<UiSprite>();
                 padlock.SpriteName = "lock";
                 padlock.Width = padlock.Height = 56f;
                 locks[i] = padlock.GameObject;
             }
-            MenuLabel(scene, choose.Transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), TournamentCups[i].Title, 26f, 230f, Color.White);
+            MenuLabel(scene, choose.Transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), TournamentBuilder.TournamentCups[i].Title, 26f, 230f, Color.White);
             var fee = MenuLabel(scene, choose.Transform, cupNames[i] + "Fee", new Vector3(x + 14f, -116f, 0f),
-                TournamentCups[i].Fee.ToString(System.Globalization.CultureInfo.InvariantCulture), 24f, 120f, MenuGoldText);
+                TournamentBuilder.TournamentCups[i].Fee.ToString(System.Globalization.CultureInfo.InvariantCulture), 24f, 120f, MenuGoldText);
             fee.SupportMarkup = false;
             var feeCoin = Child(scene, cupNames[i] + "Fee" + SceneNames.Coin, choose.Transform, new Vector3(x - 34f, -116f, 0f)).AddComponent<UiSprite>();
             feeCoin.SpriteName = "gold1";

@@ -47,7 +47,7 @@ public static partial class CourtSceneBuilder
         BuildMainMenu(runtime, director, ui, league);
         BuildOnline(runtime, director, ui);
         BuildAds(runtime, holders, ui.Root);
-        outfits.CountryJerseys = TournamentCountryJerseys();
+        outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.GoldLabels = outfits.GoldBarLabels = [.. director.GoldLabels, .. outfits.GoldBarLabels];

@@ -1,6 +1,7 @@
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Tournament;
 
@@ -77,7 +78,7 @@ public sealed class CupTests : IDisposable
         Assert.True(c.Main.FixtureOpen);
         Assert.Equal(gold, c.Gold);
         Assert.Equal(reward, c.Main.RewardAmountLabel!.Text);
-        var table = CourtSceneBuilder.TournamentCups[cup - 1];
+        var table = TournamentBuilder.TournamentCups[cup - 1];
         Assert.Equal(table.ChampionPrize, c.Main.ChampionPrizeLabel!.Text);
         Assert.Equal(table.RunnerUpPrize, c.Main.RunnerUpPrizeLabel!.Text);
         Assert.Equal(opened, $"{c.Key(StoredKeys.AmateurCupWon)},{c.Key(StoredKeys.SeniorCupWon)}");

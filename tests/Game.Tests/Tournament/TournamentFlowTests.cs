@@ -1,6 +1,7 @@
 using TumbleHoops.Engine.Input;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Tournament;
 
@@ -271,7 +272,7 @@ public sealed class TournamentFlowTests : IDisposable
         var outfits = c.Scene.FindIncludingInactive(SceneNames.DirectorObject)!.GetComponent<Game.Menus.OutfitScreen>()!;
         c.ToFixture();
         string opponent = c.Main.CountryCodes[c.Key(StoredKeys.SemiFinalOpponentCountryIndex)];
-        int jersey = CourtSceneBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
+        int jersey = TournamentBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
         c.PlayFrom(SceneNames.PlaySemiFinalButton);
         Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedPivot));
         Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedGuard));

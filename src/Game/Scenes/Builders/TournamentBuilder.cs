@@ -8,14 +8,14 @@ using TumbleHoops.Game.Match;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The offline tournament's screens: the country picker, the fixture with its bracket of
 /// flags, prizes and buttons, and the small panels of locked cups, refused restarts and the
 /// question before a tournament match is left.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class TournamentBuilder
 {
     /// <summary>The three cups: fee, what opens them, the fixture's cup colour and every prize.</summary>
     public static readonly TournamentCup[] TournamentCups =
@@ -61,7 +61,7 @@ public static partial class CourtSceneBuilder
     private const int TournamentScreenDepth = 14;
     private const int TournamentNoticeDepth = 16;
 
-    private static void BuildTournament(Runtime runtime, Transform root, MatchDirector director, List<UiLabel> goldLabels)
+    public static void BuildTournament(Runtime runtime, Transform root, MatchDirector director, List<UiLabel> goldLabels)
     {
         var scene = runtime.Scene;
         foreach (var (code, _) in TournamentCountries) runtime.Ui.Atlas.Register(code, FlagWidth, FlagHeight);
