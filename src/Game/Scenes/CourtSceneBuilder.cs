@@ -43,7 +43,7 @@ public static partial class CourtSceneBuilder
         CpuBuilder.BuildCpu(holders.Plugins);
         PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
-        var league = BuildLeague(runtime, ui.Root, director);
+        var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         BuildMainMenu(runtime, director, ui, league);
         BuildOnline(runtime, director, ui);
         BuildAds(runtime, holders, ui.Root);

@@ -8,14 +8,14 @@ using TumbleHoops.Game.Online;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The country league: its main panel (the current match, the top ten and the table taking
 /// turns, the join, leave, refresh and country buttons) and the country panel of six rows of
 /// eight flags. Both fade, and are inactive while closed; the league's behaviour has an object of its own.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class LeagueBuilder
 {
     private const int LeaguePanelDepth = 14;
     private const int CountryPanelDepth = 15;
@@ -24,7 +24,7 @@ public static partial class CourtSceneBuilder
 
     private static readonly Color LeagueError = Color.FromBytes(255, 120, 110);
 
-    private static CountryLeague BuildLeague(Runtime runtime, Transform root, MatchDirector director)
+    public static CountryLeague BuildLeague(Runtime runtime, Transform root, MatchDirector director)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(SceneNames.CountryLeague);
