@@ -44,14 +44,14 @@ public static partial class CourtSceneBuilder
         PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
-        BuildMainMenu(runtime, director, ui, league);
+        MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         BuildOnline(runtime, director, ui);
         BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.GoldLabels = outfits.GoldBarLabels = [.. director.GoldLabels, .. outfits.GoldBarLabels];
-        BuildKickHintArrows(scene, director, players);
+        MainMenuBuilder.BuildKickHintArrows(scene, director, players);
     }
 
     /// <summary>

@@ -6,18 +6,17 @@ using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Menus;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The main menu over the court and the screens it opens: the daily reward, the tournament
 /// choice, the gold panels, the first match's card, the gold displays with their reward coins
 /// and the kick hint arrows over the players.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class MainMenuBuilder
 {
     /// <summary>The gold of each day of the daily reward, day 1 first; the list's length is the cycle.</summary>
     public static readonly int[] DailyRewards = [25, 50, 75, 100, 150, 200, 300];
@@ -28,7 +27,7 @@ public static partial class CourtSceneBuilder
         ("cup", 160f, 160f), ("lock", 64f, 64f),
     ];
 
-    private static MainMenu BuildMainMenu(Runtime runtime, MatchDirector director, UiParts ui, Online.CountryLeague league)
+    public static MainMenu BuildMainMenu(Runtime runtime, MatchDirector director, UiParts ui, Online.CountryLeague league)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < MenuSprites.Length; i++) runtime.Ui.Atlas.Register(MenuSprites[i].Name, MenuSprites[i].Width, MenuSprites[i].Height);
@@ -305,7 +304,7 @@ public static partial class CourtSceneBuilder
     }
 
     /// <summary>The kick hint arrows: 0 and 1 over the red players, 2 and 3 over the blue ones; hidden until a kick-off.</summary>
-    private static void BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
+    public static void BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
     {
         PlayerBody[] order = [players.RedGuard, players.RedPivot, players.BlueGuard, players.BluePivot];
         var arrows = new SceneObject[order.Length];
