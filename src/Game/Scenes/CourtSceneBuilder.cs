@@ -45,7 +45,7 @@ public static partial class CourtSceneBuilder
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
-        BuildOnline(runtime, director, ui);
+        OnlineScreenBuilder.BuildOnline(runtime, director, ui);
         BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);

@@ -6,11 +6,10 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Online;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The online screens, handed to the online client that outlives the court: connecting,
@@ -18,7 +17,7 @@ namespace TumbleHoops.Game.Scenes;
 /// the rooms; the waiting screen; the error panels; the leave question; the network watch's
 /// panel; the online end panel and the rematch request.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class OnlineScreenBuilder
 {
     // draw order: the online menus over the main menu, the end panel with the offline one, the
     // gold panels (16) over the rooms and the end panel, the errors and the network watch over all
@@ -36,7 +35,7 @@ public static partial class CourtSceneBuilder
     // the waiting screen's and the end panel's figures stand at this share of the outfit preview
     private const float OnlineFigureScale = 0.55f;
 
-    private static void BuildOnline(Runtime runtime, MatchDirector director, UiParts ui)
+    public static void BuildOnline(Runtime runtime, MatchDirector director, UiParts ui)
     {
         var scene = runtime.Scene;
         var client = OnlineRootSetup.Ensure(scene, null);
