@@ -46,7 +46,7 @@ public static partial class CourtSceneBuilder
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         OnlineScreenBuilder.BuildOnline(runtime, director, ui);
-        BuildAds(runtime, holders, ui.Root);
+        AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them

@@ -5,18 +5,17 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Ads;
 using TumbleHoops.Game.Online;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The ads: the two ad managers on the director's object, the front the director calls, and
 /// the cross-promotion panel. A host started without ad settings gets the managers (they then
 /// find nothing ready) but no cross-promotion panel.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class AdsBuilder
 {
     /// <summary>Over every menu panel, under a full-screen ad.</summary>
     private const int CrossPromotionDepth = 20;
@@ -29,7 +28,7 @@ public static partial class CourtSceneBuilder
         ("adStarYellow", 96f, 96f), ("adStarGreen", 96f, 96f),
     ];
 
-    private static void BuildAds(Runtime runtime, DirectorObjects holders, Transform root)
+    public static void BuildAds(Runtime runtime, DirectorObjects holders, Transform root)
     {
         var settings = runtime.Scene.FindIncludingInactive(SceneNames.HostSettings)?.GetComponent<HostSettings>()?.Ads;
         var ids = settings ?? new AdSettings();
