@@ -48,7 +48,7 @@ public static partial class CourtSceneBuilder
         OnlineScreenBuilder.BuildOnline(runtime, director, ui);
         AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
-        BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
+        ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.GoldLabels = outfits.GoldBarLabels = [.. director.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);

@@ -6,20 +6,19 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Match.Replay;
-using TumbleHoops.Game.Scenes.Builders;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 
-namespace TumbleHoops.Game.Scenes;
+namespace TumbleHoops.Game.Scenes.Builders;
 
-public static partial class CourtSceneBuilder
+public static class ReplayBuilder
 {
     /// <summary>Depth of the replay's camera: over every court camera while it is active.</summary>
     public const float ReplayCameraDepth = 10f;
 
     private static readonly Color ReplayMarkColour = Color.FromBytes(235, 60, 50);
 
-    private static void BuildReplay(Runtime runtime, MatchDirector director, SceneObject ball, SceneObject ballShadow, PlayerParts players, CameraParts cameras, UiParts ui)
+    public static void BuildReplay(Runtime runtime, MatchDirector director, SceneObject ball, SceneObject ballShadow, PlayerParts players, CameraParts cameras, UiParts ui)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(SceneNames.InstantReplay);
