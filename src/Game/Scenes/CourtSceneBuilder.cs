@@ -6,10 +6,10 @@ using TumbleHoops.Game.Scenes.Builders;
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>
-/// Builds the court scene: every object with its name, tag, components and tuned values.
-/// Split by concern: the arena here, hoops, ball, cameras and sound in the other parts.
+/// Builds the court scene: sets up the physics, then calls each part's builder in order and
+/// hands on what each one built to the parts that need it.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class CourtSceneBuilder
 {
     public static void Build(Runtime runtime)
     {
@@ -31,7 +31,7 @@ public static partial class CourtSceneBuilder
         var holders = BuildDirectorObjects(scene);
         var ui = UiRootBuilder.BuildUi(runtime);
 
-        // each concern attaches its behaviours and objects in its own file
+        // each concern attaches its behaviours and objects in its own builder
         var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
         CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
