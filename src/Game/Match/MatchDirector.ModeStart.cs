@@ -22,7 +22,7 @@ public sealed partial class MatchDirector
             case GameMode.OnePlayer:
                 if (StoredKeys.IsTournamentMatch.Get(Store) == 1) EndlessOffForFixedMatch();
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                FadeNamed(MatchNames.MainMenuPanel, 0f, LayoutFade);
                 if (OneButtonControls) ShowOnePlayerOneButtonLayout();
                 else ShowOnePlayerTwoButtonsLayout();
                 OnePlayerMatch = true;
@@ -37,7 +37,7 @@ public sealed partial class MatchDirector
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                FadeNamed(MatchNames.MainMenuPanel, 0f, LayoutFade);
                 if (side == 0)
                 {
                     if (OneButtonControls) ShowOnlineRedOneButtonLayout();
@@ -54,7 +54,7 @@ public sealed partial class MatchDirector
 
             case GameMode.TwoPlayers:
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                FadeNamed(MatchNames.MainMenuPanel, 0f, LayoutFade);
                 if (OneButtonControls) ShowTwoPlayersOneButtonLayout();
                 else ShowTwoPlayersTwoButtonsLayout();
                 TwoPlayerMatch = true;
@@ -65,7 +65,7 @@ public sealed partial class MatchDirector
 
             case GameMode.CpuVsCpu:
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                FadeNamed(MatchNames.MainMenuPanel, 0f, LayoutFade);
                 ShowCpuVsCpuLayout();
                 TwoPlayerMatch = OnePlayerMatch = PenaltyMatch = false;
                 CpuVsCpuMatch = true;
@@ -74,7 +74,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.Penalty:
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                FadeNamed(MatchNames.MainMenuPanel, 0f, LayoutFade);
                 ShowPenaltyLayout();
                 PenaltyMatch = true;
                 OnePlayerMatch = false;
@@ -122,7 +122,7 @@ public sealed partial class MatchDirector
         SettingsPanel?.SetActive(true);
         StoredKeys.EndlessToggleStatus.Set(Store, 0);
         EndlessMode = false;
-        var mark = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        var mark = Scene.Find(MatchNames.EndlessToggleMark)?.GetComponent<Widget>();
         if (mark != null)
         {
             Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);

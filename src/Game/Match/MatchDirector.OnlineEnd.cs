@@ -38,21 +38,21 @@ public sealed partial class MatchDirector
         if (winnerTeam is not (0 or 1)) return;
         OnlineEndPanel?.SetActive(true);
         SetActiveAll(OnlineEndMannequins, true);
-        FadeNamed(SceneNames.OnlineEndPanel, 1f, 0.7f);
+        FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
         HideInGameButtons();
 
         int side = StoredKeys.OnlineSide.Get(Store);
         if (side is not (0 or 1)) return;
         bool won = winnerTeam == side;
-        SetLabelNamed(SceneNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
-        SetLabelNamed(SceneNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
-        SetColourNamed(SceneNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
-        SetColourNamed(SceneNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
+        SetLabelNamed(OnlineNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
+        SetLabelNamed(MatchNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
+        SetColourNamed(OnlineNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
+        SetColourNamed(OnlineNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
         if (won && room >= 0) StartRoutine(OnlineWinPayoutRoutine, OnlineWinPayout(OnlineWinGold[room]));
 
-        SetLabelNamed(SceneNames.OnlineEndBlueScore, BlueScore.ToString(CultureInfo.InvariantCulture));
-        SetLabelNamed(SceneNames.OnlineEndRedScore, RedScore.ToString(CultureInfo.InvariantCulture));
+        SetLabelNamed(OnlineNames.OnlineEndBlueScore, BlueScore.ToString(CultureInfo.InvariantCulture));
+        SetLabelNamed(OnlineNames.OnlineEndRedScore, RedScore.ToString(CultureInfo.InvariantCulture));
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
@@ -64,14 +64,14 @@ public sealed partial class MatchDirector
         opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
         EndSide(!userLeft, opponentName, opponentScore + (won ? PointsLost : PointsWon));
-        FocusNamed(SceneNames.OnlineNextMatchButton);
+        FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
 
     // Left is the blue side of the end panel, Right the red one
     private void EndSide(bool left, string name, string points)
     {
-        string nameLabel = left ? SceneNames.OnlineEndBlueNickname : SceneNames.OnlineEndRedNickname;
-        string rankLabel = left ? SceneNames.OnlineEndBlueRank : SceneNames.OnlineEndRedRank;
+        string nameLabel = left ? OnlineNames.OnlineEndBlueNickname : OnlineNames.OnlineEndRedNickname;
+        string rankLabel = left ? OnlineNames.OnlineEndBlueRank : OnlineNames.OnlineEndRedRank;
         SetPlainNamed(nameLabel, name);
         SetPlainNamed(nameLabel + "S", name);
         SetLabelNamed(rankLabel, points);
@@ -85,9 +85,9 @@ public sealed partial class MatchDirector
         BackKeyCanQuit = true;
         ReturnToMenu();
         ShowInGameButtons();
-        FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
+        FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         Api()?.EnterOnline();
-        var panel = Scene.Find(SceneNames.OnlineEndPanel);
+        var panel = Scene.Find(OnlineNames.OnlineEndPanel);
         if (panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(panel));
     }
 
@@ -107,7 +107,7 @@ public sealed partial class MatchDirector
         ShowInGameButtons();
         var api = Api();
         api?.RefreshProfile();
-        FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
+        FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OnlineEndPanel));
         switch (room)
         {
@@ -124,7 +124,7 @@ public sealed partial class MatchDirector
         RematchRequestAllowed = false;
         RematchRequestPanel?.SetActive(true);
         RematchRequestOpen = true;
-        FadeNamed(SceneNames.RematchRequestPanel, 1f, 0.2f);
+        FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
         Api()?.StartRematchRequest();
         SetActiveAll(OnlineEndMannequins, false);
     }
@@ -133,8 +133,8 @@ public sealed partial class MatchDirector
     {
         if (RematchRequestPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(RematchRequestPanel));
         RematchRequestOpen = false;
-        FadeNamed(SceneNames.RematchRequestPanel, 0f, 0.2f);
-        FocusNamed(SceneNames.OnlineNextMatchButton);
+        FadeNamed(OnlineNames.RematchRequestPanel, 0f, 0.2f);
+        FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
 
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>

@@ -23,7 +23,7 @@ public sealed partial class MatchDirector
 
     /// <summary>The online client on "Online Root", which outlives the court.</summary>
     public OnlineClient? Api() =>
-        _api is { IsDestroyed: false } ? _api : _api = Scene.FindIncludingInactive(SceneNames.OnlineRoot)?.GetComponent<OnlineClient>();
+        _api is { IsDestroyed: false } ? _api : _api = Scene.FindIncludingInactive(OnlineNames.OnlineRoot)?.GetComponent<OnlineClient>();
 
     private bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
 
@@ -56,49 +56,49 @@ public sealed partial class MatchDirector
         if (control != null) Runtime.Ui.FocusWhenReady(control);
     }
 
-    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen, SceneNames.PlayOnlineButton);
+    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen, OnlineNames.PlayOnlineButton);
 
     public void HideOnlineMenu()
     {
-        ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen);
+        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen);
         BackKeyCanQuit = true;
     }
 
     public void ShowFullLeaderboard()
     {
-        OpenPanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref FullLeaderboardOpen, SceneNames.FullLeaderboardBackButton);
+        OpenPanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref FullLeaderboardOpen, OnlineNames.FullLeaderboardBackButton);
         Api()?.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()
     {
-        ClosePanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref FullLeaderboardOpen);
-        FocusOnline(SceneNames.FullLeaderboardButton);
+        ClosePanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref FullLeaderboardOpen);
+        FocusOnline(OnlineNames.FullLeaderboardButton);
     }
 
-    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, SceneNames.ConnectionLostPanel, 0.3f, ref ConnectionErrorOpen, SceneNames.ConnectionLostRestartButton);
+    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, ref ConnectionErrorOpen, MatchNames.ConnectionLostRestartButton);
 
     /// <summary>Closes the connection error panel by starting the game afresh (the court loads again).</summary>
     public void HideConnectionErrorAndReload()
     {
-        ClosePanel(ConnectionErrorPanel, SceneNames.ConnectionLostPanel, 0.3f, ref ConnectionErrorOpen);
+        ClosePanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, ref ConnectionErrorOpen);
         Runtime.Scenes.Reload();
     }
 
     public void ShowEntryConnectionError() =>
-        OpenPanel(EntryConnectionErrorPanel, SceneNames.NoConnectionPanel, 0.3f, ref EntryConnectionErrorOpen, SceneNames.NoConnectionCloseButton);
+        OpenPanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref EntryConnectionErrorOpen, MatchNames.NoConnectionCloseButton);
 
-    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, SceneNames.NoConnectionPanel, 0.3f, ref EntryConnectionErrorOpen);
+    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref EntryConnectionErrorOpen);
 
     public void ShowServerError()
     {
         _focusBeforeServerError ??= Runtime.Ui.FocusedControl;
-        OpenPanel(ServerErrorPanel, SceneNames.ServerErrorPanel, 0.3f, ref ServerErrorOpen, SceneNames.ServerErrorCloseButton);
+        OpenPanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, ref ServerErrorOpen, MatchNames.ServerErrorCloseButton);
     }
 
     public void HideServerError()
     {
-        ClosePanel(ServerErrorPanel, SceneNames.ServerErrorPanel, 0.3f, ref ServerErrorOpen);
+        ClosePanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, ref ServerErrorOpen);
         if (_focusBeforeServerError is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeServerError);
         _focusBeforeServerError = null;
     }
@@ -115,19 +115,19 @@ public sealed partial class MatchDirector
         }
         // an entry whose list never came back does not lock the rooms; a late list charges nothing once a match is on
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
-        OpenPanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref RoomsOpen, SceneNames.Room1Button);
-        ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen);
+        OpenPanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref RoomsOpen, OnlineNames.Room1Button);
+        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref OnlineMenuOpen);
         Api()?.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()
     {
-        ClosePanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref RoomsOpen);
+        ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref RoomsOpen);
         ShowOnlineMenu();
     }
 
     /// <summary>Closes the rooms without the multiplayer menu: a match was found.</summary>
-    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref RoomsOpen);
+    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref RoomsOpen);
 
     public void ShowOpponentSearch()
     {
@@ -136,10 +136,10 @@ public sealed partial class MatchDirector
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref OpponentSearchOpen);
+        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref OpponentSearchOpen);
     }
 
-    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref OpponentSearchOpen);
+    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref OpponentSearchOpen);
 
     public void ShowBigLeaderboard()
     {
@@ -148,25 +148,25 @@ public sealed partial class MatchDirector
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref BigLeaderboardOpen);
+        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref BigLeaderboardOpen);
     }
 
-    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref BigLeaderboardOpen);
+    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref BigLeaderboardOpen);
 
     /// <summary>The leave-online-match question.</summary>
     public void ShowLeaveOnlineMatch()
     {
-        OpenPanel(LeaveOnlineMatchPanel, SceneNames.LeaveOnlineMatchPanel, 0.3f, ref LeaveOnlineMatchOpen, SceneNames.LeaveOnlineMatchNoButton);
+        OpenPanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, ref LeaveOnlineMatchOpen, OnlineNames.LeaveOnlineMatchNoButton);
     }
 
     public void HideLeaveOnlineMatch()
     {
-        ClosePanel(LeaveOnlineMatchPanel, SceneNames.LeaveOnlineMatchPanel, 0.3f, ref LeaveOnlineMatchOpen);
+        ClosePanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, ref LeaveOnlineMatchOpen);
     }
 
-    public void ShowNetProblem() => OpenPanel(NetProblemPanel, SceneNames.NetProblemPanel, 0.2f, ref NetProblemOpen);
+    public void ShowNetProblem() => OpenPanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, ref NetProblemOpen);
 
-    public void HideNetProblem() => ClosePanel(NetProblemPanel, SceneNames.NetProblemPanel, 0.2f, ref NetProblemOpen);
+    public void HideNetProblem() => ClosePanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, ref NetProblemOpen);
 
     /// <summary>
     /// The network-problem panel's back button, shown once the connection is given up: the match
@@ -180,11 +180,11 @@ public sealed partial class MatchDirector
         ReturnToMenu();
     }
 
-    public void OpenRegistration() => OpenPanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref RegistrationOpen);
+    public void OpenRegistration() => OpenPanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref RegistrationOpen);
 
     public void CloseRegistration()
     {
-        ClosePanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref RegistrationOpen);
+        ClosePanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref RegistrationOpen);
         BackKeyCanQuit = true;
         if (Api()?.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }

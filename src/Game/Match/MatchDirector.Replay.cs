@@ -43,7 +43,7 @@ public sealed partial class MatchDirector
         if (ReplayGalleryPanel == null || InMatch) return;
         ReplayGalleryPanel.SetActive(true);
         ReplayGalleryOpen = true;
-        FadeNamed(SceneNames.ReplayGalleryPanel, 1f, 0.2f);
+        FadeNamed(MatchNames.ReplayGalleryPanel, 1f, 0.2f);
         int clips = InstantReplay?.ClipCount ?? 0;
         for (int i = 0; i < ReplayGalleryRows.Length; i++)
         {
@@ -56,7 +56,7 @@ public sealed partial class MatchDirector
             if (label != null) label.Text = GalleryLine(clip);
         }
         ReplayGalleryEmptyLine?.SetActive(clips == 0);
-        FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : SceneNames.ReplayGalleryBackButton);
+        FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : MatchNames.ReplayGalleryBackButton);
     }
 
     /// <summary>Closes the replay gallery.</summary>
@@ -64,7 +64,7 @@ public sealed partial class MatchDirector
     {
         if (!ReplayGalleryOpen) return;
         ReplayGalleryOpen = false;
-        FadeNamed(SceneNames.ReplayGalleryPanel, 0f, 0.2f);
+        FadeNamed(MatchNames.ReplayGalleryPanel, 0f, 0.2f);
         if (ReplayGalleryPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(ReplayGalleryPanel));
     }
 
@@ -93,7 +93,7 @@ public sealed partial class MatchDirector
     private void ReplayButtonReset()
     {
         if (ReplayButtonPanel == null || !ReplayButtonPanel.ActiveSelf) return;
-        var button = Scene.Find(SceneNames.ReplayButton);
+        var button = Scene.Find(MatchNames.ReplayButton);
         if (button != null) button.Transform.LocalPosition = ReplayButtonHidden;
         ReplayButtonPanel.SetActive(false);
     }
@@ -102,7 +102,7 @@ public sealed partial class MatchDirector
     private void ReplayButtonAway()
     {
         if (ReplayButtonPanel == null || !ReplayButtonPanel.ActiveSelf) return;
-        SlideNamed(SceneNames.ReplayButton, ReplayButtonHidden, 0.3f, SlideOutCurve);
+        SlideNamed(MatchNames.ReplayButton, ReplayButtonHidden, 0.3f, SlideOutCurve);
         StartRoutine(HideAfterFadeRoutine, HideAfterFade(ReplayButtonPanel));
     }
 }

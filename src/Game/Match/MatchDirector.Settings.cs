@@ -14,15 +14,15 @@ public sealed partial class MatchDirector
         _focusBeforeSettings = Runtime.Ui.FocusedControl;
         SettingsPanel?.SetActive(true);
         SettingsOpen = true;
-        FadeNamed(SceneNames.SettingsPanel, 1f, 0.1f);
-        FocusNamed(SceneNames.MusicToggleRow);
+        FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
+        FocusNamed(MatchNames.MusicToggleRow);
     }
 
     /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
     public void CloseSettings()
     {
         SettingsOpen = false;
-        FadeNamed(SceneNames.SettingsPanel, 0f, 0.1f);
+        FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
         if (SettingsPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
         _focusBeforeSettings = null;
@@ -33,8 +33,8 @@ public sealed partial class MatchDirector
     {
         int value = Flip(StoredKeys.MusicToggleStatus.Get(Store));
         StoredKeys.MusicToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.MusicToggleMark, on: value == 0);
-        SetSource(Scene.Find(SceneNames.MusicSource), value == 0);
+        AnimateMark(MatchNames.MusicToggleMark, on: value == 0);
+        SetSource(Scene.Find(CourtNames.MusicSource), value == 0);
     }
 
     /// <summary>Sound effects on or off ("effectToggleStatus" 0 on, 1 off), the ball's sounds with them.</summary>
@@ -42,7 +42,7 @@ public sealed partial class MatchDirector
     {
         int value = Flip(StoredKeys.SoundEffectsToggleStatus.Get(Store));
         StoredKeys.SoundEffectsToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.EffectsToggleMark, on: value == 0);
+        AnimateMark(MatchNames.EffectsToggleMark, on: value == 0);
         SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), value == 0);
         SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), value == 0);
     }
@@ -52,7 +52,7 @@ public sealed partial class MatchDirector
     {
         int value = StoredKeys.ReplaysToggleStatus.Get(Store) != 1 ? 1 : 0;
         StoredKeys.ReplaysToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.ReplaysToggleMark, on: value == 1);
+        AnimateMark(MatchNames.ReplaysToggleMark, on: value == 1);
         ReplaysOn = value == 1;
     }
 
@@ -64,7 +64,7 @@ public sealed partial class MatchDirector
     {
         int value = Flip(StoredKeys.TwoButtonsToggleStatus.Get(Store));
         StoredKeys.TwoButtonsToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.TwoButtonsToggleMark, on: value == 0);
+        AnimateMark(MatchNames.TwoButtonsToggleMark, on: value == 0);
         OneButtonControls = value == 1;
     }
 
@@ -73,7 +73,7 @@ public sealed partial class MatchDirector
     {
         int value = Flip(StoredKeys.EndlessToggleStatus.Get(Store));
         StoredKeys.EndlessToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.EndlessToggleMark, on: value == 1);
+        AnimateMark(MatchNames.EndlessToggleMark, on: value == 1);
         EndlessMode = value == 1;
     }
 

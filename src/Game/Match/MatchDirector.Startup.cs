@@ -22,7 +22,7 @@ public sealed partial class MatchDirector
     private HoopSlowZone? _redHoopZone;
 
     // the reset order of the players: red guard, red pivot, blue guard, blue pivot
-    private static readonly string[] PlayerNames = [SceneNames.RedGuard, SceneNames.RedPivot, SceneNames.BlueGuard, SceneNames.BluePivot];
+    private static readonly string[] PlayerNames = [MatchNames.RedGuard, MatchNames.RedPivot, MatchNames.BlueGuard, MatchNames.BluePivot];
     private readonly SceneObject?[] _players = new SceneObject?[4];
     private readonly PlayerBody?[] _bodies = new PlayerBody?[4];
 
@@ -72,22 +72,22 @@ public sealed partial class MatchDirector
     private void ApplyStoredSettings()
     {
         bool musicOn = StoredKeys.MusicToggleStatus.Get(Store) == 0;
-        SetSource(Scene.Find(SceneNames.MusicSource), musicOn);
-        if (!musicOn) HideMark(SceneNames.MusicToggleMark);
+        SetSource(Scene.Find(CourtNames.MusicSource), musicOn);
+        if (!musicOn) HideMark(MatchNames.MusicToggleMark);
 
         bool effectsOn = StoredKeys.SoundEffectsToggleStatus.Get(Store) == 0;
         SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), effectsOn);
         SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), effectsOn);
-        if (!effectsOn) HideMark(SceneNames.EffectsToggleMark);
+        if (!effectsOn) HideMark(MatchNames.EffectsToggleMark);
 
         ReplaysOn = StoredKeys.ReplaysToggleStatus.Get(Store) == 1;
-        if (!ReplaysOn) HideMark(SceneNames.ReplaysToggleMark);
+        if (!ReplaysOn) HideMark(MatchNames.ReplaysToggleMark);
 
         OneButtonControls = StoredKeys.TwoButtonsToggleStatus.Get(Store) != 0;
-        if (OneButtonControls) HideMark(SceneNames.TwoButtonsToggleMark);
+        if (OneButtonControls) HideMark(MatchNames.TwoButtonsToggleMark);
 
         EndlessMode = StoredKeys.EndlessToggleStatus.Get(Store) != 0;
-        var endless = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        var endless = Scene.Find(MatchNames.EndlessToggleMark)?.GetComponent<Widget>();
         if (endless != null)
         {
             Runtime.UiTweens.Scale(endless, EndlessMode ? Vector3.One : new Vector3(2f), 0.1f);
@@ -137,8 +137,8 @@ public sealed partial class MatchDirector
         _soundEffects = Scene.SoundEffects();
         _ballSounds = Scene.BallSounds();
         _crowd = Scene.Crowd();
-        _blueHoopZone = Scene.Find(SceneNames.BlueHoop)?.Transform.Find(SceneNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
-        _redHoopZone = Scene.Find(SceneNames.RedHoop)?.Transform.Find(SceneNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
+        _blueHoopZone = Scene.Find(CourtNames.BlueHoop)?.Transform.Find(CourtNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
+        _redHoopZone = Scene.Find(CourtNames.RedHoop)?.Transform.Find(CourtNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
         for (int i = 0; i < PlayerNames.Length; i++)
         {
             _players[i] = Scene.Find(PlayerNames[i]);

@@ -54,7 +54,7 @@ public sealed partial class MatchDirector
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _focusBeforeTournamentPanel = Runtime.Ui.FocusedControl;
-        FocusNamed(panel.Name + SceneNames.Ok);
+        FocusNamed(panel.Name + TournamentNames.Ok);
     }
 
     private void CloseTournamentPanel(SceneObject? panel, ref bool flag)

@@ -121,7 +121,7 @@ public sealed partial class MatchDirector
     {
         StopRoundSequences();
         if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
-        FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
         HideInMatchWidgets();
         HideAllControlLayouts();
         ResetForMenu();
@@ -194,7 +194,7 @@ public sealed partial class MatchDirector
     {
         Interstitials()?.ShowInterstitial();
         StopRoundSequences();
-        FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
         HideAllControlLayouts();
         ResetForMenu();
     }

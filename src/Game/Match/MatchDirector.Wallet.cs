@@ -205,5 +205,5 @@ public sealed partial class MatchDirector
     public void StartPreparingRewardedVideo() => StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
 
     internal Menus.MainMenu? Menu() =>
-        Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();
+        Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();
 }

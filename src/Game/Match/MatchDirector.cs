@@ -9,7 +9,7 @@ using TumbleHoops.Game.Scenes.Builders;
 namespace TumbleHoops.Game.Match;
 
 /// <summary>
-/// The match director on <see cref="SceneNames.DirectorObject"/>: the running match's state, rounds, baskets and outs,
+/// The match director on <see cref="OutfitNames.DirectorObject"/>: the running match's state, rounds, baskets and outs,
 /// the end of a match and the way back to the menu. Public fields are editor values set by
 /// the scene builder or state other behaviours read; the flags are the only guards against
 /// overlapping sequences and each is set in the frame of the event it guards.

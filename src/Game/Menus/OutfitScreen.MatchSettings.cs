@@ -79,7 +79,7 @@ public sealed partial class OutfitScreen
         MatchSettingsPanel.SetActive(true);
         if (Director != null) Director.MatchSettingsOpen = true;
         // the keys start on START: the choices are already the stored ones
-        Runtime.Ui.FocusWhenReady(MatchSettingsPanel.Transform.Find(Scenes.SceneNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
+        Runtime.Ui.FocusWhenReady(MatchSettingsPanel.Transform.Find(Scenes.OutfitNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
         var w = MatchSettingsPanel.GetComponent<Widget>();
         if (w == null) return;
         Runtime.UiTweens.Alpha(w, 1f, 0.35f);

@@ -103,7 +103,7 @@ public sealed partial class OutfitScreen
     {
         if (Director != null) Director.OutfitScreenOpen = true;
         RedStyleOpen = true;
-        OpenStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStylePreview, RedPivot);
+        OpenStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStylePreview, RedPivot);
     }
 
     public void RedStylePanelOut()
@@ -111,21 +111,21 @@ public sealed partial class OutfitScreen
         // the outfit screen under the panel keeps the flag: its own back key still leaves it
         if (Director != null && !OutfitScreenOpen) Director.OutfitScreenOpen = false;
         RedStyleOpen = false;
-        CloseStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStyleButton);
+        CloseStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStyleButton);
     }
 
     public void BlueStylePanelIn()
     {
         if (Director != null) Director.BlueTeamStyleOpen = true;
         BlueStyleOpen = true;
-        OpenStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStylePreview, BluePivot);
+        OpenStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStylePreview, BluePivot);
     }
 
     public void BlueStylePanelOut()
     {
         if (Director != null) Director.BlueTeamStyleOpen = false;
         BlueStyleOpen = false;
-        CloseStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStyleButton);
+        CloseStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStyleButton);
     }
 
     private bool OutfitScreenOpen => OutfitPanel is { ActiveSelf: true } && CurrentTab >= 0;
@@ -161,7 +161,7 @@ public sealed partial class OutfitScreen
             Runtime.UiTweens.Position(card, to, StylePanelFade, curve);
         }
         // the dim behind the card follows its fade
-        var dim = holder.Transform.Find(cardName + SceneNames.Dim)?.GameObject.GetComponent<Widget>();
+        var dim = holder.Transform.Find(cardName + OutfitNames.Dim)?.GameObject.GetComponent<Widget>();
         if (dim != null) Runtime.UiTweens.Alpha(dim, alpha, StylePanelFade);
     }
 

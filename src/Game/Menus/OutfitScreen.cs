@@ -8,7 +8,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Menus;
 
 /// <summary>
-/// The outfit screen and jersey shop on <see cref="SceneNames.DirectorObject"/>, beside the director:
+/// The outfit screen and jersey shop on <see cref="OutfitNames.DirectorObject"/>, beside the director:
 /// the catalogue of 40 jerseys, the lock tables, the prices, the stored selection, the CPU
 /// team's random jersey and the match settings. Positions always run blue pivot, blue guard,
 /// red pivot, red guard (0 to 3); the per-position operations are thin doors onto one

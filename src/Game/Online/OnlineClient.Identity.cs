@@ -56,9 +56,9 @@ public sealed partial class OnlineClient
         // a second entry starts from the first label again
         if (ConnectingLabel != null) ConnectingLabel.Alpha = 1f;
         if (ConnectedLabel != null) ConnectedLabel.Alpha = 0f;
-        Fade(SceneNames.ConnectingPanel, 1f, 0.1f);
+        Fade(OnlineNames.ConnectingPanel, 1f, 0.1f);
         StartRoutine(CycleConnectingLabelRoutine, CycleConnectingLabel());
-        director?.FocusOnline(SceneNames.ConnectingBackButton);
+        director?.FocusOnline(OnlineNames.ConnectingBackButton);
 
         int first = StoredKeys.FirstOpenDone.Get(Store);
         if (first == 0)
@@ -117,7 +117,7 @@ public sealed partial class OnlineClient
         Fade(ConnectedLabel, 1f, 0.15f);
         yield return Wait.Seconds(1.2f);
         Show(ConnectingToServerPanel, true);
-        Fade(SceneNames.ConnectingPanel, 0f, 0.3f);
+        Fade(OnlineNames.ConnectingPanel, 0f, 0.3f);
         yield return Wait.Seconds(0.05f);
         StartRoutine(OpenRegistrationOrLoginRoutine, OpenRegistrationOrLogin());
     }
@@ -131,10 +131,10 @@ public sealed partial class OnlineClient
             Show(ConnectingToServerPanel, true);
             Show(director?.RegistrationPanel, true);
             if (director != null) director.RegistrationOpen = true;
-            Fade(SceneNames.RegisterPanel, 1f, 0.3f);
+            Fade(OnlineNames.RegisterPanel, 1f, 0.3f);
             SetLabel(NameCheckLabel, "CHECKING.");
-            TintNamed(SceneNames.RegisterStatusLabel, Color.White, 0.1f);
-            SetLabel(SceneNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
+            TintNamed(OnlineNames.RegisterStatusLabel, Color.White, 0.1f);
+            SetLabel(OnlineNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
             if (NicknameField != null)
             {
                 NicknameField.Value = NicknamePlaceholder;
@@ -146,24 +146,24 @@ public sealed partial class OnlineClient
         else
         {
             Show(LoggingInPanel, true);
-            Fade(SceneNames.LoggingInPanel, 1f, 0.15f);
+            Fade(OnlineNames.LoggingInPanel, 1f, 0.15f);
             StartRoutine(CycleLoggingInLabelRoutine, CycleLoggingInLabel());
             StartRoutine(FinishLoggingInRoutine, FinishLoggingIn());
         }
     }
 
-    public IEnumerator<Wait> CycleLoggingInLabel() => Cycle(t => SetLabel(SceneNames.LoggingInLabel, t), LoginTexts);
+    public IEnumerator<Wait> CycleLoggingInLabel() => Cycle(t => SetLabel(OnlineNames.LoggingInLabel, t), LoginTexts);
 
     public IEnumerator<Wait> FinishLoggingIn()
     {
         yield return Wait.Seconds(3.2f);
         StopRoutine(CycleLoggingInLabelRoutine);
-        SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        SetLabel(OnlineNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
-        SetLabel(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        SetLabel(OnlineNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
         Show(LoggingInPanel, true);
-        Fade(SceneNames.LoggingInPanel, 0f, 0.15f);
+        Fade(OnlineNames.LoggingInPanel, 0f, 0.15f);
         Log.Debug("login done");
         if (NetVerified && Director is { } director)
         {
@@ -247,8 +247,8 @@ public sealed partial class OnlineClient
             StartRoutine(FinishRegistrationRoutine, FinishRegistration());
             SetLabel(NameCheckLabel, "SUCCEEDED!");
             StoredKeys.RegisteredAsUser.Set(Store, 1);
-            SetLabel(SceneNames.RegisterStatusLabel, "           Registration Succeeded!           ");
-            TintNamed(SceneNames.RegisterStatusLabel, Green, 0.1f);
+            SetLabel(OnlineNames.RegisterStatusLabel, "           Registration Succeeded!           ");
+            TintNamed(OnlineNames.RegisterStatusLabel, Green, 0.1f);
             string token = RequestToken.Derive(rid);
             StoredKeys.RequestHash.Set(Store, token);
             SendRequest(EndpointUrl("openGame", ("phone_id", QueryValue(rid)), ("hash", QueryValue(token))), 0f, false, "firstRegistrationForLogin", 0);
@@ -258,8 +258,8 @@ public sealed partial class OnlineClient
         {
             Log.Debug("kayıt olurken sorun oldu");
             SetLabel(NameCheckLabel, "ERROR");
-            TintNamed(SceneNames.RegisterStatusLabel, Red, 0.1f);
-            SetLabel(SceneNames.RegisterStatusLabel, RefusalText(data.Code));
+            TintNamed(OnlineNames.RegisterStatusLabel, Red, 0.1f);
+            SetLabel(OnlineNames.RegisterStatusLabel, RefusalText(data.Code));
             RegisterAllowed = true;
         }
     }
@@ -280,7 +280,7 @@ public sealed partial class OnlineClient
     {
         yield return Wait.Seconds(1f);
         Show(RegisterScreenPanel, true);
-        Fade(SceneNames.RegisterPanel, 0f, 0.15f);
+        Fade(OnlineNames.RegisterPanel, 0f, 0.15f);
         if (Runtime.Ui.Focused == NicknameField) Runtime.Ui.Focus(null);
         if (NetVerified) Director?.ShowOnlineMenu();
     }
@@ -295,7 +295,7 @@ public sealed partial class OnlineClient
         StopRoutine(CycleConnectingLabelRoutine);
         StopRoutine(ShowConnectedLabelRoutine);
         StopRoutine(OpenRegistrationOrLoginRoutine);
-        Fade(SceneNames.ConnectingPanel, 0f, 0.15f);
+        Fade(OnlineNames.ConnectingPanel, 0f, 0.15f);
         if (Director is { } director) director.BackKeyCanQuit = true;
     }
 

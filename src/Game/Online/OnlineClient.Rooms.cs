@@ -205,7 +205,7 @@ public sealed partial class OnlineClient
         _searchOpen = true;
         Show(SearchBackButton, true);
         SetLabel(SearchStatusLabel, "");
-        director.FocusOnline(SceneNames.SearchBackButton);
+        director.FocusOnline(OnlineNames.SearchBackButton);
 
         StoredKeys.OnlineMode.Set(Store, 1);
         StoredKeys.OnlineMatchKind.Set(Store, 1);
@@ -216,7 +216,7 @@ public sealed partial class OnlineClient
 
         ShowUserOnWaitingScreen(side);
         var tint = side == 0 ? new Color(0.8901961f, 0.21960784f, 0.21960784f, 1f) : new Color(0.20392157f, 0.6431373f, 0.7882353f, 1f);
-        var background = Scene.Find(SceneNames.OpponentSearchBand)?.GetComponent<Widget>();
+        var background = Scene.Find(OnlineNames.OpponentSearchBand)?.GetComponent<Widget>();
         if (background != null) background.Color = tint;
     }
 
@@ -226,13 +226,13 @@ public sealed partial class OnlineClient
         bool red = side == 0;
         string nick = StoredKeys.UserNickname.Get(Store);
         string score = StoredKeys.OnlineScore.Get(Store);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedNickname : SceneNames.OpponentSearchBlueNickname, nick);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedNicknameShadow : SceneNames.OpponentSearchBlueNicknameShadow, nick);
-        SetPlainNamed(red ? SceneNames.RedPlayerInfo : SceneNames.BluePlayerInfo, nick);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedRank : SceneNames.OpponentSearchBlueRank, score);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedRankShadow : SceneNames.OpponentSearchBlueRankShadow, score);
-        DressFigure(red ? SceneNames.OpponentSearchRedPivotFigure : SceneNames.OpponentSearchBluePivotFigure, StoredKeys.BluePivotJersey.Get(Store), blue: false);
-        DressFigure(red ? SceneNames.OpponentSearchRedGuardFigure : SceneNames.OpponentSearchBlueGuardFigure, StoredKeys.BlueGuardJersey.Get(Store), blue: false);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedNickname : OnlineNames.OpponentSearchBlueNickname, nick);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedNicknameShadow : OnlineNames.OpponentSearchBlueNicknameShadow, nick);
+        SetPlainNamed(red ? MatchNames.RedPlayerInfo : MatchNames.BluePlayerInfo, nick);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedRank : OnlineNames.OpponentSearchBlueRank, score);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedRankShadow : OnlineNames.OpponentSearchBlueRankShadow, score);
+        DressFigure(red ? OnlineNames.OpponentSearchRedPivotFigure : OnlineNames.OpponentSearchBluePivotFigure, StoredKeys.BluePivotJersey.Get(Store), blue: false);
+        DressFigure(red ? OnlineNames.OpponentSearchRedGuardFigure : OnlineNames.OpponentSearchBlueGuardFigure, StoredKeys.BlueGuardJersey.Get(Store), blue: false);
     }
 
     private void DressFigure(string objectName, int jersey, bool blue) => CurrentOutfits?.Dress(Scene.Find(objectName), jersey, blue);
@@ -250,8 +250,8 @@ public sealed partial class OnlineClient
 
     private void SetSearchLabel(string text)
     {
-        SetLabel(SceneNames.OpponentSearchLabel, text);
-        SetLabel(SceneNames.OpponentSearchLabelShadow, text);
+        SetLabel(OnlineNames.OpponentSearchLabel, text);
+        SetLabel(OnlineNames.OpponentSearchLabelShadow, text);
     }
 
     public IEnumerator<Wait> CycleSearchingLabel() => Cycle(SetSearchLabel, SearchingTexts);

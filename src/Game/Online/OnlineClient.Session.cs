@@ -82,10 +82,10 @@ public sealed partial class OnlineClient
         {
             if (!userRed)
             {
-                outfits.Dress(Scene.Find(SceneNames.BluePivot), myPivot, blue: true);
-                outfits.Dress(Scene.Find(SceneNames.BlueGuard), myGuard, blue: true);
-                outfits.Dress(Scene.Find(SceneNames.RedPivot), pivot, blue: false);
-                outfits.Dress(Scene.Find(SceneNames.RedGuard), guard, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.BluePivot), myPivot, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.BlueGuard), myGuard, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.RedPivot), pivot, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.RedGuard), guard, blue: false);
                 outfits.Dress(EndBluePivotMannequin, myPivot, blue: false);
                 outfits.Dress(EndBlueGuardMannequin, myGuard, blue: false);
                 outfits.Dress(EndRedPivotMannequin, pivot, blue: true);
@@ -93,10 +93,10 @@ public sealed partial class OnlineClient
             }
             else
             {
-                outfits.Dress(Scene.Find(SceneNames.RedPivot), myPivot, blue: false);
-                outfits.Dress(Scene.Find(SceneNames.RedGuard), myGuard, blue: false);
-                outfits.Dress(Scene.Find(SceneNames.BluePivot), pivot, blue: true);
-                outfits.Dress(Scene.Find(SceneNames.BlueGuard), guard, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.RedPivot), myPivot, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.RedGuard), myGuard, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.BluePivot), pivot, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.BlueGuard), guard, blue: true);
                 outfits.Dress(EndRedPivotMannequin, myPivot, blue: false);
                 outfits.Dress(EndRedGuardMannequin, myGuard, blue: false);
                 outfits.Dress(EndBluePivotMannequin, pivot, blue: true);
@@ -114,7 +114,7 @@ public sealed partial class OnlineClient
         SetSearchLabel("NO MATCH");
         SetLabel(SearchStatusLabel, "The server could not start this match. Go back to get your gold back.");
         Show(SearchBackButton, true);
-        Director?.FocusOnline(SceneNames.SearchBackButton);
+        Director?.FocusOnline(OnlineNames.SearchBackButton);
     }
 
     private static int OpponentJersey(int[]? jerseys, int i) => jerseys != null && i >= 0 && i < jerseys.Length ? jerseys[i] : 0;
@@ -126,14 +126,14 @@ public sealed partial class OnlineClient
     {
         string name = OpponentField(OpponentNames, i), score = OpponentField(OpponentScores, i);
         bool opponentBlue = userRed;
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueNickname : SceneNames.OpponentSearchRedNickname, name);
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueNicknameShadow : SceneNames.OpponentSearchRedNicknameShadow, name);
-        SetPlainNamed(opponentBlue ? SceneNames.BluePlayerInfo : SceneNames.RedPlayerInfo, name);
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueRank : SceneNames.OpponentSearchRedRank, score);
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueRankShadow : SceneNames.OpponentSearchRedRankShadow, score);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueNickname : OnlineNames.OpponentSearchRedNickname, name);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueNicknameShadow : OnlineNames.OpponentSearchRedNicknameShadow, name);
+        SetPlainNamed(opponentBlue ? MatchNames.BluePlayerInfo : MatchNames.RedPlayerInfo, name);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueRank : OnlineNames.OpponentSearchRedRank, score);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueRankShadow : OnlineNames.OpponentSearchRedRankShadow, score);
         if (outfits == null) return;
-        outfits.Dress(Scene.Find(opponentBlue ? SceneNames.OpponentSearchBluePivotFigure : SceneNames.OpponentSearchRedPivotFigure), OpponentJersey(outfits.OpponentPivotJerseys, i), blue: true);
-        outfits.Dress(Scene.Find(opponentBlue ? SceneNames.OpponentSearchBlueGuardFigure : SceneNames.OpponentSearchRedGuardFigure), OpponentJersey(outfits.OpponentGuardJerseys, i), blue: true);
+        outfits.Dress(Scene.Find(opponentBlue ? OnlineNames.OpponentSearchBluePivotFigure : OnlineNames.OpponentSearchRedPivotFigure), OpponentJersey(outfits.OpponentPivotJerseys, i), blue: true);
+        outfits.Dress(Scene.Find(opponentBlue ? OnlineNames.OpponentSearchBlueGuardFigure : OnlineNames.OpponentSearchRedGuardFigure), OpponentJersey(outfits.OpponentGuardJerseys, i), blue: true);
     }
 
     /// <summary>Clears the waiting screen: names and scores blank, the figures in the first blue jersey, the rematch button ready.</summary>
@@ -142,11 +142,11 @@ public sealed partial class OnlineClient
         if (Director is { } director) director.BackKeyCanQuit = false;
         foreach (var name in new[]
                  {
-                     SceneNames.OpponentSearchRedNickname, SceneNames.OpponentSearchRedNicknameShadow, SceneNames.OpponentSearchRedRank, SceneNames.OpponentSearchRedRankShadow,
-                     SceneNames.OpponentSearchBlueNickname, SceneNames.OpponentSearchBlueNicknameShadow, SceneNames.OpponentSearchBlueRank, SceneNames.OpponentSearchBlueRankShadow,
+                     OnlineNames.OpponentSearchRedNickname, OnlineNames.OpponentSearchRedNicknameShadow, OnlineNames.OpponentSearchRedRank, OnlineNames.OpponentSearchRedRankShadow,
+                     OnlineNames.OpponentSearchBlueNickname, OnlineNames.OpponentSearchBlueNicknameShadow, OnlineNames.OpponentSearchBlueRank, OnlineNames.OpponentSearchBlueRankShadow,
                  })
             SetPlainNamed(name, "");
-        foreach (var name in new[] { SceneNames.OpponentSearchRedPivotFigure, SceneNames.OpponentSearchRedGuardFigure, SceneNames.OpponentSearchBluePivotFigure, SceneNames.OpponentSearchBlueGuardFigure })
+        foreach (var name in new[] { OnlineNames.OpponentSearchRedPivotFigure, OnlineNames.OpponentSearchRedGuardFigure, OnlineNames.OpponentSearchBluePivotFigure, OnlineNames.OpponentSearchBlueGuardFigure })
             DressFigure(name, 1, blue: true);
         SetRematchButtonUsable(true);
     }

@@ -9,7 +9,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Online;
 
 /// <summary>
-/// The online client on <see cref="SceneNames.OnlineRoot"/>: every request to the game server goes
+/// The online client on <see cref="OnlineNames.OnlineRoot"/>: every request to the game server goes
 /// through <see cref="SendRequest"/>, whose replies reach the handlers of this class by name. It
 /// registers and logs in the device, shows the profile and the board, runs the rooms, the search
 /// and the online match session. It survives scene loads; each court built hands it its screens.
@@ -49,7 +49,7 @@ public sealed partial class OnlineClient : Behaviour
 
     protected override void Awake()
     {
-        Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
+        Outfits = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<OutfitScreen>();
         Scene.DontDestroyOnLoad(GameObject);
         Handlers = BuildHandlers();
         ResetOpponentLists();
@@ -58,7 +58,7 @@ public sealed partial class OnlineClient : Behaviour
     /// <summary>The director of the court now loaded.</summary>
     private MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
-    private OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
+    private OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<OutfitScreen>();
 
     private ReachabilityAdapter? CurrentReachability => _reachability is { IsDestroyed: false } ? _reachability : _reachability = GetComponent<ReachabilityAdapter>();
 

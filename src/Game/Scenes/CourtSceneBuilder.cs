@@ -75,7 +75,7 @@ public static class CourtSceneBuilder
 
     private static DirectorObjects BuildDirectorObjects(SceneGraph scene)
     {
-        var holders = new DirectorObjects(scene.Create(SceneNames.DirectorObject), scene.Create(SceneNames.PluginsObject));
+        var holders = new DirectorObjects(scene.Create(OutfitNames.DirectorObject), scene.Create(CourtNames.PluginsObject));
         // the online client outlives scene loads: a reload of the court keeps the one it has
         Online.OnlineRootSetup.Ensure(scene, null);
         return holders;

@@ -30,7 +30,7 @@ public static class AdsBuilder
 
     public static void BuildAds(Runtime runtime, DirectorObjects holders, Transform root)
     {
-        var settings = runtime.Scene.FindIncludingInactive(SceneNames.HostSettings)?.GetComponent<HostSettings>()?.Ads;
+        var settings = runtime.Scene.FindIncludingInactive(OnlineNames.HostSettings)?.GetComponent<HostSettings>()?.Ads;
         var ids = settings ?? new AdSettings();
 
         var video = holders.Director.AddComponent<VideoAds>();
@@ -51,18 +51,18 @@ public static class AdsBuilder
         var scene = runtime.Scene;
         for (int i = 0; i < AdSprites.Length; i++) runtime.Ui.Atlas.Register(AdSprites[i].Name, AdSprites[i].Width, AdSprites[i].Height);
 
-        var holder = scene.Create(SceneNames.CrossPromotion);
+        var holder = scene.Create(MenuNames.CrossPromotion);
         var promo = holder.AddComponent<CrossPromoPanel>();
-        var panel = ShieldedPanel(scene, root, SceneNames.CrossPromotionPanel, CrossPromotionDepth);
-        var card = Child(scene, SceneNames.CrossPromotionPanel + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        var panel = ShieldedPanel(scene, root, MenuNames.CrossPromotionPanel, CrossPromotionDepth);
+        var card = Child(scene, MenuNames.CrossPromotionPanel + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
         card.SpriteName = "panel_dark";
         card.Width = 760f;
         card.Height = 470f;
-        MenuLabel(scene, panel.Transform, SceneNames.CrossPromotionPanel + SceneNames.Title, new Vector3(0f, 196f, 0f),
+        MenuLabel(scene, panel.Transform, MenuNames.CrossPromotionPanel + PartNames.Title, new Vector3(0f, 196f, 0f),
             "FROM THE MAKERS OF TUMBLE HOOPS", 24f, 700f, MenuCaption);
 
         // the picture is the link: a poster of the other game
-        var picture = Child(scene, SceneNames.CrossPromotionPicture, panel.Transform, new Vector3(0f, 40f, 0f));
+        var picture = Child(scene, MenuNames.CrossPromotionPicture, panel.Transform, new Vector3(0f, 40f, 0f));
         var face = picture.AddComponent<UiSprite>();
         face.SpriteName = "rounded";
         face.Color = PromoPicture;
@@ -72,23 +72,23 @@ public static class AdsBuilder
         var link = picture.AddComponent<UiButton>();
         link.PressedScale = 0.98f;
         link.OnClick = promo.OpenStorePage;
-        var star1 = Child(scene, SceneNames.CrossPromotionPicture + "Star1", picture.Transform, new Vector3(-240f, 70f, 0f)).AddComponent<UiSprite>();
+        var star1 = Child(scene, MenuNames.CrossPromotionPicture + "Star1", picture.Transform, new Vector3(-240f, 70f, 0f)).AddComponent<UiSprite>();
         star1.SpriteName = "adStarYellow";
         star1.Width = star1.Height = 70f;
-        var star2 = Child(scene, SceneNames.CrossPromotionPicture + "Star2", picture.Transform, new Vector3(250f, -66f, 0f)).AddComponent<UiSprite>();
+        var star2 = Child(scene, MenuNames.CrossPromotionPicture + "Star2", picture.Transform, new Vector3(250f, -66f, 0f)).AddComponent<UiSprite>();
         star2.SpriteName = "adStarGreen";
         star2.Width = star2.Height = 56f;
-        MenuLabel(scene, picture.Transform, SceneNames.CrossPromotionPicture + "Name", new Vector3(0f, 30f, 0f), "DASTRINO", 76f, 600f, Color.White);
-        MenuLabel(scene, picture.Transform, SceneNames.CrossPromotionPicture + "Line", new Vector3(0f, -44f, 0f), "A NEW GAME, FREE IN THE STORE", 26f, 600f, MenuGoldText);
-        MenuLabel(scene, picture.Transform, SceneNames.CrossPromotionPicture + "Hint", new Vector3(0f, -90f, 0f), "OPEN ITS STORE PAGE", 20f, 600f, MenuCaption);
+        MenuLabel(scene, picture.Transform, MenuNames.CrossPromotionPicture + "Name", new Vector3(0f, 30f, 0f), "DASTRINO", 76f, 600f, Color.White);
+        MenuLabel(scene, picture.Transform, MenuNames.CrossPromotionPicture + "Line", new Vector3(0f, -44f, 0f), "A NEW GAME, FREE IN THE STORE", 26f, 600f, MenuGoldText);
+        MenuLabel(scene, picture.Transform, MenuNames.CrossPromotionPicture + "Hint", new Vector3(0f, -90f, 0f), "OPEN ITS STORE PAGE", 20f, 600f, MenuCaption);
 
-        MenuButton(scene, panel.Transform, SceneNames.CrossPromotionCloseButton, "greyButton", new Vector3(0f, -160f, 0f), "CLOSE", promo.Close);
+        MenuButton(scene, panel.Transform, MenuNames.CrossPromotionCloseButton, "greyButton", new Vector3(0f, -160f, 0f), "CLOSE", promo.Close);
 
         promo.Panel = panel;
         promo.Picture = picture;
         promo.PromotedGameName = "DASTRINO";
         promo.StoreUrl = settings.CrossPromotionUrl;
-        promo.TextureName = SceneNames.CrossPromotionPicture;
+        promo.TextureName = MenuNames.CrossPromotionPicture;
         panel.SetActive(false);
     }
 }

@@ -11,16 +11,16 @@ public static class ArenaBuilder
 {
     public static ArenaParts BuildArena(SceneGraph scene)
     {
-        var env = scene.Create(SceneNames.Environment);
+        var env = scene.Create(CourtNames.Environment);
 
-        var floor = scene.Create(SceneNames.Floor, env.Transform);
+        var floor = scene.Create(CourtNames.Floor, env.Transform);
         floor.Tag = SceneTags.Ground;
         floor.Transform.LocalPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
         var fr = Mesh(floor, MeshShape.Box, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f), Palette.Floor);
         fr.Texture = "floor_court";
         // the solid part of the floor is much deeper than it looks, so a ball squashed under a
         // falling player is pushed back up, never through
-        var slab = scene.Create(SceneNames.FloorSlab, floor.Transform);
+        var slab = scene.Create(CourtNames.FloorSlab, floor.Transform);
         slab.Tag = SceneTags.Ground;
         slab.Transform.LocalPosition = new Vector3(0f, FloorThickness / 2f - FloorSolidDepth / 2f, 0f);
         AddStaticBox(slab, new Vector3(FloorWidth, FloorSolidDepth, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
@@ -28,18 +28,18 @@ public static class ArenaBuilder
         // end walls well past the out zones: nothing leaves the building along the court
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = scene.Create(side < 0 ? SceneNames.EndWallBlue : SceneNames.EndWallRed, env.Transform);
+            var wall = scene.Create(side < 0 ? CourtNames.EndWallBlue : CourtNames.EndWallRed, env.Transform);
             wall.Transform.LocalPosition = new Vector3(PlayX, CeilingY / 2f, side * (EndWallZ + 1f));
             AddStaticBox(wall, new Vector3(FloorWidth, CeilingY + 2f, 2f), friction: 0.3f, bounciness: 0.2f);
         }
 
         // apron around the court so the floor does not end in the void
-        var apron = scene.Create(SceneNames.Apron, env.Transform);
+        var apron = scene.Create(CourtNames.Apron, env.Transform);
         apron.Transform.LocalPosition = new Vector3(PlayX - 4f, -FloorThickness / 2f - 0.02f, 0f);
         Mesh(apron, MeshShape.Box, new Vector3(FloorWidth + 20f, FloorThickness, HalfLength * 2f + 14f), Palette.Apron);
 
         // an unseen ceiling keeps a wild ball in the building
-        var ceiling = scene.Create(SceneNames.Ceiling, env.Transform);
+        var ceiling = scene.Create(CourtNames.Ceiling, env.Transform);
         ceiling.Transform.LocalPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
         AddStaticBox(ceiling, new Vector3(FloorWidth, 1f, HalfLength * 2f + 12f), friction: 0.3f, bounciness: 0.3f);
 
@@ -50,8 +50,8 @@ public static class ArenaBuilder
     /// <summary>Tiered stands along the far side and both ends, each tier with a row of fans.</summary>
     private static Transform BuildStands(SceneGraph scene, Transform parent)
     {
-        var stands = scene.Create(SceneNames.Stands, parent);
-        var crowd = scene.Create(SceneNames.Crowd, parent);
+        var stands = scene.Create(CourtNames.Stands, parent);
+        var crowd = scene.Create(CourtNames.Crowd, parent);
         const int tiers = 5;
         for (int t = 0; t < tiers; t++)
         {
@@ -81,12 +81,12 @@ public static class ArenaBuilder
     /// <summary>One fan: a body block and a head, in a shirt colour picked from the seed.</summary>
     private static void Fan(SceneGraph scene, Transform parent, Vector3 seat, int seed)
     {
-        var fan = scene.Create(SceneNames.Fan, parent);
+        var fan = scene.Create(CourtNames.Fan, parent);
         fan.Tag = SceneTags.Fan;
         fan.Transform.LocalPosition = seat;
         var body = Mesh(fan, MeshShape.Box, new Vector3(0.45f, 0.6f, 0.45f), Palette.Shirt(seed));
         body.Offset = new Vector3(0, 0.3f, 0);
-        var head = scene.Create(SceneNames.Head, fan.Transform);
+        var head = scene.Create(PartNames.Head, fan.Transform);
         head.Transform.LocalPosition = new Vector3(0, 0.78f, 0);
         Mesh(head, MeshShape.Sphere, new Vector3(0.32f, 0.32f, 0.32f), Palette.Skin(seed));
     }

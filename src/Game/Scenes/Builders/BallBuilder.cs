@@ -20,13 +20,13 @@ public static class BallBuilder
 
     public static BallParts BuildBall(SceneGraph scene, ArenaParts arena)
     {
-        var ball = scene.Create(SceneNames.Ball);
+        var ball = scene.Create(CourtNames.Ball);
         ball.Tag = SceneTags.Ball;
         ball.Transform.LocalPosition = new Vector3(PlayX, ServeHeight, -2f);
         Mesh(ball, MeshShape.Sphere, new Vector3(BallRadius * 2f), Palette.Ball).Texture = "ball";
         AddBallBody(ball);
 
-        var shadow = Child(scene, SceneNames.BallShadow, arena.Environment, Vector3.Zero);
+        var shadow = Child(scene, CourtNames.BallShadow, arena.Environment, Vector3.Zero);
         var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
         // the ball's behaviour slides the shadow along a diagonal light as the ball rises
         sr.ShadowFloorY = 0.02f;

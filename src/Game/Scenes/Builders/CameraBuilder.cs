@@ -11,10 +11,10 @@ public static class CameraBuilder
 {
     public static CameraParts BuildCameras(SceneGraph scene)
     {
-        var rig = scene.Create(SceneNames.Cameras);
-        var inGame = MakeCamera(scene, rig.Transform, SceneNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
-        var chase = MakeCamera(scene, rig.Transform, SceneNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
-        var side = MakeCamera(scene, rig.Transform, SceneNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
+        var rig = scene.Create(CourtNames.Cameras);
+        var inGame = MakeCamera(scene, rig.Transform, CourtNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
+        var chase = MakeCamera(scene, rig.Transform, CourtNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
+        var side = MakeCamera(scene, rig.Transform, CourtNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
         chase.Tag = SceneTags.MainCamera;
         inGame.SetActive(false);
         side.SetActive(false);

@@ -10,7 +10,7 @@ using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
 namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
-/// The ten control layouts under <see cref="SceneNames.ControlButtonsPanel"/>: round kick buttons at the screen's
+/// The ten control layouts under <see cref="MatchNames.ControlButtonsPanel"/>: round kick buttons at the screen's
 /// lower corners, blue on the left and red on the right, each labelled with what it kicks and
 /// the keys and pad buttons that also hold it.
 /// </summary>
@@ -97,7 +97,7 @@ public static class ControlsBuilder
 
         // CPU against CPU: nobody to press anything, only a caption
         // under the scoreboard on a dark plate: readable over anything, and under the end panel's card
-        var plate = scene.Create(SceneNames.CpuVsCpuCaption + "Plate", groups[MatchDirector.CpuVsCpuButtons].Transform);
+        var plate = scene.Create(CourtNames.CpuVsCpuCaption + "Plate", groups[MatchDirector.CpuVsCpuButtons].Transform);
         var ps = plate.AddComponent<UiSprite>();
         ps.SpriteName = "panel_dark";
         ps.Anchor = Anchor.Top;
@@ -105,7 +105,7 @@ public static class ControlsBuilder
         ps.Height = 40f;
         // below the teams' "CPU" names under the scoreboard
         plate.Transform.LocalPosition = new Vector3(0f, -134f, 0f);
-        var caption = ControlLabel(scene, plate.Transform, SceneNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
+        var caption = ControlLabel(scene, plate.Transform, CourtNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
         caption.GetComponent<Widget>()!.Width = 220f;
 
         if (director != null) director.ControlLayouts = groups;
@@ -163,9 +163,9 @@ public static class ControlsBuilder
         button.OnRelease = release;
 
         var roleColour = role switch { "GUARD" => KickRoleGuardColour, "PIVOT" => KickRolePivotColour, _ => Color.White };
-        ControlLabel(scene, o.Transform, SceneNames.RoleLabel, role, 24f, roleColour).Transform.LocalPosition = new Vector3(0f, 22f, 0f);
-        ControlLabel(scene, o.Transform, SceneNames.KeysLabel, KickKeyText(keyNames), 20f, Color.White).Transform.LocalPosition = new Vector3(0f, -8f, 0f);
-        ControlLabel(scene, o.Transform, SceneNames.PadLabel, "PAD" + pad + " " + padButtons[0], 14f, KickCaption).Transform.LocalPosition = new Vector3(0f, -33f, 0f);
+        ControlLabel(scene, o.Transform, CourtNames.RoleLabel, role, 24f, roleColour).Transform.LocalPosition = new Vector3(0f, 22f, 0f);
+        ControlLabel(scene, o.Transform, CourtNames.KeysLabel, KickKeyText(keyNames), 20f, Color.White).Transform.LocalPosition = new Vector3(0f, -8f, 0f);
+        ControlLabel(scene, o.Transform, CourtNames.PadLabel, "PAD" + pad + " " + padButtons[0], 14f, KickCaption).Transform.LocalPosition = new Vector3(0f, -33f, 0f);
 
         for (int i = 0; i < keyNames.Length; i++) keys.Bind(keyNames[i], button);
         for (int i = 0; i < padButtons.Length; i++) keys.Bind("Pad" + pad + "_" + padButtons[i], button);

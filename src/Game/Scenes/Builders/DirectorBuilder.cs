@@ -19,16 +19,16 @@ public static class DirectorBuilder
     // Where each player's root stands at the start of every round, in world units: where the
     // scene opens with them, the feet on the floor; blue's half is -z.
 
-    /// <summary>Blue pivot (<see cref="SceneNames.BluePivot"/>) at the start of a round.</summary>
+    /// <summary>Blue pivot (<see cref="MatchNames.BluePivot"/>) at the start of a round.</summary>
     public static readonly Vector3 BluePivotRoundStart = new(PlayX, PlayerTuning.RootHeight, -PivotStartZ);
 
-    /// <summary>Blue guard (<see cref="SceneNames.BlueGuard"/>) at the start of a round.</summary>
+    /// <summary>Blue guard (<see cref="MatchNames.BlueGuard"/>) at the start of a round.</summary>
     public static readonly Vector3 BlueGuardRoundStart = new(PlayX, PlayerTuning.RootHeight, -GuardStartZ);
 
-    /// <summary>Red pivot (<see cref="SceneNames.RedPivot"/>) at the start of a round.</summary>
+    /// <summary>Red pivot (<see cref="MatchNames.RedPivot"/>) at the start of a round.</summary>
     public static readonly Vector3 RedPivotRoundStart = new(PlayX, PlayerTuning.RootHeight, PivotStartZ);
 
-    /// <summary>Red guard (<see cref="SceneNames.RedGuard"/>) at the start of a round.</summary>
+    /// <summary>Red guard (<see cref="MatchNames.RedGuard"/>) at the start of a round.</summary>
     public static readonly Vector3 RedGuardRoundStart = new(PlayX, PlayerTuning.RootHeight, GuardStartZ);
 
     /// <summary>How far in front of the serving guard, toward the centre line, the serve drops, in world units.</summary>
@@ -74,12 +74,12 @@ public static class DirectorBuilder
         var blueLabels = new List<UiLabel>();
         var redLabels = new List<UiLabel>();
         var board = ui.Scoreboard.Transform;
-        AddLabelIfPresent(board.Find(SceneNames.BlueScoreLabel), blueLabels);
-        AddLabelIfPresent(board.Find(SceneNames.RedScoreLabel), redLabels);
+        AddLabelIfPresent(board.Find(MatchNames.BlueScoreLabel), blueLabels);
+        AddLabelIfPresent(board.Find(MatchNames.RedScoreLabel), redLabels);
         BuildDirectorPlayerInfo(scene, board);
 
-        director.BasketBanner = BuildDirectorBanner(scene, root, SceneNames.BasketBannerPanel, SceneNames.BasketBanner, "blueGoal", 640f, 130f);
-        director.OutBanner = BuildDirectorBanner(scene, root, SceneNames.OutBannerPanel, SceneNames.OutBanner, "blueAut", 520f, 150f);
+        director.BasketBanner = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
+        director.OutBanner = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
         director.EndPanel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
         director.SettingsPanel = BuildSettingsPanel(scene, root, director);
@@ -108,7 +108,7 @@ public static class DirectorBuilder
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var o = Child(scene, side < 0 ? SceneNames.BluePlayerInfo : SceneNames.RedPlayerInfo, board, new Vector3(side * 105f, -48f, 0f));
+            var o = Child(scene, side < 0 ? MatchNames.BluePlayerInfo : MatchNames.RedPlayerInfo, board, new Vector3(side * 105f, -48f, 0f));
             var l = o.AddComponent<UiLabel>();
             l.FontSize = 20f;
             l.Width = 160f;
@@ -143,7 +143,7 @@ public static class DirectorBuilder
     /// </summary>
     private static SceneObject BuildEndPanel(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> blueLabels, List<UiLabel> redLabels)
     {
-        var panel = scene.Create(SceneNames.EndPanel, root);
+        var panel = scene.Create(MatchNames.EndPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.ShowBackground = true;
@@ -151,24 +151,24 @@ public static class DirectorBuilder
         p.Alpha = 0f;
         p.Depth = 10;
 
-        var card = Child(scene, SceneNames.EndCard, panel.Transform, new Vector3(0f, 0f, 0f));
+        var card = Child(scene, MatchNames.EndCard, panel.Transform, new Vector3(0f, 0f, 0f));
         var c = card.AddComponent<UiSprite>();
         c.SpriteName = "panel_dark";
         c.Width = 660f;
         c.Height = 600f;
 
         // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
-        director.OutcomeLabel = DirectorLabel(scene, panel.Transform, SceneNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
-        var caption = DirectorLabel(scene, panel.Transform, SceneNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
+        director.OutcomeLabel = DirectorLabel(scene, panel.Transform, MatchNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
+        var caption = DirectorLabel(scene, panel.Transform, MatchNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
         caption.Color = new Color(0.8f, 0.82f, 0.9f);
-        blueLabels.Add(DirectorLabel(scene, panel.Transform, SceneNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
-        DirectorLabel(scene, panel.Transform, SceneNames.EndScoreDash, new Vector3(0f, -4f, 0f), "-", 60f, 40f);
-        redLabels.Add(DirectorLabel(scene, panel.Transform, SceneNames.EndRedScore, new Vector3(80f, -4f, 0f), "0", 72f, 120f, DirectorRedText));
+        blueLabels.Add(DirectorLabel(scene, panel.Transform, MatchNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
+        DirectorLabel(scene, panel.Transform, MatchNames.EndScoreDash, new Vector3(0f, -4f, 0f), "-", 60f, 40f);
+        redLabels.Add(DirectorLabel(scene, panel.Transform, MatchNames.EndRedScore, new Vector3(80f, -4f, 0f), "0", 72f, 120f, DirectorRedText));
 
-        DirectorWinnerBanner(scene, panel.Transform, SceneNames.BlueWinsBanner, "blueWins");
-        DirectorWinnerBanner(scene, panel.Transform, SceneNames.RedWinsBanner, "redWins");
-        DirectorButton(scene, panel.Transform, SceneNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
-        DirectorButton(scene, panel.Transform, SceneNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanelToMenu);
+        DirectorWinnerBanner(scene, panel.Transform, MatchNames.BlueWinsBanner, "blueWins");
+        DirectorWinnerBanner(scene, panel.Transform, MatchNames.RedWinsBanner, "redWins");
+        DirectorButton(scene, panel.Transform, MatchNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
+        DirectorButton(scene, panel.Transform, MatchNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanelToMenu);
         ShareBuilder.BuildShareButtons(scene, panel.Transform, director);
 
         panel.SetActive(false);
@@ -187,11 +187,11 @@ public static class DirectorBuilder
     /// <summary>The replay button that slides up after a basket while replays are on.</summary>
     private static SceneObject BuildReplayPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = scene.Create(SceneNames.ReplayButtonPanel, root);
+        var panel = scene.Create(MatchNames.ReplayButtonPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 6;
-        DirectorButton(scene, panel.Transform, SceneNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.ReplayLastBasket);
+        DirectorButton(scene, panel.Transform, MatchNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.ReplayLastBasket);
         panel.SetActive(false);
         return panel;
     }
@@ -204,22 +204,22 @@ public static class DirectorBuilder
     private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
         // a dimmed panel that shields the pause panel under it from the pointer and the focus
-        var panel = ShieldedPanel(scene, root, SceneNames.SettingsPanel, 12);
+        var panel = ShieldedPanel(scene, root, MatchNames.SettingsPanel, 12);
 
-        var card = Child(scene, SceneNames.SettingsCard, panel.Transform, new Vector3(0f, -10f, 0f));
+        var card = Child(scene, MatchNames.SettingsCard, panel.Transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();
         c.SpriteName = "panel_dark";
         c.Width = 540f;
         c.Height = 540f;
-        DirectorLabel(scene, panel.Transform, SceneNames.SettingsTitle, new Vector3(0f, 200f, 0f), "SETTINGS", 36f, 400f);
+        DirectorLabel(scene, panel.Transform, MatchNames.SettingsTitle, new Vector3(0f, 200f, 0f), "SETTINGS", 36f, 400f);
 
         (string Row, string Mark, string Text, Action Toggle)[] rows =
         [
-            (SceneNames.MusicToggleRow, SceneNames.MusicToggleMark, "MUSIC", director.ToggleMusic),
-            (SceneNames.EffectsToggleRow, SceneNames.EffectsToggleMark, "SOUND EFFECTS", director.ToggleSoundEffects),
-            (SceneNames.ReplaysToggleRow, SceneNames.ReplaysToggleMark, "REPLAYS", director.ToggleReplays),
-            (SceneNames.TwoButtonsToggleRow, SceneNames.TwoButtonsToggleMark, "TWO BUTTONS", director.ToggleTwoButtons),
-            (SceneNames.EndlessToggleRow, SceneNames.EndlessToggleMark, "ENDLESS MODE", director.ToggleEndless),
+            (MatchNames.MusicToggleRow, MatchNames.MusicToggleMark, "MUSIC", director.ToggleMusic),
+            (MatchNames.EffectsToggleRow, MatchNames.EffectsToggleMark, "SOUND EFFECTS", director.ToggleSoundEffects),
+            (MatchNames.ReplaysToggleRow, MatchNames.ReplaysToggleMark, "REPLAYS", director.ToggleReplays),
+            (MatchNames.TwoButtonsToggleRow, MatchNames.TwoButtonsToggleMark, "TWO BUTTONS", director.ToggleTwoButtons),
+            (OutfitNames.EndlessToggleRow, MatchNames.EndlessToggleMark, "ENDLESS MODE", director.ToggleEndless),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -247,7 +247,7 @@ public static class DirectorBuilder
             m.SpriteName = "check";
             m.Width = m.Height = 44f;
         }
-        var back = DirectorButton(scene, panel.Transform, SceneNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.CloseSettings);
+        var back = DirectorButton(scene, panel.Transform, MatchNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.CloseSettings);
         back.FontSize = 28f;
         back.Height = 28f * 1.25f;
         return panel;

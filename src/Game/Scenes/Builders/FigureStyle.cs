@@ -6,18 +6,18 @@ public sealed record FigureStyle((string Name, string? Tag) Hair, (string Name, 
 {
     /// <summary>Generic part names, tagged like the court player of that position.</summary>
     public static FigureStyle Tagged(bool blue, bool pivot) => new(
-        (SceneNames.Hair, PlayerRig.StyleTag(blue, pivot, "Hair")), (SceneNames.HairOutline, PlayerRig.StyleTag(blue, pivot, "HairOutline")),
-        (SceneNames.Sleeve, PlayerRig.StyleTag(blue, pivot, "Shirt")), (SceneNames.Cuff, PlayerRig.StyleTag(blue, pivot, "ShirtOutline")),
-        (SceneNames.Shoe, PlayerRig.StyleTag(blue, pivot, "Shoes1")), (SceneNames.Shoe, PlayerRig.StyleTag(blue, pivot, "Shoes2")));
+        (PartNames.Hair, PlayerRig.StyleTag(blue, pivot, "Hair")), (OutfitNames.HairOutline, PlayerRig.StyleTag(blue, pivot, "HairOutline")),
+        (OutfitNames.Sleeve, PlayerRig.StyleTag(blue, pivot, "Shirt")), (OutfitNames.Cuff, PlayerRig.StyleTag(blue, pivot, "ShirtOutline")),
+        (OutfitNames.Shoe, PlayerRig.StyleTag(blue, pivot, "Shoes1")), (OutfitNames.Shoe, PlayerRig.StyleTag(blue, pivot, "Shoes2")));
 
     /// <summary>Generic part names, untagged: a figure that wears the default style whatever the teams chose.</summary>
-    public static FigureStyle Plain { get; } = new((SceneNames.Hair, null), (SceneNames.HairOutline, null),
-        (SceneNames.Sleeve, null), (SceneNames.Cuff, null), (SceneNames.Shoe, null), (SceneNames.Shoe, null));
+    public static FigureStyle Plain { get; } = new((PartNames.Hair, null), (OutfitNames.HairOutline, null),
+        (OutfitNames.Sleeve, null), (OutfitNames.Cuff, null), (OutfitNames.Shoe, null), (OutfitNames.Shoe, null));
 
     /// <summary>The style panel's own preview objects, untagged.</summary>
     public static FigureStyle Named(bool blue) => blue
-        ? new((SceneNames.BlueStylePreviewHair, null), (SceneNames.BlueStylePreviewHairOutline, null), (SceneNames.BlueStylePreviewShirt, null),
-            (SceneNames.BlueStylePreviewShirtOutline, null), (SceneNames.BlueStylePreviewLeftShoe, null), (SceneNames.BlueStylePreviewRightShoe, null))
-        : new((SceneNames.RedStylePreviewHair, null), (SceneNames.RedStylePreviewHairOutline, null), (SceneNames.RedStylePreviewShirt, null),
-            (SceneNames.RedStylePreviewShirtOutline, null), (SceneNames.RedStylePreviewLeftShoe, null), (SceneNames.RedStylePreviewRightShoe, null));
+        ? new((OutfitNames.BlueStylePreviewHair, null), (OutfitNames.BlueStylePreviewHairOutline, null), (OutfitNames.BlueStylePreviewShirt, null),
+            (OutfitNames.BlueStylePreviewShirtOutline, null), (OutfitNames.BlueStylePreviewLeftShoe, null), (OutfitNames.BlueStylePreviewRightShoe, null))
+        : new((OutfitNames.RedStylePreviewHair, null), (OutfitNames.RedStylePreviewHairOutline, null), (OutfitNames.RedStylePreviewShirt, null),
+            (OutfitNames.RedStylePreviewShirtOutline, null), (OutfitNames.RedStylePreviewLeftShoe, null), (OutfitNames.RedStylePreviewRightShoe, null));
 }

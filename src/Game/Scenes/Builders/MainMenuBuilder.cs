@@ -41,24 +41,24 @@ public static class MainMenuBuilder
         var videoLabels = new List<UiLabel>();
 
         var tournamentButton = BuildMenuButtons(scene, ui.MainMenuPanel.Transform, menu, director, league);
-        coins.Add(GoldBar(scene, ui.MainMenuPanel.Transform, SceneNames.MenuGoldBar, goldLabels, director.OpenGoldVideoOffer));
+        coins.Add(GoldBar(scene, ui.MainMenuPanel.Transform, MenuNames.MenuGoldBar, goldLabels, director.OpenGoldVideoOffer));
 
         (menu.TournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.Transform);
         coins.Add(cupCoin);
         TournamentBuilder.BuildTournament(runtime, root, director, goldLabels);
         coins.Add(BuildDailyReward(runtime, root, menu, director, goldLabels));
-        director.GoldVideoOfferPanel = GoldPanel(scene, root, SceneNames.MoreGoldPanel, "MORE GOLD",
+        director.GoldVideoOfferPanel = GoldPanel(scene, root, MenuNames.MoreGoldPanel, "MORE GOLD",
             "WATCH A VIDEO AND GET 120 GOLD", director.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
-        director.NotEnoughGoldForJerseyPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
+        director.NotEnoughGoldForJerseyPanel = GoldPanel(scene, root, MenuNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
             "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.CloseNotEnoughGoldForJersey, director, coins, goldLabels, videoLabels);
-        director.NotEnoughGoldPanel = GoldPanel(scene, root, SceneNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
+        director.NotEnoughGoldPanel = GoldPanel(scene, root, MenuNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
             "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
         if (director.EndPanel != null)
         {
-            coins.Add(GoldBar(scene, director.EndPanel.Transform, SceneNames.EndGoldBar, goldLabels, null));
-            var won = BuildRewardCoins(scene, director.EndPanel.Transform, SceneNames.EndCoins, 3, SceneNames.EndWinCoin);
+            coins.Add(GoldBar(scene, director.EndPanel.Transform, MenuNames.EndGoldBar, goldLabels, null));
+            var won = BuildRewardCoins(scene, director.EndPanel.Transform, MenuNames.EndCoins, 3, MenuNames.EndWinCoin);
             (director.MatchWinCoinFirst, director.MatchWinCoinSecond, director.MatchWinCoinThird) = (won[0], won[1], won[2]);
         }
         BuildFirstMatchCard(scene, root, menu);
@@ -81,29 +81,29 @@ public static class MainMenuBuilder
     {
         // a dark plate keeps the title readable over the stands
         // it sits low enough to leave the ad banner room under the scoreboard
-        var plate = Child(scene, SceneNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 170f, 0f)).AddComponent<UiSprite>();
+        var plate = Child(scene, MenuNames.MainMenuTitle + "Plate", panel, new Vector3(0f, 170f, 0f)).AddComponent<UiSprite>();
         plate.SpriteName = "panel_dark";
         plate.Width = 640f;
         plate.Height = 130f;
-        MenuLabel(scene, panel, SceneNames.MainMenuTitle, new Vector3(0f, 186f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
-        MenuLabel(scene, panel, SceneNames.MainMenuSubtitle, new Vector3(0f, 132f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
+        MenuLabel(scene, panel, MenuNames.MainMenuTitle, new Vector3(0f, 186f, 0f), "TUMBLE HOOPS", 72f, 620f, Palette.Ball);
+        MenuLabel(scene, panel, MenuNames.MainMenuSubtitle, new Vector3(0f, 132f, 0f), "TWO AGAINST TWO, ONE KICK BUTTON", 22f, 620f, MenuCaption);
 
         float[] rows = [110f, 28f, -54f, -136f, -218f];
         float left = -MenuColumnX, right = MenuColumnX;
-        MenuButton(scene, panel, SceneNames.OnePlayerButton, "blueButton", new Vector3(left, rows[0], 0f), "ONE PLAYER", menu.ChooseOnePlayer);
-        MenuButton(scene, panel, SceneNames.TwoPlayersButton, "redButton", new Vector3(left, rows[1], 0f), "TWO PLAYERS", menu.ChooseTwoPlayers);
-        MenuButton(scene, panel, SceneNames.CpuVsCpuButton, "purpleButton", new Vector3(left, rows[2], 0f), "CPU vs CPU", menu.ChooseCpuVsCpu);
-        MenuButton(scene, panel, SceneNames.PenaltyButton, "orangeButton", new Vector3(left, rows[3], 0f), "PENALTY", menu.StartPenaltyMode);
-        var cups = MenuButton(scene, panel, SceneNames.TournamentButton, "yellowButton", new Vector3(left, rows[4], 0f), "TOURNAMENT", menu.OpenTournamentChoice);
+        MenuButton(scene, panel, MenuNames.OnePlayerButton, "blueButton", new Vector3(left, rows[0], 0f), "ONE PLAYER", menu.ChooseOnePlayer);
+        MenuButton(scene, panel, MenuNames.TwoPlayersButton, "redButton", new Vector3(left, rows[1], 0f), "TWO PLAYERS", menu.ChooseTwoPlayers);
+        MenuButton(scene, panel, MenuNames.CpuVsCpuButton, "purpleButton", new Vector3(left, rows[2], 0f), "CPU vs CPU", menu.ChooseCpuVsCpu);
+        MenuButton(scene, panel, MenuNames.PenaltyButton, "orangeButton", new Vector3(left, rows[3], 0f), "PENALTY", menu.StartPenaltyMode);
+        var cups = MenuButton(scene, panel, MenuNames.TournamentButton, "yellowButton", new Vector3(left, rows[4], 0f), "TOURNAMENT", menu.OpenTournamentChoice);
         // white on yellow does not read
-        var cupsLabel = cups.Transform.Find(SceneNames.TournamentButton + "Label")?.GameObject.GetComponent<UiLabel>();
+        var cupsLabel = cups.Transform.Find(MenuNames.TournamentButton + "Label")?.GameObject.GetComponent<UiLabel>();
         if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
-        MenuButton(scene, panel, SceneNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
-        MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.OpenSettings);
+        MenuButton(scene, panel, MenuNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
+        MenuButton(scene, panel, MenuNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
-        ComingSoonButton(scene, panel, SceneNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
-        MenuButton(scene, panel, SceneNames.LeagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.OpenLeaguePanel);
+        ComingSoonButton(scene, panel, MenuNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
+        MenuButton(scene, panel, MenuNames.LeagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.OpenLeaguePanel);
         return cups;
     }
 
@@ -118,18 +118,18 @@ public static class MainMenuBuilder
 
     private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenu menu, MatchDirector director, List<UiLabel> goldLabels, Transform tournamentButton)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.TournamentChoicePanel, 14);
+        var panel = ShieldedPanel(scene, root, MenuNames.TournamentChoicePanel, 14);
         panel.GetComponent<Widget>()!.Alpha = 1f;
-        var choose = Child(scene, SceneNames.TournamentChoiceCard, panel.Transform, Vector3.Zero);
+        var choose = Child(scene, MenuNames.TournamentChoiceCard, panel.Transform, Vector3.Zero);
         var c = choose.AddComponent<UiSprite>();
         c.SpriteName = "panel_dark";
         c.Width = 820f;
         c.Height = 480f;
         c.Alpha = 0f;
-        MenuLabel(scene, choose.Transform, SceneNames.TournamentChoiceCard + SceneNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
-        MenuLabel(scene, choose.Transform, SceneNames.TournamentChoiceCard + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
+        MenuLabel(scene, choose.Transform, MenuNames.TournamentChoiceCard + PartNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
+        MenuLabel(scene, choose.Transform, MenuNames.TournamentChoiceCard + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
 
-        string[] cupNames = [SceneNames.AmateurCupButton, SceneNames.SeniorCupButton, SceneNames.MasterCupButton];
+        string[] cupNames = [MenuNames.AmateurCupButton, MenuNames.SeniorCupButton, MenuNames.MasterCupButton];
         Action[] enter = [director.EnterAmateurCup, director.EnterSeniorCup, director.EnterMasterCup];
         var cups = new SceneObject[3];
         var markers = new SceneObject[4];
@@ -150,22 +150,22 @@ public static class MainMenuBuilder
                 padlock.Width = padlock.Height = 56f;
                 locks[i] = padlock.GameObject;
             }
-            MenuLabel(scene, choose.Transform, cupNames[i] + SceneNames.Title, new Vector3(x, -84f, 0f), TournamentBuilder.TournamentCups[i].Title, 26f, 230f, Color.White);
+            MenuLabel(scene, choose.Transform, cupNames[i] + PartNames.Title, new Vector3(x, -84f, 0f), TournamentBuilder.TournamentCups[i].Title, 26f, 230f, Color.White);
             var fee = MenuLabel(scene, choose.Transform, cupNames[i] + "Fee", new Vector3(x + 14f, -116f, 0f),
                 TournamentBuilder.TournamentCups[i].Fee.ToString(System.Globalization.CultureInfo.InvariantCulture), 24f, 120f, MenuGoldText);
             fee.SupportMarkup = false;
-            var feeCoin = Child(scene, cupNames[i] + "Fee" + SceneNames.Coin, choose.Transform, new Vector3(x - 34f, -116f, 0f)).AddComponent<UiSprite>();
+            var feeCoin = Child(scene, cupNames[i] + "Fee" + PartNames.Coin, choose.Transform, new Vector3(x - 34f, -116f, 0f)).AddComponent<UiSprite>();
             feeCoin.SpriteName = "gold1";
             feeCoin.Width = feeCoin.Height = 28f;
-            markers[i] = InProgressMarker(scene, choose.Transform, SceneNames.TournamentInProgressMarker + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
+            markers[i] = InProgressMarker(scene, choose.Transform, MenuNames.TournamentInProgressMarker + i.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x, 104f, 0f));
             cups[i] = cup;
         }
         (director.AmateurCupButton, director.SeniorCupButton, director.MasterCupButton) = (cups[0], cups[1], cups[2]);
-        markers[3] = InProgressMarker(scene, tournamentButton, SceneNames.TournamentInProgressMarker + "3", new Vector3(118f, 30f, 0f));
+        markers[3] = InProgressMarker(scene, tournamentButton, MenuNames.TournamentInProgressMarker + "3", new Vector3(118f, 30f, 0f));
         director.TournamentInProgressMarkers = markers;
         director.CupLocks = locks;
-        MenuButton(scene, choose.Transform, SceneNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
-        var coin = GoldBar(scene, panel.Transform, SceneNames.TournamentChoiceGoldBar, goldLabels, null);
+        MenuButton(scene, choose.Transform, MenuNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
+        var coin = GoldBar(scene, panel.Transform, MenuNames.TournamentChoiceGoldBar, goldLabels, null);
         panel.SetActive(false);
         return (panel, coin);
     }
@@ -187,23 +187,23 @@ public static class MainMenuBuilder
     private static UiSprite BuildDailyReward(Runtime runtime, Transform root, MainMenu menu, MatchDirector director, List<UiLabel> goldLabels)
     {
         var scene = runtime.Scene;
-        var panel = ShieldedPanel(scene, root, SceneNames.DailyRewardPanel, 14);
+        var panel = ShieldedPanel(scene, root, MenuNames.DailyRewardPanel, 14);
 
         // the claimed amount shows on the dim while the card steps aside
-        var amount = MenuLabel(scene, panel.Transform, SceneNames.DailyRewardBigAmount, new Vector3(0f, 20f, 0f), "", 52f, 1000f, Color.White);
-        var coin = GoldBar(scene, panel.Transform, SceneNames.DailyRewardGoldBar, goldLabels, null);
-        var flying = BuildRewardCoins(scene, panel.Transform, SceneNames.DailyRewardCoins, 3, SceneNames.DailyRewardCoin);
+        var amount = MenuLabel(scene, panel.Transform, MenuNames.DailyRewardBigAmount, new Vector3(0f, 20f, 0f), "", 52f, 1000f, Color.White);
+        var coin = GoldBar(scene, panel.Transform, MenuNames.DailyRewardGoldBar, goldLabels, null);
+        var flying = BuildRewardCoins(scene, panel.Transform, MenuNames.DailyRewardCoins, 3, MenuNames.DailyRewardCoin);
         (director.DailyRewardCoinFirst, director.DailyRewardCoinSecond, director.DailyRewardCoinThird) = (flying[0], flying[1], flying[2]);
 
-        var canvas = Child(scene, SceneNames.DailyRewardCard, panel.Transform, Vector3.Zero);
+        var canvas = Child(scene, MenuNames.DailyRewardCard, panel.Transform, Vector3.Zero);
         var card = canvas.AddComponent<UiSprite>();
         card.SpriteName = "panel_dark";
         card.Width = 860f;
         card.Height = 460f;
         card.Alpha = 0f;
         card.Interactable = false;
-        MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardCard + SceneNames.Title, new Vector3(0f, 180f, 0f), "DAILY REWARD", 40f, 600f, Color.White);
-        var sub = MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardCardAmount, new Vector3(0f, 138f, 0f), "", 22f, 700f, MenuCaption);
+        MenuLabel(scene, canvas.Transform, MenuNames.DailyRewardCard + PartNames.Title, new Vector3(0f, 180f, 0f), "DAILY REWARD", 40f, 600f, Color.White);
+        var sub = MenuLabel(scene, canvas.Transform, MenuNames.DailyRewardCardAmount, new Vector3(0f, 138f, 0f), "", 22f, 700f, MenuCaption);
 
         var tracker = FindOrCreateDailyTracker(scene);
         tracker.Rewards = DailyRewards;
@@ -214,23 +214,23 @@ public static class MainMenuBuilder
         for (int i = 0; i < days; i++)
         {
             float x = (i - (days - 1) / 2f) * 112f;
-            var cell = Child(scene, SceneNames.DailyRewardDayCell + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), canvas.Transform, new Vector3(x, 30f, 0f));
+            var cell = Child(scene, MenuNames.DailyRewardDayCell + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), canvas.Transform, new Vector3(x, 30f, 0f));
             var s = cell.AddComponent<UiSprite>();
             s.SpriteName = "rounded";
             s.Width = 100f;
             s.Height = 140f;
             tracker.Cells[i] = s;
-            tracker.CellDayLabels[i] = MenuLabel(scene, cell.Transform, SceneNames.DailyRewardDayCell + "Day", new Vector3(0f, 46f, 0f), "", 22f, 100f, Color.White);
-            var dayCoin = Child(scene, SceneNames.DailyRewardDayCell + SceneNames.Coin, cell.Transform, new Vector3(0f, 2f, 0f)).AddComponent<UiSprite>();
+            tracker.CellDayLabels[i] = MenuLabel(scene, cell.Transform, MenuNames.DailyRewardDayCell + "Day", new Vector3(0f, 46f, 0f), "", 22f, 100f, Color.White);
+            var dayCoin = Child(scene, MenuNames.DailyRewardDayCell + PartNames.Coin, cell.Transform, new Vector3(0f, 2f, 0f)).AddComponent<UiSprite>();
             dayCoin.SpriteName = "gold1";
             dayCoin.Width = dayCoin.Height = 40f;
-            tracker.CellAmountLabels[i] = MenuLabel(scene, cell.Transform, SceneNames.DailyRewardDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
+            tracker.CellAmountLabels[i] = MenuLabel(scene, cell.Transform, MenuNames.DailyRewardDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
         }
-        tracker.MessageLabel = MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardMessage, new Vector3(0f, -68f, 0f), "", 22f, 700f, MenuCaption);
-        tracker.ClaimButton = MenuButton(scene, canvas.Transform, SceneNames.DailyRewardClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable).GameObject;
-        tracker.CountdownLabel = MenuLabel(scene, canvas.Transform, SceneNames.DailyRewardCountdown, new Vector3(0f, -122f, 0f), "", 26f, 800f, Color.White);
+        tracker.MessageLabel = MenuLabel(scene, canvas.Transform, MenuNames.DailyRewardMessage, new Vector3(0f, -68f, 0f), "", 22f, 700f, MenuCaption);
+        tracker.ClaimButton = MenuButton(scene, canvas.Transform, MenuNames.DailyRewardClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable).GameObject;
+        tracker.CountdownLabel = MenuLabel(scene, canvas.Transform, MenuNames.DailyRewardCountdown, new Vector3(0f, -122f, 0f), "", 26f, 800f, Color.White);
         tracker.CountdownLabel.GameObject.SetActive(false);
-        MenuButton(scene, canvas.Transform, SceneNames.DailyRewardCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
+        MenuButton(scene, canvas.Transform, MenuNames.DailyRewardCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
         {
             // the claim's coins close it themselves
             if (director.DailyRewardClosable) menu.CloseDailyReward();
@@ -248,9 +248,9 @@ public static class MainMenuBuilder
     // one tracker a run: a court built again keeps the one it has and hands it the new screen
     private static DailyRewardTracker FindOrCreateDailyTracker(SceneGraph scene)
     {
-        var kept = scene.FindIncludingInactive(SceneNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>();
+        var kept = scene.FindIncludingInactive(MenuNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>();
         if (kept != null) return kept;
-        var o = scene.Create(SceneNames.DailyRewardTrackerObject);
+        var o = scene.Create(MenuNames.DailyRewardTrackerObject);
         scene.DontDestroyOnLoad(o);
         return o.AddComponent<DailyRewardTracker>();
     }
@@ -263,10 +263,10 @@ public static class MainMenuBuilder
         card.SpriteName = "panel_dark";
         card.Width = 640f;
         card.Height = 380f;
-        MenuLabel(scene, panel.Transform, name + SceneNames.Title, new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
+        MenuLabel(scene, panel.Transform, name + PartNames.Title, new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
         MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 86f, 0f), text, 24f, 600f, MenuCaption);
         var bar = Child(scene, name + "Gold", panel.Transform, new Vector3(0f, 30f, 0f));
-        var coin = Child(scene, name + SceneNames.Coin, bar.Transform, new Vector3(-50f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + PartNames.Coin, bar.Transform, new Vector3(-50f, 0f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 44f;
         coins.Add(coin);
@@ -286,19 +286,19 @@ public static class MainMenuBuilder
 
     private static void BuildFirstMatchCard(SceneGraph scene, Transform root, MainMenu menu)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.FirstMatchCard, 16);
+        var panel = ShieldedPanel(scene, root, MenuNames.FirstMatchCard, 16);
         panel.GetComponent<Widget>()!.Alpha = 1f;
-        var card = Child(scene, SceneNames.FirstMatchCard + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        var card = Child(scene, MenuNames.FirstMatchCard + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
         card.SpriteName = "panel_dark";
         card.Width = 780f;
         card.Height = 400f;
-        MenuLabel(scene, panel.Transform, SceneNames.FirstMatchCard + SceneNames.Title, new Vector3(0f, 140f, 0f), "YOU PLAY [6ea0ff]BLUE[-]", 44f, 700f, Color.White);
-        menu.FirstMatchAimLabel = MenuLabel(scene, panel.Transform, SceneNames.FirstMatchAimLabel, new Vector3(0f, 76f, 0f), "", 30f, 720f, MenuGoldText);
-        var kick = MenuLabel(scene, panel.Transform, SceneNames.FirstMatchKickLabel, new Vector3(0f, 4f, 0f), "", 24f, 740f, Color.White);
+        MenuLabel(scene, panel.Transform, MenuNames.FirstMatchCard + PartNames.Title, new Vector3(0f, 140f, 0f), "YOU PLAY [6ea0ff]BLUE[-]", 44f, 700f, Color.White);
+        menu.FirstMatchAimLabel = MenuLabel(scene, panel.Transform, MenuNames.FirstMatchAimLabel, new Vector3(0f, 76f, 0f), "", 30f, 720f, MenuGoldText);
+        var kick = MenuLabel(scene, panel.Transform, MenuNames.FirstMatchKickLabel, new Vector3(0f, 4f, 0f), "", 24f, 740f, Color.White);
         kick.Height = 70f;
         menu.FirstMatchKickLabel = kick;
-        MenuLabel(scene, panel.Transform, SceneNames.FirstMatchCard + "Hint", new Vector3(0f, -62f, 0f), "BASKETS COUNT ONLY WHEN THE BALL DROPS IN FROM ABOVE", 20f, 740f, MenuCaption);
-        MenuButton(scene, panel.Transform, SceneNames.FirstMatchPlayButton, "greenButton", new Vector3(0f, -134f, 0f), "PLAY", menu.CloseFirstMatchCard);
+        MenuLabel(scene, panel.Transform, MenuNames.FirstMatchCard + "Hint", new Vector3(0f, -62f, 0f), "BASKETS COUNT ONLY WHEN THE BALL DROPS IN FROM ABOVE", 20f, 740f, MenuCaption);
+        MenuButton(scene, panel.Transform, MenuNames.FirstMatchPlayButton, "greenButton", new Vector3(0f, -134f, 0f), "PLAY", menu.CloseFirstMatchCard);
         menu.FirstMatchCard = panel;
         panel.SetActive(false);
     }
@@ -311,7 +311,7 @@ public static class MainMenuBuilder
         for (int i = 0; i < order.Length; i++)
         {
             bool guard = order[i] == players.RedGuard || order[i] == players.BlueGuard;
-            arrows[i] = HintArrow(scene, SceneNames.HintArrow + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            arrows[i] = HintArrow(scene, MenuNames.HintArrow + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 order[i].Transform, guard ? ControlsBuilder.KickRoleGuardColour : ControlsBuilder.KickRolePivotColour);
         }
         director.KickHintArrows = arrows;

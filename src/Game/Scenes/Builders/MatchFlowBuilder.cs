@@ -44,22 +44,22 @@ public static class MatchFlowBuilder
     /// </summary>
     private static SceneObject BuildPausePanel(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.PausePanel, PauseDepth);
-        var card = Child(scene, SceneNames.PauseCard, panel.Transform, new Vector3(0f, -10f, 0f));
+        var panel = ShieldedPanel(scene, root, MatchNames.PausePanel, PauseDepth);
+        var card = Child(scene, MatchNames.PauseCard, panel.Transform, new Vector3(0f, -10f, 0f));
         var c = card.AddComponent<UiSprite>();
         c.SpriteName = "panel_dark";
         c.Width = 460f;
         c.Height = 540f;
-        DirectorLabel(scene, panel.Transform, SceneNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
+        DirectorLabel(scene, panel.Transform, MatchNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
 
-        DirectorButton(scene, panel.Transform, SceneNames.ResumeButton, "greenButton", MatchDirector.ResumeHidden, 320f, 84f, "RESUME", director.Resume);
-        DirectorButton(scene, panel.Transform, SceneNames.PauseRestartButton, "orangeButton", MatchDirector.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
-        DirectorButton(scene, panel.Transform, SceneNames.PauseMenuButton, "greyButton", MatchDirector.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
-        var settings = DirectorButton(scene, panel.Transform, SceneNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.OpenSettings);
+        DirectorButton(scene, panel.Transform, MatchNames.ResumeButton, "greenButton", MatchDirector.ResumeHidden, 320f, 84f, "RESUME", director.Resume);
+        DirectorButton(scene, panel.Transform, MatchNames.PauseRestartButton, "orangeButton", MatchDirector.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
+        DirectorButton(scene, panel.Transform, MatchNames.PauseMenuButton, "greyButton", MatchDirector.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
+        var settings = DirectorButton(scene, panel.Transform, MatchNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.OpenSettings);
         settings.FontSize = 26f;
         settings.Height = 26f * 1.25f;
 
-        var hint = DirectorLabel(scene, panel.Transform, SceneNames.PauseHint, new Vector3(0f, -318f, 0f),
+        var hint = DirectorLabel(scene, panel.Transform, MatchNames.PauseHint, new Vector3(0f, -318f, 0f),
             "ESC or pad START to resume  \u00b7  ARROWS and ENTER to choose", 22f, 900f, HintText);
         hint.SupportMarkup = false;
         panel.SetActive(false);
@@ -69,16 +69,16 @@ public static class MatchFlowBuilder
     /// <summary>The main menu's quit countdown: a card with the seconds left, cancel and quit.</summary>
     private static SceneObject BuildQuitPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.QuitPanel, QuitDepth);
-        var card = Child(scene, SceneNames.QuitCard, panel.Transform, Vector3.Zero);
+        var panel = ShieldedPanel(scene, root, MatchNames.QuitPanel, QuitDepth);
+        var card = Child(scene, MatchNames.QuitCard, panel.Transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
         c.SpriteName = "panel_dark";
         c.Width = 560f;
         c.Height = 330f;
-        DirectorLabel(scene, panel.Transform, SceneNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
-        DirectorLabel(scene, panel.Transform, SceneNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
-        DirectorButton(scene, panel.Transform, SceneNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.CancelQuit);
-        DirectorButton(scene, panel.Transform, SceneNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.QuitNow);
+        DirectorLabel(scene, panel.Transform, MatchNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
+        DirectorLabel(scene, panel.Transform, MatchNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
+        DirectorButton(scene, panel.Transform, MatchNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.CancelQuit);
+        DirectorButton(scene, panel.Transform, MatchNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.QuitNow);
         panel.SetActive(false);
         return panel;
     }
@@ -88,12 +88,12 @@ public static class MatchFlowBuilder
     /// <summary>Pause and camera buttons at the top left, shown while a match runs; they are the director's back buttons.</summary>
     private static InGameButtonParts BuildInGameButtons(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var holder = scene.Create(SceneNames.InGameButtons, root);
+        var holder = scene.Create(MatchNames.InGameButtons, root);
         Fill(holder.AddComponent<UiPanel>());
-        var pause = HudButton(scene, holder.Transform, SceneNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.Pause);
+        var pause = HudButton(scene, holder.Transform, MatchNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.Pause);
         // pausing plays its own click
         pause.GetComponent<UiButton>()!.PlaysClickSound = false;
-        var camera = HudButton(scene, holder.Transform, SceneNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.NextCamera);
+        var camera = HudButton(scene, holder.Transform, MatchNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.NextCamera);
         holder.SetActive(false);
         return new InGameButtonParts(holder, [pause, camera]);
     }

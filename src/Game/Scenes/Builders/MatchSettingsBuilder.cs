@@ -16,7 +16,7 @@ public static class MatchSettingsBuilder
     /// </summary>
     public static void BuildMatchSettingsScreen(SceneGraph scene, Transform root, OutfitScreen outfits)
     {
-        var panel = scene.Create(SceneNames.MatchSettingsPanel, root);
+        var panel = scene.Create(OutfitNames.MatchSettingsPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 8;
@@ -27,35 +27,35 @@ public static class MatchSettingsBuilder
         outfits.EaseCurveOut = DirectorBuilder.DirectorSlideOutCurve();
 
         // the dim covers the whole screen wherever the card rests
-        var dim = Child(scene, SceneNames.MatchSettingsDim, panel.Transform, -OutfitScreen.MatchSettingsRest);
+        var dim = Child(scene, OutfitNames.MatchSettingsDim, panel.Transform, -OutfitScreen.MatchSettingsRest);
         var d = dim.AddComponent<UiPanel>();
         d.Width = UiCanvas.Width + 40f;
         d.Height = UiCanvas.Height + 40f;
         d.ShowBackground = true;
         d.Color = DirectorDim;
 
-        var card = Child(scene, SceneNames.MatchSettingsCard, panel.Transform, Vector3.Zero);
+        var card = Child(scene, OutfitNames.MatchSettingsCard, panel.Transform, Vector3.Zero);
         var cs = card.AddComponent<UiSprite>();
         cs.SpriteName = "panel_dark";
         cs.Width = 680f;
         cs.Height = 500f;
-        DirectorLabel(scene, panel.Transform, SceneNames.MatchSettingsTitle, new Vector3(0f, 196f, 0f), "MATCH SETTINGS", 40f, 600f);
+        DirectorLabel(scene, panel.Transform, OutfitNames.MatchSettingsTitle, new Vector3(0f, 196f, 0f), "MATCH SETTINGS", 40f, 600f);
 
-        var powerUps = SettingsRow(scene, panel.Transform, 100f, "POWER-UPS", SceneNames.PowerUpsLeftArrow, SceneNames.PowerUpsRightArrow,
-            SceneNames.PowerUpsValue, SceneNames.PowerUpsValueShadow, "ON", outfits.PowerUpButtonLeft, outfits.PowerUpButtonRight);
-        var weather = SettingsRow(scene, panel.Transform, 4f, "WEATHER", SceneNames.WeatherLeftArrow, SceneNames.WeatherRightArrow,
-            SceneNames.WeatherValue, SceneNames.WeatherValueShadow, "NORMAL", outfits.WeatherButtonLeft, outfits.WeatherButtonRight);
-        var court = SettingsRow(scene, panel.Transform, -92f, "COURT", SceneNames.CourtLeftArrow, SceneNames.CourtRightArrow,
-            SceneNames.CourtValue, null, "ARENA", outfits.BackgroundButtonLeft, outfits.BackgroundButtonRight, arrowsEnabled: false);
+        var powerUps = SettingsRow(scene, panel.Transform, 100f, "POWER-UPS", OutfitNames.PowerUpsLeftArrow, OutfitNames.PowerUpsRightArrow,
+            OutfitNames.PowerUpsValue, OutfitNames.PowerUpsValueShadow, "ON", outfits.PowerUpButtonLeft, outfits.PowerUpButtonRight);
+        var weather = SettingsRow(scene, panel.Transform, 4f, "WEATHER", OutfitNames.WeatherLeftArrow, OutfitNames.WeatherRightArrow,
+            OutfitNames.WeatherValue, OutfitNames.WeatherValueShadow, "NORMAL", outfits.WeatherButtonLeft, outfits.WeatherButtonRight);
+        var court = SettingsRow(scene, panel.Transform, -92f, "COURT", OutfitNames.CourtLeftArrow, OutfitNames.CourtRightArrow,
+            OutfitNames.CourtValue, null, "ARENA", outfits.BackgroundButtonLeft, outfits.BackgroundButtonRight, arrowsEnabled: false);
         outfits.PowerUpLabels = powerUps;
         outfits.WeatherLabels = weather;
         outfits.BackgroundLabels = court;
         // there is one court so far: its arrows show greyed, and the line under them says why
-        var soon = DirectorLabel(scene, panel.Transform, SceneNames.MoreCourtsSoonLabel, new Vector3(150f, -128f, 0f), "more courts coming soon", 18f, 260f, OutfitCaption);
+        var soon = DirectorLabel(scene, panel.Transform, OutfitNames.MoreCourtsSoonLabel, new Vector3(150f, -128f, 0f), "more courts coming soon", 18f, 260f, OutfitCaption);
         soon.Alpha = 0.8f;
 
-        OutfitButton(scene, panel.Transform, SceneNames.MatchSettingsBackButton, "greyButton", new Vector3(-140f, -190f, 0f), 220f, 72f, "BACK", 30f, outfits.BackFromMatchSettings);
-        OutfitButton(scene, panel.Transform, SceneNames.MatchSettingsStartButton, "greenButton", new Vector3(140f, -190f, 0f), 260f, 72f, "START", 34f, outfits.StartAfterMatchSettings);
+        OutfitButton(scene, panel.Transform, OutfitNames.MatchSettingsBackButton, "greyButton", new Vector3(-140f, -190f, 0f), 220f, 72f, "BACK", 30f, outfits.BackFromMatchSettings);
+        OutfitButton(scene, panel.Transform, OutfitNames.MatchSettingsStartButton, "greenButton", new Vector3(140f, -190f, 0f), 260f, 72f, "START", 34f, outfits.StartAfterMatchSettings);
         panel.SetActive(false);
     }
 
@@ -63,9 +63,9 @@ public static class MatchSettingsBuilder
     private static UiLabel[] SettingsRow(SceneGraph scene, Transform parent, float y, string caption, string leftName, string rightName,
         string valueName, string? shadowName, string value, Action left, Action right, bool arrowsEnabled = true)
     {
-        var text = DirectorLabel(scene, parent, valueName + SceneNames.Caption, new Vector3(-160f, y, 0f), caption, 30f, 260f, OutfitCaption);
+        var text = DirectorLabel(scene, parent, valueName + OutfitNames.Caption, new Vector3(-160f, y, 0f), caption, 30f, 260f, OutfitCaption);
         text.Alignment = TextAlignment.Left;
-        var plate = Child(scene, valueName + SceneNames.CounterPlate, parent, new Vector3(150f, y, 0f));
+        var plate = Child(scene, valueName + OutfitNames.CounterPlate, parent, new Vector3(150f, y, 0f));
         var ps = plate.AddComponent<UiSprite>();
         ps.SpriteName = "rounded";
         ps.Color = SettingsValuePlate;

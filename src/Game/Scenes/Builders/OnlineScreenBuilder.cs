@@ -42,7 +42,7 @@ public static class OnlineScreenBuilder
         var root = ui.Root;
         runtime.Ui.Atlas.Register("rounded", 64, 64);
 
-        var holder = scene.Create(SceneNames.OnlineEntryPanel, root);
+        var holder = scene.Create(OnlineNames.OnlineEntryPanel, root);
         var hp = holder.AddComponent<UiPanel>();
         Fill(hp);
         hp.Depth = OnlineEntryDepth;
@@ -57,11 +57,11 @@ public static class OnlineScreenBuilder
         director.FullLeaderboardPanel = BuildFullBoard(scene, root, client, director);
         director.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels);
         director.OpponentSearchPanel = BuildWaitingScreen(scene, root, client);
-        director.EntryConnectionErrorPanel = MessagePanel(scene, root, SceneNames.NoConnectionPanel, "NO CONNECTION",
+        director.EntryConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.NoConnectionPanel, "NO CONNECTION",
             "The game server cannot be reached. Please try again later.", "CLOSE", director.HideEntryConnectionError);
-        director.ConnectionErrorPanel = MessagePanel(scene, root, SceneNames.ConnectionLostPanel, "CONNECTION LOST",
+        director.ConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.ConnectionLostPanel, "CONNECTION LOST",
             "The game server cannot be reached. The game starts again.", "RESTART", director.HideConnectionErrorAndReload);
-        director.ServerErrorPanel = MessagePanel(scene, root, SceneNames.ServerErrorPanel, "SERVER ERROR",
+        director.ServerErrorPanel = MessagePanel(scene, root, OnlineNames.ServerErrorPanel, "SERVER ERROR",
             "The server's answer makes no sense. Please try again later.", "CLOSE", director.HideServerError);
         director.LeaveOnlineMatchPanel = BuildLeaveQuestion(scene, root, director);
         director.NetProblemPanel = BuildNetProblem(scene, root, client, director);
@@ -81,12 +81,12 @@ public static class OnlineScreenBuilder
     // the main menu's online button, greyed until now, opens the online entry
     private static void EnableOnlineButton(Transform menu, OnlineClient client)
     {
-        var button = menu.Find(SceneNames.OnlineButton)?.GameObject.GetComponent<UiButton>();
+        var button = menu.Find(MenuNames.OnlineButton)?.GameObject.GetComponent<UiButton>();
         if (button == null) return;
         button.IsEnabled = true;
         button.OnClick = client.EnterOnline;
-        button.Transform.Find(SceneNames.OnlineButton + "Soon")?.GameObject.SetActive(false);
-        var label = button.Transform.Find(SceneNames.OnlineButton + "Label");
+        button.Transform.Find(MenuNames.OnlineButton + "Soon")?.GameObject.SetActive(false);
+        var label = button.Transform.Find(MenuNames.OnlineButton + "Label");
         if (label != null) label.LocalPosition = Vector3.Zero;
         var sprite = button.GetComponent<UiSprite>();
         if (sprite != null) sprite.SpriteName = "blueButton";
@@ -129,23 +129,23 @@ public static class OnlineScreenBuilder
 
     private static void BuildConnecting(SceneGraph scene, Transform holder, OnlineClient client)
     {
-        var panel = OnlineScreen(scene, holder, SceneNames.ConnectingPanel, 0, 660f, 300f);
-        client.ConnectingLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectingLabel, new Vector3(0f, 40f, 0f), "CONNECTING TO SERVER.  ", 40f, 620f);
+        var panel = OnlineScreen(scene, holder, OnlineNames.ConnectingPanel, 0, 660f, 300f);
+        client.ConnectingLabel = OnlineLabel(scene, panel.Transform, OnlineNames.ConnectingLabel, new Vector3(0f, 40f, 0f), "CONNECTING TO SERVER.  ", 40f, 620f);
         client.ConnectingLabel.Alignment = TextAlignment.Centre;
-        client.ConnectedLabel = OnlineLabel(scene, panel.Transform, SceneNames.ConnectedLabel, new Vector3(0f, 40f, 0f), "CONNECTED!", 40f, 620f, Color.FromBytes(120, 235, 120));
+        client.ConnectedLabel = OnlineLabel(scene, panel.Transform, OnlineNames.ConnectedLabel, new Vector3(0f, 40f, 0f), "CONNECTED!", 40f, 620f, Color.FromBytes(120, 235, 120));
         client.ConnectedLabel.Alpha = 0f;
-        OnlineButton(scene, panel.Transform, SceneNames.ConnectingBackButton, "greyButton", new Vector3(0f, -80f, 0f), 220f, 64f, "BACK", client.LeaveConnecting);
+        OnlineButton(scene, panel.Transform, OnlineNames.ConnectingBackButton, "greyButton", new Vector3(0f, -80f, 0f), 220f, 64f, "BACK", client.LeaveConnecting);
         client.ConnectingToServerPanel = panel;
     }
 
     private static void BuildRegistration(SceneGraph scene, Transform holder, OnlineClient client, MatchDirector director)
     {
-        var panel = OnlineScreen(scene, holder, SceneNames.RegisterPanel, 0, 780f, 470f);
+        var panel = OnlineScreen(scene, holder, OnlineNames.RegisterPanel, 0, 780f, 470f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, SceneNames.RegisterPanel + SceneNames.Title, new Vector3(0f, 180f, 0f), "ONLINE NICKNAME", 40f, 700f);
-        OnlineLabel(scene, t, SceneNames.RegisterStatusLabel, new Vector3(0f, 122f, 0f), "", 24f, 720f);
+        OnlineLabel(scene, t, OnlineNames.RegisterPanel + PartNames.Title, new Vector3(0f, 180f, 0f), "ONLINE NICKNAME", 40f, 700f);
+        OnlineLabel(scene, t, OnlineNames.RegisterStatusLabel, new Vector3(0f, 122f, 0f), "", 24f, 720f);
 
-        var field = Child(scene, SceneNames.NicknameField, t, new Vector3(0f, 50f, 0f));
+        var field = Child(scene, OnlineNames.NicknameField, t, new Vector3(0f, 50f, 0f));
         var face = field.AddComponent<UiSprite>();
         face.SpriteName = "rounded";
         face.Color = FieldFace;
@@ -155,20 +155,20 @@ public static class OnlineScreenBuilder
         var input = field.AddComponent<UiTextInput>();
         // a few past the limit, so that a name too long shows and greys the button
         input.MaxLength = OnlineClient.NicknameMaxLength + 8;
-        input.Label = OnlineLabel(scene, field.Transform, SceneNames.NicknameField + "Label", Vector3.Zero, "", 32f, 460f, plain: true);
+        input.Label = OnlineLabel(scene, field.Transform, OnlineNames.NicknameField + "Label", Vector3.Zero, "", 32f, 460f, plain: true);
         input.OnSubmit = _ =>
         {
             if (client.NicknameUsable) client.TryRegisterNickname();
         };
         client.NicknameField = input;
-        OnlineLabel(scene, t, SceneNames.NicknameHint, new Vector3(0f, -4f, 0f), "UP TO 16 CHARACTERS  \u00b7  TYPE, THEN ENTER", 20f, 700f, OnlineCaption, plain: true);
+        OnlineLabel(scene, t, OnlineNames.NicknameHint, new Vector3(0f, -4f, 0f), "UP TO 16 CHARACTERS  \u00b7  TYPE, THEN ENTER", 20f, 700f, OnlineCaption, plain: true);
 
-        client.RegisterButton = OnlineButton(scene, t, SceneNames.RegisterButton, "greenButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", client.TryRegisterNickname);
-        var red = OnlineButton(scene, t, SceneNames.RegisterButtonDisabled, "greyButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", () => { });
+        client.RegisterButton = OnlineButton(scene, t, OnlineNames.RegisterButton, "greenButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", client.TryRegisterNickname);
+        var red = OnlineButton(scene, t, OnlineNames.RegisterButtonDisabled, "greyButton", new Vector3(0f, -74f, 0f), 300f, 72f, "REGISTER", () => { });
         red.GetComponent<UiButton>()!.IsEnabled = false;
         client.RegisterButtonDisabled = red;
 
-        var bar = Child(scene, SceneNames.NicknameCheckBar, t, new Vector3(0f, -140f, 0f));
+        var bar = Child(scene, OnlineNames.NicknameCheckBar, t, new Vector3(0f, -140f, 0f));
         var b = bar.AddComponent<UiSprite>();
         b.SpriteName = "rounded";
         b.Color = FieldFace;
@@ -176,72 +176,72 @@ public static class OnlineScreenBuilder
         b.Height = 46f;
         b.Alpha = 0f;
         client.NameCheckBar = bar;
-        client.NameCheckLabel = OnlineLabel(scene, bar.Transform, SceneNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
-        OnlineButton(scene, t, SceneNames.RegisterBackButton, "greyButton", new Vector3(0f, -196f, 0f), 200f, 56f, "BACK", director.CloseRegistration);
+        client.NameCheckLabel = OnlineLabel(scene, bar.Transform, OnlineNames.NicknameCheckLabel, Vector3.Zero, "CHECKING.", 26f, 280f, OnlineGold);
+        OnlineButton(scene, t, OnlineNames.RegisterBackButton, "greyButton", new Vector3(0f, -196f, 0f), 200f, 56f, "BACK", director.CloseRegistration);
         client.RegisterScreenPanel = panel;
         director.RegistrationPanel = panel;
     }
 
     private static void BuildLoggingIn(SceneGraph scene, Transform holder, OnlineClient client)
     {
-        var panel = OnlineScreen(scene, holder, SceneNames.LoggingInPanel, 0, 560f, 220f);
-        OnlineLabel(scene, panel.Transform, SceneNames.LoggingInLabel, Vector3.Zero, "LOGGING IN.  ", 44f, 520f);
+        var panel = OnlineScreen(scene, holder, OnlineNames.LoggingInPanel, 0, 560f, 220f);
+        OnlineLabel(scene, panel.Transform, OnlineNames.LoggingInLabel, Vector3.Zero, "LOGGING IN.  ", 44f, 520f);
         client.LoggingInPanel = panel;
     }
 
     private static SceneObject BuildMultiplayerMenu(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.OnlineMenuPanel, OnlineMenuDepth, 1120f, 600f);
+        var panel = OnlineScreen(scene, root, OnlineNames.OnlineMenuPanel, OnlineMenuDepth, 1120f, 600f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, SceneNames.OnlineMenuPanel + SceneNames.Title, new Vector3(0f, 252f, 0f), "ONLINE", 48f, 600f);
-        GoldBar(scene, t, SceneNames.OnlineMenuGoldBar, goldLabels, null);
+        OnlineLabel(scene, t, OnlineNames.OnlineMenuPanel + PartNames.Title, new Vector3(0f, 252f, 0f), "ONLINE", 48f, 600f);
+        GoldBar(scene, t, OnlineNames.OnlineMenuGoldBar, goldLabels, null);
 
         // the profile on the left
         const float px = -300f;
-        client.MyNicknameLabel = OnlineLabel(scene, t, SceneNames.MyNicknameLabel, new Vector3(px, 170f, 0f), "", 40f, 460f, OnlineGold, plain: true);
-        client.MyPointsLabel = OnlineLabel(scene, t, SceneNames.MyPointsLabel, new Vector3(px, 110f, 0f), "POINT: [ffcc00]-[-]", 30f, 460f);
-        client.MyRankLabel = OnlineLabel(scene, t, SceneNames.MyRankLabel, new Vector3(px, 66f, 0f), "RANK: [ffcc00]-[-]", 30f, 460f);
-        client.MyWinsLabel = OnlineLabel(scene, t, SceneNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
-        client.MyLossesLabel = OnlineLabel(scene, t, SceneNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
-        client.SeasonLabel = OnlineLabel(scene, t, SceneNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
-        var caption = OnlineLabel(scene, t, SceneNames.DaysLeftCaption, new Vector3(px - 150f, -118f, 0f), "DAYS LEFT:", 24f, 160f, OnlineCaption);
+        client.MyNicknameLabel = OnlineLabel(scene, t, OnlineNames.MyNicknameLabel, new Vector3(px, 170f, 0f), "", 40f, 460f, OnlineGold, plain: true);
+        client.MyPointsLabel = OnlineLabel(scene, t, OnlineNames.MyPointsLabel, new Vector3(px, 110f, 0f), "POINT: [ffcc00]-[-]", 30f, 460f);
+        client.MyRankLabel = OnlineLabel(scene, t, OnlineNames.MyRankLabel, new Vector3(px, 66f, 0f), "RANK: [ffcc00]-[-]", 30f, 460f);
+        client.MyWinsLabel = OnlineLabel(scene, t, OnlineNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
+        client.MyLossesLabel = OnlineLabel(scene, t, OnlineNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
+        client.SeasonLabel = OnlineLabel(scene, t, OnlineNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
+        var caption = OnlineLabel(scene, t, OnlineNames.DaysLeftCaption, new Vector3(px - 150f, -118f, 0f), "DAYS LEFT:", 24f, 160f, OnlineCaption);
         caption.Alignment = TextAlignment.Right;
-        client.DaysLeftLabel = OnlineLabel(scene, t, SceneNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
+        client.DaysLeftLabel = OnlineLabel(scene, t, OnlineNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
         client.DaysLeftLabel.Alignment = TextAlignment.Left;
 
-        OnlineButton(scene, t, SceneNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.ShowRooms);
-        OnlineButton(scene, t, SceneNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.HideOnlineMenu);
+        OnlineButton(scene, t, OnlineNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.ShowRooms);
+        OnlineButton(scene, t, OnlineNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.HideOnlineMenu);
 
         // the board's first seven rows on the right
         const float bx = 250f;
-        OnlineLabel(scene, t, SceneNames.MenuLeaderboardTitle, new Vector3(bx, 170f, 0f), "LEADERBOARD", 32f, 460f);
+        OnlineLabel(scene, t, OnlineNames.MenuLeaderboardTitle, new Vector3(bx, 170f, 0f), "LEADERBOARD", 32f, 460f);
         client.MenuBoardNameLabels = new UiLabel[OnlineClient.MenuBoardRows];
         client.MenuBoardPointsLabels = new UiLabel[OnlineClient.MenuBoardRows];
         for (int i = 0; i < OnlineClient.MenuBoardRows; i++)
         {
             float y = 118f - i * 44f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            OnlineLabel(scene, t, SceneNames.MenuLeaderboardRank + n, new Vector3(bx - 200f, y, 0f), n + ".", 26f, 60f, OnlineCaption);
-            var nick = OnlineLabel(scene, t, SceneNames.MenuLeaderboardNickname + n, new Vector3(bx - 20f, y, 0f), "", 26f, 280f, plain: true);
+            OnlineLabel(scene, t, OnlineNames.MenuLeaderboardRank + n, new Vector3(bx - 200f, y, 0f), n + ".", 26f, 60f, OnlineCaption);
+            var nick = OnlineLabel(scene, t, OnlineNames.MenuLeaderboardNickname + n, new Vector3(bx - 20f, y, 0f), "", 26f, 280f, plain: true);
             nick.Alignment = TextAlignment.Left;
             nick.Overflow = LabelOverflow.Shrink;
             client.MenuBoardNameLabels[i] = nick;
-            client.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, SceneNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
+            client.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, OnlineNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
-        OnlineButton(scene, t, SceneNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.ShowFullLeaderboard);
+        OnlineButton(scene, t, OnlineNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.ShowFullLeaderboard);
         return panel;
     }
 
     private static SceneObject BuildFullBoard(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.FullLeaderboardPanel, OnlineMenuDepth + 1, 1000f, 660f);
+        var panel = OnlineScreen(scene, root, OnlineNames.FullLeaderboardPanel, OnlineMenuDepth + 1, 1000f, 660f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, SceneNames.FullLeaderboardPanel + SceneNames.Title, new Vector3(0f, 290f, 0f), "LEADERBOARD", 40f, 600f);
-        client.FullBoardPageLabel = OnlineLabel(scene, t, SceneNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
+        OnlineLabel(scene, t, OnlineNames.FullLeaderboardPanel + PartNames.Title, new Vector3(0f, 290f, 0f), "LEADERBOARD", 40f, 600f);
+        client.FullBoardPageLabel = OnlineLabel(scene, t, OnlineNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
         float[] columns = [-400f, -120f, 170f, 290f, 400f];
         string[] heads = ["RANK", "NAME", "POINTS", "WIN", "LOSS"];
         for (int c = 0; c < columns.Length; c++)
-            OnlineLabel(scene, t, SceneNames.FullLeaderboardHeading + heads[c], new Vector3(columns[c], 206f, 0f), heads[c], 22f, c == 1 ? 380f : 120f, OnlineCaption);
+            OnlineLabel(scene, t, OnlineNames.FullLeaderboardHeading + heads[c], new Vector3(columns[c], 206f, 0f), heads[c], 22f, c == 1 ? 380f : 120f, OnlineCaption);
         int rows = OnlineClient.FullBoardRows;
         client.FullBoardRankCells = new SceneObject[rows];
         client.FullBoardNameCells = new SceneObject[rows];
@@ -252,27 +252,27 @@ public static class OnlineScreenBuilder
         {
             float y = 166f - i * 40f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            client.FullBoardRankCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
-            var nick = OnlineLabel(scene, t, SceneNames.FullLeaderboardNickname + n, new Vector3(columns[1], y, 0f), "", 24f, 380f, plain: true);
+            client.FullBoardRankCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
+            var nick = OnlineLabel(scene, t, OnlineNames.FullLeaderboardNickname + n, new Vector3(columns[1], y, 0f), "", 24f, 380f, plain: true);
             nick.Overflow = LabelOverflow.Shrink;
             client.FullBoardNameCells[i] = nick.GameObject;
-            client.FullBoardPointsCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
-            client.FullBoardWinCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;
-            client.FullBoardLossCells[i] = OnlineLabel(scene, t, SceneNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.FullBoardPointsCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.FullBoardWinCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;
+            client.FullBoardLossCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
         }
-        OnlineButton(scene, t, SceneNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.FullLeaderboardPreviousPage);
-        OnlineButton(scene, t, SceneNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.HideFullLeaderboard);
-        OnlineButton(scene, t, SceneNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.FullLeaderboardNextPage);
+        OnlineButton(scene, t, OnlineNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.FullLeaderboardPreviousPage);
+        OnlineButton(scene, t, OnlineNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.HideFullLeaderboard);
+        OnlineButton(scene, t, OnlineNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.FullLeaderboardNextPage);
         return panel;
     }
 
     private static SceneObject BuildRooms(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.RoomsPanel, OnlineMenuDepth, 1060f, 520f);
+        var panel = OnlineScreen(scene, root, OnlineNames.RoomsPanel, OnlineMenuDepth, 1060f, 520f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, SceneNames.RoomsPanel + SceneNames.Title, new Vector3(0f, 210f, 0f), "CHOOSE A ROOM", 44f, 600f);
-        GoldBar(scene, t, SceneNames.RoomsGoldBar, goldLabels, null);
-        string[] buttons = [SceneNames.Room1Button, SceneNames.Room2Button, SceneNames.Room3Button];
+        OnlineLabel(scene, t, OnlineNames.RoomsPanel + PartNames.Title, new Vector3(0f, 210f, 0f), "CHOOSE A ROOM", 44f, 600f);
+        GoldBar(scene, t, OnlineNames.RoomsGoldBar, goldLabels, null);
+        string[] buttons = [OnlineNames.Room1Button, OnlineNames.Room2Button, OnlineNames.Room3Button];
         Action[] enter = [client.EnterRoom1, client.EnterRoom2, client.EnterRoom3];
         string[] sprites = ["blueButton", "purpleButton", "orangeButton"];
         var counts = new UiLabel[3];
@@ -282,7 +282,7 @@ public static class OnlineScreenBuilder
             string n = (r + 1).ToString(CultureInfo.InvariantCulture);
             var room = OnlineButton(scene, t, buttons[r], sprites[r], new Vector3(x, 20f, 0f), 290f, 250f, "", enter[r]);
             var rt = room.Transform;
-            OnlineLabel(scene, rt, buttons[r] + SceneNames.Title, new Vector3(0f, 86f, 0f), "ROOM " + n, 36f, 270f);
+            OnlineLabel(scene, rt, buttons[r] + PartNames.Title, new Vector3(0f, 86f, 0f), "ROOM " + n, 36f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Fee", new Vector3(0f, 30f, 0f),
                 "ENTRY [ffd650]" + OnlineClient.RoomFee[r].ToString(CultureInfo.InvariantCulture) + "[-]", 28f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Prize", new Vector3(0f, -14f, 0f),
@@ -290,43 +290,43 @@ public static class OnlineScreenBuilder
             if (OnlineClient.RoomGoldNeeded[r] != OnlineClient.RoomFee[r])
                 OnlineLabel(scene, rt, buttons[r] + "Needs", new Vector3(0f, -50f, 0f),
                     "NEEDS " + OnlineClient.RoomGoldNeeded[r].ToString(CultureInfo.InvariantCulture) + " TO ENTER", 18f, 270f, OnlineCaption);
-            counts[r] = OnlineLabel(scene, rt, SceneNames.RoomOnlineCount + n, new Vector3(0f, -92f, 0f), "- Online", 24f, 270f, Color.FromBytes(120, 235, 120), plain: true);
+            counts[r] = OnlineLabel(scene, rt, OnlineNames.RoomOnlineCount + n, new Vector3(0f, -92f, 0f), "- Online", 24f, 270f, Color.FromBytes(120, 235, 120), plain: true);
         }
         (client.Room1OnlineLabel, client.Room2OnlineLabel, client.Room3OnlineLabel) = (counts[0], counts[1], counts[2]);
-        OnlineButton(scene, t, SceneNames.RoomsBackButton, "greyButton", new Vector3(0f, -200f, 0f), 220f, 60f, "BACK", director.HideRooms);
+        OnlineButton(scene, t, OnlineNames.RoomsBackButton, "greyButton", new Vector3(0f, -200f, 0f), 220f, 60f, "BACK", director.HideRooms);
         return panel;
     }
 
     private static SceneObject BuildWaitingScreen(SceneGraph scene, Transform root, OnlineClient client)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.OpponentSearchPanel, OnlineMenuDepth, 1120f, 620f);
+        var panel = OnlineScreen(scene, root, OnlineNames.OpponentSearchPanel, OnlineMenuDepth, 1120f, 620f);
         var t = panel.Transform;
-        var band = Child(scene, SceneNames.OpponentSearchBand, t, new Vector3(0f, 236f, 0f)).AddComponent<UiSprite>();
+        var band = Child(scene, OnlineNames.OpponentSearchBand, t, new Vector3(0f, 236f, 0f)).AddComponent<UiSprite>();
         band.SpriteName = "rounded";
         band.Width = 1080f;
         band.Height = 100f;
         band.Color = Palette.Blue;
         // the search label and its shadow
-        ShadowedOnlineLabel(scene, t, SceneNames.OpponentSearchLabel, new Vector3(0f, 236f, 0f), 44f, 900f, offset: 3f);
-        OnlineLabel(scene, t, SceneNames.VersusLabel, new Vector3(0f, 20f, 0f), "VS", 64f, 160f, OnlineGold);
+        ShadowedOnlineLabel(scene, t, OnlineNames.OpponentSearchLabel, new Vector3(0f, 236f, 0f), 44f, 900f, offset: 3f);
+        OnlineLabel(scene, t, OnlineNames.VersusLabel, new Vector3(0f, 20f, 0f), "VS", 64f, 160f, OnlineGold);
 
         var figures = new List<SceneObject>();
         for (int s = 0; s < 2; s++)
         {
             bool blue = s == 0;
             float x = blue ? -300f : 300f;
-            string nick = blue ? SceneNames.OpponentSearchBlueNickname : SceneNames.OpponentSearchRedNickname;
-            string rank = blue ? SceneNames.OpponentSearchBlueRank : SceneNames.OpponentSearchRedRank;
+            string nick = blue ? OnlineNames.OpponentSearchBlueNickname : OnlineNames.OpponentSearchRedNickname;
+            string rank = blue ? OnlineNames.OpponentSearchBlueRank : OnlineNames.OpponentSearchRedRank;
             ShadowedOnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), 36f, 460f, blue ? DirectorBlueText : DirectorRedText, plain: true);
             ShadowedOnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), 28f, 300f, OnlineGold, plain: true);
-            string[] names = blue ? [SceneNames.OpponentSearchBluePivotFigure, SceneNames.OpponentSearchBlueGuardFigure] : [SceneNames.OpponentSearchRedPivotFigure, SceneNames.OpponentSearchRedGuardFigure];
+            string[] names = blue ? [OnlineNames.OpponentSearchBluePivotFigure, OnlineNames.OpponentSearchBlueGuardFigure] : [OnlineNames.OpponentSearchRedPivotFigure, OnlineNames.OpponentSearchRedGuardFigure];
             for (int f = 0; f < 2; f++)
                 figures.Add(OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -90f : 90f), -60f, 0f), blue));
         }
         client.WaitingMannequins = [.. figures];
         for (int i = 0; i < figures.Count; i++) figures[i].SetActive(false);
-        client.SearchStatusLabel = OnlineLabel(scene, t, SceneNames.SearchStatusLabel, new Vector3(0f, -200f, 0f), "", 22f, 900f, OnlineCaption);
-        client.SearchBackButton = OnlineButton(scene, t, SceneNames.SearchBackButton, "greyButton", new Vector3(0f, -256f, 0f), 220f, 56f, "BACK", client.LeaveSearch);
+        client.SearchStatusLabel = OnlineLabel(scene, t, OnlineNames.SearchStatusLabel, new Vector3(0f, -200f, 0f), "", 22f, 900f, OnlineCaption);
+        client.SearchBackButton = OnlineButton(scene, t, OnlineNames.SearchBackButton, "greyButton", new Vector3(0f, -256f, 0f), 220f, 56f, "BACK", client.LeaveSearch);
         return panel;
     }
 
@@ -343,7 +343,7 @@ public static class OnlineScreenBuilder
     {
         var panel = OnlineScreen(scene, root, name, OnlineErrorDepth, 720f, 330f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, name + SceneNames.Title, new Vector3(0f, 100f, 0f), title, 40f, 640f, DirectorRedText);
+        OnlineLabel(scene, t, name + PartNames.Title, new Vector3(0f, 100f, 0f), title, 40f, 640f, DirectorRedText);
         var body = OnlineLabel(scene, t, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 660f, OnlineCaption, plain: true);
         body.Overflow = LabelOverflow.Shrink;
         OnlineButton(scene, t, name + "Close", "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, button, close);
@@ -352,51 +352,51 @@ public static class OnlineScreenBuilder
 
     private static SceneObject BuildLeaveQuestion(SceneGraph scene, Transform root, MatchDirector director)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.LeaveOnlineMatchPanel, OnlineQuestionDepth, 640f, 320f);
+        var panel = OnlineScreen(scene, root, OnlineNames.LeaveOnlineMatchPanel, OnlineQuestionDepth, 640f, 320f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, SceneNames.LeaveOnlineMatchPanel + SceneNames.Title, new Vector3(0f, 96f, 0f), "LEAVE THE MATCH?", 40f, 600f);
-        OnlineLabel(scene, t, SceneNames.LeaveOnlineMatchPanel + "Text", new Vector3(0f, 40f, 0f), "A match you leave counts as lost.", 24f, 600f, OnlineCaption);
-        OnlineButton(scene, t, SceneNames.LeaveOnlineMatchYesButton, "orangeButton", new Vector3(-130f, -70f, 0f), 220f, 68f, "LEAVE", director.LeaveOnlineMatch);
-        OnlineButton(scene, t, SceneNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON", director.HideLeaveOnlineMatch);
+        OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + PartNames.Title, new Vector3(0f, 96f, 0f), "LEAVE THE MATCH?", 40f, 600f);
+        OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + "Text", new Vector3(0f, 40f, 0f), "A match you leave counts as lost.", 24f, 600f, OnlineCaption);
+        OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchYesButton, "orangeButton", new Vector3(-130f, -70f, 0f), 220f, 68f, "LEAVE", director.LeaveOnlineMatch);
+        OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON", director.HideLeaveOnlineMatch);
         return panel;
     }
 
     private static SceneObject BuildNetProblem(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.NetProblemPanel, NetProblemDepth, 760f, 320f);
+        var panel = OnlineScreen(scene, root, OnlineNames.NetProblemPanel, NetProblemDepth, 760f, 320f);
         var t = panel.Transform;
-        client.NetProblemLabel = OnlineLabel(scene, t, SceneNames.NetProblemLabel, new Vector3(0f, 80f, 0f), "", 26f, 720f);
-        client.NetProblemCounter = OnlineLabel(scene, t, SceneNames.NetProblemCounter, new Vector3(0f, 0f, 0f), "", 72f, 200f, OnlineGold);
-        client.NetProblemResultLabel = OnlineLabel(scene, t, SceneNames.NetProblemResultLabel, new Vector3(0f, 40f, 0f), "", 30f, 720f, DirectorRedText);
-        client.NetProblemBackButton = OnlineButton(scene, t, SceneNames.NetProblemBackButton, "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, "MENU", director.NetProblemBack);
+        client.NetProblemLabel = OnlineLabel(scene, t, OnlineNames.NetProblemLabel, new Vector3(0f, 80f, 0f), "", 26f, 720f);
+        client.NetProblemCounter = OnlineLabel(scene, t, OnlineNames.NetProblemCounter, new Vector3(0f, 0f, 0f), "", 72f, 200f, OnlineGold);
+        client.NetProblemResultLabel = OnlineLabel(scene, t, OnlineNames.NetProblemResultLabel, new Vector3(0f, 40f, 0f), "", 30f, 720f, DirectorRedText);
+        client.NetProblemBackButton = OnlineButton(scene, t, OnlineNames.NetProblemBackButton, "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, "MENU", director.NetProblemBack);
         client.NetProblemBackButton.SetActive(false);
         return panel;
     }
 
     private static SceneObject BuildOnlineEnd(SceneGraph scene, Transform root, OnlineClient client, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.OnlineEndPanel, OnlineEndDepth, 1120f, 640f);
+        var panel = OnlineScreen(scene, root, OnlineNames.OnlineEndPanel, OnlineEndDepth, 1120f, 640f);
         var t = panel.Transform;
-        var band = Child(scene, SceneNames.OnlineEndBand, t, new Vector3(0f, 250f, 0f)).AddComponent<UiSprite>();
+        var band = Child(scene, OnlineNames.OnlineEndBand, t, new Vector3(0f, 250f, 0f)).AddComponent<UiSprite>();
         band.SpriteName = "rounded";
         band.Width = 1080f;
         band.Height = 100f;
         // a firm, dark shadow: the text and its band are both green (or both red)
-        ShadowedOnlineLabel(scene, t, SceneNames.OnlineEndOutcomeLabel, new Vector3(0f, 250f, 0f), 64f, 700f, offset: 5f, shadow: new Color(0.05f, 0.08f, 0.05f, 0.95f));
-        OnlineLabel(scene, t, SceneNames.OnlineEndBlueScore, new Vector3(-90f, 150f, 0f), "0", 72f, 120f, DirectorBlueText);
-        OnlineLabel(scene, t, SceneNames.OnlineEndScoreDash, new Vector3(0f, 150f, 0f), "-", 64f, 60f);
-        OnlineLabel(scene, t, SceneNames.OnlineEndRedScore, new Vector3(90f, 150f, 0f), "0", 72f, 120f, DirectorRedText);
+        ShadowedOnlineLabel(scene, t, OnlineNames.OnlineEndOutcomeLabel, new Vector3(0f, 250f, 0f), 64f, 700f, offset: 5f, shadow: new Color(0.05f, 0.08f, 0.05f, 0.95f));
+        OnlineLabel(scene, t, OnlineNames.OnlineEndBlueScore, new Vector3(-90f, 150f, 0f), "0", 72f, 120f, DirectorBlueText);
+        OnlineLabel(scene, t, OnlineNames.OnlineEndScoreDash, new Vector3(0f, 150f, 0f), "-", 64f, 60f);
+        OnlineLabel(scene, t, OnlineNames.OnlineEndRedScore, new Vector3(90f, 150f, 0f), "0", 72f, 120f, DirectorRedText);
 
         var figures = new SceneObject[4];
         for (int s = 0; s < 2; s++)
         {
             bool left = s == 0;
             float x = left ? -330f : 330f;
-            string nick = left ? SceneNames.OnlineEndBlueNickname : SceneNames.OnlineEndRedNickname;
-            string rank = left ? SceneNames.OnlineEndBlueRank : SceneNames.OnlineEndRedRank;
+            string nick = left ? OnlineNames.OnlineEndBlueNickname : OnlineNames.OnlineEndRedNickname;
+            string rank = left ? OnlineNames.OnlineEndBlueRank : OnlineNames.OnlineEndRedRank;
             ShadowedOnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), 34f, 420f, left ? DirectorBlueText : DirectorRedText, plain: true);
             ShadowedOnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), 28f, 380f, OnlineGold);
-            string[] names = left ? [SceneNames.OnlineEndBluePivotFigure, SceneNames.OnlineEndBlueGuardFigure] : [SceneNames.OnlineEndRedPivotFigure, SceneNames.OnlineEndRedGuardFigure];
+            string[] names = left ? [OnlineNames.OnlineEndBluePivotFigure, OnlineNames.OnlineEndBlueGuardFigure] : [OnlineNames.OnlineEndRedPivotFigure, OnlineNames.OnlineEndRedGuardFigure];
             for (int f = 0; f < 2; f++)
                 figures[s * 2 + f] = OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -80f : 80f), -60f, 0f), blue: left);
         }
@@ -404,24 +404,24 @@ public static class OnlineScreenBuilder
         director.OnlineEndMannequins = figures;
         for (int i = 0; i < figures.Length; i++) figures[i].SetActive(false);
 
-        OnlineButton(scene, t, SceneNames.OnlineNextMatchButton, "greenButton", new Vector3(0f, -40f, 0f), 280f, 72f, "NEXT MATCH", director.OnlineNextMatch);
-        client.RematchRequestButton = OnlineButton(scene, t, SceneNames.OnlineRematchButton, "orangeButton", new Vector3(0f, -128f, 0f), 280f, 64f, "REMATCH", director.ShowRematchRequest);
-        OnlineButton(scene, t, SceneNames.OnlineLobbyButton, "greyButton", new Vector3(0f, -210f, 0f), 280f, 64f, "LOBBY", director.OnlineEndToLobby);
+        OnlineButton(scene, t, OnlineNames.OnlineNextMatchButton, "greenButton", new Vector3(0f, -40f, 0f), 280f, 72f, "NEXT MATCH", director.OnlineNextMatch);
+        client.RematchRequestButton = OnlineButton(scene, t, OnlineNames.OnlineRematchButton, "orangeButton", new Vector3(0f, -128f, 0f), 280f, 64f, "REMATCH", director.ShowRematchRequest);
+        OnlineButton(scene, t, OnlineNames.OnlineLobbyButton, "greyButton", new Vector3(0f, -210f, 0f), 280f, 64f, "LOBBY", director.OnlineEndToLobby);
 
-        GoldBar(scene, t, SceneNames.OnlineEndGoldBar, goldLabels, null);
-        var won = BuildRewardCoins(scene, t, SceneNames.OnlineEndCoins, 3, SceneNames.OnlineEndWinCoin);
+        GoldBar(scene, t, OnlineNames.OnlineEndGoldBar, goldLabels, null);
+        var won = BuildRewardCoins(scene, t, OnlineNames.OnlineEndCoins, 3, OnlineNames.OnlineEndWinCoin);
         (director.OnlineWinCoinFirst, director.OnlineWinCoinSecond, director.OnlineWinCoinThird) = (won[0], won[1], won[2]);
         return panel;
     }
 
     private static SceneObject BuildRematchRequest(SceneGraph scene, Transform root, OnlineClient client)
     {
-        var panel = OnlineScreen(scene, root, SceneNames.RematchRequestPanel, OnlineQuestionDepth, 700f, 320f);
+        var panel = OnlineScreen(scene, root, OnlineNames.RematchRequestPanel, OnlineQuestionDepth, 700f, 320f);
         var t = panel.Transform;
-        client.RematchRequestLabel = OnlineLabel(scene, t, SceneNames.RematchRequestLabel, new Vector3(0f, 90f, 0f), "", 30f, 660f);
-        client.RematchRequestCounter = OnlineLabel(scene, t, SceneNames.RematchRequestCounter, new Vector3(0f, 10f, 0f), "", 64f, 200f, OnlineGold);
-        client.RematchResultLabel = OnlineLabel(scene, t, SceneNames.RematchResultLabel, new Vector3(0f, 40f, 0f), "", 26f, 660f, DirectorRedText);
-        client.RematchRequestBackButton = OnlineButton(scene, t, SceneNames.RematchRequestBackButton, "greyButton", new Vector3(0f, -90f, 0f), 220f, 64f, "BACK", client.CancelRematchRequest);
+        client.RematchRequestLabel = OnlineLabel(scene, t, OnlineNames.RematchRequestLabel, new Vector3(0f, 90f, 0f), "", 30f, 660f);
+        client.RematchRequestCounter = OnlineLabel(scene, t, OnlineNames.RematchRequestCounter, new Vector3(0f, 10f, 0f), "", 64f, 200f, OnlineGold);
+        client.RematchResultLabel = OnlineLabel(scene, t, OnlineNames.RematchResultLabel, new Vector3(0f, 40f, 0f), "", 26f, 660f, DirectorRedText);
+        client.RematchRequestBackButton = OnlineButton(scene, t, OnlineNames.RematchRequestBackButton, "greyButton", new Vector3(0f, -90f, 0f), 220f, 64f, "BACK", client.CancelRematchRequest);
         client.RematchRequestBackButton.SetActive(false);
         return panel;
     }

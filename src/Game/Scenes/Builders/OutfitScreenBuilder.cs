@@ -11,7 +11,7 @@ namespace TumbleHoops.Game.Scenes.Builders;
 
 /// <summary>
 /// The outfit screen and jersey shop, and the match settings screen, both driven by
-/// <see cref="OutfitScreen"/> on <see cref="SceneNames.DirectorObject"/>.
+/// <see cref="OutfitScreen"/> on <see cref="OutfitNames.DirectorObject"/>.
 /// </summary>
 public static class OutfitScreenBuilder
 {
@@ -38,15 +38,15 @@ public static class OutfitScreenBuilder
     private static readonly Color OutfitGoldText = Color.FromBytes(255, 214, 80);
 
     // names by position: blue pivot, blue guard, red pivot, red guard
-    private static readonly string[] TabNames = [SceneNames.BluePivotTab, SceneNames.BlueGuardTab, SceneNames.RedPivotTab, SceneNames.RedGuardTab];
-    private static readonly string[] StandNames = [SceneNames.BluePivotPreviewStand, SceneNames.BlueGuardPreviewStand, SceneNames.RedPivotPreviewStand, SceneNames.RedGuardPreviewStand];
-    private static readonly string[] ModelNames = [SceneNames.BluePivotPreview, SceneNames.BlueGuardPreview, SceneNames.RedPivotPreview, SceneNames.RedGuardPreview];
-    private static readonly string[] ArrowGroupNames = [SceneNames.BluePivotJerseyArrows, SceneNames.BlueGuardJerseyArrows, SceneNames.RedPivotJerseyArrows, SceneNames.RedGuardJerseyArrows];
-    private static readonly string[] LeftArrowNames = [SceneNames.BluePivotJerseyLeftArrow, SceneNames.BlueGuardJerseyLeftArrow, SceneNames.RedPivotJerseyLeftArrow, SceneNames.RedGuardJerseyLeftArrow];
-    private static readonly string[] RightArrowNames = [SceneNames.BluePivotJerseyRightArrow, SceneNames.BlueGuardJerseyRightArrow, SceneNames.RedPivotJerseyRightArrow, SceneNames.RedGuardJerseyRightArrow];
-    private static readonly string[] CounterNames = [SceneNames.BluePivotJerseyCounter, SceneNames.BlueGuardJerseyCounter, SceneNames.RedPivotJerseyCounter, SceneNames.RedGuardJerseyCounter];
-    private static readonly string[] BuyNames = [SceneNames.BluePivotBuyJerseyButton, SceneNames.BlueGuardBuyJerseyButton, SceneNames.RedPivotBuyJerseyButton, SceneNames.RedGuardBuyJerseyButton];
-    private static readonly string[] PriceNames = [SceneNames.BluePivotJerseyPrice, SceneNames.BlueGuardJerseyPrice, SceneNames.RedPivotJerseyPrice, SceneNames.RedGuardJerseyPrice];
+    private static readonly string[] TabNames = [OutfitNames.BluePivotTab, OutfitNames.BlueGuardTab, OutfitNames.RedPivotTab, OutfitNames.RedGuardTab];
+    private static readonly string[] StandNames = [OutfitNames.BluePivotPreviewStand, OutfitNames.BlueGuardPreviewStand, OutfitNames.RedPivotPreviewStand, OutfitNames.RedGuardPreviewStand];
+    private static readonly string[] ModelNames = [OutfitNames.BluePivotPreview, OutfitNames.BlueGuardPreview, OutfitNames.RedPivotPreview, OutfitNames.RedGuardPreview];
+    private static readonly string[] ArrowGroupNames = [OutfitNames.BluePivotJerseyArrows, OutfitNames.BlueGuardJerseyArrows, OutfitNames.RedPivotJerseyArrows, OutfitNames.RedGuardJerseyArrows];
+    private static readonly string[] LeftArrowNames = [OutfitNames.BluePivotJerseyLeftArrow, OutfitNames.BlueGuardJerseyLeftArrow, OutfitNames.RedPivotJerseyLeftArrow, OutfitNames.RedGuardJerseyLeftArrow];
+    private static readonly string[] RightArrowNames = [OutfitNames.BluePivotJerseyRightArrow, OutfitNames.BlueGuardJerseyRightArrow, OutfitNames.RedPivotJerseyRightArrow, OutfitNames.RedGuardJerseyRightArrow];
+    private static readonly string[] CounterNames = [OutfitNames.BluePivotJerseyCounter, OutfitNames.BlueGuardJerseyCounter, OutfitNames.RedPivotJerseyCounter, OutfitNames.RedGuardJerseyCounter];
+    private static readonly string[] BuyNames = [OutfitNames.BluePivotBuyJerseyButton, OutfitNames.BlueGuardBuyJerseyButton, OutfitNames.RedPivotBuyJerseyButton, OutfitNames.RedGuardBuyJerseyButton];
+    private static readonly string[] PriceNames = [OutfitNames.BluePivotJerseyPrice, OutfitNames.BlueGuardJerseyPrice, OutfitNames.RedPivotJerseyPrice, OutfitNames.RedGuardJerseyPrice];
     private static readonly string[] TabTexts = ["BLUE PIVOT", "BLUE GUARD", "RED PIVOT", "RED GUARD"];
 
     public static OutfitScreen BuildOutfits(Runtime runtime, SceneObject holder, PlayerParts players, Transform uiRoot)
@@ -84,18 +84,18 @@ public static class OutfitScreenBuilder
 
     private static void BuildOutfitPanel(SceneGraph scene, Transform root, OutfitScreen outfits)
     {
-        var panel = scene.Create(SceneNames.OutfitPanel, root);
+        var panel = scene.Create(OutfitNames.OutfitPanel, root);
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 8;
         outfits.OutfitPanel = panel;
-        outfits.BackgroundBlue = OutfitShade(scene, panel.Transform, SceneNames.OutfitBlueShade, OutfitBlueShade);
-        outfits.BackgroundRed = OutfitShade(scene, panel.Transform, SceneNames.OutfitRedShade, OutfitRedShade);
+        outfits.BackgroundBlue = OutfitShade(scene, panel.Transform, OutfitNames.OutfitBlueShade, OutfitBlueShade);
+        outfits.BackgroundRed = OutfitShade(scene, panel.Transform, OutfitNames.OutfitRedShade, OutfitRedShade);
 
-        OutfitButton(scene, panel.Transform, SceneNames.OutfitBackButton, "greyButton", new Vector3(-530f, 312f, 0f), 180f, 60f, "BACK", 28f, outfits.CancelAndClose);
+        OutfitButton(scene, panel.Transform, OutfitNames.OutfitBackButton, "greyButton", new Vector3(-530f, 312f, 0f), 180f, 60f, "BACK", 28f, outfits.CancelAndClose);
         outfits.GoldBarLabels = [BuildOutfitGoldBar(scene, panel.Transform, new Vector3(515f, 312f, 0f))];
 
-        var tabs = Child(scene, SceneNames.OutfitTabs, panel.Transform, new Vector3(0f, 232f, 0f));
+        var tabs = Child(scene, OutfitNames.OutfitTabs, panel.Transform, new Vector3(0f, 232f, 0f));
         outfits.TabsRow = tabs;
         Action[] tabActions = [outfits.ShowBluePivotTab, outfits.ShowBlueGuardTab, outfits.ShowRedPivotTab, outfits.ShowRedGuardTab];
         var tabObjects = new SceneObject[4];
@@ -105,8 +105,8 @@ public static class OutfitScreenBuilder
         (outfits.BluePivotTab, outfits.BlueGuardTab, outfits.RedPivotTab, outfits.RedGuardTab) = (tabObjects[0], tabObjects[1], tabObjects[2], tabObjects[3]);
 
         // the title with a drop shadow under it; both always show the same word
-        outfits.TitleShadowLabel = DirectorLabel(scene, panel.Transform, SceneNames.OutfitTitleShadow, new Vector3(3f, 147f, 0f), "PIVOT", 56f, 500f, new Color(0f, 0f, 0f, 0.5f));
-        outfits.TitleLabel = DirectorLabel(scene, panel.Transform, SceneNames.OutfitTitle, new Vector3(0f, 150f, 0f), "PIVOT", 56f, 500f);
+        outfits.TitleShadowLabel = DirectorLabel(scene, panel.Transform, OutfitNames.OutfitTitleShadow, new Vector3(3f, 147f, 0f), "PIVOT", 56f, 500f, new Color(0f, 0f, 0f, 0.5f));
+        outfits.TitleLabel = DirectorLabel(scene, panel.Transform, OutfitNames.OutfitTitle, new Vector3(0f, 150f, 0f), "PIVOT", 56f, 500f);
 
         Action[] lefts = [outfits.PreviousBluePivotJersey, outfits.PreviousBlueGuardJersey, outfits.PreviousRedPivotJersey, outfits.PreviousRedGuardJersey];
         Action[] rights = [outfits.NextBluePivotJersey, outfits.NextBlueGuardJersey, outfits.NextRedPivotJersey, outfits.NextRedGuardJersey];
@@ -117,7 +117,7 @@ public static class OutfitScreenBuilder
         var counters = new UiLabel[4];
         var buyButtons = new SceneObject[4];
         var prices = new UiLabel[4];
-        var counterPlate = Child(scene, SceneNames.CounterPlate, panel.Transform, new Vector3(0f, -226f, 0f));
+        var counterPlate = Child(scene, OutfitNames.CounterPlate, panel.Transform, new Vector3(0f, -226f, 0f));
         var plate = counterPlate.AddComponent<UiSprite>();
         plate.SpriteName = "panel_dark";
         plate.Width = 150f;
@@ -136,9 +136,9 @@ public static class OutfitScreenBuilder
             counters[i] = DirectorLabel(scene, panel.Transform, CounterNames[i], new Vector3(0f, -226f, 0f), "1 / 40", 28f, 150f);
 
             buyButtons[i] = OutfitButton(scene, panel.Transform, BuyNames[i], "orangeButton", new Vector3(0f, -300f, 0f), 320f, 80f, "", 30f, buys[i]);
-            var buyText = DirectorLabel(scene, buyButtons[i].Transform, BuyNames[i] + SceneNames.Caption, new Vector3(-62f, 2f, 0f), "BUY", 32f, 110f);
+            var buyText = DirectorLabel(scene, buyButtons[i].Transform, BuyNames[i] + OutfitNames.Caption, new Vector3(-62f, 2f, 0f), "BUY", 32f, 110f);
             buyText.Alignment = TextAlignment.Centre;
-            var coin = Child(scene, BuyNames[i] + SceneNames.Coin, buyButtons[i].Transform, new Vector3(12f, 2f, 0f));
+            var coin = Child(scene, BuyNames[i] + PartNames.Coin, buyButtons[i].Transform, new Vector3(12f, 2f, 0f));
             var cs = coin.AddComponent<UiSprite>();
             cs.SpriteName = "gold1";
             cs.Width = cs.Height = 36f;
@@ -153,8 +153,8 @@ public static class OutfitScreenBuilder
         (outfits.BuyBluePivotJerseyButton, outfits.BuyBlueGuardJerseyButton, outfits.BuyRedPivotJerseyButton, outfits.BuyRedGuardJerseyButton) = (buyButtons[0], buyButtons[1], buyButtons[2], buyButtons[3]);
         (outfits.BluePivotJerseyPriceLabel, outfits.BlueGuardJerseyPriceLabel, outfits.RedPivotJerseyPriceLabel, outfits.RedGuardJerseyPriceLabel) = (prices[0], prices[1], prices[2], prices[3]);
 
-        outfits.OnePlayerStartButton = OutfitButton(scene, panel.Transform, SceneNames.OnePlayerStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, outfits.ConfirmOutfits);
-        outfits.TwoPlayerStartButton = OutfitButton(scene, panel.Transform, SceneNames.TwoPlayersStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, outfits.ConfirmOutfits);
+        outfits.OnePlayerStartButton = OutfitButton(scene, panel.Transform, OutfitNames.OnePlayerStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, outfits.ConfirmOutfits);
+        outfits.TwoPlayerStartButton = OutfitButton(scene, panel.Transform, OutfitNames.TwoPlayersStartButton, "greenButton", new Vector3(0f, -300f, 0f), 320f, 80f, "START", 34f, outfits.ConfirmOutfits);
         outfits.NotEnoughGoldNotice = BuildNotEnoughGold(scene, panel.Transform);
         panel.SetActive(false);
     }
@@ -172,17 +172,17 @@ public static class OutfitScreenBuilder
 
     private static UiLabel BuildOutfitGoldBar(SceneGraph scene, Transform parent, Vector3 at)
     {
-        var bar = Child(scene, SceneNames.OutfitGoldBar, parent, at);
+        var bar = Child(scene, OutfitNames.OutfitGoldBar, parent, at);
         var s = bar.AddComponent<UiSprite>();
         s.SpriteName = "panel_dark";
         // as wide as the menu's display: seven digits at full size, longer balances shrink to fit
         s.Width = 230f;
         s.Height = 60f;
-        var coin = Child(scene, SceneNames.OutfitGoldCoin, bar.Transform, new Vector3(-86f, 0f, 0f));
+        var coin = Child(scene, OutfitNames.OutfitGoldCoin, bar.Transform, new Vector3(-86f, 0f, 0f));
         var cs = coin.AddComponent<UiSprite>();
         cs.SpriteName = "gold1";
         cs.Width = cs.Height = 40f;
-        var label = DirectorLabel(scene, bar.Transform, SceneNames.OutfitGoldLabel, new Vector3(22f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
+        var label = DirectorLabel(scene, bar.Transform, OutfitNames.OutfitGoldLabel, new Vector3(22f, 0f, 0f), "0", 30f, 164f, OutfitGoldText);
         label.Alignment = TextAlignment.Left;
         label.Overflow = LabelOverflow.Shrink;
         return label;
@@ -190,13 +190,13 @@ public static class OutfitScreenBuilder
 
     private static SceneObject BuildNotEnoughGold(SceneGraph scene, Transform parent)
     {
-        var notice = Child(scene, SceneNames.NotEnoughGoldNotice, parent, new Vector3(0f, -140f, 0f));
+        var notice = Child(scene, OutfitNames.NotEnoughGoldNotice, parent, new Vector3(0f, -140f, 0f));
         var s = notice.AddComponent<UiSprite>();
         s.SpriteName = "panel_dark";
         s.Width = 440f;
         s.Height = 70f;
         s.Depth = 3;
-        DirectorLabel(scene, notice.Transform, SceneNames.NotEnoughGoldNotice + SceneNames.Caption, Vector3.Zero, "NOT ENOUGH GOLD", 32f, 420f, DirectorRedText);
+        DirectorLabel(scene, notice.Transform, OutfitNames.NotEnoughGoldNotice + OutfitNames.Caption, Vector3.Zero, "NOT ENOUGH GOLD", 32f, 420f, DirectorRedText);
         notice.SetActive(false);
         return notice;
     }

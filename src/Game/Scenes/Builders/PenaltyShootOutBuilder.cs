@@ -35,7 +35,7 @@ public static class PenaltyShootOutBuilder
     public static void BuildPenaltyShootOut(Runtime runtime, MatchDirector director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
     {
         var scene = runtime.Scene;
-        var holder = scene.Create(SceneNames.PenaltyShootOut);
+        var holder = scene.Create(CourtNames.PenaltyShootOut);
         var shootOut = holder.AddComponent<PenaltyShootOut>();
         shootOut.Director = director;
         shootOut.BallObject = ball;
@@ -57,7 +57,7 @@ public static class PenaltyShootOutBuilder
     /// <summary>Two rows of kick marks at the top, blue over red, and the caption that says whose kick it is.</summary>
     private static void BuildScoreLine(SceneGraph scene, Transform uiRoot, PenaltyShootOut shootOut)
     {
-        var line = scene.Create(SceneNames.PenaltyScoreLine, uiRoot);
+        var line = scene.Create(CourtNames.PenaltyScoreLine, uiRoot);
         var plate = line.AddComponent<UiSprite>();
         plate.SpriteName = "panel_dark";
         plate.Anchor = Anchor.Top;
@@ -67,7 +67,7 @@ public static class PenaltyShootOutBuilder
 
         shootOut.BlueMarks = MarkRow(scene, line.Transform, blue: true, 21f);
         shootOut.RedMarks = MarkRow(scene, line.Transform, blue: false, -21f);
-        var caption = Child(scene, SceneNames.PenaltyCaption, line.Transform, new Vector3(0f, -72f, 0f));
+        var caption = Child(scene, CourtNames.PenaltyCaption, line.Transform, new Vector3(0f, -72f, 0f));
         var c = caption.AddComponent<UiLabel>();
         c.FontSize = 30f;
         c.Width = 420f;
@@ -79,7 +79,7 @@ public static class PenaltyShootOutBuilder
 
     private static UiSprite[] MarkRow(SceneGraph scene, Transform line, bool blue, float y)
     {
-        var name = Child(scene, blue ? SceneNames.PenaltyBlueRowLabel : SceneNames.PenaltyRedRowLabel, line, new Vector3(-118f, y, 0f));
+        var name = Child(scene, blue ? CourtNames.PenaltyBlueRowLabel : CourtNames.PenaltyRedRowLabel, line, new Vector3(-118f, y, 0f));
         var l = name.AddComponent<UiLabel>();
         l.Text = blue ? "BLUE" : "RED";
         l.FontSize = 22f;
@@ -90,7 +90,7 @@ public static class PenaltyShootOutBuilder
         var marks = new UiSprite[ShootOutTally.RegularKicks];
         for (int i = 0; i < marks.Length; i++)
         {
-            var o = Child(scene, blue ? SceneNames.PenaltyBlueMark : SceneNames.PenaltyRedMark, line, new Vector3(-48f + i * MarkGap, y, 0f));
+            var o = Child(scene, blue ? CourtNames.PenaltyBlueMark : CourtNames.PenaltyRedMark, line, new Vector3(-48f + i * MarkGap, y, 0f));
             var s = o.AddComponent<UiSprite>();
             s.SpriteName = "circle";
             s.Width = s.Height = MarkSize;
@@ -104,17 +104,17 @@ public static class PenaltyShootOutBuilder
     private static SceneObject BuildPenaltyChoice(SceneGraph scene, Transform uiRoot, MatchDirector director)
     {
         // a dimmed panel that shields the court and the kick buttons under it from the pointer
-        var panel = ShieldedPanel(scene, uiRoot, SceneNames.PenaltyChoicePanel, 12);
+        var panel = ShieldedPanel(scene, uiRoot, CourtNames.PenaltyChoicePanel, 12);
 
-        var card = Child(scene, SceneNames.PenaltyChoiceCard, panel.Transform, Vector3.Zero);
+        var card = Child(scene, CourtNames.PenaltyChoiceCard, panel.Transform, Vector3.Zero);
         var c = card.AddComponent<UiSprite>();
         c.SpriteName = "panel_dark";
         c.Width = 560f;
         c.Height = 400f;
-        DirectorLabel(scene, panel.Transform, SceneNames.PenaltyChoiceTitle, new Vector3(0f, 140f, 0f), "PENALTY SHOOT-OUT", 40f, 520f);
-        DirectorButton(scene, panel.Transform, SceneNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyVsCpuStart);
-        DirectorButton(scene, panel.Transform, SceneNames.PenaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyTwoPlayersStart);
-        DirectorButton(scene, panel.Transform, SceneNames.PenaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoiceBack);
+        DirectorLabel(scene, panel.Transform, CourtNames.PenaltyChoiceTitle, new Vector3(0f, 140f, 0f), "PENALTY SHOOT-OUT", 40f, 520f);
+        DirectorButton(scene, panel.Transform, CourtNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyVsCpuStart);
+        DirectorButton(scene, panel.Transform, CourtNames.PenaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyTwoPlayersStart);
+        DirectorButton(scene, panel.Transform, CourtNames.PenaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoiceBack);
         panel.SetActive(false);
         return panel;
     }

@@ -41,26 +41,26 @@ public static class PowerUpBuilder
         spawner.PivotJumpNormal = PlayerTuning.PivotJump;
         spawner.GuardJumpNormal = PlayerTuning.GuardJump;
 
-        spawner.YellowBallBiggerTemplate = BuildPickUp(scene, SceneNames.YellowBallBiggerPowerUp, "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
-        spawner.YellowBallSmallerTemplate = BuildPickUp(scene, SceneNames.YellowBallSmallerPowerUp, "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
-        spawner.GreenOwnJumpHigherTemplate = BuildPickUp(scene, SceneNames.GreenJumpHigherPowerUp, "green", s => ArrowSymbol(scene, s, up: true));
-        spawner.GreenOpponentFreezeTemplate = BuildPickUp(scene, SceneNames.GreenFreezeOpponentsPowerUp, "green", s => SnowflakeSymbol(scene, s));
-        spawner.GreenOwnHeadsBiggerTemplate = BuildPickUp(scene, SceneNames.GreenOwnHeadsBiggerPowerUp, "green", s => HeadSymbol(scene, s, big: true));
-        spawner.GreenOpponentHeadsSmallerTemplate = BuildPickUp(scene, SceneNames.GreenOpponentHeadsSmallerPowerUp, "green", s => HeadSymbol(scene, s, big: false));
-        spawner.RedOwnJumpLowerTemplate = BuildPickUp(scene, SceneNames.RedJumpLowerPowerUp, "red", s => ArrowSymbol(scene, s, up: false));
-        spawner.RedOwnFreezeTemplate = BuildPickUp(scene, SceneNames.RedFreezeOwnTeamPowerUp, "red", s => SnowflakeSymbol(scene, s));
-        spawner.RedOpponentHeadsBiggerTemplate = BuildPickUp(scene, SceneNames.RedOpponentHeadsBiggerPowerUp, "red", s => HeadSymbol(scene, s, big: true));
-        spawner.RedOwnHeadsSmallerTemplate = BuildPickUp(scene, SceneNames.RedOwnHeadsSmallerPowerUp, "red", s => HeadSymbol(scene, s, big: false));
-        spawner.GreenOwnHoopSmallerTemplate = BuildPickUp(scene, SceneNames.GreenOwnHoopSmallerPowerUp, "green", s => HoopSymbol(scene, s, Badge.Minus));
-        spawner.GreenOpponentHoopBiggerTemplate = BuildPickUp(scene, SceneNames.GreenOpponentHoopBiggerPowerUp, "green", s => HoopSymbol(scene, s, Badge.Plus));
-        spawner.RedOpponentHoopSmallerTemplate = BuildPickUp(scene, SceneNames.RedOpponentHoopSmallerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Minus));
-        spawner.RedOwnHoopBiggerTemplate = BuildPickUp(scene, SceneNames.RedOwnHoopBiggerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Plus));
+        spawner.YellowBallBiggerTemplate = BuildPickUp(scene, CourtNames.YellowBallBiggerPowerUp, "yellow", s => BallSymbol(scene, s, 0.74f, Badge.Plus));
+        spawner.YellowBallSmallerTemplate = BuildPickUp(scene, CourtNames.YellowBallSmallerPowerUp, "yellow", s => BallSymbol(scene, s, 0.34f, Badge.Minus));
+        spawner.GreenOwnJumpHigherTemplate = BuildPickUp(scene, CourtNames.GreenJumpHigherPowerUp, "green", s => ArrowSymbol(scene, s, up: true));
+        spawner.GreenOpponentFreezeTemplate = BuildPickUp(scene, CourtNames.GreenFreezeOpponentsPowerUp, "green", s => SnowflakeSymbol(scene, s));
+        spawner.GreenOwnHeadsBiggerTemplate = BuildPickUp(scene, CourtNames.GreenOwnHeadsBiggerPowerUp, "green", s => HeadSymbol(scene, s, big: true));
+        spawner.GreenOpponentHeadsSmallerTemplate = BuildPickUp(scene, CourtNames.GreenOpponentHeadsSmallerPowerUp, "green", s => HeadSymbol(scene, s, big: false));
+        spawner.RedOwnJumpLowerTemplate = BuildPickUp(scene, CourtNames.RedJumpLowerPowerUp, "red", s => ArrowSymbol(scene, s, up: false));
+        spawner.RedOwnFreezeTemplate = BuildPickUp(scene, CourtNames.RedFreezeOwnTeamPowerUp, "red", s => SnowflakeSymbol(scene, s));
+        spawner.RedOpponentHeadsBiggerTemplate = BuildPickUp(scene, CourtNames.RedOpponentHeadsBiggerPowerUp, "red", s => HeadSymbol(scene, s, big: true));
+        spawner.RedOwnHeadsSmallerTemplate = BuildPickUp(scene, CourtNames.RedOwnHeadsSmallerPowerUp, "red", s => HeadSymbol(scene, s, big: false));
+        spawner.GreenOwnHoopSmallerTemplate = BuildPickUp(scene, CourtNames.GreenOwnHoopSmallerPowerUp, "green", s => HoopSymbol(scene, s, Badge.Minus));
+        spawner.GreenOpponentHoopBiggerTemplate = BuildPickUp(scene, CourtNames.GreenOpponentHoopBiggerPowerUp, "green", s => HoopSymbol(scene, s, Badge.Plus));
+        spawner.RedOpponentHoopSmallerTemplate = BuildPickUp(scene, CourtNames.RedOpponentHoopSmallerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Minus));
+        spawner.RedOwnHoopBiggerTemplate = BuildPickUp(scene, CourtNames.RedOwnHoopBiggerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
         director.PickupBurstTemplate = BuildPowerUpBurst(scene);
     }
 
     /// <summary>
-    /// A pick-up template: the trigger on the root, the look on a child <see cref="SceneNames.Symbol"/> that floats
+    /// A pick-up template: the trigger on the root, the look on a child <see cref="CourtNames.Symbol"/> that floats
     /// and turns. The spawn turns the root (0, 0, 90); the symbol is turned back to face the cameras.
     /// </summary>
     private static SceneObject BuildPickUp(SceneGraph scene, string name, string colourWord, Action<Transform> drawSymbol)
@@ -76,14 +76,14 @@ public static class PowerUpBuilder
         pickup.ColourWord = colourWord;
         pickup.BurstColor = colour;
 
-        var symbol = scene.CreateTemplate(SceneNames.Symbol, root.Transform);
+        var symbol = scene.CreateTemplate(CourtNames.Symbol, root.Transform);
         symbol.Transform.LocalRotation = Quaternion.Inverse(PowerUpSpawner.SpawnRotation);
         // a token: a coloured disc in a dark outline, the white symbol standing on its face
         var outline = Piece(scene, symbol.Transform, "Outline", new Vector3(-0.03f, 0f, 0f), MeshShape.Sphere, new Vector3(DiscSize + OutlineWidth * 2f), Shade(colour, 0.45f));
         outline.LocalScale = new Vector3(DiscThickness, 1f, 1f);
         var disc = Piece(scene, symbol.Transform, "Disc", Vector3.Zero, MeshShape.Sphere, new Vector3(DiscSize), colour);
         disc.LocalScale = new Vector3(DiscThickness, 1f, 1f);
-        var face = scene.CreateTemplate(SceneNames.Face, symbol.Transform);
+        var face = scene.CreateTemplate(CourtNames.Face, symbol.Transform);
         face.Transform.LocalPosition = new Vector3(DiscSize * DiscThickness * 0.5f, 0f, 0f);
         drawSymbol(face.Transform);
 
@@ -102,7 +102,7 @@ public static class PowerUpBuilder
     private static void BallSymbol(SceneGraph scene, Transform s, float diameter, Badge badge)
     {
         var centre = new Vector3(0f, -0.04f, 0.04f);
-        Piece(scene, s, SceneNames.SymbolBall, centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
+        Piece(scene, s, CourtNames.SymbolBall, centre, MeshShape.Sphere, new Vector3(diameter), BallOrange);
         // seams across its face make it a ball, not a dot
         float seam = diameter * 0.04f + 0.012f;
         var front = centre + new Vector3(diameter * 0.45f, 0f, 0f);
@@ -121,7 +121,7 @@ public static class PowerUpBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             // each arm runs from the tip back and out at 45 degrees
-            var p = Piece(scene, s, SceneNames.Head, new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
+            var p = Piece(scene, s, PartNames.Head, new Vector3(0f, tip - half * sign, side * half), MeshShape.Box, new Vector3(0.12f, arm, 0.16f), Symbol);
             p.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -side * sign * MathF.PI / 4f);
         }
     }
@@ -144,8 +144,8 @@ public static class PowerUpBuilder
         float head = big ? 0.56f : 0.24f;
         float bodyTop = -0.1f;
         Piece(scene, s, "Body", new Vector3(0f, bodyTop - 0.2f, 0f), MeshShape.Box, new Vector3(0.12f, 0.4f, 0.32f), Symbol);
-        Piece(scene, s, SceneNames.Head, new Vector3(0f, bodyTop + head / 2f, 0f), MeshShape.Box, new Vector3(head * 0.9f, head, head), Skin);
-        Piece(scene, s, SceneNames.Hair, new Vector3(0f, bodyTop + head * 0.95f, 0f), MeshShape.Box, new Vector3(head * 0.95f, head * 0.18f, head * 1.04f), Hair);
+        Piece(scene, s, PartNames.Head, new Vector3(0f, bodyTop + head / 2f, 0f), MeshShape.Box, new Vector3(head * 0.9f, head, head), Skin);
+        Piece(scene, s, PartNames.Hair, new Vector3(0f, bodyTop + head * 0.95f, 0f), MeshShape.Box, new Vector3(head * 0.95f, head * 0.18f, head * 1.04f), Hair);
         AddBadge(scene, s, big ? Badge.Plus : Badge.Minus);
     }
 
@@ -167,8 +167,8 @@ public static class PowerUpBuilder
         if (badge == Badge.None) return;
         var c = colour ?? Symbol;
         var at = new Vector3(0.05f, 0.3f, 0.3f);
-        Piece(scene, s, SceneNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.1f, 0.34f), c);
-        if (badge == Badge.Plus) Piece(scene, s, SceneNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.34f, 0.1f), c);
+        Piece(scene, s, CourtNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.1f, 0.34f), c);
+        if (badge == Badge.Plus) Piece(scene, s, CourtNames.Badge, at, MeshShape.Box, new Vector3(0.1f, 0.34f, 0.1f), c);
     }
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
@@ -184,7 +184,7 @@ public static class PowerUpBuilder
     /// <summary>The burst: white sparks and dots in a ring, tinted to the pick-up's colour when used.</summary>
     private static SceneObject BuildPowerUpBurst(SceneGraph scene)
     {
-        var root = scene.CreateTemplate(SceneNames.PowerUpBurst);
+        var root = scene.CreateTemplate(CourtNames.PowerUpBurst);
         var burst = root.AddComponent<PowerUpBurst>();
         burst.Reach = BurstReach;
         burst.LifeSeconds = BurstSeconds;
@@ -194,7 +194,7 @@ public static class PowerUpBuilder
             // the start offset is the way a particle flies; a little x spreads them in depth
             var at = new Vector3(i % 2 == 0 ? 0.02f : -0.02f, MathF.Sin(a) * 0.06f, MathF.Cos(a) * 0.06f);
             var shape = i % 3 == 0 ? MeshShape.Box : MeshShape.Sphere;
-            Piece(scene, root.Transform, SceneNames.Spark, at, shape, new Vector3(BurstParticleSize), Color.White);
+            Piece(scene, root.Transform, CourtNames.Spark, at, shape, new Vector3(BurstParticleSize), Color.White);
         }
         return root;
     }

@@ -71,15 +71,15 @@ public static class PresentationBuilder
     {
         var groups = new[]
         {
-            CrowdGroup(scene, crowdRoot, SceneNames.BlueCrowdEvenTiers, Crowd.BlueEvenTiersUp),
-            CrowdGroup(scene, crowdRoot, SceneNames.BlueCrowdOddTiers, Crowd.BlueOddTiersDown),
-            CrowdGroup(scene, crowdRoot, SceneNames.RedCrowdEvenTiers, Crowd.RedEvenTiersUp),
-            CrowdGroup(scene, crowdRoot, SceneNames.RedCrowdOddTiers, Crowd.RedOddTiersDown),
+            CrowdGroup(scene, crowdRoot, CourtNames.BlueCrowdEvenTiers, Crowd.BlueEvenTiersUp),
+            CrowdGroup(scene, crowdRoot, CourtNames.BlueCrowdOddTiers, Crowd.BlueOddTiersDown),
+            CrowdGroup(scene, crowdRoot, CourtNames.RedCrowdEvenTiers, Crowd.RedEvenTiersUp),
+            CrowdGroup(scene, crowdRoot, CourtNames.RedCrowdOddTiers, Crowd.RedOddTiersDown),
         };
 
         var fans = new List<Transform>(crowdRoot.ChildCount);
         for (int i = 0; i < crowdRoot.ChildCount; i++)
-            if (crowdRoot.GetChild(i).GameObject.Name == SceneNames.Fan) fans.Add(crowdRoot.GetChild(i));
+            if (crowdRoot.GetChild(i).GameObject.Name == CourtNames.Fan) fans.Add(crowdRoot.GetChild(i));
         for (int i = 0; i < fans.Count; i++)
         {
             var fan = fans[i];
@@ -159,8 +159,8 @@ public static class PresentationBuilder
 
     private static void BuildLaunchPads(SceneGraph scene, Transform env, PlayerParts players)
     {
-        BuildLaunchPad(scene, env, players, SceneNames.LeftLaunchPad, -LaunchPadZ, toward: 1f);
-        BuildLaunchPad(scene, env, players, SceneNames.RightLaunchPad, LaunchPadZ, toward: -1f);
+        BuildLaunchPad(scene, env, players, CourtNames.LeftLaunchPad, -LaunchPadZ, toward: 1f);
+        BuildLaunchPad(scene, env, players, CourtNames.RightLaunchPad, LaunchPadZ, toward: -1f);
     }
 
     /// <summary>A pad: a dark base plate, black bellows and a yellow top with a red arrow; the spring part squashes when it fires.</summary>
@@ -171,11 +171,11 @@ public static class PresentationBuilder
         box.Center = new Vector3(0f, LaunchPadHeight / 2f, 0f);
         Mesh(pad, MeshShape.Box, new Vector3(1.5f, 0.1f, 1.4f), LaunchPadBase).Offset = new Vector3(0f, 0.05f, 0f);
 
-        var spring = Child(scene, SceneNames.LaunchPadSpring, pad.Transform, new Vector3(0f, 0.1f, 0f));
+        var spring = Child(scene, CourtNames.LaunchPadSpring, pad.Transform, new Vector3(0f, 0.1f, 0f));
         Mesh(spring, MeshShape.Box, new Vector3(1.15f, 0.16f, 1.05f), LaunchPadBellows).Offset = new Vector3(0f, 0.08f, 0f);
-        var top = Child(scene, SceneNames.LaunchPadTop, spring.Transform, new Vector3(0f, 0.2f, 0f));
+        var top = Child(scene, CourtNames.LaunchPadTop, spring.Transform, new Vector3(0f, 0.2f, 0f));
         Mesh(top, MeshShape.Box, new Vector3(1.4f, 0.08f, 1.3f), LaunchPadTop);
-        var arrow = Child(scene, SceneNames.LaunchPadArrow, top.Transform, new Vector3(0f, 0.045f, 0.15f * toward));
+        var arrow = Child(scene, CourtNames.LaunchPadArrow, top.Transform, new Vector3(0f, 0.045f, 0.15f * toward));
         Mesh(arrow, MeshShape.Box, new Vector3(0.5f, 0.01f, 0.7f), Palette.Red);
 
         var launchPad = pad.AddComponent<Court.LaunchPad>();
@@ -194,15 +194,15 @@ public static class PresentationBuilder
     private static void BuildTraffic(SceneGraph scene, Transform env)
     {
         float roadX = (LaneNearX + LaneFarX) / 2f;
-        var road = Child(scene, SceneNames.Road, env, new Vector3(roadX, -0.01f, 0f));
+        var road = Child(scene, CourtNames.Road, env, new Vector3(roadX, -0.01f, 0f));
         Mesh(road, MeshShape.Box, new Vector3(5f, 0.02f, 190f), Asphalt);
         for (int i = 0; i < 32; i++)
         {
-            var dash = Child(scene, SceneNames.RoadLine, road.Transform, new Vector3(0f, 0.012f, -93f + i * 6f));
+            var dash = Child(scene, CourtNames.RoadLine, road.Transform, new Vector3(0f, 0.012f, -93f + i * 6f));
             Mesh(dash, MeshShape.Box, new Vector3(0.14f, 0.004f, 2.4f), RoadLine);
         }
 
-        var traffic = scene.Create(SceneNames.Traffic);
+        var traffic = scene.Create(CourtNames.Traffic);
         var truck = Truck(scene, traffic.Transform, new Vector3(LaneNearX, 0f, -Presentation.PassingVehicles.DriveLength / 2f));
         var bus = Bus(scene, traffic.Transform, new Vector3(LaneFarX, 0f, Presentation.PassingVehicles.DriveLength / 2f));
         // vehicle 1 first drives toward +z, and a vehicle faces -z at yaw 0
@@ -215,12 +215,12 @@ public static class PresentationBuilder
     /// <summary>A box truck: blue cab at the front (-z), white cargo box, six wheels.</summary>
     private static SceneObject Truck(SceneGraph scene, Transform parent, Vector3 at)
     {
-        var truck = Child(scene, SceneNames.Truck, parent, at);
-        VehiclePart(scene, truck, SceneNames.Chassis, new Vector3(0f, 0.55f, 0f), new Vector3(1.7f, 0.3f, 5.4f), Tyre);
-        VehiclePart(scene, truck, SceneNames.Cargo, new Vector3(0f, 1.7f, 0.75f), new Vector3(1.9f, 2f, 3.7f), Color.FromBytes(238, 240, 244));
-        VehiclePart(scene, truck, SceneNames.Stripe, new Vector3(0f, 1.35f, 0.75f), new Vector3(1.92f, 0.3f, 3.6f), Palette.Blue);
-        VehiclePart(scene, truck, SceneNames.Cab, new Vector3(0f, 1.3f, -1.95f), new Vector3(1.9f, 1.5f, 1.4f), Palette.Blue);
-        VehiclePart(scene, truck, SceneNames.Windshield, new Vector3(0f, 1.7f, -2.66f), new Vector3(1.6f, 0.55f, 0.04f), Glass);
+        var truck = Child(scene, CourtNames.Truck, parent, at);
+        VehiclePart(scene, truck, CourtNames.Chassis, new Vector3(0f, 0.55f, 0f), new Vector3(1.7f, 0.3f, 5.4f), Tyre);
+        VehiclePart(scene, truck, CourtNames.Cargo, new Vector3(0f, 1.7f, 0.75f), new Vector3(1.9f, 2f, 3.7f), Color.FromBytes(238, 240, 244));
+        VehiclePart(scene, truck, CourtNames.Stripe, new Vector3(0f, 1.35f, 0.75f), new Vector3(1.92f, 0.3f, 3.6f), Palette.Blue);
+        VehiclePart(scene, truck, CourtNames.Cab, new Vector3(0f, 1.3f, -1.95f), new Vector3(1.9f, 1.5f, 1.4f), Palette.Blue);
+        VehiclePart(scene, truck, CourtNames.Windshield, new Vector3(0f, 1.7f, -2.66f), new Vector3(1.6f, 0.55f, 0.04f), Glass);
         Lamps(scene, truck, -2.66f, 0.85f);
         Wheels(scene, truck, [-1.85f, 0.9f, 1.95f], 0.95f);
         VehicleShadow(scene, truck, new Vector3(2.2f, 1f, 5.8f));
@@ -230,11 +230,11 @@ public static class PresentationBuilder
     /// <summary>A city bus: yellow body, a dark window band, four wheels.</summary>
     private static SceneObject Bus(SceneGraph scene, Transform parent, Vector3 at)
     {
-        var bus = Child(scene, SceneNames.Bus, parent, at);
-        VehiclePart(scene, bus, SceneNames.BusBody, new Vector3(0f, 1.55f, 0f), new Vector3(2f, 2.3f, 7.6f), Color.FromBytes(250, 196, 30));
-        VehiclePart(scene, bus, SceneNames.Windows, new Vector3(0f, 2.05f, 0.2f), new Vector3(2.02f, 0.65f, 6.6f), Color.FromBytes(40, 60, 90));
-        VehiclePart(scene, bus, SceneNames.Windshield, new Vector3(0f, 1.95f, -3.81f), new Vector3(1.7f, 0.9f, 0.04f), Glass);
-        VehiclePart(scene, bus, SceneNames.Roof, new Vector3(0f, 2.75f, 0f), new Vector3(1.9f, 0.1f, 7.4f), Color.FromBytes(236, 236, 236));
+        var bus = Child(scene, CourtNames.Bus, parent, at);
+        VehiclePart(scene, bus, CourtNames.BusBody, new Vector3(0f, 1.55f, 0f), new Vector3(2f, 2.3f, 7.6f), Color.FromBytes(250, 196, 30));
+        VehiclePart(scene, bus, CourtNames.Windows, new Vector3(0f, 2.05f, 0.2f), new Vector3(2.02f, 0.65f, 6.6f), Color.FromBytes(40, 60, 90));
+        VehiclePart(scene, bus, CourtNames.Windshield, new Vector3(0f, 1.95f, -3.81f), new Vector3(1.7f, 0.9f, 0.04f), Glass);
+        VehiclePart(scene, bus, CourtNames.Roof, new Vector3(0f, 2.75f, 0f), new Vector3(1.9f, 0.1f, 7.4f), Color.FromBytes(236, 236, 236));
         Lamps(scene, bus, -3.81f, 0.75f);
         Wheels(scene, bus, [-2.5f, 2.5f], 1f);
         VehicleShadow(scene, bus, new Vector3(2.4f, 1f, 8f));
@@ -249,9 +249,9 @@ public static class PresentationBuilder
         for (int i = 0; i < axles.Length; i++)
             for (int side = -1; side <= 1; side += 2)
             {
-                var wheel = Child(scene, SceneNames.Wheel, vehicle.Transform, new Vector3(side * halfTrack, 0.42f, axles[i]));
+                var wheel = Child(scene, CourtNames.Wheel, vehicle.Transform, new Vector3(side * halfTrack, 0.42f, axles[i]));
                 Mesh(wheel, MeshShape.Box, new Vector3(0.34f, 0.84f, 0.84f), Tyre);
-                var hub = Child(scene, SceneNames.Hub, wheel.Transform, new Vector3(side * 0.02f, 0f, 0f));
+                var hub = Child(scene, CourtNames.Hub, wheel.Transform, new Vector3(side * 0.02f, 0f, 0f));
                 Mesh(hub, MeshShape.Box, new Vector3(0.34f, 0.34f, 0.34f), Hub);
             }
     }
@@ -260,14 +260,14 @@ public static class PresentationBuilder
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            var lamp = Child(scene, SceneNames.Lamp, vehicle.Transform, new Vector3(side * 0.65f, y, frontZ - 0.02f));
+            var lamp = Child(scene, CourtNames.Lamp, vehicle.Transform, new Vector3(side * 0.65f, y, frontZ - 0.02f));
             Mesh(lamp, MeshShape.Box, new Vector3(0.32f, 0.2f, 0.04f), Lamp).Unlit = true;
         }
     }
 
     private static void VehicleShadow(SceneGraph scene, SceneObject vehicle, Vector3 size)
     {
-        var shadow = Child(scene, SceneNames.VehicleShadow, vehicle.Transform, Vector3.Zero);
+        var shadow = Child(scene, CourtNames.VehicleShadow, vehicle.Transform, Vector3.Zero);
         Mesh(shadow, MeshShape.Shadow, size, new Color(0f, 0f, 0f, 0.4f)).ShadowFloorY = 0.01f;
     }
 }

@@ -21,7 +21,7 @@ public static class PreviewFigureBuilder
     {
         var kit = blue ? PlayerRig.BlueKit : PlayerRig.RedKit;
         var shorts = blue ? PlayerRig.BlueShorts : PlayerRig.RedShorts;
-        var glow = Child(scene, SceneNames.Glow, stand, new Vector3(0f, -160f, 0f));
+        var glow = Child(scene, OutfitNames.Glow, stand, new Vector3(0f, -160f, 0f));
         var g = glow.AddComponent<UiSprite>();
         g.SpriteName = "shadow";
         g.Width = 220f;
@@ -35,21 +35,21 @@ public static class PreviewFigureBuilder
         var shoes = new SceneObject[2];
         for (int side = -1; side <= 1; side += 2)
         {
-            FigurePart(scene, t, SceneNames.Leg, new Vector3(side * 28f, -150f, 0f), 44f, 104f, PlayerRig.SkinTone);
-            FigurePart(scene, t, SceneNames.Sock, new Vector3(side * 28f, -178f, 0f), 46f, 44f, kit);
+            FigurePart(scene, t, OutfitNames.Leg, new Vector3(side * 28f, -150f, 0f), 44f, 104f, PlayerRig.SkinTone);
+            FigurePart(scene, t, OutfitNames.Sock, new Vector3(side * 28f, -178f, 0f), 46f, 44f, kit);
             shoes[(side + 1) / 2] = StylePart(scene, t, side < 0 ? style.LeftShoe : style.RightShoe, new Vector3(side * 30f, -208f, 0f), 58f, 22f, Color.White, PlayerStyles.Shoes(0));
         }
         // one sleeve piece across the shoulders: the jersey covers its middle, the arms show at the sides
         var shirt = StylePart(scene, t, style.Shirt, new Vector3(0f, 48f, 0f), 210f, 76f, kit, PlayerStyles.Shirt(0));
         var cuffs = StylePart(scene, t, style.ShirtOutline, new Vector3(0f, 16f, 0f), 214f, 12f, Color.White, PlayerStyles.ShirtOutline(0));
         for (int side = -1; side <= 1; side += 2)
-            FigurePart(scene, t, SceneNames.Hand, new Vector3(side * 86f, -26f, 0f), 32f, 76f, PlayerRig.SkinTone);
-        FigurePart(scene, t, SceneNames.Shorts, new Vector3(0f, -82f, 0f), 128f, 64f, shorts);
-        var jersey = FigurePart(scene, t, SceneNames.JerseyMesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
+            FigurePart(scene, t, OutfitNames.Hand, new Vector3(side * 86f, -26f, 0f), 32f, 76f, PlayerRig.SkinTone);
+        FigurePart(scene, t, OutfitNames.Shorts, new Vector3(0f, -82f, 0f), 128f, 64f, shorts);
+        var jersey = FigurePart(scene, t, OutfitNames.JerseyMesh, new Vector3(0f, 20f, 0f), 124f, 150f, Color.White);
         jersey.SpriteName = PlayerRig.JerseyTexture(0, blue);
-        FigurePart(scene, t, SceneNames.Collar, new Vector3(0f, 91f, 0f), 128f, 10f, kit);
+        FigurePart(scene, t, OutfitNames.Collar, new Vector3(0f, 91f, 0f), 128f, 10f, kit);
         var hairBack = StylePart(scene, t, style.HairOutline, new Vector3(0f, 160f, 0f), 102f, 58f, Color.White, PlayerStyles.HairOutline(0));
-        FigurePart(scene, t, SceneNames.Head, new Vector3(0f, 142f, 0f), 84f, 84f, PlayerRig.SkinTone);
+        FigurePart(scene, t, PartNames.Head, new Vector3(0f, 142f, 0f), 84f, 84f, PlayerRig.SkinTone);
         var hair = StylePart(scene, t, style.Hair, new Vector3(0f, 178f, 0f), 88f, 22f, Color.White, PlayerStyles.Hair(0));
         return new FigureParts(model, hair, hairBack, shirt, cuffs, shoes[0], shoes[1]);
     }

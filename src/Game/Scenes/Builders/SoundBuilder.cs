@@ -16,12 +16,12 @@ public static class SoundBuilder
 
     public static SoundParts BuildSound(SceneGraph scene)
     {
-        var rig = scene.Create(SceneNames.SoundSources);
-        var effects = Child(scene, SceneNames.SoundEffectsSource, rig.Transform, Vector3.Zero, SceneTags.SoundEffectsSource);
+        var rig = scene.Create(CourtNames.SoundSources);
+        var effects = Child(scene, CourtNames.SoundEffectsSource, rig.Transform, Vector3.Zero, SceneTags.SoundEffectsSource);
         effects.AddComponent<AudioSource>().Volume = EffectsVolume;
-        var ballSound = Child(scene, SceneNames.BallSoundsSource, rig.Transform, Vector3.Zero, SceneTags.BallSoundsSource);
+        var ballSound = Child(scene, CourtNames.BallSoundsSource, rig.Transform, Vector3.Zero, SceneTags.BallSoundsSource);
         ballSound.AddComponent<AudioSource>().Volume = EffectsVolume;
-        var music = Child(scene, SceneNames.MusicSource, rig.Transform, Vector3.Zero);
+        var music = Child(scene, CourtNames.MusicSource, rig.Transform, Vector3.Zero);
         var ms = music.AddComponent<AudioSource>();
         ms.Loop = true;
         ms.Volume = MusicVolume;

@@ -41,22 +41,22 @@ public static class StylePanelBuilder
 
         // one opener per team where the start buttons sit, shown with that team's tabs
         var screen = outfits.OutfitPanel!.Transform;
-        outfits.BlueStyleButton = OutfitButton(scene, screen, SceneNames.BlueStyleButton, "blueButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
-        outfits.RedStyleButton = OutfitButton(scene, screen, SceneNames.RedStyleButton, "redButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
+        outfits.BlueStyleButton = OutfitButton(scene, screen, OutfitNames.BlueStyleButton, "blueButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
+        outfits.RedStyleButton = OutfitButton(scene, screen, OutfitNames.RedStyleButton, "redButton", new Vector3(-440f, -300f, 0f), 260f, 72f, "TEAM STYLE", 28f, outfits.OpenTeamStyle);
         outfits.BlueStyleButton.SetActive(false);
         outfits.RedStyleButton.SetActive(false);
     }
 
     private static void BuildStylePanel(SceneGraph scene, Transform root, OutfitScreen outfits, bool blue)
     {
-        string cardName = blue ? SceneNames.BlueStyleCard : SceneNames.RedStyleCard;
-        var holder = scene.Create(blue ? SceneNames.BlueStylePanel : SceneNames.RedStylePanel, root);
+        string cardName = blue ? OutfitNames.BlueStyleCard : OutfitNames.RedStyleCard;
+        var holder = scene.Create(blue ? OutfitNames.BlueStylePanel : OutfitNames.RedStylePanel, root);
         var hp = holder.AddComponent<UiPanel>();
         Fill(hp);
         hp.Depth = 12;
 
         // the dim covers the outfit screen and takes the clicks meant for it
-        var dim = Child(scene, cardName + SceneNames.Dim, holder.Transform, Vector3.Zero);
+        var dim = Child(scene, cardName + OutfitNames.Dim, holder.Transform, Vector3.Zero);
         var d = dim.AddComponent<UiPanel>();
         d.Width = UiCanvas.Width + 40f;
         d.Height = UiCanvas.Height + 40f;
@@ -70,20 +70,20 @@ public static class StylePanelBuilder
         cp.Width = StyleCardWidth;
         cp.Height = StyleCardHeight;
         cp.Alpha = 0f;
-        var plate = Child(scene, cardName + SceneNames.Card, card.Transform, Vector3.Zero).AddComponent<UiSprite>();
+        var plate = Child(scene, cardName + OutfitNames.Card, card.Transform, Vector3.Zero).AddComponent<UiSprite>();
         plate.SpriteName = "panel_dark";
         plate.Width = StyleCardWidth;
         plate.Height = StyleCardHeight;
         var t = card.Transform;
         string team = blue ? "[6ea0ff]BLUE[-]" : "[ff7070]RED[-]";
-        DirectorLabel(scene, t, cardName + SceneNames.Title, new Vector3(0f, 222f, 0f), team + " TEAM STYLE", 40f, 760f);
-        DirectorLabel(scene, t, cardName + SceneNames.Caption, new Vector3(0f, 180f, 0f), "BOTH PLAYERS OF THE TEAM WEAR IT", 20f, 760f, OutfitCaption);
+        DirectorLabel(scene, t, cardName + PartNames.Title, new Vector3(0f, 222f, 0f), team + " TEAM STYLE", 40f, 760f);
+        DirectorLabel(scene, t, cardName + OutfitNames.Caption, new Vector3(0f, 180f, 0f), "BOTH PLAYERS OF THE TEAM WEAR IT", 20f, 760f, OutfitCaption);
 
         // the figure a size up from the outfit screen's, so a hair or a cuff reads at a glance
-        var stand = Child(scene, cardName + SceneNames.Glow, t, new Vector3(-200f, -40f, 0f));
+        var stand = Child(scene, cardName + OutfitNames.Glow, t, new Vector3(-200f, -40f, 0f));
         stand.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         stand.AddComponent<UiPanel>().Width = 300f;
-        var figure = PreviewFigureBuilder.BuildPreviewFigure(scene, stand.Transform, blue ? SceneNames.BlueStylePreview : SceneNames.RedStylePreview, blue, FigureStyle.Named(blue));
+        var figure = PreviewFigureBuilder.BuildPreviewFigure(scene, stand.Transform, blue ? OutfitNames.BlueStylePreview : OutfitNames.RedStylePreview, blue, FigureStyle.Named(blue));
 
         Action[] lefts = blue
             ? [outfits.PreviousBlueHair, outfits.PreviousBlueShirt, outfits.PreviousBlueShoes]
@@ -93,21 +93,21 @@ public static class StylePanelBuilder
             : [outfits.NextRedHair, outfits.NextRedShirt, outfits.NextRedShoes];
         string[] captions = ["HAIR", "SHIRT", "SHOES"];
         string[] leftNames = blue
-            ? [SceneNames.BlueHairLeftArrow, SceneNames.BlueShirtLeftArrow, SceneNames.BlueShoesLeftArrow]
-            : [SceneNames.RedHairLeftArrow, SceneNames.RedShirtLeftArrow, SceneNames.RedShoesLeftArrow];
+            ? [OutfitNames.BlueHairLeftArrow, OutfitNames.BlueShirtLeftArrow, OutfitNames.BlueShoesLeftArrow]
+            : [OutfitNames.RedHairLeftArrow, OutfitNames.RedShirtLeftArrow, OutfitNames.RedShoesLeftArrow];
         string[] rightNames = blue
-            ? [SceneNames.BlueHairRightArrow, SceneNames.BlueShirtRightArrow, SceneNames.BlueShoesRightArrow]
-            : [SceneNames.RedHairRightArrow, SceneNames.RedShirtRightArrow, SceneNames.RedShoesRightArrow];
+            ? [OutfitNames.BlueHairRightArrow, OutfitNames.BlueShirtRightArrow, OutfitNames.BlueShoesRightArrow]
+            : [OutfitNames.RedHairRightArrow, OutfitNames.RedShirtRightArrow, OutfitNames.RedShoesRightArrow];
         string[] valueNames = blue
-            ? [SceneNames.BlueHairValue, SceneNames.BlueShirtValue, SceneNames.BlueShoesValue]
-            : [SceneNames.RedHairValue, SceneNames.RedShirtValue, SceneNames.RedShoesValue];
+            ? [OutfitNames.BlueHairValue, OutfitNames.BlueShirtValue, OutfitNames.BlueShoesValue]
+            : [OutfitNames.RedHairValue, OutfitNames.RedShirtValue, OutfitNames.RedShoesValue];
         var values = new UiLabel[3];
         UiButton? first = null;
         for (int row = 0; row < 3; row++)
         {
             float y = StyleRows[row];
-            DirectorLabel(scene, t, valueNames[row] + SceneNames.Caption, new Vector3(StyleColumnX, y + 44f, 0f), captions[row], 22f, 300f, OutfitCaption);
-            var valuePlate = Child(scene, valueNames[row] + SceneNames.CounterPlate, t, new Vector3(StyleColumnX, y, 0f)).AddComponent<UiSprite>();
+            DirectorLabel(scene, t, valueNames[row] + OutfitNames.Caption, new Vector3(StyleColumnX, y + 44f, 0f), captions[row], 22f, 300f, OutfitCaption);
+            var valuePlate = Child(scene, valueNames[row] + OutfitNames.CounterPlate, t, new Vector3(StyleColumnX, y, 0f)).AddComponent<UiSprite>();
             valuePlate.SpriteName = "rounded";
             valuePlate.Color = SettingsValuePlate;
             valuePlate.Width = 200f;
@@ -118,7 +118,7 @@ public static class StylePanelBuilder
             values[row] = DirectorLabel(scene, t, valueNames[row], new Vector3(StyleColumnX, y, 0f), "", 28f, 190f);
             values[row].Overflow = LabelOverflow.Shrink;
         }
-        OutfitButton(scene, t, blue ? SceneNames.BlueStyleDoneButton : SceneNames.RedStyleDoneButton, "greenButton",
+        OutfitButton(scene, t, blue ? OutfitNames.BlueStyleDoneButton : OutfitNames.RedStyleDoneButton, "greenButton",
             new Vector3(StyleColumnX, -212f, 0f), 260f, 68f, "DONE", 32f, blue ? outfits.BlueStylePanelOut : outfits.RedStylePanelOut);
 
         if (blue)

@@ -71,26 +71,26 @@ public static class TournamentBuilder
         director.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
         director.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
-        director.AmateurCupNeededPanel = TournamentNotice(scene, root, SceneNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
+        director.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
             "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.CloseAmateurCupNeeded);
-        director.SeniorCupNeededPanel = TournamentNotice(scene, root, SceneNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
+        director.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
             "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.CloseSeniorCupNeeded);
-        director.NoRestartNoticePanel = TournamentNotice(scene, root, SceneNames.NoRestartPanel, "NO RESTARTS",
+        director.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
             "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.CloseNoRestartNotice);
-        var sure = TournamentNotice(scene, root, SceneNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
+        var sure = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
             "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.CloseLeaveTournamentQuestion);
-        sure.Transform.Find(SceneNames.LeaveTournamentMatchPanel + SceneNames.Ok)!.LocalPosition = new Vector3(-130f, -80f, 0f);
-        DirectorButton(scene, sure.Transform, SceneNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
+        sure.Transform.Find(TournamentNames.LeaveTournamentMatchPanel + TournamentNames.Ok)!.LocalPosition = new Vector3(-130f, -80f, 0f);
+        DirectorButton(scene, sure.Transform, TournamentNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
             director.LeaveTournamentMatch).FontSize = 30f;
         director.LeaveTournamentPanel = sure;
     }
 
     private static SceneObject BuildCountryPicker(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.CountryPickerPanel, TournamentScreenDepth);
-        Card(scene, panel.Transform, SceneNames.CountryPickerPanel + "Card", Vector3.Zero, 1100f, 500f);
-        MenuLabel(scene, panel.Transform, SceneNames.CountryPickerPanel + SceneNames.Title, new Vector3(0f, 200f, 0f), "PICK YOUR COUNTRY", 40f, 700f, Color.White);
-        MenuLabel(scene, panel.Transform, SceneNames.CountryPickerPanel + "Text", new Vector3(0f, 156f, 0f), "THREE OTHER COUNTRIES ARE DRAWN AGAINST YOU", 22f, 800f, MenuCaption);
+        var panel = ShieldedPanel(scene, root, TournamentNames.CountryPickerPanel, TournamentScreenDepth);
+        Card(scene, panel.Transform, TournamentNames.CountryPickerPanel + "Card", Vector3.Zero, 1100f, 500f);
+        MenuLabel(scene, panel.Transform, TournamentNames.CountryPickerPanel + PartNames.Title, new Vector3(0f, 200f, 0f), "PICK YOUR COUNTRY", 40f, 700f, Color.White);
+        MenuLabel(scene, panel.Transform, TournamentNames.CountryPickerPanel + "Text", new Vector3(0f, 156f, 0f), "THREE OTHER COUNTRIES ARE DRAWN AGAINST YOU", 22f, 800f, MenuCaption);
 
         const int columns = 8;
         for (int i = 0; i < TournamentCountries.Length; i++)
@@ -108,33 +108,33 @@ public static class TournamentBuilder
             button.OnClick = () => director.PickCountry(flag);
             MenuLabel(scene, panel.Transform, code + "Code", new Vector3(x, y - 52f, 0f), code, 22f, 120f, Color.White);
         }
-        MenuButton(scene, panel.Transform, SceneNames.CountryPickerBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.CloseCountryPicker);
-        GoldBar(scene, panel.Transform, SceneNames.CountryPickerGoldBar, goldLabels, null);
+        MenuButton(scene, panel.Transform, TournamentNames.CountryPickerBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.CloseCountryPicker);
+        GoldBar(scene, panel.Transform, TournamentNames.CountryPickerGoldBar, goldLabels, null);
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject BuildFixture(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
     {
-        var panel = ShieldedPanel(scene, root, SceneNames.FixturePanel, TournamentScreenDepth);
+        var panel = ShieldedPanel(scene, root, TournamentNames.FixturePanel, TournamentScreenDepth);
         var t = panel.Transform;
-        Card(scene, t, SceneNames.FixturePanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
-        director.FixtureTitleLabel = MenuLabel(scene, t, SceneNames.FixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
+        Card(scene, t, TournamentNames.FixturePanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
+        director.FixtureTitleLabel = MenuLabel(scene, t, TournamentNames.FixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
         // high enough that the champion's flag and its "YOU" sit under it
-        var cup = Child(scene, SceneNames.FixtureCup, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
+        var cup = Child(scene, TournamentNames.FixtureCup, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
         cup.SpriteName = "cup";
         cup.Width = cup.Height = 76f;
         director.FixtureCupSprite = cup;
-        director.ChampionPrizeLabel = Prize(scene, t, SceneNames.ChampionPrize, -400f, "CHAMPION");
-        director.RunnerUpPrizeLabel = Prize(scene, t, SceneNames.RunnerUpPrize, 400f, "RUNNER-UP");
+        director.ChampionPrizeLabel = Prize(scene, t, TournamentNames.ChampionPrize, -400f, "CHAMPION");
+        director.RunnerUpPrizeLabel = Prize(scene, t, TournamentNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
         director.CountryFlagRows = BuildBracket(scene, t);
 
         director.FixtureResultLines =
         [
-            ResultLine(scene, t, SceneNames.FixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
-            ResultLine(scene, t, SceneNames.FixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
-            ResultLine(scene, t, SceneNames.FixtureResult + "Out", "OUT IN THE SEMI-FINAL  CUP PRIZE", out var firstLoss),
+            ResultLine(scene, t, TournamentNames.FixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
+            ResultLine(scene, t, TournamentNames.FixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
+            ResultLine(scene, t, TournamentNames.FixtureResult + "Out", "OUT IN THE SEMI-FINAL  CUP PRIZE", out var firstLoss),
         ];
         director.ChampionRewardLabel = champion;
         director.RunnerUpRewardLabel = runnerUp;
@@ -143,26 +143,26 @@ public static class TournamentBuilder
         var row = new Vector3(0f, -276f, 0f);
         var left = new Vector3(-390f, -276f, 0f);
         var right = new Vector3(370f, -276f, 0f);
-        director.FixtureBackButton = FixtureButton(scene, t, SceneNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.BackFromFixture);
+        director.FixtureBackButton = FixtureButton(scene, t, TournamentNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.BackFromFixture);
         // the back button stays; it is only made untappable and invisible over a result
         director.FixtureBackButton.SetActive(true);
-        director.SemiFinalStartButton = FixtureButton(scene, t, SceneNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.StartSemiFinal);
-        director.FinalStartButton = FixtureButton(scene, t, SceneNames.PlayFinalButton, "greenButton", row, 320f, "PLAY FINAL", director.StartFinal);
-        (director.ClaimRewardButton, director.RewardAmountLabel) = ClaimButton(scene, t, SceneNames.CupPrizeButton, row, "CLAIM CUP PRIZE", director.ClaimTournamentReward);
+        director.SemiFinalStartButton = FixtureButton(scene, t, TournamentNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.StartSemiFinal);
+        director.FinalStartButton = FixtureButton(scene, t, TournamentNames.PlayFinalButton, "greenButton", row, 320f, "PLAY FINAL", director.StartFinal);
+        (director.ClaimRewardButton, director.RewardAmountLabel) = ClaimButton(scene, t, TournamentNames.CupPrizeButton, row, "CLAIM CUP PRIZE", director.ClaimTournamentReward);
 
         // what the fixture offers right after a tournament match, on the court
-        director.MenuAfterSemiFinalWinButton = FixtureButton(scene, t, SceneNames.AfterMatchMenuButton, "greyButton", left, 240f, "MENU", director.MenuAfterSemiFinalWin);
-        director.PlayFinalButton = FixtureButton(scene, t, SceneNames.OnToFinalButton, "greenButton", right, 300f,
+        director.MenuAfterSemiFinalWinButton = FixtureButton(scene, t, TournamentNames.AfterMatchMenuButton, "greyButton", left, 240f, "MENU", director.MenuAfterSemiFinalWin);
+        director.PlayFinalButton = FixtureButton(scene, t, TournamentNames.OnToFinalButton, "greenButton", right, 300f,
             "ON TO THE FINAL", director.PlayFinalAfterSemiFinal);
-        (director.SemiFinalLossRewardButton, director.SemiFinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.SemiFinalLossRewardButton, right, "MATCH REWARD", director.ClaimSemiFinalLossReward);
-        (director.FinalWinRewardButton, director.FinalWinAmountLabel) = ClaimButton(scene, t, SceneNames.FinalWinRewardButton, right, "MATCH REWARD", director.ClaimFinalWinReward);
-        (director.FinalLossRewardButton, director.FinalLossAmountLabel) = ClaimButton(scene, t, SceneNames.FinalLossRewardButton, right, "MATCH REWARD", director.ClaimFinalLossReward);
+        (director.SemiFinalLossRewardButton, director.SemiFinalLossAmountLabel) = ClaimButton(scene, t, TournamentNames.SemiFinalLossRewardButton, right, "MATCH REWARD", director.ClaimSemiFinalLossReward);
+        (director.FinalWinRewardButton, director.FinalWinAmountLabel) = ClaimButton(scene, t, TournamentNames.FinalWinRewardButton, right, "MATCH REWARD", director.ClaimFinalWinReward);
+        (director.FinalLossRewardButton, director.FinalLossAmountLabel) = ClaimButton(scene, t, TournamentNames.FinalLossRewardButton, right, "MATCH REWARD", director.ClaimFinalLossReward);
 
-        var bar = GoldBar(scene, t, SceneNames.FixtureGoldBar, goldLabels, null);
+        var bar = GoldBar(scene, t, TournamentNames.FixtureGoldBar, goldLabels, null);
         bar.GameObject.Tag = SceneTags.FixtureGoldBar;
-        var after = BuildRewardCoins(scene, t, SceneNames.MatchRewardCoins, 3, SceneNames.MatchRewardCoin);
+        var after = BuildRewardCoins(scene, t, TournamentNames.MatchRewardCoins, 3, TournamentNames.MatchRewardCoin);
         (director.AfterMatchRewardCoinFirst, director.AfterMatchRewardCoinSecond, director.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
-        director.TournamentRewardCoin = BuildRewardCoins(scene, t, SceneNames.CupPrizeCoins, 1, SceneNames.CupPrizeCoin)[0];
+        director.TournamentRewardCoin = BuildRewardCoins(scene, t, TournamentNames.CupPrizeCoins, 1, TournamentNames.CupPrizeCoin)[0];
         panel.SetActive(false);
         return panel;
     }
@@ -170,7 +170,7 @@ public static class TournamentBuilder
     // the four flag rows in their slots, over the lines they climb along
     private static SceneObject[] BuildBracket(SceneGraph scene, Transform panel)
     {
-        var bracket = Child(scene, SceneNames.FixtureBracket, panel, new Vector3(0f, -112f, 0f));
+        var bracket = Child(scene, TournamentNames.FixtureBracket, panel, new Vector3(0f, -112f, 0f));
         bracket.Transform.LocalScale = new Vector3(BracketScale, BracketScale, 1f);
         var b = bracket.Transform;
 
@@ -187,8 +187,8 @@ public static class TournamentBuilder
         var rows = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var slot = Child(scene, SceneNames.FixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
-            string name = SceneNames.BracketFlagRow + i.ToString(CultureInfo.InvariantCulture);
+            var slot = Child(scene, TournamentNames.FixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
+            string name = TournamentNames.BracketFlagRow + i.ToString(CultureInfo.InvariantCulture);
             var row = Child(scene, name, slot.Transform, new Vector3(0f, 1f, 0f));
             var flag = row.AddComponent<UiSprite>();
             flag.Width = BracketFlagWidth;
@@ -203,7 +203,7 @@ public static class TournamentBuilder
 
     private static void AddBracketLine(SceneGraph scene, Transform bracket, int index, float x, float y, float width, float height)
     {
-        var line = Child(scene, SceneNames.FixtureBracket + "Line" + index.ToString(CultureInfo.InvariantCulture), bracket, new Vector3(x, y, 0f)).AddComponent<UiSprite>();
+        var line = Child(scene, TournamentNames.FixtureBracket + "Line" + index.ToString(CultureInfo.InvariantCulture), bracket, new Vector3(x, y, 0f)).AddComponent<UiSprite>();
         line.Width = width;
         line.Height = height;
         line.Color = BracketLineColour;
@@ -241,7 +241,7 @@ public static class TournamentBuilder
         label.Transform.LocalPosition = new Vector3(-40f, 0f, 0f);
         label.Width = 240f;
         var button = label.Transform.Parent!;
-        var coin = Child(scene, name + SceneNames.Coin, button, new Vector3(96f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + PartNames.Coin, button, new Vector3(96f, 0f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 32f;
         var amount = MenuLabel(scene, button, name + "Amount", new Vector3(140f, 0f, 0f), "", 28f, 80f, MenuGoldText);
@@ -255,9 +255,9 @@ public static class TournamentBuilder
     {
         var panel = ShieldedPanel(scene, root, name, TournamentNoticeDepth);
         Card(scene, panel.Transform, name + "Card", Vector3.Zero, 640f, 320f);
-        MenuLabel(scene, panel.Transform, name + SceneNames.Title, new Vector3(0f, 100f, 0f), title, 38f, 600f, Color.White);
+        MenuLabel(scene, panel.Transform, name + PartNames.Title, new Vector3(0f, 100f, 0f), title, 38f, 600f, Color.White);
         MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 600f, MenuCaption);
-        DirectorButton(scene, panel.Transform, name + SceneNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick).FontSize = 30f;
+        DirectorButton(scene, panel.Transform, name + TournamentNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick).FontSize = 30f;
         panel.SetActive(false);
         return panel;
     }

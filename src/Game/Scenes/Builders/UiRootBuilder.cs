@@ -12,7 +12,7 @@ public static class UiRootBuilder
     public static UiParts BuildUi(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var root = scene.Create(SceneNames.UiRoot);
+        var root = scene.Create(MatchNames.UiRoot);
         var rootPanel = root.AddComponent<UiPanel>();
         rootPanel.Width = UiCanvas.Width;
         rootPanel.Height = UiCanvas.Height;
@@ -22,10 +22,10 @@ public static class UiRootBuilder
 
         var board = BuildScoreboard(scene, root.Transform);
 
-        var controls = scene.Create(SceneNames.ControlButtonsPanel, root.Transform);
+        var controls = scene.Create(MatchNames.ControlButtonsPanel, root.Transform);
         Fill(controls.AddComponent<UiPanel>());
         controls.AddComponent<Court.Controls.PlayerButtonControls>();
-        var menu = scene.Create(SceneNames.MainMenuPanel, root.Transform);
+        var menu = scene.Create(MatchNames.MainMenuPanel, root.Transform);
         Fill(menu.AddComponent<UiPanel>());
         return new UiParts(root.Transform, board, controls, menu);
     }
@@ -33,7 +33,7 @@ public static class UiRootBuilder
     /// <summary>The score at the top centre: a dark plate, each team's colour block and its score.</summary>
     private static SceneObject BuildScoreboard(SceneGraph scene, Transform root)
     {
-        var board = scene.Create(SceneNames.Scoreboard, root);
+        var board = scene.Create(MatchNames.Scoreboard, root);
         var plate = board.AddComponent<UiSprite>();
         plate.SpriteName = "panel_dark";
         plate.Width = 300f;
@@ -44,7 +44,7 @@ public static class UiRootBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             bool blue = side < 0;
-            var chip = scene.Create(blue ? SceneNames.BlueChip : SceneNames.RedChip, board.Transform);
+            var chip = scene.Create(blue ? MatchNames.BlueChip : MatchNames.RedChip, board.Transform);
             chip.Transform.LocalPosition = new Vector3(side * 105f, 0f, 0f);
             var c = chip.AddComponent<UiSprite>();
             c.SpriteName = "rounded";
@@ -52,7 +52,7 @@ public static class UiRootBuilder
             c.Width = 70f;
             c.Height = 48f;
 
-            var name = scene.Create(blue ? SceneNames.BlueTeamLabel : SceneNames.RedTeamLabel, chip.Transform);
+            var name = scene.Create(blue ? MatchNames.BlueTeamLabel : MatchNames.RedTeamLabel, chip.Transform);
             var n = name.AddComponent<UiLabel>();
             n.Text = blue ? "BLUE" : "RED";
             n.FontSize = 20f;
@@ -60,7 +60,7 @@ public static class UiRootBuilder
             n.Height = 48f;
             n.Color = Color.White;
 
-            var score = scene.Create(blue ? SceneNames.BlueScoreLabel : SceneNames.RedScoreLabel, board.Transform);
+            var score = scene.Create(blue ? MatchNames.BlueScoreLabel : MatchNames.RedScoreLabel, board.Transform);
             score.Transform.LocalPosition = new Vector3(side * 38f, 0f, 0f);
             var s = score.AddComponent<UiLabel>();
             s.Text = "0";
@@ -69,7 +69,7 @@ public static class UiRootBuilder
             s.Height = 56f;
             s.Color = Color.White;
         }
-        var dash = scene.Create(SceneNames.ScoreDash, board.Transform);
+        var dash = scene.Create(MatchNames.ScoreDash, board.Transform);
         var d = dash.AddComponent<UiLabel>();
         d.Text = "-";
         d.FontSize = 36f;

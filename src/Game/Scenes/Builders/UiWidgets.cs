@@ -120,7 +120,7 @@ public static class UiWidgets
         plate.SpriteName = "panel_dark";
         plate.Width = GoldPlateWidth;
         plate.Height = 56f;
-        var coin = Child(scene, name + SceneNames.Coin, bar.Transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + PartNames.Coin, bar.Transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 44f;
         // read on from the coin, up to the plus or, where there is none, the plate's edge
@@ -172,7 +172,7 @@ public static class UiWidgets
     public static UiLabel Prize(SceneGraph scene, Transform panel, string name, float x, string caption)
     {
         MenuLabel(scene, panel, name + "Caption", new Vector3(x, 226f, 0f), caption, 22f, 240f, PrizeCaption);
-        var coin = Child(scene, name + SceneNames.Coin, panel, new Vector3(x - 50f, 186f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + PartNames.Coin, panel, new Vector3(x - 50f, 186f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 40f;
         var amount = MenuLabel(scene, panel, name, new Vector3(x + 34f, 186f, 0f), "", 34f, 120f, MenuGoldText);
@@ -191,7 +191,7 @@ public static class UiWidgets
         s.Height = height;
         o.AddComponent<UiBoxCollider>();
         o.AddComponent<UiButton>().OnClick = onClick;
-        if (text.Length > 0) DirectorLabel(scene, o.Transform, name + SceneNames.Caption, new Vector3(0f, 3f, 0f), text, fontSize, width - 16f);
+        if (text.Length > 0) DirectorLabel(scene, o.Transform, name + OutfitNames.Caption, new Vector3(0f, 3f, 0f), text, fontSize, width - 16f);
         return o;
     }
 

@@ -53,23 +53,23 @@ public static class WeatherBuilder
     public static void BuildWeatherAndSmoke(Runtime runtime, MatchDirector? director)
     {
         var scene = runtime.Scene;
-        var rain = BuildWeather(scene, SceneNames.Rain, RainDrops, MeshShape.Box, RainDropSize, RainColor);
+        var rain = BuildWeather(scene, CourtNames.Rain, RainDrops, MeshShape.Box, RainDropSize, RainColor);
         var rainFall = rain.GetComponent<FallingParticles>()!;
         rainFall.FallSpeed = RainFallSpeed;
         rainFall.SpeedSpread = 0.15f;
         rainFall.Wind = RainWind;
 
-        var snow = BuildWeather(scene, SceneNames.Snow, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
+        var snow = BuildWeather(scene, CourtNames.Snow, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
         var snowFall = snow.GetComponent<FallingParticles>()!;
         snowFall.FallSpeed = SnowFallSpeed;
         snowFall.SpeedSpread = 0.35f;
         snowFall.SwayAmplitude = SnowSway;
         snowFall.SwayFrequency = 0.35f;
 
-        var smoke = scene.CreateTemplate(SceneNames.HitSmoke);
+        var smoke = scene.CreateTemplate(CourtNames.HitSmoke);
         for (int i = 0; i < SmokePuffs.Length; i++)
         {
-            var puff = scene.CreateTemplate(SceneNames.Puff, smoke.Transform);
+            var puff = scene.CreateTemplate(CourtNames.Puff, smoke.Transform);
             puff.Transform.LocalPosition = SmokePuffs[i].Offset;
             var m = puff.AddComponent<MeshRenderer>();
             m.Shape = MeshShape.Sphere;
@@ -94,7 +94,7 @@ public static class WeatherBuilder
         fall.Max = WeatherMax;
         for (int i = 0; i < count; i++)
         {
-            var p = scene.Create(SceneNames.Particle, root.Transform);
+            var p = scene.Create(CourtNames.Particle, root.Transform);
             var m = p.AddComponent<MeshRenderer>();
             m.Shape = shape;
             m.Size = size;
