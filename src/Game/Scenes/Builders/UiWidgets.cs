@@ -62,25 +62,25 @@ public static class UiWidgets
     }
 
     /// <summary>Where every gold display sits on the canvas (top right, clear of the scoreboard).</summary>
-    public static readonly Vector3 GoldBarPosition = new(520f, 318f, 0f);
+    private static readonly Vector3 GoldBarPosition = new(520f, 318f, 0f);
 
     // the gold display's plate is wide enough for seven digits at full size; a longer balance
     // (up to the ten digits a balance can hold) shrinks to fit rather than running over
-    public const float GoldPlateWidth = 230f;
+    private const float GoldPlateWidth = 230f;
 
     // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    public static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MatchDirector.CoinEnd;
+    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MatchDirector.CoinEnd;
 
     // the display's coin, where the reward coins land
-    public const float GoldCoinX = -86f;
+    private const float GoldCoinX = -86f;
 
     public const float MenuButtonWidth = 300f;
 
-    public const float MenuButtonHeight = 68f;
+    private const float MenuButtonHeight = 68f;
 
     public const float MenuColumnX = 440f;
 
-    public const float MenuButtonTextSize = 28f;
+    private const float MenuButtonTextSize = 28f;
 
     public static readonly Color MenuCaption = new(1f, 1f, 1f, 0.75f);
 
@@ -209,5 +209,5 @@ public static class UiWidgets
         return button;
     }
 
-    public static readonly Color PrizeCaption = new(1f, 1f, 1f, 0.7f);
+    private static readonly Color PrizeCaption = new(1f, 1f, 1f, 0.7f);
 }
