@@ -69,7 +69,7 @@ public sealed class GameHost : IDisposable
         });
         GameScenes.Register(Runtime);
         // made before the first scene so that every build of the court can read it
-        var settings = Runtime.Scene.Create(SceneNames.HostSettings);
+        var settings = Runtime.Scene.Create(OnlineNames.HostSettings);
         Runtime.Scene.DontDestroyOnLoad(settings);
         var hostSettings = settings.AddComponent<Online.HostSettings>();
         hostSettings.Ads = options.Ads;
@@ -84,7 +84,7 @@ public sealed class GameHost : IDisposable
         Runtime.Scenes.LoadNow(options.StartWithLoadingScreen ? GameScenes.Loading : GameScenes.Court);
         if (options.StartMode is { } mode)
         {
-            var launcher = Runtime.Scene.Create(SceneNames.ModeLauncher);
+            var launcher = Runtime.Scene.Create(MenuNames.ModeLauncher);
             Runtime.Scene.DontDestroyOnLoad(launcher);
             launcher.AddComponent<Match.ModeLauncher>().Mode = mode;
         }

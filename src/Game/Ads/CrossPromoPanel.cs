@@ -33,7 +33,7 @@ public sealed class CrossPromoPanel : Behaviour
     // a --start shortcut goes straight into its match: nobody is at the menu to see the panel
     protected override void Start()
     {
-        if (Scene.Find(SceneNames.ModeLauncher) != null) return;
+        if (Scene.Find(MenuNames.ModeLauncher) != null) return;
         Open();
     }
 

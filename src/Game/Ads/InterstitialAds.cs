@@ -18,5 +18,5 @@ public sealed class InterstitialAds : Engine.Scene.Behaviour
     public void PrepareInterstitial() => FindVideoAds()?.EnsureInitialized();
 
     private VideoAds? FindVideoAds() =>
-        _videoAds is { IsDestroyed: false } ? _videoAds : _videoAds = Scene.Find(SceneNames.DirectorObject)?.GetComponent<VideoAds>();
+        _videoAds is { IsDestroyed: false } ? _videoAds : _videoAds = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<VideoAds>();
 }

@@ -25,7 +25,7 @@ public sealed class LocalAdBanner : Behaviour
         _widget ??= GetComponent<Widget>();
         if (_widget == null) return;
         if (_director is not { IsDestroyed: false }) _director = Scene.Director();
-        if (_menu is not { IsDestroyed: false }) _menu = Scene.FindIncludingInactive(SceneNames.MainMenuPanel)?.GetComponent<Widget>();
+        if (_menu is not { IsDestroyed: false }) _menu = Scene.FindIncludingInactive(MatchNames.MainMenuPanel)?.GetComponent<Widget>();
         bool inMenu = _director is { InMatch: false } && _menu is { GameObject.ActiveInHierarchy: true } m && m.FinalAlpha > 0.5f;
         _widget.Alpha = Shown && inMenu ? 1f : 0f;
     }

@@ -7,7 +7,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Audio;
 
 /// <summary>
-/// Ball and basket sounds on the object tagged <see cref="SceneNames.BallSoundsSource"/>. The hit, kick and bounce
+/// Ball and basket sounds on the object tagged <see cref="CourtNames.BallSoundsSource"/>. The hit, kick and bounce
 /// sounds sit behind cooldowns so a burst of contacts makes one sound; the kick and bounce
 /// cooldowns are short during a round and a full second otherwise.
 /// </summary>

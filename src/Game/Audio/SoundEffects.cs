@@ -6,7 +6,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Audio;
 
 /// <summary>
-/// Player, menu and reward sounds on <see cref="SceneNames.SoundEffectsSource"/>. Every operation plays its clip as one-shots
+/// Player, menu and reward sounds on <see cref="CourtNames.SoundEffectsSource"/>. Every operation plays its clip as one-shots
 /// on this object's audio source; a disabled source (effects off) plays nothing, and the jump
 /// cooldown runs all the same.
 /// </summary>

@@ -18,11 +18,11 @@ public sealed partial class Ball
         if (PowerUpSpawner != null && redTouch) PowerUpSpawner.LastTouchedBy = "red";
 
         // a kicking leg may slow the ball for a moment; both teams' kicking legs alike
-        if (blueTouch && (otherName == SceneNames.BlueGuardRightLowerLegJoint || otherName == SceneNames.BlueGuardRightUpperLegJoint
-                || otherName == SceneNames.BluePivotRightLowerLegJoint || otherName == SceneNames.BluePivotRightUpperLegJoint))
+        if (blueTouch && (otherName == CourtNames.BlueGuardRightLowerLegJoint || otherName == CourtNames.BlueGuardRightUpperLegJoint
+                || otherName == CourtNames.BluePivotRightLowerLegJoint || otherName == CourtNames.BluePivotRightUpperLegJoint))
             PauseMinSpeedZ();
-        if (redTouch && (otherName == SceneNames.RedGuardLeftLowerLegJoint || otherName == SceneNames.RedGuardLeftUpperLegJoint
-                || otherName == SceneNames.RedPivotLeftLowerLegJoint || otherName == SceneNames.RedPivotLeftUpperLegJoint))
+        if (redTouch && (otherName == CourtNames.RedGuardLeftLowerLegJoint || otherName == CourtNames.RedGuardLeftUpperLegJoint
+                || otherName == CourtNames.RedPivotLeftLowerLegJoint || otherName == CourtNames.RedPivotLeftUpperLegJoint))
             PauseMinSpeedZ();
 
         if (otherTag == SceneTags.Ground)
@@ -35,7 +35,7 @@ public sealed partial class Ball
             }
         }
 
-        if (GuardShotBoostEnabled && otherName != SceneNames.HeadJoint)
+        if (GuardShotBoostEnabled && otherName != CourtNames.HeadJoint)
         {
             if (otherTag == SceneTags.BlueGuardLimb) { Log.Debug("yo blue2"); GuardBoost(_blueGuardBody, blue: true); }
             else if (otherTag == SceneTags.RedGuardLimb) GuardBoost(_redGuardBody, blue: false);
@@ -56,7 +56,7 @@ public sealed partial class Ball
         if (otherTag == SceneTags.Rim) _sound?.PlayRimHit();
         else if (otherTag == SceneTags.Net) _sound?.PlayBallFloorBounce();
 
-        if (otherName == SceneNames.HeadJoint && !AwaitingFirstContact) HeadHit(otherTag);
+        if (otherName == CourtNames.HeadJoint && !AwaitingFirstContact) HeadHit(otherTag);
 
         if (AwaitingFirstContact && Director != null) KickOffCue(redTouch, blueTouch);
 

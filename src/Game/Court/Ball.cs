@@ -12,7 +12,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Court;
 
 /// <summary>
-/// The ball's behaviour on <see cref="SceneNames.Ball"/>: speed rules, first-bounce mass, the round-start blink,
+/// The ball's behaviour on <see cref="CourtNames.Ball"/>: speed rules, first-bounce mass, the round-start blink,
 /// the last toucher, head stuns and shot boosts.
 /// </summary>
 public sealed partial class Ball : Behaviour

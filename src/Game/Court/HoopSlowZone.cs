@@ -28,8 +28,8 @@ public sealed class HoopSlowZone : Behaviour
 
     protected override void Start()
     {
-        _left = Name == SceneNames.BlueHoopSlowZone;
-        if (!_left && Name != SceneNames.RedHoopSlowZone) Log.Warning($"areaEffector on {Name}: not a known zone, it will do nothing");
+        _left = Name == CourtNames.BlueHoopSlowZone;
+        if (!_left && Name != CourtNames.RedHoopSlowZone) Log.Warning($"areaEffector on {Name}: not a known zone, it will do nothing");
         _ballBody = BallObject?.GetComponent<Rigidbody>();
         LeftReady = true;
         RightReady = true;
@@ -39,7 +39,7 @@ public sealed class HoopSlowZone : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Name != SceneNames.Ball) return;
+        if (other.GameObject.Name != CourtNames.Ball) return;
         if (_left)
         {
             if (LeftReady && LeftFreeEntryUsed)
@@ -49,7 +49,7 @@ public sealed class HoopSlowZone : Behaviour
             }
             else if (LeftReady && !LeftFreeEntryUsed) LeftFreeEntryUsed = true;
         }
-        else if (Name == SceneNames.RedHoopSlowZone)
+        else if (Name == CourtNames.RedHoopSlowZone)
         {
             if (RightReady && RightFreeEntryUsed)
             {

@@ -12,7 +12,7 @@ namespace TumbleHoops.Game.Court;
 /// A springy launch pad on the court. The ball striking it is thrown, and so is every player
 /// level with it along the court; a limb striking it throws that player alone. It then stays
 /// compressed for 1 s and cannot fire. Works only while play is live (the director's HoopsArmed).
-/// <see cref="SceneNames.LeftLaunchPad"/> uses the left forces, any other name the right ones.
+/// <see cref="CourtNames.LeftLaunchPad"/> uses the left forces, any other name the right ones.
 /// </summary>
 public sealed class LaunchPad : Behaviour
 {
@@ -67,10 +67,10 @@ public sealed class LaunchPad : Behaviour
     {
         if (Director == null || !Director.HoopsArmed) return;
         var o = collision.GameObject;
-        bool left = Name == SceneNames.LeftLaunchPad;
+        bool left = Name == CourtNames.LeftLaunchPad;
         var playerForce = left ? LeftPlayerForce : RightPlayerForce;
 
-        if (o.Name == SceneNames.Ball && Ready)
+        if (o.Name == CourtNames.Ball && Ready)
         {
             for (int i = 0; i < 3; i++) _effects?.PlayLaunchPadBoing();
             o.GetComponent<Rigidbody>()?.AddForce(left ? LeftBallForce : RightBallForce, ForceMode.Force);

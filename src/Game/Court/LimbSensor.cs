@@ -31,10 +31,10 @@ public sealed class LimbSensor : Behaviour
     protected override void Awake()
     {
         Director = Scene.Director();
-        BluePivot = Scene.Find(SceneNames.BluePivot);
-        BlueGuard = Scene.Find(SceneNames.BlueGuard);
-        RedPivot = Scene.Find(SceneNames.RedPivot);
-        RedGuard = Scene.Find(SceneNames.RedGuard);
+        BluePivot = Scene.Find(MatchNames.BluePivot);
+        BlueGuard = Scene.Find(MatchNames.BlueGuard);
+        RedPivot = Scene.Find(MatchNames.RedPivot);
+        RedGuard = Scene.Find(MatchNames.RedGuard);
         _bluePivotBody = BluePivot?.GetComponent<PlayerBody>();
         _blueGuardBody = BlueGuard?.GetComponent<PlayerBody>();
         _redPivotBody = RedPivot?.GetComponent<PlayerBody>();
@@ -116,11 +116,11 @@ public sealed class LimbSensor : Behaviour
         bool red = Tag == SceneTags.RedGuardLimb || Tag == SceneTags.RedPivotLimb;
         bool blue = Tag == SceneTags.BlueGuardLimb || Tag == SceneTags.BluePivotLimb;
         if (red)
-            return TryTakeOpponentKick(collision, otherName, SceneNames.BlueGuardRightLowerLegJoint, _blueGuardBody)
-                || TryTakeOpponentKick(collision, otherName, SceneNames.BluePivotRightLowerLegJoint, _bluePivotBody);
+            return TryTakeOpponentKick(collision, otherName, CourtNames.BlueGuardRightLowerLegJoint, _blueGuardBody)
+                || TryTakeOpponentKick(collision, otherName, CourtNames.BluePivotRightLowerLegJoint, _bluePivotBody);
         if (blue)
-            return TryTakeOpponentKick(collision, otherName, SceneNames.RedGuardLeftLowerLegJoint, _redGuardBody)
-                || TryTakeOpponentKick(collision, otherName, SceneNames.RedPivotLeftLowerLegJoint, _redPivotBody);
+            return TryTakeOpponentKick(collision, otherName, CourtNames.RedGuardLeftLowerLegJoint, _redGuardBody)
+                || TryTakeOpponentKick(collision, otherName, CourtNames.RedPivotLeftLowerLegJoint, _redPivotBody);
         return false;
     }
 
@@ -149,16 +149,16 @@ public sealed class LimbSensor : Behaviour
         switch (Tag)
         {
             case SceneTags.BluePivotLimb:
-                if (other.Name == SceneNames.BlueGuardRightLowerLegJoint) { kicker = _blueGuardBody; counts = Z(BluePivot) > Z(BlueGuard); }
+                if (other.Name == CourtNames.BlueGuardRightLowerLegJoint) { kicker = _blueGuardBody; counts = Z(BluePivot) > Z(BlueGuard); }
                 break;
             case SceneTags.BlueGuardLimb:
-                if (other.Name == SceneNames.BluePivotRightLowerLegJoint) { kicker = _bluePivotBody; counts = Z(BlueGuard) > Z(BluePivot); }
+                if (other.Name == CourtNames.BluePivotRightLowerLegJoint) { kicker = _bluePivotBody; counts = Z(BlueGuard) > Z(BluePivot); }
                 break;
             case SceneTags.RedPivotLimb:
-                if (other.Name == SceneNames.RedGuardLeftLowerLegJoint) { kicker = _redGuardBody; counts = Z(RedGuard) > Z(RedPivot); }
+                if (other.Name == CourtNames.RedGuardLeftLowerLegJoint) { kicker = _redGuardBody; counts = Z(RedGuard) > Z(RedPivot); }
                 break;
             case SceneTags.RedGuardLimb:
-                if (other.Name == SceneNames.RedPivotLeftLowerLegJoint) { kicker = _redPivotBody; counts = Z(RedPivot) > Z(RedGuard); }
+                if (other.Name == CourtNames.RedPivotLeftLowerLegJoint) { kicker = _redPivotBody; counts = Z(RedPivot) > Z(RedGuard); }
                 break;
         }
         if (kicker == null || !counts) return;

@@ -129,7 +129,7 @@ public sealed partial class PlayerBody : Behaviour
         _shotBoostCooldown = new Cooldown(this, ShotBoostCooldownRoutine);
     }
 
-    /// <summary>True for <see cref="SceneNames.BluePivot"/> and <see cref="SceneNames.BlueGuard"/>.</summary>
+    /// <summary>True for <see cref="MatchNames.BluePivot"/> and <see cref="MatchNames.BlueGuard"/>.</summary>
     public bool IsBlue => _blue;
 
     /// <summary>True for the pivots ("...Player1").</summary>
@@ -140,10 +140,10 @@ public sealed partial class PlayerBody : Behaviour
         RootBody = GetComponent<Rigidbody>()!;
         switch (Name)
         {
-            case SceneNames.BluePivot: _isCourtPlayer = true; _blue = true; _pivot = true; break;
-            case SceneNames.BlueGuard: _isCourtPlayer = true; _blue = true; _pivot = false; break;
-            case SceneNames.RedPivot: _isCourtPlayer = true; _blue = false; _pivot = true; break;
-            case SceneNames.RedGuard: _isCourtPlayer = true; _blue = false; _pivot = false; break;
+            case MatchNames.BluePivot: _isCourtPlayer = true; _blue = true; _pivot = true; break;
+            case MatchNames.BlueGuard: _isCourtPlayer = true; _blue = true; _pivot = false; break;
+            case MatchNames.RedPivot: _isCourtPlayer = true; _blue = false; _pivot = true; break;
+            case MatchNames.RedGuard: _isCourtPlayer = true; _blue = false; _pivot = false; break;
         }
         _sound = Scene.SoundEffects();
         _shooterJoint = KickingLeg?.GetComponent<CharacterJoint>();
@@ -161,11 +161,11 @@ public sealed partial class PlayerBody : Behaviour
 
     protected override void Start()
     {
-        ShadowProjector = Transform.Find(SceneNames.PlayerShadow)?.GameObject;
-        ShadowReference = Transform.Find(SceneNames.ShadowReference)?.GameObject;
+        ShadowProjector = Transform.Find(CourtNames.PlayerShadow)?.GameObject;
+        ShadowReference = Transform.Find(CourtNames.ShadowReference)?.GameObject;
         if (ShadowProjector != null)
         {
-            ShadowProjector.Name = SceneNames.PlayerShadow + Name;
+            ShadowProjector.Name = CourtNames.PlayerShadow + Name;
             ShadowProjector.Transform.SetParent(null);
             ShadowFollows = true;
         }
@@ -206,7 +206,7 @@ public sealed partial class PlayerBody : Behaviour
         RootBody.MaxAngularVelocity = MaxAngularVelocity;
 
         // a debug aid: the keys sit above blue's, where a player would hit them by accident
-        if (Runtime.DevelopmentAids && Name == SceneNames.BlueGuard)
+        if (Runtime.DevelopmentAids && Name == MatchNames.BlueGuard)
         {
             if (Input.GetButtonDown("Q")) RootBody.AddTorque(new Vector3(-16500f, 0f, 0f), ForceMode.Force);
             if (Input.GetButtonDown("W")) RootBody.AddTorque(new Vector3(16500f, 0f, 0f), ForceMode.Force);

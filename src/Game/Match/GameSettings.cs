@@ -42,15 +42,15 @@ public sealed class GameSettings(MatchDirector director)
         _focusBeforeSettings = Runtime.Ui.FocusedControl;
         SettingsPanel?.SetActive(true);
         SettingsOpen = true;
-        _director.FadeNamed(SceneNames.SettingsPanel, 1f, 0.1f);
-        _director.FocusNamed(SceneNames.MusicToggleRow);
+        _director.FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
+        _director.FocusNamed(MatchNames.MusicToggleRow);
     }
 
     /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
     public void CloseSettings()
     {
         SettingsOpen = false;
-        _director.FadeNamed(SceneNames.SettingsPanel, 0f, 0.1f);
+        _director.FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
         if (SettingsPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
         _focusBeforeSettings = null;
@@ -61,8 +61,8 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.MusicToggleStatus.Get(Store));
         StoredKeys.MusicToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.MusicToggleMark, on: value == 0);
-        SetSource(Scene.Find(SceneNames.MusicSource), value == 0);
+        AnimateMark(MatchNames.MusicToggleMark, on: value == 0);
+        SetSource(Scene.Find(CourtNames.MusicSource), value == 0);
     }
 
     /// <summary>Sound effects on or off ("effectToggleStatus" 0 on, 1 off), the ball's sounds with them.</summary>
@@ -70,7 +70,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.SoundEffectsToggleStatus.Get(Store));
         StoredKeys.SoundEffectsToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.EffectsToggleMark, on: value == 0);
+        AnimateMark(MatchNames.EffectsToggleMark, on: value == 0);
         SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), value == 0);
         SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), value == 0);
     }
@@ -80,7 +80,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = StoredKeys.ReplaysToggleStatus.Get(Store) != 1 ? 1 : 0;
         StoredKeys.ReplaysToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.ReplaysToggleMark, on: value == 1);
+        AnimateMark(MatchNames.ReplaysToggleMark, on: value == 1);
         _director.ReplaysOn = value == 1;
     }
 
@@ -92,7 +92,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.TwoButtonsToggleStatus.Get(Store));
         StoredKeys.TwoButtonsToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.TwoButtonsToggleMark, on: value == 0);
+        AnimateMark(MatchNames.TwoButtonsToggleMark, on: value == 0);
         _director.OneButtonControls = value == 1;
     }
 
@@ -101,7 +101,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.EndlessToggleStatus.Get(Store));
         StoredKeys.EndlessToggleStatus.Set(Store, value);
-        AnimateMark(SceneNames.EndlessToggleMark, on: value == 1);
+        AnimateMark(MatchNames.EndlessToggleMark, on: value == 1);
         _director.EndlessMode = value == 1;
     }
 
@@ -120,22 +120,22 @@ public sealed class GameSettings(MatchDirector director)
     public void ApplyStoredSettings()
     {
         bool musicOn = StoredKeys.MusicToggleStatus.Get(Store) == 0;
-        SetSource(Scene.Find(SceneNames.MusicSource), musicOn);
-        if (!musicOn) HideMark(SceneNames.MusicToggleMark);
+        SetSource(Scene.Find(CourtNames.MusicSource), musicOn);
+        if (!musicOn) HideMark(MatchNames.MusicToggleMark);
 
         bool effectsOn = StoredKeys.SoundEffectsToggleStatus.Get(Store) == 0;
         SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), effectsOn);
         SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), effectsOn);
-        if (!effectsOn) HideMark(SceneNames.EffectsToggleMark);
+        if (!effectsOn) HideMark(MatchNames.EffectsToggleMark);
 
         _director.ReplaysOn = StoredKeys.ReplaysToggleStatus.Get(Store) == 1;
-        if (!_director.ReplaysOn) HideMark(SceneNames.ReplaysToggleMark);
+        if (!_director.ReplaysOn) HideMark(MatchNames.ReplaysToggleMark);
 
         _director.OneButtonControls = StoredKeys.TwoButtonsToggleStatus.Get(Store) != 0;
-        if (_director.OneButtonControls) HideMark(SceneNames.TwoButtonsToggleMark);
+        if (_director.OneButtonControls) HideMark(MatchNames.TwoButtonsToggleMark);
 
         _director.EndlessMode = StoredKeys.EndlessToggleStatus.Get(Store) != 0;
-        var endless = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        var endless = Scene.Find(MatchNames.EndlessToggleMark)?.GetComponent<Widget>();
         if (endless != null)
         {
             Runtime.UiTweens.Scale(endless, _director.EndlessMode ? Vector3.One : new Vector3(2f), 0.1f);
@@ -167,7 +167,7 @@ public sealed class GameSettings(MatchDirector director)
         SettingsPanel?.SetActive(true);
         StoredKeys.EndlessToggleStatus.Set(Store, 0);
         _director.EndlessMode = false;
-        var mark = Scene.Find(SceneNames.EndlessToggleMark)?.GetComponent<Widget>();
+        var mark = Scene.Find(MatchNames.EndlessToggleMark)?.GetComponent<Widget>();
         if (mark != null)
         {
             Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);

@@ -35,7 +35,7 @@ public sealed partial class MatchDirector
     private void AdBackKey() => (Runtime.Ads as LocalAdNetwork)?.BackKey();
 
     internal InterstitialAds? Interstitials() =>
-        _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = Scene.Find(SceneNames.PluginsObject)?.GetComponent<InterstitialAds>();
+        _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = Scene.Find(CourtNames.PluginsObject)?.GetComponent<InterstitialAds>();
 
     internal RewardedVideoAds? RewardedVideo() =>
         _rewardedVideo is { IsDestroyed: false } ? _rewardedVideo : _rewardedVideo = GetComponent<RewardedVideoAds>();
@@ -43,17 +43,17 @@ public sealed partial class MatchDirector
     private CountryLeague? _league;
 
     private CountryLeague? League() =>
-        _league is { IsDestroyed: false } ? _league : _league = Scene.Find(SceneNames.CountryLeague)?.GetComponent<CountryLeague>();
+        _league is { IsDestroyed: false } ? _league : _league = Scene.Find(OnlineNames.CountryLeague)?.GetComponent<CountryLeague>();
 
     /// <summary>The cross-promotion panel is up over the menu.</summary>
     public bool CrossPromotionOpen => CrossPromotion()?.IsOpen == true;
 
     private CrossPromoPanel? CrossPromotion() =>
-        _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(SceneNames.CrossPromotion)?.GetComponent<CrossPromoPanel>();
+        _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(MenuNames.CrossPromotion)?.GetComponent<CrossPromoPanel>();
 
     private OnlineClient? _api;
 
     /// <summary>The online client on "Online Root", which outlives the court.</summary>
     public OnlineClient? Api() =>
-        _api is { IsDestroyed: false } ? _api : _api = Scene.FindIncludingInactive(SceneNames.OnlineRoot)?.GetComponent<OnlineClient>();
+        _api is { IsDestroyed: false } ? _api : _api = Scene.FindIncludingInactive(OnlineNames.OnlineRoot)?.GetComponent<OnlineClient>();
 }

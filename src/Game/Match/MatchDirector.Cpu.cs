@@ -8,7 +8,7 @@ public sealed partial class MatchDirector
     private CpuBrain? _cpu;
     private bool _cpuMissingReported;
 
-    /// <summary>The CPU brain on <see cref="SceneNames.PluginsObject"/>, found on first use; null (logged once) in a scene without it.</summary>
+    /// <summary>The CPU brain on <see cref="CourtNames.PluginsObject"/>, found on first use; null (logged once) in a scene without it.</summary>
     private CpuBrain? Cpu()
     {
         if (_cpu != null && !_cpu.IsDestroyed) return _cpu;

@@ -19,10 +19,10 @@ public sealed partial class MatchDirector
         DailyRewardOpen = true;
         var w = DailyRewardPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, 0.3f);
-        Scene.FindIncludingInactive(Scenes.SceneNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
+        Scene.FindIncludingInactive(Scenes.MenuNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
         Wallet.RefreshGoldLabels();
         Menu()?.OpenDailyRewardCard();
-        FocusNamed(Scenes.SceneNames.DailyRewardClaimButton);
+        FocusNamed(Scenes.MenuNames.DailyRewardClaimButton);
     }
 
     public void CloseDailyReward()

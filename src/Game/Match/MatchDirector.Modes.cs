@@ -14,9 +14,9 @@ public sealed partial class MatchDirector
     /// <summary>The panel widget of each control layout, by the index of <see cref="ControlLayouts"/>.</summary>
     public static readonly string[] ControlPanelNames =
     [
-        SceneNames.OnePlayerOneButtonLayout, SceneNames.TwoPlayersOneButtonLayout, SceneNames.OnePlayerTwoButtonsLayout, SceneNames.TwoPlayersTwoButtonsLayout,
-        SceneNames.PenaltyOneButtonLayout, SceneNames.OnlineRedOneButtonLayout, SceneNames.OnlineRedTwoButtonsLayout,
-        SceneNames.OnlineBlueOneButtonLayout, SceneNames.OnlineBlueTwoButtonsLayout, SceneNames.CpuVsCpuLayout,
+        MatchNames.OnePlayerOneButtonLayout, MatchNames.TwoPlayersOneButtonLayout, MatchNames.OnePlayerTwoButtonsLayout, MatchNames.TwoPlayersTwoButtonsLayout,
+        MatchNames.PenaltyOneButtonLayout, MatchNames.OnlineRedOneButtonLayout, MatchNames.OnlineRedTwoButtonsLayout,
+        MatchNames.OnlineBlueOneButtonLayout, MatchNames.OnlineBlueTwoButtonsLayout, MatchNames.CpuVsCpuLayout,
     ];
 
     // the order the full removal hides them in

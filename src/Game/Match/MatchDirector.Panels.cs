@@ -73,13 +73,13 @@ public sealed partial class MatchDirector
         if (path is 0 or 1)
         {
             string nick = StoredKeys.UserNickname.Get(Store);
-            SetLabelNamed(SceneNames.RedPlayerInfo, "CPU");
-            SetLabelNamed(SceneNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
+            SetLabelNamed(MatchNames.RedPlayerInfo, "CPU");
+            SetLabelNamed(MatchNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
         }
         else if (path is 2 or 3)
         {
-            SetLabelNamed(SceneNames.RedPlayerInfo, "");
-            SetLabelNamed(SceneNames.BluePlayerInfo, "");
+            SetLabelNamed(MatchNames.RedPlayerInfo, "");
+            SetLabelNamed(MatchNames.BluePlayerInfo, "");
         }
         else return;
         MainMenuPanel?.SetActive(true);
@@ -143,27 +143,27 @@ public sealed partial class MatchDirector
     private void ShowWinner(bool blue)
     {
         EndPanel?.SetActive(true);
-        FadeNamed(SceneNames.EndPanel, 1f, 0.7f);
-        SlideNamed(blue ? SceneNames.BlueWinsBanner : SceneNames.RedWinsBanner, WinnerShown, 1.0f, SlideInCurve);
-        SlideNamed(SceneNames.EndMenuButton, MenuButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(SceneNames.EndRematchButton, RematchButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(SceneNames.EndShareButton, ShareButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, SlideInCurve);
+        FadeNamed(MatchNames.EndPanel, 1f, 0.7f);
+        SlideNamed(blue ? MatchNames.BlueWinsBanner : MatchNames.RedWinsBanner, WinnerShown, 1.0f, SlideInCurve);
+        SlideNamed(MatchNames.EndMenuButton, MenuButtonShown, 0.9f, SlideInCurve);
+        SlideNamed(MatchNames.EndRematchButton, RematchButtonShown, 0.9f, SlideInCurve);
+        SlideNamed(MatchNames.EndShareButton, ShareButtonShown, 0.9f, SlideInCurve);
+        SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, SlideInCurve);
         ShowOutcomeForUser(blue);
         HideInGameButtons();
-        FocusNamed(SceneNames.EndRematchButton);
+        FocusNamed(MatchNames.EndRematchButton);
     }
 
     private void HideEndPanel()
     {
         Time.TimeScale = NormalTimeScale;
-        FadeNamed(SceneNames.EndPanel, 0f, 0.3f);
-        SlideNamed(SceneNames.BlueWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.RedWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndMenuButton, MenuButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndRematchButton, RematchButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndShareButton, ShareButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, SlideOutCurve);
+        FadeNamed(MatchNames.EndPanel, 0f, 0.3f);
+        SlideNamed(MatchNames.BlueWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.RedWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.EndMenuButton, MenuButtonHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.EndRematchButton, RematchButtonHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.EndShareButton, ShareButtonHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, SlideOutCurve);
     }
 
     private void SetInGameButtons(float alpha, bool takesPresses)

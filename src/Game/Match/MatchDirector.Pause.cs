@@ -30,15 +30,15 @@ public sealed partial class MatchDirector
             _soundEffects?.PlayClick();
             Time.TimeScale = 0f;
             Paused = true;
-            FadeNamed(SceneNames.PausePanel, 1f, 0.4f);
+            FadeNamed(MatchNames.PausePanel, 1f, 0.4f);
             HideInGameButtons();
             HideAllControlLayouts();
-            SlideNamed(SceneNames.ResumeButton, ResumeShown, 0.4f, SlideInCurve);
-            SlideNamed(SceneNames.PauseRestartButton, RematchShown, 0.4f, SlideInCurve);
-            SlideNamed(SceneNames.PauseMenuButton, MenuShown, 0.4f, SlideInCurve);
-            FadeNamed(SceneNames.BluePlayerInfo, 0f, 0.2f);
-            FadeNamed(SceneNames.RedPlayerInfo, 0f, 0.2f);
-            FocusNamed(SceneNames.ResumeButton);
+            SlideNamed(MatchNames.ResumeButton, ResumeShown, 0.4f, SlideInCurve);
+            SlideNamed(MatchNames.PauseRestartButton, RematchShown, 0.4f, SlideInCurve);
+            SlideNamed(MatchNames.PauseMenuButton, MenuShown, 0.4f, SlideInCurve);
+            FadeNamed(MatchNames.BluePlayerInfo, 0f, 0.2f);
+            FadeNamed(MatchNames.RedPlayerInfo, 0f, 0.2f);
+            FocusNamed(MatchNames.ResumeButton);
             return;
         }
         if (!HoopsArmed) return;
@@ -52,14 +52,14 @@ public sealed partial class MatchDirector
         if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
         Time.TimeScale = NormalTimeScale;
         Paused = false;
-        FadeNamed(SceneNames.PausePanel, 0f, 0.3f);
+        FadeNamed(MatchNames.PausePanel, 0f, 0.3f);
         ShowInGameButtons();
-        SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
+        SlideNamed(MatchNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
         RestoreControlLayout();
-        FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.2f);
-        FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.2f);
+        FadeNamed(MatchNames.BluePlayerInfo, 1f, 0.2f);
+        FadeNamed(MatchNames.RedPlayerInfo, 1f, 0.2f);
     }
 
     // the back key in a match: pause, or resume when paused; nothing during a basket or after the decision

@@ -84,7 +84,7 @@ public sealed partial class MatchDirector
         if (Replays.ReplaysOffered)
         {
             ReplayButtonPanel?.SetActive(true);
-            SlideNamed(SceneNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
+            SlideNamed(MatchNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
         }
 
         int score = (blue ? BlueScore : RedScore) + 1;
@@ -119,14 +119,14 @@ public sealed partial class MatchDirector
         if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
 
         BasketBanner?.SetActive(true);
-        SetSpriteNamed(SceneNames.BasketBanner, blue ? "blueGoal" : "redGoal");
-        FadeNamed(SceneNames.BasketBannerPanel, 1f, 0.1f);
-        ScaleNamed(SceneNames.BasketBanner, BasketBannerScale, 0.2f);
+        SetSpriteNamed(MatchNames.BasketBanner, blue ? "blueGoal" : "redGoal");
+        FadeNamed(MatchNames.BasketBannerPanel, 1f, 0.1f);
+        ScaleNamed(MatchNames.BasketBanner, BasketBannerScale, 0.2f);
 
         yield return Wait.Seconds(3.2f);
 
-        ScaleNamed(SceneNames.BasketBanner, Vector3.Zero, 0.2f);
-        FadeNamed(SceneNames.BasketBannerPanel, 0f, 0.1f);
+        ScaleNamed(MatchNames.BasketBanner, Vector3.Zero, 0.2f);
+        FadeNamed(MatchNames.BasketBannerPanel, 0f, 0.1f);
         if (BasketBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(BasketBanner));
 
         yield return Wait.Seconds(0.5f);
@@ -186,14 +186,14 @@ public sealed partial class MatchDirector
         HideInGameButtons();
 
         OutBanner?.SetActive(true);
-        SetSpriteNamed(SceneNames.OutBanner, blueServes ? "blueAut" : "redAut");
-        FadeNamed(SceneNames.OutBannerPanel, 1f, 0.1f);
-        ScaleNamed(SceneNames.OutBanner, Vector3.One, 0.2f);
+        SetSpriteNamed(MatchNames.OutBanner, blueServes ? "blueAut" : "redAut");
+        FadeNamed(MatchNames.OutBannerPanel, 1f, 0.1f);
+        ScaleNamed(MatchNames.OutBanner, Vector3.One, 0.2f);
 
         yield return Wait.Seconds(1.8f);
 
-        ScaleNamed(SceneNames.OutBanner, Vector3.Zero, 0.2f);
-        FadeNamed(SceneNames.OutBannerPanel, 0f, 0.1f);
+        ScaleNamed(MatchNames.OutBanner, Vector3.Zero, 0.2f);
+        FadeNamed(MatchNames.OutBannerPanel, 0f, 0.1f);
         if (OutBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OutBanner));
 
         yield return Wait.Seconds(1.1f);

@@ -22,7 +22,7 @@ public sealed partial class MatchDirector
     private HoopSlowZone? _redHoopZone;
 
     // the reset order of the players: red guard, red pivot, blue guard, blue pivot
-    private static readonly string[] PlayerNames = [SceneNames.RedGuard, SceneNames.RedPivot, SceneNames.BlueGuard, SceneNames.BluePivot];
+    private static readonly string[] PlayerNames = [MatchNames.RedGuard, MatchNames.RedPivot, MatchNames.BlueGuard, MatchNames.BluePivot];
     private readonly SceneObject?[] _players = new SceneObject?[4];
     private readonly PlayerBody?[] _bodies = new PlayerBody?[4];
 
@@ -96,8 +96,8 @@ public sealed partial class MatchDirector
         _soundEffects = Scene.SoundEffects();
         _ballSounds = Scene.BallSounds();
         _crowd = Scene.Crowd();
-        _blueHoopZone = Scene.Find(SceneNames.BlueHoop)?.Transform.Find(SceneNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
-        _redHoopZone = Scene.Find(SceneNames.RedHoop)?.Transform.Find(SceneNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
+        _blueHoopZone = Scene.Find(CourtNames.BlueHoop)?.Transform.Find(CourtNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
+        _redHoopZone = Scene.Find(CourtNames.RedHoop)?.Transform.Find(CourtNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
         for (int i = 0; i < PlayerNames.Length; i++)
         {
             _players[i] = Scene.Find(PlayerNames[i]);

@@ -4,11 +4,12 @@ using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Match;
 
 /// <summary>
-/// The match director on <see cref="SceneNames.DirectorObject"/>: the running match's state, rounds, baskets and outs,
+/// The match director on <see cref="OutfitNames.DirectorObject"/>: the running match's state, rounds, baskets and outs,
 /// the end of a match and the way back to the menu. Public fields are editor values set by
 /// the scene builder or state other behaviours read; the flags are the only guards against
 /// overlapping sequences and each is set in the frame of the event it guards.
@@ -108,10 +109,10 @@ public sealed partial class MatchDirector : Behaviour
     public AnimationCurve? SlideOutCurve;
 
     /// <summary>Where each player's root stands at the start of a round (world units; blue's half is negative z).</summary>
-    public Vector3 BluePivotStart = CourtSceneBuilder.BluePivotRoundStart;
-    public Vector3 BlueGuardStart = CourtSceneBuilder.BlueGuardRoundStart;
-    public Vector3 RedPivotStart = CourtSceneBuilder.RedPivotRoundStart;
-    public Vector3 RedGuardStart = CourtSceneBuilder.RedGuardRoundStart;
+    public Vector3 BluePivotStart = DirectorBuilder.BluePivotRoundStart;
+    public Vector3 BlueGuardStart = DirectorBuilder.BlueGuardRoundStart;
+    public Vector3 RedPivotStart = DirectorBuilder.RedPivotRoundStart;
+    public Vector3 RedGuardStart = DirectorBuilder.RedGuardRoundStart;
 
     /// <summary>World x of the serve drop, on the playing plane.</summary>
     public float ServeX = CourtLayout.PlayX;
@@ -120,7 +121,7 @@ public sealed partial class MatchDirector : Behaviour
     public float ServeHeight = CourtLayout.ServeHeight;
 
     /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
-    public float ServeLead = CourtSceneBuilder.ServeLead;
+    public float ServeLead = DirectorBuilder.ServeLead;
 
     public MatchDirector()
     {

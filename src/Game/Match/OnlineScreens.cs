@@ -137,21 +137,21 @@ public sealed class OnlineScreens(MatchDirector director)
         if (winnerTeam is not (0 or 1)) return;
         OnlineEndPanel?.SetActive(true);
         SetActiveAll(OnlineEndMannequins, true);
-        _director.FadeNamed(SceneNames.OnlineEndPanel, 1f, 0.7f);
+        _director.FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
         _director.HideInGameButtons();
 
         int side = StoredKeys.OnlineSide.Get(Store);
         if (side is not (0 or 1)) return;
         bool won = winnerTeam == side;
-        _director.SetLabelNamed(SceneNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
-        _director.SetLabelNamed(SceneNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
-        SetColourNamed(SceneNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
-        SetColourNamed(SceneNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
+        _director.SetLabelNamed(OnlineNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
+        _director.SetLabelNamed(MatchNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
+        SetColourNamed(OnlineNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
+        SetColourNamed(OnlineNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
         if (won && room >= 0) _director.StartRoutine(Wallet.OnlineWinPayoutRoutine, _director.Wallet.OnlineWinPayout(OnlineWinGold[room]));
 
-        _director.SetLabelNamed(SceneNames.OnlineEndBlueScore, _director.BlueScore.ToString(CultureInfo.InvariantCulture));
-        _director.SetLabelNamed(SceneNames.OnlineEndRedScore, _director.RedScore.ToString(CultureInfo.InvariantCulture));
+        _director.SetLabelNamed(OnlineNames.OnlineEndBlueScore, _director.BlueScore.ToString(CultureInfo.InvariantCulture));
+        _director.SetLabelNamed(OnlineNames.OnlineEndRedScore, _director.RedScore.ToString(CultureInfo.InvariantCulture));
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
@@ -163,14 +163,14 @@ public sealed class OnlineScreens(MatchDirector director)
         opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
         EndSide(!userLeft, opponentName, opponentScore + (won ? PointsLost : PointsWon));
-        _director.FocusNamed(SceneNames.OnlineNextMatchButton);
+        _director.FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
 
     // Left is the blue side of the end panel, Right the red one
     private void EndSide(bool left, string name, string points)
     {
-        string nameLabel = left ? SceneNames.OnlineEndBlueNickname : SceneNames.OnlineEndRedNickname;
-        string rankLabel = left ? SceneNames.OnlineEndBlueRank : SceneNames.OnlineEndRedRank;
+        string nameLabel = left ? OnlineNames.OnlineEndBlueNickname : OnlineNames.OnlineEndRedNickname;
+        string rankLabel = left ? OnlineNames.OnlineEndBlueRank : OnlineNames.OnlineEndRedRank;
         SetPlainNamed(nameLabel, name);
         SetPlainNamed(nameLabel + "S", name);
         _director.SetLabelNamed(rankLabel, points);
@@ -184,9 +184,9 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.BackKeyCanQuit = true;
         _director.ReturnToMenu();
         _director.ShowInGameButtons();
-        _director.FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
+        _director.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         _director.Api()?.Registration.EnterOnline();
-        var panel = Scene.Find(SceneNames.OnlineEndPanel);
+        var panel = Scene.Find(OnlineNames.OnlineEndPanel);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
     }
 
@@ -206,7 +206,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ShowInGameButtons();
         var api = _director.Api();
         api?.Profile.RefreshProfile();
-        _director.FadeNamed(SceneNames.OnlineEndPanel, 0f, 0.3f);
+        _director.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
         switch (room)
         {
@@ -223,7 +223,7 @@ public sealed class OnlineScreens(MatchDirector director)
         RematchRequestAllowed = false;
         RematchRequestPanel?.SetActive(true);
         _rematchRequestOpen = true;
-        _director.FadeNamed(SceneNames.RematchRequestPanel, 1f, 0.2f);
+        _director.FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
         _director.Api()?.StartRematchRequest();
         SetActiveAll(OnlineEndMannequins, false);
     }
@@ -232,8 +232,8 @@ public sealed class OnlineScreens(MatchDirector director)
     {
         if (RematchRequestPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(RematchRequestPanel));
         _rematchRequestOpen = false;
-        _director.FadeNamed(SceneNames.RematchRequestPanel, 0f, 0.2f);
-        _director.FocusNamed(SceneNames.OnlineNextMatchButton);
+        _director.FadeNamed(OnlineNames.RematchRequestPanel, 0f, 0.2f);
+        _director.FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
 
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
@@ -308,49 +308,49 @@ public sealed class OnlineScreens(MatchDirector director)
         if (control != null) Runtime.Ui.FocusWhenReady(control);
     }
 
-    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen, SceneNames.PlayOnlineButton);
+    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen, OnlineNames.PlayOnlineButton);
 
     public void HideOnlineMenu()
     {
-        ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
+        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
         _director.BackKeyCanQuit = true;
     }
 
     public void ShowFullLeaderboard()
     {
-        OpenPanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen, SceneNames.FullLeaderboardBackButton);
+        OpenPanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen, OnlineNames.FullLeaderboardBackButton);
         _director.Api()?.Profile.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()
     {
-        ClosePanel(FullLeaderboardPanel, SceneNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen);
-        FocusOnline(SceneNames.FullLeaderboardButton);
+        ClosePanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen);
+        FocusOnline(OnlineNames.FullLeaderboardButton);
     }
 
-    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, SceneNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen, SceneNames.ConnectionLostRestartButton);
+    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen, MatchNames.ConnectionLostRestartButton);
 
     /// <summary>Closes the connection error panel by starting the game afresh (the court loads again).</summary>
     public void HideConnectionErrorAndReload()
     {
-        ClosePanel(ConnectionErrorPanel, SceneNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen);
+        ClosePanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen);
         Runtime.Scenes.Reload();
     }
 
     public void ShowEntryConnectionError() =>
-        OpenPanel(EntryConnectionErrorPanel, SceneNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen, SceneNames.NoConnectionCloseButton);
+        OpenPanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen, MatchNames.NoConnectionCloseButton);
 
-    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, SceneNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen);
+    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen);
 
     public void ShowServerError()
     {
         _focusBeforeServerError ??= Runtime.Ui.FocusedControl;
-        OpenPanel(ServerErrorPanel, SceneNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen, SceneNames.ServerErrorCloseButton);
+        OpenPanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen, MatchNames.ServerErrorCloseButton);
     }
 
     public void HideServerError()
     {
-        ClosePanel(ServerErrorPanel, SceneNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen);
+        ClosePanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen);
         if (_focusBeforeServerError is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeServerError);
         _focusBeforeServerError = null;
     }
@@ -367,19 +367,19 @@ public sealed class OnlineScreens(MatchDirector director)
         }
         // an entry whose list never came back does not lock the rooms; a late list charges nothing once a match is on
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
-        OpenPanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen, SceneNames.Room1Button);
-        ClosePanel(OnlineMenuPanel, SceneNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
+        OpenPanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen, OnlineNames.Room1Button);
+        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
         _director.Api()?.Search.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()
     {
-        ClosePanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen);
+        ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen);
         ShowOnlineMenu();
     }
 
     /// <summary>Closes the rooms without the multiplayer menu: a match was found.</summary>
-    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, SceneNames.RoomsPanel, 0.3f, ref _roomsOpen);
+    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen);
 
     public void ShowOpponentSearch()
     {
@@ -388,10 +388,10 @@ public sealed class OnlineScreens(MatchDirector director)
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
+        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
     }
 
-    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
+    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
 
     public void ShowBigLeaderboard()
     {
@@ -400,25 +400,25 @@ public sealed class OnlineScreens(MatchDirector director)
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
+        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
     }
 
-    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, SceneNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
+    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
 
     /// <summary>The leave-online-match question.</summary>
     public void ShowLeaveOnlineMatch()
     {
-        OpenPanel(LeaveOnlineMatchPanel, SceneNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen, SceneNames.LeaveOnlineMatchNoButton);
+        OpenPanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen, OnlineNames.LeaveOnlineMatchNoButton);
     }
 
     public void HideLeaveOnlineMatch()
     {
-        ClosePanel(LeaveOnlineMatchPanel, SceneNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen);
+        ClosePanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen);
     }
 
-    public void ShowNetProblem() => OpenPanel(NetProblemPanel, SceneNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
+    public void ShowNetProblem() => OpenPanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
 
-    public void HideNetProblem() => ClosePanel(NetProblemPanel, SceneNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
+    public void HideNetProblem() => ClosePanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
 
     /// <summary>
     /// The network-problem panel's back button, shown once the connection is given up: the match
@@ -432,11 +432,11 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ReturnToMenu();
     }
 
-    public void OpenRegistration() => OpenPanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref _registrationOpen);
+    public void OpenRegistration() => OpenPanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref _registrationOpen);
 
     public void CloseRegistration()
     {
-        ClosePanel(RegistrationPanel, SceneNames.RegisterPanel, 0.3f, ref _registrationOpen);
+        ClosePanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref _registrationOpen);
         _director.BackKeyCanQuit = true;
         if (_director.Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }

@@ -123,7 +123,7 @@ public sealed class DailyRewardTracker : Behaviour
         {
             int gold = Rewards[k - 1];
             if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
-            var menu = Scene.FindIncludingInactive(SceneNames.MainMenuPanel)?.GetComponent<MainMenu>();
+            var menu = Scene.FindIncludingInactive(MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();
             menu?.StartRoutine(MainMenu.ShowClaimedRewardRoutine, menu.ShowClaimedReward(gold));
             Log.Debug("Reward [" + gold.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
             StoredKeys.LastReward.Set(Store, AvailableDay);

@@ -103,21 +103,21 @@ public sealed partial class MainMenu
         {
             if (Director.CpuVsCpuMatch)
             {
-                SetLabel(SceneNames.RedPlayerInfo, "CPU");
-                SetLabel(SceneNames.BluePlayerInfo, "CPU");
+                SetLabel(MatchNames.RedPlayerInfo, "CPU");
+                SetLabel(MatchNames.BluePlayerInfo, "CPU");
             }
             else if (path is 0 or 1)
             {
                 string nick = StoredKeys.UserNickname.Get(Store);
-                SetLabel(SceneNames.RedPlayerInfo, "CPU");
-                SetLabel(SceneNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
+                SetLabel(MatchNames.RedPlayerInfo, "CPU");
+                SetLabel(MatchNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
                 ShowKickArrows(1);
                 ShowFirstMatchCard();
             }
             else if (path is 2 or 3)
             {
-                SetLabel(SceneNames.RedPlayerInfo, "");
-                SetLabel(SceneNames.BluePlayerInfo, "");
+                SetLabel(MatchNames.RedPlayerInfo, "");
+                SetLabel(MatchNames.BluePlayerInfo, "");
                 ShowKickArrows(2);
             }
         }

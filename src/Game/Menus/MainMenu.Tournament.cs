@@ -17,7 +17,7 @@ public sealed partial class MainMenu
     {
         if (Director == null) return;
         TournamentPanel?.SetActive(true);
-        var choose = Scene.Find(SceneNames.TournamentChoiceCard)?.GetComponent<Widget>();
+        var choose = Scene.Find(MenuNames.TournamentChoiceCard)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 1f, 0.1f);
         Director.TournamentChoiceOpen = true;
         Director.Tournament.ShowCupLocks();
@@ -41,7 +41,7 @@ public sealed partial class MainMenu
     public void CloseTournamentChoice()
     {
         if (TournamentPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(TournamentPanel));
-        var choose = Scene.Find(SceneNames.TournamentChoiceCard)?.GetComponent<Widget>();
+        var choose = Scene.Find(MenuNames.TournamentChoiceCard)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 0f, 0.1f);
         if (Director != null) Director.TournamentChoiceOpen = false;
     }

@@ -7,7 +7,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Menus;
 
 /// <summary>
-/// The main menu on <see cref="SceneNames.MainMenuPanel"/>: the mode buttons, the path from a
+/// The main menu on <see cref="MatchNames.MainMenuPanel"/>: the mode buttons, the path from a
 /// mode button through the outfit and match settings screens to the kick-off, the kick hint
 /// arrows, the turning coin icons, the tournament choice screen and the daily reward claim.
 /// </summary>
@@ -61,7 +61,7 @@ public sealed partial class MainMenu : Behaviour
         bool shown = Director != null && !Director.InMatch && Runtime.Ui.NavigationEnabled && !AnyPanelOpen() && w is { Alpha: > 0.99f };
         if (shown && !_shownLastFrame)
         {
-            _firstButton ??= Scene.Find(Scenes.SceneNames.OnePlayerButton)?.GetComponent<UiControl>();
+            _firstButton ??= Scene.Find(Scenes.MenuNames.OnePlayerButton)?.GetComponent<UiControl>();
             var back = _lastFocusBeforeHidden;
             bool backOnMenu = back is { IsDestroyed: false } && back.GameObject.ActiveInHierarchy && back.Transform.IsChildOf(Transform);
             var target = backOnMenu ? back : _firstButton;

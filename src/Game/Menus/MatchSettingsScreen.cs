@@ -93,7 +93,7 @@ public sealed class MatchSettingsScreen
         Panel.SetActive(true);
         if (_screen.Director != null) _screen.Director.MatchSettingsOpen = true;
         // the keys start on START: the choices are already the stored ones
-        Runtime.Ui.FocusWhenReady(Panel.Transform.Find(Scenes.SceneNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
+        Runtime.Ui.FocusWhenReady(Panel.Transform.Find(Scenes.OutfitNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
         var w = Panel.GetComponent<Widget>();
         if (w == null) return;
         Runtime.UiTweens.Alpha(w, 1f, 0.35f);

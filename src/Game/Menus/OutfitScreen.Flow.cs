@@ -107,7 +107,7 @@ public sealed partial class OutfitScreen
         if (Director != null) Director.MatchSettingsOpen = false;
     }
 
-    private MainMenu? Menu() => Scene.FindIncludingInactive(Scenes.SceneNames.MainMenuPanel)?.GetComponent<MainMenu>();
+    private MainMenu? Menu() => Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();
 
     private IEnumerator<Wait> SpamLock(bool ready)
     {

@@ -103,7 +103,7 @@ public sealed partial class OutfitScreen
     {
         var catalogue = blue ? BlueJerseys : RedJerseys;
         if (body == null || n < 0 || n >= catalogue.Length) return;
-        var baseMesh = body.Transform.Find(SceneNames.JerseyMesh)?.GameObject;
+        var baseMesh = body.Transform.Find(OutfitNames.JerseyMesh)?.GameObject;
         if (baseMesh == null) return;
         var mesh = baseMesh.GetComponent<Engine.Rendering.MeshRenderer>();
         if (mesh != null) mesh.Texture = catalogue[n];
@@ -114,7 +114,7 @@ public sealed partial class OutfitScreen
     /// <summary>The texture a body wears now (for tests and the online opponent display).</summary>
     public static string WornTexture(SceneObject body)
     {
-        var baseMesh = body.Transform.Find(SceneNames.JerseyMesh)?.GameObject;
+        var baseMesh = body.Transform.Find(OutfitNames.JerseyMesh)?.GameObject;
         return baseMesh?.GetComponent<Engine.Rendering.MeshRenderer>()?.Texture
             ?? baseMesh?.GetComponent<UiSprite>()?.SpriteName ?? "";
     }

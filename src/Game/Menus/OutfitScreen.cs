@@ -9,7 +9,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Menus;
 
 /// <summary>
-/// The outfit screen and jersey shop on <see cref="SceneNames.DirectorObject"/>, beside the director:
+/// The outfit screen and jersey shop on <see cref="OutfitNames.DirectorObject"/>, beside the director:
 /// the catalogue of 40 jerseys, the lock tables, the prices, the stored selection and the CPU
 /// team's random jersey; the team styles and the match settings are panels of their own.
 /// Positions always run blue pivot, blue guard, red pivot, red guard (0 to 3); the

@@ -115,7 +115,7 @@ public sealed class TeamStyles
     {
         if (_screen.Director != null) _screen.Director.OutfitScreenOpen = true;
         RedStyleOpen = true;
-        OpenStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStylePreview, OutfitScreen.RedPivot);
+        OpenStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStylePreview, OutfitScreen.RedPivot);
     }
 
     public void RedStylePanelOut()
@@ -123,21 +123,21 @@ public sealed class TeamStyles
         // the outfit screen under the panel keeps the flag: its own back key still leaves it
         if (_screen.Director != null && !OutfitScreenOpen) _screen.Director.OutfitScreenOpen = false;
         RedStyleOpen = false;
-        CloseStylePanel(RedStylePanel, SceneNames.RedStyleCard, RedStyleButton);
+        CloseStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStyleButton);
     }
 
     public void BlueStylePanelIn()
     {
         if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = true;
         BlueStyleOpen = true;
-        OpenStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStylePreview, OutfitScreen.BluePivot);
+        OpenStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStylePreview, OutfitScreen.BluePivot);
     }
 
     public void BlueStylePanelOut()
     {
         if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = false;
         BlueStyleOpen = false;
-        CloseStylePanel(BlueStylePanel, SceneNames.BlueStyleCard, BlueStyleButton);
+        CloseStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStyleButton);
     }
 
     private bool OutfitScreenOpen => _screen.OutfitPanel is { ActiveSelf: true } && _screen.CurrentTab >= 0;
@@ -173,7 +173,7 @@ public sealed class TeamStyles
             Runtime.UiTweens.Position(card, to, StylePanelFade, curve);
         }
         // the dim behind the card follows its fade
-        var dim = holder.Transform.Find(cardName + SceneNames.Dim)?.GameObject.GetComponent<Widget>();
+        var dim = holder.Transform.Find(cardName + OutfitNames.Dim)?.GameObject.GetComponent<Widget>();
         if (dim != null) Runtime.UiTweens.Alpha(dim, alpha, StylePanelFade);
     }
 

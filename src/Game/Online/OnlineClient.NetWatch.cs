@@ -84,7 +84,7 @@ public sealed partial class OnlineClient
         Show(NetProblemResultLabel, true);
         SetLabel(NetProblemResultLabel, "You have been disconnected from server.");
         Show(NetProblemBackButton, true);
-        Director?.Online.FocusOnline(Scenes.SceneNames.NetProblemBackButton);
+        Director?.Online.FocusOnline(Scenes.OnlineNames.NetProblemBackButton);
     }
 
     private void CheckNetProblemKey()
@@ -155,7 +155,7 @@ public sealed partial class OnlineClient
         SetLabel(RematchResultLabel, "The opponent has declined your rematch request.");
         Show(RematchRequestBackButton, true);
         SetRematchButtonUsable(false);
-        Director?.Online.FocusOnline(Scenes.SceneNames.RematchRequestBackButton);
+        Director?.Online.FocusOnline(Scenes.OnlineNames.RematchRequestBackButton);
     }
 
     /// <summary>The rematch panel's back button: the panel closes, the rematch button stays greyed, the end figures come back.</summary>

@@ -8,7 +8,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Online;
 
 /// <summary>
-/// The online client on <see cref="SceneNames.OnlineRoot"/>: every request to the game server goes
+/// The online client on <see cref="OnlineNames.OnlineRoot"/>: every request to the game server goes
 /// through <see cref="SendRequest"/>, whose replies reach their handlers by name and run as
 /// routines here. Its parts register and log in the device (<see cref="Registration"/>), show the
 /// profile and the board (<see cref="Profile"/>) and run the rooms and the search
@@ -53,7 +53,7 @@ public sealed partial class OnlineClient : Behaviour
 
     protected override void Awake()
     {
-        Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
+        Outfits = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<OutfitScreen>();
         Scene.DontDestroyOnLoad(GameObject);
         Handlers = BuildHandlers();
         Search.ResetOpponentLists();
@@ -62,7 +62,7 @@ public sealed partial class OnlineClient : Behaviour
     /// <summary>The director of the court now loaded.</summary>
     internal MatchDirector? Director => _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
-    internal OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(SceneNames.DirectorObject)?.GetComponent<OutfitScreen>();
+    internal OutfitScreen? CurrentOutfits => Outfits is { IsDestroyed: false } ? Outfits : Outfits = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<OutfitScreen>();
 
     private ReachabilityAdapter? CurrentReachability => _reachability is { IsDestroyed: false } ? _reachability : _reachability = GetComponent<ReachabilityAdapter>();
 

@@ -12,10 +12,10 @@ public static class OnlineRootSetup
     /// </summary>
     public static OnlineClient Ensure(SceneGraph scene, OnlineServerAddress? address)
     {
-        var root = scene.FindIncludingInactive(SceneNames.OnlineRoot);
+        var root = scene.FindIncludingInactive(OnlineNames.OnlineRoot);
         if (root == null)
         {
-            root = scene.Create(SceneNames.OnlineRoot);
+            root = scene.Create(OnlineNames.OnlineRoot);
             scene.DontDestroyOnLoad(root);
         }
         var reach = root.GetComponent<ReachabilityAdapter>() ?? root.AddComponent<ReachabilityAdapter>();

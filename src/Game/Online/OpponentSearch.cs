@@ -232,7 +232,7 @@ public sealed class OpponentSearch
         _searchOpen = true;
         OnlineClient.Show(SearchBackButton, true);
         OnlineClient.SetLabel(SearchStatusLabel, "");
-        director.Online.FocusOnline(SceneNames.SearchBackButton);
+        director.Online.FocusOnline(OnlineNames.SearchBackButton);
 
         StoredKeys.OnlineMode.Set(Store, 1);
         StoredKeys.OnlineMatchKind.Set(Store, 1);
@@ -243,7 +243,7 @@ public sealed class OpponentSearch
 
         ShowUserOnWaitingScreen(side);
         var tint = side == 0 ? new Color(0.8901961f, 0.21960784f, 0.21960784f, 1f) : new Color(0.20392157f, 0.6431373f, 0.7882353f, 1f);
-        var background = Scene.Find(SceneNames.OpponentSearchBand)?.GetComponent<Widget>();
+        var background = Scene.Find(OnlineNames.OpponentSearchBand)?.GetComponent<Widget>();
         if (background != null) background.Color = tint;
     }
 
@@ -253,13 +253,13 @@ public sealed class OpponentSearch
         bool red = side == 0;
         string nick = StoredKeys.UserNickname.Get(Store);
         string score = StoredKeys.OnlineScore.Get(Store);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedNickname : SceneNames.OpponentSearchBlueNickname, nick);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedNicknameShadow : SceneNames.OpponentSearchBlueNicknameShadow, nick);
-        SetPlainNamed(red ? SceneNames.RedPlayerInfo : SceneNames.BluePlayerInfo, nick);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedRank : SceneNames.OpponentSearchBlueRank, score);
-        SetPlainNamed(red ? SceneNames.OpponentSearchRedRankShadow : SceneNames.OpponentSearchBlueRankShadow, score);
-        DressFigure(red ? SceneNames.OpponentSearchRedPivotFigure : SceneNames.OpponentSearchBluePivotFigure, StoredKeys.BluePivotJersey.Get(Store), blue: false);
-        DressFigure(red ? SceneNames.OpponentSearchRedGuardFigure : SceneNames.OpponentSearchBlueGuardFigure, StoredKeys.BlueGuardJersey.Get(Store), blue: false);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedNickname : OnlineNames.OpponentSearchBlueNickname, nick);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedNicknameShadow : OnlineNames.OpponentSearchBlueNicknameShadow, nick);
+        SetPlainNamed(red ? MatchNames.RedPlayerInfo : MatchNames.BluePlayerInfo, nick);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedRank : OnlineNames.OpponentSearchBlueRank, score);
+        SetPlainNamed(red ? OnlineNames.OpponentSearchRedRankShadow : OnlineNames.OpponentSearchBlueRankShadow, score);
+        DressFigure(red ? OnlineNames.OpponentSearchRedPivotFigure : OnlineNames.OpponentSearchBluePivotFigure, StoredKeys.BluePivotJersey.Get(Store), blue: false);
+        DressFigure(red ? OnlineNames.OpponentSearchRedGuardFigure : OnlineNames.OpponentSearchBlueGuardFigure, StoredKeys.BlueGuardJersey.Get(Store), blue: false);
     }
 
     private void DressFigure(string objectName, int jersey, bool blue) => _client.CurrentOutfits?.Dress(Scene.Find(objectName), jersey, blue);
@@ -272,8 +272,8 @@ public sealed class OpponentSearch
 
     private void SetSearchLabel(string text)
     {
-        _client.SetLabelNamed(SceneNames.OpponentSearchLabel, text);
-        _client.SetLabelNamed(SceneNames.OpponentSearchLabelShadow, text);
+        _client.SetLabelNamed(OnlineNames.OpponentSearchLabel, text);
+        _client.SetLabelNamed(OnlineNames.OpponentSearchLabelShadow, text);
     }
 
     public IEnumerator<Wait> CycleSearchingLabel() => _client.Cycle(SetSearchLabel, SearchingTexts);
@@ -374,10 +374,10 @@ public sealed class OpponentSearch
         {
             if (!userRed)
             {
-                outfits.Dress(Scene.Find(SceneNames.BluePivot), myPivot, blue: true);
-                outfits.Dress(Scene.Find(SceneNames.BlueGuard), myGuard, blue: true);
-                outfits.Dress(Scene.Find(SceneNames.RedPivot), pivot, blue: false);
-                outfits.Dress(Scene.Find(SceneNames.RedGuard), guard, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.BluePivot), myPivot, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.BlueGuard), myGuard, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.RedPivot), pivot, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.RedGuard), guard, blue: false);
                 outfits.Dress(_client.EndBluePivotMannequin, myPivot, blue: false);
                 outfits.Dress(_client.EndBlueGuardMannequin, myGuard, blue: false);
                 outfits.Dress(_client.EndRedPivotMannequin, pivot, blue: true);
@@ -385,10 +385,10 @@ public sealed class OpponentSearch
             }
             else
             {
-                outfits.Dress(Scene.Find(SceneNames.RedPivot), myPivot, blue: false);
-                outfits.Dress(Scene.Find(SceneNames.RedGuard), myGuard, blue: false);
-                outfits.Dress(Scene.Find(SceneNames.BluePivot), pivot, blue: true);
-                outfits.Dress(Scene.Find(SceneNames.BlueGuard), guard, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.RedPivot), myPivot, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.RedGuard), myGuard, blue: false);
+                outfits.Dress(Scene.Find(MatchNames.BluePivot), pivot, blue: true);
+                outfits.Dress(Scene.Find(MatchNames.BlueGuard), guard, blue: true);
                 outfits.Dress(_client.EndRedPivotMannequin, myPivot, blue: false);
                 outfits.Dress(_client.EndRedGuardMannequin, myGuard, blue: false);
                 outfits.Dress(_client.EndBluePivotMannequin, pivot, blue: true);
@@ -406,7 +406,7 @@ public sealed class OpponentSearch
         SetSearchLabel("NO MATCH");
         OnlineClient.SetLabel(SearchStatusLabel, "The server could not start this match. Go back to get your gold back.");
         OnlineClient.Show(SearchBackButton, true);
-        _client.Director?.Online.FocusOnline(SceneNames.SearchBackButton);
+        _client.Director?.Online.FocusOnline(OnlineNames.SearchBackButton);
     }
 
     private static int OpponentJersey(int[]? jerseys, int i) => jerseys != null && i >= 0 && i < jerseys.Length ? jerseys[i] : 0;
@@ -421,14 +421,14 @@ public sealed class OpponentSearch
     {
         string name = OpponentField(OpponentNames, i), score = OpponentField(OpponentScores, i);
         bool opponentBlue = userRed;
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueNickname : SceneNames.OpponentSearchRedNickname, name);
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueNicknameShadow : SceneNames.OpponentSearchRedNicknameShadow, name);
-        SetPlainNamed(opponentBlue ? SceneNames.BluePlayerInfo : SceneNames.RedPlayerInfo, name);
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueRank : SceneNames.OpponentSearchRedRank, score);
-        SetPlainNamed(opponentBlue ? SceneNames.OpponentSearchBlueRankShadow : SceneNames.OpponentSearchRedRankShadow, score);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueNickname : OnlineNames.OpponentSearchRedNickname, name);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueNicknameShadow : OnlineNames.OpponentSearchRedNicknameShadow, name);
+        SetPlainNamed(opponentBlue ? MatchNames.BluePlayerInfo : MatchNames.RedPlayerInfo, name);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueRank : OnlineNames.OpponentSearchRedRank, score);
+        SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueRankShadow : OnlineNames.OpponentSearchRedRankShadow, score);
         if (outfits == null) return;
-        outfits.Dress(Scene.Find(opponentBlue ? SceneNames.OpponentSearchBluePivotFigure : SceneNames.OpponentSearchRedPivotFigure), OpponentJersey(outfits.OpponentPivotJerseys, i), blue: true);
-        outfits.Dress(Scene.Find(opponentBlue ? SceneNames.OpponentSearchBlueGuardFigure : SceneNames.OpponentSearchRedGuardFigure), OpponentJersey(outfits.OpponentGuardJerseys, i), blue: true);
+        outfits.Dress(Scene.Find(opponentBlue ? OnlineNames.OpponentSearchBluePivotFigure : OnlineNames.OpponentSearchRedPivotFigure), OpponentJersey(outfits.OpponentPivotJerseys, i), blue: true);
+        outfits.Dress(Scene.Find(opponentBlue ? OnlineNames.OpponentSearchBlueGuardFigure : OnlineNames.OpponentSearchRedGuardFigure), OpponentJersey(outfits.OpponentGuardJerseys, i), blue: true);
     }
 
     /// <summary>Clears the waiting screen: names and scores blank, the figures in the first blue jersey, the rematch button ready.</summary>
@@ -437,11 +437,11 @@ public sealed class OpponentSearch
         if (_client.Director is { } director) director.BackKeyCanQuit = false;
         foreach (var name in new[]
                  {
-                     SceneNames.OpponentSearchRedNickname, SceneNames.OpponentSearchRedNicknameShadow, SceneNames.OpponentSearchRedRank, SceneNames.OpponentSearchRedRankShadow,
-                     SceneNames.OpponentSearchBlueNickname, SceneNames.OpponentSearchBlueNicknameShadow, SceneNames.OpponentSearchBlueRank, SceneNames.OpponentSearchBlueRankShadow,
+                     OnlineNames.OpponentSearchRedNickname, OnlineNames.OpponentSearchRedNicknameShadow, OnlineNames.OpponentSearchRedRank, OnlineNames.OpponentSearchRedRankShadow,
+                     OnlineNames.OpponentSearchBlueNickname, OnlineNames.OpponentSearchBlueNicknameShadow, OnlineNames.OpponentSearchBlueRank, OnlineNames.OpponentSearchBlueRankShadow,
                  })
             SetPlainNamed(name, "");
-        foreach (var name in new[] { SceneNames.OpponentSearchRedPivotFigure, SceneNames.OpponentSearchRedGuardFigure, SceneNames.OpponentSearchBluePivotFigure, SceneNames.OpponentSearchBlueGuardFigure })
+        foreach (var name in new[] { OnlineNames.OpponentSearchRedPivotFigure, OnlineNames.OpponentSearchRedGuardFigure, OnlineNames.OpponentSearchBluePivotFigure, OnlineNames.OpponentSearchBlueGuardFigure })
             DressFigure(name, 1, blue: true);
         _client.SetRematchButtonUsable(true);
     }

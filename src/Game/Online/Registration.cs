@@ -86,9 +86,9 @@ public sealed class Registration
         // a second entry starts from the first label again
         if (ConnectingLabel != null) ConnectingLabel.Alpha = 1f;
         if (ConnectedLabel != null) ConnectedLabel.Alpha = 0f;
-        Fade(SceneNames.ConnectingPanel, 1f, 0.1f);
+        Fade(OnlineNames.ConnectingPanel, 1f, 0.1f);
         _client.StartRoutine(CycleConnectingLabelRoutine, CycleConnectingLabel());
-        director?.Online.FocusOnline(SceneNames.ConnectingBackButton);
+        director?.Online.FocusOnline(OnlineNames.ConnectingBackButton);
 
         int first = StoredKeys.FirstOpenDone.Get(Store);
         if (first == 0)
@@ -147,7 +147,7 @@ public sealed class Registration
         Fade(ConnectedLabel, 1f, 0.15f);
         yield return Wait.Seconds(1.2f);
         OnlineClient.Show(ConnectingToServerPanel, true);
-        Fade(SceneNames.ConnectingPanel, 0f, 0.3f);
+        Fade(OnlineNames.ConnectingPanel, 0f, 0.3f);
         yield return Wait.Seconds(0.05f);
         _client.StartRoutine(OpenRegistrationOrLoginRoutine, OpenRegistrationOrLogin());
     }
@@ -161,10 +161,10 @@ public sealed class Registration
             OnlineClient.Show(ConnectingToServerPanel, true);
             OnlineClient.Show(director?.Online.RegistrationPanel, true);
             if (director != null) director.Online.RegistrationOpen = true;
-            Fade(SceneNames.RegisterPanel, 1f, 0.3f);
+            Fade(OnlineNames.RegisterPanel, 1f, 0.3f);
             OnlineClient.SetLabel(NameCheckLabel, "CHECKING.");
-            TintNamed(SceneNames.RegisterStatusLabel, Color.White, 0.1f);
-            _client.SetLabelNamed(SceneNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
+            TintNamed(OnlineNames.RegisterStatusLabel, Color.White, 0.1f);
+            _client.SetLabelNamed(OnlineNames.RegisterStatusLabel, "PLease Enter a Username For Register.");
             if (NicknameField != null)
             {
                 NicknameField.Value = NicknamePlaceholder;
@@ -176,24 +176,24 @@ public sealed class Registration
         else
         {
             OnlineClient.Show(LoggingInPanel, true);
-            Fade(SceneNames.LoggingInPanel, 1f, 0.15f);
+            Fade(OnlineNames.LoggingInPanel, 1f, 0.15f);
             _client.StartRoutine(CycleLoggingInLabelRoutine, CycleLoggingInLabel());
             _client.StartRoutine(FinishLoggingInRoutine, FinishLoggingIn());
         }
     }
 
-    public IEnumerator<Wait> CycleLoggingInLabel() => _client.Cycle(t => _client.SetLabelNamed(SceneNames.LoggingInLabel, t), LoginTexts);
+    public IEnumerator<Wait> CycleLoggingInLabel() => _client.Cycle(t => _client.SetLabelNamed(OnlineNames.LoggingInLabel, t), LoginTexts);
 
     public IEnumerator<Wait> FinishLoggingIn()
     {
         yield return Wait.Seconds(3.2f);
         _client.StopRoutine(CycleLoggingInLabelRoutine);
-        _client.SetLabelNamed(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        _client.SetLabelNamed(OnlineNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
-        _client.SetLabelNamed(SceneNames.LoggingInLabel, " SUCCEDD!   ");
+        _client.SetLabelNamed(OnlineNames.LoggingInLabel, " SUCCEDD!   ");
         yield return Wait.Seconds(0.65f);
         OnlineClient.Show(LoggingInPanel, true);
-        Fade(SceneNames.LoggingInPanel, 0f, 0.15f);
+        Fade(OnlineNames.LoggingInPanel, 0f, 0.15f);
         Log.Debug("login done");
         if (_client.NetVerified && _client.Director is { } director)
         {
@@ -277,8 +277,8 @@ public sealed class Registration
             _client.StartRoutine(FinishRegistrationRoutine, FinishRegistration());
             OnlineClient.SetLabel(NameCheckLabel, "SUCCEEDED!");
             StoredKeys.RegisteredAsUser.Set(Store, 1);
-            _client.SetLabelNamed(SceneNames.RegisterStatusLabel, "           Registration Succeeded!           ");
-            TintNamed(SceneNames.RegisterStatusLabel, Green, 0.1f);
+            _client.SetLabelNamed(OnlineNames.RegisterStatusLabel, "           Registration Succeeded!           ");
+            TintNamed(OnlineNames.RegisterStatusLabel, Green, 0.1f);
             string token = RequestToken.Derive(rid);
             StoredKeys.RequestHash.Set(Store, token);
             _client.SendRequest(_client.EndpointUrl("openGame", ("phone_id", OnlineClient.QueryValue(rid)), ("hash", OnlineClient.QueryValue(token))), 0f, false, "firstRegistrationForLogin", 0);
@@ -288,8 +288,8 @@ public sealed class Registration
         {
             Log.Debug("kayıt olurken sorun oldu");
             OnlineClient.SetLabel(NameCheckLabel, "ERROR");
-            TintNamed(SceneNames.RegisterStatusLabel, Red, 0.1f);
-            _client.SetLabelNamed(SceneNames.RegisterStatusLabel, RefusalText(data.Code));
+            TintNamed(OnlineNames.RegisterStatusLabel, Red, 0.1f);
+            _client.SetLabelNamed(OnlineNames.RegisterStatusLabel, RefusalText(data.Code));
             RegisterAllowed = true;
         }
     }
@@ -310,7 +310,7 @@ public sealed class Registration
     {
         yield return Wait.Seconds(1f);
         OnlineClient.Show(RegisterScreenPanel, true);
-        Fade(SceneNames.RegisterPanel, 0f, 0.15f);
+        Fade(OnlineNames.RegisterPanel, 0f, 0.15f);
         if (Runtime.Ui.Focused == NicknameField) Runtime.Ui.Focus(null);
         if (_client.NetVerified) _client.Director?.Online.ShowOnlineMenu();
     }
@@ -325,7 +325,7 @@ public sealed class Registration
         _client.StopRoutine(CycleConnectingLabelRoutine);
         _client.StopRoutine(ShowConnectedLabelRoutine);
         _client.StopRoutine(OpenRegistrationOrLoginRoutine);
-        Fade(SceneNames.ConnectingPanel, 0f, 0.15f);
+        Fade(OnlineNames.ConnectingPanel, 0f, 0.15f);
         if (_client.Director is { } director) director.BackKeyCanQuit = true;
     }
 

@@ -6,7 +6,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Presentation;
 
 /// <summary>
-/// The fans' bobbing on <see cref="SceneNames.PluginsObject"/>. Each side's two crowd objects move up and down in
+/// The fans' bobbing on <see cref="CourtNames.PluginsObject"/>. Each side's two crowd objects move up and down in
 /// opposite directions, one half-bob per <see cref="BlueHalfBobSeconds"/> or <see cref="RedHalfBobSeconds"/>
 /// seconds; a new speed is picked up after the current full bob. The routines run for the
 /// whole life of the scene.

@@ -75,4 +75,9 @@ public static class CourtLayout
     public static readonly Vector3 InGameCameraRotation = new(22f, -18f, 0f);
     public static readonly Vector3 SideCameraPosition = new(19f, 6.5f, 0f);
     public static readonly Vector3 SideCameraRotation = new(14f, -90f, 0f);
+
+    /// <summary>Where the players stand when the scene opens: each team's pivot deep, its guard near the centre line.</summary>
+    public const float PivotStartZ = 6.2f;
+
+    public const float GuardStartZ = 2.6f;
 }

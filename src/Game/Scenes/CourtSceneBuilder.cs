@@ -1,16 +1,15 @@
 using System.Numerics;
 using TumbleHoops.Engine;
-using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
-using static TumbleHoops.Game.Scenes.CourtLayout;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Scenes;
 
 /// <summary>
-/// Builds the court scene: every object with its name, tag, components and tuned values.
-/// Split by concern: the arena here, hoops, ball, cameras and sound in the other parts.
+/// Builds the court scene: sets up the physics, then calls each part's builder in order and
+/// hands on what each one built to the parts that need it.
 /// </summary>
-public static partial class CourtSceneBuilder
+public static class CourtSceneBuilder
 {
     public static void Build(Runtime runtime)
     {
@@ -22,34 +21,34 @@ public static partial class CourtSceneBuilder
         runtime.Physics.Gravity = new Vector3(0f, Gravity, 0f);
         runtime.Physics.JointDriveMaxSpeed = JointDriveMaxSpeed;
         runtime.Physics.IgnoreLayerCollision(CourtLayers.Players, CourtLayers.BallZones);
-        var arena = BuildArena(scene);
-        var blueHoop = BuildHoop(scene, blue: true);
-        var redHoop = BuildHoop(scene, blue: false);
-        BuildOutZones(scene);
-        var ball = BuildBall(scene, arena);
-        var cameras = BuildCameras(scene);
-        var sounds = BuildSound(scene);
+        var arena = ArenaBuilder.BuildArena(scene);
+        var blueHoop = HoopBuilder.BuildHoop(scene, blue: true);
+        var redHoop = HoopBuilder.BuildHoop(scene, blue: false);
+        HoopBuilder.BuildOutZones(scene);
+        var ball = BallBuilder.BuildBall(scene, arena);
+        var cameras = CameraBuilder.BuildCameras(scene);
+        var sounds = SoundBuilder.BuildSound(scene);
         var holders = BuildDirectorObjects(scene);
-        var ui = BuildUi(runtime);
+        var ui = UiRootBuilder.BuildUi(runtime);
 
-        // each concern attaches its behaviours and objects in its own file
-        var players = BuildPlayers(runtime, ball.BallObject);
-        BuildCourtBehaviours(ball, players, blueHoop, redHoop);
-        var director = BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
-        var controls = BuildControls(runtime, director, ui.ControlPanel);
-        BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
-        BuildWeatherAndSmoke(runtime, director);
-        BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
-        BuildFlow(runtime, director, ui, sounds);
-        BuildCpu(holders.Plugins);
-        BuildPowerUps(scene, ball.BallObject, director);
-        var outfits = BuildOutfits(runtime, holders.Director, players, ui.Root);
-        var league = BuildLeague(runtime, ui.Root, director);
-        BuildMainMenu(runtime, director, ui, league);
-        BuildOnline(runtime, director, ui);
-        BuildAds(runtime, holders, ui.Root);
-        outfits.CountryJerseys = TournamentCountryJerseys();
-        BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
+        // each concern attaches its behaviours and objects in its own builder
+        var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
+        CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
+        var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
+        var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
+        PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
+        WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
+        PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
+        MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
+        CpuBuilder.BuildCpu(holders.Plugins);
+        PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
+        var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
+        var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
+        MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
+        OnlineScreenBuilder.BuildOnline(runtime, director, ui);
+        AdsBuilder.BuildAds(runtime, holders, ui.Root);
+        outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
+        ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         BuildKickHintArrows(scene, director, players);
@@ -74,110 +73,11 @@ public static partial class CourtSceneBuilder
     public const int SolverPositionIterations = 3;
 
 
-    private static ArenaParts BuildArena(SceneGraph scene)
-    {
-        var env = scene.Create(SceneNames.Environment);
-
-        var floor = scene.Create(SceneNames.Floor, env.Transform);
-        floor.Tag = SceneTags.Ground;
-        floor.Transform.LocalPosition = new Vector3(PlayX, -FloorThickness / 2f, 0f);
-        var fr = Mesh(floor, MeshShape.Box, new Vector3(FloorWidth, FloorThickness, HalfLength * 2f), Palette.Floor);
-        fr.Texture = "floor_court";
-        // the solid part of the floor is much deeper than it looks, so a ball squashed under a
-        // falling player is pushed back up, never through
-        var slab = scene.Create(SceneNames.FloorSlab, floor.Transform);
-        slab.Tag = SceneTags.Ground;
-        slab.Transform.LocalPosition = new Vector3(0f, FloorThickness / 2f - FloorSolidDepth / 2f, 0f);
-        AddStaticBox(slab, new Vector3(FloorWidth, FloorSolidDepth, HalfLength * 2f + 12f), friction: 0.8f, bounciness: 0f);
-
-        // end walls well past the out zones: nothing leaves the building along the court
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var wall = scene.Create(side < 0 ? SceneNames.EndWallBlue : SceneNames.EndWallRed, env.Transform);
-            wall.Transform.LocalPosition = new Vector3(PlayX, CeilingY / 2f, side * (EndWallZ + 1f));
-            AddStaticBox(wall, new Vector3(FloorWidth, CeilingY + 2f, 2f), friction: 0.3f, bounciness: 0.2f);
-        }
-
-        // apron around the court so the floor does not end in the void
-        var apron = scene.Create(SceneNames.Apron, env.Transform);
-        apron.Transform.LocalPosition = new Vector3(PlayX - 4f, -FloorThickness / 2f - 0.02f, 0f);
-        Mesh(apron, MeshShape.Box, new Vector3(FloorWidth + 20f, FloorThickness, HalfLength * 2f + 14f), Palette.Apron);
-
-        // an unseen ceiling keeps a wild ball in the building
-        var ceiling = scene.Create(SceneNames.Ceiling, env.Transform);
-        ceiling.Transform.LocalPosition = new Vector3(PlayX, CeilingY + 0.5f, 0f);
-        AddStaticBox(ceiling, new Vector3(FloorWidth, 1f, HalfLength * 2f + 12f), friction: 0.3f, bounciness: 0.3f);
-
-        var crowd = BuildStands(scene, env.Transform);
-        return new ArenaParts(env.Transform, crowd);
-    }
-
-    /// <summary>Tiered stands along the far side and both ends, each tier with a row of fans.</summary>
-    private static Transform BuildStands(SceneGraph scene, Transform parent)
-    {
-        var stands = scene.Create(SceneNames.Stands, parent);
-        var crowd = scene.Create(SceneNames.Crowd, parent);
-        const int tiers = 5;
-        for (int t = 0; t < tiers; t++)
-        {
-            float rise = 0.55f * (t + 1);
-            // far side, behind the court as the chase camera sees it
-            float x = PlayX - FloorWidth / 2f - 1.5f - t * 1.1f;
-            var tier = scene.Create($"StandSide{t}", stands.Transform);
-            tier.Transform.LocalPosition = new Vector3(x, rise / 2f, 0f);
-            Mesh(tier, MeshShape.Box, new Vector3(1.1f, rise, HalfLength * 2f + 2f), t % 2 == 0 ? Palette.StandA : Palette.StandB);
-            for (int i = 0; i < 22; i++)
-                Fan(scene, crowd.Transform, new Vector3(x, rise, -HalfLength + 0.6f + i * (HalfLength * 2f - 1.2f) / 21f), t * 31 + i);
-
-            // both ends
-            for (int side = -1; side <= 1; side += 2)
-            {
-                float z = side * (HalfLength + 2.2f + t * 1.1f);
-                var end = scene.Create($"StandEnd{(side < 0 ? "Blue" : "Red")}{t}", stands.Transform);
-                end.Transform.LocalPosition = new Vector3(PlayX - 2f, rise / 2f, z);
-                Mesh(end, MeshShape.Box, new Vector3(FloorWidth + 6f, rise, 1.1f), t % 2 == 0 ? Palette.StandA : Palette.StandB);
-                for (int i = 0; i < 9; i++)
-                    Fan(scene, crowd.Transform, new Vector3(PlayX - 2f - (FloorWidth + 4f) / 2f + i * (FloorWidth + 4f) / 8f, rise, z), 500 + t * 17 + i + side * 7);
-            }
-        }
-        return crowd.Transform;
-    }
-
-    /// <summary>One fan: a body block and a head, in a shirt colour picked from the seed.</summary>
-    private static void Fan(SceneGraph scene, Transform parent, Vector3 seat, int seed)
-    {
-        var fan = scene.Create(SceneNames.Fan, parent);
-        fan.Tag = SceneTags.Fan;
-        fan.Transform.LocalPosition = seat;
-        var body = Mesh(fan, MeshShape.Box, new Vector3(0.45f, 0.6f, 0.45f), Palette.Shirt(seed));
-        body.Offset = new Vector3(0, 0.3f, 0);
-        var head = scene.Create(SceneNames.Head, fan.Transform);
-        head.Transform.LocalPosition = new Vector3(0, 0.78f, 0);
-        Mesh(head, MeshShape.Sphere, new Vector3(0.32f, 0.32f, 0.32f), Palette.Skin(seed));
-    }
-
     private static DirectorObjects BuildDirectorObjects(SceneGraph scene)
     {
-        var holders = new DirectorObjects(scene.Create(SceneNames.DirectorObject), scene.Create(SceneNames.PluginsObject));
+        var holders = new DirectorObjects(scene.Create(OutfitNames.DirectorObject), scene.Create(CourtNames.PluginsObject));
         // the online client outlives scene loads: a reload of the court keeps the one it has
         Online.OnlineRootSetup.Ensure(scene, null);
         return holders;
-    }
-
-    private static MeshRenderer Mesh(SceneObject o, MeshShape shape, Vector3 size, Color color)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Size = size;
-        r.Color = color;
-        return r;
-    }
-
-    private static SceneObject Child(SceneGraph scene, string name, Transform parent, Vector3 localPosition, string? tag = null)
-    {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        if (tag != null) o.Tag = tag;
-        return o;
     }
 }

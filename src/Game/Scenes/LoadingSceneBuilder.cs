@@ -12,21 +12,21 @@ public static class LoadingSceneBuilder
     public static void Build(Runtime runtime)
     {
         var scene = runtime.Scene;
-        var cam = scene.Create(SceneNames.LoadingCamera);
+        var cam = scene.Create(CourtNames.LoadingCamera);
         cam.AddComponent<Camera>().BackgroundColor = Color.FromBytes(16, 20, 34);
 
-        var root = scene.Create(SceneNames.UiRoot);
+        var root = scene.Create(MatchNames.UiRoot);
         var rootPanel = root.AddComponent<UiPanel>();
         rootPanel.Width = UiCanvas.Width;
         rootPanel.Height = UiCanvas.Height;
         runtime.Ui.SetRoot(root);
 
-        var backdrop = scene.Create(SceneNames.Backdrop, root.Transform).AddComponent<UiSprite>();
+        var backdrop = scene.Create(CourtNames.Backdrop, root.Transform).AddComponent<UiSprite>();
         backdrop.Width = UiCanvas.Width;
         backdrop.Height = UiCanvas.Height;
         backdrop.Color = Color.FromBytes(16, 20, 34);
 
-        var title = scene.Create(SceneNames.Title, root.Transform);
+        var title = scene.Create(PartNames.Title, root.Transform);
         title.Transform.LocalPosition = new Vector3(0f, 80f, 0f);
         var t = title.AddComponent<UiLabel>();
         t.Text = "TUMBLE HOOPS";
@@ -46,7 +46,7 @@ public static class LoadingSceneBuilder
             s.Color = side < 0 ? Palette.Blue : Palette.Red;
         }
 
-        var label = scene.Create(SceneNames.LoadingText, root.Transform);
+        var label = scene.Create(CourtNames.LoadingText, root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, -40f, 0f);
         var l = label.AddComponent<UiLabel>();
         l.Text = "% 0";
@@ -56,7 +56,7 @@ public static class LoadingSceneBuilder
         l.Color = Color.White;
         l.SupportMarkup = false;
 
-        var loader = scene.Create(SceneNames.LoadingScreenObject);
+        var loader = scene.Create(CourtNames.LoadingScreenObject);
         loader.AddComponent<LoadingScreen>().ProgressLabel = l;
     }
 }

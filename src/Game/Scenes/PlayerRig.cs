@@ -39,7 +39,7 @@ public static class PlayerRig
     private static float NeckY => TorsoBottom + TorsoSize.Y + 0.02f;
     private static float ShoulderY => TorsoBottom + TorsoSize.Y - 0.08f;
 
-    /// <summary>The object name of a position: <see cref="SceneNames.BluePivot"/> is blue's pivot, "...2" the guard.</summary>
+    /// <summary>The object name of a position: <see cref="MatchNames.BluePivot"/> is blue's pivot, "...2" the guard.</summary>
     public static string PlayerName(bool blue, bool pivot) => (blue ? "Blue" : "Red") + "Player" + (pivot ? "1" : "2");
 
     /// <summary>The tag every limb of that position carries.</summary>
@@ -81,42 +81,42 @@ public static class PlayerRig
         Collide(root, TorsoSize, new Vector3(0f, TorsoCentre, 0f), group, BodyFriction);
         root.AddComponent<LimbSensor>().IsSpine = true;
 
-        var baseMesh = scene.Create(SceneNames.JerseyMesh, root.Transform);
+        var baseMesh = scene.Create(OutfitNames.JerseyMesh, root.Transform);
         baseMesh.Transform.LocalPosition = new Vector3(0f, TorsoCentre, 0f);
         var jerseyMesh = Mesh(baseMesh, TorsoSize, Color.White);
         jerseyMesh.Texture = JerseyTexture(jersey, blue: tag is SceneTags.BluePivotLimb or SceneTags.BlueGuardLimb);
         // a team-coloured collar and waistband keep the side readable whatever the jersey
-        var collar = scene.Create(SceneNames.Collar, baseMesh.Transform);
+        var collar = scene.Create(OutfitNames.Collar, baseMesh.Transform);
         collar.Transform.LocalPosition = new Vector3(0f, TorsoSize.Y / 2f - 0.05f, 0f);
         Mesh(collar, new Vector3(TorsoSize.X + 0.03f, 0.1f, TorsoSize.Z + 0.03f), kit);
-        var band = scene.Create(SceneNames.Waistband, baseMesh.Transform);
+        var band = scene.Create(CourtNames.Waistband, baseMesh.Transform);
         band.Transform.LocalPosition = new Vector3(0f, -TorsoSize.Y / 2f + 0.06f, 0f);
         Mesh(band, new Vector3(TorsoSize.X + 0.03f, 0.12f, TorsoSize.Z + 0.03f), shorts);
 
-        var shadow = scene.Create(SceneNames.PlayerShadow, root.Transform);
+        var shadow = scene.Create(CourtNames.PlayerShadow, root.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, -RootHeight + 0.01f, 0f);
         var sr = shadow.AddComponent<MeshRenderer>();
         sr.Shape = MeshShape.Shadow;
         sr.Size = new Vector3(1.1f, 0f, 0.8f);
         sr.Color = new Color(0f, 0f, 0f, 0.5f);
         sr.ShadowFloorY = 0.01f;
-        scene.Create(SceneNames.ShadowReference, root.Transform).Transform.LocalPosition = new Vector3(0f, -RootHeight, 0f);
+        scene.Create(CourtNames.ShadowReference, root.Transform).Transform.LocalPosition = new Vector3(0f, -RootHeight, 0f);
 
         var parts = new List<SceneObject> { root };
 
         // head
-        var head = Part(scene, SceneNames.HeadJoint, root.Transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
+        var head = Part(scene, CourtNames.HeadJoint, root.Transform, new Vector3(0f, NeckY + HeadSize / 2f, 0f), tag);
         Body(head, HeadMass);
         Collide(head, new Vector3(HeadSize), Vector3.Zero, group, BodyFriction);
         head.AddComponent<LimbSensor>().IsHead = true;
         Mesh(head, new Vector3(HeadSize), SkinTone);
         // the team style pieces carry the tags the style choosers dress: hair on top, its
         // darker back and sides behind, sleeves with cuffs, and the shoes
-        var hair = scene.Create(SceneNames.Hair, head.Transform);
+        var hair = scene.Create(PartNames.Hair, head.Transform);
         hair.Tag = StyleTag(blue, pivot, "Hair");
         hair.Transform.LocalPosition = new Vector3(0f, HeadSize / 2f - 0.05f, -0.02f);
         Mesh(hair, new Vector3(HeadSize + 0.02f, 0.12f, HeadSize + 0.02f), Color.White).Texture = PlayerStyles.Hair(0);
-        var hairBack = scene.Create(SceneNames.HairOutline, head.Transform);
+        var hairBack = scene.Create(OutfitNames.HairOutline, head.Transform);
         hairBack.Tag = StyleTag(blue, pivot, "HairOutline");
         hairBack.Transform.LocalPosition = new Vector3(0f, HeadSize * 0.2f, twistSign * (HeadSize / 2f));
         Mesh(hairBack, new Vector3(HeadSize + 0.02f, HeadSize * 0.55f, 0.05f), Color.White).Texture = PlayerStyles.HairOutline(0);
@@ -134,10 +134,10 @@ public static class PlayerRig
             Collide(upper, UpperArmSize, Vector3.Zero, group, BodyFriction);
             AddLimbSensor(upper).MarkAsArm(side);
             // the sleeve is the arm's look: drawn in greys, it takes the team colour
-            var sleeve = scene.Create(SceneNames.Sleeve, upper.Transform);
+            var sleeve = scene.Create(OutfitNames.Sleeve, upper.Transform);
             sleeve.Tag = StyleTag(blue, pivot, "Shirt");
             Mesh(sleeve, UpperArmSize, kit).Texture = PlayerStyles.Shirt(0);
-            var cuff = scene.Create(SceneNames.Cuff, upper.Transform);
+            var cuff = scene.Create(OutfitNames.Cuff, upper.Transform);
             cuff.Tag = StyleTag(blue, pivot, "ShirtOutline");
             cuff.Transform.LocalPosition = new Vector3(0f, -UpperArmSize.Y / 2f + 0.04f, 0f);
             Mesh(cuff, new Vector3(UpperArmSize.X + 0.03f, 0.08f, UpperArmSize.Z + 0.03f), Color.White).Texture = PlayerStyles.ShirtOutline(0);
@@ -149,7 +149,7 @@ public static class PlayerRig
             Collide(lower, LowerArmSize, Vector3.Zero, group, BodyFriction);
             AddLimbSensor(lower).MarkAsArm(side);
             Mesh(lower, LowerArmSize, SkinTone);
-            var hand = scene.Create(SceneNames.Hand, lower.Transform);
+            var hand = scene.Create(OutfitNames.Hand, lower.Transform);
             hand.Transform.LocalPosition = new Vector3(0f, -LowerArmSize.Y / 2f - HandSize / 2f + 0.04f, 0f);
             Mesh(hand, new Vector3(HandSize), SkinTone);
             Joint(lower, upperBody, new Vector3(0f, LowerArmSize.Y / 2f, 0f), ElbowLimits, twistSign);
@@ -176,10 +176,10 @@ public static class PlayerRig
             Collide(lower, LowerLegSize, Vector3.Zero, group, ShinFriction);
             AddLimbSensor(lower).MarkAsLeg(side);
             Mesh(lower, LowerLegSize, SkinTone);
-            var sock = scene.Create(SceneNames.Sock, lower.Transform);
+            var sock = scene.Create(OutfitNames.Sock, lower.Transform);
             sock.Transform.LocalPosition = new Vector3(0f, -LowerLegSize.Y * 0.18f, 0f);
             Mesh(sock, new Vector3(LowerLegSize.X + 0.02f, LowerLegSize.Y * 0.45f, LowerLegSize.Z + 0.02f), kit);
-            var shoe = scene.Create(SceneNames.Shoe, lower.Transform);
+            var shoe = scene.Create(OutfitNames.Shoe, lower.Transform);
             shoe.Tag = StyleTag(blue, pivot, s == 0 ? "Shoes1" : "Shoes2");
             shoe.Transform.LocalPosition = new Vector3(0f, -LowerLegSize.Y / 2f + 0.05f, 0.04f * -twistSign);
             Mesh(shoe, new Vector3(LowerLegSize.X + 0.04f, 0.1f, LowerLegSize.Z + 0.1f), Color.White).Texture = PlayerStyles.Shoes(0);

@@ -55,9 +55,9 @@ public sealed class CpuMatch
             _tapper = RandomTapper.Masher(seed * 7919 + 1, () => buttons.KickHold(KickTarget.Solo), () => buttons.KickRelease(KickTarget.Solo));
             return;
         }
-        var ball = scene.Find(SceneNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");
-        var pivot = scene.Find(SceneNames.BluePivot) ?? throw new InvalidOperationException("BluePlayer1 is missing");
-        var guard = scene.Find(SceneNames.BlueGuard) ?? throw new InvalidOperationException("BluePlayer2 is missing");
+        var ball = scene.Find(CourtNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");
+        var pivot = scene.Find(MatchNames.BluePivot) ?? throw new InvalidOperationException("BluePlayer1 is missing");
+        var guard = scene.Find(MatchNames.BlueGuard) ?? throw new InvalidOperationException("BluePlayer2 is missing");
         _player = new ScriptedPlayer(seed * 7919 + 3, buttons, ball.Transform, pivot.Transform, guard.Transform);
     }
 

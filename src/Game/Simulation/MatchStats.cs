@@ -34,11 +34,11 @@ public sealed class MatchStats
     public MatchStats(GameHost host)
     {
         var scene = host.Scene;
-        _director = scene.Find(SceneNames.DirectorObject)?.GetComponent<MatchDirector>() ?? throw new InvalidOperationException("MainObj with its MainScript is missing");
-        _players = new[] { SceneNames.BluePivot, SceneNames.BlueGuard, SceneNames.RedPivot, SceneNames.RedGuard }
+        _director = scene.Find(OutfitNames.DirectorObject)?.GetComponent<MatchDirector>() ?? throw new InvalidOperationException("MainObj with its MainScript is missing");
+        _players = new[] { MatchNames.BluePivot, MatchNames.BlueGuard, MatchNames.RedPivot, MatchNames.RedGuard }
             .Select(n => scene.Find(n)?.GetComponent<PlayerBody>() ?? throw new InvalidOperationException($"{n} is missing"))
             .ToArray();
-        var ball = scene.Find(SceneNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");
+        var ball = scene.Find(CourtNames.Ball) ?? throw new InvalidOperationException("SoccerBall is missing");
         _ball = ball.GetComponent<Rigidbody>();
         _watcher = ball.GetComponent<BallWatcher>() ?? ball.AddComponent<BallWatcher>();
     }

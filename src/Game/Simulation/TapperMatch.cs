@@ -22,10 +22,10 @@ public sealed class TapperMatch
     {
         _host = host;
         _powerUps = powerUps;
-        var b1 = Player(host, SceneNames.BluePivot);
-        var b2 = Player(host, SceneNames.BlueGuard);
-        var r1 = Player(host, SceneNames.RedPivot);
-        var r2 = Player(host, SceneNames.RedGuard);
+        var b1 = Player(host, MatchNames.BluePivot);
+        var b2 = Player(host, MatchNames.BlueGuard);
+        var r1 = Player(host, MatchNames.RedPivot);
+        var r2 = Player(host, MatchNames.RedGuard);
         _blue = new RandomTapper(seed * 7919 + 1, () => { b1.KickHold(); b2.KickHold(); }, () => { b1.KickRelease(); b2.KickRelease(); });
         _red = new RandomTapper(seed * 7919 + 2, () => { r1.KickHold(); r2.KickHold(); }, () => { r1.KickRelease(); r2.KickRelease(); });
     }

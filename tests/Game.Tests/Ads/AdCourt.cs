@@ -32,7 +32,7 @@ internal sealed class AdCourt : IDisposable
         Host.Scene.BallObject()!.GetComponent<Rigidbody>()!.UseGravity = false;
         if (closePromotion)
         {
-            Host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!.Close();
+            Host.Scene.Find(MenuNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!.Close();
             Host.RunFor(0.5f);
         }
     }

@@ -15,18 +15,18 @@ public sealed class CrossPromotionTests
     public void The_cross_promotion_panel_opens_by_itself_and_its_picture_opens_the_store_page(string how, bool opensPage)
     {
         using var c = new AdCourt(closePromotion: false);
-        var promo = c.Host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!;
+        var promo = c.Host.Scene.Find(MenuNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!;
         Assert.True(promo.IsOpen);
-        Assert.True(c.IsActive(SceneNames.CrossPromotionPanel));
+        Assert.True(c.IsActive(MenuNames.CrossPromotionPanel));
         StoredKeys.CrossPromoShown.Set(c.Store, 3);
         c.RunReal(0.8f);
         // the keys land on the picture, the panel's offer
-        Assert.Equal(SceneNames.CrossPromotionPicture, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal(MenuNames.CrossPromotionPicture, c.Host.Runtime.Ui.FocusedControl?.Name);
 
         switch (how)
         {
-            case "picture": c.Click(SceneNames.CrossPromotionPicture); break;
-            case "close button": c.Click(SceneNames.CrossPromotionCloseButton); break;
+            case "picture": c.Click(MenuNames.CrossPromotionPicture); break;
+            case "close button": c.Click(MenuNames.CrossPromotionCloseButton); break;
             default: c.Key(InputState.Back); break;
         }
 
@@ -35,12 +35,12 @@ public sealed class CrossPromotionTests
         Assert.Equal(opensPage ? [AdCourt.Settings.CrossPromotionUrl] : [], c.Host.Runtime.App.OpenedUrls);
         Assert.Equal(opensPage, c.Host.LogLines.Contains("link aciliyor"));
         c.RunReal(0.3f);
-        Assert.False(c.IsActive(SceneNames.CrossPromotionPanel));
+        Assert.False(c.IsActive(MenuNames.CrossPromotionPanel));
         // the back key went to the panel alone: the menu is not counting down to quit
         Assert.False(c.Director.QuitCountdownRunning);
         // and the keys are back on the menu's first button, not on whatever sits highest
         c.RunReal(0.3f);
-        Assert.Equal(SceneNames.OnePlayerButton, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal(MenuNames.OnePlayerButton, c.Host.Runtime.Ui.FocusedControl?.Name);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class CrossPromotionTests
         using var folder = new TempFolder();
         using var host = GameHost.CreateHeadless(folder.Path, 3);
         host.RunFor(0.5f);
-        Assert.Null(host.Scene.FindIncludingInactive(SceneNames.CrossPromotionPanel));
+        Assert.Null(host.Scene.FindIncludingInactive(MenuNames.CrossPromotionPanel));
         Assert.False(host.Runtime.Ads.IsShowing);
         Assert.False(host.Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo));
     }
@@ -64,7 +64,7 @@ public sealed class CrossPromotionTests
         });
         host.RunFor(2f);
 
-        Assert.False(host.Scene.Find(SceneNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!.IsOpen);
+        Assert.False(host.Scene.Find(MenuNames.CrossPromotion)!.GetComponent<CrossPromoPanel>()!.IsOpen);
         Assert.True(host.MatchRunning);
     }
 }

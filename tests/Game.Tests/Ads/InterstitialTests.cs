@@ -171,7 +171,7 @@ public sealed class InterstitialTests
         c.RunReal(AdCourt.Settings.VideoSeconds + 0.7f);
         Assert.True(banner.OnScreen);
 
-        c.Host.Scene.Find(Game.Scenes.SceneNames.DirectorObject)!.GetComponent<RewardedVideoAds>()!.HideBanner();
+        c.Host.Scene.Find(Game.Scenes.OutfitNames.DirectorObject)!.GetComponent<RewardedVideoAds>()!.HideBanner();
         c.RunReal(0.1f);
         Assert.False(banner.OnScreen);
     }

@@ -63,7 +63,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(GameScenes.Court, c.Host.Runtime.Scenes.ActiveIndex);
         Assert.NotEqual(GameScenes.Loading, GameScenes.Court);
         int before = c.Gold;
-        c.Host.Scene.Find(SceneNames.DirectorObject)!.GetComponent<Game.Ads.RewardedVideoAds>()!.OnRewardedAdEnded(Engine.Ads.AdResult.Finished);
+        c.Host.Scene.Find(OutfitNames.DirectorObject)!.GetComponent<Game.Ads.RewardedVideoAds>()!.OnRewardedAdEnded(Engine.Ads.AdResult.Finished);
         c.Run(2.5f);
         Assert.Equal(before + 120, c.Gold);
     }

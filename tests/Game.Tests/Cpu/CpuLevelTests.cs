@@ -1,6 +1,6 @@
 using TumbleHoops.Game.Court.Cpu;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Cpu;
 
@@ -17,7 +17,7 @@ public sealed class CpuLevelTests
         using var c = new CpuCourt();
         StoredKeys.CpuLevelSetting.Set(c.Host.Runtime.Store, stored);
         c.Brain.ResetBrains();
-        var expected = plays switch { "easy" => CourtSceneBuilder.CpuEasy, "hard" => CourtSceneBuilder.CpuHard, _ => CourtSceneBuilder.CpuNormal };
+        var expected = plays switch { "easy" => CpuBuilder.CpuEasy, "hard" => CpuBuilder.CpuHard, _ => CpuBuilder.CpuNormal };
         Assert.Equal(expected, c.Brain.Level);
     }
 

@@ -18,7 +18,7 @@ public sealed class BackKeyTests : IDisposable
 
         _flow.Back();
         Assert.True(_flow.Director.QuitCountdownRunning);
-        Assert.Equal("3", _flow.Match.LabelText(SceneNames.QuitCountdown));
+        Assert.Equal("3", _flow.Match.LabelText(MatchNames.QuitCountdown));
         Assert.False(_flow.Host.Runtime.App.QuitRequested);
 
         _flow.Match.Run(3f);
@@ -37,7 +37,7 @@ public sealed class BackKeyTests : IDisposable
         {
             _flow.Match.Run(at - now);
             now = at;
-            Assert.Equal(label, _flow.Match.LabelText(SceneNames.QuitCountdown));
+            Assert.Equal(label, _flow.Match.LabelText(MatchNames.QuitCountdown));
             Assert.True(_flow.Director.QuitCountdownRunning);
         }
         _flow.Match.Run(6.5f - now);
@@ -47,7 +47,7 @@ public sealed class BackKeyTests : IDisposable
         _flow.Back();
         Assert.False(_flow.Host.Runtime.App.QuitRequested);
         Assert.True(_flow.Director.QuitCountdownRunning);
-        Assert.Equal("3", _flow.Match.LabelText(SceneNames.QuitCountdown));
+        Assert.Equal("3", _flow.Match.LabelText(MatchNames.QuitCountdown));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class BackKeyTests : IDisposable
     {
         _flow.Back();
         _flow.Frames(0.4f);
-        Assert.Equal(SceneNames.QuitCancelButton, _flow.FocusedName);
+        Assert.Equal(MatchNames.QuitCancelButton, _flow.FocusedName);
         _flow.Key("Enter");
         Assert.False(_flow.Director.QuitCountdownRunning);
         Assert.Contains("quit iptal edildi", string.Join("\n", _flow.Host.LogLines));
@@ -103,7 +103,7 @@ public sealed class BackKeyTests : IDisposable
         for (int i = 0; i < 3; i++) _flow.Match.BasketAndWait(blue: true);
         Assert.True(_flow.Director.MatchDecided);
         _flow.Frames(1f);
-        Assert.Equal(SceneNames.EndRematchButton, _flow.FocusedName);
+        Assert.Equal(MatchNames.EndRematchButton, _flow.FocusedName);
 
         _flow.Key("Enter");
         Assert.False(_flow.Director.MatchDecided);
@@ -125,7 +125,7 @@ public sealed class BackKeyTests : IDisposable
         outfits.ConfirmOutfits();
         _flow.Frames(0.4f);
         Assert.True(_flow.Director.MatchSettingsOpen);
-        Assert.Equal(SceneNames.MatchSettingsStartButton, _flow.FocusedName);
+        Assert.Equal(OutfitNames.MatchSettingsStartButton, _flow.FocusedName);
 
         _flow.Back();
         Assert.False(_flow.Director.MatchSettingsOpen);

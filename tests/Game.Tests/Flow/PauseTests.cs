@@ -12,7 +12,7 @@ public sealed class PauseTests : IDisposable
 
     public void Dispose() => _flow.Dispose();
 
-    private string Layout => _flow.Director.OneButtonControls ? SceneNames.OnePlayerOneButtonLayout : SceneNames.OnePlayerTwoButtonsLayout;
+    private string Layout => _flow.Director.OneButtonControls ? MatchNames.OnePlayerOneButtonLayout : MatchNames.OnePlayerTwoButtonsLayout;
 
     [Fact]
     public void Pause_stops_time_and_the_routines_hides_the_layout_and_resume_brings_both_back()
@@ -28,8 +28,8 @@ public sealed class PauseTests : IDisposable
         Assert.True(_flow.Director.Paused);
         Assert.Equal(0f, _flow.Match.TimeScale);
         Assert.Equal(0f, _flow.Alpha(Layout));
-        Assert.Equal(1f, _flow.Alpha(SceneNames.PausePanel));
-        Assert.Equal(SceneNames.ResumeButton, _flow.FocusedName);
+        Assert.Equal(1f, _flow.Alpha(MatchNames.PausePanel));
+        Assert.Equal(MatchNames.ResumeButton, _flow.FocusedName);
 
         _flow.Frames(3f);
         Assert.False(_flow.Director.HoopsArmed);
@@ -82,7 +82,7 @@ public sealed class PauseTests : IDisposable
     private List<UiButton> KickButtons()
     {
         var kicks = new List<UiButton>();
-        _flow.Match.Scene.FindIncludingInactive(SceneNames.ControlButtonsPanel)!.GetComponentsInChildren(kicks, includeInactive: true);
+        _flow.Match.Scene.FindIncludingInactive(MatchNames.ControlButtonsPanel)!.GetComponentsInChildren(kicks, includeInactive: true);
         return kicks;
     }
 
@@ -106,7 +106,7 @@ public sealed class PauseTests : IDisposable
         _flow.Frames(0.5f);
         _flow.Key("Down");
         _flow.Key("Down");
-        Assert.Equal(SceneNames.PauseMenuButton, _flow.FocusedName);
+        Assert.Equal(MatchNames.PauseMenuButton, _flow.FocusedName);
         _flow.Key("Enter");
         Assert.False(_flow.Director.OnePlayerMatch);
         Assert.Equal(1, _flow.Store(StoredKeys.MenuReturnCount));

@@ -13,11 +13,11 @@ public sealed class SettingsTests : IDisposable
     public static TheoryData<string, string, string, int> Rows => new()
     {
         // row, stored key, mark, value after one press (from the first run's values)
-        { SceneNames.MusicToggleRow, "musicToggleStatus", SceneNames.MusicToggleMark, 1 },
-        { SceneNames.EffectsToggleRow, "effectToggleStatus", SceneNames.EffectsToggleMark, 1 },
-        { SceneNames.ReplaysToggleRow, "replaysToggleStatus", SceneNames.ReplaysToggleMark, 1 },
-        { SceneNames.TwoButtonsToggleRow, "twoButtonsToggleStatus", SceneNames.TwoButtonsToggleMark, 0 },
-        { SceneNames.EndlessToggleRow, "endlessToggleStatus", SceneNames.EndlessToggleMark, 1 },
+        { MatchNames.MusicToggleRow, "musicToggleStatus", MatchNames.MusicToggleMark, 1 },
+        { MatchNames.EffectsToggleRow, "effectToggleStatus", MatchNames.EffectsToggleMark, 1 },
+        { MatchNames.ReplaysToggleRow, "replaysToggleStatus", MatchNames.ReplaysToggleMark, 1 },
+        { MatchNames.TwoButtonsToggleRow, "twoButtonsToggleStatus", MatchNames.TwoButtonsToggleMark, 0 },
+        { OutfitNames.EndlessToggleRow, "endlessToggleStatus", MatchNames.EndlessToggleMark, 1 },
     };
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class SettingsTests : IDisposable
     {
         _flow.Director.Settings.OpenSettings();
         _flow.Frames(0.2f);
-        Assert.Equal(SceneNames.MusicToggleRow, _flow.FocusedName);
+        Assert.Equal(MatchNames.MusicToggleRow, _flow.FocusedName);
         while (_flow.FocusedName != row) _flow.Key("Down");
 
         _flow.Key("Enter");
@@ -39,7 +39,7 @@ public sealed class SettingsTests : IDisposable
         switch (key)
         {
             case "musicToggleStatus":
-                Assert.False(_flow.Match.Scene.Find(SceneNames.MusicSource)!.GetComponent<AudioSource>()!.Enabled);
+                Assert.False(_flow.Match.Scene.Find(CourtNames.MusicSource)!.GetComponent<AudioSource>()!.Enabled);
                 break;
             case "effectToggleStatus":
                 Assert.False(_flow.Match.Scene.FindWithTag(SceneTags.SoundEffectsSource)!.GetComponent<AudioSource>()!.Enabled);
@@ -75,16 +75,16 @@ public sealed class SettingsTests : IDisposable
         _flow.Back();
         _flow.Frames(0.5f);
         for (int i = 0; i < 3; i++) _flow.Key("Down");
-        Assert.Equal(SceneNames.PauseSettingsButton, _flow.FocusedName);
+        Assert.Equal(MatchNames.PauseSettingsButton, _flow.FocusedName);
         _flow.Key("Enter");
         _flow.Frames(0.2f);
         Assert.True(_flow.Director.Settings.SettingsOpen);
-        Assert.Equal(SceneNames.MusicToggleRow, _flow.FocusedName);
+        Assert.Equal(MatchNames.MusicToggleRow, _flow.FocusedName);
 
         _flow.Key("Pad1_B");
         _flow.Frames(0.4f);
         Assert.False(_flow.Director.Settings.SettingsOpen);
         Assert.True(_flow.Director.Paused);
-        Assert.Equal(SceneNames.PauseSettingsButton, _flow.FocusedName);
+        Assert.Equal(MatchNames.PauseSettingsButton, _flow.FocusedName);
     }
 }

@@ -32,7 +32,7 @@ internal sealed class LeagueCourt : IDisposable
         });
         Settle();
         Director = Host.Scene.Director()!;
-        League = Host.Scene.Find(SceneNames.CountryLeague)!.GetComponent<CountryLeague>()!;
+        League = Host.Scene.Find(OnlineNames.CountryLeague)!.GetComponent<CountryLeague>()!;
     }
 
     public ScriptedTransport? Transport { get; }

@@ -42,9 +42,9 @@ public sealed class LeagueFlowTests
     public void The_current_match_shows_today_s_match_or_says_the_next_is_tomorrow(int noneToday, string status, string time, int today)
     {
         using var c = new LeagueCourt(before: InTheLeague, transport: Server($"[\"GRE\",\"FRA\",\"2026-12-24 13:00\",{noneToday}]"));
-        Assert.Equal(status, c.Label(SceneNames.LeagueStatusLabel));
-        Assert.Equal(time, c.Label(SceneNames.LeagueMatchTimeLabel));
-        Assert.Equal(("FRA", "GRE"), (c.Label(SceneNames.OwnCountryName), c.Label(SceneNames.OpponentCountryName)));
+        Assert.Equal(status, c.Label(OnlineNames.LeagueStatusLabel));
+        Assert.Equal(time, c.Label(OnlineNames.LeagueMatchTimeLabel));
+        Assert.Equal(("FRA", "GRE"), (c.Label(OnlineNames.OwnCountryName), c.Label(OnlineNames.OpponentCountryName)));
         Assert.Equal(today, StoredKeys.LeagueMatchAvailableToday.Get(c.Store));
         Assert.Equal("GRE", c.League.OpponentCountryFlag!.SpriteName);
         Assert.Equal("FRA", c.League.MyCountryFlag!.SpriteName);
@@ -58,22 +58,22 @@ public sealed class LeagueFlowTests
     public void A_user_already_in_the_league_starts_with_join_and_country_greyed_and_endless_mode_off()
     {
         using var c = new LeagueCourt(before: InTheLeague, transport: Server());
-        Assert.False(c.Enabled(SceneNames.JoinLeagueButton));
-        Assert.False(c.Enabled(SceneNames.YourCountryButton));
-        Assert.True(c.Enabled(SceneNames.LeaveLeagueButton));
-        Assert.False(c.Enabled(SceneNames.EndlessToggleRow));
+        Assert.False(c.Enabled(OnlineNames.JoinLeagueButton));
+        Assert.False(c.Enabled(OnlineNames.YourCountryButton));
+        Assert.True(c.Enabled(OnlineNames.LeaveLeagueButton));
+        Assert.False(c.Enabled(OutfitNames.EndlessToggleRow));
         Assert.Equal(0, StoredKeys.EndlessToggleStatus.Get(c.Store));
         Assert.False(c.Director.EndlessMode);
-        Assert.Equal(1f, c.Alpha(SceneNames.LeagueMatchWidget), 3);
+        Assert.Equal(1f, c.Alpha(OnlineNames.LeagueMatchWidget), 3);
         Assert.Contains("welcome again bro", c.Host.LogLines);
-        Assert.Equal(0.2f, c.Alpha(SceneNames.JoinLeagueButton), 3);
+        Assert.Equal(0.2f, c.Alpha(OnlineNames.JoinLeagueButton), 3);
     }
 
     [Fact]
     public void The_country_panel_opens_by_itself_on_the_first_opening_only_and_the_back_key_closes_one_panel_a_press()
     {
         using var c = new LeagueCourt(transport: Server());
-        c.Click(SceneNames.LeagueButton);
+        c.Click(MenuNames.LeagueButton);
         c.Run(0.3f);
         Assert.True(c.League.LeaguePanelOpen && c.League.CountryPanelOpen);
         Assert.Equal(1, StoredKeys.LeagueCountryChosen.Get(c.Store));
@@ -86,13 +86,13 @@ public sealed class LeagueFlowTests
         Assert.False(c.League.LeaguePanelOpen);
         Assert.False(c.Director.QuitCountdownRunning);
         c.Run(0.3f);
-        Assert.Equal(SceneNames.LeagueButton, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal(MenuNames.LeagueButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 
-        c.Click(SceneNames.LeagueButton);
+        c.Click(MenuNames.LeagueButton);
         c.Run(0.3f);
         Assert.True(c.League.LeaguePanelOpen);
         Assert.False(c.League.CountryPanelOpen);
-        Assert.Equal(0f, c.Alpha(SceneNames.ChooseCountryPanel));
+        Assert.Equal(0f, c.Alpha(OnlineNames.ChooseCountryPanel));
     }
 
     [Fact]
@@ -102,32 +102,32 @@ public sealed class LeagueFlowTests
         StoredKeys.LeagueCountryChosen.Set(c.Store, 1);
         c.League.OpenLeaguePanel();
         c.Run(0.3f);
-        c.Click(SceneNames.JoinLeagueButton);
+        c.Click(OnlineNames.JoinLeagueButton);
         Assert.Equal(0, StoredKeys.InCountryLeague.Get(c.Store));
         Assert.True(c.League.CountryPanelOpen);
-        Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(SceneNames.LeagueStatusLabel));
+        Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(OnlineNames.LeagueStatusLabel));
 
         c.Run(0.3f);
         c.Click("FRA");
         Assert.Equal("FRA", StoredKeys.LeagueCountryCode.Get(c.Store));
-        Assert.Equal("YOUR COUNTRY: France (FRA)", c.Label(SceneNames.CountryStatsLabel));
+        Assert.Equal("YOUR COUNTRY: France (FRA)", c.Label(OnlineNames.CountryStatsLabel));
         c.Run(0.3f);
-        c.Click(SceneNames.JoinLeagueButton);
+        c.Click(OnlineNames.JoinLeagueButton);
         c.Settle();
         Assert.Equal(1, StoredKeys.InCountryLeague.Get(c.Store));
         Assert.Contains("u r in bro", c.Host.LogLines);
-        Assert.Equal((false, true, true, false), (c.Enabled(SceneNames.JoinLeagueButton), c.Enabled(SceneNames.LeaveLeagueButton),
-            c.Enabled(SceneNames.LeagueRefreshButton), c.Enabled(SceneNames.YourCountryButton)));
-        Assert.Equal("FRA Vs. GRE\n2026-12-24 13:00", c.Label(SceneNames.LeagueStatusLabel));
+        Assert.Equal((false, true, true, false), (c.Enabled(OnlineNames.JoinLeagueButton), c.Enabled(OnlineNames.LeaveLeagueButton),
+            c.Enabled(OnlineNames.LeagueRefreshButton), c.Enabled(OnlineNames.YourCountryButton)));
+        Assert.Equal("FRA Vs. GRE\n2026-12-24 13:00", c.Label(OnlineNames.LeagueStatusLabel));
 
         c.Run(0.3f);
-        c.Click(SceneNames.LeaveLeagueButton);
+        c.Click(OnlineNames.LeaveLeagueButton);
         Assert.Equal(0, StoredKeys.InCountryLeague.Get(c.Store));
-        Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(SceneNames.LeagueStatusLabel));
-        Assert.Equal((true, false, true), (c.Enabled(SceneNames.JoinLeagueButton), c.Enabled(SceneNames.LeaveLeagueButton), c.Enabled(SceneNames.YourCountryButton)));
-        Assert.True(c.Enabled(SceneNames.EndlessToggleRow));
+        Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(OnlineNames.LeagueStatusLabel));
+        Assert.Equal((true, false, true), (c.Enabled(OnlineNames.JoinLeagueButton), c.Enabled(OnlineNames.LeaveLeagueButton), c.Enabled(OnlineNames.YourCountryButton)));
+        Assert.True(c.Enabled(OutfitNames.EndlessToggleRow));
         c.Run(0.3f);
-        Assert.Equal(0f, c.Alpha(SceneNames.LeagueMatchWidget), 3);
+        Assert.Equal(0f, c.Alpha(OnlineNames.LeagueMatchWidget), 3);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class LeagueFlowTests
         c.League.Refresh();
         c.Settle();
         Assert.Equal(before + 1, Tables());
-        Assert.False(c.Enabled(SceneNames.LeagueRefreshButton));
+        Assert.False(c.Enabled(OnlineNames.LeagueRefreshButton));
         c.League.Refresh();
         c.Settle();
         Assert.Equal(before + 1, Tables());
@@ -149,7 +149,7 @@ public sealed class LeagueFlowTests
         Assert.False(c.League.RefreshReady);
         c.Run(0.3f);
         Assert.True(c.League.RefreshReady);
-        Assert.True(c.Enabled(SceneNames.LeagueRefreshButton));
+        Assert.True(c.Enabled(OnlineNames.LeagueRefreshButton));
     }
 
     [Theory]
@@ -163,13 +163,13 @@ public sealed class LeagueFlowTests
         var server = Server();
         server.Replies[path] = body == null ? new HttpResult("Cannot connect to destination host", 0, "") : ScriptedTransport.Ok(body);
         using var c = new LeagueCourt(before: InTheLeague, transport: server);
-        Assert.Equal(shown, c.Label(SceneNames.LeagueErrorLabel));
+        Assert.Equal(shown, c.Label(OnlineNames.LeagueErrorLabel));
         Assert.Contains(c.Host.LogLines, l => l.StartsWith("league: ", StringComparison.Ordinal) && l.Contains("failed", StringComparison.Ordinal));
         switch (path)
         {
             case "/export.php?countries":
                 Assert.Empty(c.League.CountryCodes);
-                Assert.NotNull(c.Host.Scene.FindIncludingInactive(SceneNames.CountryButton + "0"));
+                Assert.NotNull(c.Host.Scene.FindIncludingInactive(OnlineNames.CountryButton + "0"));
                 break;
             case "/export.php?league":
                 Assert.Empty(c.League.TableCountries);
@@ -177,7 +177,7 @@ public sealed class LeagueFlowTests
                 break;
             case "/export.php?now_playing":
                 Assert.Empty(c.League.CurrentMatchInfo);
-                Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(SceneNames.LeagueStatusLabel));
+                Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(OnlineNames.LeagueStatusLabel));
                 break;
             default:
                 Assert.Equal("", StoredKeys.LeagueSessionId.Get(c.Store));
@@ -195,7 +195,7 @@ public sealed class LeagueFlowTests
         using var host = GameHost.CreateHeadless(folder.Path, 2);
         host.Tick(GameHost.HeadlessFrame);
         Assert.Equal(0, host.Runtime.Http.InFlight);
-        var label = host.Scene.FindIncludingInactive(SceneNames.LeagueErrorLabel)!.GetComponent<Engine.UI.UiLabel>()!;
+        var label = host.Scene.FindIncludingInactive(OnlineNames.LeagueErrorLabel)!.GetComponent<Engine.UI.UiLabel>()!;
         Assert.Equal(CountryLeague.NoServer, label.Text);
     }
 
@@ -206,13 +206,13 @@ public sealed class LeagueFlowTests
         server.Replies["/export.php?countries"] = ScriptedTransport.Ok("[]");
         using var c = new LeagueCourt(transport: server);
         Assert.Empty(c.League.CountryCodes);
-        Assert.Equal(CountryLeague.BadReply, c.Label(SceneNames.LeagueErrorLabel));
+        Assert.Equal(CountryLeague.BadReply, c.Label(OnlineNames.LeagueErrorLabel));
 
         server.Replies["/export.php?countries"] = ScriptedTransport.Ok(Countries);
         c.League.OpenLeaguePanel();
         c.Settle();
         Assert.Equal(48, c.League.CountryCodes.Count);
-        Assert.Equal("", c.Label(SceneNames.LeagueErrorLabel));
+        Assert.Equal("", c.Label(OnlineNames.LeagueErrorLabel));
     }
 
     [Fact]
@@ -221,11 +221,11 @@ public sealed class LeagueFlowTests
         using var c = new LeagueCourt(transport: Server());
         c.League.OpenLeaguePanel();
         c.Run(0.3f);
-        Assert.Equal(SceneNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
+        Assert.Equal(OnlineNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
         c.Key(InputState.Back);
         c.Key(InputState.Back);
         c.Run(0.3f);
-        Assert.NotEqual(SceneNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
-        Assert.False(c.Host.Scene.FindIncludingInactive(SceneNames.LeaguePanel)!.ActiveSelf);
+        Assert.NotEqual(OnlineNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
+        Assert.False(c.Host.Scene.FindIncludingInactive(OnlineNames.LeaguePanel)!.ActiveSelf);
     }
 }

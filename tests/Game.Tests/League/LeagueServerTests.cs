@@ -18,24 +18,24 @@ public sealed class LeagueServerTests
 
         using var c = new LeagueCourt(server.BaseUrl);
         Assert.Equal(48, c.League.CountryCodes.Count);
-        c.Click(SceneNames.LeagueButton);
+        c.Click(MenuNames.LeagueButton);
         c.Run(0.3f);
         c.Click("FRA");
         c.Run(0.3f);
-        c.Click(SceneNames.JoinLeagueButton);
+        c.Click(OnlineNames.JoinLeagueButton);
         c.Settle();
 
-        Assert.Equal("", c.Label(SceneNames.LeagueErrorLabel));
+        Assert.Equal("", c.Label(OnlineNames.LeagueErrorLabel));
         Assert.Equal(1, StoredKeys.InCountryLeague.Get(c.Store));
         Assert.Equal(32, StoredKeys.LeagueSessionId.Get(c.Store).Length);
-        Assert.Equal(("FRA", (string)now[0]!), (c.Label(SceneNames.OwnCountryName), c.Label(SceneNames.OpponentCountryName)));
+        Assert.Equal(("FRA", (string)now[0]!), (c.Label(OnlineNames.OwnCountryName), c.Label(OnlineNames.OpponentCountryName)));
         string status = (int)now[3]! == 0 ? $"FRA Vs. {now[0]}\n{now[2]}" : $"You're next match is tomorrow Vs. {now[0]}";
-        Assert.Equal(status, c.Label(SceneNames.LeagueStatusLabel));
+        Assert.Equal(status, c.Label(OnlineNames.LeagueStatusLabel));
         Assert.Equal(7, c.League.FixtureOpponents.Count);
-        string[] table = c.Label(SceneNames.LeagueTable).Split('\n');
+        string[] table = c.Label(OnlineNames.LeagueTable).Split('\n');
         Assert.Equal(11, table.Length);
         Assert.Equal("1. Argentina", table[0]);
-        Assert.Equal(string.Join("\n", Enumerable.Repeat("0", 11)), c.Label(SceneNames.LeaguePoints));
+        Assert.Equal(string.Join("\n", Enumerable.Repeat("0", 11)), c.Label(OnlineNames.LeaguePoints));
         Assert.Equal(10, c.League.TopTenLabel!.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
 
         // a won league match for France: three points, and France heads the table
@@ -44,7 +44,7 @@ public sealed class LeagueServerTests
         Assert.Contains("league: score sent: ok", c.Host.LogLines);
         c.League.Refresh();
         c.Settle();
-        Assert.StartsWith("1. France\n", c.Label(SceneNames.LeagueTable), StringComparison.Ordinal);
-        Assert.StartsWith("3\n", c.Label(SceneNames.LeaguePoints), StringComparison.Ordinal);
+        Assert.StartsWith("1. France\n", c.Label(OnlineNames.LeagueTable), StringComparison.Ordinal);
+        Assert.StartsWith("3\n", c.Label(OnlineNames.LeaguePoints), StringComparison.Ordinal);
     }
 }

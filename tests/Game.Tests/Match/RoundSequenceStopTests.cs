@@ -19,8 +19,8 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
         Assert.False(Match.Out(pastBlueEnd: false));
         Match.Run(4f);
         Assert.Equal(0, Match.Main.TotalOuts);
-        Assert.False(Match.IsActive(SceneNames.OutBannerPanel));
-        Assert.True(Match.IsActive(SceneNames.EndPanel));
+        Assert.False(Match.IsActive(MatchNames.OutBannerPanel));
+        Assert.True(Match.IsActive(MatchNames.EndPanel));
     }
 
     public static TheoryData<string> Exits => new() { "rematch from the pause panel", "back to the menu" };
@@ -34,7 +34,7 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
         // past red's end: red would serve 2.9 s later
         Assert.True(Match.Out(pastBlueEnd: false));
         Match.Run(0.5f);
-        Assert.True(Match.IsActive(SceneNames.OutBannerPanel));
+        Assert.True(Match.IsActive(MatchNames.OutBannerPanel));
 
         if (exit == "back to the menu") m.ReturnToMenu();
         else m.RestartFromPause();
@@ -42,7 +42,7 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
         var ballAfterExit = Match.BallObject.Transform.Position;
 
         Match.Run(4f);
-        Assert.False(Match.IsActive(SceneNames.OutBannerPanel));
+        Assert.False(Match.IsActive(MatchNames.OutBannerPanel));
         Assert.False(m.RedServes, "the old out handed red the serve");
         Assert.True(m.OutZonesArmed && m.HoopsArmed);
         if (exit == "back to the menu")

@@ -1,6 +1,7 @@
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Match;
 
@@ -22,7 +23,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         var ball = Match.BallObject.Transform.Position;
         Assert.Equal(CourtLayout.PlayX, ball.X, 3);
         Assert.Equal(5.85f, ball.Y, 1);
-        float guardZ = Match.Scene.Find("BluePlayer2")?.Transform.Position.Z ?? CourtSceneBuilder.BlueGuardRoundStart.Z;
+        float guardZ = Match.Scene.Find("BluePlayer2")?.Transform.Position.Z ?? DirectorBuilder.BlueGuardRoundStart.Z;
         Assert.Equal(guardZ + 1f, ball.Z, 1);
     }
 
@@ -59,7 +60,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.True(m.RedServes && m.RedAttacking && !m.BlueAttacking);
         Assert.Contains("blue goal", Match.Host.LogLines);
 
-        float guardZ = Match.Scene.Find("RedPlayer2")?.Transform.Position.Z ?? CourtSceneBuilder.RedGuardRoundStart.Z;
+        float guardZ = Match.Scene.Find("RedPlayer2")?.Transform.Position.Z ?? DirectorBuilder.RedGuardRoundStart.Z;
         Assert.Equal(guardZ - 1f, Match.BallObject.Transform.Position.Z, 1);
     }
 

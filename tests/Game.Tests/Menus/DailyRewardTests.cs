@@ -80,7 +80,7 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void The_day_after_the_last_day_is_day_one_again()
     {
-        int days = TumbleHoops.Game.Scenes.CourtSceneBuilder.DailyRewards.Length;
+        int days = TumbleHoops.Game.Scenes.Builders.MainMenuBuilder.DailyRewards.Length;
         var when = Monday;
         for (int day = 1; day <= days; day++)
         {

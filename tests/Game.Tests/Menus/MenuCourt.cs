@@ -18,7 +18,7 @@ internal sealed class MenuCourt : IDisposable
         Host = GameHost.Create(new GameHostOptions { DataFolder = folder ?? _ownFolder!.Path, Seed = 5, Clock = Clock });
         Host.RunFor(0.5f);
         Director = Host.Scene.Director()!;
-        Menu = Host.Scene.Find(SceneNames.MainMenuPanel)!.GetComponent<MainMenu>()!;
+        Menu = Host.Scene.Find(MatchNames.MainMenuPanel)!.GetComponent<MainMenu>()!;
     }
 
     public GameHost Host { get; }
@@ -40,9 +40,9 @@ internal sealed class MenuCourt : IDisposable
     {
         Click(button);
         Run(0.4f);
-        Click(Host.Scene.Find(SceneNames.OnePlayerStartButton) != null ? SceneNames.OnePlayerStartButton : SceneNames.TwoPlayersStartButton);
+        Click(Host.Scene.Find(OutfitNames.OnePlayerStartButton) != null ? OutfitNames.OnePlayerStartButton : OutfitNames.TwoPlayersStartButton);
         Run(0.4f);
-        Click(SceneNames.MatchSettingsStartButton);
+        Click(OutfitNames.MatchSettingsStartButton);
     }
 
     public void Key(string name) => Host.Key(name);

@@ -1,5 +1,5 @@
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Modes;
 
@@ -58,14 +58,14 @@ public sealed class MatchSettingsTests
         float y0 = drop.Position.Y;
 
         c.Match.Run(0.1f);
-        Assert.True(drop.Position.Y < y0 || drop.Position.Y > CourtSceneBuilder.WeatherMax.Y - 2f, "the drop did not fall");
+        Assert.True(drop.Position.Y < y0 || drop.Position.Y > WeatherBuilder.WeatherMax.Y - 2f, "the drop did not fall");
         c.Match.Run(3f);
         var t = c.Director.RainEffect.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var p = t.GetChild(i).Position;
-            Assert.InRange(p.Y, CourtSceneBuilder.WeatherMin.Y - 0.5f, CourtSceneBuilder.WeatherMax.Y);
-            Assert.InRange(p.Z, CourtSceneBuilder.WeatherMin.Z, CourtSceneBuilder.WeatherMax.Z);
+            Assert.InRange(p.Y, WeatherBuilder.WeatherMin.Y - 0.5f, WeatherBuilder.WeatherMax.Y);
+            Assert.InRange(p.Z, WeatherBuilder.WeatherMin.Z, WeatherBuilder.WeatherMax.Z);
         }
 
         c.Match.Host.Runtime.Time.TimeScale = 0f;

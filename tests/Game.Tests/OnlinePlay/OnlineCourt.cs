@@ -71,7 +71,7 @@ internal sealed class OnlineCourt : IDisposable
 
     public MatchDirector Director => Host.Scene.Director()!;
 
-    public OnlineClient Client => Host.Scene.FindIncludingInactive(SceneNames.OnlineRoot)!.GetComponent<OnlineClient>()!;
+    public OnlineClient Client => Host.Scene.FindIncludingInactive(OnlineNames.OnlineRoot)!.GetComponent<OnlineClient>()!;
 
     public Engine.Storage.KeyValueStore Store => Host.Runtime.Store;
 

@@ -15,8 +15,8 @@ public sealed class CpuJerseyTests
         for (int i = 0; i < 400; i++)
         {
             c.Outfits.DressCpuTeamInRandomJersey();
-            string pivot = c.Wearing(SceneNames.RedPivot);
-            Assert.Equal(pivot, c.Wearing(SceneNames.RedGuard));
+            string pivot = c.Wearing(MatchNames.RedPivot);
+            Assert.Equal(pivot, c.Wearing(MatchNames.RedGuard));
             seen.Add(pivot);
         }
 

@@ -11,7 +11,7 @@ internal sealed class OutfitCourt : HeadlessCourt
 {
     public OutfitCourt(string? folder = null, int seed = 7) : base(seed, settleSeconds: 0.3f, folder)
     {
-        Outfits = Scene.FindIncludingInactive(SceneNames.DirectorObject)!.GetComponent<OutfitScreen>()
+        Outfits = Scene.FindIncludingInactive(OutfitNames.DirectorObject)!.GetComponent<OutfitScreen>()
             ?? throw new InvalidOperationException("Customization is missing");
     }
 

@@ -17,12 +17,12 @@ public sealed class OutfitKeysTests
         c.Outfits.OpenOutfits(mode);
         c.Run(0.4f);
         Assert.True(c.Host.Runtime.Ui.NavigationEnabled);
-        Assert.Equal(mode == GameMode.OnePlayer ? SceneNames.OnePlayerStartButton : SceneNames.TwoPlayersStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal(mode == GameMode.OnePlayer ? OutfitNames.OnePlayerStartButton : OutfitNames.TwoPlayersStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 
         c.Host.Key("Enter");
         c.Run(0.5f);
         Assert.True(c.Director.MatchSettingsOpen);
-        Assert.Equal(SceneNames.MatchSettingsStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal(OutfitNames.MatchSettingsStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
         // the match's pause button waits for the match: a click there would pause a match not yet begun
         Assert.False(c.Director.InGameButtonHolder!.ActiveSelf);
 

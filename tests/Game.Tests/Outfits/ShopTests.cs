@@ -15,18 +15,18 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Gold = gold;
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
-        c.Click(SceneNames.BluePivotJerseyRightArrow);
-        Assert.True(c.Shows(SceneNames.BluePivotBuyJerseyButton));
-        Assert.Equal("100", c.Text(SceneNames.BluePivotJerseyPrice));
+        c.Click(OutfitNames.BluePivotJerseyRightArrow);
+        Assert.True(c.Shows(OutfitNames.BluePivotBuyJerseyButton));
+        Assert.Equal("100", c.Text(OutfitNames.BluePivotJerseyPrice));
 
-        c.Click(SceneNames.BluePivotBuyJerseyButton);
+        c.Click(OutfitNames.BluePivotBuyJerseyButton);
 
         Assert.Equal(goldAfter, c.Gold);
         if (bought) Assert.Equal("0", c.Outfits.GoldBarLabels[0].Text);
         Assert.Equal(bought ? 1 : 0, StoredKeys.BluePivotJersey.Get(c.Store));
         Assert.Equal(!bought, c.LockKey(0, 1));
-        Assert.Equal(!bought, c.Shows(SceneNames.BluePivotBuyJerseyButton));
-        Assert.Equal(bought, c.Shows(SceneNames.OnePlayerStartButton));
+        Assert.Equal(!bought, c.Shows(OutfitNames.BluePivotBuyJerseyButton));
+        Assert.Equal(bought, c.Shows(OutfitNames.OnePlayerStartButton));
         Assert.Equal(!bought, c.Outfits.NotEnoughGoldShowing);
         Assert.Equal(bought ? 0 : 1, c.Host.LogLines.Count(l => l.Contains("no money", StringComparison.Ordinal)));
     }
@@ -39,8 +39,8 @@ public sealed class ShopTests
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
         var figure = c.Outfits.BluePivotStand!.Transform;
         var stood = figure.LocalPosition;
-        c.Click(SceneNames.BluePivotJerseyRightArrow);
-        c.Click(SceneNames.BluePivotBuyJerseyButton);
+        c.Click(OutfitNames.BluePivotJerseyRightArrow);
+        c.Click(OutfitNames.BluePivotBuyJerseyButton);
         Assert.True(c.Director.Wallet.NotEnoughGoldForJerseyOpen);
         Assert.Equal(new System.Numerics.Vector3(1000f, 1000f, 1000f), figure.Position);
 
@@ -54,9 +54,9 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Gold = 1000;
         c.Outfits.OpenOutfits(GameMode.TwoPlayers);
-        c.Click(SceneNames.BluePivotTab);
-        c.Click(SceneNames.BluePivotJerseyRightArrow, 3);
-        c.Click(SceneNames.BluePivotBuyJerseyButton);
+        c.Click(OutfitNames.BluePivotTab);
+        c.Click(OutfitNames.BluePivotJerseyRightArrow, 3);
+        c.Click(OutfitNames.BluePivotBuyJerseyButton);
         Assert.Equal(900, c.Gold);
         for (int p = 0; p < 4; p++)
         {
@@ -69,13 +69,13 @@ public sealed class ShopTests
         Assert.Equal(900, c.Gold);
 
         // red guard browses to it: no buy button, the two-player start instead
-        c.Click(SceneNames.RedGuardTab);
-        c.Click(SceneNames.RedGuardJerseyLeftArrow, 37);
-        Assert.Equal("4 / 40", c.Text(SceneNames.RedGuardJerseyCounter));
-        Assert.False(c.Shows(SceneNames.RedGuardBuyJerseyButton));
-        Assert.True(c.Shows(SceneNames.TwoPlayersStartButton));
-        Assert.False(c.Shows(SceneNames.OnePlayerStartButton));
-        Assert.Equal("jersey_3", c.Wearing(SceneNames.RedGuard));
+        c.Click(OutfitNames.RedGuardTab);
+        c.Click(OutfitNames.RedGuardJerseyLeftArrow, 37);
+        Assert.Equal("4 / 40", c.Text(OutfitNames.RedGuardJerseyCounter));
+        Assert.False(c.Shows(OutfitNames.RedGuardBuyJerseyButton));
+        Assert.True(c.Shows(OutfitNames.TwoPlayersStartButton));
+        Assert.False(c.Shows(OutfitNames.OnePlayerStartButton));
+        Assert.Equal("jersey_3", c.Wearing(MatchNames.RedGuard));
     }
 
     [Fact]
@@ -84,15 +84,15 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
 
-        c.Click(SceneNames.BluePivotJerseyLeftArrow);
-        Assert.Equal("40 / 40", c.Text(SceneNames.BluePivotJerseyCounter));
+        c.Click(OutfitNames.BluePivotJerseyLeftArrow);
+        Assert.Equal("40 / 40", c.Text(OutfitNames.BluePivotJerseyCounter));
         Assert.Equal(39, StoredKeys.BluePivotShownJersey.Get(c.Store));
-        Assert.Equal("jersey_39", c.Wearing(SceneNames.BluePivot));
+        Assert.Equal("jersey_39", c.Wearing(MatchNames.BluePivot));
 
-        c.Click(SceneNames.BluePivotJerseyRightArrow);
-        Assert.Equal("1 / 40", c.Text(SceneNames.BluePivotJerseyCounter));
-        Assert.True(c.Shows(SceneNames.OnePlayerStartButton));
-        Assert.False(c.Shows(SceneNames.BluePivotBuyJerseyButton));
+        c.Click(OutfitNames.BluePivotJerseyRightArrow);
+        Assert.Equal("1 / 40", c.Text(OutfitNames.BluePivotJerseyCounter));
+        Assert.True(c.Shows(OutfitNames.OnePlayerStartButton));
+        Assert.False(c.Shows(OutfitNames.BluePivotBuyJerseyButton));
     }
 
     [Fact]
@@ -103,18 +103,18 @@ public sealed class ShopTests
         c.Outfits.Locks(1)[2] = false;
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
 
-        c.Click(SceneNames.BluePivotJerseyRightArrow, 5);
-        Assert.False(c.Shows(SceneNames.OnePlayerStartButton));
-        c.Click(SceneNames.BlueGuardTab);
+        c.Click(OutfitNames.BluePivotJerseyRightArrow, 5);
+        Assert.False(c.Shows(OutfitNames.OnePlayerStartButton));
+        c.Click(OutfitNames.BlueGuardTab);
         Assert.Equal(0, StoredKeys.BluePivotJersey.Get(c.Store));
         Assert.Equal(0, StoredKeys.BluePivotShownJersey.Get(c.Store));
-        Assert.Equal("jersey_0", c.Wearing(SceneNames.BluePivot));
-        Assert.Equal("GUARD", c.Text(SceneNames.OutfitTitle));
+        Assert.Equal("jersey_0", c.Wearing(MatchNames.BluePivot));
+        Assert.Equal("GUARD", c.Text(OutfitNames.OutfitTitle));
 
-        c.Click(SceneNames.BlueGuardJerseyRightArrow, 2);
-        c.Click(SceneNames.BluePivotTab);
+        c.Click(OutfitNames.BlueGuardJerseyRightArrow, 2);
+        c.Click(OutfitNames.BluePivotTab);
         Assert.Equal(2, StoredKeys.BlueGuardJersey.Get(c.Store));
-        Assert.Equal("jersey_2", c.Wearing(SceneNames.BlueGuard));
+        Assert.Equal("jersey_2", c.Wearing(MatchNames.BlueGuard));
     }
 
     [Fact]
@@ -122,15 +122,15 @@ public sealed class ShopTests
     {
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.TwoPlayers);
-        c.Click(SceneNames.RedPivotJerseyRightArrow, 4);
-        Assert.Equal("jersey_4", c.Wearing(SceneNames.RedPivot));
+        c.Click(OutfitNames.RedPivotJerseyRightArrow, 4);
+        Assert.Equal("jersey_4", c.Wearing(MatchNames.RedPivot));
 
-        c.Click(SceneNames.OutfitBackButton);
+        c.Click(OutfitNames.OutfitBackButton);
         c.Run(0.3f);
 
         Assert.Equal(0, StoredKeys.RedPivotJersey.Get(c.Store));
-        Assert.Equal("jersey_red_0", c.Wearing(SceneNames.RedPivot));
-        Assert.False(c.Shows(SceneNames.OutfitPanel));
+        Assert.Equal("jersey_red_0", c.Wearing(MatchNames.RedPivot));
+        Assert.False(c.Shows(OutfitNames.OutfitPanel));
         Assert.False(c.Director.OutfitScreenOpen);
     }
 
@@ -140,15 +140,15 @@ public sealed class ShopTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
         Assert.True(c.Director.OutfitScreenOpen);
-        Assert.True(c.Shows(SceneNames.BluePivotTab) && c.Shows(SceneNames.BlueGuardTab));
-        Assert.False(c.Shows(SceneNames.RedPivotTab) || c.Shows(SceneNames.RedGuardTab));
+        Assert.True(c.Shows(OutfitNames.BluePivotTab) && c.Shows(OutfitNames.BlueGuardTab));
+        Assert.False(c.Shows(OutfitNames.RedPivotTab) || c.Shows(OutfitNames.RedGuardTab));
 
-        c.Click(SceneNames.OutfitBackButton);
+        c.Click(OutfitNames.OutfitBackButton);
         c.Run(0.3f);
         c.Outfits.OpenOutfits(GameMode.CpuVsCpu);
-        Assert.True(c.Shows(SceneNames.RedPivotTab) && c.Shows(SceneNames.RedGuardTab));
-        Assert.Equal("PIVOT", c.Text(SceneNames.OutfitTitle));
-        Assert.True(c.Shows(SceneNames.RedPivotPreviewStand));
+        Assert.True(c.Shows(OutfitNames.RedPivotTab) && c.Shows(OutfitNames.RedGuardTab));
+        Assert.Equal("PIVOT", c.Text(OutfitNames.OutfitTitle));
+        Assert.True(c.Shows(OutfitNames.RedPivotPreviewStand));
         Assert.True(c.Director.CpuVsCpuMatch);
     }
 }

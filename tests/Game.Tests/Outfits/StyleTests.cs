@@ -95,41 +95,41 @@ public sealed class StyleTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.OnePlayer);
         c.Run(0.3f);
-        Assert.True(c.Shows(SceneNames.BlueStyleButton));
-        Assert.False(c.Shows(SceneNames.RedStyleButton));
+        Assert.True(c.Shows(OutfitNames.BlueStyleButton));
+        Assert.False(c.Shows(OutfitNames.RedStyleButton));
 
-        c.Click(SceneNames.BlueStyleButton);
+        c.Click(OutfitNames.BlueStyleButton);
         c.Run(0.4f);
         Assert.True(c.Outfits.Styles.BlueStyleOpen);
         Assert.True(c.Director.BlueTeamStyleOpen);
-        var card = c.Scene.Find(SceneNames.BlueStyleCard)!;
+        var card = c.Scene.Find(OutfitNames.BlueStyleCard)!;
         Assert.Equal(TeamStyles.StylePanelRest, card.Transform.LocalPosition);
         Assert.Equal(1f, card.GetComponent<Widget>()!.Alpha, 3);
-        Assert.Equal(SceneNames.BlueHairRightArrow, c.Host.Runtime.Ui.FocusedControl?.Name);
-        Assert.Equal("BROWN", c.Text(SceneNames.BlueHairValue));
+        Assert.Equal(OutfitNames.BlueHairRightArrow, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal("BROWN", c.Text(OutfitNames.BlueHairValue));
 
         // the keys work the panel; the outfit screen's start under the dim takes no click
         c.Host.Key("Enter");
         Assert.Equal(1, StoredKeys.BlueHairStyle.Get(c.Store));
-        Assert.Equal("BLACK", c.Text(SceneNames.BlueHairValue));
-        c.Click(SceneNames.OnePlayerStartButton);
+        Assert.Equal("BLACK", c.Text(OutfitNames.BlueHairValue));
+        c.Click(OutfitNames.OnePlayerStartButton);
         Assert.False(c.Director.MatchSettingsOpen);
 
         c.Host.Key(InputState.Back);
         c.Run(0.4f);
         Assert.False(c.Outfits.Styles.BlueStyleOpen);
         Assert.False(c.Director.BlueTeamStyleOpen);
-        Assert.False(c.Shows(SceneNames.BlueStylePanel));
+        Assert.False(c.Shows(OutfitNames.BlueStylePanel));
         Assert.Equal(TeamStyles.StylePanelAway, card.Transform.LocalPosition);
         Assert.True(c.Director.OutfitScreenOpen);
-        Assert.True(c.Shows(SceneNames.OutfitPanel));
-        Assert.Equal(SceneNames.BlueStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.True(c.Shows(OutfitNames.OutfitPanel));
+        Assert.Equal(OutfitNames.BlueStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 
         // a second back key leaves the outfit screen for the menu, the choice kept
         c.Host.Key(InputState.Back);
         c.Run(0.4f);
         Assert.False(c.Director.OutfitScreenOpen);
-        Assert.False(c.Shows(SceneNames.OutfitPanel));
+        Assert.False(c.Shows(OutfitNames.OutfitPanel));
         Assert.Equal(1, StoredKeys.BlueHairStyle.Get(c.Store));
     }
 
@@ -148,7 +148,7 @@ public sealed class StyleTests
 
         Assert.False(c.Outfits.Styles.BlueStyleOpen);
         Assert.False(c.Director.BlueTeamStyleOpen);
-        Assert.False(c.Shows(SceneNames.BlueStylePanel));
+        Assert.False(c.Shows(OutfitNames.BlueStylePanel));
         Assert.True(c.Director.MatchSettingsOpen);
     }
 
@@ -158,25 +158,25 @@ public sealed class StyleTests
         using var c = new OutfitCourt();
         c.Outfits.OpenOutfits(GameMode.TwoPlayers);
         c.Run(0.3f);
-        c.Click(SceneNames.RedGuardTab);
-        Assert.True(c.Shows(SceneNames.RedStyleButton));
-        Assert.False(c.Shows(SceneNames.BlueStyleButton));
+        c.Click(OutfitNames.RedGuardTab);
+        Assert.True(c.Shows(OutfitNames.RedStyleButton));
+        Assert.False(c.Shows(OutfitNames.BlueStyleButton));
 
-        c.Click(SceneNames.RedStyleButton);
+        c.Click(OutfitNames.RedStyleButton);
         c.Run(0.4f);
         Assert.True(c.Outfits.Styles.RedStyleOpen);
         Assert.False(c.Outfits.Styles.BlueStyleOpen);
-        c.Click(SceneNames.RedShoesLeftArrow);
-        Assert.Equal(PlayerStyles.ShoesNames[^1], c.Text(SceneNames.RedShoesValue));
-        c.Click(SceneNames.RedStyleDoneButton);
+        c.Click(OutfitNames.RedShoesLeftArrow);
+        Assert.Equal(PlayerStyles.ShoesNames[^1], c.Text(OutfitNames.RedShoesValue));
+        c.Click(OutfitNames.RedStyleDoneButton);
         c.Run(0.4f);
 
         Assert.False(c.Outfits.Styles.RedStyleOpen);
-        Assert.Equal(SceneNames.RedStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
+        Assert.Equal(OutfitNames.RedStyleButton, c.Host.Runtime.Ui.FocusedControl?.Name);
         // the outfit screen under the panel is still open and its back key (here a pad's B) still leaves it
         Assert.True(c.Director.OutfitScreenOpen);
         c.Host.Key("Pad1_B");
         c.Run(0.4f);
-        Assert.False(c.Shows(SceneNames.OutfitPanel));
+        Assert.False(c.Shows(OutfitNames.OutfitPanel));
     }
 }

@@ -3,6 +3,7 @@ using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Match.ShootOut;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Penalty;
 
@@ -39,24 +40,24 @@ public class ShootOutTests
     public void two_players_alternate_from_the_spots_and_three_nil_after_three_kicks_each_ends_it()
     {
         using var court = new PenaltyCourt();
-        court.Start(SceneNames.PenaltyTwoPlayersButton);
+        court.Start(CourtNames.PenaltyTwoPlayersButton);
         var s = court.ShootOut;
         Assert.True(s.Running);
         Assert.False(s.VsCpu);
-        Assert.NotNull(court.Scene.Find(SceneNames.PenaltyScoreLine));
+        Assert.NotNull(court.Scene.Find(CourtNames.PenaltyScoreLine));
         Assert.True(s.RedButton!.ActiveSelf, "both teams have a button");
 
         // blue kicks first, at red's hoop, with red's guard under it; the others wait on blue's half
         Assert.True(s.BlueShoots);
-        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
-        Assert.Equal(CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.RedGuard), 2);
-        Assert.True(court.Z(SceneNames.BlueGuard) < 0f && court.Z(SceneNames.RedPivot) < 0f);
+        Assert.Equal(PenaltyShootOutBuilder.PenaltySpotZ, court.Z(MatchNames.BluePivot), 2);
+        Assert.Equal(PenaltyShootOutBuilder.PenaltyKeeperZ, court.Z(MatchNames.RedGuard), 2);
+        Assert.True(court.Z(MatchNames.BlueGuard) < 0f && court.Z(MatchNames.RedPivot) < 0f);
 
         court.Kick(score: true);
         // then red, the other way round
         Assert.False(s.BlueShoots);
-        Assert.Equal(-CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.RedPivot), 2);
-        Assert.Equal(-CourtSceneBuilder.PenaltyKeeperZ, court.Z(SceneNames.BlueGuard), 2);
+        Assert.Equal(-PenaltyShootOutBuilder.PenaltySpotZ, court.Z(MatchNames.RedPivot), 2);
+        Assert.Equal(-PenaltyShootOutBuilder.PenaltyKeeperZ, court.Z(MatchNames.BlueGuard), 2);
         Assert.Equal(PenaltyShootOut.ScoredColour, s.BlueMarks[0].Color);
         Assert.Equal(PenaltyShootOut.ToComeColour, s.RedMarks[0].Color);
 
@@ -76,10 +77,10 @@ public class ShootOutTests
         // the shoot-out's kicks are no baskets of a match
         Assert.Equal(0, court.Director.TotalBaskets);
         court.Run(1.2f);
-        Assert.NotNull(court.Scene.Find(SceneNames.BlueWinsBanner));
-        Assert.True(court.Scene.Find(SceneNames.BlueWinsBanner)!.Transform.LocalPosition.Y < 400f, "the blue banner is on the end panel");
+        Assert.NotNull(court.Scene.Find(MatchNames.BlueWinsBanner));
+        Assert.True(court.Scene.Find(MatchNames.BlueWinsBanner)!.Transform.LocalPosition.Y < 400f, "the blue banner is on the end panel");
 
-        court.Host.Click(SceneNames.EndRematchButton);
+        court.Host.Click(MatchNames.EndRematchButton);
         Assert.True(s.Running);
         Assert.Equal(0, s.Tally.BlueKicks + s.Tally.RedKicks);
         Assert.False(court.Director.MatchDecided);
@@ -90,7 +91,7 @@ public class ShootOutTests
     public void a_level_shoot_out_goes_to_sudden_death_and_the_score_line_shows_its_kicks()
     {
         using var court = new PenaltyCourt();
-        court.Start(SceneNames.PenaltyTwoPlayersButton);
+        court.Start(CourtNames.PenaltyTwoPlayersButton);
         var s = court.ShootOut;
         for (int i = 0; i < 5; i++)
         {
@@ -117,7 +118,7 @@ public class ShootOutTests
     public void against_the_cpu_red_kicks_and_keeps_by_itself_and_the_shoot_out_is_decided()
     {
         using var court = new PenaltyCourt(seed: 5);
-        court.Start(SceneNames.PenaltyVsCpuButton);
+        court.Start(CourtNames.PenaltyVsCpuButton);
         var s = court.ShootOut;
         Assert.True(s.VsCpu);
         Assert.False(s.RedButton!.ActiveSelf, "the CPU plays red: no red button");
@@ -158,14 +159,14 @@ public class ShootOutTests
         Assert.False(court.Director.PenaltyChoiceOpen);
         Assert.False(court.Director.PenaltyMatch);
         Assert.False(court.ShootOut.Running);
-        Assert.Null(court.Scene.Find(SceneNames.PenaltyChoicePanel));
+        Assert.Null(court.Scene.Find(CourtNames.PenaltyChoicePanel));
     }
 
     [Fact]
     public void a_restart_from_the_pause_panel_starts_the_shoot_out_again_with_the_same_sides()
     {
         using var court = new PenaltyCourt();
-        court.Start(SceneNames.PenaltyTwoPlayersButton);
+        court.Start(CourtNames.PenaltyTwoPlayersButton);
         court.Kick(score: true);
         court.Host.Key(Engine.Input.InputState.Back);
         Assert.True(court.Director.Paused, "the back key pauses a shoot-out");
@@ -178,7 +179,7 @@ public class ShootOutTests
         Assert.False(s.VsCpu);
         Assert.Equal(0, s.Tally.BlueKicks);
         // two players have no "CPU" and "YOU" under the scoreboard, whatever the last start path was
-        Assert.Equal("", court.Scene.Find(SceneNames.RedPlayerInfo)!.GetComponent<Engine.UI.UiLabel>()!.Text);
-        Assert.Equal(CourtSceneBuilder.PenaltySpotZ, court.Z(SceneNames.BluePivot), 2);
+        Assert.Equal("", court.Scene.Find(MatchNames.RedPlayerInfo)!.GetComponent<Engine.UI.UiLabel>()!.Text);
+        Assert.Equal(PenaltyShootOutBuilder.PenaltySpotZ, court.Z(MatchNames.BluePivot), 2);
     }
 }

@@ -59,12 +59,12 @@ public class InstantReplayTests
         court.Run(0.8f);
         Assert.True(court.Director.BasketSequenceRunning);
 
-        court.Host.Click(SceneNames.ReplayButton);
+        court.Host.Click(MatchNames.ReplayButton);
         var replay = court.Replay;
         Assert.True(replay.Playing);
         var before = court.State();
         Assert.Equal(1, replay.ClipCount);
-        Assert.Same(court.Scene.FindIncludingInactive(SceneNames.ReplayOverlay), court.Host.Runtime.Ui.DrawOnly);
+        Assert.Same(court.Scene.FindIncludingInactive(MatchNames.ReplayOverlay), court.Host.Runtime.Ui.DrawOnly);
         // it starts three seconds before the basket, where the ball was elsewhere
         Assert.True(ballTrack.HasDrawnPose);
         Assert.True(Vector3.Distance(ballTrack.DrawnPosition, ballTrack.Position) > 0.05f);
@@ -154,11 +154,11 @@ public class InstantReplayTests
 
         d.ReturnToMenu();
         court.Run(1f);
-        court.Host.Click(SceneNames.ReplayGalleryButton);
+        court.Host.Click(MatchNames.ReplayGalleryButton);
         Assert.True(d.Replays.ReplayGalleryOpen);
-        Assert.StartsWith("BASKET 6   RED", court.Scene.Find(SceneNames.ReplayGalleryRow + "1Label")!.GetComponent<Engine.UI.UiLabel>()!.Text);
+        Assert.StartsWith("BASKET 6   RED", court.Scene.Find(MatchNames.ReplayGalleryRow + "1Label")!.GetComponent<Engine.UI.UiLabel>()!.Text);
 
-        court.Host.Click(SceneNames.ReplayGalleryRow + "3");
+        court.Host.Click(MatchNames.ReplayGalleryRow + "3");
         Assert.True(court.Replay.Playing);
         court.Host.Key(Engine.Input.InputState.Back);
         Assert.False(court.Replay.Playing);

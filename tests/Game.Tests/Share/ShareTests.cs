@@ -78,7 +78,7 @@ public class ShareTests
     {
         using var pictures = new TempFolder();
         using var court = new ShareCourt(pictures.Path);
-        court.Host.Click(SceneNames.EndShareButton);
+        court.Host.Click(MatchNames.EndShareButton);
         court.WaitForShare();
 
         var file = Assert.Single(Directory.GetFiles(pictures.Path));

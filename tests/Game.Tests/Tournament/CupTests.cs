@@ -1,6 +1,7 @@
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Tournament;
 
@@ -85,10 +86,10 @@ public sealed class CupTests : IDisposable
         Assert.Equal(c.Main.Tournament.CountryCodes[2], c.Main.Tournament.CountryFlagRows[1].GetComponent<UiSprite>()!.SpriteName);
 
         c.Run(6.3f);
-        Assert.False(c.Shows(SceneNames.CupPrizeButton));
+        Assert.False(c.Shows(TournamentNames.CupPrizeButton));
         c.Run(0.6f);
-        Assert.True(c.Shows(SceneNames.CupPrizeButton));
-        c.Click(SceneNames.CupPrizeButton);
+        Assert.True(c.Shows(TournamentNames.CupPrizeButton));
+        c.Click(TournamentNames.CupPrizeButton);
         c.Run(1.5f);
         Assert.Equal(gold + int.Parse(reward, System.Globalization.CultureInfo.InvariantCulture), c.Gold);
         Assert.Equal(0, c.Key(StoredKeys.InTournament));

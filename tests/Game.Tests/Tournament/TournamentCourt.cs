@@ -48,7 +48,7 @@ internal sealed class TournamentCourt : HeadlessCourt
     /// <summary>The cup choice from the menu's button, then a cup.</summary>
     public void EnterCup(int cup)
     {
-        Click(SceneNames.TournamentButton);
+        Click(MenuNames.TournamentButton);
         Run(0.2f);
         Click("cup" + cup);
         Run(0.4f);
@@ -67,9 +67,9 @@ internal sealed class TournamentCourt : HeadlessCourt
     {
         Click(startButton);
         Run(0.4f);
-        Click(SceneNames.OnePlayerStartButton);
+        Click(OutfitNames.OnePlayerStartButton);
         Run(0.4f);
-        Click(SceneNames.MatchSettingsStartButton);
+        Click(OutfitNames.MatchSettingsStartButton);
         Run(0.5f);
         Assert.True(Main.OnePlayerMatch, "the tournament match should be on");
     }

@@ -1,6 +1,7 @@
 using TumbleHoops.Engine.Input;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
+using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Tests.Tournament;
 
@@ -15,21 +16,21 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Decide(userWins: false);
 
         Assert.Equal(0, c.Key(StoredKeys.SemiFinalWon));
         Assert.Contains("ilk macdan gg", c.Log);
         Assert.True(c.Main.Tournament.FixtureOpen);
-        Assert.False(c.Shows(SceneNames.EndPanel));
-        Assert.False(c.Shows(SceneNames.OnToFinalButton));
+        Assert.False(c.Shows(MatchNames.EndPanel));
+        Assert.False(c.Shows(TournamentNames.OnToFinalButton));
         Assert.Equal("20", c.Main.Tournament.SemiFinalLossAmountLabel!.Text);
         // no way back from the result but its claim
         c.Press(InputState.Back);
         Assert.True(c.Main.Tournament.FixtureOpen);
 
-        c.Click(SceneNames.SemiFinalLossRewardButton);
-        c.Click(SceneNames.SemiFinalLossRewardButton);
+        c.Click(TournamentNames.SemiFinalLossRewardButton);
+        c.Click(TournamentNames.SemiFinalLossRewardButton);
         c.Run(2.5f);
         Assert.Equal(420, c.Gold);
         Assert.False(c.Main.InMatch);
@@ -48,27 +49,27 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Decide(userWins: true);
-        c.Click(SceneNames.OnToFinalButton);
+        c.Click(TournamentNames.OnToFinalButton);
         c.Run(0.5f);
-        c.Click(SceneNames.OnePlayerStartButton);
+        c.Click(OutfitNames.OnePlayerStartButton);
         c.Run(0.4f);
-        c.Click(SceneNames.MatchSettingsStartButton);
+        c.Click(OutfitNames.MatchSettingsStartButton);
         c.Run(0.5f);
         c.Decide(userWins: false);
 
         Assert.Contains("ikinci mac gg", c.Log);
         Assert.Equal("100", c.Main.Tournament.FinalLossAmountLabel!.Text);
         Assert.Equal("100", c.Main.Tournament.RewardAmountLabel!.Text);
-        Assert.True(c.Shows(SceneNames.FinalLossRewardButton));
+        Assert.True(c.Shows(TournamentNames.FinalLossRewardButton));
         if (!afterMatchClaim) c.Run(7.1f);
-        c.Click(afterMatchClaim ? SceneNames.FinalLossRewardButton : SceneNames.CupPrizeButton);
+        c.Click(afterMatchClaim ? TournamentNames.FinalLossRewardButton : TournamentNames.CupPrizeButton);
         c.Run(2.5f);
 
         Assert.Equal(500, c.Gold);
         Assert.False(c.Main.InMatch);
-        Assert.True(c.Scene.Find(SceneNames.MainMenuPanel) != null);
+        Assert.True(c.Scene.Find(MatchNames.MainMenuPanel) != null);
         Assert.Equal(0, c.Key(StoredKeys.InTournament));
         Assert.Equal(0, c.Key(StoredKeys.AmateurCupWon));
     }
@@ -78,12 +79,12 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path);
         c.ToFixture();
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Decide(userWins: true);
         c.Run(2.6f);
-        Assert.True(c.Shows(SceneNames.PlayFinalButton));
+        Assert.True(c.Shows(TournamentNames.PlayFinalButton));
 
-        c.Click(SceneNames.PlayFinalButton);
+        c.Click(TournamentNames.PlayFinalButton);
         c.Run(0.5f);
         Assert.False(c.Main.MatchDecided);
         Assert.False(c.Main.Tournament.FixtureOpen);
@@ -97,11 +98,11 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Decide(userWins: false);
         c.Main.Tournament.SemiFinalLossAmountLabel!.Text = "20 gold";
 
-        c.Click(SceneNames.SemiFinalLossRewardButton);
+        c.Click(TournamentNames.SemiFinalLossRewardButton);
         c.Run(2.5f);
         Assert.Equal(400, c.Gold);
         Assert.Equal(1, c.Key(StoredKeys.InTournament));
@@ -126,7 +127,7 @@ public sealed class TournamentFlowTests : IDisposable
             Assert.Equal(900, c.Gold);
             c.Click("MEX");
             c.Run(1.2f);
-            c.PlayFrom(SceneNames.PlaySemiFinalButton);
+            c.PlayFrom(TournamentNames.PlaySemiFinalButton);
             c.Decide(userWins: true);
         }
         using (var c = new TournamentCourt(_folder.Path, gold: -1))
@@ -134,17 +135,17 @@ public sealed class TournamentFlowTests : IDisposable
             Assert.Equal(0, c.Key(StoredKeys.IsTournamentMatch));
             Assert.Equal(900, c.Gold);
             // only the running cup can be tapped
-            c.Click(SceneNames.TournamentButton);
+            c.Click(MenuNames.TournamentButton);
             c.Run(0.2f);
             Assert.False(c.Main.Tournament.SeniorCupButton!.GetComponent<Engine.UI.UiBoxCollider>()!.Enabled);
-            c.Click(SceneNames.AmateurCupButton);
+            c.Click(MenuNames.AmateurCupButton);
             Assert.Contains("sonradan girdin fikstur acildi", c.Log);
             Assert.Equal("MEX", c.Main.Tournament.CountryFlagRows[0].GetComponent<Engine.UI.UiSprite>()!.SpriteName);
             c.Run(2.3f);
-            Assert.False(c.Shows(SceneNames.PlayFinalButton));
+            Assert.False(c.Shows(TournamentNames.PlayFinalButton));
             c.Run(0.3f);
-            Assert.True(c.Shows(SceneNames.PlayFinalButton));
-            Assert.False(c.Shows(SceneNames.PlaySemiFinalButton));
+            Assert.True(c.Shows(TournamentNames.PlayFinalButton));
+            Assert.False(c.Shows(TournamentNames.PlaySemiFinalButton));
             Assert.Equal(900, c.Gold);
         }
     }
@@ -154,12 +155,12 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path, gold: 500);
         c.ToFixture();
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Press(InputState.Back);
         c.Run(0.5f);
         Assert.True(c.Main.Paused);
 
-        c.Click(SceneNames.PauseMenuButton);
+        c.Click(MatchNames.PauseMenuButton);
         Assert.True(c.Main.Tournament.LeaveTournamentQuestionOpen);
         Assert.Contains("turnuvada cıkılamaz", c.Log);
         Assert.True(c.Main.InMatch);
@@ -168,9 +169,9 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.True(c.Main.Paused, "the back key closed the question, not the pause");
         c.Run(0.4f);
 
-        c.Click(SceneNames.PauseMenuButton);
+        c.Click(MatchNames.PauseMenuButton);
         c.Run(0.4f);
-        c.Click(SceneNames.LeaveTournamentMatchButton);
+        c.Click(TournamentNames.LeaveTournamentMatchButton);
         c.Run(0.5f);
         Assert.False(c.Main.InMatch);
         Assert.Equal(1, c.Key(StoredKeys.InTournament));
@@ -179,7 +180,7 @@ public sealed class TournamentFlowTests : IDisposable
         c.EnterCup(1);
         Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal("25", c.Main.Tournament.RewardAmountLabel!.Text);
-        Assert.True(c.Scene.Find(SceneNames.FixtureResult + "Out") != null);
+        Assert.True(c.Scene.Find(TournamentNames.FixtureResult + "Out") != null);
     }
 
     [Theory]
@@ -189,14 +190,14 @@ public sealed class TournamentFlowTests : IDisposable
     {
         using var c = new TournamentCourt(_folder.Path);
         c.ToFixture();
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         Assert.True(c.Basket(blue: true));
         c.Run(5.1f);
         if (from == "pause panel")
         {
             c.Press(InputState.Back);
             c.Run(0.5f);
-            c.Click(SceneNames.PauseRestartButton);
+            c.Click(MatchNames.PauseRestartButton);
         }
         else c.Main.RematchFromEndPanel();
 
@@ -222,7 +223,7 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.Contains("amateurNeedClose", c.Log);
         Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);
-        c.Click(SceneNames.AmateurCupButton);
+        c.Click(MenuNames.AmateurCupButton);
         c.Run(0.4f);
         c.Press(InputState.Back);
         Assert.Contains("chooseCountryClose", c.Log);
@@ -239,7 +240,7 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);
-        Assert.False(c.Shows(SceneNames.FixturePanel));
+        Assert.False(c.Shows(TournamentNames.FixturePanel));
 
         c.Press(InputState.Back);
         Assert.False(c.Main.TournamentChoiceOpen);
@@ -253,14 +254,14 @@ public sealed class TournamentFlowTests : IDisposable
         c.Main.Tournament.CloseCountryPicker();
         c.Main.Tournament.EnterAmateurCup();
         c.Run(0.5f);
-        Assert.True(c.Shows(SceneNames.CountryPickerPanel));
+        Assert.True(c.Shows(TournamentNames.CountryPickerPanel));
 
         c.Click("USA");
         c.Run(0.5f);
         c.Main.Tournament.BackFromFixture();
         c.Main.Tournament.EnterAmateurCup();
         c.Run(0.5f);
-        Assert.True(c.Shows(SceneNames.FixturePanel));
+        Assert.True(c.Shows(TournamentNames.FixturePanel));
         Assert.True(c.Main.Tournament.FixtureOpen);
     }
 
@@ -268,17 +269,17 @@ public sealed class TournamentFlowTests : IDisposable
     public void The_cpu_plays_in_the_opponent_countrys_jersey_unless_the_user_wears_it()
     {
         using var c = new TournamentCourt(_folder.Path);
-        var outfits = c.Scene.FindIncludingInactive(SceneNames.DirectorObject)!.GetComponent<Game.Menus.OutfitScreen>()!;
+        var outfits = c.Scene.FindIncludingInactive(OutfitNames.DirectorObject)!.GetComponent<Game.Menus.OutfitScreen>()!;
         c.ToFixture();
         string opponent = c.Main.Tournament.CountryCodes[c.Key(StoredKeys.SemiFinalOpponentCountryIndex)];
         int jersey = CourtSceneBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
-        Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedPivot));
-        Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(SceneNames.RedGuard));
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
+        Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(MatchNames.RedPivot));
+        Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(MatchNames.RedGuard));
 
         // the same jersey on the user's pivot: red keeps its own base jersey
         StoredKeys.BluePivotJersey.Set(c.Store, jersey);
         outfits.DressCpuTeamInCountryJersey();
-        Assert.Equal(outfits.RedBaseJersey, c.Wearing(SceneNames.RedPivot));
+        Assert.Equal(outfits.RedBaseJersey, c.Wearing(MatchNames.RedPivot));
     }
 }

@@ -17,27 +17,27 @@ public sealed class TournamentPathTests : IDisposable
         Assert.Equal(900, c.Gold);
         Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal("BRA", StoredKeys.TournamentCountry.Get(c.Store));
-        Assert.True(c.Shows(SceneNames.PlaySemiFinalButton));
+        Assert.True(c.Shows(TournamentNames.PlaySemiFinalButton));
 
-        c.PlayFrom(SceneNames.PlaySemiFinalButton);
+        c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         Assert.Equal(1, c.Key(StoredKeys.TournamentStage));
         c.Decide(userWins: true);
 
         // the fixture over the court, the user's flag through to the final, no end panel
-        Assert.False(c.Shows(SceneNames.EndPanel));
+        Assert.False(c.Shows(MatchNames.EndPanel));
         Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal(1, c.Key(StoredKeys.SemiFinalWon));
-        Assert.True(c.Shows(SceneNames.OnToFinalButton));
-        Assert.True(c.Shows(SceneNames.AfterMatchMenuButton));
+        Assert.True(c.Shows(TournamentNames.OnToFinalButton));
+        Assert.True(c.Shows(TournamentNames.AfterMatchMenuButton));
         Assert.Equal(900, c.Gold);
 
-        c.Click(SceneNames.OnToFinalButton);
+        c.Click(TournamentNames.OnToFinalButton);
         c.Run(0.5f);
         Assert.False(c.Main.Tournament.FixtureOpen);
         Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
-        c.Click(SceneNames.OnePlayerStartButton);
+        c.Click(OutfitNames.OnePlayerStartButton);
         c.Run(0.4f);
-        c.Click(SceneNames.MatchSettingsStartButton);
+        c.Click(OutfitNames.MatchSettingsStartButton);
         c.Run(0.5f);
         Assert.Equal(2, c.Key(StoredKeys.TournamentStage));
         c.Decide(userWins: true);
@@ -46,12 +46,12 @@ public sealed class TournamentPathTests : IDisposable
         Assert.Equal(1, c.Key(StoredKeys.AmateurCupWon));
         Assert.Equal("250", c.Main.Tournament.RewardAmountLabel!.Text);
         Assert.Contains("1 - 250", c.Log);
-        Assert.False(c.Shows(SceneNames.CupPrizeButton));
+        Assert.False(c.Shows(TournamentNames.CupPrizeButton));
         c.Run(7.1f);
-        Assert.True(c.Shows(SceneNames.CupPrizeButton));
+        Assert.True(c.Shows(TournamentNames.CupPrizeButton));
 
-        c.Click(SceneNames.CupPrizeButton);
-        c.Click(SceneNames.CupPrizeButton);
+        c.Click(TournamentNames.CupPrizeButton);
+        c.Click(TournamentNames.CupPrizeButton);
         c.Run(2.5f);
         Assert.Equal(1150, c.Gold);
         Assert.False(c.Main.InMatch);

@@ -5,7 +5,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Court.Controls;
 
 /// <summary>
-/// Keys and gamepad buttons that hold the on-screen kick buttons, on <see cref="SceneNames.ControlButtonsPanel"/>.
+/// Keys and gamepad buttons that hold the on-screen kick buttons, on <see cref="MatchNames.ControlButtonsPanel"/>.
 /// A key going down presses its button through the UI, exactly as a touch would, and going up
 /// releases it; a button held by several keys (or a key and a finger) presses once, on the
 /// first, and releases when the last lets go. A key held down never presses again, and a

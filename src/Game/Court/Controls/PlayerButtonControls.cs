@@ -5,7 +5,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Court.Controls;
 
 /// <summary>
-/// The kick buttons' handlers on <see cref="SceneNames.ControlButtonsPanel"/>: each press calls KickHold on its
+/// The kick buttons' handlers on <see cref="MatchNames.ControlButtonsPanel"/>: each press calls KickHold on its
 /// players (pivot first), each release KickRelease on the same players. Presses are guarded
 /// (local buttons by the online flag, online buttons by live play); releases always act, so
 /// no leg is ever left out.
@@ -32,10 +32,10 @@ public sealed class PlayerButtonControls : Behaviour
         return cache;
     }
 
-    private PlayerBody? BluePivot => Player(ref _bluePivot, SceneNames.BluePivot);
-    private PlayerBody? BlueGuard => Player(ref _blueGuard, SceneNames.BlueGuard);
-    private PlayerBody? RedPivot => Player(ref _redPivot, SceneNames.RedPivot);
-    private PlayerBody? RedGuard => Player(ref _redGuard, SceneNames.RedGuard);
+    private PlayerBody? BluePivot => Player(ref _bluePivot, MatchNames.BluePivot);
+    private PlayerBody? BlueGuard => Player(ref _blueGuard, MatchNames.BlueGuard);
+    private PlayerBody? RedPivot => Player(ref _redPivot, MatchNames.RedPivot);
+    private PlayerBody? RedGuard => Player(ref _redGuard, MatchNames.RedGuard);
 
     /// <summary>Local buttons: always outside online play; online only while play is live and the match not over.</summary>
     private bool LocalPressAllowed()

@@ -8,7 +8,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Court.Cpu;
 
 /// <summary>
-/// The CPU team on <see cref="SceneNames.PluginsObject"/>: two brains that press the same one-button handlers a person
+/// The CPU team on <see cref="CourtNames.PluginsObject"/>: two brains that press the same one-button handlers a person
 /// uses. Brain 1 plays whenever the director's CPU mode is on and drives the CPU side (red
 /// offline, the side of "currentSide" online). Brain 2 (trailing underscores) plays only in a
 /// CPU-against-CPU match and drives the blue pair as brain 1's mirror, so both teams play by
@@ -118,10 +118,10 @@ public sealed partial class CpuBrain : Behaviour
         _redRetap.ForceReady();
         _blueRetap.ForceReady();
         TapsAllowed = true;
-        BlueGuard = Scene.Find(SceneNames.BlueGuard);
-        BluePivot = Scene.Find(SceneNames.BluePivot);
-        RedGuard = Scene.Find(SceneNames.RedGuard);
-        RedPivot = Scene.Find(SceneNames.RedPivot);
+        BlueGuard = Scene.Find(MatchNames.BlueGuard);
+        BluePivot = Scene.Find(MatchNames.BluePivot);
+        RedGuard = Scene.Find(MatchNames.RedGuard);
+        RedPivot = Scene.Find(MatchNames.RedPivot);
         Director = Scene.Director();
         _buttons = Scene.ControlPanel();
         RedOnHold = true;
@@ -173,7 +173,7 @@ public sealed partial class CpuBrain : Behaviour
     // the ball by name, kept while it lives: the scene scan runs again only once it has gone
     private Transform? FindBall()
     {
-        if (_ballObject == null || _ballObject.IsDestroyed || !_ballObject.ActiveInHierarchy) _ballObject = Scene.Find(SceneNames.Ball);
+        if (_ballObject == null || _ballObject.IsDestroyed || !_ballObject.ActiveInHierarchy) _ballObject = Scene.Find(CourtNames.Ball);
         return _ballObject?.Transform;
     }
 

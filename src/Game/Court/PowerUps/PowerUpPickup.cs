@@ -9,7 +9,7 @@ namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
 /// On each pick-up: when the ball flies into its trigger while power-ups are on, the pick-up
-/// pops, hands its effect to the spawner on <see cref="SceneNames.Ball"/> and is removed. A pick-up whose
+/// pops, hands its effect to the spawner on <see cref="CourtNames.Ball"/> and is removed. A pick-up whose
 /// colour word or name matches no effect stays where it is.
 /// </summary>
 public sealed class PowerUpPickup : Behaviour
@@ -38,7 +38,7 @@ public sealed class PowerUpPickup : Behaviour
         if (_spawner == null || _director == null) FindPartners();
         var u = _spawner;
         var m = _director;
-        if (u == null || m == null || !m.PowerUpsOn || other.GameObject.Name != SceneNames.Ball) return;
+        if (u == null || m == null || !m.PowerUpsOn || other.GameObject.Name != CourtNames.Ball) return;
 
         Log.Debug("Ball triggered to powerup.");
         _sound?.PlayPopTake();
@@ -64,33 +64,33 @@ public sealed class PowerUpPickup : Behaviour
             case "yellow":
                 switch (Name)
                 {
-                    case SceneNames.YellowBallBiggerPowerUp: u.MakeBallBigger(); return true;
-                    case SceneNames.YellowBallSmallerPowerUp: u.MakeBallSmaller(); return true;
+                    case CourtNames.YellowBallBiggerPowerUp: u.MakeBallBigger(); return true;
+                    case CourtNames.YellowBallSmallerPowerUp: u.MakeBallSmaller(); return true;
                 }
                 return false;
             case "green":
                 switch (Name)
                 {
-                    case SceneNames.GreenOwnHeadsBiggerPowerUp: u.MakeHeadsBigger(lastTeam); return true;
-                    case SceneNames.GreenOpponentHeadsSmallerPowerUp: u.MakeHeadsSmaller(otherTeam); return true;
-                    case SceneNames.GreenJumpHigherPowerUp: u.MakeJumpsHigher(lastTeam); return true;
-                    case SceneNames.GreenFreezeOpponentsPowerUp: u.FreezeTeam(otherTeam); return true;
+                    case CourtNames.GreenOwnHeadsBiggerPowerUp: u.MakeHeadsBigger(lastTeam); return true;
+                    case CourtNames.GreenOpponentHeadsSmallerPowerUp: u.MakeHeadsSmaller(otherTeam); return true;
+                    case CourtNames.GreenJumpHigherPowerUp: u.MakeJumpsHigher(lastTeam); return true;
+                    case CourtNames.GreenFreezeOpponentsPowerUp: u.FreezeTeam(otherTeam); return true;
                     case "GREENpowerupBasketSmaller":
-                    case SceneNames.GreenOwnHoopSmallerPowerUp: u.MakeHoopSmaller(lastTeam); return true;
-                    case SceneNames.GreenOpponentHoopBiggerPowerUp: u.MakeHoopBigger(otherTeam); return true;
+                    case CourtNames.GreenOwnHoopSmallerPowerUp: u.MakeHoopSmaller(lastTeam); return true;
+                    case CourtNames.GreenOpponentHoopBiggerPowerUp: u.MakeHoopBigger(otherTeam); return true;
                 }
                 return false;
             case "red":
                 switch (Name)
                 {
                     // bigger heads for the other side, as the name says: every red pick-up works against L
-                    case SceneNames.RedOpponentHeadsBiggerPowerUp: u.MakeHeadsBigger(otherTeam); return true;
-                    case SceneNames.RedOwnHeadsSmallerPowerUp: u.MakeHeadsSmaller(lastTeam); return true;
-                    case SceneNames.RedJumpLowerPowerUp: u.MakeJumpsLower(lastTeam); return true;
-                    case SceneNames.RedFreezeOwnTeamPowerUp: u.FreezeTeam(lastTeam); return true;
+                    case CourtNames.RedOpponentHeadsBiggerPowerUp: u.MakeHeadsBigger(otherTeam); return true;
+                    case CourtNames.RedOwnHeadsSmallerPowerUp: u.MakeHeadsSmaller(lastTeam); return true;
+                    case CourtNames.RedJumpLowerPowerUp: u.MakeJumpsLower(lastTeam); return true;
+                    case CourtNames.RedFreezeOwnTeamPowerUp: u.FreezeTeam(lastTeam); return true;
                     case "REDpowerupBasketBigger":
-                    case SceneNames.RedOwnHoopBiggerPowerUp: u.MakeHoopBigger(lastTeam); return true;
-                    case SceneNames.RedOpponentHoopSmallerPowerUp: u.MakeHoopSmaller(otherTeam); return true;
+                    case CourtNames.RedOwnHoopBiggerPowerUp: u.MakeHoopBigger(lastTeam); return true;
+                    case CourtNames.RedOpponentHoopSmallerPowerUp: u.MakeHoopSmaller(otherTeam); return true;
                 }
                 return false;
         }

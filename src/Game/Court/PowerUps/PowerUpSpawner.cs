@@ -8,7 +8,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Court.PowerUps;
 
 /// <summary>
-/// The power-up spawner and its effects, on <see cref="SceneNames.Ball"/>. While a match runs with power-ups
+/// The power-up spawner and its effects, on <see cref="CourtNames.Ball"/>. While a match runs with power-ups
 /// on, a pick-up appears over the court every few seconds; the ball takes it and the effect
 /// goes to the team that touched the ball last (<see cref="LastTouchedBy"/>) or to its opponent.
 /// Every effect undoes itself after a fixed time; <see cref="ResetEffects"/> undoes all but the
@@ -104,12 +104,12 @@ public sealed partial class PowerUpSpawner : Behaviour
     {
         _director = Scene.Director();
         _sound = Scene.SoundEffects();
-        _pivots[1] = Scene.Player(SceneNames.BluePivot);
-        _guards[1] = Scene.Player(SceneNames.BlueGuard);
-        _pivots[0] = Scene.Player(SceneNames.RedPivot);
-        _guards[0] = Scene.Player(SceneNames.RedGuard);
-        FindHoop(1, SceneNames.BlueHoop);
-        FindHoop(0, SceneNames.RedHoop);
+        _pivots[1] = Scene.Player(MatchNames.BluePivot);
+        _guards[1] = Scene.Player(MatchNames.BlueGuard);
+        _pivots[0] = Scene.Player(MatchNames.RedPivot);
+        _guards[0] = Scene.Player(MatchNames.RedGuard);
+        FindHoop(1, CourtNames.BlueHoop);
+        FindHoop(0, CourtNames.RedHoop);
         if (_director == null) Log.Warning("powerUps_: no director on MainObj; pick-ups are never taken");
         for (int t = 0; t < 2; t++)
             if (_pivots[t] == null || _guards[t] == null)

@@ -8,7 +8,7 @@ using TumbleHoops.Engine.Scene;
 namespace TumbleHoops.Game.Match.Replay;
 
 /// <summary>
-/// The instant replay, on <see cref="Scenes.SceneNames.InstantReplay"/>. Every frame it records the
+/// The instant replay, on <see cref="Scenes.MatchNames.InstantReplay"/>. Every frame it records the
 /// pose of each tracked body (the ball first), the score and the camera into a ring of the last
 /// six seconds; a basket cuts the seconds around it into one of five clips. Playing a clip holds
 /// the game (nothing of the match moves) and draws the court at the recorded poses at half

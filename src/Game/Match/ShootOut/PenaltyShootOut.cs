@@ -8,7 +8,7 @@ using TumbleHoops.Game.Scenes;
 namespace TumbleHoops.Game.Match.ShootOut;
 
 /// <summary>
-/// The penalty mode's shoot-out, on <see cref="SceneNames.PenaltyShootOut"/>. Each kick puts the
+/// The penalty mode's shoot-out, on <see cref="CourtNames.PenaltyShootOut"/>. Each kick puts the
 /// shooting team's pivot on the penalty spot before the other team's hoop with the ball dropped
 /// in front of it, and the defending guard under that hoop; the two others wait at the far end.
 /// A kick lasts until the ball goes in, leaves, comes to rest or its time runs out; everything

@@ -1,0 +1,105 @@
+namespace TumbleHoops.Game.Scenes;
+
+/// <summary>
+/// The scene-object names of the match on screen: the scoreboard, the director's banners and panels, pause, quit, replay and share. Behaviours still find
+/// each other by name at their start; a rename here then fails to compile instead of logging
+/// a missing object at run time.
+/// </summary>
+public static class MatchNames
+{
+    public const string OutBannerPanel = "AutPanel";
+    public const string OutBanner = "autSprite";
+    public const string BlueChip = "BlueChip";
+    public const string BluePivot = "BluePlayer1";
+    public const string BlueGuard = "BluePlayer2";
+    public const string BlueScoreLabel = "BlueScoreLabel";
+    public const string BlueTeamLabel = "BlueTeamLabel";
+    public const string BlueWinsBanner = "BlueWins";
+    public const string CameraButton = "cameraButton";
+    public const string ControlButtonsPanel = "ControlButtonsPanel";
+    public const string CpuVsCpuLayout = "cpuvscpuModeButtons";
+    public const string EffectsToggleRow = "effectsToggleRow";
+    public const string EffectsToggleMark = "effectsToggleSprite";
+    public const string EndBlueScore = "EndBlueScore";
+    public const string EndCard = "EndGameCard";
+    public const string EndOutcomeLabel = "endGameOutcomeLabel";
+    public const string EndPanel = "EndGamePanel";
+    public const string EndlessToggleMark = "endlessToggleSprite";
+    public const string EndRedScore = "EndRedScore";
+    public const string EndScoreDash = "EndScoreDash";
+    public const string ReplayGalleryCard = "EveryplayGalleryCard";
+    public const string ReplayGalleryBackButton = "everyplayGalleryCloseButton";
+    public const string ReplayGalleryEmpty = "EveryplayGalleryEmpty";
+    public const string ReplayGalleryPanel = "EveryplayGalleryPanel";
+    public const string ReplayGalleryRow = "everyplayGalleryRow";
+    public const string ReplayGalleryTitle = "EveryplayGalleryTitle";
+    public const string ReplayGalleryButton = "everyplayOpenButton";
+    public const string ReplayButtonPanel = "everyplayPanel";
+    public const string EndShareButton = "fbShareButtonEndGame";
+    public const string FinalScoreCaption = "FinalScoreCaption";
+    public const string NoConnectionCloseButton = "firstnetworkErrorPanelClose";
+    public const string BasketBannerPanel = "GoalPanel";
+    public const string BasketBanner = "goalSprite";
+    public const string InGameButtons = "InGameButtons";
+    public const string PausePanel = "InGamePanel";
+    public const string InstantReplay = "InstantReplay";
+    public const string MainMenuPanel = "MainMenuButtonsPanel";
+    public const string PauseMenuButton = "menuButton";
+    public const string EndMenuButton = "menuButtonEndGame";
+    public const string OnlineEndOutcomeShadow = "MpEndStatusText_S";
+    public const string OnlineBlueOneButtonLayout = "multiplayer_BlueoneButtonMode";
+    public const string OnlineBlueTwoButtonsLayout = "multiplayer_BluetwoButtonsMode";
+    public const string OnlineRedOneButtonLayout = "multiplayer_RedoneButtonMode";
+    public const string OnlineRedTwoButtonsLayout = "multiplayer_RedtwoButtonsMode";
+    public const string MusicToggleRow = "musicToggleRow";
+    public const string MusicToggleMark = "musicToggleSprite";
+    public const string ConnectionLostRestartButton = "networkErrorPanelClose";
+    public const string OnePlayerOneButtonLayout = "onePlayer_oneButtonMode";
+    public const string OnePlayerTwoButtonsLayout = "onePlayer_twoButtonsMode";
+    public const string PauseButton = "pauseButton";
+    public const string PauseCard = "PauseCard";
+    public const string PauseHint = "PauseHint";
+    public const string PauseSettingsButton = "pauseSettingsButton";
+    public const string PauseTitle = "PauseTitle";
+    public const string PenaltyOneButtonLayout = "penaltyMode_oneButtonMode";
+    public const string BluePlayerInfo = "playerinfo_Blue";
+    public const string RedPlayerInfo = "playerinfo_Red";
+    public const string QuitCancelButton = "quitCancelButton";
+    public const string QuitCard = "QuitCard";
+    public const string QuitNowButton = "quitNowButton";
+    public const string QuitPanel = "quitPanel";
+    public const string QuitCountdown = "quittimercounter";
+    public const string QuitTitle = "QuitTitle";
+    public const string RedChip = "RedChip";
+    public const string RedPivot = "RedPlayer1";
+    public const string RedGuard = "RedPlayer2";
+    public const string RedScoreLabel = "RedScoreLabel";
+    public const string RedTeamLabel = "RedTeamLabel";
+    public const string RedWinsBanner = "RedWins";
+    public const string PauseRestartButton = "rematchButton";
+    public const string EndRematchButton = "rematchButtonEndGame";
+    public const string ReplayAngleLabel = "ReplayAngleLabel";
+    public const string ReplayButton = "replayButton";
+    public const string ReplayCamera = "ReplayCamera";
+    public const string ReplayMark = "ReplayMark";
+    public const string ReplayOverlay = "ReplayOverlay";
+    public const string ReplayScoreLabel = "ReplayScoreLabel";
+    public const string ReplaySkipHint = "ReplaySkipHint";
+    public const string ReplaysToggleRow = "replaysToggleRow";
+    public const string ReplaysToggleMark = "replaysToggleSprite";
+    public const string ResumeButton = "resumeButton";
+    public const string EndSaveReplayButton = "saveReplayButtonEndGame";
+    public const string Scoreboard = "Scoreboard";
+    public const string ScoreDash = "ScoreDash";
+    public const string ServerErrorCloseButton = "ServerErrorOccurredClose";
+    public const string SettingsCard = "SettingsCard";
+    public const string SettingsCloseButton = "settingsCloseButton";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string SettingsTitle = "SettingsTitle";
+    public const string ShareStatusLabel = "shareStatusLabel";
+    public const string TwoButtonsToggleRow = "twoButtonsToggleRow";
+    public const string TwoButtonsToggleMark = "twoButtonsToggleSprite";
+    public const string TwoPlayersOneButtonLayout = "twoPlayers_oneButtonMode";
+    public const string TwoPlayersTwoButtonsLayout = "twoPlayers_TwoButtonsMode";
+    public const string UiRoot = "UI Root";
+}
