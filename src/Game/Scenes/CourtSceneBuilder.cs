@@ -51,7 +51,7 @@ public static class CourtSceneBuilder
         ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
-        BuildKickHintArrows(scene, director, players);
+        MainMenuBuilder.BuildKickHintArrows(scene, director, players);
     }
 
     /// <summary>

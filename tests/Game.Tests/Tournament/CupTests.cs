@@ -78,7 +78,7 @@ public sealed class CupTests : IDisposable
         Assert.True(c.Main.Tournament.FixtureOpen);
         Assert.Equal(gold, c.Gold);
         Assert.Equal(reward, c.Main.Tournament.RewardAmountLabel!.Text);
-        var table = CourtSceneBuilder.TournamentCups[cup - 1];
+        var table = TournamentBuilder.TournamentCups[cup - 1];
         Assert.Equal(table.ChampionPrize, c.Main.Tournament.ChampionPrizeLabel!.Text);
         Assert.Equal(table.RunnerUpPrize, c.Main.Tournament.RunnerUpPrizeLabel!.Text);
         Assert.Equal(opened, $"{c.Key(StoredKeys.AmateurCupWon)},{c.Key(StoredKeys.SeniorCupWon)}");

@@ -272,7 +272,7 @@ public sealed class TournamentFlowTests : IDisposable
         var outfits = c.Scene.FindIncludingInactive(OutfitNames.DirectorObject)!.GetComponent<Game.Menus.OutfitScreen>()!;
         c.ToFixture();
         string opponent = c.Main.Tournament.CountryCodes[c.Key(StoredKeys.SemiFinalOpponentCountryIndex)];
-        int jersey = CourtSceneBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
+        int jersey = TournamentBuilder.TournamentCountries.Single(x => x.Code == opponent).Jersey;
         c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(MatchNames.RedPivot));
         Assert.Equal(outfits.RedJerseys[jersey], c.Wearing(MatchNames.RedGuard));

@@ -146,7 +146,7 @@ public static class MainMenuBuilder
         plate.SpriteName = "panel_dark";
         plate.Width = GoldPlateWidth;
         plate.Height = 56f;
-        var coin = Child(scene, name + SharedNames.Coin, bar.Transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + PartNames.Coin, bar.Transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 44f;
         // read on from the coin, up to the plus or, where there is none, the plate's edge

@@ -23,8 +23,8 @@ public static class MatchSettingsBuilder
         p.Alpha = 0f;
         panel.Transform.LocalPosition = MatchSettingsScreen.MatchSettingsRest;
         outfits.MatchSettings.Panel = panel;
-        outfits.EaseCurveIn = DirectorSlideInCurve();
-        outfits.EaseCurveOut = DirectorSlideOutCurve();
+        outfits.EaseCurveIn = DirectorBuilder.DirectorSlideInCurve();
+        outfits.EaseCurveOut = DirectorBuilder.DirectorSlideOutCurve();
 
         // the dim covers the whole screen wherever the card rests
         var dim = Child(scene, OutfitNames.MatchSettingsDim, panel.Transform, -MatchSettingsScreen.MatchSettingsRest);

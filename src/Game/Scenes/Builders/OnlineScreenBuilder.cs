@@ -236,7 +236,7 @@ public static class OnlineScreenBuilder
     {
         var panel = OnlineScreen(scene, root, OnlineNames.FullLeaderboardPanel, OnlineMenuDepth + 1, 1000f, 660f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, OnlineNames.FullLeaderboardPanel + SharedNames.Title, new Vector3(0f, 290f, 0f), "LEADERBOARD", 40f, 600f);
+        OnlineLabel(scene, t, OnlineNames.FullLeaderboardPanel + PartNames.Title, new Vector3(0f, 290f, 0f), "LEADERBOARD", 40f, 600f);
         client.Profile.FullBoardPageLabel = OnlineLabel(scene, t, OnlineNames.FullLeaderboardPage, new Vector3(0f, 248f, 0f), "", 26f, 400f);
         float[] columns = [-400f, -120f, 170f, 290f, 400f];
         string[] heads = ["RANK", "NAME", "POINTS", "WIN", "LOSS"];
@@ -270,7 +270,7 @@ public static class OnlineScreenBuilder
     {
         var panel = OnlineScreen(scene, root, OnlineNames.RoomsPanel, OnlineMenuDepth, 1060f, 520f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, OnlineNames.RoomsPanel + SharedNames.Title, new Vector3(0f, 210f, 0f), "CHOOSE A ROOM", 44f, 600f);
+        OnlineLabel(scene, t, OnlineNames.RoomsPanel + PartNames.Title, new Vector3(0f, 210f, 0f), "CHOOSE A ROOM", 44f, 600f);
         GoldBar(scene, t, OnlineNames.RoomsGoldBar, goldLabels, null);
         string[] buttons = [OnlineNames.Room1Button, OnlineNames.Room2Button, OnlineNames.Room3Button];
         Action[] enter = [client.Search.EnterRoom1, client.Search.EnterRoom2, client.Search.EnterRoom3];
@@ -354,7 +354,7 @@ public static class OnlineScreenBuilder
     {
         var panel = OnlineScreen(scene, root, OnlineNames.LeaveOnlineMatchPanel, OnlineQuestionDepth, 640f, 320f);
         var t = panel.Transform;
-        OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + SharedNames.Title, new Vector3(0f, 96f, 0f), "LEAVE THE MATCH?", 40f, 600f);
+        OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + PartNames.Title, new Vector3(0f, 96f, 0f), "LEAVE THE MATCH?", 40f, 600f);
         OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + "Text", new Vector3(0f, 40f, 0f), "A match you leave counts as lost.", 24f, 600f, OnlineCaption);
         OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchYesButton, "orangeButton", new Vector3(-130f, -70f, 0f), 220f, 68f, "LEAVE", director.Online.LeaveOnlineMatch);
         OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON", director.Online.HideLeaveOnlineMatch);

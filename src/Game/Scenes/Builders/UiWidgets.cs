@@ -69,7 +69,7 @@ public static class UiWidgets
     private const float GoldPlateWidth = 230f;
 
     // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - MatchDirector.CoinEnd;
+    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - Wallet.CoinEnd;
 
     // the display's coin, where the reward coins land
     private const float GoldCoinX = -86f;
@@ -151,7 +151,7 @@ public static class UiWidgets
         var coins = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
-            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform, MatchDirector.CoinStart);
+            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform, Wallet.CoinStart);
             coin.Transform.LocalScale = Vector3.Zero;
             var s = coin.AddComponent<UiSprite>();
             s.SpriteName = "gold1";
