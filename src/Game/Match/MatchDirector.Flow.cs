@@ -155,13 +155,6 @@ public sealed partial class MatchDirector
         if (_controlPanelWidget != null) _controlPanelWidget.Interactable = playing;
     }
 
-    // focus the named button once its panel has faded in far enough to take presses
-    internal void FocusNamed(string objectName)
-    {
-        var control = Scene.Find(objectName)?.GetComponent<UiControl>();
-        if (control != null) Runtime.Ui.FocusWhenReady(control);
-    }
-
     /// <summary>The back key is handled again.</summary>
     public void EnableBackKey() => BackKeyEnabled = true;
 

@@ -30,7 +30,7 @@ public sealed partial class MatchDirector
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
             Interstitials()?.ShowInterstitial();
         }
-        FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         HideInMatchWidgets();
         HideAllControlLayouts();
         ResetForMenu();
@@ -41,11 +41,11 @@ public sealed partial class MatchDirector
     {
         PausePanel?.SetActive(true);
         Time.TimeScale = NormalTimeScale;
-        FadeNamed(SceneNames.PausePanel, 0f, 0.35f);
+        NamedUi.FadeNamed(SceneNames.PausePanel, 0f, 0.35f);
         ShowInGameButtons();
-        SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
     }
 
     /// <summary>
@@ -69,8 +69,8 @@ public sealed partial class MatchDirector
         ClearMatchKindKeys();
 
         ClearScores();
-        SetLabelNamed(SceneNames.RedPlayerInfo, "");
-        SetLabelNamed(SceneNames.BluePlayerInfo, "");
+        NamedUi.SetLabelNamed(SceneNames.RedPlayerInfo, "");
+        NamedUi.SetLabelNamed(SceneNames.BluePlayerInfo, "");
 
         // the last search's opponents are forgotten
         OnlineRootPanel?.SetActive(true);

@@ -22,7 +22,7 @@ public sealed partial class MatchDirector
         Scene.FindIncludingInactive(Scenes.SceneNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
         Wallet.RefreshGoldLabels();
         Menu()?.OpenDailyRewardCard();
-        FocusNamed(Scenes.SceneNames.DailyRewardClaimButton);
+        NamedUi.FocusNamed(Scenes.SceneNames.DailyRewardClaimButton);
     }
 
     public void CloseDailyReward()

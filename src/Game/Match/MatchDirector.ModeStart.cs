@@ -20,7 +20,7 @@ public sealed partial class MatchDirector
             case GameMode.OnePlayer:
                 if (StoredKeys.IsTournamentMatch.Get(Store) == 1) Settings.EndlessOffForFixedMatch();
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 if (OneButtonControls) ShowOnePlayerOneButtonLayout();
                 else ShowOnePlayerTwoButtonsLayout();
                 OnePlayerMatch = true;
@@ -35,7 +35,7 @@ public sealed partial class MatchDirector
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 if (side == 0)
                 {
                     if (OneButtonControls) ShowOnlineRedOneButtonLayout();
@@ -52,7 +52,7 @@ public sealed partial class MatchDirector
 
             case GameMode.TwoPlayers:
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 if (OneButtonControls) ShowTwoPlayersOneButtonLayout();
                 else ShowTwoPlayersTwoButtonsLayout();
                 TwoPlayerMatch = true;
@@ -63,7 +63,7 @@ public sealed partial class MatchDirector
 
             case GameMode.CpuVsCpu:
                 Interstitials()?.PrepareInterstitial();
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 ShowCpuVsCpuLayout();
                 TwoPlayerMatch = OnePlayerMatch = PenaltyMatch = false;
                 CpuVsCpuMatch = true;
@@ -72,7 +72,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.Penalty:
-                FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
                 ShowPenaltyLayout();
                 PenaltyMatch = true;
                 OnePlayerMatch = false;

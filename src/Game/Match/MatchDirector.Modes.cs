@@ -154,6 +154,6 @@ public sealed partial class MatchDirector
     {
         if (index >= ControlLayouts.Length || ControlLayouts[index] == null) return;
         ControlLayouts[index].SetActive(true);
-        FadeNamed(ControlPanelNames[index], alpha, LayoutFade);
+        NamedUi.FadeNamed(ControlPanelNames[index], alpha, LayoutFade);
     }
 }

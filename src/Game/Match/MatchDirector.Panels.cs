@@ -1,7 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
@@ -73,13 +72,13 @@ public sealed partial class MatchDirector
         if (path is 0 or 1)
         {
             string nick = StoredKeys.UserNickname.Get(Store);
-            SetLabelNamed(SceneNames.RedPlayerInfo, "CPU");
-            SetLabelNamed(SceneNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
+            NamedUi.SetLabelNamed(SceneNames.RedPlayerInfo, "CPU");
+            NamedUi.SetLabelNamed(SceneNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
         }
         else if (path is 2 or 3)
         {
-            SetLabelNamed(SceneNames.RedPlayerInfo, "");
-            SetLabelNamed(SceneNames.BluePlayerInfo, "");
+            NamedUi.SetLabelNamed(SceneNames.RedPlayerInfo, "");
+            NamedUi.SetLabelNamed(SceneNames.BluePlayerInfo, "");
         }
         else return;
         MainMenuPanel?.SetActive(true);
@@ -143,27 +142,27 @@ public sealed partial class MatchDirector
     private void ShowWinner(bool blue)
     {
         EndPanel?.SetActive(true);
-        FadeNamed(SceneNames.EndPanel, 1f, 0.7f);
-        SlideNamed(blue ? SceneNames.BlueWinsBanner : SceneNames.RedWinsBanner, WinnerShown, 1.0f, SlideInCurve);
-        SlideNamed(SceneNames.EndMenuButton, MenuButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(SceneNames.EndRematchButton, RematchButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(SceneNames.EndShareButton, ShareButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, SlideInCurve);
+        NamedUi.FadeNamed(SceneNames.EndPanel, 1f, 0.7f);
+        NamedUi.SlideNamed(blue ? SceneNames.BlueWinsBanner : SceneNames.RedWinsBanner, WinnerShown, 1.0f, SlideInCurve);
+        NamedUi.SlideNamed(SceneNames.EndMenuButton, MenuButtonShown, 0.9f, SlideInCurve);
+        NamedUi.SlideNamed(SceneNames.EndRematchButton, RematchButtonShown, 0.9f, SlideInCurve);
+        NamedUi.SlideNamed(SceneNames.EndShareButton, ShareButtonShown, 0.9f, SlideInCurve);
+        NamedUi.SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, SlideInCurve);
         ShowOutcomeForUser(blue);
         HideInGameButtons();
-        FocusNamed(SceneNames.EndRematchButton);
+        NamedUi.FocusNamed(SceneNames.EndRematchButton);
     }
 
     private void HideEndPanel()
     {
         Time.TimeScale = NormalTimeScale;
-        FadeNamed(SceneNames.EndPanel, 0f, 0.3f);
-        SlideNamed(SceneNames.BlueWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.RedWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndMenuButton, MenuButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndRematchButton, RematchButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndShareButton, ShareButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, SlideOutCurve);
+        NamedUi.FadeNamed(SceneNames.EndPanel, 0f, 0.3f);
+        NamedUi.SlideNamed(SceneNames.BlueWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.RedWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.EndMenuButton, MenuButtonHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.EndRematchButton, RematchButtonHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.EndShareButton, ShareButtonHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, SlideOutCurve);
     }
 
     private void SetInGameButtons(float alpha, bool takesPresses)
@@ -177,36 +176,5 @@ public sealed partial class MatchDirector
             var box = button.GetComponent<UiBoxCollider>();
             if (box != null) box.Enabled = takesPresses;
         }
-    }
-
-    // Named UI parts are looked up when used: a part the scene leaves out is skipped.
-    internal void FadeNamed(string objectName, float alpha, float duration)
-    {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
-    }
-
-    internal void SlideNamed(string objectName, Vector3 to, float duration, AnimationCurve? curve)
-    {
-        var o = Scene.Find(objectName);
-        if (o != null) Runtime.UiTweens.Position(o.Transform, to, duration, curve);
-    }
-
-    private void ScaleNamed(string objectName, Vector3 to, float duration)
-    {
-        var o = Scene.Find(objectName);
-        if (o != null) Runtime.UiTweens.Scale(o.Transform, to, duration);
-    }
-
-    private void SetSpriteNamed(string objectName, string sprite)
-    {
-        var s = Scene.Find(objectName)?.GetComponent<UiSprite>();
-        if (s != null) s.SpriteName = sprite;
-    }
-
-    internal void SetLabelNamed(string objectName, string text)
-    {
-        var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
-        if (label != null) label.Text = text;
     }
 }

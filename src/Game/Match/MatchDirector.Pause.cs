@@ -30,15 +30,15 @@ public sealed partial class MatchDirector
             _soundEffects?.PlayClick();
             Time.TimeScale = 0f;
             Paused = true;
-            FadeNamed(SceneNames.PausePanel, 1f, 0.4f);
+            NamedUi.FadeNamed(SceneNames.PausePanel, 1f, 0.4f);
             HideInGameButtons();
             HideAllControlLayouts();
-            SlideNamed(SceneNames.ResumeButton, ResumeShown, 0.4f, SlideInCurve);
-            SlideNamed(SceneNames.PauseRestartButton, RematchShown, 0.4f, SlideInCurve);
-            SlideNamed(SceneNames.PauseMenuButton, MenuShown, 0.4f, SlideInCurve);
-            FadeNamed(SceneNames.BluePlayerInfo, 0f, 0.2f);
-            FadeNamed(SceneNames.RedPlayerInfo, 0f, 0.2f);
-            FocusNamed(SceneNames.ResumeButton);
+            NamedUi.SlideNamed(SceneNames.ResumeButton, ResumeShown, 0.4f, SlideInCurve);
+            NamedUi.SlideNamed(SceneNames.PauseRestartButton, RematchShown, 0.4f, SlideInCurve);
+            NamedUi.SlideNamed(SceneNames.PauseMenuButton, MenuShown, 0.4f, SlideInCurve);
+            NamedUi.FadeNamed(SceneNames.BluePlayerInfo, 0f, 0.2f);
+            NamedUi.FadeNamed(SceneNames.RedPlayerInfo, 0f, 0.2f);
+            NamedUi.FocusNamed(SceneNames.ResumeButton);
             return;
         }
         if (!HoopsArmed) return;
@@ -52,14 +52,14 @@ public sealed partial class MatchDirector
         if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
         Time.TimeScale = NormalTimeScale;
         Paused = false;
-        FadeNamed(SceneNames.PausePanel, 0f, 0.3f);
+        NamedUi.FadeNamed(SceneNames.PausePanel, 0f, 0.3f);
         ShowInGameButtons();
-        SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
-        SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
+        NamedUi.SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
         RestoreControlLayout();
-        FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.2f);
-        FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.2f);
+        NamedUi.FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.2f);
+        NamedUi.FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.2f);
     }
 
     // the back key in a match: pause, or resume when paused; nothing during a basket or after the decision

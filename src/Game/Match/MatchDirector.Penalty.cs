@@ -27,8 +27,8 @@ public sealed partial class MatchDirector
         if (PenaltyChoicePanel == null) return;
         PenaltyChoicePanel.SetActive(true);
         PenaltyChoiceOpen = true;
-        FadeNamed(SceneNames.PenaltyChoicePanel, 1f, 0.2f);
-        FocusNamed(SceneNames.PenaltyVsCpuButton);
+        NamedUi.FadeNamed(SceneNames.PenaltyChoicePanel, 1f, 0.2f);
+        NamedUi.FocusNamed(SceneNames.PenaltyVsCpuButton);
     }
 
     /// <summary>The choice card's CPU button: the user's blue against the CPU's red.</summary>
@@ -42,7 +42,7 @@ public sealed partial class MatchDirector
     {
         ClosePenaltyChoice();
         MainMenuPanel?.SetActive(true);
-        FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         HideAllControlLayouts();
         ResetForMenu();
     }
@@ -74,8 +74,8 @@ public sealed partial class MatchDirector
         if (!PenaltyMatch) return;
         _penaltyVsCpu = vsCpu;
         ClosePenaltyChoice();
-        SetLabelNamed(SceneNames.BluePlayerInfo, vsCpu ? "YOU" : "");
-        SetLabelNamed(SceneNames.RedPlayerInfo, vsCpu ? "CPU" : "");
+        NamedUi.SetLabelNamed(SceneNames.BluePlayerInfo, vsCpu ? "YOU" : "");
+        NamedUi.SetLabelNamed(SceneNames.RedPlayerInfo, vsCpu ? "CPU" : "");
         StartMatch();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class MatchDirector
     {
         if (!PenaltyChoiceOpen) return;
         PenaltyChoiceOpen = false;
-        FadeNamed(SceneNames.PenaltyChoicePanel, 0f, 0.2f);
+        NamedUi.FadeNamed(SceneNames.PenaltyChoicePanel, 0f, 0.2f);
         if (PenaltyChoicePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PenaltyChoicePanel));
     }
 

@@ -11,9 +11,9 @@ public sealed partial class MatchDirector
         if (!QuitCountdownRunning && BackKeyCanQuit)
         {
             QuitPanel?.SetActive(true);
-            SetLabelNamed(SceneNames.QuitCountdown, "3");
+            NamedUi.SetLabelNamed(SceneNames.QuitCountdown, "3");
             StartRoutine(QuitCountdownRoutine, QuitCountdown());
-            FocusNamed(SceneNames.QuitCancelButton);
+            NamedUi.FocusNamed(SceneNames.QuitCancelButton);
         }
         else if (QuitCountdownRunning)
         {
@@ -25,17 +25,17 @@ public sealed partial class MatchDirector
     /// <summary>The quit countdown: 3, 2, 1, 0 over 6.4 s of game time, during which a second back key quits.</summary>
     public IEnumerator<Wait> QuitCountdown()
     {
-        FadeNamed(SceneNames.QuitPanel, 1f, 0.3f);
+        NamedUi.FadeNamed(SceneNames.QuitPanel, 1f, 0.3f);
         QuitCountdownRunning = true;
         yield return Wait.Seconds(1.4f);
-        SetLabelNamed(SceneNames.QuitCountdown, "2");
+        NamedUi.SetLabelNamed(SceneNames.QuitCountdown, "2");
         yield return Wait.Seconds(2f);
-        SetLabelNamed(SceneNames.QuitCountdown, "1");
+        NamedUi.SetLabelNamed(SceneNames.QuitCountdown, "1");
         yield return Wait.Seconds(2f);
-        SetLabelNamed(SceneNames.QuitCountdown, "0");
+        NamedUi.SetLabelNamed(SceneNames.QuitCountdown, "0");
         yield return Wait.Seconds(1f);
         QuitCountdownRunning = false;
-        FadeNamed(SceneNames.QuitPanel, 0f, 0.35f);
+        NamedUi.FadeNamed(SceneNames.QuitPanel, 0f, 0.35f);
         if (QuitPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(QuitPanel));
     }
 
@@ -43,7 +43,7 @@ public sealed partial class MatchDirector
     public void CancelQuit()
     {
         StopRoutine(QuitCountdownRoutine);
-        FadeNamed(SceneNames.QuitPanel, 0f, 0.3f);
+        NamedUi.FadeNamed(SceneNames.QuitPanel, 0f, 0.3f);
         QuitCountdownRunning = false;
         Log.Debug("quit iptal edildi");
     }

@@ -43,8 +43,8 @@ public sealed partial class MatchDirector
         ClearLastHit();
 
         ClearScores();
-        FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.05f);
-        FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.05f);
+        NamedUi.FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.05f);
+        NamedUi.FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.05f);
 
         BlueAttacking = true;
         RedAttacking = false;

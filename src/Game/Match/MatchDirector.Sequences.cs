@@ -84,7 +84,7 @@ public sealed partial class MatchDirector
         if (Replays.ReplaysOffered)
         {
             ReplayButtonPanel?.SetActive(true);
-            SlideNamed(SceneNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
+            NamedUi.SlideNamed(SceneNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
         }
 
         int score = (blue ? BlueScore : RedScore) + 1;
@@ -119,14 +119,14 @@ public sealed partial class MatchDirector
         if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
 
         BasketBanner?.SetActive(true);
-        SetSpriteNamed(SceneNames.BasketBanner, blue ? "blueGoal" : "redGoal");
-        FadeNamed(SceneNames.BasketBannerPanel, 1f, 0.1f);
-        ScaleNamed(SceneNames.BasketBanner, BasketBannerScale, 0.2f);
+        NamedUi.SetSpriteNamed(SceneNames.BasketBanner, blue ? "blueGoal" : "redGoal");
+        NamedUi.FadeNamed(SceneNames.BasketBannerPanel, 1f, 0.1f);
+        NamedUi.ScaleNamed(SceneNames.BasketBanner, BasketBannerScale, 0.2f);
 
         yield return Wait.Seconds(3.2f);
 
-        ScaleNamed(SceneNames.BasketBanner, Vector3.Zero, 0.2f);
-        FadeNamed(SceneNames.BasketBannerPanel, 0f, 0.1f);
+        NamedUi.ScaleNamed(SceneNames.BasketBanner, Vector3.Zero, 0.2f);
+        NamedUi.FadeNamed(SceneNames.BasketBannerPanel, 0f, 0.1f);
         if (BasketBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(BasketBanner));
 
         yield return Wait.Seconds(0.5f);
@@ -186,14 +186,14 @@ public sealed partial class MatchDirector
         HideInGameButtons();
 
         OutBanner?.SetActive(true);
-        SetSpriteNamed(SceneNames.OutBanner, blueServes ? "blueAut" : "redAut");
-        FadeNamed(SceneNames.OutBannerPanel, 1f, 0.1f);
-        ScaleNamed(SceneNames.OutBanner, Vector3.One, 0.2f);
+        NamedUi.SetSpriteNamed(SceneNames.OutBanner, blueServes ? "blueAut" : "redAut");
+        NamedUi.FadeNamed(SceneNames.OutBannerPanel, 1f, 0.1f);
+        NamedUi.ScaleNamed(SceneNames.OutBanner, Vector3.One, 0.2f);
 
         yield return Wait.Seconds(1.8f);
 
-        ScaleNamed(SceneNames.OutBanner, Vector3.Zero, 0.2f);
-        FadeNamed(SceneNames.OutBannerPanel, 0f, 0.1f);
+        NamedUi.ScaleNamed(SceneNames.OutBanner, Vector3.Zero, 0.2f);
+        NamedUi.FadeNamed(SceneNames.OutBannerPanel, 0f, 0.1f);
         if (OutBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OutBanner));
 
         yield return Wait.Seconds(1.1f);

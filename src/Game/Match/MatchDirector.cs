@@ -129,6 +129,7 @@ public sealed partial class MatchDirector : Behaviour
         Online = new OnlineScreens(this);
         Replays = new ReplaysAndSharing(this);
         Settings = new GameSettings(this);
+        NamedUi = new NamedUi(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -145,6 +146,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The settings panel and its toggles.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>The UI parts reached by name: fades, slides, labels and focus.</summary>
+    public NamedUi NamedUi { get; }
 
     protected override void Awake()
     {

@@ -67,7 +67,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
         if (ReplayGalleryPanel == null || _director.InMatch) return;
         ReplayGalleryPanel.SetActive(true);
         ReplayGalleryOpen = true;
-        _director.FadeNamed(SceneNames.ReplayGalleryPanel, 1f, 0.2f);
+        _director.NamedUi.FadeNamed(SceneNames.ReplayGalleryPanel, 1f, 0.2f);
         int clips = InstantReplay?.ClipCount ?? 0;
         for (int i = 0; i < ReplayGalleryRows.Length; i++)
         {
@@ -80,7 +80,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
             if (label != null) label.Text = GalleryLine(clip);
         }
         ReplayGalleryEmptyLine?.SetActive(clips == 0);
-        _director.FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : SceneNames.ReplayGalleryBackButton);
+        _director.NamedUi.FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : SceneNames.ReplayGalleryBackButton);
     }
 
     /// <summary>Closes the replay gallery.</summary>
@@ -88,7 +88,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     {
         if (!ReplayGalleryOpen) return;
         ReplayGalleryOpen = false;
-        _director.FadeNamed(SceneNames.ReplayGalleryPanel, 0f, 0.2f);
+        _director.NamedUi.FadeNamed(SceneNames.ReplayGalleryPanel, 0f, 0.2f);
         if (ReplayGalleryPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(ReplayGalleryPanel));
     }
 
@@ -126,7 +126,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     internal void ReplayButtonAway()
     {
         if (_director.ReplayButtonPanel == null || !_director.ReplayButtonPanel.ActiveSelf) return;
-        _director.SlideNamed(SceneNames.ReplayButton, ReplayButtonHidden, 0.3f, _director.SlideOutCurve);
+        _director.NamedUi.SlideNamed(SceneNames.ReplayButton, ReplayButtonHidden, 0.3f, _director.SlideOutCurve);
         _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.ReplayButtonPanel));
     }
 

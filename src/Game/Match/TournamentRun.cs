@@ -211,7 +211,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
-        if (CountryCodes.Count > 0) _director.FocusNamed(CountryCodes[0]);
+        if (CountryCodes.Count > 0) _director.NamedUi.FocusNamed(CountryCodes[0]);
     }
 
     public void CloseCountryPicker()
@@ -323,7 +323,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _focusBeforeTournamentPanel = Runtime.Ui.FocusedControl;
-        _director.FocusNamed(panel.Name + SceneNames.Ok);
+        _director.NamedUi.FocusNamed(panel.Name + SceneNames.Ok);
     }
 
     private void CloseTournamentPanel(SceneObject? panel, ref bool flag)
@@ -450,7 +450,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     {
         _director.StopRoundSequences();
         if (_director.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PausePanel));
-        _director.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        _director.NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         _director.HideInMatchWidgets();
         _director.HideAllControlLayouts();
         _director.ResetForMenu();
@@ -523,7 +523,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     {
         _director.Interstitials()?.ShowInterstitial();
         _director.StopRoundSequences();
-        _director.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
+        _director.NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         _director.HideAllControlLayouts();
         _director.ResetForMenu();
     }
