@@ -74,9 +74,9 @@ public sealed partial class MatchDirector
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => MatchDecided && EndPanel is { ActiveInHierarchy: true }, EndPanelToMenu),
         new("first match card", () => FirstMatchCardOpen, () => Menu()?.CloseFirstMatchCard()),
-        new("one player", () => OnePlayerMatch, PauseToggle),
-        new("main menu", () => !TwoPlayerMatch && !PenaltyMatch && !CpuVsCpuMatch, QuitOnBack),
-        new("other match", () => true, PauseToggle),
+        new("one player", () => OnePlayerMatch, PauseAndQuit.PauseToggle),
+        new("main menu", () => !TwoPlayerMatch && !PenaltyMatch && !CpuVsCpuMatch, PauseAndQuit.QuitOnBack),
+        new("other match", () => true, PauseAndQuit.PauseToggle),
     ];
 
     private Menus.OutfitScreen? _outfits;
@@ -90,7 +90,7 @@ public sealed partial class MatchDirector
     /// A match is being played: nothing over it, so its keys kick and the menu keys rest. An online
     /// match runs on under its leave question and its network panel, but the keys work those.
     /// </summary>
-    public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
+    public bool MatchPlaying => InMatch && !PauseAndQuit.Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
         && !PreMatchScreenOpen && !PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
 
     /// <summary>
@@ -115,7 +115,7 @@ public sealed partial class MatchDirector
 
         // a full-screen ad covers the court like a window in front: a played match waits under it
         bool away = !AppFocused || (AdShowing && !CpuVsCpuMatch);
-        if (away && StoredKeys.OnlineMode.Get(Store) == 0 && MatchPlaying && CanPauseNow) Pause();
+        if (away && StoredKeys.OnlineMode.Get(Store) == 0 && MatchPlaying && PauseAndQuit.CanPauseNow) PauseAndQuit.Pause();
 
         GateMenuKeys();
     }
@@ -162,4 +162,7 @@ public sealed partial class MatchDirector
     public void DisableBackKey() => BackKeyEnabled = false;
 
     public void UpdateOnlinePanel() { }
+
+    /// <summary>The window went to the background or came back; an offline match pauses at the next frame that allows it.</summary>
+    public void WindowFocusChanged(bool focused) => AppFocused = focused;
 }

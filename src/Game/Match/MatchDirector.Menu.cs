@@ -24,28 +24,16 @@ public sealed partial class MatchDirector
     {
         StopRoundSequences();
         MainMenuPanel?.SetActive(true);
-        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
+        if (PauseAndQuit.PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PauseAndQuit.PausePanel));
         if (!MatchOver)
         {
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
             Interstitials()?.ShowInterstitial();
         }
         NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
-        HideInMatchWidgets();
+        PauseAndQuit.HideInMatchWidgets();
         HideAllControlLayouts();
         ResetForMenu();
-    }
-
-    /// <summary>The in-match widgets leave: normal speed again, pause panel faded out, back buttons shown.</summary>
-    public void HideInMatchWidgets()
-    {
-        PausePanel?.SetActive(true);
-        Time.TimeScale = NormalTimeScale;
-        NamedUi.FadeNamed(SceneNames.PausePanel, 0f, 0.35f);
-        ShowInGameButtons();
-        NamedUi.SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
     }
 
     /// <summary>
@@ -57,8 +45,9 @@ public sealed partial class MatchDirector
         MainMenuPanel?.SetActive(true);
 
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
-        BasketSequenceRunning = QuitCountdownRunning = MatchSettingsOpen = MatchDecided = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = Paused = false;
+        BasketSequenceRunning = MatchSettingsOpen = MatchDecided = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = false;
+        PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
         MatchOver = false;
         Online.ResetForMenu();

@@ -62,8 +62,8 @@ public sealed partial class MatchDirector
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
         if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
-        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
-        Resume();
+        if (PauseAndQuit.PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PauseAndQuit.PausePanel));
+        PauseAndQuit.Resume();
         StartMatch();
         // a shoot-out keeps the names of its own choice
         if (PenaltyMatch) return;

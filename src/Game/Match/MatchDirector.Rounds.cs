@@ -35,7 +35,8 @@ public sealed partial class MatchDirector
         HoopsArmed = OutZonesArmed = true;
         if (_ball != null) _ball.TriggersEnabled = true;
 
-        MatchDecided = Paused = QuitCountdownRunning = BasketSequenceRunning = MatchOver = false;
+        MatchDecided = BasketSequenceRunning = MatchOver = false;
+        PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Online.ResetForMatchStart();

@@ -33,7 +33,8 @@ public sealed partial class MatchDirector
 
         PowerUpsOn = ReplaysOn = OneButtonControls = false;
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = false;
-        RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = Paused = QuitCountdownRunning = false;
+        RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = false;
+        PauseAndQuit.ClearFlags();
         ClearPanelFlags();
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
         BackKeyCanQuit = BackKeyEnabled = true;

@@ -27,7 +27,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
     private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
-    private static readonly RoutineKey QuitCountdownRoutine = new("QuitCountdown");
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
     private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
@@ -53,7 +52,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool MatchDecided;
     public bool MatchOver;
     public bool InGameButtonsEnabled = true;
-    public bool Paused;
 
     /// <summary>The normal game speed; every restore of the time scale sets this value.</summary>
     public float NormalTimeScale = 1f;
@@ -77,7 +75,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
-    public bool QuitCountdownRunning;
 
     // input gates
     public bool BackKeyCanQuit = true;
@@ -88,13 +85,11 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? BasketBanner;
     public SceneObject? OutBanner;
     public SceneObject? EndPanel;
-    public SceneObject? PausePanel;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
-    public SceneObject? QuitPanel;
     public SceneObject? InGameView;
     public SceneObject? ChaseView;
     public SceneObject? SideView;
@@ -130,6 +125,7 @@ public sealed partial class MatchDirector : Behaviour
         Replays = new ReplaysAndSharing(this);
         Settings = new GameSettings(this);
         NamedUi = new NamedUi(this);
+        PauseAndQuit = new PauseAndQuit(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -149,6 +145,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The UI parts reached by name: fades, slides, labels and focus.</summary>
     public NamedUi NamedUi { get; }
+
+    /// <summary>The pause panel and the menu's quit countdown.</summary>
+    public PauseAndQuit PauseAndQuit { get; }
 
     protected override void Awake()
     {

@@ -449,9 +449,9 @@ public sealed partial class TournamentRun(MatchDirector director)
     public void MenuAfterSemiFinalWin()
     {
         _director.StopRoundSequences();
-        if (_director.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PausePanel));
+        if (_director.PauseAndQuit.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PauseAndQuit.PausePanel));
         _director.NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
-        _director.HideInMatchWidgets();
+        _director.PauseAndQuit.HideInMatchWidgets();
         _director.HideAllControlLayouts();
         _director.ResetForMenu();
         _director.HideInGameButtons();

@@ -26,8 +26,8 @@ public static partial class CourtSceneBuilder
     private static void BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundParts sounds)
     {
         var scene = runtime.Scene;
-        director.PausePanel = BuildPausePanel(scene, ui.Root, director);
-        director.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
+        director.PauseAndQuit.PausePanel = BuildPausePanel(scene, ui.Root, director);
+        director.PauseAndQuit.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
         var hud = BuildInGameButtons(scene, ui.Root, director);
         director.InGameButtonHolder = hud.Holder;
         director.InGameButtons = hud.Buttons;
@@ -50,9 +50,9 @@ public static partial class CourtSceneBuilder
         c.Height = 540f;
         DirectorLabel(scene, panel.Transform, SceneNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
 
-        DirectorButton(scene, panel.Transform, SceneNames.ResumeButton, "greenButton", MatchDirector.ResumeHidden, 320f, 84f, "RESUME", director.Resume);
-        DirectorButton(scene, panel.Transform, SceneNames.PauseRestartButton, "orangeButton", MatchDirector.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
-        DirectorButton(scene, panel.Transform, SceneNames.PauseMenuButton, "greyButton", MatchDirector.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
+        DirectorButton(scene, panel.Transform, SceneNames.ResumeButton, "greenButton", PauseAndQuit.ResumeHidden, 320f, 84f, "RESUME", director.PauseAndQuit.Resume);
+        DirectorButton(scene, panel.Transform, SceneNames.PauseRestartButton, "orangeButton", PauseAndQuit.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
+        DirectorButton(scene, panel.Transform, SceneNames.PauseMenuButton, "greyButton", PauseAndQuit.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
         var settings = DirectorButton(scene, panel.Transform, SceneNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.Settings.OpenSettings);
         settings.FontSize = 26f;
         settings.Height = 26f * 1.25f;
@@ -75,8 +75,8 @@ public static partial class CourtSceneBuilder
         c.Height = 330f;
         DirectorLabel(scene, panel.Transform, SceneNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
         DirectorLabel(scene, panel.Transform, SceneNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
-        DirectorButton(scene, panel.Transform, SceneNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.CancelQuit);
-        DirectorButton(scene, panel.Transform, SceneNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.QuitNow);
+        DirectorButton(scene, panel.Transform, SceneNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.PauseAndQuit.CancelQuit);
+        DirectorButton(scene, panel.Transform, SceneNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.PauseAndQuit.QuitNow);
         panel.SetActive(false);
         return panel;
     }
@@ -88,7 +88,7 @@ public static partial class CourtSceneBuilder
     {
         var holder = scene.Create(SceneNames.InGameButtons, root);
         Fill(holder.AddComponent<UiPanel>());
-        var pause = HudButton(scene, holder.Transform, SceneNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.Pause);
+        var pause = HudButton(scene, holder.Transform, SceneNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.PauseAndQuit.Pause);
         // pausing plays its own click
         pause.GetComponent<UiButton>()!.PlaysClickSound = false;
         var camera = HudButton(scene, holder.Transform, SceneNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.NextCamera);

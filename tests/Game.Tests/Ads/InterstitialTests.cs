@@ -107,7 +107,7 @@ public sealed class InterstitialTests
         c.RunReal(0.1f);
         Assert.Equal(shows, c.Ads.IsShowing);
         // the user's match pauses under the ad, as it does when the window loses the focus
-        Assert.Equal(shows, c.Director.Paused);
+        Assert.Equal(shows, c.Director.PauseAndQuit.Paused);
         Assert.Equal(shows ? 0f : 1f, c.Host.Runtime.Time.TimeScale);
     }
 

@@ -189,7 +189,7 @@ public sealed class MenuStartTests
 
         c.Key(key);
         Assert.False(c.Menu.FirstMatchCardOpen);
-        Assert.False(c.Director.Paused, "the key started play, it did not pause");
+        Assert.False(c.Director.PauseAndQuit.Paused, "the key started play, it did not pause");
         Assert.Equal(1f, c.Host.Runtime.Time.TimeScale);
     }
 

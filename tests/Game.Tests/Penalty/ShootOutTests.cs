@@ -168,12 +168,12 @@ public class ShootOutTests
         court.Start(SceneNames.PenaltyTwoPlayersButton);
         court.Kick(score: true);
         court.Host.Key(Engine.Input.InputState.Back);
-        Assert.True(court.Director.Paused, "the back key pauses a shoot-out");
+        Assert.True(court.Director.PauseAndQuit.Paused, "the back key pauses a shoot-out");
 
         court.Director.RestartFromPause();
         court.Run(0.2f);
         var s = court.ShootOut;
-        Assert.False(court.Director.Paused);
+        Assert.False(court.Director.PauseAndQuit.Paused);
         Assert.True(s.Running);
         Assert.False(s.VsCpu);
         Assert.Equal(0, s.Tally.BlueKicks);

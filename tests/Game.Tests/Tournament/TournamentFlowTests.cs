@@ -157,7 +157,7 @@ public sealed class TournamentFlowTests : IDisposable
         c.PlayFrom(SceneNames.PlaySemiFinalButton);
         c.Press(InputState.Back);
         c.Run(0.5f);
-        Assert.True(c.Main.Paused);
+        Assert.True(c.Main.PauseAndQuit.Paused);
 
         c.Click(SceneNames.PauseMenuButton);
         Assert.True(c.Main.Tournament.LeaveTournamentQuestionOpen);
@@ -165,7 +165,7 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.True(c.Main.InMatch);
         c.Press(InputState.Back);
         Assert.False(c.Main.Tournament.LeaveTournamentQuestionOpen);
-        Assert.True(c.Main.Paused, "the back key closed the question, not the pause");
+        Assert.True(c.Main.PauseAndQuit.Paused, "the back key closed the question, not the pause");
         c.Run(0.4f);
 
         c.Click(SceneNames.PauseMenuButton);
