@@ -32,7 +32,7 @@ public sealed partial class MatchDirector
         }
         NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         PauseAndQuit.HideInMatchWidgets();
-        HideAllControlLayouts();
+        Controls.HideAllControlLayouts();
         ResetForMenu();
     }
 
@@ -67,8 +67,7 @@ public sealed partial class MatchDirector
 
         PowerUpsQuit();
 
-        for (int i = 0; i < ControlLayouts.Length; i++)
-            if (ControlLayouts[i] != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(ControlLayouts[i]));
+        Controls.DeactivateAfterFade();
 
         BlueAttacking = RedAttacking = false;
         Cpu()?.ResetBrains();

@@ -20,9 +20,9 @@ public sealed partial class MatchDirector
             case GameMode.OnePlayer:
                 if (StoredKeys.IsTournamentMatch.Get(Store) == 1) Settings.EndlessOffForFixedMatch();
                 Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
-                if (OneButtonControls) ShowOnePlayerOneButtonLayout();
-                else ShowOnePlayerTwoButtonsLayout();
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                if (OneButtonControls) Controls.ShowOnePlayerOneButtonLayout();
+                else Controls.ShowOnePlayerTwoButtonsLayout();
                 OnePlayerMatch = true;
                 TwoPlayerMatch = false;
                 PenaltyMatch = false;
@@ -35,14 +35,14 @@ public sealed partial class MatchDirector
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
                 Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (side == 0)
                 {
-                    if (OneButtonControls) ShowOnlineRedOneButtonLayout();
-                    else ShowOnlineRedTwoButtonsLayout();
+                    if (OneButtonControls) Controls.ShowOnlineRedOneButtonLayout();
+                    else Controls.ShowOnlineRedTwoButtonsLayout();
                 }
-                else if (OneButtonControls) ShowOnlineBlueOneButtonLayout();
-                else ShowOnlineBlueTwoButtonsLayout();
+                else if (OneButtonControls) Controls.ShowOnlineBlueOneButtonLayout();
+                else Controls.ShowOnlineBlueTwoButtonsLayout();
                 OnePlayerMatch = true;
                 TwoPlayerMatch = false;
                 PenaltyMatch = false;
@@ -52,9 +52,9 @@ public sealed partial class MatchDirector
 
             case GameMode.TwoPlayers:
                 Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
-                if (OneButtonControls) ShowTwoPlayersOneButtonLayout();
-                else ShowTwoPlayersTwoButtonsLayout();
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                if (OneButtonControls) Controls.ShowTwoPlayersOneButtonLayout();
+                else Controls.ShowTwoPlayersTwoButtonsLayout();
                 TwoPlayerMatch = true;
                 OnePlayerMatch = false;
                 PenaltyMatch = false;
@@ -63,8 +63,8 @@ public sealed partial class MatchDirector
 
             case GameMode.CpuVsCpu:
                 Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
-                ShowCpuVsCpuLayout();
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                Controls.ShowCpuVsCpuLayout();
                 TwoPlayerMatch = OnePlayerMatch = PenaltyMatch = false;
                 CpuVsCpuMatch = true;
                 CpuPlays = true;
@@ -72,8 +72,8 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.Penalty:
-                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, LayoutFade);
-                ShowPenaltyLayout();
+                NamedUi.FadeNamed(SceneNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                Controls.ShowPenaltyLayout();
                 PenaltyMatch = true;
                 OnePlayerMatch = false;
                 TwoPlayerMatch = false;

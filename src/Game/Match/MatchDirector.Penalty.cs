@@ -43,7 +43,7 @@ public sealed partial class MatchDirector
         ClosePenaltyChoice();
         MainMenuPanel?.SetActive(true);
         NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
-        HideAllControlLayouts();
+        Controls.HideAllControlLayouts();
         ResetForMenu();
     }
 

@@ -97,7 +97,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject[] InGameButtons = [];
     public UiLabel[] BlueScoreLabels = [];
     public UiLabel[] RedScoreLabels = [];
-    public SceneObject[] ControlLayouts = [];
     public SceneObject[] KickHintArrows = [];
     public AnimationCurve? SlideInCurve;
     public AnimationCurve? SlideOutCurve;
@@ -126,6 +125,7 @@ public sealed partial class MatchDirector : Behaviour
         Settings = new GameSettings(this);
         NamedUi = new NamedUi(this);
         PauseAndQuit = new PauseAndQuit(this);
+        Controls = new ControlLayouts(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -148,6 +148,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The pause panel and the menu's quit countdown.</summary>
     public PauseAndQuit PauseAndQuit { get; }
+
+    /// <summary>The control layouts of every mode.</summary>
+    public ControlLayouts Controls { get; }
 
     protected override void Awake()
     {

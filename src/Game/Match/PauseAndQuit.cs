@@ -71,7 +71,7 @@ public sealed class PauseAndQuit(MatchDirector director)
             Paused = true;
             Ui.FadeNamed(SceneNames.PausePanel, 1f, 0.4f);
             _director.HideInGameButtons();
-            _director.HideAllControlLayouts();
+            _director.Controls.HideAllControlLayouts();
             Ui.SlideNamed(SceneNames.ResumeButton, ResumeShown, 0.4f, _director.SlideInCurve);
             Ui.SlideNamed(SceneNames.PauseRestartButton, RematchShown, 0.4f, _director.SlideInCurve);
             Ui.SlideNamed(SceneNames.PauseMenuButton, MenuShown, 0.4f, _director.SlideInCurve);
@@ -96,7 +96,7 @@ public sealed class PauseAndQuit(MatchDirector director)
         Ui.SlideNamed(SceneNames.ResumeButton, ResumeHidden, 0.4f, _director.SlideOutCurve);
         Ui.SlideNamed(SceneNames.PauseRestartButton, RematchHidden, 0.4f, _director.SlideOutCurve);
         Ui.SlideNamed(SceneNames.PauseMenuButton, MenuHidden, 0.4f, _director.SlideOutCurve);
-        _director.RestoreControlLayout();
+        _director.Controls.RestoreControlLayout();
         Ui.FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.2f);
         Ui.FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.2f);
     }

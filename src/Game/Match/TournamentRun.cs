@@ -452,7 +452,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         if (_director.PauseAndQuit.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PauseAndQuit.PausePanel));
         _director.NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
         _director.PauseAndQuit.HideInMatchWidgets();
-        _director.HideAllControlLayouts();
+        _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
         _director.HideInGameButtons();
         CloseFixture();
@@ -524,7 +524,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         _director.Interstitials()?.ShowInterstitial();
         _director.StopRoundSequences();
         _director.NamedUi.FadeNamed(SceneNames.MainMenuPanel, 1f, 0.55f);
-        _director.HideAllControlLayouts();
+        _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
     }
 
