@@ -72,7 +72,7 @@ public sealed partial class MatchDirector
         new("connecting", () => Api()?.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.LeaveConnecting()),
         new("online end panel", () => MatchDecided && Online.OnlineEndPanel is { ActiveInHierarchy: true }, Online.OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button
-        new("end panel", () => MatchDecided && EndPanel is { ActiveInHierarchy: true }, EndPanelToMenu),
+        new("end panel", () => MatchDecided && EndPanel.Panel is { ActiveInHierarchy: true }, EndPanel.EndPanelToMenu),
         new("first match card", () => FirstMatchCardOpen, () => Menu()?.CloseFirstMatchCard()),
         new("one player", () => OnePlayerMatch, PauseAndQuit.PauseToggle),
         new("main menu", () => !TwoPlayerMatch && !PenaltyMatch && !CpuVsCpuMatch, PauseAndQuit.QuitOnBack),

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
@@ -8,49 +7,15 @@ namespace TumbleHoops.Game.Match;
 
 public sealed partial class MatchDirector
 {
-    // where the end panel's parts rest on screen and out of sight above it
-    private static readonly Vector3 WinnerShown = new(0f, 178f, 0f);
-    private static readonly Vector3 WinnerHidden = new(0f, 700f, 0f);
-    // rematch, then the row of share and save replay, then the menu
-    private static readonly Vector3 MenuButtonShown = new(0f, -255f, 0f);
-    private static readonly Vector3 MenuButtonHidden = new(0f, 803f, 0f);
-    private static readonly Vector3 RematchButtonShown = new(0f, -90f, 0f);
-    private static readonly Vector3 RematchButtonHidden = new(0f, 603f, 0f);
-    public static readonly Vector3 ShareButtonShown = new(-125f, -172f, 0f);
-    public static readonly Vector3 ShareButtonHidden = new(-125f, 701f, 0f);
-    public static readonly Vector3 SaveReplayButtonShown = new(125f, -172f, 0f);
-    public static readonly Vector3 SaveReplayButtonHidden = new(125f, 701f, 0f);
-
-    /// <summary>Shows the end panel with blue as the winner; time keeps running behind it.</summary>
-    public void ShowBlueWins() => ShowWinner(blue: true);
-
-    /// <summary>Shows the end panel with red as the winner; time keeps running behind it.</summary>
-    public void ShowRedWins() => ShowWinner(blue: false);
-
-    /// <summary>The end panel's menu button: the panel slides away and the match is left for the menu.</summary>
-    public void EndPanelToMenu()
-    {
-        HideEndPanel();
-        ReturnToMenu();
-        ShowInGameButtons();
-    }
-
-    /// <summary>The end panel slides away before a rematch; the match state is left to the rematch.</summary>
-    public void HideEndPanelForRematch()
-    {
-        HideEndPanel();
-        ShowInGameButtons();
-    }
-
     /// <summary>The end panel's rematch button: a new match in the same mode and layout, from 0:0.</summary>
     public void RematchFromEndPanel()
     {
         ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
-        if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
+        if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
         Interstitials()?.PrepareInterstitial();
-        HideEndPanelForRematch();
+        EndPanel.HideEndPanelForRematch();
         ShowInGameButtons();
         StartMatch();
     }
@@ -61,7 +26,7 @@ public sealed partial class MatchDirector
         ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
-        if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
+        if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
         if (PauseAndQuit.PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PauseAndQuit.PausePanel));
         PauseAndQuit.Resume();
         StartMatch();
@@ -138,32 +103,6 @@ public sealed partial class MatchDirector
     public void BasketIn() { }
     public void BasketOut() { }
     public void PlayersOut() { }
-
-    private void ShowWinner(bool blue)
-    {
-        EndPanel?.SetActive(true);
-        NamedUi.FadeNamed(SceneNames.EndPanel, 1f, 0.7f);
-        NamedUi.SlideNamed(blue ? SceneNames.BlueWinsBanner : SceneNames.RedWinsBanner, WinnerShown, 1.0f, SlideInCurve);
-        NamedUi.SlideNamed(SceneNames.EndMenuButton, MenuButtonShown, 0.9f, SlideInCurve);
-        NamedUi.SlideNamed(SceneNames.EndRematchButton, RematchButtonShown, 0.9f, SlideInCurve);
-        NamedUi.SlideNamed(SceneNames.EndShareButton, ShareButtonShown, 0.9f, SlideInCurve);
-        NamedUi.SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, SlideInCurve);
-        ShowOutcomeForUser(blue);
-        HideInGameButtons();
-        NamedUi.FocusNamed(SceneNames.EndRematchButton);
-    }
-
-    private void HideEndPanel()
-    {
-        Time.TimeScale = NormalTimeScale;
-        NamedUi.FadeNamed(SceneNames.EndPanel, 0f, 0.3f);
-        NamedUi.SlideNamed(SceneNames.BlueWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.RedWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.EndMenuButton, MenuButtonHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.EndRematchButton, RematchButtonHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.EndShareButton, ShareButtonHidden, 0.4f, SlideOutCurve);
-        NamedUi.SlideNamed(SceneNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, SlideOutCurve);
-    }
 
     private void SetInGameButtons(float alpha, bool takesPresses)
     {

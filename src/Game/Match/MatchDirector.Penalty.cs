@@ -65,7 +65,7 @@ public sealed partial class MatchDirector
         MatchOver = true;
         _soundEffects?.PlayFinalWhistle();
         StoredKeys.PlayedMatchCount.Set(Store, StoredKeys.PlayedMatchCount.Get(Store) + 1);
-        ShowWinner(blueWon);
+        EndPanel.ShowWinner(blueWon);
         Log.Info(blueWon ? "shoot-out: blue wins" : "shoot-out: red wins");
     }
 

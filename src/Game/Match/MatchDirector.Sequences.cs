@@ -158,7 +158,7 @@ public sealed partial class MatchDirector
         {
             StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
             MatchDecided = true;
-            ShowWinner(blue);
+            EndPanel.ShowWinner(blue);
             return;
         }
 
@@ -169,7 +169,7 @@ public sealed partial class MatchDirector
         {
             bool tournament = StoredKeys.IsTournamentMatch.Get(Store) != 0;
             // a tournament match ends on the fixture, not on the end panel
-            if (!tournament) ShowWinner(blue);
+            if (!tournament) EndPanel.ShowWinner(blue);
             else if (blue) Tournament.TournamentMatchWon();
             else Tournament.TournamentMatchLost();
             Spawner()?.StopSpawning();

@@ -84,7 +84,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? BallObject;
     public SceneObject? BasketBanner;
     public SceneObject? OutBanner;
-    public SceneObject? EndPanel;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
@@ -126,6 +125,7 @@ public sealed partial class MatchDirector : Behaviour
         NamedUi = new NamedUi(this);
         PauseAndQuit = new PauseAndQuit(this);
         Controls = new ControlLayouts(this);
+        EndPanel = new EndPanel(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -151,6 +151,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The control layouts of every mode.</summary>
     public ControlLayouts Controls { get; }
+
+    /// <summary>The end panel of an offline match.</summary>
+    public EndPanel EndPanel { get; }
 
     protected override void Awake()
     {

@@ -82,7 +82,7 @@ public static partial class CourtSceneBuilder
 
         director.BasketBanner = BuildDirectorBanner(scene, root, SceneNames.BasketBannerPanel, SceneNames.BasketBanner, "blueGoal", 640f, 130f);
         director.OutBanner = BuildDirectorBanner(scene, root, SceneNames.OutBannerPanel, SceneNames.OutBanner, "blueAut", 520f, 150f);
-        director.EndPanel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
+        director.EndPanel.Panel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
         director.Settings.SettingsPanel = BuildSettingsPanel(scene, root, director);
 
@@ -160,7 +160,7 @@ public static partial class CourtSceneBuilder
         c.Height = 600f;
 
         // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
-        director.OutcomeLabel = DirectorLabel(scene, panel.Transform, SceneNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
+        director.EndPanel.OutcomeLabel = DirectorLabel(scene, panel.Transform, SceneNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
         var caption = DirectorLabel(scene, panel.Transform, SceneNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
         caption.Color = new Color(0.8f, 0.82f, 0.9f);
         blueLabels.Add(DirectorLabel(scene, panel.Transform, SceneNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
@@ -170,7 +170,7 @@ public static partial class CourtSceneBuilder
         DirectorWinnerBanner(scene, panel.Transform, SceneNames.BlueWinsBanner, "blueWins");
         DirectorWinnerBanner(scene, panel.Transform, SceneNames.RedWinsBanner, "redWins");
         DirectorButton(scene, panel.Transform, SceneNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
-        DirectorButton(scene, panel.Transform, SceneNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanelToMenu);
+        DirectorButton(scene, panel.Transform, SceneNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanel.EndPanelToMenu);
         BuildShareButtons(scene, panel.Transform, director);
 
         panel.SetActive(false);

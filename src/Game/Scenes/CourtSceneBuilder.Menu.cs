@@ -75,10 +75,10 @@ public static partial class CourtSceneBuilder
             "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.Wallet.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
-        if (director.EndPanel != null)
+        if (director.EndPanel.Panel != null)
         {
-            coins.Add(GoldBar(scene, director.EndPanel.Transform, SceneNames.EndGoldBar, goldLabels, null));
-            var won = BuildRewardCoins(scene, director.EndPanel.Transform, SceneNames.EndCoins, 3, SceneNames.EndWinCoin);
+            coins.Add(GoldBar(scene, director.EndPanel.Panel.Transform, SceneNames.EndGoldBar, goldLabels, null));
+            var won = BuildRewardCoins(scene, director.EndPanel.Panel.Transform, SceneNames.EndCoins, 3, SceneNames.EndWinCoin);
             (director.Wallet.MatchWinCoinFirst, director.Wallet.MatchWinCoinSecond, director.Wallet.MatchWinCoinThird) = (won[0], won[1], won[2]);
         }
         BuildFirstMatchCard(scene, root, menu);

@@ -9,8 +9,8 @@ public static partial class CourtSceneBuilder
     /// <summary>The end panel's share row, waiting out of sight above the screen, and the line that says where a picture went.</summary>
     private static void BuildShareButtons(SceneGraph scene, Transform endPanel, MatchDirector director)
     {
-        ShareButton(scene, endPanel, SceneNames.EndShareButton, MatchDirector.ShareButtonHidden, "SHARE", director.Replays.SharePicture);
-        ShareButton(scene, endPanel, SceneNames.EndSaveReplayButton, MatchDirector.SaveReplayButtonHidden, "SAVE REPLAY", director.Replays.SaveReplayShare);
+        ShareButton(scene, endPanel, SceneNames.EndShareButton, EndPanel.ShareButtonHidden, "SHARE", director.Replays.SharePicture);
+        ShareButton(scene, endPanel, SceneNames.EndSaveReplayButton, EndPanel.SaveReplayButtonHidden, "SAVE REPLAY", director.Replays.SaveReplayShare);
         var status = DirectorLabel(scene, endPanel, SceneNames.ShareStatusLabel, new Vector3(0f, -330f, 0f), "", 20f, 1240f);
         // paths are shown as they are, never read as colour markup
         status.SupportMarkup = false;

@@ -77,7 +77,7 @@ public sealed class InterstitialTests
             // the decided match had its interstitial: watch it to the end
             c.RunReal(AdCourt.Settings.VideoSeconds + 0.1f);
             Assert.False(c.Ads.IsShowing);
-            c.Director.EndPanelToMenu();
+            c.Director.EndPanel.EndPanelToMenu();
         }
         else c.Director.ReturnToMenu();
 

@@ -141,7 +141,7 @@ public class ShootOutTests
         court.Run(s.ResultSeconds + 0.2f);
         Assert.True(court.Director.MatchDecided);
         Assert.True(s.Tally.RedKicks >= 3, "red took its kicks without anyone pressing for it");
-        Assert.Equal(s.Tally.BlueWon == true ? "YOU WIN" : "YOU LOSE", court.Director.OutcomeLabel!.Text);
+        Assert.Equal(s.Tally.BlueWon == true ? "YOU WIN" : "YOU LOSE", court.Director.EndPanel.OutcomeLabel!.Text);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class ShareTests
             Director.BlueScore = 3;
             Director.RedScore = 1;
             Director.MatchDecided = true;
-            Director.ShowBlueWins();
+            Director.EndPanel.ShowBlueWins();
             Run(1.2f);
         }
 
