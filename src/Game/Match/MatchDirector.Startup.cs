@@ -54,7 +54,7 @@ public sealed partial class MatchDirector
     /// <summary>Applies the stored settings a moment after the scene loads, then hides the settings panel.</summary>
     public IEnumerator<Wait> ApplySettingsAfterLoad()
     {
-        ShowStartCamera();
+        Cameras.ShowStartCamera();
         yield return Wait.Seconds(0.1f);
         Tournament.RefreshCups();
 

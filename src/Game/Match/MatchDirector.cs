@@ -89,10 +89,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
-    public SceneObject? InGameView;
-    public SceneObject? ChaseView;
-    public SceneObject? SideView;
-    public SceneObject? ListenerRig;
     public SceneObject[] InGameButtons = [];
     public UiLabel[] BlueScoreLabels = [];
     public UiLabel[] RedScoreLabels = [];
@@ -126,6 +122,7 @@ public sealed partial class MatchDirector : Behaviour
         PauseAndQuit = new PauseAndQuit(this);
         Controls = new ControlLayouts(this);
         EndPanel = new EndPanel(this);
+        Cameras = new CourtCameras(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -154,6 +151,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The end panel of an offline match.</summary>
     public EndPanel EndPanel { get; }
+
+    /// <summary>The court cameras and the camera button.</summary>
+    public CourtCameras Cameras { get; }
 
     protected override void Awake()
     {

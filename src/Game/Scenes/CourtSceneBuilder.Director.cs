@@ -66,10 +66,10 @@ public static partial class CourtSceneBuilder
 
         director.BallObject = ball;
         // camera 1 the in-game view, camera 2 the chase view the game opens on, camera 3 the side view
-        director.InGameView = cameras.InGame;
-        director.ChaseView = cameras.Chase;
-        director.SideView = cameras.Side;
-        director.ListenerRig = sounds.Rig;
+        director.Cameras.InGameView = cameras.InGame;
+        director.Cameras.ChaseView = cameras.Chase;
+        director.Cameras.SideView = cameras.Side;
+        director.Cameras.ListenerRig = sounds.Rig;
         director.MainMenuPanel = ui.MainMenuPanel;
 
         var root = ui.Root;

@@ -91,7 +91,7 @@ public static partial class CourtSceneBuilder
         var pause = HudButton(scene, holder.Transform, SceneNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.PauseAndQuit.Pause);
         // pausing plays its own click
         pause.GetComponent<UiButton>()!.PlaysClickSound = false;
-        var camera = HudButton(scene, holder.Transform, SceneNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.NextCamera);
+        var camera = HudButton(scene, holder.Transform, SceneNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.Cameras.NextCamera);
         holder.SetActive(false);
         return new InGameButtonParts(holder, [pause, camera]);
     }
