@@ -90,7 +90,7 @@ public sealed class EndPanel(MatchDirector director)
     private void ShowOutcomeForUser(bool blueWon)
     {
         if (OutcomeLabel == null) return;
-        bool oneUser = ((_director.OnePlayerMatch && !_director.TwoPlayerMatch) || (_director.PenaltyMatch && _director.PenaltyVsCpu))
+        bool oneUser = ((_director.OnePlayerMatch && !_director.TwoPlayerMatch) || (_director.PenaltyMatch && _director.PenaltyChoice.PenaltyVsCpu))
             && StoredKeys.OnlineMode.Get(_director.Runtime.Store) == 0;
         OutcomeLabel.Text = !oneUser ? "" : blueWon ? "YOU WIN" : "YOU LOSE";
         OutcomeLabel.Color = blueWon ? WinText : LoseText;

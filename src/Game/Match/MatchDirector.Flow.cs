@@ -57,7 +57,7 @@ public sealed partial class MatchDirector
         new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
         new("replay gallery", () => Replays.ReplayGalleryOpen, Replays.CloseReplayGallery),
         new("settings", () => Settings.SettingsOpen, Settings.CloseSettings),
-        new("penalty choice", () => PenaltyChoiceOpen, PenaltyChoiceBack),
+        new("penalty choice", () => PenaltyChoice.PenaltyChoiceOpen, PenaltyChoice.PenaltyChoiceBack),
         new("full leaderboard", () => Online.FullLeaderboardOpen, Online.HideFullLeaderboard),
         new("rematch request", () => Online.RematchRequestOpen, Online.HideRematchRequest),
         new("multiplayer menu", () => Online.OnlineMenuOpen, Online.HideOnlineMenu),
@@ -91,7 +91,7 @@ public sealed partial class MatchDirector
     /// match runs on under its leave question and its network panel, but the keys work those.
     /// </summary>
     public bool MatchPlaying => InMatch && !PauseAndQuit.Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
-        && !PreMatchScreenOpen && !PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
+        && !PreMatchScreenOpen && !PenaltyChoice.PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
 
     /// <summary>
     /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag

@@ -77,7 +77,7 @@ public sealed partial class MatchDirector
                 PenaltyMatch = true;
                 OnePlayerMatch = false;
                 TwoPlayerMatch = false;
-                OpenPenaltyChoice();
+                PenaltyChoice.OpenPenaltyChoice();
                 return;
 
             default:

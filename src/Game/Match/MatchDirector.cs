@@ -123,6 +123,7 @@ public sealed partial class MatchDirector : Behaviour
         Controls = new ControlLayouts(this);
         EndPanel = new EndPanel(this);
         Cameras = new CourtCameras(this);
+        PenaltyChoice = new PenaltyChoice(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -154,6 +155,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The court cameras and the camera button.</summary>
     public CourtCameras Cameras { get; }
+
+    /// <summary>The penalty mode's choice card: against the CPU or two players.</summary>
+    public PenaltyChoice PenaltyChoice { get; }
 
     protected override void Awake()
     {

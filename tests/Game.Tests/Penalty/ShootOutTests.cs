@@ -18,7 +18,7 @@ public class ShootOutTests
         {
             Director.StartMode(GameMode.Penalty);
             Run(0.4f);
-            Assert.True(Director.PenaltyChoiceOpen);
+            Assert.True(Director.PenaltyChoice.PenaltyChoiceOpen);
             Host.Click(choiceButton);
         }
 
@@ -150,12 +150,12 @@ public class ShootOutTests
         using var court = new PenaltyCourt();
         court.Director.StartMode(GameMode.Penalty);
         court.Run(0.4f);
-        Assert.True(court.Director.PenaltyChoiceOpen);
+        Assert.True(court.Director.PenaltyChoice.PenaltyChoiceOpen);
         Assert.False(court.Director.MatchPlaying, "the card's keys move its focus, they do not kick");
 
         court.Host.Key(Engine.Input.InputState.Back);
         court.Run(0.5f);
-        Assert.False(court.Director.PenaltyChoiceOpen);
+        Assert.False(court.Director.PenaltyChoice.PenaltyChoiceOpen);
         Assert.False(court.Director.PenaltyMatch);
         Assert.False(court.ShootOut.Running);
         Assert.Null(court.Scene.Find(SceneNames.PenaltyChoicePanel));
