@@ -53,7 +53,7 @@ public sealed partial class MatchDirector
         Online.ResetForMenu();
         HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;
         if (_ball != null) _ball.TriggersEnabled = false;
-        Weather = "";
+        Effects.ForgetWeather();
 
         ClearMatchKindKeys();
 

@@ -41,7 +41,7 @@ public sealed partial class MatchDirector
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
         DailyRewardClosable = true;
         Tournament.AllowClaims();
-        Weather = "";
+        Effects.ForgetWeather();
         // nothing scores in the menu
         if (_ball != null) _ball.TriggersEnabled = false;
 

@@ -24,12 +24,10 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
-    private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
     private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
-    private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
 
     // score and limits
     public int BlueScore;
@@ -66,7 +64,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool EndlessMode;
     public bool ReplaysOn;
     public bool PowerUpsOn;
-    public string Weather = "";
 
     // panel flags: each is true while its panel is open
     public bool TournamentChoiceOpen;
@@ -124,6 +121,7 @@ public sealed partial class MatchDirector : Behaviour
         EndPanel = new EndPanel(this);
         Cameras = new CourtCameras(this);
         PenaltyChoice = new PenaltyChoice(this);
+        Effects = new CourtEffects(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -158,6 +156,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The penalty mode's choice card: against the CPU or two players.</summary>
     public PenaltyChoice PenaltyChoice { get; }
+
+    /// <summary>The court's weather and the kick effects.</summary>
+    public CourtEffects Effects { get; }
 
     protected override void Awake()
     {
