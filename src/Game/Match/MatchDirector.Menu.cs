@@ -65,7 +65,7 @@ public sealed partial class MatchDirector
         OnlineRootPanel?.SetActive(true);
         Api()?.ResetOpponentLists();
 
-        PowerUpsQuit();
+        PowerUps.PowerUpsQuit();
 
         Controls.DeactivateAfterFade();
 

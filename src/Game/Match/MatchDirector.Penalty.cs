@@ -33,7 +33,7 @@ public sealed partial class MatchDirector
     // round (serve, CPU brain, power-ups) runs, and the ball counts only for the shoot-out
     private void PenaltyRound()
     {
-        PowerUpsQuit();
+        PowerUps.PowerUpsQuit();
         ResetForMatchStart();
         if (_ball != null) _ball.TriggersEnabled = false;
         PenaltyShootOut?.Begin(PenaltyChoice.PenaltyVsCpu);

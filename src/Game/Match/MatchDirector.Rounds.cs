@@ -21,7 +21,7 @@ public sealed partial class MatchDirector
             PenaltyRound();
             return;
         }
-        PowerUpsMatchStart();
+        PowerUps.PowerUpsMatchStart();
         ResetForMatchStart();
         ResetPlayers();
         // blue serves the first round of every match, a rematch too
@@ -41,7 +41,7 @@ public sealed partial class MatchDirector
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Online.ResetForMatchStart();
         BackKeyCanQuit = InGameButtonsEnabled = true;
-        ClearLastHit();
+        PowerUps.ClearLastHit();
 
         ClearScores();
         NamedUi.FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.05f);
@@ -54,7 +54,7 @@ public sealed partial class MatchDirector
     /// <summary>Puts the four players back on their halves, this frame.</summary>
     public void ResetPlayers()
     {
-        ClearLastHit();
+        PowerUps.ClearLastHit();
         StartRoutine(PlacePlayersRoutine, PlacePlayers());
     }
 
@@ -96,7 +96,7 @@ public sealed partial class MatchDirector
     /// <summary>Restarts the round with blue serving; scores and flags stay.</summary>
     public void NextRoundBlueServes()
     {
-        PowerUpsNextRound();
+        PowerUps.PowerUpsNextRound();
         if (CpuPlays) CpuRoundStart(0.5f);
         ResetPlayers();
         StartRoutine(ServeToBlueRoutine, ServeToBlue());
@@ -105,7 +105,7 @@ public sealed partial class MatchDirector
     /// <summary>Restarts the round with red serving; scores and flags stay.</summary>
     public void NextRoundRedServes()
     {
-        PowerUpsNextRound();
+        PowerUps.PowerUpsNextRound();
         if (CpuPlays) CpuRoundStart(10f);
         ResetPlayers();
         StartRoutine(ServeToRedRoutine, ServeToRed());

@@ -172,7 +172,7 @@ public sealed partial class MatchDirector
             if (!tournament) EndPanel.ShowWinner(blue);
             else if (blue) Tournament.TournamentMatchWon();
             else Tournament.TournamentMatchLost();
-            Spawner()?.StopSpawning();
+            PowerUps.Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
                 StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));
         }

@@ -122,6 +122,7 @@ public sealed partial class MatchDirector : Behaviour
         Cameras = new CourtCameras(this);
         PenaltyChoice = new PenaltyChoice(this);
         Effects = new CourtEffects(this);
+        PowerUps = new MatchPowerUps(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -159,6 +160,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The court's weather and the kick effects.</summary>
     public CourtEffects Effects { get; }
+
+    /// <summary>The power-up spawner's part in a match.</summary>
+    public MatchPowerUps PowerUps { get; }
 
     protected override void Awake()
     {

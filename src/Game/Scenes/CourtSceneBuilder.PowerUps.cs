@@ -55,7 +55,7 @@ public static partial class CourtSceneBuilder
         spawner.RedOpponentHoopSmallerTemplate = BuildPickUp(scene, SceneNames.RedOpponentHoopSmallerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Minus));
         spawner.RedOwnHoopBiggerTemplate = BuildPickUp(scene, SceneNames.RedOwnHoopBiggerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
-        director.PickupBurstTemplate = BuildPowerUpBurst(scene);
+        director.PowerUps.PickupBurstTemplate = BuildPowerUpBurst(scene);
     }
 
     /// <summary>
