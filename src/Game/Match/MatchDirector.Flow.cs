@@ -36,7 +36,7 @@ public sealed partial class MatchDirector
         new("gold video offer", () => Wallet.GoldVideoOfferOpen, Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => Wallet.NotEnoughGoldForJerseyOpen, Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
         new("not enough gold for a room", () => Wallet.NotEnoughGoldOpen, Wallet.CloseNotEnoughGold, "insuffGoldClose"),
-        new("daily reward", () => DailyRewardOpen && DailyRewardClosable, () => Menu()?.CloseDailyReward(), "dailyRewardOpenFlag"),
+        new("daily reward", () => DailyReward.DailyRewardOpen && DailyReward.DailyRewardClosable, () => Menu()?.CloseDailyReward(), "dailyRewardOpenFlag"),
         new("no tournament restart", () => Tournament.NoRestartNoticeOpen, Tournament.CloseNoRestartNotice, "youCantRestartClose"),
         new("leave the tournament match", () => Tournament.LeaveTournamentQuestionOpen, Tournament.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
         new("amateur cup first", () => Tournament.AmateurCupNeededOpen && !OnePlayerMatch, Tournament.CloseAmateurCupNeeded, "amateurNeedClose"),

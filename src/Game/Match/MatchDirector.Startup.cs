@@ -39,7 +39,7 @@ public sealed partial class MatchDirector
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
         BackKeyCanQuit = BackKeyEnabled = true;
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
-        DailyRewardClosable = true;
+        DailyReward.DailyRewardClosable = true;
         Tournament.AllowClaims();
         Effects.ForgetWeather();
         // nothing scores in the menu
@@ -82,7 +82,8 @@ public sealed partial class MatchDirector
 
     private void ClearPanelFlags()
     {
-        TournamentChoiceOpen = DailyRewardOpen = false;
+        TournamentChoiceOpen = false;
+        DailyReward.ForgetOpenPanel();
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Settings.ForgetOpenPanel();
         Online.ClearPanelFlags();

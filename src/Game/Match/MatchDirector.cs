@@ -67,8 +67,6 @@ public sealed partial class MatchDirector : Behaviour
 
     // panel flags: each is true while its panel is open
     public bool TournamentChoiceOpen;
-    public bool DailyRewardOpen;
-    public bool DailyRewardClosable = true;
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
@@ -123,6 +121,7 @@ public sealed partial class MatchDirector : Behaviour
         PenaltyChoice = new PenaltyChoice(this);
         Effects = new CourtEffects(this);
         PowerUps = new MatchPowerUps(this);
+        DailyReward = new DailyRewardScreen(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -163,6 +162,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The power-up spawner's part in a match.</summary>
     public MatchPowerUps PowerUps { get; }
+
+    /// <summary>The daily reward screen over the menu.</summary>
+    public DailyRewardScreen DailyReward { get; }
 
     protected override void Awake()
     {

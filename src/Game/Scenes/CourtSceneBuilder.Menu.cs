@@ -119,7 +119,7 @@ public static partial class CourtSceneBuilder
         var cupsLabel = cups.Transform.Find(SceneNames.TournamentButton + "Label")?.GameObject.GetComponent<UiLabel>();
         if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
-        MenuButton(scene, panel, SceneNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
+        MenuButton(scene, panel, SceneNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.DailyReward.OpenDailyReward);
         MenuButton(scene, panel, SceneNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.Settings.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
         ComingSoonButton(scene, panel, SceneNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
@@ -302,14 +302,14 @@ public static partial class CourtSceneBuilder
         MenuButton(scene, canvas.Transform, SceneNames.DailyRewardCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
         {
             // the claim's coins close it themselves
-            if (director.DailyRewardClosable) menu.CloseDailyReward();
+            if (director.DailyReward.DailyRewardClosable) menu.CloseDailyReward();
         });
 
         menu.DailyRewardCard = canvas;
         menu.DailyClaimedAmountLabel = amount;
         menu.DailyCardAmountLabel = sub;
-        director.DailyRewardPanel = panel;
-        director.DailyRewardCard = canvas;
+        director.DailyReward.DailyRewardPanel = panel;
+        director.DailyReward.DailyRewardCard = canvas;
         panel.SetActive(false);
         return coin;
     }
