@@ -57,7 +57,7 @@ public sealed partial class MatchDirector
 
         ClearMatchKindKeys();
 
-        ClearScores();
+        Scoreboard.ClearScores();
         NamedUi.SetLabelNamed(SceneNames.RedPlayerInfo, "");
         NamedUi.SetLabelNamed(SceneNames.BluePlayerInfo, "");
 

@@ -12,9 +12,9 @@ public sealed partial class MatchDirector
     {
         var tally = PenaltyShootOut?.Tally;
         if (tally == null) return;
-        BlueScore = tally.BlueGoals;
-        RedScore = tally.RedGoals;
-        ShowScore(blue ? BlueScoreLabels : RedScoreLabels, blue ? BlueScore : RedScore);
+        Scoreboard.BlueScore = tally.BlueGoals;
+        Scoreboard.RedScore = tally.RedGoals;
+        Scoreboard.ShowScore(blue ? Scoreboard.BlueScoreLabels : Scoreboard.RedScoreLabels, blue ? Scoreboard.BlueScore : Scoreboard.RedScore);
         _ballSounds?.PlayBasket();
     }
 

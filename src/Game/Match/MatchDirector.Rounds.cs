@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
@@ -43,7 +42,7 @@ public sealed partial class MatchDirector
         BackKeyCanQuit = InGameButtonsEnabled = true;
         PowerUps.ClearLastHit();
 
-        ClearScores();
+        Scoreboard.ClearScores();
         NamedUi.FadeNamed(SceneNames.BluePlayerInfo, 1f, 0.05f);
         NamedUi.FadeNamed(SceneNames.RedPlayerInfo, 1f, 0.05f);
 
@@ -138,19 +137,4 @@ public sealed partial class MatchDirector
         2 => BlueGuardStart,
         _ => BluePivotStart,
     };
-
-    private void ClearScores()
-    {
-        BlueScore = RedScore = TotalBaskets = TotalOuts = 0;
-        RedNearMisses = BlueNearMisses = RedKicks = BlueKicks = 0;
-        ShowScore(BlueScoreLabels, 0);
-        ShowScore(RedScoreLabels, 0);
-    }
-
-    private static void ShowScore(UiLabel[] labels, int score)
-    {
-        string text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        for (int i = 0; i < labels.Length; i++)
-            if (labels[i] != null) labels[i].Text = text;
-    }
 }

@@ -87,7 +87,7 @@ public sealed partial class MatchDirector
             NamedUi.SlideNamed(SceneNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
         }
 
-        int score = (blue ? BlueScore : RedScore) + 1;
+        int score = (blue ? Scoreboard.BlueScore : Scoreboard.RedScore) + 1;
         bool final = score == BasketsToWin;
         // the basket that ends an endless match is silent; elsewhere the net sounds five times
         if (!EndlessMode || !final)
@@ -100,17 +100,17 @@ public sealed partial class MatchDirector
 
         if (blue)
         {
-            BlueScore = score;
+            Scoreboard.BlueScore = score;
             StoredKeys.BlueScore.Set(Store, score);
-            ShowScore(BlueScoreLabels, score);
+            Scoreboard.ShowScore(Scoreboard.BlueScoreLabels, score);
         }
         else
         {
-            RedScore = score;
+            Scoreboard.RedScore = score;
             StoredKeys.RedScore.Set(Store, score);
-            ShowScore(RedScoreLabels, score);
+            Scoreboard.ShowScore(Scoreboard.RedScoreLabels, score);
         }
-        TotalBaskets++;
+        Scoreboard.CountBasket();
         Replays.ReplayBasket(blue);
 
         HideInGameButtons();
@@ -144,7 +144,7 @@ public sealed partial class MatchDirector
     // After a basket: the match goes on with the conceding side serving, or it is decided.
     private void Decide(bool blue)
     {
-        int score = blue ? BlueScore : RedScore;
+        int score = blue ? Scoreboard.BlueScore : Scoreboard.RedScore;
         if (score != BasketsToWin)
         {
             if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine(InterstitialInEndlessRoutine, InterstitialInEndless());
@@ -182,7 +182,7 @@ public sealed partial class MatchDirector
     private IEnumerator<Wait> OutSequence(bool blueServes)
     {
         _soundEffects?.PlayShortWhistle();
-        TotalOuts++;
+        Scoreboard.CountOut();
         HideInGameButtons();
 
         OutBanner?.SetActive(true);

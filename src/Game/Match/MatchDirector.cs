@@ -2,7 +2,6 @@ using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
@@ -30,15 +29,7 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
 
     // score and limits
-    public int BlueScore;
-    public int RedScore;
     public int BasketsToWin = 3;
-    public int TotalBaskets;
-    public int TotalOuts;
-    public int RedNearMisses;
-    public int BlueNearMisses;
-    public int RedKicks;
-    public int BlueKicks;
 
     // round state
     public bool BlueAttacking;
@@ -85,8 +76,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
     public SceneObject[] InGameButtons = [];
-    public UiLabel[] BlueScoreLabels = [];
-    public UiLabel[] RedScoreLabels = [];
     public SceneObject[] KickHintArrows = [];
     public AnimationCurve? SlideInCurve;
     public AnimationCurve? SlideOutCurve;
@@ -122,6 +111,7 @@ public sealed partial class MatchDirector : Behaviour
         Effects = new CourtEffects(this);
         PowerUps = new MatchPowerUps(this);
         DailyReward = new DailyRewardScreen(this);
+        Scoreboard = new Scoreboard();
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -165,6 +155,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The daily reward screen over the menu.</summary>
     public DailyRewardScreen DailyReward { get; }
+
+    /// <summary>The running match's score, its counters and the score labels.</summary>
+    public Scoreboard Scoreboard { get; }
 
     protected override void Awake()
     {

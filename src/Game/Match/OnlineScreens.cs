@@ -150,8 +150,8 @@ public sealed class OnlineScreens(MatchDirector director)
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
         if (won && room >= 0) _director.StartRoutine(Wallet.OnlineWinPayoutRoutine, _director.Wallet.OnlineWinPayout(OnlineWinGold[room]));
 
-        _director.NamedUi.SetLabelNamed(SceneNames.OnlineEndBlueScore, _director.BlueScore.ToString(CultureInfo.InvariantCulture));
-        _director.NamedUi.SetLabelNamed(SceneNames.OnlineEndRedScore, _director.RedScore.ToString(CultureInfo.InvariantCulture));
+        _director.NamedUi.SetLabelNamed(SceneNames.OnlineEndBlueScore, _director.Scoreboard.BlueScore.ToString(CultureInfo.InvariantCulture));
+        _director.NamedUi.SetLabelNamed(SceneNames.OnlineEndRedScore, _director.Scoreboard.RedScore.ToString(CultureInfo.InvariantCulture));
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);

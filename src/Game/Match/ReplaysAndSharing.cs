@@ -110,7 +110,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     // the basket sequence tells the recorder; nobody watches a CPU-against-CPU match, so its replay plays by itself
     internal void ReplayBasket(bool blue)
     {
-        InstantReplay?.BasketScored(blue, _director.BlueScore, _director.RedScore, playWhenCut: _director.CpuVsCpuMatch && ReplaysOffered);
+        InstantReplay?.BasketScored(blue, _director.Scoreboard.BlueScore, _director.Scoreboard.RedScore, playWhenCut: _director.CpuVsCpuMatch && ReplaysOffered);
     }
 
     // a sequence stopped halfway (a rematch, the menu) takes the replay button with it
@@ -191,7 +191,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
         if (data.Length == 0) data = Path.GetTempPath();
         string folder = SharePaths.Folder(ShareEnvironment, data, out bool fallback);
         var now = Runtime.Clock.Now;
-        string name = replay ? SharePaths.ReplayName(_director.BlueScore, _director.RedScore, now) : SharePaths.PictureName(_director.BlueScore, _director.RedScore, now);
+        string name = replay ? SharePaths.ReplayName(_director.Scoreboard.BlueScore, _director.Scoreboard.RedScore, now) : SharePaths.PictureName(_director.Scoreboard.BlueScore, _director.Scoreboard.RedScore, now);
         return (folder, fallback, name);
     }
 

@@ -86,8 +86,8 @@ public static partial class CourtSceneBuilder
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
         director.Settings.SettingsPanel = BuildSettingsPanel(scene, root, director);
 
-        director.BlueScoreLabels = blueLabels.ToArray();
-        director.RedScoreLabels = redLabels.ToArray();
+        director.Scoreboard.BlueScoreLabels = blueLabels.ToArray();
+        director.Scoreboard.RedScoreLabels = redLabels.ToArray();
         return director;
     }
 

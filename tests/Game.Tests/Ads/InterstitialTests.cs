@@ -99,7 +99,7 @@ public sealed class InterstitialTests
         c.Director.Settings.ToggleEndless();
         c.Director.StartMode(GameMode.OnePlayer);
         c.Run(0.2f);
-        c.Director.RedScore = basket - 1;
+        c.Director.Scoreboard.RedScore = basket - 1;
         c.Basket(blue: false);
         c.Run(3.72f);
         Assert.False(c.Director.MatchDecided);

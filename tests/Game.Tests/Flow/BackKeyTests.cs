@@ -107,7 +107,7 @@ public sealed class BackKeyTests : IDisposable
 
         _flow.Key("Enter");
         Assert.False(_flow.Director.MatchDecided);
-        Assert.Equal(0, _flow.Director.BlueScore);
+        Assert.Equal(0, _flow.Director.Scoreboard.BlueScore);
         Assert.True(_flow.Director.OnePlayerMatch);
 
         for (int i = 0; i < 3; i++) _flow.Match.BasketAndWait(blue: false);

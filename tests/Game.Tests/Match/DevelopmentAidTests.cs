@@ -21,7 +21,7 @@ public sealed class DevelopmentAidTests
         host.Runtime.Input.Report(MatchDirector.DevBlueBasketKey, false);
         host.Tick(GameHost.HeadlessFrame);
 
-        Assert.Equal(blueScore, main.BlueScore);
-        Assert.Equal(0, main.RedScore);
+        Assert.Equal(blueScore, main.Scoreboard.BlueScore);
+        Assert.Equal(0, main.Scoreboard.RedScore);
     }
 }

@@ -72,9 +72,9 @@ public class ShootOutTests
         Assert.True(s.Tally.Decided);
         Assert.Equal((3, 3, 3, 0), (s.Tally.BlueKicks, s.Tally.RedKicks, s.Tally.BlueGoals, s.Tally.RedGoals));
         Assert.True(court.Director.MatchDecided);
-        Assert.Equal(3, court.Director.BlueScore);
+        Assert.Equal(3, court.Director.Scoreboard.BlueScore);
         // the shoot-out's kicks are no baskets of a match
-        Assert.Equal(0, court.Director.TotalBaskets);
+        Assert.Equal(0, court.Director.Scoreboard.TotalBaskets);
         court.Run(1.2f);
         Assert.NotNull(court.Scene.Find(SceneNames.BlueWinsBanner));
         Assert.True(court.Scene.Find(SceneNames.BlueWinsBanner)!.Transform.LocalPosition.Y < 400f, "the blue banner is on the end panel");

@@ -202,12 +202,12 @@ public sealed class TournamentFlowTests : IDisposable
 
         Assert.True(c.Main.Tournament.NoRestartNoticeOpen);
         Assert.Contains("turnuvada rematch calısmaz", c.Log);
-        Assert.Equal(1, c.Main.BlueScore);
+        Assert.Equal(1, c.Main.Scoreboard.BlueScore);
         Assert.True(c.Main.OnePlayerMatch);
         c.Run(0.4f);
         c.Press(InputState.Back);
         Assert.False(c.Main.Tournament.NoRestartNoticeOpen);
-        Assert.Equal(1, c.Main.BlueScore);
+        Assert.Equal(1, c.Main.Scoreboard.BlueScore);
     }
 
     [Fact]
