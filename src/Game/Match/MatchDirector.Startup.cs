@@ -37,7 +37,8 @@ public sealed partial class MatchDirector
         PauseAndQuit.ClearFlags();
         ClearPanelFlags();
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
-        BackKeyCanQuit = BackKeyEnabled = true;
+        BackKeyCanQuit = true;
+        BackKeys.EnableBackKey();
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
         DailyReward.DailyRewardClosable = true;
         Tournament.AllowClaims();

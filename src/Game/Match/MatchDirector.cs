@@ -64,7 +64,6 @@ public sealed partial class MatchDirector : Behaviour
 
     // input gates
     public bool BackKeyCanQuit = true;
-    public bool BackKeyEnabled = true;
 
     // scene references (editor)
     public SceneObject? BallObject;
@@ -112,6 +111,7 @@ public sealed partial class MatchDirector : Behaviour
         PowerUps = new MatchPowerUps(this);
         DailyReward = new DailyRewardScreen(this);
         Scoreboard = new Scoreboard();
+        BackKeys = new BackKeys(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -158,6 +158,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The running match's score, its counters and the score labels.</summary>
     public Scoreboard Scoreboard { get; }
+
+    /// <summary>The back key's chain of panels.</summary>
+    public BackKeys BackKeys { get; }
 
     protected override void Awake()
     {

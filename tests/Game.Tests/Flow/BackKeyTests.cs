@@ -87,7 +87,7 @@ public sealed class BackKeyTests : IDisposable
     public void The_back_key_does_nothing_while_the_net_problem_panel_is_up_or_after_it_was_disabled(string why)
     {
         if (why == "net problem") _flow.Director.Online.NetProblemOpen = true;
-        else _flow.Director.DisableBackKey();
+        else _flow.Director.BackKeys.DisableBackKey();
         _flow.Director.Settings.OpenSettings();
         _flow.Back();
         Assert.True(_flow.Director.Settings.SettingsOpen);
