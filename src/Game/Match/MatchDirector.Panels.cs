@@ -10,7 +10,7 @@ public sealed partial class MatchDirector
     /// <summary>The end panel's rematch button: a new match in the same mode and layout, from 0:0.</summary>
     public void RematchFromEndPanel()
     {
-        ReleaseKicksForRematch();
+        Kicks.ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
         if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
@@ -23,7 +23,7 @@ public sealed partial class MatchDirector
     /// <summary>The pause panel's restart: a new match in the same mode, with the name labels of the start path.</summary>
     public void RestartFromPause()
     {
-        ReleaseKicksForRematch();
+        Kicks.ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
         if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));

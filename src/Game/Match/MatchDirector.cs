@@ -18,7 +18,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey ApplySettingsAfterLoadRoutine = new("ApplySettingsAfterLoad");
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
-    private static readonly RoutineKey FakeKickBurstRoutine = new("FakeKickBurst");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
@@ -112,6 +111,7 @@ public sealed partial class MatchDirector : Behaviour
         DailyReward = new DailyRewardScreen(this);
         Scoreboard = new Scoreboard();
         BackKeys = new BackKeys(this);
+        Kicks = new KickButtons(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -161,6 +161,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The back key's chain of panels.</summary>
     public BackKeys BackKeys { get; }
+
+    /// <summary>The kick buttons' releases and the CPU's kick burst.</summary>
+    public KickButtons Kicks { get; }
 
     protected override void Awake()
     {
