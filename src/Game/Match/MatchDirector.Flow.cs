@@ -41,7 +41,7 @@ public sealed partial class MatchDirector
     private void FlowUpdate()
     {
         if (BackKeys.BackKeyEnabled && !Online.NetProblemOpen) BackKeys.AnswerBackKey();
-        DevAidsUpdate();
+        DevAids.DevAidsUpdate();
 
         if (!BlueAttacking && !RedAttacking) ReplayGalleryMenuButton?.SetActive(ReplaysOn);
         bool inGameButtonsShown = InMatch && !PreMatchScreenOpen;

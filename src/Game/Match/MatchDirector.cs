@@ -112,6 +112,7 @@ public sealed partial class MatchDirector : Behaviour
         Scoreboard = new Scoreboard();
         BackKeys = new BackKeys(this);
         Kicks = new KickButtons(this);
+        DevAids = new DevAids(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -164,6 +165,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The kick buttons' releases and the CPU's kick burst.</summary>
     public KickButtons Kicks { get; }
+
+    /// <summary>The --dev keys.</summary>
+    public DevAids DevAids { get; }
 
     protected override void Awake()
     {
