@@ -80,7 +80,7 @@ public sealed class WindowInputTests
                 // raylib merges the press and release into no change; only its queue knows
                 return [() => d.Pressed.Enqueue(KeyboardKey.Space)];
             case "click inside one poll":
-                var kick = c.Host.Scene.Find(MatchDirector.ControlPanelNames[MatchDirector.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<Widget>()!.CanvasRect;
+                var kick = c.Host.Scene.Find(ControlLayouts.ControlPanelNames[ControlLayouts.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<Widget>()!.CanvasRect;
                 d.PointerPosition = c.WindowPoint(kick.X, kick.Y);
                 return [() => { d.RawEdges.Enqueue(true); d.RawEdges.Enqueue(false); }];
             default:
@@ -119,7 +119,7 @@ public sealed class WindowInputTests
     public void Eight_quick_taps_of_space_between_two_frames_press_the_kick_eight_times_and_leave_it_up()
     {
         using var c = new WindowInputCourt();
-        var button = c.Host.Scene.Find(MatchDirector.ControlPanelNames[MatchDirector.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
+        var button = c.Host.Scene.Find(ControlLayouts.ControlPanelNames[ControlLayouts.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
         int presses = 0, releases = 0;
         var press = button.OnPress;
         var release = button.OnRelease;
@@ -160,7 +160,7 @@ public sealed class WindowInputTests
     public void A_raw_click_that_raylib_also_saw_counts_once()
     {
         using var c = new WindowInputCourt();
-        var button = c.Host.Scene.Find(MatchDirector.ControlPanelNames[MatchDirector.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
+        var button = c.Host.Scene.Find(ControlLayouts.ControlPanelNames[ControlLayouts.OnePlayerOneButton] + "_BlueKICK")!.GetComponent<UiButton>()!;
         var kick = button.GetComponent<Widget>()!.CanvasRect;
         int presses = 0;
         var press = button.OnPress;

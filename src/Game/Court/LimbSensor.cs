@@ -127,15 +127,15 @@ public sealed class LimbSensor : Behaviour
     private bool TryTakeOpponentKick(Collision collision, string otherName, string shin, PlayerBody? kicker)
     {
         if (otherName != shin || kicker == null || Director == null) return false;
-        if (!PlayerBody!.OpponentKickReady || !kicker.IsKicking || !Director.OpponentHitEffectReady) return false;
+        if (!PlayerBody!.OpponentKickReady || !kicker.IsKicking || !Director.Effects.OpponentHitEffectReady) return false;
         _sound?.PlayPunch();
-        if (Director.KickSmokeTemplate != null && collision.ContactCount > 0)
+        if (Director.Effects.KickSmokeTemplate != null && collision.ContactCount > 0)
         {
-            var smoke = Scene.Instantiate(Director.KickSmokeTemplate, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity);
+            var smoke = Scene.Instantiate(Director.Effects.KickSmokeTemplate, collision.GetContact(0).Point, System.Numerics.Quaternion.Identity);
             smoke.SetActive(true);
         }
         PlayerBody.TakeOpponentKick();
-        Director.OpponentHitEffectPlayed();
+        Director.Effects.OpponentHitEffectPlayed();
         return true;
     }
 
@@ -162,10 +162,10 @@ public sealed class LimbSensor : Behaviour
                 break;
         }
         if (kicker == null || !counts) return;
-        if (!p.TeammateKickReady || !kicker.IsKicking || !Director.TeammateHitEffectReady) return;
+        if (!p.TeammateKickReady || !kicker.IsKicking || !Director.Effects.TeammateHitEffectReady) return;
         _sound?.PlayPunch();
         p.TakeTeammateKick();
-        Director.TeammateHitEffectPlayed();
+        Director.Effects.TeammateHitEffectPlayed();
     }
 
     private static float Z(SceneObject? o) => o == null ? 0f : o.Transform.Position.Z;

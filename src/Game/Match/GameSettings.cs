@@ -42,15 +42,15 @@ public sealed class GameSettings(MatchDirector director)
         _focusBeforeSettings = Runtime.Ui.FocusedControl;
         SettingsPanel?.SetActive(true);
         SettingsOpen = true;
-        _director.FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
-        _director.FocusNamed(MatchNames.MusicToggleRow);
+        _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
+        _director.NamedUi.FocusNamed(MatchNames.MusicToggleRow);
     }
 
     /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
     public void CloseSettings()
     {
         SettingsOpen = false;
-        _director.FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
+        _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
         if (SettingsPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
         _focusBeforeSettings = null;

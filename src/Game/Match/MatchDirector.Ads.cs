@@ -32,7 +32,7 @@ public sealed partial class MatchDirector
     public bool AdShowing => Runtime.Ads.IsShowing;
 
     // the back key belongs to the ad while one is up: it skips once skipping is offered
-    private void AdBackKey() => (Runtime.Ads as LocalAdNetwork)?.BackKey();
+    internal void AdBackKey() => (Runtime.Ads as LocalAdNetwork)?.BackKey();
 
     internal InterstitialAds? Interstitials() =>
         _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = Scene.Find(CourtNames.PluginsObject)?.GetComponent<InterstitialAds>();
@@ -42,13 +42,13 @@ public sealed partial class MatchDirector
 
     private CountryLeague? _league;
 
-    private CountryLeague? League() =>
+    internal CountryLeague? League() =>
         _league is { IsDestroyed: false } ? _league : _league = Scene.Find(OnlineNames.CountryLeague)?.GetComponent<CountryLeague>();
 
     /// <summary>The cross-promotion panel is up over the menu.</summary>
     public bool CrossPromotionOpen => CrossPromotion()?.IsOpen == true;
 
-    private CrossPromoPanel? CrossPromotion() =>
+    internal CrossPromoPanel? CrossPromotion() =>
         _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = Scene.Find(MenuNames.CrossPromotion)?.GetComponent<CrossPromoPanel>();
 
     private OnlineClient? _api;

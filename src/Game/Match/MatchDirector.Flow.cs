@@ -1,4 +1,3 @@
-using TumbleHoops.Engine.Input;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
@@ -6,12 +5,6 @@ namespace TumbleHoops.Game.Match;
 
 public sealed partial class MatchDirector
 {
-    // pad buttons that also work as the back key: B wherever the keys navigate (in a match
-    // it kicks), Start while a match runs
-    private static readonly string[] PadBackButtons = ["Pad1_B", "Pad2_B"];
-    private static readonly string[] PadPauseButtons = ["Pad1_Start", "Pad2_Start"];
-
-    private BackKeyRow[]? _backKeyChain;
     private Widget? _controlPanelWidget;
 
     /// <summary>The in-match pause and camera buttons' holder, shown while a match runs (editor).</summary>
@@ -23,65 +16,9 @@ public sealed partial class MatchDirector
     /// <summary>False while the window is in the background: an offline match pauses as soon as pause is allowed.</summary>
     public bool AppFocused = true;
 
-    /// <summary>
-    /// The back key's chain, highest panel first: the first row whose condition holds is the
-    /// only one that answers the back key in a frame. Rows whose panels come later are kept
-    /// here by name, in their place, so that adding one is one line.
-    /// </summary>
-    public BackKeyRow[] BackKeyChain => _backKeyChain ??=
-    [
-        new("ad on screen", () => AdShowing, AdBackKey),
-        new("cross-promotion", () => CrossPromotion() is { IsOpen: true }, () => CrossPromotion()?.Close()),
-        new("registration", () => Online.RegistrationOpen, Online.CloseRegistration, "firstRegisterClose"),
-        new("gold video offer", () => Wallet.GoldVideoOfferOpen, Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
-        new("not enough gold for a jersey", () => Wallet.NotEnoughGoldForJerseyOpen, Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
-        new("not enough gold for a room", () => Wallet.NotEnoughGoldOpen, Wallet.CloseNotEnoughGold, "insuffGoldClose"),
-        new("daily reward", () => DailyRewardOpen && DailyRewardClosable, () => Menu()?.CloseDailyReward(), "dailyRewardOpenFlag"),
-        new("no tournament restart", () => Tournament.NoRestartNoticeOpen, Tournament.CloseNoRestartNotice, "youCantRestartClose"),
-        new("leave the tournament match", () => Tournament.LeaveTournamentQuestionOpen, Tournament.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
-        new("amateur cup first", () => Tournament.AmateurCupNeededOpen && !OnePlayerMatch, Tournament.CloseAmateurCupNeeded, "amateurNeedClose"),
-        new("senior cup first", () => Tournament.SeniorCupNeededOpen && !OnePlayerMatch, Tournament.CloseSeniorCupNeeded, "seniorNeedClose"),
-        new("fixture", () => Tournament.FixtureOpen && !OnePlayerMatch, () =>
-        {
-            Tournament.CloseFixture();
-            Menu()?.OpenTournamentChoice();
-        }, "FixturClose"),
-        new("country picker", () => Tournament.CountryPickerOpen && !OnePlayerMatch, Tournament.CloseCountryPicker, "chooseCountryClose"),
-        new("league countries", () => League() is { CountryPanelOpen: true }, () => League()?.CloseCountryPanel()),
-        new("league", () => League() is { LeaguePanelOpen: true }, () => League()?.CloseLeaguePanel()),
-        new("tournament choice", () => TournamentChoiceOpen && !OnePlayerMatch, () => Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
-        // the team style panels lie over the outfit screen: the back key closes them first
-        new("blue team style", () => Outfits()?.Styles.BlueStyleOpen == true, () => Outfits()?.Styles.BlueStylePanelOut()),
-        new("red team style", () => Outfits()?.Styles.RedStyleOpen == true, () => Outfits()?.Styles.RedStylePanelOut()),
-        new("outfits", () => OutfitScreenOpen, () => Outfits()?.CancelAndClose()),
-        new("match settings", () => MatchSettingsOpen, () => Outfits()?.BackFromMatchSettings()),
-        new("replay gallery", () => Replays.ReplayGalleryOpen, Replays.CloseReplayGallery),
-        new("settings", () => Settings.SettingsOpen, Settings.CloseSettings),
-        new("penalty choice", () => PenaltyChoiceOpen, PenaltyChoiceBack),
-        new("full leaderboard", () => Online.FullLeaderboardOpen, Online.HideFullLeaderboard),
-        new("rematch request", () => Online.RematchRequestOpen, Online.HideRematchRequest),
-        new("multiplayer menu", () => Online.OnlineMenuOpen, Online.HideOnlineMenu),
-        new("connection error", () => Online.ConnectionErrorOpen, Online.HideConnectionErrorAndReload),
-        new("first connection error", () => Online.EntryConnectionErrorOpen, Online.HideEntryConnectionError),
-        new("server error", () => Online.ServerErrorOpen, Online.HideServerError),
-        new("rooms", () => Online.RoomsOpen, Online.HideRooms),
-        new("leave online match", () => Online.LeaveOnlineMatchOpen, Online.HideLeaveOnlineMatch),
-        new("big leaderboard", () => Online.BigLeaderboardOpen, Online.HideBigLeaderboard),
-        // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => Online.OpponentSearchOpen && Api()?.Search.SearchOpen == true, () => Api()?.Search.LeaveSearch()),
-        new("connecting", () => Api()?.Registration.ConnectingShown == true && !BackKeyCanQuit, () => Api()?.Registration.LeaveConnecting()),
-        new("online end panel", () => MatchDecided && Online.OnlineEndPanel is { ActiveInHierarchy: true }, Online.OnlineEndToLobby),
-        // on the desktop the end panel answers the back key like its menu button
-        new("end panel", () => MatchDecided && EndPanel is { ActiveInHierarchy: true }, EndPanelToMenu),
-        new("first match card", () => FirstMatchCardOpen, () => Menu()?.CloseFirstMatchCard()),
-        new("one player", () => OnePlayerMatch, PauseToggle),
-        new("main menu", () => !TwoPlayerMatch && !PenaltyMatch && !CpuVsCpuMatch, QuitOnBack),
-        new("other match", () => true, PauseToggle),
-    ];
-
     private Menus.OutfitScreen? _outfits;
 
-    private Menus.OutfitScreen? Outfits() => _outfits is { IsDestroyed: false } ? _outfits : _outfits = GetComponent<Menus.OutfitScreen>();
+    internal Menus.OutfitScreen? Outfits() => _outfits is { IsDestroyed: false } ? _outfits : _outfits = GetComponent<Menus.OutfitScreen>();
 
     /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
     public bool InMatch => OnePlayerMatch || TwoPlayerMatch || PenaltyMatch || CpuVsCpuMatch;
@@ -90,8 +27,8 @@ public sealed partial class MatchDirector
     /// A match is being played: nothing over it, so its keys kick and the menu keys rest. An online
     /// match runs on under its leave question and its network panel, but the keys work those.
     /// </summary>
-    public bool MatchPlaying => InMatch && !Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
-        && !PreMatchScreenOpen && !PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
+    public bool MatchPlaying => InMatch && !PauseAndQuit.Paused && !MatchDecided && !Settings.SettingsOpen && !FirstMatchCardOpen
+        && !PreMatchScreenOpen && !PenaltyChoice.PenaltyChoiceOpen && !Online.LeaveOnlineMatchOpen && !Online.NetProblemOpen;
 
     /// <summary>
     /// The outfit, team style or match settings screen is up. CPU against CPU sets its mode flag
@@ -103,8 +40,8 @@ public sealed partial class MatchDirector
     /// <summary>The per-frame handler: the back key, the menu's replay button, the match limit, which keys drive what.</summary>
     private void FlowUpdate()
     {
-        if (BackKeyEnabled && !Online.NetProblemOpen) AnswerBackKey();
-        DevAidsUpdate();
+        if (BackKeys.BackKeyEnabled && !Online.NetProblemOpen) BackKeys.AnswerBackKey();
+        DevAids.DevAidsUpdate();
 
         if (!BlueAttacking && !RedAttacking) ReplayGalleryMenuButton?.SetActive(ReplaysOn);
         bool inGameButtonsShown = InMatch && !PreMatchScreenOpen;
@@ -115,33 +52,9 @@ public sealed partial class MatchDirector
 
         // a full-screen ad covers the court like a window in front: a played match waits under it
         bool away = !AppFocused || (AdShowing && !CpuVsCpuMatch);
-        if (away && StoredKeys.OnlineMode.Get(Store) == 0 && MatchPlaying && CanPauseNow) Pause();
+        if (away && StoredKeys.OnlineMode.Get(Store) == 0 && MatchPlaying && PauseAndQuit.CanPauseNow) PauseAndQuit.Pause();
 
         GateMenuKeys();
-    }
-
-    private void AnswerBackKey()
-    {
-        // the rows' conditions only look; with no back key this frame none of them can answer
-        if (!BackKeyWentDown()) return;
-        var chain = BackKeyChain;
-        for (int i = 0; i < chain.Length; i++)
-        {
-            if (!chain[i].When()) continue;
-            chain[i].Then();
-            if (chain[i].LogLine != null) Log.Info(chain[i].LogLine!);
-            return;
-        }
-    }
-
-    private bool BackKeyWentDown()
-    {
-        if (Input.GetButtonDown(InputState.Back)) return true;
-        for (int i = 0; i < PadBackButtons.Length; i++)
-            if (Runtime.Ui.NavigationEnabled && Input.GetButtonDown(PadBackButtons[i])) return true;
-        for (int i = 0; i < PadPauseButtons.Length; i++)
-            if (InMatch && Input.GetButtonDown(PadPauseButtons[i])) return true;
-        return false;
     }
 
     // In a match the kick keys kick; everywhere else they move and press the focus. The kick
@@ -155,18 +68,8 @@ public sealed partial class MatchDirector
         if (_controlPanelWidget != null) _controlPanelWidget.Interactable = playing;
     }
 
-    // focus the named button once its panel has faded in far enough to take presses
-    internal void FocusNamed(string objectName)
-    {
-        var control = Scene.Find(objectName)?.GetComponent<UiControl>();
-        if (control != null) Runtime.Ui.FocusWhenReady(control);
-    }
-
-    /// <summary>The back key is handled again.</summary>
-    public void EnableBackKey() => BackKeyEnabled = true;
-
-    /// <summary>The back key does nothing until <see cref="EnableBackKey"/>.</summary>
-    public void DisableBackKey() => BackKeyEnabled = false;
-
     public void UpdateOnlinePanel() { }
+
+    /// <summary>The window went to the background or came back; an offline match pauses at the next frame that allows it.</summary>
+    public void WindowFocusChanged(bool focused) => AppFocused = focused;
 }

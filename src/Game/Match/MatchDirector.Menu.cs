@@ -24,28 +24,16 @@ public sealed partial class MatchDirector
     {
         StopRoundSequences();
         MainMenuPanel?.SetActive(true);
-        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
+        if (PauseAndQuit.PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PauseAndQuit.PausePanel));
         if (!MatchOver)
         {
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
             Interstitials()?.ShowInterstitial();
         }
-        FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
-        HideInMatchWidgets();
-        HideAllControlLayouts();
+        NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        PauseAndQuit.HideInMatchWidgets();
+        Controls.HideAllControlLayouts();
         ResetForMenu();
-    }
-
-    /// <summary>The in-match widgets leave: normal speed again, pause panel faded out, back buttons shown.</summary>
-    public void HideInMatchWidgets()
-    {
-        PausePanel?.SetActive(true);
-        Time.TimeScale = NormalTimeScale;
-        FadeNamed(MatchNames.PausePanel, 0f, 0.35f);
-        ShowInGameButtons();
-        SlideNamed(MatchNames.ResumeButton, ResumeHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.PauseRestartButton, RematchHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.PauseMenuButton, MenuHidden, 0.4f, SlideOutCurve);
     }
 
     /// <summary>
@@ -57,29 +45,29 @@ public sealed partial class MatchDirector
         MainMenuPanel?.SetActive(true);
 
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
-        BasketSequenceRunning = QuitCountdownRunning = MatchSettingsOpen = MatchDecided = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = Paused = false;
+        BasketSequenceRunning = MatchSettingsOpen = MatchDecided = false;
+        OutfitScreenOpen = BlueTeamStyleOpen = false;
+        PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
         MatchOver = false;
         Online.ResetForMenu();
         HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;
         if (_ball != null) _ball.TriggersEnabled = false;
-        Weather = "";
+        Effects.ForgetWeather();
 
         ClearMatchKindKeys();
 
-        ClearScores();
-        SetLabelNamed(MatchNames.RedPlayerInfo, "");
-        SetLabelNamed(MatchNames.BluePlayerInfo, "");
+        Scoreboard.ClearScores();
+        NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "");
+        NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, "");
 
         // the last search's opponents are forgotten
         OnlineRootPanel?.SetActive(true);
         Api()?.Search.ResetOpponentLists();
 
-        PowerUpsQuit();
+        PowerUps.PowerUpsQuit();
 
-        for (int i = 0; i < ControlLayouts.Length; i++)
-            if (ControlLayouts[i] != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(ControlLayouts[i]));
+        Controls.DeactivateAfterFade();
 
         BlueAttacking = RedAttacking = false;
         Cpu()?.ResetBrains();

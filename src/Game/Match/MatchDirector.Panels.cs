@@ -1,7 +1,5 @@
-using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
@@ -9,49 +7,15 @@ namespace TumbleHoops.Game.Match;
 
 public sealed partial class MatchDirector
 {
-    // where the end panel's parts rest on screen and out of sight above it
-    private static readonly Vector3 WinnerShown = new(0f, 178f, 0f);
-    private static readonly Vector3 WinnerHidden = new(0f, 700f, 0f);
-    // rematch, then the row of share and save replay, then the menu
-    private static readonly Vector3 MenuButtonShown = new(0f, -255f, 0f);
-    private static readonly Vector3 MenuButtonHidden = new(0f, 803f, 0f);
-    private static readonly Vector3 RematchButtonShown = new(0f, -90f, 0f);
-    private static readonly Vector3 RematchButtonHidden = new(0f, 603f, 0f);
-    public static readonly Vector3 ShareButtonShown = new(-125f, -172f, 0f);
-    public static readonly Vector3 ShareButtonHidden = new(-125f, 701f, 0f);
-    public static readonly Vector3 SaveReplayButtonShown = new(125f, -172f, 0f);
-    public static readonly Vector3 SaveReplayButtonHidden = new(125f, 701f, 0f);
-
-    /// <summary>Shows the end panel with blue as the winner; time keeps running behind it.</summary>
-    public void ShowBlueWins() => ShowWinner(blue: true);
-
-    /// <summary>Shows the end panel with red as the winner; time keeps running behind it.</summary>
-    public void ShowRedWins() => ShowWinner(blue: false);
-
-    /// <summary>The end panel's menu button: the panel slides away and the match is left for the menu.</summary>
-    public void EndPanelToMenu()
-    {
-        HideEndPanel();
-        ReturnToMenu();
-        ShowInGameButtons();
-    }
-
-    /// <summary>The end panel slides away before a rematch; the match state is left to the rematch.</summary>
-    public void HideEndPanelForRematch()
-    {
-        HideEndPanel();
-        ShowInGameButtons();
-    }
-
     /// <summary>The end panel's rematch button: a new match in the same mode and layout, from 0:0.</summary>
     public void RematchFromEndPanel()
     {
-        ReleaseKicksForRematch();
+        Kicks.ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
-        if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
+        if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
         Interstitials()?.PrepareInterstitial();
-        HideEndPanelForRematch();
+        EndPanel.HideEndPanelForRematch();
         ShowInGameButtons();
         StartMatch();
     }
@@ -59,12 +23,12 @@ public sealed partial class MatchDirector
     /// <summary>The pause panel's restart: a new match in the same mode, with the name labels of the start path.</summary>
     public void RestartFromPause()
     {
-        ReleaseKicksForRematch();
+        Kicks.ReleaseKicksForRematch();
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
-        if (EndPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel));
-        if (PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PausePanel));
-        Resume();
+        if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
+        if (PauseAndQuit.PausePanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(PauseAndQuit.PausePanel));
+        PauseAndQuit.Resume();
         StartMatch();
         // a shoot-out keeps the names of its own choice
         if (PenaltyMatch) return;
@@ -73,13 +37,13 @@ public sealed partial class MatchDirector
         if (path is 0 or 1)
         {
             string nick = StoredKeys.UserNickname.Get(Store);
-            SetLabelNamed(MatchNames.RedPlayerInfo, "CPU");
-            SetLabelNamed(MatchNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
+            NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "CPU");
+            NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
         }
         else if (path is 2 or 3)
         {
-            SetLabelNamed(MatchNames.RedPlayerInfo, "");
-            SetLabelNamed(MatchNames.BluePlayerInfo, "");
+            NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "");
+            NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, "");
         }
         else return;
         MainMenuPanel?.SetActive(true);
@@ -140,32 +104,6 @@ public sealed partial class MatchDirector
     public void BasketOut() { }
     public void PlayersOut() { }
 
-    private void ShowWinner(bool blue)
-    {
-        EndPanel?.SetActive(true);
-        FadeNamed(MatchNames.EndPanel, 1f, 0.7f);
-        SlideNamed(blue ? MatchNames.BlueWinsBanner : MatchNames.RedWinsBanner, WinnerShown, 1.0f, SlideInCurve);
-        SlideNamed(MatchNames.EndMenuButton, MenuButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(MatchNames.EndRematchButton, RematchButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(MatchNames.EndShareButton, ShareButtonShown, 0.9f, SlideInCurve);
-        SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, SlideInCurve);
-        ShowOutcomeForUser(blue);
-        HideInGameButtons();
-        FocusNamed(MatchNames.EndRematchButton);
-    }
-
-    private void HideEndPanel()
-    {
-        Time.TimeScale = NormalTimeScale;
-        FadeNamed(MatchNames.EndPanel, 0f, 0.3f);
-        SlideNamed(MatchNames.BlueWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.RedWinsBanner, WinnerHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.EndMenuButton, MenuButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.EndRematchButton, RematchButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.EndShareButton, ShareButtonHidden, 0.4f, SlideOutCurve);
-        SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, SlideOutCurve);
-    }
-
     private void SetInGameButtons(float alpha, bool takesPresses)
     {
         for (int i = 0; i < InGameButtons.Length; i++)
@@ -177,36 +115,5 @@ public sealed partial class MatchDirector
             var box = button.GetComponent<UiBoxCollider>();
             if (box != null) box.Enabled = takesPresses;
         }
-    }
-
-    // Named UI parts are looked up when used: a part the scene leaves out is skipped.
-    internal void FadeNamed(string objectName, float alpha, float duration)
-    {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, alpha, duration);
-    }
-
-    internal void SlideNamed(string objectName, Vector3 to, float duration, AnimationCurve? curve)
-    {
-        var o = Scene.Find(objectName);
-        if (o != null) Runtime.UiTweens.Position(o.Transform, to, duration, curve);
-    }
-
-    private void ScaleNamed(string objectName, Vector3 to, float duration)
-    {
-        var o = Scene.Find(objectName);
-        if (o != null) Runtime.UiTweens.Scale(o.Transform, to, duration);
-    }
-
-    private void SetSpriteNamed(string objectName, string sprite)
-    {
-        var s = Scene.Find(objectName)?.GetComponent<UiSprite>();
-        if (s != null) s.SpriteName = sprite;
-    }
-
-    internal void SetLabelNamed(string objectName, string text)
-    {
-        var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
-        if (label != null) label.Text = text;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
@@ -21,7 +20,7 @@ public sealed partial class MatchDirector
             PenaltyRound();
             return;
         }
-        PowerUpsMatchStart();
+        PowerUps.PowerUpsMatchStart();
         ResetForMatchStart();
         ResetPlayers();
         // blue serves the first round of every match, a rematch too
@@ -35,16 +34,17 @@ public sealed partial class MatchDirector
         HoopsArmed = OutZonesArmed = true;
         if (_ball != null) _ball.TriggersEnabled = true;
 
-        MatchDecided = Paused = QuitCountdownRunning = BasketSequenceRunning = MatchOver = false;
+        MatchDecided = BasketSequenceRunning = MatchOver = false;
+        PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Online.ResetForMatchStart();
         BackKeyCanQuit = InGameButtonsEnabled = true;
-        ClearLastHit();
+        PowerUps.ClearLastHit();
 
-        ClearScores();
-        FadeNamed(MatchNames.BluePlayerInfo, 1f, 0.05f);
-        FadeNamed(MatchNames.RedPlayerInfo, 1f, 0.05f);
+        Scoreboard.ClearScores();
+        NamedUi.FadeNamed(MatchNames.BluePlayerInfo, 1f, 0.05f);
+        NamedUi.FadeNamed(MatchNames.RedPlayerInfo, 1f, 0.05f);
 
         BlueAttacking = true;
         RedAttacking = false;
@@ -53,7 +53,7 @@ public sealed partial class MatchDirector
     /// <summary>Puts the four players back on their halves, this frame.</summary>
     public void ResetPlayers()
     {
-        ClearLastHit();
+        PowerUps.ClearLastHit();
         StartRoutine(PlacePlayersRoutine, PlacePlayers());
     }
 
@@ -95,7 +95,7 @@ public sealed partial class MatchDirector
     /// <summary>Restarts the round with blue serving; scores and flags stay.</summary>
     public void NextRoundBlueServes()
     {
-        PowerUpsNextRound();
+        PowerUps.PowerUpsNextRound();
         if (CpuPlays) CpuRoundStart(0.5f);
         ResetPlayers();
         StartRoutine(ServeToBlueRoutine, ServeToBlue());
@@ -104,7 +104,7 @@ public sealed partial class MatchDirector
     /// <summary>Restarts the round with red serving; scores and flags stay.</summary>
     public void NextRoundRedServes()
     {
-        PowerUpsNextRound();
+        PowerUps.PowerUpsNextRound();
         if (CpuPlays) CpuRoundStart(10f);
         ResetPlayers();
         StartRoutine(ServeToRedRoutine, ServeToRed());
@@ -137,19 +137,4 @@ public sealed partial class MatchDirector
         2 => BlueGuardStart,
         _ => BluePivotStart,
     };
-
-    private void ClearScores()
-    {
-        BlueScore = RedScore = TotalBaskets = TotalOuts = 0;
-        RedNearMisses = BlueNearMisses = RedKicks = BlueKicks = 0;
-        ShowScore(BlueScoreLabels, 0);
-        ShowScore(RedScoreLabels, 0);
-    }
-
-    private static void ShowScore(UiLabel[] labels, int score)
-    {
-        string text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        for (int i = 0; i < labels.Length; i++)
-            if (labels[i] != null) labels[i].Text = text;
-    }
 }

@@ -84,10 +84,10 @@ public sealed partial class MatchDirector
         if (Replays.ReplaysOffered)
         {
             ReplayButtonPanel?.SetActive(true);
-            SlideNamed(MatchNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
+            NamedUi.SlideNamed(MatchNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
         }
 
-        int score = (blue ? BlueScore : RedScore) + 1;
+        int score = (blue ? Scoreboard.BlueScore : Scoreboard.RedScore) + 1;
         bool final = score == BasketsToWin;
         // the basket that ends an endless match is silent; elsewhere the net sounds five times
         if (!EndlessMode || !final)
@@ -100,17 +100,17 @@ public sealed partial class MatchDirector
 
         if (blue)
         {
-            BlueScore = score;
+            Scoreboard.BlueScore = score;
             StoredKeys.BlueScore.Set(Store, score);
-            ShowScore(BlueScoreLabels, score);
+            Scoreboard.ShowScore(Scoreboard.BlueScoreLabels, score);
         }
         else
         {
-            RedScore = score;
+            Scoreboard.RedScore = score;
             StoredKeys.RedScore.Set(Store, score);
-            ShowScore(RedScoreLabels, score);
+            Scoreboard.ShowScore(Scoreboard.RedScoreLabels, score);
         }
-        TotalBaskets++;
+        Scoreboard.CountBasket();
         Replays.ReplayBasket(blue);
 
         HideInGameButtons();
@@ -119,14 +119,14 @@ public sealed partial class MatchDirector
         if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
 
         BasketBanner?.SetActive(true);
-        SetSpriteNamed(MatchNames.BasketBanner, blue ? "blueGoal" : "redGoal");
-        FadeNamed(MatchNames.BasketBannerPanel, 1f, 0.1f);
-        ScaleNamed(MatchNames.BasketBanner, BasketBannerScale, 0.2f);
+        NamedUi.SetSpriteNamed(MatchNames.BasketBanner, blue ? "blueGoal" : "redGoal");
+        NamedUi.FadeNamed(MatchNames.BasketBannerPanel, 1f, 0.1f);
+        NamedUi.ScaleNamed(MatchNames.BasketBanner, BasketBannerScale, 0.2f);
 
         yield return Wait.Seconds(3.2f);
 
-        ScaleNamed(MatchNames.BasketBanner, Vector3.Zero, 0.2f);
-        FadeNamed(MatchNames.BasketBannerPanel, 0f, 0.1f);
+        NamedUi.ScaleNamed(MatchNames.BasketBanner, Vector3.Zero, 0.2f);
+        NamedUi.FadeNamed(MatchNames.BasketBannerPanel, 0f, 0.1f);
         if (BasketBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(BasketBanner));
 
         yield return Wait.Seconds(0.5f);
@@ -144,7 +144,7 @@ public sealed partial class MatchDirector
     // After a basket: the match goes on with the conceding side serving, or it is decided.
     private void Decide(bool blue)
     {
-        int score = blue ? BlueScore : RedScore;
+        int score = blue ? Scoreboard.BlueScore : Scoreboard.RedScore;
         if (score != BasketsToWin)
         {
             if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine(InterstitialInEndlessRoutine, InterstitialInEndless());
@@ -158,7 +158,7 @@ public sealed partial class MatchDirector
         {
             StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
             MatchDecided = true;
-            ShowWinner(blue);
+            EndPanel.ShowWinner(blue);
             return;
         }
 
@@ -169,10 +169,10 @@ public sealed partial class MatchDirector
         {
             bool tournament = StoredKeys.IsTournamentMatch.Get(Store) != 0;
             // a tournament match ends on the fixture, not on the end panel
-            if (!tournament) ShowWinner(blue);
+            if (!tournament) EndPanel.ShowWinner(blue);
             else if (blue) Tournament.TournamentMatchWon();
             else Tournament.TournamentMatchLost();
-            Spawner()?.StopSpawning();
+            PowerUps.Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
                 StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));
         }
@@ -182,18 +182,18 @@ public sealed partial class MatchDirector
     private IEnumerator<Wait> OutSequence(bool blueServes)
     {
         _soundEffects?.PlayShortWhistle();
-        TotalOuts++;
+        Scoreboard.CountOut();
         HideInGameButtons();
 
         OutBanner?.SetActive(true);
-        SetSpriteNamed(MatchNames.OutBanner, blueServes ? "blueAut" : "redAut");
-        FadeNamed(MatchNames.OutBannerPanel, 1f, 0.1f);
-        ScaleNamed(MatchNames.OutBanner, Vector3.One, 0.2f);
+        NamedUi.SetSpriteNamed(MatchNames.OutBanner, blueServes ? "blueAut" : "redAut");
+        NamedUi.FadeNamed(MatchNames.OutBannerPanel, 1f, 0.1f);
+        NamedUi.ScaleNamed(MatchNames.OutBanner, Vector3.One, 0.2f);
 
         yield return Wait.Seconds(1.8f);
 
-        ScaleNamed(MatchNames.OutBanner, Vector3.Zero, 0.2f);
-        FadeNamed(MatchNames.OutBannerPanel, 0f, 0.1f);
+        NamedUi.ScaleNamed(MatchNames.OutBanner, Vector3.Zero, 0.2f);
+        NamedUi.FadeNamed(MatchNames.OutBannerPanel, 0f, 0.1f);
         if (OutBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OutBanner));
 
         yield return Wait.Seconds(1.1f);

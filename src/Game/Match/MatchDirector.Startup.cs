@@ -33,14 +33,16 @@ public sealed partial class MatchDirector
 
         PowerUpsOn = ReplaysOn = OneButtonControls = false;
         OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = false;
-        RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = Paused = QuitCountdownRunning = false;
+        RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = false;
+        PauseAndQuit.ClearFlags();
         ClearPanelFlags();
         HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
-        BackKeyCanQuit = BackKeyEnabled = true;
+        BackKeyCanQuit = true;
+        BackKeys.EnableBackKey();
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
-        DailyRewardClosable = true;
+        DailyReward.DailyRewardClosable = true;
         Tournament.AllowClaims();
-        Weather = "";
+        Effects.ForgetWeather();
         // nothing scores in the menu
         if (_ball != null) _ball.TriggersEnabled = false;
 
@@ -53,7 +55,7 @@ public sealed partial class MatchDirector
     /// <summary>Applies the stored settings a moment after the scene loads, then hides the settings panel.</summary>
     public IEnumerator<Wait> ApplySettingsAfterLoad()
     {
-        ShowStartCamera();
+        Cameras.ShowStartCamera();
         yield return Wait.Seconds(0.1f);
         Tournament.RefreshCups();
 
@@ -81,7 +83,8 @@ public sealed partial class MatchDirector
 
     private void ClearPanelFlags()
     {
-        TournamentChoiceOpen = DailyRewardOpen = false;
+        TournamentChoiceOpen = false;
+        DailyReward.ForgetOpenPanel();
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Settings.ForgetOpenPanel();
         Online.ClearPanelFlags();

@@ -2,7 +2,6 @@ using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 using TumbleHoops.Game.Scenes.Builders;
 
@@ -20,29 +19,17 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey ApplySettingsAfterLoadRoutine = new("ApplySettingsAfterLoad");
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
-    private static readonly RoutineKey FakeKickBurstRoutine = new("FakeKickBurst");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
-    private static readonly RoutineKey OpponentHitEffectCooldownRoutine = new("OpponentHitEffectCooldown");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
     private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
-    private static readonly RoutineKey QuitCountdownRoutine = new("QuitCountdown");
     private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
     private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
-    private static readonly RoutineKey TeammateHitEffectCooldownRoutine = new("TeammateHitEffectCooldown");
 
     // score and limits
-    public int BlueScore;
-    public int RedScore;
     public int BasketsToWin = 3;
-    public int TotalBaskets;
-    public int TotalOuts;
-    public int RedNearMisses;
-    public int BlueNearMisses;
-    public int RedKicks;
-    public int BlueKicks;
 
     // round state
     public bool BlueAttacking;
@@ -54,7 +41,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool MatchDecided;
     public bool MatchOver;
     public bool InGameButtonsEnabled = true;
-    public bool Paused;
 
     /// <summary>The normal game speed; every restore of the time scale sets this value.</summary>
     public float NormalTimeScale = 1f;
@@ -69,41 +55,26 @@ public sealed partial class MatchDirector : Behaviour
     public bool EndlessMode;
     public bool ReplaysOn;
     public bool PowerUpsOn;
-    public string Weather = "";
 
     // panel flags: each is true while its panel is open
     public bool TournamentChoiceOpen;
-    public bool DailyRewardOpen;
-    public bool DailyRewardClosable = true;
     public bool OutfitScreenOpen;
     public bool BlueTeamStyleOpen;
     public bool MatchSettingsOpen;
-    public bool QuitCountdownRunning;
 
     // input gates
     public bool BackKeyCanQuit = true;
-    public bool BackKeyEnabled = true;
 
     // scene references (editor)
     public SceneObject? BallObject;
     public SceneObject? BasketBanner;
     public SceneObject? OutBanner;
-    public SceneObject? EndPanel;
-    public SceneObject? PausePanel;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
-    public SceneObject? QuitPanel;
-    public SceneObject? InGameView;
-    public SceneObject? ChaseView;
-    public SceneObject? SideView;
-    public SceneObject? ListenerRig;
     public SceneObject[] InGameButtons = [];
-    public UiLabel[] BlueScoreLabels = [];
-    public UiLabel[] RedScoreLabels = [];
-    public SceneObject[] ControlLayouts = [];
     public SceneObject[] KickHintArrows = [];
     public AnimationCurve? SlideInCurve;
     public AnimationCurve? SlideOutCurve;
@@ -130,6 +101,19 @@ public sealed partial class MatchDirector : Behaviour
         Online = new OnlineScreens(this);
         Replays = new ReplaysAndSharing(this);
         Settings = new GameSettings(this);
+        NamedUi = new NamedUi(this);
+        PauseAndQuit = new PauseAndQuit(this);
+        Controls = new ControlLayouts(this);
+        EndPanel = new EndPanel(this);
+        Cameras = new CourtCameras(this);
+        PenaltyChoice = new PenaltyChoice(this);
+        Effects = new CourtEffects(this);
+        PowerUps = new MatchPowerUps(this);
+        DailyReward = new DailyRewardScreen(this);
+        Scoreboard = new Scoreboard();
+        BackKeys = new BackKeys(this);
+        Kicks = new KickButtons(this);
+        DevAids = new DevAids(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -146,6 +130,45 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The settings panel and its toggles.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>The UI parts reached by name: fades, slides, labels and focus.</summary>
+    public NamedUi NamedUi { get; }
+
+    /// <summary>The pause panel and the menu's quit countdown.</summary>
+    public PauseAndQuit PauseAndQuit { get; }
+
+    /// <summary>The control layouts of every mode.</summary>
+    public ControlLayouts Controls { get; }
+
+    /// <summary>The end panel of an offline match.</summary>
+    public EndPanel EndPanel { get; }
+
+    /// <summary>The court cameras and the camera button.</summary>
+    public CourtCameras Cameras { get; }
+
+    /// <summary>The penalty mode's choice card: against the CPU or two players.</summary>
+    public PenaltyChoice PenaltyChoice { get; }
+
+    /// <summary>The court's weather and the kick effects.</summary>
+    public CourtEffects Effects { get; }
+
+    /// <summary>The power-up spawner's part in a match.</summary>
+    public MatchPowerUps PowerUps { get; }
+
+    /// <summary>The daily reward screen over the menu.</summary>
+    public DailyRewardScreen DailyReward { get; }
+
+    /// <summary>The running match's score, its counters and the score labels.</summary>
+    public Scoreboard Scoreboard { get; }
+
+    /// <summary>The back key's chain of panels.</summary>
+    public BackKeys BackKeys { get; }
+
+    /// <summary>The kick buttons' releases and the CPU's kick burst.</summary>
+    public KickButtons Kicks { get; }
+
+    /// <summary>The --dev keys.</summary>
+    public DevAids DevAids { get; }
 
     protected override void Awake()
     {

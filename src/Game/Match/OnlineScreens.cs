@@ -137,21 +137,21 @@ public sealed class OnlineScreens(MatchDirector director)
         if (winnerTeam is not (0 or 1)) return;
         OnlineEndPanel?.SetActive(true);
         SetActiveAll(OnlineEndMannequins, true);
-        _director.FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
+        _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
         _director.HideInGameButtons();
 
         int side = StoredKeys.OnlineSide.Get(Store);
         if (side is not (0 or 1)) return;
         bool won = winnerTeam == side;
-        _director.SetLabelNamed(OnlineNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
-        _director.SetLabelNamed(MatchNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
+        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
+        _director.NamedUi.SetLabelNamed(MatchNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
         SetColourNamed(OnlineNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
         SetColourNamed(OnlineNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
         if (won && room >= 0) _director.StartRoutine(Wallet.OnlineWinPayoutRoutine, _director.Wallet.OnlineWinPayout(OnlineWinGold[room]));
 
-        _director.SetLabelNamed(OnlineNames.OnlineEndBlueScore, _director.BlueScore.ToString(CultureInfo.InvariantCulture));
-        _director.SetLabelNamed(OnlineNames.OnlineEndRedScore, _director.RedScore.ToString(CultureInfo.InvariantCulture));
+        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndBlueScore, _director.Scoreboard.BlueScore.ToString(CultureInfo.InvariantCulture));
+        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndRedScore, _director.Scoreboard.RedScore.ToString(CultureInfo.InvariantCulture));
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
@@ -163,7 +163,7 @@ public sealed class OnlineScreens(MatchDirector director)
         opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
         EndSide(!userLeft, opponentName, opponentScore + (won ? PointsLost : PointsWon));
-        _director.FocusNamed(OnlineNames.OnlineNextMatchButton);
+        _director.NamedUi.FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
 
     // Left is the blue side of the end panel, Right the red one
@@ -173,8 +173,8 @@ public sealed class OnlineScreens(MatchDirector director)
         string rankLabel = left ? OnlineNames.OnlineEndBlueRank : OnlineNames.OnlineEndRedRank;
         SetPlainNamed(nameLabel, name);
         SetPlainNamed(nameLabel + "S", name);
-        _director.SetLabelNamed(rankLabel, points);
-        _director.SetLabelNamed(rankLabel + "S", points);
+        _director.NamedUi.SetLabelNamed(rankLabel, points);
+        _director.NamedUi.SetLabelNamed(rankLabel + "S", points);
     }
 
     /// <summary>The online end panel's lobby button: the match is left and the online entry runs again.</summary>
@@ -184,7 +184,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.BackKeyCanQuit = true;
         _director.ReturnToMenu();
         _director.ShowInGameButtons();
-        _director.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
+        _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         _director.Api()?.Registration.EnterOnline();
         var panel = Scene.Find(OnlineNames.OnlineEndPanel);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
@@ -206,7 +206,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ShowInGameButtons();
         var api = _director.Api();
         api?.Profile.RefreshProfile();
-        _director.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
+        _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
         switch (room)
         {
@@ -223,7 +223,7 @@ public sealed class OnlineScreens(MatchDirector director)
         RematchRequestAllowed = false;
         RematchRequestPanel?.SetActive(true);
         _rematchRequestOpen = true;
-        _director.FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
+        _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
         _director.Api()?.StartRematchRequest();
         SetActiveAll(OnlineEndMannequins, false);
     }
@@ -232,8 +232,8 @@ public sealed class OnlineScreens(MatchDirector director)
     {
         if (RematchRequestPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(RematchRequestPanel));
         _rematchRequestOpen = false;
-        _director.FadeNamed(OnlineNames.RematchRequestPanel, 0f, 0.2f);
-        _director.FocusNamed(OnlineNames.OnlineNextMatchButton);
+        _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 0f, 0.2f);
+        _director.NamedUi.FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
 
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
@@ -290,14 +290,14 @@ public sealed class OnlineScreens(MatchDirector director)
         if (panel == null) return;
         panel.SetActive(true);
         flag = true;
-        _director.FadeNamed(faded, 1f, fade);
+        _director.NamedUi.FadeNamed(faded, 1f, fade);
         if (focus != null) FocusOnline(focus);
     }
 
     private void ClosePanel(SceneObject? panel, string faded, float fade, ref bool flag)
     {
         flag = false;
-        _director.FadeNamed(faded, 0f, fade);
+        _director.NamedUi.FadeNamed(faded, 0f, fade);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
     }
 

@@ -67,7 +67,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
         if (ReplayGalleryPanel == null || _director.InMatch) return;
         ReplayGalleryPanel.SetActive(true);
         ReplayGalleryOpen = true;
-        _director.FadeNamed(MatchNames.ReplayGalleryPanel, 1f, 0.2f);
+        _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 1f, 0.2f);
         int clips = InstantReplay?.ClipCount ?? 0;
         for (int i = 0; i < ReplayGalleryRows.Length; i++)
         {
@@ -80,7 +80,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
             if (label != null) label.Text = GalleryLine(clip);
         }
         ReplayGalleryEmptyLine?.SetActive(clips == 0);
-        _director.FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : MatchNames.ReplayGalleryBackButton);
+        _director.NamedUi.FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : MatchNames.ReplayGalleryBackButton);
     }
 
     /// <summary>Closes the replay gallery.</summary>
@@ -88,7 +88,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     {
         if (!ReplayGalleryOpen) return;
         ReplayGalleryOpen = false;
-        _director.FadeNamed(MatchNames.ReplayGalleryPanel, 0f, 0.2f);
+        _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 0f, 0.2f);
         if (ReplayGalleryPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(ReplayGalleryPanel));
     }
 
@@ -110,7 +110,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     // the basket sequence tells the recorder; nobody watches a CPU-against-CPU match, so its replay plays by itself
     internal void ReplayBasket(bool blue)
     {
-        InstantReplay?.BasketScored(blue, _director.BlueScore, _director.RedScore, playWhenCut: _director.CpuVsCpuMatch && ReplaysOffered);
+        InstantReplay?.BasketScored(blue, _director.Scoreboard.BlueScore, _director.Scoreboard.RedScore, playWhenCut: _director.CpuVsCpuMatch && ReplaysOffered);
     }
 
     // a sequence stopped halfway (a rematch, the menu) takes the replay button with it
@@ -126,7 +126,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     internal void ReplayButtonAway()
     {
         if (_director.ReplayButtonPanel == null || !_director.ReplayButtonPanel.ActiveSelf) return;
-        _director.SlideNamed(MatchNames.ReplayButton, ReplayButtonHidden, 0.3f, _director.SlideOutCurve);
+        _director.NamedUi.SlideNamed(MatchNames.ReplayButton, ReplayButtonHidden, 0.3f, _director.SlideOutCurve);
         _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.ReplayButtonPanel));
     }
 
@@ -191,7 +191,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
         if (data.Length == 0) data = Path.GetTempPath();
         string folder = SharePaths.Folder(ShareEnvironment, data, out bool fallback);
         var now = Runtime.Clock.Now;
-        string name = replay ? SharePaths.ReplayName(_director.BlueScore, _director.RedScore, now) : SharePaths.PictureName(_director.BlueScore, _director.RedScore, now);
+        string name = replay ? SharePaths.ReplayName(_director.Scoreboard.BlueScore, _director.Scoreboard.RedScore, now) : SharePaths.PictureName(_director.Scoreboard.BlueScore, _director.Scoreboard.RedScore, now);
         return (folder, fallback, name);
     }
 

@@ -192,7 +192,7 @@ public sealed partial class TournamentRun
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
-        if (FixtureBackButton != null) _director.FocusNamed(FixtureBackButton.Name);
+        if (FixtureBackButton != null) _director.NamedUi.FocusNamed(FixtureBackButton.Name);
     }
 
     public void CloseFixture()

@@ -211,7 +211,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
-        if (CountryCodes.Count > 0) _director.FocusNamed(CountryCodes[0]);
+        if (CountryCodes.Count > 0) _director.NamedUi.FocusNamed(CountryCodes[0]);
     }
 
     public void CloseCountryPicker()
@@ -323,7 +323,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _focusBeforeTournamentPanel = Runtime.Ui.FocusedControl;
-        _director.FocusNamed(panel.Name + TournamentNames.Ok);
+        _director.NamedUi.FocusNamed(panel.Name + TournamentNames.Ok);
     }
 
     private void CloseTournamentPanel(SceneObject? panel, ref bool flag)
@@ -449,10 +449,10 @@ public sealed partial class TournamentRun(MatchDirector director)
     public void MenuAfterSemiFinalWin()
     {
         _director.StopRoundSequences();
-        if (_director.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PausePanel));
-        _director.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
-        _director.HideInMatchWidgets();
-        _director.HideAllControlLayouts();
+        if (_director.PauseAndQuit.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PauseAndQuit.PausePanel));
+        _director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        _director.PauseAndQuit.HideInMatchWidgets();
+        _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
         _director.HideInGameButtons();
         CloseFixture();
@@ -523,8 +523,8 @@ public sealed partial class TournamentRun(MatchDirector director)
     {
         _director.Interstitials()?.ShowInterstitial();
         _director.StopRoundSequences();
-        _director.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
-        _director.HideAllControlLayouts();
+        _director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
     }
 

@@ -19,7 +19,7 @@ public sealed partial class MainMenu
     /// <summary>A claimed reward: the card steps aside for the amount and the flying coins, then comes back.</summary>
     public IEnumerator<Wait> ShowClaimedReward(int gold)
     {
-        if (Director != null) Director.DailyRewardClosable = false;
+        if (Director != null) Director.DailyReward.DailyRewardClosable = false;
         var card = DailyRewardCard?.GetComponent<Widget>();
         if (card != null) Runtime.UiTweens.Alpha(card, 0f, 0.25f);
         string text = "YOU GOT [FFff00]" + gold.ToString(CultureInfo.InvariantCulture) + " [-]COINS!!!";
@@ -33,7 +33,7 @@ public sealed partial class MainMenu
         if (card != null) Runtime.UiTweens.Alpha(card, 1f, 0.25f);
         yield return Wait.Seconds(0.25f);
 
-        if (Director != null) Director.DailyRewardClosable = true;
+        if (Director != null) Director.DailyReward.DailyRewardClosable = true;
     }
 
     /// <summary>Closes the daily reward screen (the back key, and the end of the daily coins).</summary>
@@ -45,6 +45,6 @@ public sealed partial class MainMenu
             Runtime.UiTweens.Alpha(card, 0f, 0.35f);
             card.Interactable = false;
         }
-        Director?.CloseDailyReward();
+        Director?.DailyReward.CloseDailyReward();
     }
 }

@@ -139,7 +139,7 @@ public sealed partial class MainMenu
         // a court without its chase camera is not ready for a match
         if (Scene.ChaseCamera() is not { Enabled: true })
         {
-            Director.ReleaseBothTeams();
+            Director.Kicks.ReleaseBothTeams();
             return;
         }
         if (StoredKeys.OnlineMode.Get(Store) != 0)

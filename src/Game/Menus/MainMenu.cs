@@ -75,7 +75,7 @@ public sealed partial class MainMenu : Behaviour
     private UiControl? _lastFocusBeforeHidden;
     private UiControl? _firstButton;
 
-    private bool AnyPanelOpen() => Director != null && (Director.DailyRewardOpen || Director.Settings.SettingsOpen || Director.TournamentChoiceOpen || Director.QuitCountdownRunning
+    private bool AnyPanelOpen() => Director != null && (Director.DailyReward.DailyRewardOpen || Director.Settings.SettingsOpen || Director.TournamentChoiceOpen || Director.PauseAndQuit.QuitCountdownRunning
         || Director.Wallet.GoldVideoOfferOpen || Director.Wallet.NotEnoughGoldForJerseyOpen || Director.Wallet.NotEnoughGoldOpen || Director.OutfitScreenOpen || Director.MatchSettingsOpen
         || Director.Tournament.CountryPickerOpen || Director.Tournament.FixtureOpen || Director.Tournament.AmateurCupNeededOpen || Director.Tournament.SeniorCupNeededOpen
         || Director.Online.OnlineScreenOpen || Director.CrossPromotionOpen || Runtime.Ads.IsShowing);

@@ -103,7 +103,7 @@ public sealed partial class OnlineClient
         if (quit) baskets = "0,5";
         else
         {
-            int blue = director?.BlueScore ?? 0, red = director?.RedScore ?? 0;
+            int blue = director?.Scoreboard.BlueScore ?? 0, red = director?.Scoreboard.RedScore ?? 0;
             baskets = side == 1 ? QueryValue(blue) + "," + QueryValue(red) : QueryValue(red) + "," + QueryValue(blue);
         }
         string opponent = Search.SelectedOpponentId;

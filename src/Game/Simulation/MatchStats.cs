@@ -124,24 +124,24 @@ public sealed class MatchStats
     // baskets and outs show as the director's counters moving; the watcher says how
     private void Decisions(MatchDirector d)
     {
-        if (d.TotalBaskets > _goals)
+        if (d.Scoreboard.TotalBaskets > _goals)
         {
-            bool blueScored = d.BlueScore > _blueScore;
+            bool blueScored = d.Scoreboard.BlueScore > _blueScore;
             string scorer = blueScored ? "blue" : "red";
             string last = _watcher.LastTeam;
             if (last == "") { UntouchedBaskets++; if (blueScored) BlueUntouched++; }
             else if (last == scorer) { BasketsByScorer++; if (blueScored) BlueByScorer++; }
             else { OwnBaskets++; if (blueScored) BlueOwnByRed++; }
         }
-        if (d.TotalOuts > _outs)
+        if (d.Scoreboard.TotalOuts > _outs)
         {
             if (!_watcher.EnteredOut) StuckCalls++;
             else if (_watcher.LastTag is SceneTags.BluePivotLimb or SceneTags.BlueGuardLimb or SceneTags.RedPivotLimb or SceneTags.RedGuardLimb) KickedOut++;
             else BouncedOut++;
         }
-        _goals = d.TotalBaskets;
-        _outs = d.TotalOuts;
-        _blueScore = d.BlueScore;
+        _goals = d.Scoreboard.TotalBaskets;
+        _outs = d.Scoreboard.TotalOuts;
+        _blueScore = d.Scoreboard.BlueScore;
         _watcher.EnteredOut = false;
     }
 

@@ -67,11 +67,11 @@ public static class SimulatedMatch
         wall.Stop();
 
         Array.Sort(perFrame, 0, (int)frames);
-        int blue = director.BlueScore, red = director.RedScore;
+        int blue = director.Scoreboard.BlueScore, red = director.Scoreboard.RedScore;
         string winner = decidedAt < 0 ? "none" : blue > red ? "blue" : "red";
         double length = (decidedAt < 0 ? time.TimeAsDouble : decidedAt) - begin;
         var spawner = host.Scene.PowerUpSpawner();
-        return new MatchResult(winner, blue, red, director.TotalBaskets, director.TotalOuts,
+        return new MatchResult(winner, blue, red, director.Scoreboard.TotalBaskets, director.Scoreboard.TotalOuts,
             Math.Round(length, 2), Math.Round(wall.Elapsed.TotalSeconds, 3),
             frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAllocated / frames, 2), frames,
             spawner?.SpawnedCount ?? 0, spawner?.TakenCount ?? 0, stats);

@@ -75,7 +75,7 @@ internal sealed class AdCourt : IDisposable
     /// <summary>Blue needs one more basket, then scores it; the sequence runs to its decision.</summary>
     public void DecideForBlue()
     {
-        Director.BlueScore = Director.BasketsToWin - 1;
+        Director.Scoreboard.BlueScore = Director.BasketsToWin - 1;
         Basket(blue: true);
         Run(3.72f);
     }

@@ -37,7 +37,7 @@ public sealed class CrossPromotionTests
         c.RunReal(0.3f);
         Assert.False(c.IsActive(MenuNames.CrossPromotionPanel));
         // the back key went to the panel alone: the menu is not counting down to quit
-        Assert.False(c.Director.QuitCountdownRunning);
+        Assert.False(c.Director.PauseAndQuit.QuitCountdownRunning);
         // and the keys are back on the menu's first button, not on whatever sits highest
         c.RunReal(0.3f);
         Assert.Equal(MenuNames.OnePlayerButton, c.Host.Runtime.Ui.FocusedControl?.Name);

@@ -77,7 +77,7 @@ public sealed class InterstitialTests
             // the decided match had its interstitial: watch it to the end
             c.RunReal(AdCourt.Settings.VideoSeconds + 0.1f);
             Assert.False(c.Ads.IsShowing);
-            c.Director.EndPanelToMenu();
+            c.Director.EndPanel.EndPanelToMenu();
         }
         else c.Director.ReturnToMenu();
 
@@ -99,7 +99,7 @@ public sealed class InterstitialTests
         c.Director.Settings.ToggleEndless();
         c.Director.StartMode(GameMode.OnePlayer);
         c.Run(0.2f);
-        c.Director.RedScore = basket - 1;
+        c.Director.Scoreboard.RedScore = basket - 1;
         c.Basket(blue: false);
         c.Run(3.72f);
         Assert.False(c.Director.MatchDecided);
@@ -107,7 +107,7 @@ public sealed class InterstitialTests
         c.RunReal(0.1f);
         Assert.Equal(shows, c.Ads.IsShowing);
         // the user's match pauses under the ad, as it does when the window loses the focus
-        Assert.Equal(shows, c.Director.Paused);
+        Assert.Equal(shows, c.Director.PauseAndQuit.Paused);
         Assert.Equal(shows ? 0f : 1f, c.Host.Runtime.Time.TimeScale);
     }
 

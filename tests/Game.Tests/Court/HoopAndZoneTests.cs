@@ -24,7 +24,7 @@ public sealed class HoopAndZoneTests
         Assert.Equal(2, catches.Count);
         court.Throw(new Vector3(0.24f, 5.2f, 9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
-        Assert.Equal(1, court.Director.BlueScore);
+        Assert.Equal(1, court.Director.Scoreboard.BlueScore);
         Assert.False(court.Director.HoopsArmed);
         Assert.All(catches, c => Assert.False(c.ActiveSelf));
         Assert.True(court.BallObject.Transform.Position.Y < 3f, "the scored ball stays in the net");
@@ -38,7 +38,7 @@ public sealed class HoopAndZoneTests
         using var court = MatchInPlay();
         court.Throw(new Vector3(0.24f, 1.6f, -9.74f), new Vector3(0f, 9f, 0f));
         court.Run(1.5f);
-        Assert.Equal(0, court.Director.RedScore);
+        Assert.Equal(0, court.Director.Scoreboard.RedScore);
     }
 
     [Fact]
@@ -48,24 +48,24 @@ public sealed class HoopAndZoneTests
         court.Director.HoopsArmed = false;
         court.Throw(new Vector3(0.24f, 5.2f, 9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
-        Assert.Equal(0, court.Director.BlueScore);
+        Assert.Equal(0, court.Director.Scoreboard.BlueScore);
 
         court.Director.HoopsArmed = true;
         court.Director.MatchDecided = true;
         court.Throw(new Vector3(0.24f, 5.2f, -9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
-        Assert.Equal(0, court.Director.RedScore);
+        Assert.Equal(0, court.Director.Scoreboard.RedScore);
 
-        int outs = court.Director.TotalOuts;
+        int outs = court.Director.Scoreboard.TotalOuts;
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
-        Assert.Equal(outs, court.Director.TotalOuts);
+        Assert.Equal(outs, court.Director.Scoreboard.TotalOuts);
         Assert.True(court.Director.OutZonesArmed);
 
         court.Director.MatchDecided = false;
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
-        Assert.Equal(outs + 1, court.Director.TotalOuts);
+        Assert.Equal(outs + 1, court.Director.Scoreboard.TotalOuts);
         Assert.False(court.Director.OutZonesArmed);
     }
 
@@ -77,7 +77,7 @@ public sealed class HoopAndZoneTests
         using var court = MatchInPlay();
         court.Throw(new Vector3(0.24f, 1f, z * 0.95f), new Vector3(0f, 1f, MathF.Sign(z) * 8f));
         court.Run(3.5f);
-        Assert.Equal(1, court.Director.TotalOuts);
+        Assert.Equal(1, court.Director.Scoreboard.TotalOuts);
         Assert.Equal(redServes, court.Director.RedServes);
     }
 

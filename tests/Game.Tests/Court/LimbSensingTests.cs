@@ -58,7 +58,7 @@ public sealed class LimbSensingTests
         for (int f = 0; f < 30; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            gateShut |= opponent ? !court.Director.OpponentHitEffectReady : !court.Director.TeammateHitEffectReady;
+            gateShut |= opponent ? !court.Director.Effects.OpponentHitEffectReady : !court.Director.Effects.TeammateHitEffectReady;
             lockShut |= opponent ? !v.OpponentKickReady : !v.TeammateKickReady;
         }
         Assert.True(gateShut, "the director's hit gate never closed");
@@ -83,7 +83,7 @@ public sealed class LimbSensingTests
         for (int f = 0; f < 30; f++)
         {
             court.Host.Tick(GameHost.HeadlessFrame);
-            shut |= !court.Director.OpponentHitEffectReady;
+            shut |= !court.Director.Effects.OpponentHitEffectReady;
         }
         Assert.False(shut);
     }

@@ -29,9 +29,9 @@ public sealed class StuckBallTests : IDisposable
         ball.Transform.Position = new Vector3(0.24f, 9f, z);
         body.Velocity = Vector3.Zero;
         host.RunFor(7f);
-        Assert.Equal(0, m.TotalOuts);
+        Assert.Equal(0, m.Scoreboard.TotalOuts);
         host.RunFor(1.5f);
-        Assert.Equal(1, m.TotalOuts);
+        Assert.Equal(1, m.Scoreboard.TotalOuts);
         Assert.Contains(host.LogLines, l => l.Contains($"dead ball on {half}'s half"));
     }
 }

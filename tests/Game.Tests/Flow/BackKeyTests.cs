@@ -14,10 +14,10 @@ public sealed class BackKeyTests : IDisposable
         _flow.Director.Settings.OpenSettings();
         _flow.Back();
         Assert.False(_flow.Director.Settings.SettingsOpen);
-        Assert.False(_flow.Director.QuitCountdownRunning);
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning);
 
         _flow.Back();
-        Assert.True(_flow.Director.QuitCountdownRunning);
+        Assert.True(_flow.Director.PauseAndQuit.QuitCountdownRunning);
         Assert.Equal("3", _flow.Match.LabelText(MatchNames.QuitCountdown));
         Assert.False(_flow.Host.Runtime.App.QuitRequested);
 
@@ -38,15 +38,15 @@ public sealed class BackKeyTests : IDisposable
             _flow.Match.Run(at - now);
             now = at;
             Assert.Equal(label, _flow.Match.LabelText(MatchNames.QuitCountdown));
-            Assert.True(_flow.Director.QuitCountdownRunning);
+            Assert.True(_flow.Director.PauseAndQuit.QuitCountdownRunning);
         }
         _flow.Match.Run(6.5f - now);
-        Assert.False(_flow.Director.QuitCountdownRunning);
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning);
 
         // lapsed: the next back key arms a new countdown instead of quitting
         _flow.Back();
         Assert.False(_flow.Host.Runtime.App.QuitRequested);
-        Assert.True(_flow.Director.QuitCountdownRunning);
+        Assert.True(_flow.Director.PauseAndQuit.QuitCountdownRunning);
         Assert.Equal("3", _flow.Match.LabelText(MatchNames.QuitCountdown));
     }
 
@@ -57,7 +57,7 @@ public sealed class BackKeyTests : IDisposable
         _flow.Frames(0.4f);
         Assert.Equal(MatchNames.QuitCancelButton, _flow.FocusedName);
         _flow.Key("Enter");
-        Assert.False(_flow.Director.QuitCountdownRunning);
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning);
         Assert.Contains("quit iptal edildi", string.Join("\n", _flow.Host.LogLines));
         _flow.Match.Run(7f);
         Assert.False(_flow.Host.Runtime.App.QuitRequested);
@@ -68,17 +68,17 @@ public sealed class BackKeyTests : IDisposable
     {
         _flow.StartOnePlayer();
         _flow.Back();
-        Assert.True(_flow.Director.Paused);
+        Assert.True(_flow.Director.PauseAndQuit.Paused);
         _flow.Director.Settings.OpenSettings();
         _flow.Frames(0.2f);
 
         _flow.Back();
         Assert.False(_flow.Director.Settings.SettingsOpen);
-        Assert.True(_flow.Director.Paused);
+        Assert.True(_flow.Director.PauseAndQuit.Paused);
 
         _flow.Back();
-        Assert.False(_flow.Director.Paused);
-        Assert.False(_flow.Director.QuitCountdownRunning);
+        Assert.False(_flow.Director.PauseAndQuit.Paused);
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning);
     }
 
     [Theory]
@@ -87,13 +87,13 @@ public sealed class BackKeyTests : IDisposable
     public void The_back_key_does_nothing_while_the_net_problem_panel_is_up_or_after_it_was_disabled(string why)
     {
         if (why == "net problem") _flow.Director.Online.NetProblemOpen = true;
-        else _flow.Director.DisableBackKey();
+        else _flow.Director.BackKeys.DisableBackKey();
         _flow.Director.Settings.OpenSettings();
         _flow.Back();
         Assert.True(_flow.Director.Settings.SettingsOpen);
         _flow.Director.Settings.CloseSettings();
         _flow.Back();
-        Assert.False(_flow.Director.QuitCountdownRunning);
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning);
     }
 
     [Fact]
@@ -107,13 +107,13 @@ public sealed class BackKeyTests : IDisposable
 
         _flow.Key("Enter");
         Assert.False(_flow.Director.MatchDecided);
-        Assert.Equal(0, _flow.Director.BlueScore);
+        Assert.Equal(0, _flow.Director.Scoreboard.BlueScore);
         Assert.True(_flow.Director.OnePlayerMatch);
 
         for (int i = 0; i < 3; i++) _flow.Match.BasketAndWait(blue: false);
         _flow.Back();
         Assert.False(_flow.Director.OnePlayerMatch);
-        Assert.False(_flow.Director.QuitCountdownRunning);
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning);
     }
 
     [Fact]
@@ -134,6 +134,6 @@ public sealed class BackKeyTests : IDisposable
 
         _flow.Back();
         Assert.False(_flow.Director.OutfitScreenOpen);
-        Assert.False(_flow.Director.QuitCountdownRunning, "one back key closes one panel");
+        Assert.False(_flow.Director.PauseAndQuit.QuitCountdownRunning, "one back key closes one panel");
     }
 }

@@ -21,11 +21,11 @@ public sealed class PauseTests : IDisposable
         _flow.Match.Basket(blue: true);
         _flow.Match.Run(3.9f);
         Assert.False(_flow.Director.HoopsArmed);
-        Assert.True(_flow.Director.CanPauseNow);
+        Assert.True(_flow.Director.PauseAndQuit.CanPauseNow);
 
         _flow.Back();
         _flow.Frames(0.5f);
-        Assert.True(_flow.Director.Paused);
+        Assert.True(_flow.Director.PauseAndQuit.Paused);
         Assert.Equal(0f, _flow.Match.TimeScale);
         Assert.Equal(0f, _flow.Alpha(Layout));
         Assert.Equal(1f, _flow.Alpha(MatchNames.PausePanel));
@@ -36,7 +36,7 @@ public sealed class PauseTests : IDisposable
 
         _flow.Key("Enter");
         _flow.Frames(0.5f);
-        Assert.False(_flow.Director.Paused);
+        Assert.False(_flow.Director.PauseAndQuit.Paused);
         Assert.Equal(_flow.Director.NormalTimeScale, _flow.Match.TimeScale);
         Assert.Equal(1f, _flow.Alpha(Layout));
         _flow.Match.Run(1.5f);
@@ -48,17 +48,17 @@ public sealed class PauseTests : IDisposable
     {
         _flow.Match.Basket(blue: true);
         _flow.Back();
-        Assert.False(_flow.Director.Paused);
+        Assert.False(_flow.Director.PauseAndQuit.Paused);
 
         _flow.Host.WindowFocusChanged(false);
         _flow.Match.Run(1f);
-        Assert.False(_flow.Director.Paused);
+        Assert.False(_flow.Director.PauseAndQuit.Paused);
         _flow.Match.Run(3f);
-        Assert.True(_flow.Director.Paused);
+        Assert.True(_flow.Director.PauseAndQuit.Paused);
 
         _flow.Host.WindowFocusChanged(true);
         _flow.Frames(1f);
-        Assert.True(_flow.Director.Paused);
+        Assert.True(_flow.Director.PauseAndQuit.Paused);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(kicks, KickButtons().Any(k => k.IsPressed));
         _flow.Host.Runtime.Input.Report(key, false);
         _flow.Frames(0.1f);
-        Assert.False(_flow.Director.Paused);
+        Assert.False(_flow.Director.PauseAndQuit.Paused);
         Assert.True(_flow.Director.OnePlayerMatch);
     }
 
@@ -96,7 +96,7 @@ public sealed class PauseTests : IDisposable
         // the focus is on resume as soon as the panel shows: the key's release resumes
         _flow.Host.Runtime.Input.Report("Space", false);
         _flow.Frames(0.05f);
-        Assert.False(_flow.Director.Paused);
+        Assert.False(_flow.Director.PauseAndQuit.Paused);
     }
 
     [Fact]

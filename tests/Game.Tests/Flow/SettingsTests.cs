@@ -84,7 +84,7 @@ public sealed class SettingsTests : IDisposable
         _flow.Key("Pad1_B");
         _flow.Frames(0.4f);
         Assert.False(_flow.Director.Settings.SettingsOpen);
-        Assert.True(_flow.Director.Paused);
+        Assert.True(_flow.Director.PauseAndQuit.Paused);
         Assert.Equal(MatchNames.PauseSettingsButton, _flow.FocusedName);
     }
 }

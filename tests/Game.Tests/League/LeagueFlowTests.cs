@@ -84,7 +84,7 @@ public sealed class LeagueFlowTests
         Assert.True(c.League.LeaguePanelOpen);
         c.Key(InputState.Back);
         Assert.False(c.League.LeaguePanelOpen);
-        Assert.False(c.Director.QuitCountdownRunning);
+        Assert.False(c.Director.PauseAndQuit.QuitCountdownRunning);
         c.Run(0.3f);
         Assert.Equal(MenuNames.LeagueButton, c.Host.Runtime.Ui.FocusedControl?.Name);
 

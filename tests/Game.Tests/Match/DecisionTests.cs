@@ -22,7 +22,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
 
         Assert.True(m.MatchDecided);
         Assert.Equal(1, StoredKeys.PlayedMatchCount.Get(Match.Host.Runtime.Store));
-        Assert.Equal(blueWins ? (3, 2) : (2, 3), (m.BlueScore, m.RedScore));
+        Assert.Equal(blueWins ? (3, 2) : (2, 3), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore));
         Assert.True(Match.IsActive("EndGamePanel"));
         Assert.Equal(blueWins ? "3" : "2", Match.LabelText("EndBlueScore"));
         Assert.Equal(blueWins ? "2" : "3", Match.LabelText("EndRedScore"));
@@ -48,13 +48,13 @@ public sealed class DecisionTests : TwoPlayerMatchTests
         Match.Run(0.1f);
         Assert.Equal(500, m.BasketsToWin);
 
-        m.BlueScore = 2;
+        m.Scoreboard.BlueScore = 2;
         Match.BasketAndWait(blue: true);
-        Assert.Equal(3, m.BlueScore);
+        Assert.Equal(3, m.Scoreboard.BlueScore);
         Assert.False(m.MatchDecided || m.MatchOver);
         Assert.True(m.RedAttacking);
 
-        m.BlueScore = 499;
+        m.Scoreboard.BlueScore = 499;
         Assert.True(Match.Basket(blue: true));
         Assert.False(m.MatchOver);
         Match.Run(3.8f);
@@ -72,13 +72,13 @@ public sealed class DecisionTests : TwoPlayerMatchTests
     {
         var m = Match.Main;
         Match.BasketAndWait(blue: true);
-        m.RedScore = 2;
+        m.Scoreboard.RedScore = 2;
         Assert.True(Match.Basket(blue: false));
         Match.Run(5f);
         Assert.True(m.MatchDecided && m.RedServes);
 
         Match.Click("rematchButtonEndGame");
-        Assert.Equal((0, 0), (m.BlueScore, m.RedScore));
+        Assert.Equal((0, 0), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore));
         Assert.Equal("0", Match.LabelText("BlueScoreLabel"));
         Assert.Equal("0", Match.LabelText("RedScoreLabel"));
         Assert.False(m.MatchDecided || m.MatchOver);
@@ -96,7 +96,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
     {
         var m = Match.Main;
         var store = Match.Host.Runtime.Store;
-        m.BlueScore = 2;
+        m.Scoreboard.BlueScore = 2;
         Assert.True(Match.Basket(blue: true));
         Match.Run(5f);
         Match.Scene.Find("playerinfo_Blue")!.GetComponent<TumbleHoops.Engine.UI.UiLabel>()!.Text = "YOU";
@@ -109,7 +109,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
         Assert.False(m.MatchDecided || m.MatchOver || m.BasketSequenceRunning);
         Assert.True(m.HoopsArmed && m.OutZonesArmed && m.InGameButtonsEnabled);
         Assert.True(Match.Ball is null or { TriggersEnabled: false });
-        Assert.Equal((0, 0, 0), (m.BlueScore, m.RedScore, m.TotalBaskets));
+        Assert.Equal((0, 0, 0), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore, m.Scoreboard.TotalBaskets));
         Assert.Equal("0", Match.LabelText("BlueScoreLabel"));
         Assert.Equal("", Match.LabelText("playerinfo_Blue"));
         Assert.Equal(0, StoredKeys.OnlineMode.Get(store));

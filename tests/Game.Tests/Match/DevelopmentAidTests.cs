@@ -16,12 +16,12 @@ public sealed class DevelopmentAidTests
         main.StartMode(GameMode.TwoPlayers);
         host.RunFor(0.3f);
 
-        host.Runtime.Input.Report(MatchDirector.DevBlueBasketKey, true);
+        host.Runtime.Input.Report(DevAids.DevBlueBasketKey, true);
         host.Tick(GameHost.HeadlessFrame);
-        host.Runtime.Input.Report(MatchDirector.DevBlueBasketKey, false);
+        host.Runtime.Input.Report(DevAids.DevBlueBasketKey, false);
         host.Tick(GameHost.HeadlessFrame);
 
-        Assert.Equal(blueScore, main.BlueScore);
-        Assert.Equal(0, main.RedScore);
+        Assert.Equal(blueScore, main.Scoreboard.BlueScore);
+        Assert.Equal(0, main.Scoreboard.RedScore);
     }
 }

@@ -25,10 +25,10 @@ internal sealed class MatchFixture : HeadlessCourt
     public float TimeScale => Host.Runtime.Time.TimeScale;
 
     /// <summary>The ball enters the basket trigger of the other team's hoop: true when the basket counted.</summary>
-    public bool Basket(bool blue) => EnterTrigger(blue ? "redGoalTrigger" : "blueGoalTrigger", () => Main.TotalBaskets);
+    public bool Basket(bool blue) => EnterTrigger(blue ? "redGoalTrigger" : "blueGoalTrigger", () => Main.Scoreboard.TotalBaskets);
 
     /// <summary>The ball enters an out zone: past blue's end blue serves next. True when the out counted.</summary>
-    public bool Out(bool pastBlueEnd) => EnterTrigger(pastBlueEnd ? "blueAutTrigger" : "redAutTrigger", () => Main.TotalOuts);
+    public bool Out(bool pastBlueEnd) => EnterTrigger(pastBlueEnd ? "blueAutTrigger" : "redAutTrigger", () => Main.Scoreboard.TotalOuts);
 
     // through the ball's own trigger handler, so its gates are the ones under test
     private bool EnterTrigger(string tag, Func<int> count)

@@ -18,7 +18,7 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
 
         Assert.False(Match.Out(pastBlueEnd: false));
         Match.Run(4f);
-        Assert.Equal(0, Match.Main.TotalOuts);
+        Assert.Equal(0, Match.Main.Scoreboard.TotalOuts);
         Assert.False(Match.IsActive(MatchNames.OutBannerPanel));
         Assert.True(Match.IsActive(MatchNames.EndPanel));
     }

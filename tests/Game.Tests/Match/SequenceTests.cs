@@ -33,8 +33,8 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         var m = Match.Main;
         Assert.True(Match.Basket(blue: true));
 
-        Assert.Equal(1, m.BlueScore);
-        Assert.Equal(1, m.TotalBaskets);
+        Assert.Equal(1, m.Scoreboard.BlueScore);
+        Assert.Equal(1, m.Scoreboard.TotalBaskets);
         Assert.Equal("1", Match.LabelText("BlueScoreLabel"));
         Assert.Equal("1", Match.LabelText("EndBlueScore"));
         Assert.Equal(1, StoredKeys.BlueScore.Get(Match.Host.Runtime.Store));
@@ -69,7 +69,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
     {
         Match.BasketAndWait(blue: true);
         Match.BasketAndWait(blue: false);
-        Assert.Equal(1, Match.Main.RedScore);
+        Assert.Equal(1, Match.Main.Scoreboard.RedScore);
         Assert.Equal("1", Match.LabelText("RedScoreLabel"));
         Assert.Equal(1, StoredKeys.RedScore.Get(Match.Host.Runtime.Store));
         Assert.True(Match.Main.BlueAttacking && !Match.Main.RedServes);
@@ -93,8 +93,8 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Match.Run(3.8f);
         // 4.8 s after the basket, a round is on but the hoops are still disarmed
         Assert.False(Match.Basket(blue: false));
-        Assert.Equal(0, Match.Main.RedScore);
-        Assert.Equal(0, Match.Main.TotalOuts);
+        Assert.Equal(0, Match.Main.Scoreboard.RedScore);
+        Assert.Equal(0, Match.Main.Scoreboard.TotalOuts);
 
         Match.Run(0.3f);
         Assert.True(Match.Basket(blue: false));
@@ -108,10 +108,10 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         // the other side serves before the out
         Match.BasketAndWait(blue: pastBlueEnd);
         var m = Match.Main;
-        int blue = m.BlueScore, red = m.RedScore;
+        int blue = m.Scoreboard.BlueScore, red = m.Scoreboard.RedScore;
 
         Assert.True(Match.Out(pastBlueEnd));
-        Assert.Equal(1, m.TotalOuts);
+        Assert.Equal(1, m.Scoreboard.TotalOuts);
         Assert.False(m.OutZonesArmed);
         Assert.True(Match.IsActive("AutPanel"));
         Assert.Equal(pastBlueEnd ? "blueAut" : "redAut", Match.Scene.Find("autSprite")!.GetComponent<UiSprite>()!.SpriteName);
@@ -125,7 +125,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.False(Match.IsActive("AutPanel"));
         Assert.Equal(pastBlueEnd, m.BlueAttacking);
         Assert.Equal(!pastBlueEnd, m.RedServes);
-        Assert.Equal((blue, red), (m.BlueScore, m.RedScore));
+        Assert.Equal((blue, red), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore));
 
         Match.Run(0.7f);
         Assert.True(m.OutZonesArmed);

@@ -88,7 +88,7 @@ public sealed class StartupTests : IDisposable
 
         foreach (var (shown, next) in new[] { ("Main Camera", 1), ("SideCamera", 2), ("InGameCamera", 0), ("Main Camera", 1) })
         {
-            f.Main.NextCamera();
+            f.Main.Cameras.NextCamera();
             Assert.Equal(next, StoredKeys.CurrentCamera.Get(store));
             var cam = f.Scene.Find(shown);
             Assert.True(cam != null, $"{shown} should show");
@@ -97,7 +97,7 @@ public sealed class StartupTests : IDisposable
         }
 
         StoredKeys.CurrentCamera.Set(store, 7);
-        f.Main.NextCamera();
+        f.Main.Cameras.NextCamera();
         Assert.True(f.IsActive("SideCamera") == false && f.IsActive("Main Camera"));
         Assert.Equal(7, StoredKeys.CurrentCamera.Get(store));
     }

@@ -14,7 +14,7 @@ public sealed class DailyRewardTests : IDisposable
     private MenuCourt OpenAt(DateTime now)
     {
         var c = new MenuCourt(now, _folder.Path);
-        c.Director.OpenDailyReward();
+        c.Director.DailyReward.OpenDailyReward();
         c.Run(0.4f);
         return c;
     }
@@ -33,14 +33,14 @@ public sealed class DailyRewardTests : IDisposable
         c.Click("dailyClaimButton");
 
         Assert.Equal("YOU GOT [FFff00]25 [-]COINS!!!", c.Label("dailyrewLabelAmounthtext1"));
-        Assert.False(c.Director.DailyRewardClosable);
+        Assert.False(c.Director.DailyReward.DailyRewardClosable);
         Assert.Equal(1, StoredKeys.LastReward.Get(c.Store));
         Assert.Equal(0, t.AvailableDay);
         c.Run(0.3f);
         Assert.Equal(before + 25, c.Director.Wallet.Gold);
         c.Run(2.3f);
-        Assert.True(c.Director.DailyRewardClosable);
-        Assert.False(c.Director.DailyRewardOpen);
+        Assert.True(c.Director.DailyReward.DailyRewardClosable);
+        Assert.False(c.Director.DailyReward.DailyRewardOpen);
         Assert.Null(c.Host.Scene.Find("dailyRewPanel"));
         Assert.Contains(c.Host.LogLines, l => l.Contains("Reward [25] Claimed!"));
     }

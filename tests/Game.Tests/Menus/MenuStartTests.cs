@@ -189,7 +189,7 @@ public sealed class MenuStartTests
 
         c.Key(key);
         Assert.False(c.Menu.FirstMatchCardOpen);
-        Assert.False(c.Director.Paused, "the key started play, it did not pause");
+        Assert.False(c.Director.PauseAndQuit.Paused, "the key started play, it did not pause");
         Assert.Equal(1f, c.Host.Runtime.Time.TimeScale);
     }
 
@@ -205,7 +205,7 @@ public sealed class MenuStartTests
         Assert.Equal("dailyRewardButton", c.Host.Runtime.Ui.FocusedControl?.Name);
         c.Key("Enter");
         c.Run(0.5f);
-        Assert.True(c.Director.DailyRewardOpen);
+        Assert.True(c.Director.DailyReward.DailyRewardOpen);
         Assert.Equal("dailyClaimButton", c.Host.Runtime.Ui.FocusedControl?.Name);
     }
 
@@ -215,11 +215,11 @@ public sealed class MenuStartTests
         using var c = new MenuCourt();
         c.Click("dailyRewardButton");
         c.Run(0.5f);
-        Assert.True(c.Director.DailyRewardOpen);
+        Assert.True(c.Director.DailyReward.DailyRewardOpen);
 
         // the one-player button lies under the dimmed edge of the daily reward screen
         c.Click("onePlayerButton");
         Assert.False(c.Director.OutfitScreenOpen || c.Director.OnePlayerMatch);
-        Assert.True(c.Director.DailyRewardOpen);
+        Assert.True(c.Director.DailyReward.DailyRewardOpen);
     }
 }

@@ -11,20 +11,20 @@ public sealed class HitEffectTests
         using var court = new CourtRig();
         var m = court.Director;
 
-        m.OpponentHitEffectPlayed();
+        m.Effects.OpponentHitEffectPlayed();
         court.Run(0.5f);
-        m.OpponentHitEffectPlayed();          // another pair's hit, still inside the cooldown
-        Assert.False(m.OpponentHitEffectReady);
-        Assert.True(m.TeammateHitEffectReady);   // the teammates' gate is its own
+        m.Effects.OpponentHitEffectPlayed();          // another pair's hit, still inside the cooldown
+        Assert.False(m.Effects.OpponentHitEffectReady);
+        Assert.True(m.Effects.TeammateHitEffectReady);   // the teammates' gate is its own
 
         court.Run(0.3f);
-        Assert.True(m.OpponentHitEffectReady);    // 0.75 s after the first, not after the second
+        Assert.True(m.Effects.OpponentHitEffectReady);    // 0.75 s after the first, not after the second
 
-        m.TeammateHitEffectPlayed();
-        Assert.False(m.TeammateHitEffectReady);
-        Assert.True(m.OpponentHitEffectReady);
+        m.Effects.TeammateHitEffectPlayed();
+        Assert.False(m.Effects.TeammateHitEffectReady);
+        Assert.True(m.Effects.OpponentHitEffectReady);
         court.Run(0.8f);
-        Assert.True(m.TeammateHitEffectReady);
+        Assert.True(m.Effects.TeammateHitEffectReady);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class HitEffectTests
         court.Run(0.5f);
 
         // some other pair's hit has just played
-        court.Director.OpponentHitEffectPlayed();
+        court.Director.Effects.OpponentHitEffectPlayed();
         Assert.Equal((0, 0), Kick(court));
 
         court.Run(1f);

@@ -44,7 +44,7 @@ public sealed class KeyBindingTests
         c.Director.OneButtonControls = true;
         c.Director.StartMode(GameMode.OnePlayer);
         c.Match.Run(0.2f);
-        var button = c.Button(MatchDirector.OnePlayerOneButton, "BlueKICK");
+        var button = c.Button(ControlLayouts.OnePlayerOneButton, "BlueKICK");
         var presses = Count(button, out var releases);
 
         c.Key("S", down: true);
@@ -69,7 +69,7 @@ public sealed class KeyBindingTests
         c.Director.OneButtonControls = true;
         c.Director.StartMode(GameMode.OnePlayer);
         c.Match.Run(0.2f);
-        var button = c.Button(MatchDirector.OnePlayerOneButton, "BlueKICK");
+        var button = c.Button(ControlLayouts.OnePlayerOneButton, "BlueKICK");
         var presses = Count(button, out var releases);
 
         c.Key("S", down: true);
@@ -95,7 +95,7 @@ public sealed class KeyBindingTests
         c.Match.Run(0.2f);
 
         c.Key("K", down: true);
-        c.Director.HideAllControlLayouts();
+        c.Director.Controls.HideAllControlLayouts();
         c.Match.Run(0.2f);
         c.Key("S", down: true);
         Assert.Equal("RedPlayer1,RedPlayer2", c.LegsOut());
@@ -105,7 +105,7 @@ public sealed class KeyBindingTests
         c.Key("S", down: false);
 
         // back on screen, a fresh press works again
-        c.Director.RestoreControlLayout();
+        c.Director.Controls.RestoreControlLayout();
         c.Match.Run(0.2f);
         c.Key("S", down: true);
         Assert.Equal("BluePlayer1,BluePlayer2", c.LegsOut());
@@ -118,7 +118,7 @@ public sealed class KeyBindingTests
         c.Director.OneButtonControls = false;
         c.Director.StartMode(GameMode.OnePlayer);
         c.Match.Run(0.2f);
-        var guard = c.Button(MatchDirector.OnePlayerTwoButtons, "BlueGUARD").GetComponent<Widget>()!.CanvasRect;
+        var guard = c.Button(ControlLayouts.OnePlayerTwoButtons, "BlueGUARD").GetComponent<Widget>()!.CanvasRect;
 
         c.Match.Host.Runtime.Input.ReportPointer(guard.X, guard.Y, true);
         c.Match.Host.Tick(GameHost.HeadlessFrame);

@@ -20,9 +20,9 @@ public sealed class MatchSettingsTests
         c.Director.ApplyMatchSettings();
 
         Assert.Equal(expectPowerUps, c.Director.PowerUpsOn);
-        Assert.Equal(expectWeather, c.Director.Weather);
-        Assert.Equal(expectWeather == "rain", c.Director.RainEffect!.ActiveSelf);
-        Assert.Equal(expectWeather == "snow", c.Director.SnowEffect!.ActiveSelf);
+        Assert.Equal(expectWeather, c.Director.Effects.Weather);
+        Assert.Equal(expectWeather == "rain", c.Director.Effects.RainEffect!.ActiveSelf);
+        Assert.Equal(expectWeather == "snow", c.Director.Effects.SnowEffect!.ActiveSelf);
     }
 
     [Theory]
@@ -42,9 +42,9 @@ public sealed class MatchSettingsTests
         c.Director.ApplyMatchSettings();
 
         Assert.True(c.Director.PowerUpsOn);
-        Assert.Equal("snow", c.Director.Weather);
-        Assert.True(c.Director.SnowEffect!.ActiveSelf);
-        Assert.False(c.Director.RainEffect!.ActiveSelf);
+        Assert.Equal("snow", c.Director.Effects.Weather);
+        Assert.True(c.Director.Effects.SnowEffect!.ActiveSelf);
+        Assert.False(c.Director.Effects.RainEffect!.ActiveSelf);
     }
 
     [Fact]
@@ -54,13 +54,13 @@ public sealed class MatchSettingsTests
         StoredKeys.WeatherSetting.Set(c.Match.Host.Runtime.Store, 1);
         c.Director.ApplyMatchSettings();
         c.Match.Run(0.1f);
-        var drop = c.Director.RainEffect!.Transform.GetChild(0);
+        var drop = c.Director.Effects.RainEffect!.Transform.GetChild(0);
         float y0 = drop.Position.Y;
 
         c.Match.Run(0.1f);
         Assert.True(drop.Position.Y < y0 || drop.Position.Y > WeatherBuilder.WeatherMax.Y - 2f, "the drop did not fall");
         c.Match.Run(3f);
-        var t = c.Director.RainEffect.Transform;
+        var t = c.Director.Effects.RainEffect.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var p = t.GetChild(i).Position;
@@ -83,6 +83,6 @@ public sealed class MatchSettingsTests
         c.Director.StartMode(GameMode.TwoPlayers);
         c.Director.ReturnToMenu();
 
-        Assert.Equal("", c.Director.Weather);
+        Assert.Equal("", c.Director.Effects.Weather);
     }
 }

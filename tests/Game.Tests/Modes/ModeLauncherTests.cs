@@ -22,7 +22,7 @@ public sealed class ModeLauncherTests : IDisposable
         Assert.True(main.TwoPlayerMatch);
         // the first run's settings were applied before the start: one-button controls
         Assert.True(main.OneButtonControls);
-        Assert.True(main.ControlLayouts[MatchDirector.TwoPlayersOneButton].ActiveInHierarchy);
+        Assert.True(main.Controls.Layouts[ControlLayouts.TwoPlayersOneButton].ActiveInHierarchy);
 
         main.ReturnToMenu();
         host.RunFor(1.5f);

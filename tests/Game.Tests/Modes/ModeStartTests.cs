@@ -110,12 +110,12 @@ public sealed class ModeStartTests
     {
         using var c = new ModesCourt();
         c.Online = 1;
-        c.Director.ShowOnePlayerOneButtonLayout();
+        c.Director.Controls.ShowOnePlayerOneButtonLayout();
         Assert.Equal("", c.VisibleLayouts());
-        Assert.False(c.Director.ControlLayouts[0].ActiveInHierarchy);
+        Assert.False(c.Director.Controls.Layouts[0].ActiveInHierarchy);
 
         c.Online = 0;
-        c.Director.ShowOnePlayerOneButtonLayout();
+        c.Director.Controls.ShowOnePlayerOneButtonLayout();
         Assert.Equal("0", c.VisibleLayouts());
     }
 
@@ -130,12 +130,12 @@ public sealed class ModeStartTests
         c.Director.OneButtonControls = false;
         c.Director.StartMode(mode);
 
-        c.Director.HideAllControlLayouts();
+        c.Director.Controls.HideAllControlLayouts();
         Assert.Equal("", c.VisibleLayouts());
         // hidden, not gone: every group stays active until the menu takes them away
-        Assert.All(c.Director.ControlLayouts, g => Assert.True(g.ActiveInHierarchy));
+        Assert.All(c.Director.Controls.Layouts, g => Assert.True(g.ActiveInHierarchy));
 
-        c.Director.RestoreControlLayout();
+        c.Director.Controls.RestoreControlLayout();
         Assert.Equal(layout, c.VisibleLayouts());
     }
 
@@ -147,7 +147,7 @@ public sealed class ModeStartTests
         c.Director.ReturnToMenu();
 
         c.Match.Run(0.4f);
-        Assert.All(c.Director.ControlLayouts, g => Assert.False(g.ActiveInHierarchy));
+        Assert.All(c.Director.Controls.Layouts, g => Assert.False(g.ActiveInHierarchy));
         Assert.False(c.Director.TwoPlayerMatch || c.Director.CpuPlays);
 
         // the next match brings its own layout back

@@ -47,9 +47,9 @@ internal sealed class ModesCourt : IDisposable
     {
         Match.Run(0.2f);
         var shown = new List<int>();
-        for (int i = 0; i < Director.ControlLayouts.Length; i++)
+        for (int i = 0; i < Director.Controls.Layouts.Length; i++)
         {
-            var g = Director.ControlLayouts[i];
+            var g = Director.Controls.Layouts[i];
             if (g.ActiveInHierarchy && g.GetComponent<Widget>()!.Alpha > 0.99f) shown.Add(i);
         }
         return string.Join(",", shown);
@@ -57,7 +57,7 @@ internal sealed class ModesCourt : IDisposable
 
     /// <summary>The on-screen kick button of a layout by its side and role ("BlueKICK", "RedGUARD"...).</summary>
     public UiButton Button(int layout, string sideAndRole) =>
-        Scene.FindIncludingInactive($"{MatchDirector.ControlPanelNames[layout]}_{sideAndRole}")!.GetComponent<UiButton>()!;
+        Scene.FindIncludingInactive($"{ControlLayouts.ControlPanelNames[layout]}_{sideAndRole}")!.GetComponent<UiButton>()!;
 
     /// <summary>Reports a key or pad button going down or up and runs the frame that sees it.</summary>
     public void Key(string name, bool down)

@@ -172,8 +172,8 @@ public sealed class SessionTests
         c.Client.Search.OpponentScores[0] = "990";
         c.Client.Search.SelectedOpponentIndex = 0;
         int gold = c.Gold;
-        c.Director.BlueScore = winner == 1 ? 3 : 1;
-        c.Director.RedScore = winner == 1 ? 1 : 3;
+        c.Director.Scoreboard.BlueScore = winner == 1 ? 3 : 1;
+        c.Director.Scoreboard.RedScore = winner == 1 ? 1 : 3;
 
         c.Director.Online.OnlineMatchDecided(winner);
         c.Run(2f);
@@ -187,7 +187,7 @@ public sealed class SessionTests
         // a name is shown as typed
         Assert.Equal("Rival[ff0000]", c.Plain(theirs + "NickSearchingPlayer_mp"));
         Assert.Equal(won ? gold + (room == "1" ? 200 : 2000) : gold, c.Gold);
-        string baskets = side == 1 ? $"{c.Director.BlueScore},{c.Director.RedScore}" : $"{c.Director.RedScore},{c.Director.BlueScore}";
+        string baskets = side == 1 ? $"{c.Director.Scoreboard.BlueScore},{c.Director.Scoreboard.RedScore}" : $"{c.Director.Scoreboard.RedScore},{c.Director.Scoreboard.BlueScore}";
         Assert.Contains("&baskets=" + baskets + "&", server.Last("gameData"));
     }
 

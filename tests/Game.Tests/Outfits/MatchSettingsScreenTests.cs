@@ -31,8 +31,8 @@ public sealed class MatchSettingsScreenTests
             c.Click(button);
             Assert.Equal(text, c.Text(OutfitNames.WeatherValue));
             Assert.Equal(text, c.Text(OutfitNames.WeatherValueShadow));
-            Assert.Equal(text == "RAIN", c.Director.RainEffect!.ActiveSelf);
-            Assert.Equal(text == "SNOW", c.Director.SnowEffect!.ActiveSelf);
+            Assert.Equal(text == "RAIN", c.Director.Effects.RainEffect!.ActiveSelf);
+            Assert.Equal(text == "SNOW", c.Director.Effects.SnowEffect!.ActiveSelf);
         }
         Assert.Equal(0, StoredKeys.WeatherSetting.Get(c.Store));
     }
@@ -83,7 +83,7 @@ public sealed class MatchSettingsScreenTests
             Assert.True(c.Director.OnePlayerMatch);
             Assert.True(c.Director.CpuPlays);
             Assert.False(c.Director.PowerUpsOn);
-            Assert.Equal("snow", c.Director.Weather);
+            Assert.Equal("snow", c.Director.Effects.Weather);
             Assert.False(c.Director.MatchSettingsOpen);
             Assert.False(c.Shows(OutfitNames.MatchSettingsPanel));
             Assert.Equal(1, c.Host.LogLines.Count(l => l.EndsWith("blueRandomCust", StringComparison.Ordinal)));

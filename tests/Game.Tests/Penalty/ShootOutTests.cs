@@ -19,7 +19,7 @@ public class ShootOutTests
         {
             Director.StartMode(GameMode.Penalty);
             Run(0.4f);
-            Assert.True(Director.PenaltyChoiceOpen);
+            Assert.True(Director.PenaltyChoice.PenaltyChoiceOpen);
             Host.Click(choiceButton);
         }
 
@@ -73,9 +73,9 @@ public class ShootOutTests
         Assert.True(s.Tally.Decided);
         Assert.Equal((3, 3, 3, 0), (s.Tally.BlueKicks, s.Tally.RedKicks, s.Tally.BlueGoals, s.Tally.RedGoals));
         Assert.True(court.Director.MatchDecided);
-        Assert.Equal(3, court.Director.BlueScore);
+        Assert.Equal(3, court.Director.Scoreboard.BlueScore);
         // the shoot-out's kicks are no baskets of a match
-        Assert.Equal(0, court.Director.TotalBaskets);
+        Assert.Equal(0, court.Director.Scoreboard.TotalBaskets);
         court.Run(1.2f);
         Assert.NotNull(court.Scene.Find(MatchNames.BlueWinsBanner));
         Assert.True(court.Scene.Find(MatchNames.BlueWinsBanner)!.Transform.LocalPosition.Y < 400f, "the blue banner is on the end panel");
@@ -142,7 +142,7 @@ public class ShootOutTests
         court.Run(s.ResultSeconds + 0.2f);
         Assert.True(court.Director.MatchDecided);
         Assert.True(s.Tally.RedKicks >= 3, "red took its kicks without anyone pressing for it");
-        Assert.Equal(s.Tally.BlueWon == true ? "YOU WIN" : "YOU LOSE", court.Director.OutcomeLabel!.Text);
+        Assert.Equal(s.Tally.BlueWon == true ? "YOU WIN" : "YOU LOSE", court.Director.EndPanel.OutcomeLabel!.Text);
     }
 
     [Fact]
@@ -151,12 +151,12 @@ public class ShootOutTests
         using var court = new PenaltyCourt();
         court.Director.StartMode(GameMode.Penalty);
         court.Run(0.4f);
-        Assert.True(court.Director.PenaltyChoiceOpen);
+        Assert.True(court.Director.PenaltyChoice.PenaltyChoiceOpen);
         Assert.False(court.Director.MatchPlaying, "the card's keys move its focus, they do not kick");
 
         court.Host.Key(Engine.Input.InputState.Back);
         court.Run(0.5f);
-        Assert.False(court.Director.PenaltyChoiceOpen);
+        Assert.False(court.Director.PenaltyChoice.PenaltyChoiceOpen);
         Assert.False(court.Director.PenaltyMatch);
         Assert.False(court.ShootOut.Running);
         Assert.Null(court.Scene.Find(CourtNames.PenaltyChoicePanel));
@@ -169,12 +169,12 @@ public class ShootOutTests
         court.Start(CourtNames.PenaltyTwoPlayersButton);
         court.Kick(score: true);
         court.Host.Key(Engine.Input.InputState.Back);
-        Assert.True(court.Director.Paused, "the back key pauses a shoot-out");
+        Assert.True(court.Director.PauseAndQuit.Paused, "the back key pauses a shoot-out");
 
         court.Director.RestartFromPause();
         court.Run(0.2f);
         var s = court.ShootOut;
-        Assert.False(court.Director.Paused);
+        Assert.False(court.Director.PauseAndQuit.Paused);
         Assert.True(s.Running);
         Assert.False(s.VsCpu);
         Assert.Equal(0, s.Tally.BlueKicks);

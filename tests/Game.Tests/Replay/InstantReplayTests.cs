@@ -26,10 +26,10 @@ public class InstantReplayTests
             var d = Director;
             for (int i = 0; i < 600 && !(d.HoopsArmed && d.OutZonesArmed && !d.BasketSequenceRunning && d.BlueAttacking | d.RedAttacking); i++)
                 Host.Tick(GameHost.HeadlessFrame);
-            int before = d.TotalBaskets;
+            int before = d.Scoreboard.TotalBaskets;
             var zone = Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)!.GetComponent<Collider>()!;
             BallObject.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
-            Assert.Equal(before + 1, d.TotalBaskets);
+            Assert.Equal(before + 1, d.Scoreboard.TotalBaskets);
         }
 
         /// <summary>Everything of the match a replay must leave alone.</summary>
@@ -40,7 +40,7 @@ public class InstantReplayTests
             var parts = new List<string>
             {
                 $"{t.TimeAsDouble:R} {t.TimeScale:R} {t.StepFraction:R}",
-                $"{d.BlueScore}:{d.RedScore} goal={d.BasketSequenceRunning} canGoal={d.HoopsArmed} back={d.InGameButtonsEnabled} end={d.MatchDecided}",
+                $"{d.Scoreboard.BlueScore}:{d.Scoreboard.RedScore} goal={d.BasketSequenceRunning} canGoal={d.HoopsArmed} back={d.InGameButtonsEnabled} end={d.MatchDecided}",
                 $"{Host.Runtime.Routines.Count}",
             };
             for (int i = 0; i < Scene.Count; i++)
@@ -83,7 +83,7 @@ public class InstantReplayTests
         // the basket sequence goes on from where it stood and hands the serve to red
         court.Run(4f);
         Assert.False(court.Director.BasketSequenceRunning);
-        Assert.Equal(1, court.Director.BlueScore);
+        Assert.Equal(1, court.Director.Scoreboard.BlueScore);
         Assert.True(court.Director.RedServes);
     }
 

@@ -45,10 +45,10 @@ public class ShareTests
             Director.ReplaysOn = true;
             Director.StartMode(GameMode.TwoPlayers);
             Run(2f);
-            Director.BlueScore = 3;
-            Director.RedScore = 1;
+            Director.Scoreboard.BlueScore = 3;
+            Director.Scoreboard.RedScore = 1;
             Director.MatchDecided = true;
-            Director.ShowBlueWins();
+            Director.EndPanel.ShowBlueWins();
             Run(1.2f);
         }
 

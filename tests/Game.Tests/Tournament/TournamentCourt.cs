@@ -88,9 +88,9 @@ internal sealed class TournamentCourt : HeadlessCourt
     public bool Basket(bool blue)
     {
         var zone = Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)!.GetComponent<Collider>()!;
-        int before = Main.TotalBaskets;
+        int before = Main.Scoreboard.TotalBaskets;
         BallObject.GetComponent<HoopTrigger>()!.OnTriggerEnter(zone);
-        return Main.TotalBaskets > before;
+        return Main.Scoreboard.TotalBaskets > before;
     }
 
     public string Wearing(string player) => OutfitScreen.WornTexture(Scene.Find(player)!);

@@ -158,7 +158,7 @@ public sealed class TournamentFlowTests : IDisposable
         c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Press(InputState.Back);
         c.Run(0.5f);
-        Assert.True(c.Main.Paused);
+        Assert.True(c.Main.PauseAndQuit.Paused);
 
         c.Click(MatchNames.PauseMenuButton);
         Assert.True(c.Main.Tournament.LeaveTournamentQuestionOpen);
@@ -166,7 +166,7 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.True(c.Main.InMatch);
         c.Press(InputState.Back);
         Assert.False(c.Main.Tournament.LeaveTournamentQuestionOpen);
-        Assert.True(c.Main.Paused, "the back key closed the question, not the pause");
+        Assert.True(c.Main.PauseAndQuit.Paused, "the back key closed the question, not the pause");
         c.Run(0.4f);
 
         c.Click(MatchNames.PauseMenuButton);
@@ -203,12 +203,12 @@ public sealed class TournamentFlowTests : IDisposable
 
         Assert.True(c.Main.Tournament.NoRestartNoticeOpen);
         Assert.Contains("turnuvada rematch calısmaz", c.Log);
-        Assert.Equal(1, c.Main.BlueScore);
+        Assert.Equal(1, c.Main.Scoreboard.BlueScore);
         Assert.True(c.Main.OnePlayerMatch);
         c.Run(0.4f);
         c.Press(InputState.Back);
         Assert.False(c.Main.Tournament.NoRestartNoticeOpen);
-        Assert.Equal(1, c.Main.BlueScore);
+        Assert.Equal(1, c.Main.Scoreboard.BlueScore);
     }
 
     [Fact]

@@ -42,9 +42,9 @@ public sealed class PowerUpPickup : Behaviour
 
         Log.Debug("Ball triggered to powerup.");
         _sound?.PlayPopTake();
-        if (m.PickupBurstTemplate != null)
+        if (m.PowerUps.PickupBurstTemplate != null)
         {
-            var burst = Scene.Instantiate(m.PickupBurstTemplate, other.Transform.Position, System.Numerics.Quaternion.Identity);
+            var burst = Scene.Instantiate(m.PowerUps.PickupBurstTemplate, other.Transform.Position, System.Numerics.Quaternion.Identity);
             burst.GetComponent<PowerUpBurst>()?.Tint(BurstColor);
             burst.SetActive(true);
         }

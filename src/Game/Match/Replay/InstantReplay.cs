@@ -97,8 +97,8 @@ public sealed partial class InstantReplay : Behaviour, IFrameHolder
         if (!ring.Due(now)) return;
         var info = new ReplayFrameInfo
         {
-            BlueScore = Director?.BlueScore ?? 0,
-            RedScore = Director?.RedScore ?? 0,
+            BlueScore = Director?.Scoreboard.BlueScore ?? 0,
+            RedScore = Director?.Scoreboard.RedScore ?? 0,
         };
         ShowingCamera(ref info);
         int slot = ring.Begin(now, info);

@@ -54,45 +54,45 @@ public static class ControlsBuilder
         var controls = panel.GetComponent<PlayerButtonControls>()!;
         var keys = panel.AddComponent<KeyBindings>();
         var c = controls;
-        var groups = new SceneObject[MatchDirector.ControlPanelNames.Length];
-        for (int i = 0; i < groups.Length; i++) groups[i] = ControlGroup(scene, panel.Transform, MatchDirector.ControlPanelNames[i]);
+        var groups = new SceneObject[ControlLayouts.ControlPanelNames.Length];
+        for (int i = 0; i < groups.Length; i++) groups[i] = ControlGroup(scene, panel.Transform, ControlLayouts.ControlPanelNames[i]);
 
         // one player: the user plays blue; the first pad is theirs
-        OneKickButton(scene, keys, groups[MatchDirector.OnePlayerOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+        OneKickButton(scene, keys, groups[ControlLayouts.OnePlayerOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
             c, KickTarget.Solo);
-        TwoKickButtons(scene, keys, groups[MatchDirector.OnePlayerTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
+        TwoKickButtons(scene, keys, groups[ControlLayouts.OnePlayerTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
             c, KickMode.Local);
 
         // two players: blue on the left with the first pad, red on the right with the second
-        OneKickButton(scene, keys, groups[MatchDirector.TwoPlayersOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+        OneKickButton(scene, keys, groups[ControlLayouts.TwoPlayersOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
             c, KickTarget.Local(blue: true));
-        OneKickButton(scene, keys, groups[MatchDirector.TwoPlayersOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
+        OneKickButton(scene, keys, groups[ControlLayouts.TwoPlayersOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
             c, KickTarget.Local(blue: false));
-        TwoKickButtons(scene, keys, groups[MatchDirector.TwoPlayersTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
+        TwoKickButtons(scene, keys, groups[ControlLayouts.TwoPlayersTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
             c, KickMode.Local);
-        TwoKickButtons(scene, keys, groups[MatchDirector.TwoPlayersTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 2,
+        TwoKickButtons(scene, keys, groups[ControlLayouts.TwoPlayersTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 2,
             c, KickMode.Local);
 
         // penalty: one button a team, kicking with the shooter or hopping with the keeper; the
         // shoot-out hides red's while the CPU plays it
-        OneKickButton(scene, keys, groups[MatchDirector.PenaltyOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+        OneKickButton(scene, keys, groups[ControlLayouts.PenaltyOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
             c, KickTarget.Penalty(blue: true));
-        var penaltyRed = OneKickButton(scene, keys, groups[MatchDirector.PenaltyOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
+        var penaltyRed = OneKickButton(scene, keys, groups[ControlLayouts.PenaltyOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 2,
             c, KickTarget.Penalty(blue: false));
 
         // online: the user's side only, with the first pad
-        OneKickButton(scene, keys, groups[MatchDirector.OnlineRedOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 1,
+        OneKickButton(scene, keys, groups[ControlLayouts.OnlineRedOneButton], ButtonCorner.Right, Palette.Red, RedOneButtonKeys, 1,
             c, KickTarget.Online(blue: false));
-        TwoKickButtons(scene, keys, groups[MatchDirector.OnlineRedTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 1,
+        TwoKickButtons(scene, keys, groups[ControlLayouts.OnlineRedTwoButtons], ButtonCorner.Right, Palette.Red, RedGuardKeys, RedPivotKeys, 1,
             c, KickMode.Online);
-        OneKickButton(scene, keys, groups[MatchDirector.OnlineBlueOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
+        OneKickButton(scene, keys, groups[ControlLayouts.OnlineBlueOneButton], ButtonCorner.Left, Palette.Blue, BlueOneButtonKeys, 1,
             c, KickTarget.Online(blue: true));
-        TwoKickButtons(scene, keys, groups[MatchDirector.OnlineBlueTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
+        TwoKickButtons(scene, keys, groups[ControlLayouts.OnlineBlueTwoButtons], ButtonCorner.Left, Palette.Blue, BlueGuardKeys, BluePivotKeys, 1,
             c, KickMode.Online);
 
         // CPU against CPU: nobody to press anything, only a caption
         // under the scoreboard on a dark plate: readable over anything, and under the end panel's card
-        var plate = scene.Create(CourtNames.CpuVsCpuCaption + "Plate", groups[MatchDirector.CpuVsCpuButtons].Transform);
+        var plate = scene.Create(CourtNames.CpuVsCpuCaption + "Plate", groups[ControlLayouts.CpuVsCpuButtons].Transform);
         var ps = plate.AddComponent<UiSprite>();
         ps.SpriteName = "panel_dark";
         ps.Anchor = Anchor.Top;
@@ -103,7 +103,7 @@ public static class ControlsBuilder
         var caption = ControlLabel(scene, plate.Transform, CourtNames.CpuVsCpuCaption, "CPU  vs  CPU", 24f, KickCaption);
         caption.GetComponent<Widget>()!.Width = 220f;
 
-        if (director != null) director.ControlLayouts = groups;
+        if (director != null) director.Controls.Layouts = groups;
         return new ControlParts(penaltyRed);
     }
 

@@ -64,10 +64,10 @@ public static class DirectorBuilder
 
         director.BallObject = ball;
         // camera 1 the in-game view, camera 2 the chase view the game opens on, camera 3 the side view
-        director.InGameView = cameras.InGame;
-        director.ChaseView = cameras.Chase;
-        director.SideView = cameras.Side;
-        director.ListenerRig = sounds.Rig;
+        director.Cameras.InGameView = cameras.InGame;
+        director.Cameras.ChaseView = cameras.Chase;
+        director.Cameras.SideView = cameras.Side;
+        director.Cameras.ListenerRig = sounds.Rig;
         director.MainMenuPanel = ui.MainMenuPanel;
 
         var root = ui.Root;
@@ -80,12 +80,12 @@ public static class DirectorBuilder
 
         director.BasketBanner = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
         director.OutBanner = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
-        director.EndPanel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
+        director.EndPanel.Panel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
         director.Settings.SettingsPanel = BuildSettingsPanel(scene, root, director);
 
-        director.BlueScoreLabels = blueLabels.ToArray();
-        director.RedScoreLabels = redLabels.ToArray();
+        director.Scoreboard.BlueScoreLabels = blueLabels.ToArray();
+        director.Scoreboard.RedScoreLabels = redLabels.ToArray();
         return director;
     }
 
@@ -158,7 +158,7 @@ public static class DirectorBuilder
         c.Height = 600f;
 
         // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
-        director.OutcomeLabel = DirectorLabel(scene, panel.Transform, MatchNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
+        director.EndPanel.OutcomeLabel = DirectorLabel(scene, panel.Transform, MatchNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
         var caption = DirectorLabel(scene, panel.Transform, MatchNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
         caption.Color = new Color(0.8f, 0.82f, 0.9f);
         blueLabels.Add(DirectorLabel(scene, panel.Transform, MatchNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
@@ -168,7 +168,7 @@ public static class DirectorBuilder
         DirectorWinnerBanner(scene, panel.Transform, MatchNames.BlueWinsBanner, "blueWins");
         DirectorWinnerBanner(scene, panel.Transform, MatchNames.RedWinsBanner, "redWins");
         DirectorButton(scene, panel.Transform, MatchNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
-        DirectorButton(scene, panel.Transform, MatchNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanelToMenu);
+        DirectorButton(scene, panel.Transform, MatchNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanel.EndPanelToMenu);
         ShareBuilder.BuildShareButtons(scene, panel.Transform, director);
 
         panel.SetActive(false);

@@ -77,10 +77,10 @@ public static class MainMenuBuilder
             "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.Wallet.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
-        if (director.EndPanel != null)
+        if (director.EndPanel.Panel != null)
         {
-            coins.Add(GoldBar(scene, director.EndPanel.Transform, MenuNames.EndGoldBar, goldLabels, null));
-            var won = BuildRewardCoins(scene, director.EndPanel.Transform, MenuNames.EndCoins, 3, MenuNames.EndWinCoin);
+            coins.Add(GoldBar(scene, director.EndPanel.Panel.Transform, MenuNames.EndGoldBar, goldLabels, null));
+            var won = BuildRewardCoins(scene, director.EndPanel.Panel.Transform, MenuNames.EndCoins, 3, MenuNames.EndWinCoin);
             (director.Wallet.MatchWinCoinFirst, director.Wallet.MatchWinCoinSecond, director.Wallet.MatchWinCoinThird) = (won[0], won[1], won[2]);
         }
         BuildFirstMatchCard(scene, root, menu);
@@ -121,7 +121,7 @@ public static class MainMenuBuilder
         var cupsLabel = cups.Transform.Find(MenuNames.TournamentButton + "Label")?.GameObject.GetComponent<UiLabel>();
         if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
-        MenuButton(scene, panel, MenuNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.OpenDailyReward);
+        MenuButton(scene, panel, MenuNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.DailyReward.OpenDailyReward);
         MenuButton(scene, panel, MenuNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.Settings.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
         ComingSoonButton(scene, panel, MenuNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
@@ -304,14 +304,14 @@ public static class MainMenuBuilder
         MenuButton(scene, canvas.Transform, MenuNames.DailyRewardCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
         {
             // the claim's coins close it themselves
-            if (director.DailyRewardClosable) menu.CloseDailyReward();
+            if (director.DailyReward.DailyRewardClosable) menu.CloseDailyReward();
         });
 
         menu.DailyRewardCard = canvas;
         menu.DailyClaimedAmountLabel = amount;
         menu.DailyCardAmountLabel = sub;
-        director.DailyRewardPanel = panel;
-        director.DailyRewardCard = canvas;
+        director.DailyReward.DailyRewardPanel = panel;
+        director.DailyReward.DailyRewardCard = canvas;
         panel.SetActive(false);
         return coin;
     }

@@ -28,8 +28,8 @@ public static class MatchFlowBuilder
     public static void BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundParts sounds)
     {
         var scene = runtime.Scene;
-        director.PausePanel = BuildPausePanel(scene, ui.Root, director);
-        director.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
+        director.PauseAndQuit.PausePanel = BuildPausePanel(scene, ui.Root, director);
+        director.PauseAndQuit.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
         var hud = BuildInGameButtons(scene, ui.Root, director);
         director.InGameButtonHolder = hud.Holder;
         director.InGameButtons = hud.Buttons;
@@ -52,9 +52,9 @@ public static class MatchFlowBuilder
         c.Height = 540f;
         DirectorLabel(scene, panel.Transform, MatchNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
 
-        DirectorButton(scene, panel.Transform, MatchNames.ResumeButton, "greenButton", MatchDirector.ResumeHidden, 320f, 84f, "RESUME", director.Resume);
-        DirectorButton(scene, panel.Transform, MatchNames.PauseRestartButton, "orangeButton", MatchDirector.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
-        DirectorButton(scene, panel.Transform, MatchNames.PauseMenuButton, "greyButton", MatchDirector.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
+        DirectorButton(scene, panel.Transform, MatchNames.ResumeButton, "greenButton", PauseAndQuit.ResumeHidden, 320f, 84f, "RESUME", director.PauseAndQuit.Resume);
+        DirectorButton(scene, panel.Transform, MatchNames.PauseRestartButton, "orangeButton", PauseAndQuit.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
+        DirectorButton(scene, panel.Transform, MatchNames.PauseMenuButton, "greyButton", PauseAndQuit.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
         var settings = DirectorButton(scene, panel.Transform, MatchNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.Settings.OpenSettings);
         settings.FontSize = 26f;
         settings.Height = 26f * 1.25f;
@@ -77,8 +77,8 @@ public static class MatchFlowBuilder
         c.Height = 330f;
         DirectorLabel(scene, panel.Transform, MatchNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
         DirectorLabel(scene, panel.Transform, MatchNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
-        DirectorButton(scene, panel.Transform, MatchNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.CancelQuit);
-        DirectorButton(scene, panel.Transform, MatchNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.QuitNow);
+        DirectorButton(scene, panel.Transform, MatchNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.PauseAndQuit.CancelQuit);
+        DirectorButton(scene, panel.Transform, MatchNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.PauseAndQuit.QuitNow);
         panel.SetActive(false);
         return panel;
     }
@@ -90,10 +90,10 @@ public static class MatchFlowBuilder
     {
         var holder = scene.Create(MatchNames.InGameButtons, root);
         Fill(holder.AddComponent<UiPanel>());
-        var pause = HudButton(scene, holder.Transform, MatchNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.Pause);
+        var pause = HudButton(scene, holder.Transform, MatchNames.PauseButton, new Vector3(64f, -50f, 0f), "II", director.PauseAndQuit.Pause);
         // pausing plays its own click
         pause.GetComponent<UiButton>()!.PlaysClickSound = false;
-        var camera = HudButton(scene, holder.Transform, MatchNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.NextCamera);
+        var camera = HudButton(scene, holder.Transform, MatchNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.Cameras.NextCamera);
         holder.SetActive(false);
         return new InGameButtonParts(holder, [pause, camera]);
     }

@@ -51,7 +51,7 @@ public static class PenaltyShootOutBuilder
         BuildScoreLine(scene, uiRoot, shootOut);
 
         director.PenaltyShootOut = shootOut;
-        director.PenaltyChoicePanel = BuildPenaltyChoice(scene, uiRoot, director);
+        director.PenaltyChoice.PenaltyChoicePanel = BuildPenaltyChoice(scene, uiRoot, director);
     }
 
     /// <summary>Two rows of kick marks at the top, blue over red, and the caption that says whose kick it is.</summary>
@@ -112,9 +112,9 @@ public static class PenaltyShootOutBuilder
         c.Width = 560f;
         c.Height = 400f;
         DirectorLabel(scene, panel.Transform, CourtNames.PenaltyChoiceTitle, new Vector3(0f, 140f, 0f), "PENALTY SHOOT-OUT", 40f, 520f);
-        DirectorButton(scene, panel.Transform, CourtNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyVsCpuStart);
-        DirectorButton(scene, panel.Transform, CourtNames.PenaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyTwoPlayersStart);
-        DirectorButton(scene, panel.Transform, CourtNames.PenaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoiceBack);
+        DirectorButton(scene, panel.Transform, CourtNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyChoice.PenaltyVsCpuStart);
+        DirectorButton(scene, panel.Transform, CourtNames.PenaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyChoice.PenaltyTwoPlayersStart);
+        DirectorButton(scene, panel.Transform, CourtNames.PenaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoice.PenaltyChoiceBack);
         panel.SetActive(false);
         return panel;
     }

@@ -56,7 +56,7 @@ public static class PowerUpBuilder
         spawner.RedOpponentHoopSmallerTemplate = BuildPickUp(scene, CourtNames.RedOpponentHoopSmallerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Minus));
         spawner.RedOwnHoopBiggerTemplate = BuildPickUp(scene, CourtNames.RedOwnHoopBiggerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
-        director.PickupBurstTemplate = BuildPowerUpBurst(scene);
+        director.PowerUps.PickupBurstTemplate = BuildPowerUpBurst(scene);
     }
 
     /// <summary>

@@ -10,8 +10,8 @@ public static class ShareBuilder
     /// <summary>The end panel's share row, waiting out of sight above the screen, and the line that says where a picture went.</summary>
     public static void BuildShareButtons(SceneGraph scene, Transform endPanel, MatchDirector director)
     {
-        ShareButton(scene, endPanel, MatchNames.EndShareButton, MatchDirector.ShareButtonHidden, "SHARE", director.Replays.SharePicture);
-        ShareButton(scene, endPanel, MatchNames.EndSaveReplayButton, MatchDirector.SaveReplayButtonHidden, "SAVE REPLAY", director.Replays.SaveReplayShare);
+        ShareButton(scene, endPanel, MatchNames.EndShareButton, EndPanel.ShareButtonHidden, "SHARE", director.Replays.SharePicture);
+        ShareButton(scene, endPanel, MatchNames.EndSaveReplayButton, EndPanel.SaveReplayButtonHidden, "SAVE REPLAY", director.Replays.SaveReplayShare);
         var status = DirectorLabel(scene, endPanel, MatchNames.ShareStatusLabel, new Vector3(0f, -330f, 0f), "", 20f, 1240f);
         // paths are shown as they are, never read as colour markup
         status.SupportMarkup = false;

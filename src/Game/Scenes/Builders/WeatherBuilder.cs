@@ -80,9 +80,9 @@ public static class WeatherBuilder
         smoke.AddComponent<HitSmoke>();
 
         if (director == null) return;
-        director.RainEffect = rain;
-        director.SnowEffect = snow;
-        director.KickSmokeTemplate = smoke;
+        director.Effects.RainEffect = rain;
+        director.Effects.SnowEffect = snow;
+        director.Effects.KickSmokeTemplate = smoke;
     }
 
     // clear weather until the match settings say otherwise

@@ -1,9 +1,30 @@
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.Storage;
 
 namespace TumbleHoops.Game.Match;
 
-public sealed partial class MatchDirector
+/// <summary>
+/// The three court cameras: one shows at a time, the camera button steps through them and
+/// the sound listener stands where the view is.
+/// </summary>
+public sealed class CourtCameras(MatchDirector director)
 {
+    private readonly MatchDirector _director = director;
+
+    private KeyValueStore Store => _director.Runtime.Store;
+
+    /// <summary>The in-game camera (camera 1, editor).</summary>
+    public SceneObject? InGameView { get; set; }
+
+    /// <summary>The chase camera (camera 2, editor).</summary>
+    public SceneObject? ChaseView { get; set; }
+
+    /// <summary>The side camera (camera 3, editor).</summary>
+    public SceneObject? SideView { get; set; }
+
+    /// <summary>The sound listener's rig, moved to the camera that shows (editor).</summary>
+    public SceneObject? ListenerRig { get; set; }
+
     /// <summary>The start-up camera: camera 2 shows, the other two are off, the listener rig stands at camera 2.</summary>
     public void ShowStartCamera() => ShowCamera(ChaseView);
 
@@ -34,7 +55,7 @@ public sealed partial class MatchDirector
     {
         if (cam == null)
         {
-            Log.Warning("MainScript: a court camera is missing; the view stays as it is");
+            _director.Runtime.Log.Warning("MainScript: a court camera is missing; the view stays as it is");
             return;
         }
         InGameView?.SetActive(cam == InGameView);

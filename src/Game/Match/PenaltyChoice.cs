@@ -1,0 +1,71 @@
+using TumbleHoops.Engine.Routines;
+using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Match;
+
+/// <summary>
+/// The card that asks, at the penalty mode's start, who plays red: the CPU or a second
+/// player. The choice is kept for the shoot-out's rematch.
+/// </summary>
+public sealed class PenaltyChoice(MatchDirector director)
+{
+    private readonly MatchDirector _director = director;
+
+    private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
+
+    private NamedUi Ui => _director.NamedUi;
+
+    /// <summary>The choice card (editor).</summary>
+    public SceneObject? PenaltyChoicePanel { get; set; }
+
+    /// <summary>True while the penalty mode's choice card is open.</summary>
+    public bool PenaltyChoiceOpen { get; private set; }
+
+    /// <summary>True when the shoot-out on the court plays the user's blue against the CPU.</summary>
+    public bool PenaltyVsCpu { get; private set; } = true;
+
+    /// <summary>Opens the choice card of the penalty mode: against the CPU or two players.</summary>
+    public void OpenPenaltyChoice()
+    {
+        if (PenaltyChoicePanel == null) return;
+        PenaltyChoicePanel.SetActive(true);
+        PenaltyChoiceOpen = true;
+        Ui.FadeNamed(CourtNames.PenaltyChoicePanel, 1f, 0.2f);
+        Ui.FocusNamed(CourtNames.PenaltyVsCpuButton);
+    }
+
+    /// <summary>The choice card's CPU button: the user's blue against the CPU's red.</summary>
+    public void PenaltyVsCpuStart() => PenaltyChosen(vsCpu: true);
+
+    /// <summary>The choice card's two-player button: blue and red on one keyboard.</summary>
+    public void PenaltyTwoPlayersStart() => PenaltyChosen(vsCpu: false);
+
+    /// <summary>The choice card's back (and the back key): the penalty mode is left for the menu.</summary>
+    public void PenaltyChoiceBack()
+    {
+        ClosePenaltyChoice();
+        _director.MainMenuPanel?.SetActive(true);
+        Ui.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        _director.Controls.HideAllControlLayouts();
+        _director.ResetForMenu();
+    }
+
+    private void PenaltyChosen(bool vsCpu)
+    {
+        if (!_director.PenaltyMatch) return;
+        PenaltyVsCpu = vsCpu;
+        ClosePenaltyChoice();
+        Ui.SetLabelNamed(MatchNames.BluePlayerInfo, vsCpu ? "YOU" : "");
+        Ui.SetLabelNamed(MatchNames.RedPlayerInfo, vsCpu ? "CPU" : "");
+        _director.StartMatch();
+    }
+
+    private void ClosePenaltyChoice()
+    {
+        if (!PenaltyChoiceOpen) return;
+        PenaltyChoiceOpen = false;
+        Ui.FadeNamed(CourtNames.PenaltyChoicePanel, 0f, 0.2f);
+        if (PenaltyChoicePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(PenaltyChoicePanel));
+    }
+}
