@@ -44,8 +44,7 @@ public sealed partial class MatchDirector
         PenaltyShootOut?.StopAll();
         StopRoutine(HoopLockRoutine);
         StopRoutine(OutZoneLockRoutine);
-        StopRoutine(ServeToBlueRoutine);
-        StopRoutine(ServeToRedRoutine);
+        RoundServe.StopServes();
         BasketBanner?.SetActive(false);
         OutBanner?.SetActive(false);
         Replays.ReplayButtonReset();

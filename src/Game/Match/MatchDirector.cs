@@ -1,9 +1,7 @@
-using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Match;
 
@@ -24,9 +22,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
     private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
-    private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
-    private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
-    private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
 
     // score and limits
     public int BasketsToWin = 3;
@@ -79,21 +74,6 @@ public sealed partial class MatchDirector : Behaviour
     public AnimationCurve? SlideInCurve;
     public AnimationCurve? SlideOutCurve;
 
-    /// <summary>Where each player's root stands at the start of a round (world units; blue's half is negative z).</summary>
-    public Vector3 BluePivotStart = DirectorBuilder.BluePivotRoundStart;
-    public Vector3 BlueGuardStart = DirectorBuilder.BlueGuardRoundStart;
-    public Vector3 RedPivotStart = DirectorBuilder.RedPivotRoundStart;
-    public Vector3 RedGuardStart = DirectorBuilder.RedGuardRoundStart;
-
-    /// <summary>World x of the serve drop, on the playing plane.</summary>
-    public float ServeX = CourtLayout.PlayX;
-
-    /// <summary>Height of the serve drop, in world units.</summary>
-    public float ServeHeight = CourtLayout.ServeHeight;
-
-    /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
-    public float ServeLead = DirectorBuilder.ServeLead;
-
     public MatchDirector()
     {
         Wallet = new Wallet(this);
@@ -114,6 +94,7 @@ public sealed partial class MatchDirector : Behaviour
         BackKeys = new BackKeys(this);
         Kicks = new KickButtons(this);
         DevAids = new DevAids(this);
+        RoundServe = new RoundServe(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -169,6 +150,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The --dev keys.</summary>
     public DevAids DevAids { get; }
+
+    /// <summary>The players' placing and the serve at a round's start.</summary>
+    public RoundServe RoundServe { get; }
 
     protected override void Awake()
     {

@@ -52,13 +52,13 @@ public static class DirectorBuilder
 
         var director = holder.AddComponent<MatchDirector>();
         director.NormalTimeScale = NormalTimeScale;
-        director.BluePivotStart = BluePivotRoundStart;
-        director.BlueGuardStart = BlueGuardRoundStart;
-        director.RedPivotStart = RedPivotRoundStart;
-        director.RedGuardStart = RedGuardRoundStart;
-        director.ServeX = PlayX;
-        director.ServeHeight = CourtLayout.ServeHeight;
-        director.ServeLead = ServeLead;
+        director.RoundServe.BluePivotStart = BluePivotRoundStart;
+        director.RoundServe.BlueGuardStart = BlueGuardRoundStart;
+        director.RoundServe.RedPivotStart = RedPivotRoundStart;
+        director.RoundServe.RedGuardStart = RedGuardRoundStart;
+        director.RoundServe.ServeX = PlayX;
+        director.RoundServe.ServeHeight = CourtLayout.ServeHeight;
+        director.RoundServe.ServeLead = ServeLead;
         director.SlideInCurve = DirectorSlideInCurve();
         director.SlideOutCurve = DirectorSlideOutCurve();
 
