@@ -51,7 +51,8 @@ public sealed partial class MatchDirector
         Settings.ForgetOpenPanel();
         MatchOver = false;
         Online.ResetForMenu();
-        HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;
+        Locks.ArmAll();
+        BackKeyCanQuit = InGameButtonsEnabled = true;
         if (_ball != null) _ball.TriggersEnabled = false;
         Effects.ForgetWeather();
 

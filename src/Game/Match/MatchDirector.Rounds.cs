@@ -29,7 +29,7 @@ public sealed partial class MatchDirector
     /// <summary>Clears what a match start clears: locks armed, panels closed, scores and counters 0.</summary>
     public void ResetForMatchStart()
     {
-        HoopsArmed = OutZonesArmed = true;
+        Locks.ArmAll();
         if (_ball != null) _ball.TriggersEnabled = true;
 
         MatchDecided = BasketSequenceRunning = MatchOver = false;

@@ -9,12 +9,6 @@ public sealed partial class MatchDirector
     /// <summary>Share of the normal speed the game runs at during an offline basket sequence.</summary>
     public const float BasketSlowMotion = 0.75f;
 
-    /// <summary>How long a basket keeps the hoops (and the out zones) disarmed, in game seconds.</summary>
-    public const float HoopLockSeconds = 5f;
-
-    /// <summary>How long an out keeps the out zones (and the hoops) disarmed, in game seconds.</summary>
-    public const float OutZoneLockSeconds = 3.6f;
-
     // the banner's shape at full size: wide and tall
     private static readonly Vector3 BasketBannerScale = new(0.9944336f, 1.709f, 0.6120754f);
 
@@ -42,8 +36,7 @@ public sealed partial class MatchDirector
     {
         Scene.BallObject()?.GetComponent<Court.HoopTrigger>()?.StopSequences();
         PenaltyShootOut?.StopAll();
-        StopRoutine(HoopLockRoutine);
-        StopRoutine(OutZoneLockRoutine);
+        Locks.StopLocks();
         RoundServe.StopServes();
         BasketBanner?.SetActive(false);
         OutBanner?.SetActive(false);
@@ -52,26 +45,6 @@ public sealed partial class MatchDirector
         Time.TimeScale = NormalTimeScale;
         SetCrowdSpeed(blue: true, CrowdCalmSpeed);
         SetCrowdSpeed(blue: false, CrowdCalmSpeed);
-    }
-
-    /// <summary>Disarms the hoops for 5 s of game time; the hoop trigger calls it with every basket.</summary>
-    public void LockHoops() => StartRoutine(HoopLockRoutine, HoopLock());
-
-    public IEnumerator<Wait> HoopLock()
-    {
-        HoopsArmed = false;
-        yield return Wait.Seconds(HoopLockSeconds);
-        HoopsArmed = true;
-    }
-
-    /// <summary>Disarms the out zones for 3.6 s of game time; the out trigger calls it with every out.</summary>
-    public void LockOutZones() => StartRoutine(OutZoneLockRoutine, OutZoneLock());
-
-    public IEnumerator<Wait> OutZoneLock()
-    {
-        OutZonesArmed = false;
-        yield return Wait.Seconds(OutZoneLockSeconds);
-        OutZonesArmed = true;
     }
 
     private IEnumerator<Wait> BasketSequence(bool blue)

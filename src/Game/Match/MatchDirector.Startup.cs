@@ -32,7 +32,8 @@ public sealed partial class MatchDirector
         RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = false;
         PauseAndQuit.ClearFlags();
         ClearPanelFlags();
-        HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
+        Locks.ArmAll();
+        InGameButtonsEnabled = true;
         BackKeyCanQuit = true;
         BackKeys.EnableBackKey();
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;

@@ -18,10 +18,8 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
-    private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
     private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
     private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
-    private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
 
     // score and limits
     public int BasketsToWin = 3;
@@ -30,8 +28,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool BlueAttacking;
     public bool RedAttacking;
     public bool RedServes;
-    public bool HoopsArmed = true;
-    public bool OutZonesArmed = true;
     public bool BasketSequenceRunning;
     public bool MatchDecided;
     public bool MatchOver;
@@ -95,6 +91,7 @@ public sealed partial class MatchDirector : Behaviour
         Kicks = new KickButtons(this);
         DevAids = new DevAids(this);
         RoundServe = new RoundServe(this);
+        Locks = new RoundLocks(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -153,6 +150,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The players' placing and the serve at a round's start.</summary>
     public RoundServe RoundServe { get; }
+
+    /// <summary>The hoops' and the out zones' locks.</summary>
+    public RoundLocks Locks { get; }
 
     protected override void Awake()
     {

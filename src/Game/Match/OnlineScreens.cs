@@ -239,7 +239,7 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
     public void LeaveOnlineMatch()
     {
-        if (!_director.HoopsArmed || _director.MatchDecided) return;
+        if (!_director.Locks.HoopsArmed || _director.MatchDecided) return;
         _director.Api()?.ReportMatchEnd(true);
         _director.ReturnToMenu();
         HideLeaveOnlineMatch();

@@ -80,7 +80,7 @@ public sealed class PauseAndQuit(MatchDirector director)
             Ui.FocusNamed(MatchNames.ResumeButton);
             return;
         }
-        if (!_director.HoopsArmed) return;
+        if (!_director.Locks.HoopsArmed) return;
         _director.Online.ShowLeaveOnlineMatch();
         _director.SoundEffects?.PlayClick();
     }

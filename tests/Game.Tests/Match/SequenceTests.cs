@@ -39,7 +39,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.Equal("1", Match.LabelText("EndBlueScore"));
         Assert.Equal(1, StoredKeys.BlueScore.Get(Match.Host.Runtime.Store));
         Assert.True(m.BasketSequenceRunning);
-        Assert.False(m.HoopsArmed || m.InGameButtonsEnabled);
+        Assert.False(m.Locks.HoopsArmed || m.InGameButtonsEnabled);
         Assert.Equal(0.75f, Match.TimeScale, 4);
         Assert.True(Match.IsActive("GoalPanel"));
         Assert.Equal("blueGoal", Match.Scene.Find("goalSprite")!.GetComponent<UiSprite>()!.SpriteName);
@@ -112,7 +112,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
 
         Assert.True(Match.Out(pastBlueEnd));
         Assert.Equal(1, m.Scoreboard.TotalOuts);
-        Assert.False(m.OutZonesArmed);
+        Assert.False(m.Locks.OutZonesArmed);
         Assert.True(Match.IsActive("AutPanel"));
         Assert.Equal(pastBlueEnd ? "blueAut" : "redAut", Match.Scene.Find("autSprite")!.GetComponent<UiSprite>()!.SpriteName);
         Assert.Equal(1f, Match.TimeScale);
@@ -128,7 +128,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.Equal((blue, red), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore));
 
         Match.Run(0.7f);
-        Assert.True(m.OutZonesArmed);
+        Assert.True(m.Locks.OutZonesArmed);
         Assert.True(Match.Out(!pastBlueEnd));
     }
 }
