@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Game.Scenes;
 
@@ -8,12 +7,6 @@ public sealed partial class MatchDirector
 {
     /// <summary>Share of the normal speed the game runs at during an offline basket sequence.</summary>
     public const float BasketSlowMotion = 0.75f;
-
-    // the banner's shape at full size: wide and tall
-    private static readonly Vector3 BasketBannerScale = new(0.9944336f, 1.709f, 0.6120754f);
-
-    private const float CrowdCheerSpeed = 0.085f;
-    private const float CrowdCalmSpeed = 0.6f;
 
     /// <summary>The basket sequence of a blue basket (the ball went through red's hoop). Started by the hoop trigger.</summary>
     public IEnumerator<Wait> BlueBasketSequence() => BasketSequence(blue: true);
@@ -38,18 +31,17 @@ public sealed partial class MatchDirector
         PenaltyShootOut?.StopAll();
         Locks.StopLocks();
         RoundServe.StopServes();
-        BasketBanner?.SetActive(false);
-        OutBanner?.SetActive(false);
+        Banners.SwitchOffBanners();
         Replays.ReplayButtonReset();
         BasketSequenceRunning = false;
         Time.TimeScale = NormalTimeScale;
-        SetCrowdSpeed(blue: true, CrowdCalmSpeed);
-        SetCrowdSpeed(blue: false, CrowdCalmSpeed);
+        Banners.CalmCrowd(blue: true);
+        Banners.CalmCrowd(blue: false);
     }
 
     private IEnumerator<Wait> BasketSequence(bool blue)
     {
-        SetCrowdSpeed(blue, CrowdCheerSpeed);
+        Banners.CheerCrowd(blue);
         BasketSequenceRunning = true;
 
         bool online = StoredKeys.OnlineMode.Get(Store) != 0;
@@ -90,16 +82,11 @@ public sealed partial class MatchDirector
         // online matches keep full speed
         if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
 
-        BasketBanner?.SetActive(true);
-        NamedUi.SetSpriteNamed(MatchNames.BasketBanner, blue ? "blueGoal" : "redGoal");
-        NamedUi.FadeNamed(MatchNames.BasketBannerPanel, 1f, 0.1f);
-        NamedUi.ScaleNamed(MatchNames.BasketBanner, BasketBannerScale, 0.2f);
+        Banners.ShowBasketBanner(blue);
 
         yield return Wait.Seconds(3.2f);
 
-        NamedUi.ScaleNamed(MatchNames.BasketBanner, Vector3.Zero, 0.2f);
-        NamedUi.FadeNamed(MatchNames.BasketBannerPanel, 0f, 0.1f);
-        if (BasketBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(BasketBanner));
+        Banners.HideBasketBanner();
 
         yield return Wait.Seconds(0.5f);
 
@@ -110,7 +97,7 @@ public sealed partial class MatchDirector
 
         BasketSequenceRunning = false;
         Log.Info(blue ? "blue goal" : "red goal");
-        SetCrowdSpeed(blue, CrowdCalmSpeed);
+        Banners.CalmCrowd(blue);
     }
 
     // After a basket: the match goes on with the conceding side serving, or it is decided.
@@ -157,28 +144,16 @@ public sealed partial class MatchDirector
         Scoreboard.CountOut();
         HideInGameButtons();
 
-        OutBanner?.SetActive(true);
-        NamedUi.SetSpriteNamed(MatchNames.OutBanner, blueServes ? "blueAut" : "redAut");
-        NamedUi.FadeNamed(MatchNames.OutBannerPanel, 1f, 0.1f);
-        NamedUi.ScaleNamed(MatchNames.OutBanner, Vector3.One, 0.2f);
+        Banners.ShowOutBanner(blueServes);
 
         yield return Wait.Seconds(1.8f);
 
-        NamedUi.ScaleNamed(MatchNames.OutBanner, Vector3.Zero, 0.2f);
-        NamedUi.FadeNamed(MatchNames.OutBannerPanel, 0f, 0.1f);
-        if (OutBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OutBanner));
+        Banners.HideOutBanner();
 
         yield return Wait.Seconds(1.1f);
 
         ShowInGameButtons();
         if (blueServes) NextRoundBlueServes();
         else NextRoundRedServes();
-    }
-
-    private void SetCrowdSpeed(bool blue, float speed)
-    {
-        if (_crowd == null) return;
-        if (blue) _crowd.BlueHalfBobSeconds = speed;
-        else _crowd.RedHalfBobSeconds = speed;
     }
 }

@@ -22,6 +22,9 @@ public sealed partial class MatchDirector
     private BallSounds? _ballSounds;
     private Crowd? _crowd;
 
+    /// <summary>The crowd, found at start.</summary>
+    internal Crowd? Crowd => _crowd;
+
     protected override void Start()
     {
         FindPartners();

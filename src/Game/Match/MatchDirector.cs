@@ -58,8 +58,6 @@ public sealed partial class MatchDirector : Behaviour
 
     // scene references (editor)
     public SceneObject? BallObject;
-    public SceneObject? BasketBanner;
-    public SceneObject? OutBanner;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
@@ -92,6 +90,7 @@ public sealed partial class MatchDirector : Behaviour
         DevAids = new DevAids(this);
         RoundServe = new RoundServe(this);
         Locks = new RoundLocks(this);
+        Banners = new RoundBanners(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -153,6 +152,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The hoops' and the out zones' locks.</summary>
     public RoundLocks Locks { get; }
+
+    /// <summary>The basket and out banners and the crowd's cheer.</summary>
+    public RoundBanners Banners { get; }
 
     protected override void Awake()
     {
