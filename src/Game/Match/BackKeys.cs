@@ -35,8 +35,8 @@ public sealed class BackKeys(MatchDirector director)
     /// </summary>
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
-        new("ad on screen", () => _director.AdShowing, _director.AdBackKey),
-        new("cross-promotion", () => _director.CrossPromotion() is { IsOpen: true }, () => _director.CrossPromotion()?.Close()),
+        new("ad on screen", () => _director.Ads.AdShowing, _director.Ads.AdBackKey),
+        new("cross-promotion", () => _director.Ads.CrossPromotion() is { IsOpen: true }, () => _director.Ads.CrossPromotion()?.Close()),
         new("registration", () => _director.Online.RegistrationOpen, _director.Online.CloseRegistration, "firstRegisterClose"),
         new("gold video offer", () => _director.Wallet.GoldVideoOfferOpen, _director.Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => _director.Wallet.NotEnoughGoldForJerseyOpen, _director.Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),

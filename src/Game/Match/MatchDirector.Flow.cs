@@ -51,7 +51,7 @@ public sealed partial class MatchDirector
         BasketsToWin = EndlessMode ? EndlessBasketsToWin : NormalBasketsToWin;
 
         // a full-screen ad covers the court like a window in front: a played match waits under it
-        bool away = !AppFocused || (AdShowing && !CpuVsCpuMatch);
+        bool away = !AppFocused || (Ads.AdShowing && !CpuVsCpuMatch);
         if (away && StoredKeys.OnlineMode.Get(Store) == 0 && MatchPlaying && PauseAndQuit.CanPauseNow) PauseAndQuit.Pause();
 
         GateMenuKeys();
@@ -61,7 +61,7 @@ public sealed partial class MatchDirector
     // buttons refuse presses whenever the menu keys are live, so one key never does both.
     private void GateMenuKeys()
     {
-        bool playing = MatchPlaying && !AdShowing;
+        bool playing = MatchPlaying && !Ads.AdShowing;
         Runtime.Ui.NavigationEnabled = !playing;
         if (_controlPanelWidget == null || _controlPanelWidget.IsDestroyed)
             _controlPanelWidget = Scene.ControlPanel()?.GetComponent<Widget>();

@@ -28,7 +28,7 @@ public sealed partial class MatchDirector
         if (!MatchOver)
         {
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
-            Interstitials()?.ShowInterstitial();
+            Ads.Interstitials()?.ShowInterstitial();
         }
         NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
         PauseAndQuit.HideInMatchWidgets();

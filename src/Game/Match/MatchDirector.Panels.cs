@@ -14,7 +14,7 @@ public sealed partial class MatchDirector
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
         if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
-        Interstitials()?.PrepareInterstitial();
+        Ads.Interstitials()?.PrepareInterstitial();
         EndPanel.HideEndPanelForRematch();
         ShowInGameButtons();
         StartMatch();

@@ -106,7 +106,7 @@ public sealed partial class MatchDirector
         int score = blue ? Scoreboard.BlueScore : Scoreboard.RedScore;
         if (score != BasketsToWin)
         {
-            if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine(InterstitialInEndlessRoutine, InterstitialInEndless());
+            if (EndlessMode && score % MatchAds.EndlessBasketsPerAd == 0) Ads.StartInterstitialInEndless();
             if (!EndlessMode) RedServes = blue;
             if (blue) NextRoundRedServes();
             else NextRoundBlueServes();
@@ -115,14 +115,14 @@ public sealed partial class MatchDirector
 
         if (EndlessMode)
         {
-            StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
+            Ads.StartInterstitialAfterMatch();
             MatchDecided = true;
             EndPanel.ShowWinner(blue);
             return;
         }
 
         StoredKeys.PlayedMatchCount.Set(Store, StoredKeys.PlayedMatchCount.Get(Store) + 1);
-        StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
+        Ads.StartInterstitialAfterMatch();
         MatchDecided = true;
         if (StoredKeys.OnlineMode.Get(Store) == 0)
         {

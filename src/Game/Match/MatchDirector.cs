@@ -18,8 +18,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
-    private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
-    private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
 
     // score and limits
     public int BasketsToWin = 3;
@@ -91,6 +89,7 @@ public sealed partial class MatchDirector : Behaviour
         RoundServe = new RoundServe(this);
         Locks = new RoundLocks(this);
         Banners = new RoundBanners(this);
+        Ads = new MatchAds(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -155,6 +154,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The basket and out banners and the crowd's cheer.</summary>
     public RoundBanners Banners { get; }
+
+    /// <summary>The interstitials, the rewarded video and the cross-promotion.</summary>
+    public MatchAds Ads { get; }
 
     protected override void Awake()
     {
