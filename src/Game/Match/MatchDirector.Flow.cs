@@ -16,10 +16,6 @@ public sealed partial class MatchDirector
     /// <summary>False while the window is in the background: an offline match pauses as soon as pause is allowed.</summary>
     public bool AppFocused = true;
 
-    private Menus.OutfitScreen? _outfits;
-
-    internal Menus.OutfitScreen? Outfits() => _outfits is { IsDestroyed: false } ? _outfits : _outfits = GetComponent<Menus.OutfitScreen>();
-
     /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
     public bool InMatch => OnePlayerMatch || TwoPlayerMatch || PenaltyMatch || CpuVsCpuMatch;
 

@@ -64,14 +64,14 @@ public sealed partial class MatchDirector
 
         // the last search's opponents are forgotten
         OnlineRootPanel?.SetActive(true);
-        Api()?.Search.ResetOpponentLists();
+        Partners.Api()?.Search.ResetOpponentLists();
 
         PowerUps.PowerUpsQuit();
 
         Controls.DeactivateAfterFade();
 
         BlueAttacking = RedAttacking = false;
-        Cpu()?.ResetBrains();
+        Partners.Cpu()?.ResetBrains();
         PenaltyShootOut?.StopAll();
         // the menu's court stands the players up again rather than keeping the last tumble
         ResetPlayers();

@@ -23,7 +23,7 @@ public sealed partial class MatchDirector
         ResetPlayers();
         // blue serves the first round of every match, a rematch too
         RoundServe.StartServeToBlue();
-        CpuRoundStart(10f);
+        Partners.CpuRoundStart(10f);
     }
 
     /// <summary>Clears what a match start clears: locks armed, panels closed, scores and counters 0.</summary>
@@ -59,7 +59,7 @@ public sealed partial class MatchDirector
     public void NextRoundBlueServes()
     {
         PowerUps.PowerUpsNextRound();
-        if (CpuPlays) CpuRoundStart(0.5f);
+        if (CpuPlays) Partners.CpuRoundStart(0.5f);
         ResetPlayers();
         RoundServe.StartServeToBlue();
     }
@@ -68,7 +68,7 @@ public sealed partial class MatchDirector
     public void NextRoundRedServes()
     {
         PowerUps.PowerUpsNextRound();
-        if (CpuPlays) CpuRoundStart(10f);
+        if (CpuPlays) Partners.CpuRoundStart(10f);
         ResetPlayers();
         RoundServe.StartServeToRed();
     }

@@ -90,6 +90,7 @@ public sealed partial class MatchDirector : Behaviour
         Locks = new RoundLocks(this);
         Banners = new RoundBanners(this);
         Ads = new MatchAds(this);
+        Partners = new MatchPartners(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -157,6 +158,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The interstitials, the rewarded video and the cross-promotion.</summary>
     public MatchAds Ads { get; }
+
+    /// <summary>The online client, the league, the outfit screen and the CPU brain, found on first use.</summary>
+    public MatchPartners Partners { get; }
 
     protected override void Awake()
     {
