@@ -7,9 +7,6 @@ public sealed partial class MatchDirector
 {
     private Widget? _controlPanelWidget;
 
-    /// <summary>The in-match pause and camera buttons' holder, shown while a match runs (editor).</summary>
-    public Engine.Scene.SceneObject? InGameButtonHolder;
-
     /// <summary>True while the first match's explainer card holds the match: its keys work the card.</summary>
     public bool FirstMatchCardOpen;
 
@@ -41,7 +38,7 @@ public sealed partial class MatchDirector
 
         if (!BlueAttacking && !RedAttacking) ReplayGalleryMenuButton?.SetActive(ReplaysOn);
         bool inGameButtonsShown = InMatch && !PreMatchScreenOpen;
-        if (InGameButtonHolder != null && InGameButtonHolder.ActiveSelf != inGameButtonsShown) InGameButtonHolder.SetActive(inGameButtonsShown);
+        InGameButtons.ShowHolder(inGameButtonsShown);
 
         // a change of endless mode takes effect at once, even mid-match
         BasketsToWin = EndlessMode ? EndlessBasketsToWin : NormalBasketsToWin;

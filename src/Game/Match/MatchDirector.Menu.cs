@@ -52,7 +52,8 @@ public sealed partial class MatchDirector
         MatchOver = false;
         Online.ResetForMenu();
         Locks.ArmAll();
-        BackKeyCanQuit = InGameButtonsEnabled = true;
+        BackKeyCanQuit = true;
+        InGameButtons.Enable();
         if (_ball != null) _ball.TriggersEnabled = false;
         Effects.ForgetWeather();
 

@@ -37,7 +37,8 @@ public sealed partial class MatchDirector
         Settings.ForgetOpenPanel();
         OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
         Online.ResetForMatchStart();
-        BackKeyCanQuit = InGameButtonsEnabled = true;
+        BackKeyCanQuit = true;
+        InGameButtons.Enable();
         PowerUps.ClearLastHit();
 
         Scoreboard.ClearScores();

@@ -77,8 +77,7 @@ public sealed partial class MatchDirector
         Scoreboard.CountBasket();
         Replays.ReplayBasket(blue);
 
-        HideInGameButtons();
-        InGameButtonsEnabled = false;
+        InGameButtons.Hide();
         // online matches keep full speed
         if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
 
@@ -91,7 +90,7 @@ public sealed partial class MatchDirector
         yield return Wait.Seconds(0.5f);
 
         Replays.ReplayButtonAway();
-        ShowInGameButtons();
+        InGameButtons.Show();
         Time.TimeScale = NormalTimeScale;
         Decide(blue);
 
@@ -142,7 +141,7 @@ public sealed partial class MatchDirector
     {
         _soundEffects?.PlayShortWhistle();
         Scoreboard.CountOut();
-        HideInGameButtons();
+        InGameButtons.Hide();
 
         Banners.ShowOutBanner(blueServes);
 
@@ -152,7 +151,7 @@ public sealed partial class MatchDirector
 
         yield return Wait.Seconds(1.1f);
 
-        ShowInGameButtons();
+        InGameButtons.Show();
         if (blueServes) NextRoundBlueServes();
         else NextRoundRedServes();
     }

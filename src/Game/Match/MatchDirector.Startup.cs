@@ -36,7 +36,7 @@ public sealed partial class MatchDirector
         PauseAndQuit.ClearFlags();
         ClearPanelFlags();
         Locks.ArmAll();
-        InGameButtonsEnabled = true;
+        InGameButtons.Enable();
         BackKeyCanQuit = true;
         BackKeys.EnableBackKey();
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;

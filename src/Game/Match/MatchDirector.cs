@@ -29,7 +29,6 @@ public sealed partial class MatchDirector : Behaviour
     public bool BasketSequenceRunning;
     public bool MatchDecided;
     public bool MatchOver;
-    public bool InGameButtonsEnabled = true;
 
     /// <summary>The normal game speed; every restore of the time scale sets this value.</summary>
     public float NormalTimeScale = 1f;
@@ -61,7 +60,6 @@ public sealed partial class MatchDirector : Behaviour
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
-    public SceneObject[] InGameButtons = [];
     public SceneObject[] KickHintArrows = [];
     public AnimationCurve? SlideInCurve;
     public AnimationCurve? SlideOutCurve;
@@ -91,6 +89,7 @@ public sealed partial class MatchDirector : Behaviour
         Banners = new RoundBanners(this);
         Ads = new MatchAds(this);
         Partners = new MatchPartners(this);
+        InGameButtons = new InGameButtons(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -161,6 +160,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The online client, the league, the outfit screen and the CPU brain, found on first use.</summary>
     public MatchPartners Partners { get; }
+
+    /// <summary>The in-match back buttons and their holder.</summary>
+    public InGameButtons InGameButtons { get; }
 
     protected override void Awake()
     {

@@ -138,7 +138,7 @@ public sealed class OnlineScreens(MatchDirector director)
         OnlineEndPanel?.SetActive(true);
         SetActiveAll(OnlineEndMannequins, true);
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
-        _director.HideInGameButtons();
+        _director.InGameButtons.Hide();
 
         int side = StoredKeys.OnlineSide.Get(Store);
         if (side is not (0 or 1)) return;
@@ -183,7 +183,7 @@ public sealed class OnlineScreens(MatchDirector director)
         SetActiveAll(OnlineEndMannequins, false);
         _director.BackKeyCanQuit = true;
         _director.ReturnToMenu();
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         _director.Partners.Api()?.Registration.EnterOnline();
         var panel = Scene.Find(OnlineNames.OnlineEndPanel);
@@ -203,7 +203,7 @@ public sealed class OnlineScreens(MatchDirector director)
         }
         SetActiveAll(OnlineEndMannequins, false);
         _director.ReturnToMenu();
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
         var api = _director.Partners.Api();
         api?.Profile.RefreshProfile();
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);

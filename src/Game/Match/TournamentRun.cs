@@ -454,7 +454,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         _director.PauseAndQuit.HideInMatchWidgets();
         _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
-        _director.HideInGameButtons();
+        _director.InGameButtons.Hide();
         CloseFixture();
     }
 

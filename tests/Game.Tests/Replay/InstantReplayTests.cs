@@ -40,7 +40,7 @@ public class InstantReplayTests
             var parts = new List<string>
             {
                 $"{t.TimeAsDouble:R} {t.TimeScale:R} {t.StepFraction:R}",
-                $"{d.Scoreboard.BlueScore}:{d.Scoreboard.RedScore} goal={d.BasketSequenceRunning} canGoal={d.Locks.HoopsArmed} back={d.InGameButtonsEnabled} end={d.MatchDecided}",
+                $"{d.Scoreboard.BlueScore}:{d.Scoreboard.RedScore} goal={d.BasketSequenceRunning} canGoal={d.Locks.HoopsArmed} back={d.InGameButtons.Enabled} end={d.MatchDecided}",
                 $"{Host.Runtime.Routines.Count}",
             };
             for (int i = 0; i < Scene.Count; i++)
