@@ -49,9 +49,9 @@ public sealed class HoopTrigger : Behaviour
             PenaltyTrigger(m, otherTag);
             return;
         }
-        bool basketGates = m.HoopsArmed && !m.MatchDecided && m.OutZonesArmed && _ball.TriggersEnabled;
+        bool basketGates = m.Locks.HoopsArmed && !m.MatchDecided && m.Locks.OutZonesArmed && _ball.TriggersEnabled;
         // once the deciding basket is in, nothing is out any more
-        bool outGates = m.OutZonesArmed && m.HoopsArmed && _ball.TriggersEnabled && !m.MatchDecided && !m.MatchOver;
+        bool outGates = m.Locks.OutZonesArmed && m.Locks.HoopsArmed && _ball.TriggersEnabled && !m.MatchDecided && !m.MatchOver;
 
         if (otherTag == SceneTags.RedHoopBasketTrigger && basketGates)
         {
@@ -66,12 +66,12 @@ public sealed class HoopTrigger : Behaviour
         else if (otherTag == SceneTags.RedOutTrigger && outGates)
         {
             StartRoutine(RedOutSequenceRoutine, m.OutSequenceRedServes());
-            m.LockOutZones();
+            m.Locks.LockOutZones();
         }
         else if (otherTag == SceneTags.BlueOutTrigger && outGates)
         {
             StartRoutine(BlueOutSequenceRoutine, m.OutSequenceBlueServes());
-            m.LockOutZones();
+            m.Locks.LockOutZones();
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class HoopTrigger : Behaviour
     {
         _camera?.ShakeLong();
         if (_cpu != null) StartRoutine(HoldCpuTapsRoutine, HoldCpuTaps(_cpu));
-        m.LockHoops();
+        m.Locks.LockHoops();
         StartRoutine(LetScoredBallDropRoutine, LetScoredBallDrop());
     }
 

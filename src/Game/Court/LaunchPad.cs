@@ -65,7 +65,7 @@ public sealed class LaunchPad : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (Director == null || !Director.HoopsArmed) return;
+        if (Director == null || !Director.Locks.HoopsArmed) return;
         var o = collision.GameObject;
         bool left = Name == CourtNames.LeftLaunchPad;
         var playerForce = left ? LeftPlayerForce : RightPlayerForce;

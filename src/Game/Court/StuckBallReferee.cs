@@ -42,7 +42,7 @@ public sealed class StuckBallReferee : Behaviour
     {
         var m = _director;
         var p = Transform.Position;
-        bool inPlay = m != null && _ball != null && _ball.TriggersEnabled && m.HoopsArmed && m.OutZonesArmed
+        bool inPlay = m != null && _ball != null && _ball.TriggersEnabled && m.Locks.HoopsArmed && m.Locks.OutZonesArmed
                       && !m.MatchDecided && _body != null && !_body.IsKinematic;
         if (!inPlay || Vector3.DistanceSquared(p, _restPosition) > AliveDistance * AliveDistance)
         {
@@ -57,6 +57,6 @@ public sealed class StuckBallReferee : Behaviour
         Log.Info(blueHalf ? "dead ball on blue's half: out" : "dead ball on red's half: out");
         if (blueHalf) StartRoutine(BlueOutSequenceRoutine, m!.OutSequenceBlueServes());
         else StartRoutine(RedOutSequenceRoutine, m!.OutSequenceRedServes());
-        m.LockOutZones();
+        m.Locks.LockOutZones();
     }
 }

@@ -35,8 +35,8 @@ public sealed class BackKeys(MatchDirector director)
     /// </summary>
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
-        new("ad on screen", () => _director.AdShowing, _director.AdBackKey),
-        new("cross-promotion", () => _director.CrossPromotion() is { IsOpen: true }, () => _director.CrossPromotion()?.Close()),
+        new("ad on screen", () => _director.Ads.AdShowing, _director.Ads.AdBackKey),
+        new("cross-promotion", () => _director.Ads.CrossPromotion() is { IsOpen: true }, () => _director.Ads.CrossPromotion()?.Close()),
         new("registration", () => _director.Online.RegistrationOpen, _director.Online.CloseRegistration, "firstRegisterClose"),
         new("gold video offer", () => _director.Wallet.GoldVideoOfferOpen, _director.Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
         new("not enough gold for a jersey", () => _director.Wallet.NotEnoughGoldForJerseyOpen, _director.Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
@@ -52,14 +52,14 @@ public sealed class BackKeys(MatchDirector director)
             _director.Menu()?.OpenTournamentChoice();
         }, "FixturClose"),
         new("country picker", () => _director.Tournament.CountryPickerOpen && !_director.OnePlayerMatch, _director.Tournament.CloseCountryPicker, "chooseCountryClose"),
-        new("league countries", () => _director.League() is { CountryPanelOpen: true }, () => _director.League()?.CloseCountryPanel()),
-        new("league", () => _director.League() is { LeaguePanelOpen: true }, () => _director.League()?.CloseLeaguePanel()),
+        new("league countries", () => _director.Partners.League() is { CountryPanelOpen: true }, () => _director.Partners.League()?.CloseCountryPanel()),
+        new("league", () => _director.Partners.League() is { LeaguePanelOpen: true }, () => _director.Partners.League()?.CloseLeaguePanel()),
         new("tournament choice", () => _director.TournamentChoiceOpen && !_director.OnePlayerMatch, () => _director.Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
         // the team style panels lie over the outfit screen: the back key closes them first
-        new("blue team style", () => _director.Outfits()?.Styles.BlueStyleOpen == true, () => _director.Outfits()?.Styles.BlueStylePanelOut()),
-        new("red team style", () => _director.Outfits()?.Styles.RedStyleOpen == true, () => _director.Outfits()?.Styles.RedStylePanelOut()),
-        new("outfits", () => _director.OutfitScreenOpen, () => _director.Outfits()?.CancelAndClose()),
-        new("match settings", () => _director.MatchSettingsOpen, () => _director.Outfits()?.BackFromMatchSettings()),
+        new("blue team style", () => _director.Partners.Outfits()?.Styles.BlueStyleOpen == true, () => _director.Partners.Outfits()?.Styles.BlueStylePanelOut()),
+        new("red team style", () => _director.Partners.Outfits()?.Styles.RedStyleOpen == true, () => _director.Partners.Outfits()?.Styles.RedStylePanelOut()),
+        new("outfits", () => _director.OutfitScreenOpen, () => _director.Partners.Outfits()?.CancelAndClose()),
+        new("match settings", () => _director.MatchSettingsOpen, () => _director.Partners.Outfits()?.BackFromMatchSettings()),
         new("replay gallery", () => _director.Replays.ReplayGalleryOpen, _director.Replays.CloseReplayGallery),
         new("settings", () => _director.Settings.SettingsOpen, _director.Settings.CloseSettings),
         new("penalty choice", () => _director.PenaltyChoice.PenaltyChoiceOpen, _director.PenaltyChoice.PenaltyChoiceBack),
@@ -73,8 +73,8 @@ public sealed class BackKeys(MatchDirector director)
         new("leave online match", () => _director.Online.LeaveOnlineMatchOpen, _director.Online.HideLeaveOnlineMatch),
         new("big leaderboard", () => _director.Online.BigLeaderboardOpen, _director.Online.HideBigLeaderboard),
         // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => _director.Online.OpponentSearchOpen && _director.Api()?.Search.SearchOpen == true, () => _director.Api()?.Search.LeaveSearch()),
-        new("connecting", () => _director.Api()?.Registration.ConnectingShown == true && !_director.BackKeyCanQuit, () => _director.Api()?.Registration.LeaveConnecting()),
+        new("search", () => _director.Online.OpponentSearchOpen && _director.Partners.Api()?.Search.SearchOpen == true, () => _director.Partners.Api()?.Search.LeaveSearch()),
+        new("connecting", () => _director.Partners.Api()?.Registration.ConnectingShown == true && !_director.BackKeyCanQuit, () => _director.Partners.Api()?.Registration.LeaveConnecting()),
         new("online end panel", () => _director.MatchDecided && _director.Online.OnlineEndPanel is { ActiveInHierarchy: true }, _director.Online.OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => _director.MatchDecided && _director.EndPanel.Panel is { ActiveInHierarchy: true }, _director.EndPanel.EndPanelToMenu),

@@ -17,14 +17,17 @@ public sealed class CourtEffects(MatchDirector director)
     /// <summary>Seconds the hit effects stay shut after one has played.</summary>
     private const float HitEffectCooldown = 0.75f;
 
+    private readonly Cooldown _opponentHitEffectCooldown = new(director, OpponentHitEffectCooldownRoutine);
+    private readonly Cooldown _teammateHitEffectCooldown = new(director, TeammateHitEffectCooldownRoutine);
+
     /// <summary>The match's weather: "", "rain" or "snow".</summary>
     public string Weather { get; private set; } = "";
 
     /// <summary>The hit effect of an opponent's kick may play (shut for 0.75 s after one).</summary>
-    public bool OpponentHitEffectReady { get; private set; } = true;
+    public bool OpponentHitEffectReady => _opponentHitEffectCooldown.Ready;
 
     /// <summary>The hit effect of a teammate's kick may play (shut for 0.75 s after one).</summary>
-    public bool TeammateHitEffectReady { get; private set; } = true;
+    public bool TeammateHitEffectReady => _teammateHitEffectCooldown.Ready;
 
     /// <summary>Template of the puff shown where a kick lands; null shows none (editor).</summary>
     public SceneObject? KickSmokeTemplate { get; set; }
@@ -49,26 +52,12 @@ public sealed class CourtEffects(MatchDirector director)
     /// <summary>A sensor played the hit effect of an opponent's kick: the next one waits 0.75 s.</summary>
     public void OpponentHitEffectPlayed()
     {
-        if (OpponentHitEffectReady) _director.StartRoutine(OpponentHitEffectCooldownRoutine, OpponentHitEffectCooldown());
+        if (OpponentHitEffectReady) _opponentHitEffectCooldown.Start(HitEffectCooldown);
     }
 
     /// <summary>A sensor played the hit effect of a teammate's kick: the next one waits 0.75 s.</summary>
     public void TeammateHitEffectPlayed()
     {
-        if (TeammateHitEffectReady) _director.StartRoutine(TeammateHitEffectCooldownRoutine, TeammateHitEffectCooldown());
-    }
-
-    public IEnumerator<Wait> OpponentHitEffectCooldown()
-    {
-        OpponentHitEffectReady = false;
-        yield return Wait.Seconds(HitEffectCooldown);
-        OpponentHitEffectReady = true;
-    }
-
-    public IEnumerator<Wait> TeammateHitEffectCooldown()
-    {
-        TeammateHitEffectReady = false;
-        yield return Wait.Seconds(HitEffectCooldown);
-        TeammateHitEffectReady = true;
+        if (TeammateHitEffectReady) _teammateHitEffectCooldown.Start(HitEffectCooldown);
     }
 }

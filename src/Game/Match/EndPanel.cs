@@ -49,14 +49,14 @@ public sealed class EndPanel(MatchDirector director)
     {
         HideEndPanel();
         _director.ReturnToMenu();
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
     }
 
     /// <summary>The end panel slides away before a rematch; the match state is left to the rematch.</summary>
     public void HideEndPanelForRematch()
     {
         HideEndPanel();
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
     }
 
     /// <summary>The panel comes in with the winner's banner and the rematch button focused.</summary>
@@ -70,7 +70,7 @@ public sealed class EndPanel(MatchDirector director)
         Ui.SlideNamed(MatchNames.EndShareButton, ShareButtonShown, 0.9f, _director.SlideInCurve);
         Ui.SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, _director.SlideInCurve);
         ShowOutcomeForUser(blue);
-        _director.HideInGameButtons();
+        _director.InGameButtons.Hide();
         Ui.FocusNamed(MatchNames.EndRematchButton);
     }
 

@@ -7,18 +7,11 @@ public sealed partial class MatchDirector
 {
     private Widget? _controlPanelWidget;
 
-    /// <summary>The in-match pause and camera buttons' holder, shown while a match runs (editor).</summary>
-    public Engine.Scene.SceneObject? InGameButtonHolder;
-
     /// <summary>True while the first match's explainer card holds the match: its keys work the card.</summary>
     public bool FirstMatchCardOpen;
 
     /// <summary>False while the window is in the background: an offline match pauses as soon as pause is allowed.</summary>
     public bool AppFocused = true;
-
-    private Menus.OutfitScreen? _outfits;
-
-    internal Menus.OutfitScreen? Outfits() => _outfits is { IsDestroyed: false } ? _outfits : _outfits = GetComponent<Menus.OutfitScreen>();
 
     /// <summary>True while a match of any mode is on (the mode flags), paused or not.</summary>
     public bool InMatch => OnePlayerMatch || TwoPlayerMatch || PenaltyMatch || CpuVsCpuMatch;
@@ -45,13 +38,13 @@ public sealed partial class MatchDirector
 
         if (!BlueAttacking && !RedAttacking) ReplayGalleryMenuButton?.SetActive(ReplaysOn);
         bool inGameButtonsShown = InMatch && !PreMatchScreenOpen;
-        if (InGameButtonHolder != null && InGameButtonHolder.ActiveSelf != inGameButtonsShown) InGameButtonHolder.SetActive(inGameButtonsShown);
+        InGameButtons.ShowHolder(inGameButtonsShown);
 
         // a change of endless mode takes effect at once, even mid-match
         BasketsToWin = EndlessMode ? EndlessBasketsToWin : NormalBasketsToWin;
 
         // a full-screen ad covers the court like a window in front: a played match waits under it
-        bool away = !AppFocused || (AdShowing && !CpuVsCpuMatch);
+        bool away = !AppFocused || (Ads.AdShowing && !CpuVsCpuMatch);
         if (away && StoredKeys.OnlineMode.Get(Store) == 0 && MatchPlaying && PauseAndQuit.CanPauseNow) PauseAndQuit.Pause();
 
         GateMenuKeys();
@@ -61,7 +54,7 @@ public sealed partial class MatchDirector
     // buttons refuse presses whenever the menu keys are live, so one key never does both.
     private void GateMenuKeys()
     {
-        bool playing = MatchPlaying && !AdShowing;
+        bool playing = MatchPlaying && !Ads.AdShowing;
         Runtime.Ui.NavigationEnabled = !playing;
         if (_controlPanelWidget == null || _controlPanelWidget.IsDestroyed)
             _controlPanelWidget = Scene.ControlPanel()?.GetComponent<Widget>();

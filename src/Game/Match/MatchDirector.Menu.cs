@@ -28,7 +28,7 @@ public sealed partial class MatchDirector
         if (!MatchOver)
         {
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
-            Interstitials()?.ShowInterstitial();
+            Ads.Interstitials()?.ShowInterstitial();
         }
         NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
         PauseAndQuit.HideInMatchWidgets();
@@ -51,7 +51,9 @@ public sealed partial class MatchDirector
         Settings.ForgetOpenPanel();
         MatchOver = false;
         Online.ResetForMenu();
-        HoopsArmed = OutZonesArmed = BackKeyCanQuit = InGameButtonsEnabled = true;
+        Locks.ArmAll();
+        BackKeyCanQuit = true;
+        InGameButtons.Enable();
         if (_ball != null) _ball.TriggersEnabled = false;
         Effects.ForgetWeather();
 
@@ -63,14 +65,14 @@ public sealed partial class MatchDirector
 
         // the last search's opponents are forgotten
         OnlineRootPanel?.SetActive(true);
-        Api()?.Search.ResetOpponentLists();
+        Partners.Api()?.Search.ResetOpponentLists();
 
         PowerUps.PowerUpsQuit();
 
         Controls.DeactivateAfterFade();
 
         BlueAttacking = RedAttacking = false;
-        Cpu()?.ResetBrains();
+        Partners.Cpu()?.ResetBrains();
         PenaltyShootOut?.StopAll();
         // the menu's court stands the players up again rather than keeping the last tumble
         ResetPlayers();

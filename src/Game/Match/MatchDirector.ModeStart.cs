@@ -16,7 +16,7 @@ public sealed partial class MatchDirector
         {
             case GameMode.OnePlayer:
                 if (StoredKeys.IsTournamentMatch.Get(Store) == 1) Settings.EndlessOffForFixedMatch();
-                Interstitials()?.PrepareInterstitial();
+                Ads.Interstitials()?.PrepareInterstitial();
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (OneButtonControls) Controls.ShowOnePlayerOneButtonLayout();
                 else Controls.ShowOnePlayerTwoButtonsLayout();
@@ -31,7 +31,7 @@ public sealed partial class MatchDirector
                 Settings.EndlessOffForFixedMatch();
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
-                Interstitials()?.PrepareInterstitial();
+                Ads.Interstitials()?.PrepareInterstitial();
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (side == 0)
                 {
@@ -48,7 +48,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.TwoPlayers:
-                Interstitials()?.PrepareInterstitial();
+                Ads.Interstitials()?.PrepareInterstitial();
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (OneButtonControls) Controls.ShowTwoPlayersOneButtonLayout();
                 else Controls.ShowTwoPlayersTwoButtonsLayout();
@@ -59,7 +59,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.CpuVsCpu:
-                Interstitials()?.PrepareInterstitial();
+                Ads.Interstitials()?.PrepareInterstitial();
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 Controls.ShowCpuVsCpuLayout();
                 TwoPlayerMatch = OnePlayerMatch = PenaltyMatch = false;

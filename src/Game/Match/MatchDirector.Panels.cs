@@ -1,6 +1,5 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
@@ -14,9 +13,9 @@ public sealed partial class MatchDirector
         if (RefuseTournamentRematch()) return;
         StopRoundSequences();
         if (EndPanel.Panel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(EndPanel.Panel));
-        Interstitials()?.PrepareInterstitial();
+        Ads.Interstitials()?.PrepareInterstitial();
         EndPanel.HideEndPanelForRematch();
-        ShowInGameButtons();
+        InGameButtons.Show();
         StartMatch();
     }
 
@@ -58,20 +57,6 @@ public sealed partial class MatchDirector
         return true;
     }
 
-    /// <summary>Hides the in-match back buttons: each fades out over 0.2 s and stops taking presses.</summary>
-    public void HideInGameButtons()
-    {
-        SetInGameButtons(0f, false);
-        InGameButtonsEnabled = false;
-    }
-
-    /// <summary>Brings the in-match back buttons back: each fades in over 0.2 s and takes presses again.</summary>
-    public void ShowInGameButtons()
-    {
-        SetInGameButtons(1f, true);
-        InGameButtonsEnabled = true;
-    }
-
     /// <summary>Waits 0.3 s of game time, then deactivates g; panels close with a fade plus this.</summary>
     public IEnumerator<Wait> HideAfterFade(SceneObject g)
     {
@@ -104,16 +89,4 @@ public sealed partial class MatchDirector
     public void BasketOut() { }
     public void PlayersOut() { }
 
-    private void SetInGameButtons(float alpha, bool takesPresses)
-    {
-        for (int i = 0; i < InGameButtons.Length; i++)
-        {
-            var button = InGameButtons[i];
-            if (button == null) continue;
-            var w = button.GetComponent<Widget>();
-            if (w != null) Runtime.UiTweens.Alpha(w, alpha, 0.2f);
-            var box = button.GetComponent<UiBoxCollider>();
-            if (box != null) box.Enabled = takesPresses;
-        }
-    }
 }

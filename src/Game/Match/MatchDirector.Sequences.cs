@@ -1,4 +1,3 @@
-using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Game.Scenes;
 
@@ -8,18 +7,6 @@ public sealed partial class MatchDirector
 {
     /// <summary>Share of the normal speed the game runs at during an offline basket sequence.</summary>
     public const float BasketSlowMotion = 0.75f;
-
-    /// <summary>How long a basket keeps the hoops (and the out zones) disarmed, in game seconds.</summary>
-    public const float HoopLockSeconds = 5f;
-
-    /// <summary>How long an out keeps the out zones (and the hoops) disarmed, in game seconds.</summary>
-    public const float OutZoneLockSeconds = 3.6f;
-
-    // the banner's shape at full size: wide and tall
-    private static readonly Vector3 BasketBannerScale = new(0.9944336f, 1.709f, 0.6120754f);
-
-    private const float CrowdCheerSpeed = 0.085f;
-    private const float CrowdCalmSpeed = 0.6f;
 
     /// <summary>The basket sequence of a blue basket (the ball went through red's hoop). Started by the hoop trigger.</summary>
     public IEnumerator<Wait> BlueBasketSequence() => BasketSequence(blue: true);
@@ -42,42 +29,19 @@ public sealed partial class MatchDirector
     {
         Scene.BallObject()?.GetComponent<Court.HoopTrigger>()?.StopSequences();
         PenaltyShootOut?.StopAll();
-        StopRoutine(HoopLockRoutine);
-        StopRoutine(OutZoneLockRoutine);
-        StopRoutine(ServeToBlueRoutine);
-        StopRoutine(ServeToRedRoutine);
-        BasketBanner?.SetActive(false);
-        OutBanner?.SetActive(false);
+        Locks.StopLocks();
+        RoundServe.StopServes();
+        Banners.SwitchOffBanners();
         Replays.ReplayButtonReset();
         BasketSequenceRunning = false;
         Time.TimeScale = NormalTimeScale;
-        SetCrowdSpeed(blue: true, CrowdCalmSpeed);
-        SetCrowdSpeed(blue: false, CrowdCalmSpeed);
-    }
-
-    /// <summary>Disarms the hoops for 5 s of game time; the hoop trigger calls it with every basket.</summary>
-    public void LockHoops() => StartRoutine(HoopLockRoutine, HoopLock());
-
-    public IEnumerator<Wait> HoopLock()
-    {
-        HoopsArmed = false;
-        yield return Wait.Seconds(HoopLockSeconds);
-        HoopsArmed = true;
-    }
-
-    /// <summary>Disarms the out zones for 3.6 s of game time; the out trigger calls it with every out.</summary>
-    public void LockOutZones() => StartRoutine(OutZoneLockRoutine, OutZoneLock());
-
-    public IEnumerator<Wait> OutZoneLock()
-    {
-        OutZonesArmed = false;
-        yield return Wait.Seconds(OutZoneLockSeconds);
-        OutZonesArmed = true;
+        Banners.CalmCrowd(blue: true);
+        Banners.CalmCrowd(blue: false);
     }
 
     private IEnumerator<Wait> BasketSequence(bool blue)
     {
-        SetCrowdSpeed(blue, CrowdCheerSpeed);
+        Banners.CheerCrowd(blue);
         BasketSequenceRunning = true;
 
         bool online = StoredKeys.OnlineMode.Get(Store) != 0;
@@ -113,32 +77,26 @@ public sealed partial class MatchDirector
         Scoreboard.CountBasket();
         Replays.ReplayBasket(blue);
 
-        HideInGameButtons();
-        InGameButtonsEnabled = false;
+        InGameButtons.Hide();
         // online matches keep full speed
         if (!online) Time.TimeScale = NormalTimeScale * BasketSlowMotion;
 
-        BasketBanner?.SetActive(true);
-        NamedUi.SetSpriteNamed(MatchNames.BasketBanner, blue ? "blueGoal" : "redGoal");
-        NamedUi.FadeNamed(MatchNames.BasketBannerPanel, 1f, 0.1f);
-        NamedUi.ScaleNamed(MatchNames.BasketBanner, BasketBannerScale, 0.2f);
+        Banners.ShowBasketBanner(blue);
 
         yield return Wait.Seconds(3.2f);
 
-        NamedUi.ScaleNamed(MatchNames.BasketBanner, Vector3.Zero, 0.2f);
-        NamedUi.FadeNamed(MatchNames.BasketBannerPanel, 0f, 0.1f);
-        if (BasketBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(BasketBanner));
+        Banners.HideBasketBanner();
 
         yield return Wait.Seconds(0.5f);
 
         Replays.ReplayButtonAway();
-        ShowInGameButtons();
+        InGameButtons.Show();
         Time.TimeScale = NormalTimeScale;
         Decide(blue);
 
         BasketSequenceRunning = false;
         Log.Info(blue ? "blue goal" : "red goal");
-        SetCrowdSpeed(blue, CrowdCalmSpeed);
+        Banners.CalmCrowd(blue);
     }
 
     // After a basket: the match goes on with the conceding side serving, or it is decided.
@@ -147,7 +105,7 @@ public sealed partial class MatchDirector
         int score = blue ? Scoreboard.BlueScore : Scoreboard.RedScore;
         if (score != BasketsToWin)
         {
-            if (EndlessMode && score % EndlessBasketsPerAd == 0) StartRoutine(InterstitialInEndlessRoutine, InterstitialInEndless());
+            if (EndlessMode && score % MatchAds.EndlessBasketsPerAd == 0) Ads.StartInterstitialInEndless();
             if (!EndlessMode) RedServes = blue;
             if (blue) NextRoundRedServes();
             else NextRoundBlueServes();
@@ -156,14 +114,14 @@ public sealed partial class MatchDirector
 
         if (EndlessMode)
         {
-            StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
+            Ads.StartInterstitialAfterMatch();
             MatchDecided = true;
             EndPanel.ShowWinner(blue);
             return;
         }
 
         StoredKeys.PlayedMatchCount.Set(Store, StoredKeys.PlayedMatchCount.Get(Store) + 1);
-        StartRoutine(InterstitialAfterMatchRoutine, InterstitialAfterMatch());
+        Ads.StartInterstitialAfterMatch();
         MatchDecided = true;
         if (StoredKeys.OnlineMode.Get(Store) == 0)
         {
@@ -183,30 +141,18 @@ public sealed partial class MatchDirector
     {
         _soundEffects?.PlayShortWhistle();
         Scoreboard.CountOut();
-        HideInGameButtons();
+        InGameButtons.Hide();
 
-        OutBanner?.SetActive(true);
-        NamedUi.SetSpriteNamed(MatchNames.OutBanner, blueServes ? "blueAut" : "redAut");
-        NamedUi.FadeNamed(MatchNames.OutBannerPanel, 1f, 0.1f);
-        NamedUi.ScaleNamed(MatchNames.OutBanner, Vector3.One, 0.2f);
+        Banners.ShowOutBanner(blueServes);
 
         yield return Wait.Seconds(1.8f);
 
-        NamedUi.ScaleNamed(MatchNames.OutBanner, Vector3.Zero, 0.2f);
-        NamedUi.FadeNamed(MatchNames.OutBannerPanel, 0f, 0.1f);
-        if (OutBanner != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(OutBanner));
+        Banners.HideOutBanner();
 
         yield return Wait.Seconds(1.1f);
 
-        ShowInGameButtons();
+        InGameButtons.Show();
         if (blueServes) NextRoundBlueServes();
         else NextRoundRedServes();
-    }
-
-    private void SetCrowdSpeed(bool blue, float speed)
-    {
-        if (_crowd == null) return;
-        if (blue) _crowd.BlueHalfBobSeconds = speed;
-        else _crowd.RedHalfBobSeconds = speed;
     }
 }

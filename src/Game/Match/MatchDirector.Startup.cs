@@ -1,6 +1,5 @@
 using TumbleHoops.Engine.Physics;
 using TumbleHoops.Engine.Routines;
-using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Presentation;
@@ -16,15 +15,15 @@ public sealed partial class MatchDirector
 
     /// <summary>The effects player, found at start.</summary>
     internal SoundEffects? SoundEffects => _soundEffects;
+
+    /// <summary>The ball's behaviour and its rigid body, found at start.</summary>
+    internal Ball? Ball => _ball;
+    internal Rigidbody? BallBody => _ballBody;
     private BallSounds? _ballSounds;
     private Crowd? _crowd;
-    private HoopSlowZone? _blueHoopZone;
-    private HoopSlowZone? _redHoopZone;
 
-    // the reset order of the players: red guard, red pivot, blue guard, blue pivot
-    private static readonly string[] PlayerNames = [MatchNames.RedGuard, MatchNames.RedPivot, MatchNames.BlueGuard, MatchNames.BluePivot];
-    private readonly SceneObject?[] _players = new SceneObject?[4];
-    private readonly PlayerBody?[] _bodies = new PlayerBody?[4];
+    /// <summary>The crowd, found at start.</summary>
+    internal Crowd? Crowd => _crowd;
 
     protected override void Start()
     {
@@ -36,7 +35,8 @@ public sealed partial class MatchDirector
         RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = false;
         PauseAndQuit.ClearFlags();
         ClearPanelFlags();
-        HoopsArmed = OutZonesArmed = InGameButtonsEnabled = true;
+        Locks.ArmAll();
+        InGameButtons.Enable();
         BackKeyCanQuit = true;
         BackKeys.EnableBackKey();
         Online.RematchRequestAllowed = Online.RoomEntryAllowed = true;
@@ -99,13 +99,7 @@ public sealed partial class MatchDirector
         _soundEffects = Scene.SoundEffects();
         _ballSounds = Scene.BallSounds();
         _crowd = Scene.Crowd();
-        _blueHoopZone = Scene.Find(CourtNames.BlueHoop)?.Transform.Find(CourtNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
-        _redHoopZone = Scene.Find(CourtNames.RedHoop)?.Transform.Find(CourtNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
-        for (int i = 0; i < PlayerNames.Length; i++)
-        {
-            _players[i] = Scene.Find(PlayerNames[i]);
-            _bodies[i] = _players[i]?.GetComponent<PlayerBody>();
-        }
+        RoundServe.FindPartners(Scene);
 
         // a broken scene still runs: the missing part is named once and skipped
         ReportMissing(_ball, "the ball's ballStart on SoccerBall");
@@ -113,10 +107,7 @@ public sealed partial class MatchDirector
         ReportMissing(_soundEffects, "effectController on the object tagged effectSource");
         ReportMissing(_ballSounds, "effectControllerBall on the object tagged effectSourceBall");
         ReportMissing(_crowd, "crowdControl on PluginDeposu");
-        ReportMissing(_blueHoopZone, "areaEffector on Kale_Blue/areaEffectorLeft");
-        ReportMissing(_redHoopZone, "areaEffector on Kale_Red/areaEffectorRight");
-        for (int i = 0; i < PlayerNames.Length; i++)
-            ReportMissing(_bodies[i], "PlayerController2 on " + PlayerNames[i]);
+        RoundServe.ReportMissing();
     }
 
     private void ReportMissing(object? partner, string what)

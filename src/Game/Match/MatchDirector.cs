@@ -1,9 +1,7 @@
-using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Tweens;
 using TumbleHoops.Game.Scenes;
-using TumbleHoops.Game.Scenes.Builders;
 
 namespace TumbleHoops.Game.Match;
 
@@ -20,13 +18,6 @@ public sealed partial class MatchDirector : Behaviour
     private static readonly RoutineKey BallActivateWaitRoutine = new("BallActivateWait");
     private static readonly RoutineKey BallDeactivateWaitRoutine = new("BallDeactivateWait");
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
-    private static readonly RoutineKey HoopLockRoutine = new("HoopLock");
-    private static readonly RoutineKey InterstitialAfterMatchRoutine = new("InterstitialAfterMatch");
-    private static readonly RoutineKey InterstitialInEndlessRoutine = new("InterstitialInEndless");
-    private static readonly RoutineKey OutZoneLockRoutine = new("OutZoneLock");
-    private static readonly RoutineKey PlacePlayersRoutine = new("PlacePlayers");
-    private static readonly RoutineKey ServeToBlueRoutine = new("ServeToBlue");
-    private static readonly RoutineKey ServeToRedRoutine = new("ServeToRed");
 
     // score and limits
     public int BasketsToWin = 3;
@@ -35,12 +26,9 @@ public sealed partial class MatchDirector : Behaviour
     public bool BlueAttacking;
     public bool RedAttacking;
     public bool RedServes;
-    public bool HoopsArmed = true;
-    public bool OutZonesArmed = true;
     public bool BasketSequenceRunning;
     public bool MatchDecided;
     public bool MatchOver;
-    public bool InGameButtonsEnabled = true;
 
     /// <summary>The normal game speed; every restore of the time scale sets this value.</summary>
     public float NormalTimeScale = 1f;
@@ -67,32 +55,14 @@ public sealed partial class MatchDirector : Behaviour
 
     // scene references (editor)
     public SceneObject? BallObject;
-    public SceneObject? BasketBanner;
-    public SceneObject? OutBanner;
     public SceneObject? MainMenuPanel;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
     public SceneObject? ReplayGallerySettingsButton;
-    public SceneObject[] InGameButtons = [];
     public SceneObject[] KickHintArrows = [];
     public AnimationCurve? SlideInCurve;
     public AnimationCurve? SlideOutCurve;
-
-    /// <summary>Where each player's root stands at the start of a round (world units; blue's half is negative z).</summary>
-    public Vector3 BluePivotStart = DirectorBuilder.BluePivotRoundStart;
-    public Vector3 BlueGuardStart = DirectorBuilder.BlueGuardRoundStart;
-    public Vector3 RedPivotStart = DirectorBuilder.RedPivotRoundStart;
-    public Vector3 RedGuardStart = DirectorBuilder.RedGuardRoundStart;
-
-    /// <summary>World x of the serve drop, on the playing plane.</summary>
-    public float ServeX = CourtLayout.PlayX;
-
-    /// <summary>Height of the serve drop, in world units.</summary>
-    public float ServeHeight = CourtLayout.ServeHeight;
-
-    /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
-    public float ServeLead = DirectorBuilder.ServeLead;
 
     public MatchDirector()
     {
@@ -114,6 +84,12 @@ public sealed partial class MatchDirector : Behaviour
         BackKeys = new BackKeys(this);
         Kicks = new KickButtons(this);
         DevAids = new DevAids(this);
+        RoundServe = new RoundServe(this);
+        Locks = new RoundLocks(this);
+        Banners = new RoundBanners(this);
+        Ads = new MatchAds(this);
+        Partners = new MatchPartners(this);
+        InGameButtons = new InGameButtons(this);
     }
 
     /// <summary>The gold, its labels, payouts and the gold panels.</summary>
@@ -169,6 +145,24 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The --dev keys.</summary>
     public DevAids DevAids { get; }
+
+    /// <summary>The players' placing and the serve at a round's start.</summary>
+    public RoundServe RoundServe { get; }
+
+    /// <summary>The hoops' and the out zones' locks.</summary>
+    public RoundLocks Locks { get; }
+
+    /// <summary>The basket and out banners and the crowd's cheer.</summary>
+    public RoundBanners Banners { get; }
+
+    /// <summary>The interstitials, the rewarded video and the cross-promotion.</summary>
+    public MatchAds Ads { get; }
+
+    /// <summary>The online client, the league, the outfit screen and the CPU brain, found on first use.</summary>
+    public MatchPartners Partners { get; }
+
+    /// <summary>The in-match back buttons and their holder.</summary>
+    public InGameButtons InGameButtons { get; }
 
     protected override void Awake()
     {

@@ -130,7 +130,7 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>The deciding basket of an online match (1 blue won, 0 red won): the report, then the online end panel.</summary>
     public void OnlineMatchDecided(int winnerTeam)
     {
-        var api = _director.Api();
+        var api = _director.Partners.Api();
         api?.ReportMatchEnd(false);
         // the match is decided: a leave question still open has nothing left to ask
         if (LeaveOnlineMatchOpen) HideLeaveOnlineMatch();
@@ -138,7 +138,7 @@ public sealed class OnlineScreens(MatchDirector director)
         OnlineEndPanel?.SetActive(true);
         SetActiveAll(OnlineEndMannequins, true);
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
-        _director.HideInGameButtons();
+        _director.InGameButtons.Hide();
 
         int side = StoredKeys.OnlineSide.Get(Store);
         if (side is not (0 or 1)) return;
@@ -183,9 +183,9 @@ public sealed class OnlineScreens(MatchDirector director)
         SetActiveAll(OnlineEndMannequins, false);
         _director.BackKeyCanQuit = true;
         _director.ReturnToMenu();
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
-        _director.Api()?.Registration.EnterOnline();
+        _director.Partners.Api()?.Registration.EnterOnline();
         var panel = Scene.Find(OnlineNames.OnlineEndPanel);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
     }
@@ -203,8 +203,8 @@ public sealed class OnlineScreens(MatchDirector director)
         }
         SetActiveAll(OnlineEndMannequins, false);
         _director.ReturnToMenu();
-        _director.ShowInGameButtons();
-        var api = _director.Api();
+        _director.InGameButtons.Show();
+        var api = _director.Partners.Api();
         api?.Profile.RefreshProfile();
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
@@ -224,7 +224,7 @@ public sealed class OnlineScreens(MatchDirector director)
         RematchRequestPanel?.SetActive(true);
         _rematchRequestOpen = true;
         _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
-        _director.Api()?.StartRematchRequest();
+        _director.Partners.Api()?.StartRematchRequest();
         SetActiveAll(OnlineEndMannequins, false);
     }
 
@@ -239,8 +239,8 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
     public void LeaveOnlineMatch()
     {
-        if (!_director.HoopsArmed || _director.MatchDecided) return;
-        _director.Api()?.ReportMatchEnd(true);
+        if (!_director.Locks.HoopsArmed || _director.MatchDecided) return;
+        _director.Partners.Api()?.ReportMatchEnd(true);
         _director.ReturnToMenu();
         HideLeaveOnlineMatch();
         _director.SoundEffects?.PlayClick();
@@ -282,7 +282,7 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>An online screen is up over the menu (the menu's own keys then rest).</summary>
     public bool OnlineScreenOpen => OnlineMenuOpen || RoomsOpen || OpponentSearchOpen || FullLeaderboardOpen
         || RegistrationOpen || ServerErrorOpen || EntryConnectionErrorOpen || ConnectionErrorOpen
-        || BigLeaderboardOpen || _director.Api()?.Registration.ConnectingShown == true;
+        || BigLeaderboardOpen || _director.Partners.Api()?.Registration.ConnectingShown == true;
 
     // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
     private void OpenPanel(SceneObject? panel, string faded, float fade, ref bool flag, string? focus = null)
@@ -319,7 +319,7 @@ public sealed class OnlineScreens(MatchDirector director)
     public void ShowFullLeaderboard()
     {
         OpenPanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen, OnlineNames.FullLeaderboardBackButton);
-        _director.Api()?.Profile.OpenFullLeaderboard();
+        _director.Partners.Api()?.Profile.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()
@@ -369,7 +369,7 @@ public sealed class OnlineScreens(MatchDirector director)
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
         OpenPanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen, OnlineNames.Room1Button);
         ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
-        _director.Api()?.Search.RequestRoomOnlineCounts();
+        _director.Partners.Api()?.Search.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()
@@ -428,7 +428,7 @@ public sealed class OnlineScreens(MatchDirector director)
     {
         HideNetProblem();
         Time.TimeScale = _director.NormalTimeScale;
-        _director.Api()?.ReportMatchEnd(true);
+        _director.Partners.Api()?.ReportMatchEnd(true);
         _director.ReturnToMenu();
     }
 
@@ -438,7 +438,7 @@ public sealed class OnlineScreens(MatchDirector director)
     {
         ClosePanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref _registrationOpen);
         _director.BackKeyCanQuit = true;
-        if (_director.Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
+        if (_director.Partners.Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }
 
     /// <summary>Only checks the network: without it the connection error panel opens.</summary>

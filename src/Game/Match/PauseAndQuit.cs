@@ -53,7 +53,7 @@ public sealed class PauseAndQuit(MatchDirector director)
     public void ClearFlags() => Paused = QuitCountdownRunning = false;
 
     /// <summary>Pause is allowed now: the back buttons are up, no basket sequence runs and the match is undecided.</summary>
-    public bool CanPauseNow => _director.InGameButtonsEnabled && !Paused && !_director.MatchDecided && !_director.BasketSequenceRunning;
+    public bool CanPauseNow => _director.InGameButtons.Enabled && !Paused && !_director.MatchDecided && !_director.BasketSequenceRunning;
 
     /// <summary>
     /// Pause (the back buttons and the back key). Offline: time stands still, the pause panel
@@ -65,12 +65,12 @@ public sealed class PauseAndQuit(MatchDirector director)
         PausePanel?.SetActive(true);
         if (StoredKeys.OnlineMode.Get(Store) == 0)
         {
-            if (!_director.InGameButtonsEnabled) return;
+            if (!_director.InGameButtons.Enabled) return;
             _director.SoundEffects?.PlayClick();
             Time.TimeScale = 0f;
             Paused = true;
             Ui.FadeNamed(MatchNames.PausePanel, 1f, 0.4f);
-            _director.HideInGameButtons();
+            _director.InGameButtons.Hide();
             _director.Controls.HideAllControlLayouts();
             Ui.SlideNamed(MatchNames.ResumeButton, ResumeShown, 0.4f, _director.SlideInCurve);
             Ui.SlideNamed(MatchNames.PauseRestartButton, RematchShown, 0.4f, _director.SlideInCurve);
@@ -80,7 +80,7 @@ public sealed class PauseAndQuit(MatchDirector director)
             Ui.FocusNamed(MatchNames.ResumeButton);
             return;
         }
-        if (!_director.HoopsArmed) return;
+        if (!_director.Locks.HoopsArmed) return;
         _director.Online.ShowLeaveOnlineMatch();
         _director.SoundEffects?.PlayClick();
     }
@@ -92,7 +92,7 @@ public sealed class PauseAndQuit(MatchDirector director)
         Time.TimeScale = _director.NormalTimeScale;
         Paused = false;
         Ui.FadeNamed(MatchNames.PausePanel, 0f, 0.3f);
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
         Ui.SlideNamed(MatchNames.ResumeButton, ResumeHidden, 0.4f, _director.SlideOutCurve);
         Ui.SlideNamed(MatchNames.PauseRestartButton, RematchHidden, 0.4f, _director.SlideOutCurve);
         Ui.SlideNamed(MatchNames.PauseMenuButton, MenuHidden, 0.4f, _director.SlideOutCurve);
@@ -115,7 +115,7 @@ public sealed class PauseAndQuit(MatchDirector director)
         PausePanel?.SetActive(true);
         Time.TimeScale = _director.NormalTimeScale;
         Ui.FadeNamed(MatchNames.PausePanel, 0f, 0.35f);
-        _director.ShowInGameButtons();
+        _director.InGameButtons.Show();
         Ui.SlideNamed(MatchNames.ResumeButton, ResumeHidden, 0.4f, _director.SlideOutCurve);
         Ui.SlideNamed(MatchNames.PauseRestartButton, RematchHidden, 0.4f, _director.SlideOutCurve);
         Ui.SlideNamed(MatchNames.PauseMenuButton, MenuHidden, 0.4f, _director.SlideOutCurve);

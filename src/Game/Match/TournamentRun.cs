@@ -311,7 +311,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         CloseLeaveTournamentQuestion();
         _director.LeaveMatchForMenu();
         // leaving a tournament shows its interstitial whether or not the match was decided
-        if (decided) _director.Interstitials()?.ShowInterstitial();
+        if (decided) _director.Ads.Interstitials()?.ShowInterstitial();
     }
 
     private void OpenTournamentPanel(SceneObject? panel, ref bool flag)
@@ -454,7 +454,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         _director.PauseAndQuit.HideInMatchWidgets();
         _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
-        _director.HideInGameButtons();
+        _director.InGameButtons.Hide();
         CloseFixture();
     }
 
@@ -521,7 +521,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     /// <summary>Back to the menu once a tournament has ended over the court.</summary>
     public void ReturnToMenuAfterTournament()
     {
-        _director.Interstitials()?.ShowInterstitial();
+        _director.Ads.Interstitials()?.ShowInterstitial();
         _director.StopRoundSequences();
         _director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
         _director.Controls.HideAllControlLayouts();

@@ -290,7 +290,7 @@ public sealed class Wallet(MatchDirector director)
     public void WatchRewardedVideo()
     {
         bool ready = Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo);
-        _director.RewardedVideo()?.ShowRewardedAd("");
+        _director.Ads.RewardedVideo()?.ShowRewardedAd("");
         SetVideoStatus(ready ? VideoReady : NoVideoReady);
     }
 

@@ -144,7 +144,7 @@ public sealed partial class MainMenu
         }
         if (StoredKeys.OnlineMode.Get(Store) != 0)
         {
-            Director.Api()?.StartNetworkWatch();
+            Director.Partners.Api()?.StartNetworkWatch();
             Director.StartMode(GameMode.Online);
             return;
         }

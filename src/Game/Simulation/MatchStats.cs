@@ -79,7 +79,7 @@ public sealed class MatchStats
         var d = _director;
         if (_ball != null && _ball.IsKinematic) _watcher.NewRound();
         Decisions(d);
-        bool live = d.HoopsArmed && d.OutZonesArmed && !d.MatchDecided && _ball != null && !_ball.IsKinematic;
+        bool live = d.Locks.HoopsArmed && d.Locks.OutZonesArmed && !d.MatchDecided && _ball != null && !_ball.IsKinematic;
         if (!live)
         {
             // a round reset stands everyone up: a lie it cuts short is no get-up

@@ -25,7 +25,7 @@ public sealed class HoopAndZoneTests
         court.Throw(new Vector3(0.24f, 5.2f, 9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
         Assert.Equal(1, court.Director.Scoreboard.BlueScore);
-        Assert.False(court.Director.HoopsArmed);
+        Assert.False(court.Director.Locks.HoopsArmed);
         Assert.All(catches, c => Assert.False(c.ActiveSelf));
         Assert.True(court.BallObject.Transform.Position.Y < 3f, "the scored ball stays in the net");
         court.Run(3f);
@@ -45,12 +45,12 @@ public sealed class HoopAndZoneTests
     public void Baskets_wait_for_the_directors_gates_and_nothing_counts_once_the_match_is_decided()
     {
         using var court = MatchInPlay();
-        court.Director.HoopsArmed = false;
+        court.Director.Locks.HoopsArmed = false;
         court.Throw(new Vector3(0.24f, 5.2f, 9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
         Assert.Equal(0, court.Director.Scoreboard.BlueScore);
 
-        court.Director.HoopsArmed = true;
+        court.Director.Locks.HoopsArmed = true;
         court.Director.MatchDecided = true;
         court.Throw(new Vector3(0.24f, 5.2f, -9.74f), new Vector3(0f, -1f, 0f));
         court.Run(1.2f);
@@ -60,13 +60,13 @@ public sealed class HoopAndZoneTests
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
         Assert.Equal(outs, court.Director.Scoreboard.TotalOuts);
-        Assert.True(court.Director.OutZonesArmed);
+        Assert.True(court.Director.Locks.OutZonesArmed);
 
         court.Director.MatchDecided = false;
         court.Throw(new Vector3(0.24f, 2f, 11.8f), new Vector3(0f, 2f, 8f));
         court.Run(0.5f);
         Assert.Equal(outs + 1, court.Director.Scoreboard.TotalOuts);
-        Assert.False(court.Director.OutZonesArmed);
+        Assert.False(court.Director.Locks.OutZonesArmed);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class PauseTests : IDisposable
         // after a basket's sequence the 5 s hoop lock still has about 1.3 s to run
         _flow.Match.Basket(blue: true);
         _flow.Match.Run(3.9f);
-        Assert.False(_flow.Director.HoopsArmed);
+        Assert.False(_flow.Director.Locks.HoopsArmed);
         Assert.True(_flow.Director.PauseAndQuit.CanPauseNow);
 
         _flow.Back();
@@ -32,7 +32,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(MatchNames.ResumeButton, _flow.FocusedName);
 
         _flow.Frames(3f);
-        Assert.False(_flow.Director.HoopsArmed);
+        Assert.False(_flow.Director.Locks.HoopsArmed);
 
         _flow.Key("Enter");
         _flow.Frames(0.5f);
@@ -40,7 +40,7 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(_flow.Director.NormalTimeScale, _flow.Match.TimeScale);
         Assert.Equal(1f, _flow.Alpha(Layout));
         _flow.Match.Run(1.5f);
-        Assert.True(_flow.Director.HoopsArmed);
+        Assert.True(_flow.Director.Locks.HoopsArmed);
     }
 
     [Fact]

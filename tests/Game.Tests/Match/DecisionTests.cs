@@ -26,7 +26,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
         Assert.True(Match.IsActive("EndGamePanel"));
         Assert.Equal(blueWins ? "3" : "2", Match.LabelText("EndBlueScore"));
         Assert.Equal(blueWins ? "2" : "3", Match.LabelText("EndRedScore"));
-        Assert.False(m.InGameButtonsEnabled);
+        Assert.False(m.InGameButtons.Enabled);
 
         Match.Run(1.2f);
         string winner = blueWins ? "BlueWins" : "RedWins", loser = blueWins ? "RedWins" : "BlueWins";
@@ -82,7 +82,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
         Assert.Equal("0", Match.LabelText("BlueScoreLabel"));
         Assert.Equal("0", Match.LabelText("RedScoreLabel"));
         Assert.False(m.MatchDecided || m.MatchOver);
-        Assert.True(m.TwoPlayerMatch && m.HoopsArmed && m.InGameButtonsEnabled);
+        Assert.True(m.TwoPlayerMatch && m.Locks.HoopsArmed && m.InGameButtons.Enabled);
         Assert.True(Match.Ball is null or { TriggersEnabled: true });
 
         Match.Run(0.4f);
@@ -107,7 +107,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
         Assert.False(m.TwoPlayerMatch || m.OnePlayerMatch || m.CpuPlays);
         Assert.False(m.BlueAttacking || m.RedAttacking);
         Assert.False(m.MatchDecided || m.MatchOver || m.BasketSequenceRunning);
-        Assert.True(m.HoopsArmed && m.OutZonesArmed && m.InGameButtonsEnabled);
+        Assert.True(m.Locks.HoopsArmed && m.Locks.OutZonesArmed && m.InGameButtons.Enabled);
         Assert.True(Match.Ball is null or { TriggersEnabled: false });
         Assert.Equal((0, 0, 0), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore, m.Scoreboard.TotalBaskets));
         Assert.Equal("0", Match.LabelText("BlueScoreLabel"));

@@ -14,7 +14,7 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
         Assert.False(Match.Out(pastBlueEnd: true), "an out inside the basket lock");
         Match.Run(5.5f);
         Assert.True(Match.Main.MatchDecided);
-        Assert.True(Match.Main.HoopsArmed && Match.Main.OutZonesArmed, "the locks have run out");
+        Assert.True(Match.Main.Locks.HoopsArmed && Match.Main.Locks.OutZonesArmed, "the locks have run out");
 
         Assert.False(Match.Out(pastBlueEnd: false));
         Match.Run(4f);
@@ -44,7 +44,7 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
         Match.Run(4f);
         Assert.False(Match.IsActive(MatchNames.OutBannerPanel));
         Assert.False(m.RedServes, "the old out handed red the serve");
-        Assert.True(m.OutZonesArmed && m.HoopsArmed);
+        Assert.True(m.Locks.OutZonesArmed && m.Locks.HoopsArmed);
         if (exit == "back to the menu")
         {
             Assert.False(m.TwoPlayerMatch);
@@ -70,7 +70,7 @@ public sealed class RoundSequenceStopTests : TwoPlayerMatchTests
         // pressed while the basket's lock and the net catches are still held back
         m.RematchFromEndPanel();
         Match.Run(0.3f);
-        Assert.True(m.HoopsArmed && m.OutZonesArmed);
+        Assert.True(m.Locks.HoopsArmed && m.Locks.OutZonesArmed);
         Assert.False(m.MatchDecided || m.BasketSequenceRunning);
         Assert.Equal(1f, Match.TimeScale);
         Assert.All(Match.BallObject.GetComponent<HoopTrigger>()!.RingUndersideBlockers, c => Assert.True(c.ActiveSelf));

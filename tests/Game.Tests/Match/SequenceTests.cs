@@ -39,7 +39,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.Equal("1", Match.LabelText("EndBlueScore"));
         Assert.Equal(1, StoredKeys.BlueScore.Get(Match.Host.Runtime.Store));
         Assert.True(m.BasketSequenceRunning);
-        Assert.False(m.HoopsArmed || m.InGameButtonsEnabled);
+        Assert.False(m.Locks.HoopsArmed || m.InGameButtons.Enabled);
         Assert.Equal(0.75f, Match.TimeScale, 4);
         Assert.True(Match.IsActive("GoalPanel"));
         Assert.Equal("blueGoal", Match.Scene.Find("goalSprite")!.GetComponent<UiSprite>()!.SpriteName);
@@ -56,7 +56,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.False(m.BasketSequenceRunning);
         Assert.Equal(1f, Match.TimeScale);
         Assert.False(Match.IsActive("GoalPanel"));
-        Assert.True(m.InGameButtonsEnabled);
+        Assert.True(m.InGameButtons.Enabled);
         Assert.True(m.RedServes && m.RedAttacking && !m.BlueAttacking);
         Assert.Contains("blue goal", Match.Host.LogLines);
 
@@ -112,7 +112,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
 
         Assert.True(Match.Out(pastBlueEnd));
         Assert.Equal(1, m.Scoreboard.TotalOuts);
-        Assert.False(m.OutZonesArmed);
+        Assert.False(m.Locks.OutZonesArmed);
         Assert.True(Match.IsActive("AutPanel"));
         Assert.Equal(pastBlueEnd ? "blueAut" : "redAut", Match.Scene.Find("autSprite")!.GetComponent<UiSprite>()!.SpriteName);
         Assert.Equal(1f, Match.TimeScale);
@@ -128,7 +128,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
         Assert.Equal((blue, red), (m.Scoreboard.BlueScore, m.Scoreboard.RedScore));
 
         Match.Run(0.7f);
-        Assert.True(m.OutZonesArmed);
+        Assert.True(m.Locks.OutZonesArmed);
         Assert.True(Match.Out(!pastBlueEnd));
     }
 }

@@ -78,7 +78,7 @@ public sealed class ButtonHandlerTests
     public void Each_on_screen_button_holds_and_releases_its_own_players(int layout, string sideAndRole, string players)
     {
         using var c = new ModesCourt();
-        c.Director.HoopsArmed = true;
+        c.Director.Locks.HoopsArmed = true;
         var button = c.Button(layout, sideAndRole);
 
         button.OnPress!();
@@ -101,7 +101,7 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = online;
-        c.Director.HoopsArmed = canGoal;
+        c.Director.Locks.HoopsArmed = canGoal;
         c.Director.MatchOver = over;
 
         c.Buttons.KickHold(KickTarget.Local(blue: false, KickPlayers.Pivot));
@@ -116,7 +116,7 @@ public sealed class ButtonHandlerTests
     {
         using var c = new ModesCourt();
         c.Online = 2;
-        c.Director.HoopsArmed = canGoal;
+        c.Director.Locks.HoopsArmed = canGoal;
         c.Director.MatchOver = true;
 
         c.Buttons.KickHold(KickTarget.Online(blue: false));
@@ -133,7 +133,7 @@ public sealed class ButtonHandlerTests
         Assert.Equal("BluePlayer1,BluePlayer2,RedPlayer1,RedPlayer2", c.LegsOut());
 
         c.Director.MatchOver = true;
-        c.Director.HoopsArmed = false;
+        c.Director.Locks.HoopsArmed = false;
         c.Buttons.KickHold(KickTarget.Local(blue: true));   // refused, changes nothing
         c.Buttons.KickRelease(KickTarget.Local(blue: true));
         c.Buttons.KickRelease(KickTarget.Online(blue: false));

@@ -24,12 +24,12 @@ public sealed class OutfitKeysTests
         Assert.True(c.Director.MatchSettingsOpen);
         Assert.Equal(OutfitNames.MatchSettingsStartButton, c.Host.Runtime.Ui.FocusedControl?.Name);
         // the match's pause button waits for the match: a click there would pause a match not yet begun
-        Assert.False(c.Director.InGameButtonHolder!.ActiveSelf);
+        Assert.False(c.Director.InGameButtons.Holder!.ActiveSelf);
 
         c.Host.Key("Enter");
         c.Run(0.5f);
         Assert.False(c.Director.MatchSettingsOpen);
         Assert.True(c.Director.InMatch);
-        Assert.True(c.Director.InGameButtonHolder!.ActiveSelf);
+        Assert.True(c.Director.InGameButtons.Holder!.ActiveSelf);
     }
 }

@@ -67,7 +67,7 @@ public sealed class LaunchPadTests
     public void A_ball_on_the_pad_is_thrown_with_every_player_within_its_reach_along_the_court()
     {
         using var rig = new PadRig(3.9f, -3.9f, 4.0f, 9f);
-        rig.Court.Director.HoopsArmed = true;
+        rig.Court.Director.Locks.HoopsArmed = true;
         rig.DropBall();
 
         Assert.True(rig.RunUntilSounds(3), "the pad never fired");
@@ -86,7 +86,7 @@ public sealed class LaunchPadTests
     public void Within_a_second_of_firing_the_pad_throws_nobody_and_then_recovers()
     {
         using var rig = new PadRig(1f, -1f, 2f, -2f);
-        rig.Court.Director.HoopsArmed = true;
+        rig.Court.Director.Locks.HoopsArmed = true;
         rig.DropBall();
         Assert.True(rig.RunUntilSounds(3));
         rig.Court.Host.RunFor(0.4f);
@@ -110,7 +110,7 @@ public sealed class LaunchPadTests
     public void During_a_basket_celebration_the_pad_ignores_the_ball()
     {
         using var rig = new PadRig(1f, -1f, 2f, -2f);
-        rig.Court.Director.HoopsArmed = false;
+        rig.Court.Director.Locks.HoopsArmed = false;
         rig.DropBall();
 
         Assert.False(rig.RunUntilSounds(1));
@@ -122,7 +122,7 @@ public sealed class LaunchPadTests
     public void A_limb_on_the_pad_throws_only_its_own_player()
     {
         using var rig = new PadRig(1f, -1f, 2f, -2f);
-        rig.Court.Director.HoopsArmed = true;
+        rig.Court.Director.Locks.HoopsArmed = true;
         rig.Court.ParkBall();
         var limb = rig.Court.StandIn("LimbStandIn", rig.Pad.Transform.Position.Z, tag: "player1_2", y: 0.8f);
         limb.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -3f, 0f);

@@ -24,7 +24,7 @@ public class InstantReplayTests
         public void Basket(bool blue)
         {
             var d = Director;
-            for (int i = 0; i < 600 && !(d.HoopsArmed && d.OutZonesArmed && !d.BasketSequenceRunning && d.BlueAttacking | d.RedAttacking); i++)
+            for (int i = 0; i < 600 && !(d.Locks.HoopsArmed && d.Locks.OutZonesArmed && !d.BasketSequenceRunning && d.BlueAttacking | d.RedAttacking); i++)
                 Host.Tick(GameHost.HeadlessFrame);
             int before = d.Scoreboard.TotalBaskets;
             var zone = Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)!.GetComponent<Collider>()!;
@@ -40,7 +40,7 @@ public class InstantReplayTests
             var parts = new List<string>
             {
                 $"{t.TimeAsDouble:R} {t.TimeScale:R} {t.StepFraction:R}",
-                $"{d.Scoreboard.BlueScore}:{d.Scoreboard.RedScore} goal={d.BasketSequenceRunning} canGoal={d.HoopsArmed} back={d.InGameButtonsEnabled} end={d.MatchDecided}",
+                $"{d.Scoreboard.BlueScore}:{d.Scoreboard.RedScore} goal={d.BasketSequenceRunning} canGoal={d.Locks.HoopsArmed} back={d.InGameButtons.Enabled} end={d.MatchDecided}",
                 $"{Host.Runtime.Routines.Count}",
             };
             for (int i = 0; i < Scene.Count; i++)

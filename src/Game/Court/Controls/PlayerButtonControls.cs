@@ -42,12 +42,12 @@ public sealed class PlayerButtonControls : Behaviour
     {
         int online = StoredKeys.OnlineMode.Get(Store);
         if (online == 0) return true;
-        if (online == 1) return Director != null && Director.HoopsArmed && !Director.MatchOver;
+        if (online == 1) return Director != null && Director.Locks.HoopsArmed && !Director.MatchOver;
         return false;
     }
 
     /// <summary>Online buttons: only while play is live.</summary>
-    private bool OnlinePressAllowed() => Director != null && Director.HoopsArmed;
+    private bool OnlinePressAllowed() => Director != null && Director.Locks.HoopsArmed;
 
     /// <summary>A kick button's press: the penalty's goes to the shoot-out, the others hold their players' kicks once the mode allows.</summary>
     public void KickHold(KickTarget button)

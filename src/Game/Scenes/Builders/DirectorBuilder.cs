@@ -52,13 +52,13 @@ public static class DirectorBuilder
 
         var director = holder.AddComponent<MatchDirector>();
         director.NormalTimeScale = NormalTimeScale;
-        director.BluePivotStart = BluePivotRoundStart;
-        director.BlueGuardStart = BlueGuardRoundStart;
-        director.RedPivotStart = RedPivotRoundStart;
-        director.RedGuardStart = RedGuardRoundStart;
-        director.ServeX = PlayX;
-        director.ServeHeight = CourtLayout.ServeHeight;
-        director.ServeLead = ServeLead;
+        director.RoundServe.BluePivotStart = BluePivotRoundStart;
+        director.RoundServe.BlueGuardStart = BlueGuardRoundStart;
+        director.RoundServe.RedPivotStart = RedPivotRoundStart;
+        director.RoundServe.RedGuardStart = RedGuardRoundStart;
+        director.RoundServe.ServeX = PlayX;
+        director.RoundServe.ServeHeight = CourtLayout.ServeHeight;
+        director.RoundServe.ServeLead = ServeLead;
         director.SlideInCurve = DirectorSlideInCurve();
         director.SlideOutCurve = DirectorSlideOutCurve();
 
@@ -78,8 +78,8 @@ public static class DirectorBuilder
         AddLabelIfPresent(board.Find(MatchNames.RedScoreLabel), redLabels);
         BuildDirectorPlayerInfo(scene, board);
 
-        director.BasketBanner = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
-        director.OutBanner = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
+        director.Banners.BasketBanner = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
+        director.Banners.OutBanner = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
         director.EndPanel.Panel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
         director.Settings.SettingsPanel = BuildSettingsPanel(scene, root, director);

@@ -31,8 +31,8 @@ public static class MatchFlowBuilder
         director.PauseAndQuit.PausePanel = BuildPausePanel(scene, ui.Root, director);
         director.PauseAndQuit.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
         var hud = BuildInGameButtons(scene, ui.Root, director);
-        director.InGameButtonHolder = hud.Holder;
-        director.InGameButtons = hud.Buttons;
+        director.InGameButtons.Holder = hud.Holder;
+        director.InGameButtons.Buttons = hud.Buttons;
 
         var soundEffects = sounds.Effects.GetComponent<SoundEffects>();
         if (soundEffects != null) runtime.Ui.ClickSound = soundEffects.PlayClick;
