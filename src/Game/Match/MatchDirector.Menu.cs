@@ -44,7 +44,8 @@ public sealed partial class MatchDirector
     {
         MainMenuPanel?.SetActive(true);
 
-        OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = PowerUpsOn = false;
+        Mode = null;
+        CpuBrainOn = PowerUpsOn = false;
         BasketSequenceRunning = MatchSettingsOpen = MatchDecided = false;
         OutfitScreenOpen = BlueTeamStyleOpen = false;
         PauseAndQuit.ClearFlags();

@@ -5,6 +5,40 @@ namespace TumbleHoops.Game.Match;
 public sealed partial class MatchDirector
 {
     /// <summary>
+    /// The mode being set up or played; null at the menu. CPU vs CPU is set from its menu
+    /// button on, before the outfit screen, so <see cref="InMatch"/> is true there already.
+    /// </summary>
+    public GameMode? Mode { get; private set; }
+
+    /// <summary>True in a one-player match and in an online one: both are the user against the CPU's side.</summary>
+    public bool OnePlayerMatch => Mode is GameMode.OnePlayer or GameMode.Online;
+
+    public bool TwoPlayerMatch => Mode == GameMode.TwoPlayers;
+
+    public bool PenaltyMatch => Mode == GameMode.Penalty;
+
+    public bool CpuVsCpuMatch => Mode == GameMode.CpuVsCpu;
+
+    /// <summary>
+    /// The CPU brain taps for its team(s). Not part of the mode: a one-player, online or
+    /// CPU-vs-CPU start turns it on, only the way back to the menu turns it off, and a two-player
+    /// or penalty start leaves it as it was; the CPU-vs-CPU menu choice sets the mode without it.
+    /// </summary>
+    public bool CpuBrainOn { get; private set; }
+
+    /// <summary>The CPU-vs-CPU menu button: the mode is chosen before its outfit screen opens; the CPU waits for the kick-off.</summary>
+    public void ChooseCpuVsCpuMode() => Mode = GameMode.CpuVsCpu;
+
+    /// <summary>The one- and two-player menu buttons: a CPU-vs-CPU choice made before is forgotten, any other mode stays.</summary>
+    public void ForgetCpuVsCpuChoice()
+    {
+        if (Mode == GameMode.CpuVsCpu) Mode = null;
+    }
+
+    /// <summary>No mode is set; the CPU brain stays as it is.</summary>
+    public void ClearMode() => Mode = null;
+
+    /// <summary>
     /// Starts a match of that mode exactly as the menu's starter does: layout, flags, round,
     /// CPU, then both teams' legs brought back. The window's --start option, the simulations
     /// and the menu all come through here. The penalty mode shows its layout and asks who
@@ -20,11 +54,9 @@ public sealed partial class MatchDirector
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (OneButtonControls) Controls.ShowOnePlayerOneButtonLayout();
                 else Controls.ShowOnePlayerTwoButtonsLayout();
-                OnePlayerMatch = true;
-                TwoPlayerMatch = false;
-                PenaltyMatch = false;
+                Mode = GameMode.OnePlayer;
                 StartMatch();
-                CpuPlays = true;
+                CpuBrainOn = true;
                 break;
 
             case GameMode.Online:
@@ -40,11 +72,9 @@ public sealed partial class MatchDirector
                 }
                 else if (OneButtonControls) Controls.ShowOnlineBlueOneButtonLayout();
                 else Controls.ShowOnlineBlueTwoButtonsLayout();
-                OnePlayerMatch = true;
-                TwoPlayerMatch = false;
-                PenaltyMatch = false;
+                Mode = GameMode.Online;
                 StartMatch();
-                CpuPlays = true;
+                CpuBrainOn = true;
                 break;
 
             case GameMode.TwoPlayers:
@@ -52,9 +82,7 @@ public sealed partial class MatchDirector
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (OneButtonControls) Controls.ShowTwoPlayersOneButtonLayout();
                 else Controls.ShowTwoPlayersTwoButtonsLayout();
-                TwoPlayerMatch = true;
-                OnePlayerMatch = false;
-                PenaltyMatch = false;
+                Mode = GameMode.TwoPlayers;
                 StartMatch();
                 break;
 
@@ -62,18 +90,15 @@ public sealed partial class MatchDirector
                 Ads.Interstitials()?.PrepareInterstitial();
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 Controls.ShowCpuVsCpuLayout();
-                TwoPlayerMatch = OnePlayerMatch = PenaltyMatch = false;
-                CpuVsCpuMatch = true;
-                CpuPlays = true;
+                Mode = GameMode.CpuVsCpu;
+                CpuBrainOn = true;
                 StartMatch();
                 break;
 
             case GameMode.Penalty:
                 NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 Controls.ShowPenaltyLayout();
-                PenaltyMatch = true;
-                OnePlayerMatch = false;
-                TwoPlayerMatch = false;
+                Mode = GameMode.Penalty;
                 PenaltyChoice.OpenPenaltyChoice();
                 return;
 

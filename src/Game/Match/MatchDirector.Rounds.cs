@@ -60,7 +60,7 @@ public sealed partial class MatchDirector
     public void NextRoundBlueServes()
     {
         PowerUps.PowerUpsNextRound();
-        if (CpuPlays) Partners.CpuRoundStart(0.5f);
+        if (CpuBrainOn) Partners.CpuRoundStart(0.5f);
         ResetPlayers();
         RoundServe.StartServeToBlue();
     }
@@ -69,7 +69,7 @@ public sealed partial class MatchDirector
     public void NextRoundRedServes()
     {
         PowerUps.PowerUpsNextRound();
-        if (CpuPlays) Partners.CpuRoundStart(10f);
+        if (CpuBrainOn) Partners.CpuRoundStart(10f);
         ResetPlayers();
         RoundServe.StartServeToRed();
     }

@@ -31,7 +31,8 @@ public sealed partial class MatchDirector
         Runtime.App.KeepScreenAwake = true;
 
         PowerUpsOn = ReplaysOn = OneButtonControls = false;
-        OnePlayerMatch = TwoPlayerMatch = PenaltyMatch = CpuVsCpuMatch = CpuPlays = false;
+        Mode = null;
+        CpuBrainOn = false;
         RedServes = EndlessMode = MatchDecided = MatchOver = BasketSequenceRunning = false;
         PauseAndQuit.ClearFlags();
         ClearPanelFlags();

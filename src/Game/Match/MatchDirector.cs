@@ -34,11 +34,6 @@ public sealed partial class MatchDirector : Behaviour
     public float NormalTimeScale = 1f;
 
     // mode and settings
-    public bool OnePlayerMatch;
-    public bool TwoPlayerMatch;
-    public bool PenaltyMatch;
-    public bool CpuVsCpuMatch;
-    public bool CpuPlays;
     public bool OneButtonControls;
     public bool EndlessMode;
     public bool ReplaysOn;

@@ -12,7 +12,7 @@ public sealed partial class MainMenu
         if (Director == null) return;
         StoredKeys.OutfitScreenTab.Set(Store, 0);
         ShowSelectedJerseys();
-        Director.CpuVsCpuMatch = false;
+        Director.ForgetCpuVsCpuChoice();
         OpenOutfitScreen(onePlayer: true);
     }
 
@@ -22,7 +22,7 @@ public sealed partial class MainMenu
         if (Director == null) return;
         StoredKeys.OutfitScreenTab.Set(Store, 2);
         ShowSelectedJerseys();
-        Director.CpuVsCpuMatch = false;
+        Director.ForgetCpuVsCpuChoice();
         OpenOutfitScreen(onePlayer: false);
     }
 
@@ -32,8 +32,7 @@ public sealed partial class MainMenu
         if (Director == null) return;
         StoredKeys.OutfitScreenTab.Set(Store, 2);
         ShowSelectedJerseys();
-        Director.TwoPlayerMatch = Director.OnePlayerMatch = Director.PenaltyMatch = false;
-        Director.CpuVsCpuMatch = true;
+        Director.ChooseCpuVsCpuMode();
         OpenOutfitScreen(onePlayer: false);
     }
 
@@ -187,7 +186,7 @@ public sealed partial class MainMenu
     {
         FadeMenu(1f);
         if (Director == null) return;
-        Director.OnePlayerMatch = Director.TwoPlayerMatch = Director.PenaltyMatch = false;
+        Director.ClearMode();
     }
 
     // the jerseys on show are the selected ones

@@ -43,11 +43,7 @@ public sealed partial class OutfitScreen
         OnePlayerStartButton?.SetActive(onePlayer);
         TwoPlayerStartButton?.SetActive(!onePlayer);
         Runtime.Ui.FocusWhenReady((onePlayer ? OnePlayerStartButton : TwoPlayerStartButton)?.GetComponent<UiButton>());
-        if (mode == GameMode.CpuVsCpu && Director != null)
-        {
-            Director.TwoPlayerMatch = Director.OnePlayerMatch = Director.PenaltyMatch = false;
-            Director.CpuVsCpuMatch = true;
-        }
+        if (mode == GameMode.CpuVsCpu) Director?.ChooseCpuVsCpuMode();
     }
 
     /// <summary>The outfit screen's start: the shown jerseys are confirmed and the match settings open (through the menu's ready step when there is a menu).</summary>

@@ -104,7 +104,7 @@ public sealed class DecisionTests : TwoPlayerMatchTests
 
         Match.Click("menuButtonEndGame");
         Assert.Equal(1f, Match.TimeScale);
-        Assert.False(m.TwoPlayerMatch || m.OnePlayerMatch || m.CpuPlays);
+        Assert.False(m.TwoPlayerMatch || m.OnePlayerMatch || m.CpuBrainOn);
         Assert.False(m.BlueAttacking || m.RedAttacking);
         Assert.False(m.MatchDecided || m.MatchOver || m.BasketSequenceRunning);
         Assert.True(m.Locks.HoopsArmed && m.Locks.OutZonesArmed && m.InGameButtons.Enabled);

@@ -12,7 +12,7 @@ public sealed class SequenceTests : TwoPlayerMatchTests
     {
         var m = Match.Main;
         Assert.True(m.TwoPlayerMatch);
-        Assert.False(m.OnePlayerMatch || m.CpuPlays);
+        Assert.False(m.OnePlayerMatch || m.CpuBrainOn);
         Assert.True(m.BlueAttacking);
         Assert.False(m.RedAttacking || m.RedServes);
         Assert.True(Match.Ball is null or { TriggersEnabled: true });

@@ -21,7 +21,7 @@ public sealed class MenuStartTests
         Assert.Equal(mode == "1p", c.Director.OnePlayerMatch);
         Assert.Equal(mode == "2p", c.Director.TwoPlayerMatch);
         Assert.Equal(mode == "cpu", c.Director.CpuVsCpuMatch);
-        Assert.Equal(mode != "2p", c.Director.CpuPlays);
+        Assert.Equal(mode != "2p", c.Director.CpuBrainOn);
         Assert.Equal(red, c.Label("playerinfo_Red"));
         Assert.Equal(blue, c.Label("playerinfo_Blue"));
         Assert.Equal(arrows, c.Arrows());
@@ -99,13 +99,13 @@ public sealed class MenuStartTests
         for (int i = 0; i < 60; i++) { c.Host.Tick(1f / 60f); seen.Add(coin.SpriteName); }
         Assert.Equal(8, seen.Count);
 
-        c.Director.OnePlayerMatch = true;
+        c.Director.StartMode(GameMode.OnePlayer);
         c.Run(0.9f);
         string rest = coin.SpriteName;
         c.Run(1f);
         Assert.Equal(rest, coin.SpriteName);
 
-        c.Director.OnePlayerMatch = false;
+        c.Director.ResetForMenu();
         c.Run(0.3f);
         Assert.NotEqual(rest, coin.SpriteName);
     }

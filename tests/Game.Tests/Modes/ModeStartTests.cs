@@ -27,7 +27,7 @@ public sealed class ModeStartTests
         Assert.Equal(mode == GameMode.TwoPlayers, c.Director.TwoPlayerMatch);
         Assert.Equal(mode == GameMode.CpuVsCpu, c.Director.CpuVsCpuMatch);
         Assert.False(c.Director.PenaltyMatch);
-        Assert.Equal(cpu, c.Director.CpuPlays);
+        Assert.Equal(cpu, c.Director.CpuBrainOn);
         Assert.True(c.Director.BlueAttacking);
         Assert.True(c.Match.Ball!.TriggersEnabled);
         Assert.Equal(0f, c.Match.Host.Scene.Find("MainMenuButtonsPanel")!.GetComponent<Widget>()!.Alpha);
@@ -45,7 +45,7 @@ public sealed class ModeStartTests
 
         Assert.Equal("4", c.VisibleLayouts());
         Assert.True(c.Director.PenaltyMatch);
-        Assert.False(c.Director.OnePlayerMatch || c.Director.TwoPlayerMatch || c.Director.CpuPlays);
+        Assert.False(c.Director.OnePlayerMatch || c.Director.TwoPlayerMatch || c.Director.CpuBrainOn);
         Assert.False(c.Director.BlueAttacking);
         Assert.False(c.Match.Ball!.TriggersEnabled);
         c.Match.Run(1f);
@@ -68,7 +68,7 @@ public sealed class ModeStartTests
         c.Director.StartMode(GameMode.Online);
 
         Assert.Equal(layout, c.VisibleLayouts());
-        Assert.True(c.Director.OnePlayerMatch && c.Director.CpuPlays);
+        Assert.True(c.Director.OnePlayerMatch && c.Director.CpuBrainOn);
         Assert.True(c.Director.BlueAttacking);
     }
 
@@ -84,7 +84,7 @@ public sealed class ModeStartTests
         c.Director.StartMode(GameMode.Online);
 
         Assert.Equal("", c.VisibleLayouts());
-        Assert.False(c.Director.OnePlayerMatch || c.Director.CpuPlays || c.Director.BlueAttacking);
+        Assert.False(c.Director.OnePlayerMatch || c.Director.CpuBrainOn || c.Director.BlueAttacking);
         Assert.Equal("", c.LegsOut());
     }
 
@@ -148,7 +148,7 @@ public sealed class ModeStartTests
 
         c.Match.Run(0.4f);
         Assert.All(c.Director.Controls.Layouts, g => Assert.False(g.ActiveInHierarchy));
-        Assert.False(c.Director.TwoPlayerMatch || c.Director.CpuPlays);
+        Assert.False(c.Director.TwoPlayerMatch || c.Director.CpuBrainOn);
 
         // the next match brings its own layout back
         c.Director.StartMode(GameMode.OnePlayer);

@@ -129,7 +129,7 @@ public sealed class OnlinePlayTests : IClassFixture<OnlinePlayTests.SharedServer
         string opponent = c.Client.Search.OpponentNames[chosen];
         Assert.NotEqual("", opponent);
         Assert.Equal(opponent, c.Label(side == 1 ? "playerinfo_Red" : "playerinfo_Blue"));
-        Assert.True(c.Director.CpuPlays);
+        Assert.True(c.Director.CpuBrainOn);
 
         for (int i = 0; i < 3; i++)
         {

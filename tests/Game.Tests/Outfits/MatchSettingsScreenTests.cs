@@ -81,7 +81,7 @@ public sealed class MatchSettingsScreenTests
             c.Run(0.5f);
 
             Assert.True(c.Director.OnePlayerMatch);
-            Assert.True(c.Director.CpuPlays);
+            Assert.True(c.Director.CpuBrainOn);
             Assert.False(c.Director.PowerUpsOn);
             Assert.Equal("snow", c.Director.Effects.Weather);
             Assert.False(c.Director.MatchSettingsOpen);

@@ -39,7 +39,7 @@ public sealed partial class CpuBrain
             }
         }
 
-        if (!Director.CpuPlays) yield break;
+        if (!Director.CpuBrainOn) yield break;
         StartRoutine(RedFirstTapRoutine, RedFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         RedOnHold = false;
@@ -55,7 +55,7 @@ public sealed partial class CpuBrain
         _ = t;
         yield return Wait.EndOfFrame;
         StopRoutine(BlueTapRoutine);
-        if (Director == null || !Director.CpuPlays || !Director.CpuVsCpuMatch) yield break;
+        if (Director == null || !Director.CpuBrainOn || !Director.CpuVsCpuMatch) yield break;
 
         if (Director.RedServes)
         {
@@ -72,7 +72,7 @@ public sealed partial class CpuBrain
             yield return Wait.Seconds(BurstHold);
         }
 
-        if (!Director.CpuPlays || !Director.CpuVsCpuMatch) yield break;
+        if (!Director.CpuBrainOn || !Director.CpuVsCpuMatch) yield break;
         StartRoutine(BlueFirstTapRoutine, BlueFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         BlueOnHold = false;

@@ -116,7 +116,7 @@ public sealed partial class CpuBrain
     /// <summary>Brain 1 leaves its kick-off: a first tap, then its own rhythm. Without CPU mode the hold stays.</summary>
     public IEnumerator<Wait> RedLeaveKickOff()
     {
-        if (Director == null || !Director.CpuPlays) yield break;
+        if (Director == null || !Director.CpuBrainOn) yield break;
         StartRoutine(RedFirstTapRoutine, RedFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         RedOnHold = false;
@@ -125,7 +125,7 @@ public sealed partial class CpuBrain
     /// <summary>Brain 2 leaves its kick-off; only in a CPU-against-CPU match.</summary>
     public IEnumerator<Wait> BlueLeaveKickOff()
     {
-        if (Director == null || !Director.CpuPlays || !Director.CpuVsCpuMatch) yield break;
+        if (Director == null || !Director.CpuBrainOn || !Director.CpuVsCpuMatch) yield break;
         StartRoutine(BlueFirstTapRoutine, BlueFirstTap());
         yield return Wait.Seconds(FirstTapToPlay);
         BlueOnHold = false;

@@ -136,7 +136,7 @@ public sealed partial class CpuBrain : Behaviour
     {
         var director = Director;
         if (director == null) return;
-        CpuModeOn = director.CpuPlays;
+        CpuModeOn = director.CpuBrainOn;
         BallTransform = FindBall();
         if (!CpuModeOn) return;
 
