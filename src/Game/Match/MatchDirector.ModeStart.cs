@@ -21,7 +21,7 @@ public sealed partial class MatchDirector
 
     /// <summary>
     /// The CPU brain taps for its team(s). Not part of the mode: a one-player, online or
-    /// CPU-vs-CPU start turns it on, only the way back to the menu turns it off, and a two-player
+    /// CPU-vs-CPU start turns it on, only the first frame and the way back to the menu turn it off, and a two-player
     /// or penalty start leaves it as it was; the CPU-vs-CPU menu choice sets the mode without it.
     /// </summary>
     public bool CpuBrainOn { get; private set; }

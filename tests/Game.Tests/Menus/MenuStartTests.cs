@@ -81,6 +81,20 @@ public sealed class MenuStartTests
     }
 
     [Fact]
+    public void The_cpu_vs_cpu_button_sets_its_mode_at_once_but_the_cpu_waits_for_the_kick_off()
+    {
+        using var c = new MenuCourt();
+        c.Click("cpuvscpuButton");
+        Assert.Equal(GameMode.CpuVsCpu, c.Director.Mode);
+        Assert.True(c.Director.InMatch);
+        Assert.False(c.Director.CpuBrainOn);
+
+        // the fixture's starts go through the one-player button: it drops the choice
+        c.Menu.ChooseOnePlayer();
+        Assert.Null(c.Director.Mode);
+    }
+
+    [Fact]
     public void Penalty_and_the_way_back_leave_no_mode_set()
     {
         using var c = new MenuCourt();

@@ -68,6 +68,8 @@ public sealed class ModeStartTests
         c.Director.StartMode(GameMode.Online);
 
         Assert.Equal(layout, c.VisibleLayouts());
+        // an online match is a one-player match to everything that asks
+        Assert.Equal(GameMode.Online, c.Director.Mode);
         Assert.True(c.Director.OnePlayerMatch && c.Director.CpuBrainOn);
         Assert.True(c.Director.BlueAttacking);
     }
