@@ -11,7 +11,10 @@ namespace TumbleHoops.Game.Scenes;
 /// </summary>
 public static class CourtSceneBuilder
 {
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime) => BuildCourt(runtime);
+
+    /// <summary>Builds the court and hands back what each builder made.</summary>
+    public static CourtParts BuildCourt(Runtime runtime)
     {
         var scene = runtime.Scene;
         // solver passes per step: enough to keep the ragdolls' joints firm, few enough to run
@@ -24,7 +27,7 @@ public static class CourtSceneBuilder
         var arena = ArenaBuilder.BuildArena(scene);
         var blueHoop = HoopBuilder.BuildHoop(scene, blue: true);
         var redHoop = HoopBuilder.BuildHoop(scene, blue: false);
-        HoopBuilder.BuildOutZones(scene);
+        var outZones = HoopBuilder.BuildOutZones(scene);
         var ball = BallBuilder.BuildBall(scene, arena);
         var cameras = CameraBuilder.BuildCameras(scene);
         var sounds = SoundBuilder.BuildSound(scene);
@@ -44,7 +47,7 @@ public static class CourtSceneBuilder
         PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
-        MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
+        var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         OnlineScreenBuilder.BuildOnline(runtime, director, ui);
         AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
@@ -52,6 +55,8 @@ public static class CourtSceneBuilder
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
+        return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
+            director, controls, outfits, league, mainMenu);
     }
 
     /// <summary>
