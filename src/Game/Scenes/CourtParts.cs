@@ -17,6 +17,7 @@ public sealed record CourtParts(
     DirectorObjects Holders,
     UiParts Ui,
     PlayerParts Players,
+    CourtBehaviourParts CourtBehaviours,
     MatchDirector Director,
     ControlParts Controls,
     OutfitScreen Outfits,

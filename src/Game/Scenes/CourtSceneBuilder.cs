@@ -36,7 +36,7 @@ public static class CourtSceneBuilder
 
         // each concern attaches its behaviours and objects in its own builder
         var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
-        CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
+        var courtBehaviours = CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
@@ -56,7 +56,7 @@ public static class CourtSceneBuilder
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            director, controls, outfits, league, mainMenu);
+            courtBehaviours, director, controls, outfits, league, mainMenu);
     }
 
     /// <summary>
