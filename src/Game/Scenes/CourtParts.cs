@@ -20,6 +20,7 @@ public sealed record CourtParts(
     CourtBehaviourParts CourtBehaviours,
     MatchDirector Director,
     ControlParts Controls,
+    PenaltyShootOutParts PenaltyShootOut,
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenu MainMenu);

@@ -39,7 +39,7 @@ public static class CourtSceneBuilder
         var courtBehaviours = CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
-        PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
+        var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
         PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
@@ -56,7 +56,7 @@ public static class CourtSceneBuilder
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, outfits, league, mainMenu);
+            courtBehaviours, director, controls, penalties, outfits, league, mainMenu);
     }
 
     /// <summary>
