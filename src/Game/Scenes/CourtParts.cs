@@ -21,6 +21,7 @@ public sealed record CourtParts(
     MatchDirector Director,
     ControlParts Controls,
     PenaltyShootOutParts PenaltyShootOut,
+    WeatherParts Weather,
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenu MainMenu);

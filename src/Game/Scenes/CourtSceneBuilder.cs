@@ -40,7 +40,7 @@ public static class CourtSceneBuilder
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
-        WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
+        var weather = WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
         PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
         CpuBuilder.BuildCpu(holders.Plugins);
@@ -56,7 +56,7 @@ public static class CourtSceneBuilder
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, outfits, league, mainMenu);
+            courtBehaviours, director, controls, penalties, weather, outfits, league, mainMenu);
     }
 
     /// <summary>
