@@ -22,6 +22,7 @@ public sealed record CourtParts(
     ControlParts Controls,
     PenaltyShootOutParts PenaltyShootOut,
     WeatherParts Weather,
+    PresentationParts Presentation,
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenu MainMenu);

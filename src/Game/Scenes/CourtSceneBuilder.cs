@@ -41,7 +41,7 @@ public static class CourtSceneBuilder
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         var weather = WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
-        PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
+        var presentation = PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
         CpuBuilder.BuildCpu(holders.Plugins);
         PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
@@ -56,7 +56,7 @@ public static class CourtSceneBuilder
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, weather, outfits, league, mainMenu);
+            courtBehaviours, director, controls, penalties, weather, presentation, outfits, league, mainMenu);
     }
 
     /// <summary>
