@@ -23,6 +23,7 @@ public sealed record CourtParts(
     PenaltyShootOutParts PenaltyShootOut,
     WeatherParts Weather,
     PresentationParts Presentation,
+    MatchFlowParts Flow,
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenu MainMenu);
