@@ -24,6 +24,7 @@ public sealed record CourtParts(
     WeatherParts Weather,
     PresentationParts Presentation,
     MatchFlowParts Flow,
+    CpuParts Cpu,
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenu MainMenu);
