@@ -25,6 +25,7 @@ public sealed record CourtParts(
     PresentationParts Presentation,
     MatchFlowParts Flow,
     CpuParts Cpu,
+    PowerUpParts PowerUps,
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenu MainMenu);

@@ -44,7 +44,7 @@ public static class CourtSceneBuilder
         var presentation = PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         var flow = MatchFlowBuilder.BuildFlow(runtime, director, ui, presentation.SoundEffects);
         var cpu = CpuBuilder.BuildCpu(holders.Plugins);
-        PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
+        var powerUps = PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
@@ -56,7 +56,7 @@ public static class CourtSceneBuilder
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, outfits, league, mainMenu);
+            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu);
     }
 
     /// <summary>
