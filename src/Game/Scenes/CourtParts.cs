@@ -28,4 +28,4 @@ public sealed record CourtParts(
     PowerUpParts PowerUps,
     OutfitScreen Outfits,
     CountryLeague League,
-    MainMenu MainMenu);
+    MainMenuParts MainMenu);
