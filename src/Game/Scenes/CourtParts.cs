@@ -28,4 +28,5 @@ public sealed record CourtParts(
     PowerUpParts PowerUps,
     OutfitScreen Outfits,
     CountryLeague League,
-    MainMenuParts MainMenu);
+    MainMenuParts MainMenu,
+    OnlineScreenParts Online);

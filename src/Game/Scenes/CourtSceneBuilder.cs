@@ -48,7 +48,7 @@ public static class CourtSceneBuilder
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
-        OnlineScreenBuilder.BuildOnline(runtime, director, ui);
+        var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
         AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
@@ -56,7 +56,7 @@ public static class CourtSceneBuilder
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu);
+            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online);
     }
 
     /// <summary>
