@@ -29,4 +29,5 @@ public sealed record CourtParts(
     OutfitScreen Outfits,
     CountryLeague League,
     MainMenuParts MainMenu,
-    OnlineScreenParts Online);
+    OnlineScreenParts Online,
+    AdsParts Ads);

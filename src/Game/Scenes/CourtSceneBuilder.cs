@@ -49,14 +49,14 @@ public static class CourtSceneBuilder
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
-        AdsBuilder.BuildAds(runtime, holders, ui.Root);
+        var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online);
+            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online, ads);
     }
 
     /// <summary>
