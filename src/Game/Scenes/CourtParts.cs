@@ -30,4 +30,5 @@ public sealed record CourtParts(
     CountryLeague League,
     MainMenuParts MainMenu,
     OnlineScreenParts Online,
-    AdsParts Ads);
+    AdsParts Ads,
+    ReplayParts Replay);

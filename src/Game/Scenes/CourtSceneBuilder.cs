@@ -51,12 +51,12 @@ public static class CourtSceneBuilder
         var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
         var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
-        ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
+        var replay = ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online, ads);
+            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online, ads, replay);
     }
 
     /// <summary>
