@@ -31,4 +31,5 @@ public sealed record CourtParts(
     MainMenuParts MainMenu,
     OnlineScreenParts Online,
     AdsParts Ads,
-    ReplayParts Replay);
+    ReplayParts Replay,
+    KickHintArrowParts KickHintArrows);

@@ -374,31 +374,33 @@ public static class MainMenuBuilder
     }
 
     /// <summary>The kick hint arrows: 0 and 1 over the red players, 2 and 3 over the blue ones; hidden until a kick-off.</summary>
-    public static void BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
+    public static KickHintArrowParts BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
     {
         PlayerBody[] order = [players.RedGuard, players.RedPivot, players.BlueGuard, players.BluePivot];
-        var arrows = new SceneObject[order.Length];
+        var arrows = new KickHintArrow[order.Length];
         for (int i = 0; i < order.Length; i++)
         {
             bool guard = order[i] == players.RedGuard || order[i] == players.BlueGuard;
             arrows[i] = HintArrow(scene, MenuNames.HintArrow + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 order[i].Transform, guard ? ControlsBuilder.KickRoleGuardColour : ControlsBuilder.KickRolePivotColour);
         }
-        director.KickHintArrows = arrows;
+        director.KickHintArrows = Array.ConvertAll(arrows, a => a.GameObject);
+        return new KickHintArrowParts(arrows);
     }
 
     // a stem and a diamond tip pointing down at the player's head, in the colour of its kick button's role
-    private static SceneObject HintArrow(SceneGraph scene, string name, Transform player, Color colour)
+    private static KickHintArrow HintArrow(SceneGraph scene, string name, Transform player, Color colour)
     {
         var arrow = scene.Create(name);
-        arrow.AddComponent<KickHintArrow>().Target = player;
+        var hint = arrow.AddComponent<KickHintArrow>();
+        hint.Target = player;
         var stem = Child(scene, name + "Stem", arrow.Transform, new Vector3(0f, 0.9f, 0f));
         Mesh(stem, MeshShape.Box, new Vector3(0.2f, 0.7f, 0.26f), colour);
         var tip = Child(scene, name + "Tip", arrow.Transform, new Vector3(0f, 0.36f, 0f));
         tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
         Mesh(tip, MeshShape.Box, new Vector3(0.22f, 0.5f, 0.5f), colour);
         arrow.SetActive(false);
-        return arrow;
+        return hint;
     }
 
 }
