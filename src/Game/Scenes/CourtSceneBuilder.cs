@@ -11,7 +11,10 @@ namespace TumbleHoops.Game.Scenes;
 /// </summary>
 public static class CourtSceneBuilder
 {
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime) => BuildCourt(runtime);
+
+    /// <summary>Builds the court and hands back what each builder made.</summary>
+    public static CourtParts BuildCourt(Runtime runtime)
     {
         var scene = runtime.Scene;
         // solver passes per step: enough to keep the ragdolls' joints firm, few enough to run
@@ -24,7 +27,7 @@ public static class CourtSceneBuilder
         var arena = ArenaBuilder.BuildArena(scene);
         var blueHoop = HoopBuilder.BuildHoop(scene, blue: true);
         var redHoop = HoopBuilder.BuildHoop(scene, blue: false);
-        HoopBuilder.BuildOutZones(scene);
+        var outZones = HoopBuilder.BuildOutZones(scene);
         var ball = BallBuilder.BuildBall(scene, arena);
         var cameras = CameraBuilder.BuildCameras(scene);
         var sounds = SoundBuilder.BuildSound(scene);
@@ -33,25 +36,27 @@ public static class CourtSceneBuilder
 
         // each concern attaches its behaviours and objects in its own builder
         var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
-        CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
+        var courtBehaviours = CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
-        PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
-        WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
-        PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
-        MatchFlowBuilder.BuildFlow(runtime, director, ui, sounds);
-        CpuBuilder.BuildCpu(holders.Plugins);
-        PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
+        var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
+        var weather = WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
+        var presentation = PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
+        var flow = MatchFlowBuilder.BuildFlow(runtime, director, ui, presentation.SoundEffects);
+        var cpu = CpuBuilder.BuildCpu(holders.Plugins);
+        var powerUps = PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
-        MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
-        OnlineScreenBuilder.BuildOnline(runtime, director, ui);
-        AdsBuilder.BuildAds(runtime, holders, ui.Root);
+        var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
+        var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
+        var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
-        ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
+        var replay = ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
-        MainMenuBuilder.BuildKickHintArrows(scene, director, players);
+        var kickHints = MainMenuBuilder.BuildKickHintArrows(scene, director, players);
+        return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
+            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online, ads, replay, kickHints);
     }
 
     /// <summary>

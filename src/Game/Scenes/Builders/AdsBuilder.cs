@@ -28,7 +28,7 @@ public static class AdsBuilder
         ("adStarYellow", 96f, 96f), ("adStarGreen", 96f, 96f),
     ];
 
-    public static void BuildAds(Runtime runtime, DirectorObjects holders, Transform root)
+    public static AdsParts BuildAds(Runtime runtime, DirectorObjects holders, Transform root)
     {
         var settings = runtime.Scene.FindIncludingInactive(OnlineNames.HostSettings)?.GetComponent<HostSettings>()?.Ads;
         var ids = settings ?? new AdSettings();
@@ -41,12 +41,13 @@ public static class AdsBuilder
         rewarded.AndroidGameId = ids.AndroidGameId;
         rewarded.IosGameId = ids.IosGameId;
         rewarded.BannerEnabled = true;
-        holders.Plugins.AddComponent<InterstitialAds>();
+        var interstitials = holders.Plugins.AddComponent<InterstitialAds>();
 
-        if (settings != null) BuildCrossPromotion(runtime, root, settings);
+        var promo = settings != null ? BuildCrossPromotion(runtime, root, settings) : null;
+        return new AdsParts(video, rewarded, interstitials, promo);
     }
 
-    private static void BuildCrossPromotion(Runtime runtime, Transform root, AdSettings settings)
+    private static CrossPromoPanel BuildCrossPromotion(Runtime runtime, Transform root, AdSettings settings)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < AdSprites.Length; i++) runtime.Ui.Atlas.Register(AdSprites[i].Name, AdSprites[i].Width, AdSprites[i].Height);
@@ -90,5 +91,6 @@ public static class AdsBuilder
         promo.StoreUrl = settings.CrossPromotionUrl;
         promo.TextureName = MenuNames.CrossPromotionPicture;
         panel.SetActive(false);
+        return promo;
     }
 }

@@ -5,7 +5,7 @@ namespace TumbleHoops.Game.Scenes.Builders;
 
 public static class CourtBehaviourBuilder
 {
-    public static void BuildCourtBehaviours(BallParts ballParts, PlayerParts players, HoopParts blueHoop, HoopParts redHoop)
+    public static CourtBehaviourParts BuildCourtBehaviours(BallParts ballParts, PlayerParts players, HoopParts blueHoop, HoopParts redHoop)
     {
         var ballObject = ballParts.BallObject;
         var ball = ballObject.AddComponent<Ball>();
@@ -21,9 +21,12 @@ public static class CourtBehaviourBuilder
         var hoopTrigger = ballObject.AddComponent<HoopTrigger>();
         hoopTrigger.RingUndersideBlockers.Add(blueHoop.UndersideBlocker);
         hoopTrigger.RingUndersideBlockers.Add(redHoop.UndersideBlocker);
-        ballObject.AddComponent<StuckBallReferee>();
+        var referee = ballObject.AddComponent<StuckBallReferee>();
 
-        blueHoop.SlowZone.AddComponent<HoopSlowZone>().BallObject = ballObject;
-        redHoop.SlowZone.AddComponent<HoopSlowZone>().BallObject = ballObject;
+        var blueSlow = blueHoop.SlowZone.AddComponent<HoopSlowZone>();
+        blueSlow.BallObject = ballObject;
+        var redSlow = redHoop.SlowZone.AddComponent<HoopSlowZone>();
+        redSlow.BallObject = ballObject;
+        return new CourtBehaviourParts(ball, hoopTrigger, referee, blueSlow, redSlow);
     }
 }

@@ -60,7 +60,7 @@ public static class CpuBuilder
     /// </summary>
     public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f, AimedReach: 2.6f, AimedPatience: 3f);
 
-    public static void BuildCpu(SceneObject holder)
+    public static CpuParts BuildCpu(SceneObject holder)
     {
         var cpu = holder.AddComponent<CpuBrain>();
         cpu.NearDistance = CpuNearDistance;
@@ -80,5 +80,6 @@ public static class CpuBuilder
         cpu.EasyTiming = CpuEasy;
         cpu.NormalTiming = CpuNormal;
         cpu.HardTiming = CpuHard;
+        return new CpuParts(cpu);
     }
 }

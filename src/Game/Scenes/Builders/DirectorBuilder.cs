@@ -71,11 +71,9 @@ public static class DirectorBuilder
         director.MainMenuPanel = ui.MainMenuPanel;
 
         var root = ui.Root;
-        var blueLabels = new List<UiLabel>();
-        var redLabels = new List<UiLabel>();
+        var blueLabels = new List<UiLabel> { ui.BlueScoreLabel };
+        var redLabels = new List<UiLabel> { ui.RedScoreLabel };
         var board = ui.Scoreboard.Transform;
-        AddLabelIfPresent(board.Find(MatchNames.BlueScoreLabel), blueLabels);
-        AddLabelIfPresent(board.Find(MatchNames.RedScoreLabel), redLabels);
         BuildDirectorPlayerInfo(scene, board);
 
         director.Banners.BasketBanner = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
@@ -96,12 +94,6 @@ public static class DirectorBuilder
     /// <summary>Slide-out progress over [0, 1]: a slow start that speeds up out of sight.</summary>
     public static AnimationCurve DirectorSlideOutCurve() =>
         new(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
-
-    private static void AddLabelIfPresent(Transform? t, List<UiLabel> labels)
-    {
-        var label = t?.GameObject.GetComponent<UiLabel>();
-        if (label != null) labels.Add(label);
-    }
 
     /// <summary>The names under the scoreboard chips ("YOU", "CPU", a nickname); blank in the menu.</summary>
     private static void BuildDirectorPlayerInfo(SceneGraph scene, Transform board)

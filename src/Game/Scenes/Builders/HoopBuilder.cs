@@ -82,7 +82,7 @@ public static class HoopBuilder
     }
 
     /// <summary>Out-of-bounds past each end line: past red's end the serve goes to red, past blue's to blue.</summary>
-    public static void BuildOutZones(SceneGraph scene)
+    public static OutZoneParts BuildOutZones(SceneGraph scene)
     {
         var outs = scene.Create(CourtNames.OutZones);
         var blueOut = Child(scene, CourtNames.BlueOutZone, outs.Transform, new Vector3(PlayX, 10f, -(OutStartZ + 5f)), SceneTags.BlueOutTrigger);
@@ -94,5 +94,6 @@ public static class HoopBuilder
         AddTrigger(blueUnder, new Vector3(FloorWidth, 16f, 100f));
         var redUnder = Child(scene, CourtNames.RedUnderFloor, outs.Transform, new Vector3(PlayX, -FloorSolidDepth - 10f, 50f), SceneTags.RedOutTrigger);
         AddTrigger(redUnder, new Vector3(FloorWidth, 16f, 100f));
+        return new OutZoneParts(outs, blueOut, redOut, blueUnder, redUnder);
     }
 }

@@ -49,7 +49,7 @@ public static class MainMenuBuilder
         ("cup", 160f, 160f), ("lock", 64f, 64f),
     ];
 
-    public static MainMenu BuildMainMenu(Runtime runtime, MatchDirector director, UiParts ui, Online.CountryLeague league)
+    public static MainMenuParts BuildMainMenu(Runtime runtime, MatchDirector director, UiParts ui, Online.CountryLeague league)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < MenuSprites.Length; i++) runtime.Ui.Atlas.Register(MenuSprites[i].Name, MenuSprites[i].Width, MenuSprites[i].Height);
@@ -62,7 +62,7 @@ public static class MainMenuBuilder
         var goldLabels = new List<UiLabel>();
         var videoLabels = new List<UiLabel>();
 
-        var tournamentButton = BuildMenuButtons(scene, ui.MainMenuPanel.Transform, menu, director, league);
+        var (tournamentButton, onlineButton) = BuildMenuButtons(scene, ui.MainMenuPanel.Transform, menu, director, league);
         coins.Add(GoldBar(scene, ui.MainMenuPanel.Transform, MenuNames.MenuGoldBar, goldLabels, director.Wallet.OpenGoldVideoOffer));
 
         (menu.TournamentPanel, var cupCoin) = BuildTournamentChoice(scene, root, menu, director, goldLabels, tournamentButton.Transform);
@@ -95,11 +95,11 @@ public static class MainMenuBuilder
         director.Wallet.GoldLabels = goldLabels.ToArray();
         director.Wallet.VideoStatusLabels = videoLabels.ToArray();
         director.Wallet.RefreshGoldLabels();
-        return menu;
+        return new MainMenuParts(menu, onlineButton);
     }
 
-    /// <summary>The menu's buttons; gives the tournament button, which carries the badge of a tournament under way.</summary>
-    private static UiButton BuildMenuButtons(SceneGraph scene, Transform panel, MainMenu menu, MatchDirector director, Online.CountryLeague league)
+    /// <summary>The menu's buttons; gives the tournament button, which carries the badge of a tournament under way, and the greyed online button.</summary>
+    private static (UiButton Tournament, ComingSoonButtonParts Online) BuildMenuButtons(SceneGraph scene, Transform panel, MainMenu menu, MatchDirector director, Online.CountryLeague league)
     {
         // a dark plate keeps the title readable over the stands
         // it sits low enough to leave the ad banner room under the scoreboard
@@ -116,26 +116,25 @@ public static class MainMenuBuilder
         MenuButton(scene, panel, MenuNames.TwoPlayersButton, "redButton", new Vector3(left, rows[1], 0f), "TWO PLAYERS", menu.ChooseTwoPlayers);
         MenuButton(scene, panel, MenuNames.CpuVsCpuButton, "purpleButton", new Vector3(left, rows[2], 0f), "CPU vs CPU", menu.ChooseCpuVsCpu);
         MenuButton(scene, panel, MenuNames.PenaltyButton, "orangeButton", new Vector3(left, rows[3], 0f), "PENALTY", menu.StartPenaltyMode);
-        var cups = MenuButton(scene, panel, MenuNames.TournamentButton, "yellowButton", new Vector3(left, rows[4], 0f), "TOURNAMENT", menu.OpenTournamentChoice);
+        var (_, cups, cupsLabel) = LabelledMenuButton(scene, panel, MenuNames.TournamentButton, "yellowButton", new Vector3(left, rows[4], 0f), "TOURNAMENT", menu.OpenTournamentChoice);
         // white on yellow does not read
-        var cupsLabel = cups.Transform.Find(MenuNames.TournamentButton + "Label")?.GameObject.GetComponent<UiLabel>();
-        if (cupsLabel != null) cupsLabel.Color = Color.FromBytes(60, 40, 10);
+        cupsLabel.Color = Color.FromBytes(60, 40, 10);
 
         MenuButton(scene, panel, MenuNames.DailyRewardButton, "greenButton", new Vector3(right, rows[0], 0f), "DAILY REWARD", director.DailyReward.OpenDailyReward);
         MenuButton(scene, panel, MenuNames.SettingsButton, "greyButton", new Vector3(right, rows[1], 0f), "SETTINGS", director.Settings.OpenSettings);
         // places that later work fills: shown, greyed, and saying so
-        ComingSoonButton(scene, panel, MenuNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
+        var online = ComingSoonButton(scene, panel, MenuNames.OnlineButton, new Vector3(right, rows[2], 0f), "ONLINE");
         MenuButton(scene, panel, MenuNames.LeagueButton, "blueButton", new Vector3(right, rows[3], 0f), "LEAGUE", league.OpenLeaguePanel);
-        return cups;
+        return (cups, online);
     }
 
-    private static void ComingSoonButton(SceneGraph scene, Transform panel, string name, Vector3 position, string text)
+    private static ComingSoonButtonParts ComingSoonButton(SceneGraph scene, Transform panel, string name, Vector3 position, string text)
     {
-        var button = MenuButton(scene, panel, name, "greyButton", position, text, null);
+        var (sprite, button, label) = LabelledMenuButton(scene, panel, name, "greyButton", position, text, null);
         button.IsEnabled = false;
-        var label = button.Transform.Find(name + "Label")?.GameObject;
-        if (label != null) label.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
-        MenuLabel(scene, button.Transform, name + "Soon", new Vector3(0f, -19f, 0f), "COMING SOON", 16f, MenuButtonWidth, MenuCaption);
+        label.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+        var soon = MenuLabel(scene, button.Transform, name + "Soon", new Vector3(0f, -19f, 0f), "COMING SOON", 16f, MenuButtonWidth, MenuCaption);
+        return new ComingSoonButtonParts(sprite, button, label, soon);
     }
 
     /// <summary>A gold display: a dark plate, a coin and the balance; the plus opens the gold offer when given.</summary>
@@ -375,31 +374,33 @@ public static class MainMenuBuilder
     }
 
     /// <summary>The kick hint arrows: 0 and 1 over the red players, 2 and 3 over the blue ones; hidden until a kick-off.</summary>
-    public static void BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
+    public static KickHintArrowParts BuildKickHintArrows(SceneGraph scene, MatchDirector director, PlayerParts players)
     {
         PlayerBody[] order = [players.RedGuard, players.RedPivot, players.BlueGuard, players.BluePivot];
-        var arrows = new SceneObject[order.Length];
+        var arrows = new KickHintArrow[order.Length];
         for (int i = 0; i < order.Length; i++)
         {
             bool guard = order[i] == players.RedGuard || order[i] == players.BlueGuard;
             arrows[i] = HintArrow(scene, MenuNames.HintArrow + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 order[i].Transform, guard ? ControlsBuilder.KickRoleGuardColour : ControlsBuilder.KickRolePivotColour);
         }
-        director.KickHintArrows = arrows;
+        director.KickHintArrows = Array.ConvertAll(arrows, a => a.GameObject);
+        return new KickHintArrowParts(arrows);
     }
 
     // a stem and a diamond tip pointing down at the player's head, in the colour of its kick button's role
-    private static SceneObject HintArrow(SceneGraph scene, string name, Transform player, Color colour)
+    private static KickHintArrow HintArrow(SceneGraph scene, string name, Transform player, Color colour)
     {
         var arrow = scene.Create(name);
-        arrow.AddComponent<KickHintArrow>().Target = player;
+        var hint = arrow.AddComponent<KickHintArrow>();
+        hint.Target = player;
         var stem = Child(scene, name + "Stem", arrow.Transform, new Vector3(0f, 0.9f, 0f));
         Mesh(stem, MeshShape.Box, new Vector3(0.2f, 0.7f, 0.26f), colour);
         var tip = Child(scene, name + "Tip", arrow.Transform, new Vector3(0f, 0.36f, 0f));
         tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
         Mesh(tip, MeshShape.Box, new Vector3(0.22f, 0.5f, 0.5f), colour);
         arrow.SetActive(false);
-        return arrow;
+        return hint;
     }
 
 }

@@ -25,17 +25,19 @@ public static class MatchFlowBuilder
     private static readonly Color HintText = new(0.78f, 0.8f, 0.88f);
     private static readonly Color HudFace = new(0.08f, 0.1f, 0.18f, 0.78f);
 
-    public static void BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundParts sounds)
+    public static MatchFlowParts BuildFlow(Runtime runtime, MatchDirector director, UiParts ui, SoundEffects soundEffects)
     {
         var scene = runtime.Scene;
-        director.PauseAndQuit.PausePanel = BuildPausePanel(scene, ui.Root, director);
-        director.PauseAndQuit.QuitPanel = BuildQuitPanel(scene, ui.Root, director);
+        var pause = BuildPausePanel(scene, ui.Root, director);
+        director.PauseAndQuit.PausePanel = pause;
+        var quit = BuildQuitPanel(scene, ui.Root, director);
+        director.PauseAndQuit.QuitPanel = quit;
         var hud = BuildInGameButtons(scene, ui.Root, director);
         director.InGameButtons.Holder = hud.Holder;
-        director.InGameButtons.Buttons = hud.Buttons;
+        director.InGameButtons.Buttons = [hud.PauseButton, hud.CameraButton];
 
-        var soundEffects = sounds.Effects.GetComponent<SoundEffects>();
-        if (soundEffects != null) runtime.Ui.ClickSound = soundEffects.PlayClick;
+        runtime.Ui.ClickSound = soundEffects.PlayClick;
+        return new MatchFlowParts(pause, quit, hud.Holder, hud.PauseButton, hud.CameraButton);
     }
 
     /// <summary>
@@ -83,10 +85,8 @@ public static class MatchFlowBuilder
         return panel;
     }
 
-    private sealed record InGameButtonParts(SceneObject Holder, SceneObject[] Buttons);
-
     /// <summary>Pause and camera buttons at the top left, shown while a match runs; they are the director's back buttons.</summary>
-    private static InGameButtonParts BuildInGameButtons(SceneGraph scene, Transform root, MatchDirector director)
+    private static (SceneObject Holder, SceneObject PauseButton, SceneObject CameraButton) BuildInGameButtons(SceneGraph scene, Transform root, MatchDirector director)
     {
         var holder = scene.Create(MatchNames.InGameButtons, root);
         Fill(holder.AddComponent<UiPanel>());
@@ -95,7 +95,7 @@ public static class MatchFlowBuilder
         pause.GetComponent<UiButton>()!.PlaysClickSound = false;
         var camera = HudButton(scene, holder.Transform, MatchNames.CameraButton, new Vector3(164f, -50f, 0f), "CAM", director.Cameras.NextCamera);
         holder.SetActive(false);
-        return new InGameButtonParts(holder, [pause, camera]);
+        return (holder, pause, camera);
     }
 
     private static SceneObject HudButton(SceneGraph scene, Transform parent, string name, Vector3 position, string text, Action onClick)

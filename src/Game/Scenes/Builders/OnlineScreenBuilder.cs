@@ -35,7 +35,7 @@ public static class OnlineScreenBuilder
     // the waiting screen's and the end panel's figures stand at this share of the outfit preview
     private const float OnlineFigureScale = 0.55f;
 
-    public static void BuildOnline(Runtime runtime, MatchDirector director, UiParts ui)
+    public static OnlineScreenParts BuildOnline(Runtime runtime, MatchDirector director, UiParts ui, ComingSoonButtonParts onlineButton, Menus.OutfitScreen outfits)
     {
         var scene = runtime.Scene;
         var client = OnlineRootSetup.Ensure(scene, null);
@@ -53,43 +53,38 @@ public static class OnlineScreenBuilder
         BuildLoggingIn(scene, holder.Transform, client);
 
         var goldLabels = new List<UiLabel>();
-        director.Online.OnlineMenuPanel = BuildMultiplayerMenu(scene, root, client, director, goldLabels);
-        director.Online.FullLeaderboardPanel = BuildFullBoard(scene, root, client, director);
-        director.Online.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels);
-        director.Online.OpponentSearchPanel = BuildWaitingScreen(scene, root, client);
-        director.Online.EntryConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.NoConnectionPanel, "NO CONNECTION",
-            "The game server cannot be reached. Please try again later.", "CLOSE", director.Online.HideEntryConnectionError);
-        director.Online.ConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.ConnectionLostPanel, "CONNECTION LOST",
-            "The game server cannot be reached. The game starts again.", "RESTART", director.Online.HideConnectionErrorAndReload);
-        director.Online.ServerErrorPanel = MessagePanel(scene, root, OnlineNames.ServerErrorPanel, "SERVER ERROR",
-            "The server's answer makes no sense. Please try again later.", "CLOSE", director.Online.HideServerError);
-        director.Online.LeaveOnlineMatchPanel = BuildLeaveQuestion(scene, root, director);
-        director.Online.NetProblemPanel = BuildNetProblem(scene, root, client, director);
-        director.Online.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels);
-        director.Online.RematchRequestPanel = BuildRematchRequest(scene, root, client);
+        var parts = new OnlineScreenParts(client, holder,
+            MenuPanel: director.Online.OnlineMenuPanel = BuildMultiplayerMenu(scene, root, client, director, goldLabels),
+            FullLeaderboardPanel: director.Online.FullLeaderboardPanel = BuildFullBoard(scene, root, client, director),
+            RoomsPanel: director.Online.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels),
+            OpponentSearchPanel: director.Online.OpponentSearchPanel = BuildWaitingScreen(scene, root, client),
+            EntryConnectionErrorPanel: director.Online.EntryConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.NoConnectionPanel, "NO CONNECTION",
+                "The game server cannot be reached. Please try again later.", "CLOSE", director.Online.HideEntryConnectionError),
+            ConnectionErrorPanel: director.Online.ConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.ConnectionLostPanel, "CONNECTION LOST",
+                "The game server cannot be reached. The game starts again.", "RESTART", director.Online.HideConnectionErrorAndReload),
+            ServerErrorPanel: director.Online.ServerErrorPanel = MessagePanel(scene, root, OnlineNames.ServerErrorPanel, "SERVER ERROR",
+                "The server's answer makes no sense. Please try again later.", "CLOSE", director.Online.HideServerError),
+            LeaveOnlineMatchPanel: director.Online.LeaveOnlineMatchPanel = BuildLeaveQuestion(scene, root, director),
+            NetProblemPanel: director.Online.NetProblemPanel = BuildNetProblem(scene, root, client, director),
+            OnlineEndPanel: director.Online.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels),
+            RematchRequestPanel: director.Online.RematchRequestPanel = BuildRematchRequest(scene, root, client));
 
         director.Wallet.GoldLabels = [.. director.Wallet.GoldLabels, .. goldLabels];
         // a pair of jerseys for every candidate a search can flip through
-        if (director.GetComponent<Menus.OutfitScreen>() is { } outfits)
-        {
-            outfits.OpponentPivotJerseys = new int[OpponentSearch.OpponentListLength];
-            outfits.OpponentGuardJerseys = new int[OpponentSearch.OpponentListLength];
-        }
-        EnableOnlineButton(ui.MainMenuPanel.Transform, client);
+        outfits.OpponentPivotJerseys = new int[OpponentSearch.OpponentListLength];
+        outfits.OpponentGuardJerseys = new int[OpponentSearch.OpponentListLength];
+        EnableOnlineButton(onlineButton, client);
+        return parts;
     }
 
     // the main menu's online button, greyed until now, opens the online entry
-    private static void EnableOnlineButton(Transform menu, OnlineClient client)
+    private static void EnableOnlineButton(ComingSoonButtonParts online, OnlineClient client)
     {
-        var button = menu.Find(MenuNames.OnlineButton)?.GameObject.GetComponent<UiButton>();
-        if (button == null) return;
-        button.IsEnabled = true;
-        button.OnClick = client.Registration.EnterOnline;
-        button.Transform.Find(MenuNames.OnlineButton + "Soon")?.GameObject.SetActive(false);
-        var label = button.Transform.Find(MenuNames.OnlineButton + "Label");
-        if (label != null) label.LocalPosition = Vector3.Zero;
-        var sprite = button.GetComponent<UiSprite>();
-        if (sprite != null) sprite.SpriteName = "blueButton";
+        online.Button.IsEnabled = true;
+        online.Button.OnClick = client.Registration.EnterOnline;
+        online.Soon.GameObject.SetActive(false);
+        online.Label.Transform.LocalPosition = Vector3.Zero;
+        online.Sprite.SpriteName = "blueButton";
     }
 
     // a full-screen panel of an online screen: dimmed, shielding what lies under it, faded in by its open

@@ -32,7 +32,7 @@ public static class PenaltyShootOutBuilder
     private const float MarkSize = 30f;
     private const float MarkGap = 40f;
 
-    public static void BuildPenaltyShootOut(Runtime runtime, MatchDirector director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
+    public static PenaltyShootOutParts BuildPenaltyShootOut(Runtime runtime, MatchDirector director, SceneObject ball, PlayerParts players, ControlParts controls, Transform uiRoot)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(CourtNames.PenaltyShootOut);
@@ -51,7 +51,9 @@ public static class PenaltyShootOutBuilder
         BuildScoreLine(scene, uiRoot, shootOut);
 
         director.PenaltyShootOut = shootOut;
-        director.PenaltyChoice.PenaltyChoicePanel = BuildPenaltyChoice(scene, uiRoot, director);
+        var choice = BuildPenaltyChoice(scene, uiRoot, director);
+        director.PenaltyChoice.PenaltyChoicePanel = choice;
+        return new PenaltyShootOutParts(holder, shootOut, choice);
     }
 
     /// <summary>Two rows of kick marks at the top, blue over red, and the caption that says whose kick it is.</summary>

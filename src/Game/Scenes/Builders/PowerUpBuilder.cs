@@ -18,7 +18,7 @@ public static class PowerUpBuilder
 {
     private enum Badge { None, Plus, Minus }
 
-    public static void BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director)
+    public static PowerUpParts BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director)
     {
         var spawner = ball.AddComponent<PowerUpSpawner>();
         spawner.SpawnDelayMin = SpawnDelayMin;
@@ -56,7 +56,9 @@ public static class PowerUpBuilder
         spawner.RedOpponentHoopSmallerTemplate = BuildPickUp(scene, CourtNames.RedOpponentHoopSmallerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Minus));
         spawner.RedOwnHoopBiggerTemplate = BuildPickUp(scene, CourtNames.RedOwnHoopBiggerPowerUp, "red", s => HoopSymbol(scene, s, Badge.Plus));
 
-        director.PowerUps.PickupBurstTemplate = BuildPowerUpBurst(scene);
+        var burst = BuildPowerUpBurst(scene);
+        director.PowerUps.PickupBurstTemplate = burst;
+        return new PowerUpParts(spawner, burst);
     }
 
     /// <summary>

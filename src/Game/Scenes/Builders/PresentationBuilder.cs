@@ -19,17 +19,18 @@ public static class PresentationBuilder
     private static readonly Color[] RedShirts =
         [Color.FromBytes(214, 44, 44), Color.FromBytes(170, 28, 32), Color.FromBytes(240, 86, 70), Color.FromBytes(200, 50, 60)];
 
-    public static void BuildPresentation(Runtime runtime, MatchDirector director, ArenaParts arena, SceneObject ball, PlayerParts players,
+    public static PresentationParts BuildPresentation(Runtime runtime, MatchDirector director, ArenaParts arena, SceneObject ball, PlayerParts players,
         CameraParts cameras, SoundParts sounds, SceneObject plugins)
     {
-        BuildSoundEffects(sounds, director);
-        BuildCrowdGroups(runtime.Scene, arena.CrowdRoot, plugins);
-        BuildCameraSteering(cameras, ball, players, sounds.Rig);
-        BuildLaunchPads(runtime.Scene, arena.Environment, players);
-        BuildTraffic(runtime.Scene, arena.Environment);
+        var (soundEffects, ballSounds) = BuildSoundEffects(sounds, director);
+        var crowd = BuildCrowdGroups(runtime.Scene, arena.CrowdRoot, plugins);
+        var (chase, inGame, side) = BuildCameraSteering(cameras, ball, players, sounds.Rig);
+        var (left, right) = BuildLaunchPads(runtime.Scene, arena.Environment, players);
+        var traffic = BuildTraffic(runtime.Scene, arena.Environment);
+        return new PresentationParts(soundEffects, ballSounds, crowd, chase, inGame, side, left, right, traffic);
     }
 
-    private static void BuildSoundEffects(SoundParts sounds, MatchDirector director)
+    private static (SoundEffects, BallSounds) BuildSoundEffects(SoundParts sounds, MatchDirector director)
     {
         var bank = SoundBank.Shared;
         var soundEffects = sounds.Effects.AddComponent<SoundEffects>();
@@ -59,6 +60,7 @@ public static class PresentationBuilder
         ballSounds.RimHit = bank.Rim;
         ballSounds.BallFloorBounce = bank.Bounce;
         ballSounds.Director = director;
+        return (soundEffects, ballSounds);
     }
 
     /// <summary>
@@ -67,7 +69,7 @@ public static class PresentationBuilder
     /// against each other. Each group hangs under a seat mount placed so that the group's
     /// resting local position puts it exactly where the fans were built.
     /// </summary>
-    private static void BuildCrowdGroups(SceneGraph scene, Transform crowdRoot, SceneObject plugins)
+    private static Crowd BuildCrowdGroups(SceneGraph scene, Transform crowdRoot, SceneObject plugins)
     {
         var groups = new[]
         {
@@ -98,6 +100,7 @@ public static class PresentationBuilder
         crowd.BlueOddTiers = groups[1];
         crowd.RedEvenTiers = groups[2];
         crowd.RedOddTiers = groups[3];
+        return crowd;
     }
 
     private static SceneObject CrowdGroup(SceneGraph scene, Transform crowdRoot, string name, Vector3 rest)
@@ -106,13 +109,14 @@ public static class PresentationBuilder
         return Child(scene, name, mount.Transform, rest);
     }
 
-    private static void BuildCameraSteering(CameraParts cameras, SceneObject ball, PlayerParts players, SceneObject listener)
+    private static (ChaseCamera Chase, ChaseCamera InGame, ChaseCamera Side) BuildCameraSteering(CameraParts cameras, SceneObject ball, PlayerParts players, SceneObject listener)
     {
-        Steer(cameras.Chase, "ChaseCam1");
-        Steer(cameras.InGame, "inGameCam1");
-        Steer(cameras.Side, "SideCam1");
+        var chase = Steer(cameras.Chase, "ChaseCam1");
+        var inGame = Steer(cameras.InGame, "inGameCam1");
+        var side = Steer(cameras.Side, "SideCam1");
+        return (chase, inGame, side);
 
-        void Steer(SceneObject cam, string camId)
+        ChaseCamera Steer(SceneObject cam, string camId)
         {
             var chaseCamera = cam.AddComponent<ChaseCamera>();
             chaseCamera.CameraId = camId;
@@ -122,6 +126,7 @@ public static class PresentationBuilder
             chaseCamera.RedPivot = players.RedPivot.GameObject;
             chaseCamera.RedGuard = players.RedGuard.GameObject;
             chaseCamera.ListenerRig = listener;
+            return chaseCamera;
         }
     }
 
@@ -157,14 +162,15 @@ public static class PresentationBuilder
     private static readonly Color Glass = Color.FromBytes(150, 200, 235);
     private static readonly Color Lamp = Color.FromBytes(255, 240, 170);
 
-    private static void BuildLaunchPads(SceneGraph scene, Transform env, PlayerParts players)
+    private static (Court.LaunchPad Left, Court.LaunchPad Right) BuildLaunchPads(SceneGraph scene, Transform env, PlayerParts players)
     {
-        BuildLaunchPad(scene, env, players, CourtNames.LeftLaunchPad, -LaunchPadZ, toward: 1f);
-        BuildLaunchPad(scene, env, players, CourtNames.RightLaunchPad, LaunchPadZ, toward: -1f);
+        var left = BuildLaunchPad(scene, env, players, CourtNames.LeftLaunchPad, -LaunchPadZ, toward: 1f);
+        var right = BuildLaunchPad(scene, env, players, CourtNames.RightLaunchPad, LaunchPadZ, toward: -1f);
+        return (left, right);
     }
 
     /// <summary>A pad: a dark base plate, black bellows and a yellow top with a red arrow; the spring part squashes when it fires.</summary>
-    private static void BuildLaunchPad(SceneGraph scene, Transform parent, PlayerParts players, string name, float z, float toward)
+    private static Court.LaunchPad BuildLaunchPad(SceneGraph scene, Transform parent, PlayerParts players, string name, float z, float toward)
     {
         var pad = Child(scene, name, parent, new Vector3(PlayX, 0f, z));
         var box = AddStaticBox(pad, new Vector3(1.4f, LaunchPadHeight, 1.3f), friction: 0.6f, bounciness: 0.2f);
@@ -188,10 +194,11 @@ public static class PresentationBuilder
         launchPad.RedPivot = players.RedPivot.GameObject;
         launchPad.RedGuard = players.RedGuard.GameObject;
         launchPad.Spring = spring.Transform;
+        return launchPad;
     }
 
     /// <summary>A road along the near side of the arena and the two vehicles that shuttle on it.</summary>
-    private static void BuildTraffic(SceneGraph scene, Transform env)
+    private static Presentation.PassingVehicles BuildTraffic(SceneGraph scene, Transform env)
     {
         float roadX = (LaneNearX + LaneFarX) / 2f;
         var road = Child(scene, CourtNames.Road, env, new Vector3(roadX, -0.01f, 0f));
@@ -210,6 +217,7 @@ public static class PresentationBuilder
         var vehicles = traffic.AddComponent<Presentation.PassingVehicles>();
         vehicles.FirstVehicle = truck;
         vehicles.SecondVehicle = bus;
+        return vehicles;
     }
 
     /// <summary>A box truck: blue cab at the front (-z), white cargo box, six wheels.</summary>

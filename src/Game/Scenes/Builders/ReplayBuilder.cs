@@ -18,7 +18,7 @@ public static class ReplayBuilder
 
     private static readonly Color ReplayMarkColour = Color.FromBytes(235, 60, 50);
 
-    public static void BuildReplay(Runtime runtime, MatchDirector director, SceneObject ball, SceneObject ballShadow, PlayerParts players, CameraParts cameras, UiParts ui)
+    public static ReplayParts BuildReplay(Runtime runtime, MatchDirector director, SceneObject ball, SceneObject ballShadow, PlayerParts players, CameraParts cameras, UiParts ui)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(MatchNames.InstantReplay);
@@ -40,16 +40,18 @@ public static class ReplayBuilder
         replay.Tracks = tracks.ToArray();
         replay.CourtCameras = [cameras.Chase, cameras.InGame, cameras.Side];
         replay.ReplayCamera = lens;
-        BuildReplayOverlay(scene, ui.Root, replay);
+        var overlay = BuildReplayOverlay(scene, ui.Root, replay);
         director.Replays.InstantReplay = replay;
-        BuildReplayGallery(scene, ui.Root, director);
-        director.ReplayGalleryMenuButton = MenuButton(scene, ui.MainMenuPanel.Transform, MatchNames.ReplayGalleryButton, "orangeButton",
+        var gallery = BuildReplayGallery(scene, ui.Root, director);
+        var galleryButton = MenuButton(scene, ui.MainMenuPanel.Transform, MatchNames.ReplayGalleryButton, "orangeButton",
             new Vector3(MenuColumnX, -218f, 0f), "REPLAYS", director.Replays.OpenReplayGallery).GameObject;
-        director.ReplayGalleryMenuButton.SetActive(false);
+        director.ReplayGalleryMenuButton = galleryButton;
+        galleryButton.SetActive(false);
+        return new ReplayParts(replay, lens, overlay, gallery, galleryButton);
     }
 
     /// <summary>What a replay shows over the court: a red "REPLAY" mark, the score then, and how to skip.</summary>
-    private static void BuildReplayOverlay(SceneGraph scene, Transform uiRoot, InstantReplay replay)
+    private static SceneObject BuildReplayOverlay(SceneGraph scene, Transform uiRoot, InstantReplay replay)
     {
         var overlay = scene.Create(MatchNames.ReplayOverlay, uiRoot);
         var p = overlay.AddComponent<UiPanel>();
@@ -77,10 +79,11 @@ public static class ReplayBuilder
         hint.Color = new Color(1f, 1f, 1f, 0.8f);
         replay.Overlay = overlay;
         overlay.SetActive(false);
+        return overlay;
     }
 
     /// <summary>The gallery of this run's last baskets: a row each, newest first, and a back button.</summary>
-    private static void BuildReplayGallery(SceneGraph scene, Transform uiRoot, MatchDirector director)
+    private static SceneObject BuildReplayGallery(SceneGraph scene, Transform uiRoot, MatchDirector director)
     {
         // a dimmed panel that shields the menu under it from the pointer
         var panel = ShieldedPanel(scene, uiRoot, MatchNames.ReplayGalleryPanel, 12);
@@ -108,5 +111,6 @@ public static class ReplayBuilder
         DirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.Replays.CloseReplayGallery);
         director.Replays.ReplayGalleryPanel = panel;
         panel.SetActive(false);
+        return panel;
     }
 }

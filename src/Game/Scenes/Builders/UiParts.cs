@@ -1,6 +1,7 @@
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Scenes.Builders;
 
-/// <summary>The UI root and the panels the other screens hang under it.</summary>
-public sealed record UiParts(Transform Root, SceneObject Scoreboard, SceneObject ControlPanel, SceneObject MainMenuPanel);
+/// <summary>The UI root, the panels the other screens hang under it and the scoreboard's two scores.</summary>
+public sealed record UiParts(Transform Root, SceneObject Scoreboard, UiLabel BlueScoreLabel, UiLabel RedScoreLabel, SceneObject ControlPanel, SceneObject MainMenuPanel);

@@ -20,18 +20,18 @@ public static class UiRootBuilder
         runtime.Ui.Atlas.Register("rounded", 64, 64);
         runtime.Ui.Atlas.Register("panel_dark", 64, 64);
 
-        var board = BuildScoreboard(scene, root.Transform);
+        var (board, blueScore, redScore) = BuildScoreboard(scene, root.Transform);
 
         var controls = scene.Create(MatchNames.ControlButtonsPanel, root.Transform);
         Fill(controls.AddComponent<UiPanel>());
         controls.AddComponent<Court.Controls.PlayerButtonControls>();
         var menu = scene.Create(MatchNames.MainMenuPanel, root.Transform);
         Fill(menu.AddComponent<UiPanel>());
-        return new UiParts(root.Transform, board, controls, menu);
+        return new UiParts(root.Transform, board, blueScore, redScore, controls, menu);
     }
 
     /// <summary>The score at the top centre: a dark plate, each team's colour block and its score.</summary>
-    private static SceneObject BuildScoreboard(SceneGraph scene, Transform root)
+    private static (SceneObject Board, UiLabel BlueScore, UiLabel RedScore) BuildScoreboard(SceneGraph scene, Transform root)
     {
         var board = scene.Create(MatchNames.Scoreboard, root);
         var plate = board.AddComponent<UiSprite>();
@@ -40,6 +40,8 @@ public static class UiRootBuilder
         plate.Height = 64f;
         plate.Anchor = Anchor.Top;
         board.Transform.LocalPosition = new Vector3(0f, -44f, 0f);
+
+        var scores = new UiLabel[2];
 
         for (int side = -1; side <= 1; side += 2)
         {
@@ -68,6 +70,7 @@ public static class UiRootBuilder
             s.Width = 60f;
             s.Height = 56f;
             s.Color = Color.White;
+            scores[blue ? 0 : 1] = s;
         }
         var dash = scene.Create(MatchNames.ScoreDash, board.Transform);
         var d = dash.AddComponent<UiLabel>();
@@ -75,6 +78,6 @@ public static class UiRootBuilder
         d.FontSize = 36f;
         d.Width = 20f;
         d.Height = 56f;
-        return board;
+        return (board, scores[0], scores[1]);
     }
 }

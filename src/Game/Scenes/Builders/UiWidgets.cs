@@ -86,7 +86,11 @@ public static class UiWidgets
 
     public static readonly Color MenuGoldText = Color.FromBytes(255, 214, 60);
 
-    public static UiButton MenuButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, string text, Action? onClick)
+    public static UiButton MenuButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, string text, Action? onClick) =>
+        LabelledMenuButton(scene, parent, name, sprite, position, text, onClick).Button;
+
+    /// <summary>A menu button with its plate and its caption, for the builders that restyle them.</summary>
+    public static (UiSprite Sprite, UiButton Button, UiLabel Label) LabelledMenuButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, string text, Action? onClick)
     {
         var o = Child(scene, name, parent, position);
         var s = o.AddComponent<UiSprite>();
@@ -96,8 +100,8 @@ public static class UiWidgets
         o.AddComponent<UiBoxCollider>();
         var b = o.AddComponent<UiButton>();
         b.OnClick = onClick;
-        MenuLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, MenuButtonTextSize, MenuButtonWidth, Color.White);
-        return b;
+        var l = MenuLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, MenuButtonTextSize, MenuButtonWidth, Color.White);
+        return (s, b, l);
     }
 
     public static UiLabel MenuLabel(SceneGraph scene, Transform parent, string name, Vector3 position, string text, float size, float width, Color color)

@@ -50,17 +50,15 @@ public static class WeatherBuilder
         (new Vector3(0f, 0.14f, -0.24f), 0.42f), (new Vector3(0f, -0.16f, 0.1f), 0.36f),
     ];
 
-    public static void BuildWeatherAndSmoke(Runtime runtime, MatchDirector? director)
+    public static WeatherParts BuildWeatherAndSmoke(Runtime runtime, MatchDirector? director)
     {
         var scene = runtime.Scene;
-        var rain = BuildWeather(scene, CourtNames.Rain, RainDrops, MeshShape.Box, RainDropSize, RainColor);
-        var rainFall = rain.GetComponent<FallingParticles>()!;
+        var rainFall = BuildWeather(scene, CourtNames.Rain, RainDrops, MeshShape.Box, RainDropSize, RainColor);
         rainFall.FallSpeed = RainFallSpeed;
         rainFall.SpeedSpread = 0.15f;
         rainFall.Wind = RainWind;
 
-        var snow = BuildWeather(scene, CourtNames.Snow, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
-        var snowFall = snow.GetComponent<FallingParticles>()!;
+        var snowFall = BuildWeather(scene, CourtNames.Snow, SnowFlakes, MeshShape.Sphere, new Vector3(SnowFlakeSize), SnowColor);
         snowFall.FallSpeed = SnowFallSpeed;
         snowFall.SpeedSpread = 0.35f;
         snowFall.SwayAmplitude = SnowSway;
@@ -79,14 +77,16 @@ public static class WeatherBuilder
         }
         smoke.AddComponent<HitSmoke>();
 
-        if (director == null) return;
-        director.Effects.RainEffect = rain;
-        director.Effects.SnowEffect = snow;
+        var parts = new WeatherParts(rainFall, snowFall, smoke);
+        if (director == null) return parts;
+        director.Effects.RainEffect = rainFall.GameObject;
+        director.Effects.SnowEffect = snowFall.GameObject;
         director.Effects.KickSmokeTemplate = smoke;
+        return parts;
     }
 
     // clear weather until the match settings say otherwise
-    private static SceneObject BuildWeather(SceneGraph scene, string name, int count, MeshShape shape, Vector3 size, Color color)
+    private static FallingParticles BuildWeather(SceneGraph scene, string name, int count, MeshShape shape, Vector3 size, Color color)
     {
         var root = scene.Create(name);
         var fall = root.AddComponent<FallingParticles>();
@@ -102,6 +102,6 @@ public static class WeatherBuilder
             m.Unlit = true;
         }
         root.SetActive(false);
-        return root;
+        return fall;
     }
 }

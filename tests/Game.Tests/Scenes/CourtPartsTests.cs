@@ -1,0 +1,47 @@
+using TumbleHoops.Engine;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Tests.Scenes;
+
+/// <summary>What the builders hand on must be the very objects the scene holds under their names.</summary>
+public sealed class CourtPartsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void The_court_builder_hands_back_the_objects_it_built()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { DataFolder = _folder.Path, Seed = 1 });
+        var parts = CourtSceneBuilder.BuildCourt(runtime);
+        var scene = runtime.Scene;
+
+        foreach (var (name, made) in new[]
+                 {
+                     (CourtNames.BlueOutZone, parts.OutZones.BlueOut), (CourtNames.RedOutZone, parts.OutZones.RedOut),
+                     (CourtNames.BlueUnderFloor, parts.OutZones.BlueUnderFloor), (CourtNames.RedUnderFloor, parts.OutZones.RedUnderFloor),
+                     (MatchNames.BlueScoreLabel, parts.Ui.BlueScoreLabel.GameObject), (MatchNames.RedScoreLabel, parts.Ui.RedScoreLabel.GameObject),
+                     (CourtNames.PenaltyShootOut, parts.PenaltyShootOut.Holder), (CourtNames.Rain, parts.Weather.Rain.GameObject),
+                     (CourtNames.Snow, parts.Weather.Snow.GameObject), (MatchNames.PauseButton, parts.Flow.PauseButton),
+                     (MatchNames.CameraButton, parts.Flow.CameraButton), (MenuNames.OnlineButton, parts.MainMenu.OnlineButton.Button.GameObject),
+                     (MatchNames.InstantReplay, parts.Replay.Replay.GameObject), (MatchNames.ReplayGalleryButton, parts.Replay.GalleryMenuButton),
+                 })
+            Assert.Same(scene.FindIncludingInactive(name), made);
+
+        // the director holds the same objects the handles do
+        var director = parts.Director;
+        Assert.Equal(new[] { parts.Ui.BlueScoreLabel }, director.Scoreboard.BlueScoreLabels.Take(1));
+        Assert.Same(parts.PenaltyShootOut.ShootOut, director.PenaltyShootOut);
+        Assert.Same(parts.Weather.KickSmokeTemplate, director.Effects.KickSmokeTemplate);
+        Assert.Equal(parts.KickHintArrows.Arrows.Select(a => a.GameObject), director.KickHintArrows);
+
+        // the online screens took the menu's greyed online button over
+        var online = parts.MainMenu.OnlineButton;
+        Assert.True(online.Button.IsEnabled);
+        Assert.False(online.Soon.GameObject.ActiveSelf);
+        Assert.Equal("blueButton", online.Sprite.SpriteName);
+        Assert.Same(scene.FindIncludingInactive(MenuNames.OnlineButton + "Label")!.GetComponent<UiLabel>(), online.Label);
+    }
+}
