@@ -21,27 +21,6 @@ public static class MainMenuBuilder
     /// <summary>The gold of each day of the daily reward, day 1 first; the list's length is the cycle.</summary>
     public static readonly int[] DailyRewards = [25, 50, 75, 100, 150, 200, 300];
 
-    /// <summary>Where every gold display sits on the canvas (top right, clear of the scoreboard).</summary>
-    public static readonly Vector3 GoldBarPosition = new(520f, 318f, 0f);
-
-    // the gold display's plate is wide enough for seven digits at full size; a longer balance
-    // (up to the ten digits a balance can hold) shrinks to fit rather than running over
-    private const float GoldPlateWidth = 230f;
-
-    // reward coins fly in their holder's frame from the reward area to (5, -7), the gold display's coin
-    private static readonly Vector3 RewardCoinsPosition = GoldBarPosition + new Vector3(GoldCoinX, 0f, 0f) - Wallet.CoinEnd;
-
-    // the display's coin, where the reward coins land
-    private const float GoldCoinX = -86f;
-
-    private const float MenuButtonWidth = 300f;
-    private const float MenuButtonHeight = 68f;
-    private const float MenuColumnX = 440f;
-    private const float MenuButtonTextSize = 28f;
-
-    private static readonly Color MenuCaption = new(1f, 1f, 1f, 0.75f);
-    private static readonly Color MenuGoldText = Color.FromBytes(255, 214, 60);
-
     // menu sprites with their natural sizes in canvas units
     private static readonly (string Name, float Width, float Height)[] MenuSprites =
     [
@@ -135,55 +114,6 @@ public static class MainMenuBuilder
         label.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
         var soon = MenuLabel(scene, button.Transform, name + "Soon", new Vector3(0f, -19f, 0f), "COMING SOON", 16f, MenuButtonWidth, MenuCaption);
         return new ComingSoonButtonParts(sprite, button, label, soon);
-    }
-
-    /// <summary>A gold display: a dark plate, a coin and the balance; the plus opens the gold offer when given.</summary>
-    private static UiSprite GoldBar(SceneGraph scene, Transform parent, string name, List<UiLabel> labels, Action? onPlus)
-    {
-        var bar = Child(scene, name, parent, GoldBarPosition);
-        var plate = bar.AddComponent<UiSprite>();
-        plate.SpriteName = "panel_dark";
-        plate.Width = GoldPlateWidth;
-        plate.Height = 56f;
-        var coin = Child(scene, name + PartNames.Coin, bar.Transform, new Vector3(GoldCoinX, 0f, 0f)).AddComponent<UiSprite>();
-        coin.SpriteName = "gold1";
-        coin.Width = coin.Height = 44f;
-        // read on from the coin, up to the plus or, where there is none, the plate's edge
-        const float amountLeft = -58f;
-        float amountRight = onPlus != null ? 66f : 104f;
-        var amount = MenuLabel(scene, bar.Transform, name + "Amount", new Vector3((amountLeft + amountRight) / 2f, 0f, 0f), "0", 30f, amountRight - amountLeft, MenuGoldText);
-        amount.Alignment = TextAlignment.Left;
-        amount.SupportMarkup = false;
-        amount.Overflow = LabelOverflow.Shrink;
-        labels.Add(amount);
-        if (onPlus != null)
-        {
-            var plus = Child(scene, name + "Plus", bar.Transform, new Vector3(92f, 0f, 0f));
-            var p = plus.AddComponent<UiSprite>();
-            p.SpriteName = "greenButton";
-            p.Width = p.Height = 38f;
-            plus.AddComponent<UiBoxCollider>();
-            plus.AddComponent<UiButton>().OnClick = onPlus;
-            MenuLabel(scene, plus.Transform, name + "PlusLabel", Vector3.Zero, "+", 30f, 38f, Color.White);
-        }
-        return coin;
-    }
-
-    /// <summary>Reward coins, idle at scale 0, in a holder placed so that they fly to the gold display.</summary>
-    private static SceneObject[] BuildRewardCoins(SceneGraph scene, Transform parent, string name, int count, string coinName)
-    {
-        var holder = Child(scene, name, parent, RewardCoinsPosition);
-        var coins = new SceneObject[count];
-        for (int i = 0; i < count; i++)
-        {
-            var coin = Child(scene, coinName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform, Wallet.CoinStart);
-            coin.Transform.LocalScale = Vector3.Zero;
-            var s = coin.AddComponent<UiSprite>();
-            s.SpriteName = "gold1";
-            s.Width = s.Height = 64f;
-            coins[i] = coin;
-        }
-        return coins;
     }
 
     private static (SceneObject Panel, UiSprite Coin) BuildTournamentChoice(SceneGraph scene, Transform root, MainMenu menu, MatchDirector director, List<UiLabel> goldLabels, Transform tournamentButton)
