@@ -63,9 +63,9 @@ public sealed class SessionTests
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.Search.EnterRoom1();
-        c.Run(1f);
+        // the server is asked once the candidates have flipped by
+        Assert.True(c.RunUntil(() => c.Logged("oyun baslarken sorun olustu + Error = not_offered"), 15f));
         Assert.Equal(gold - 100, c.Gold);
-        Assert.True(c.Logged("oyun baslarken sorun olustu + Error = not_offered"));
         Assert.Contains("could not start", c.Label("searchStatusLabel"));
 
         // the same list again (a duplicate reply) is not a second search
@@ -81,6 +81,50 @@ public sealed class SessionTests
         Assert.False(c.Director.Online.OpponentSearchOpen);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_names_flip_back_leaves_the_search_with_the_fee_and_the_server_is_never_asked_to_start(bool key)
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Director.Online.ShowRooms();
+        c.Run(0.5f);
+        c.Client.Search.EnterRoom1();
+        c.Run(3f);
+        Assert.Equal(gold - 100, c.Gold);
+        var back = c.Host.Scene.FindIncludingInactive("searchBackButton")!;
+        Assert.True(back.ActiveInHierarchy, "BACK stays while the candidates flip");
+        if (key) c.Host.Key("Back");
+        else c.Click("searchBackButton");
+        c.Run(15f);
+        Assert.Equal(gold, c.Gold);
+        Assert.Equal(0, server.Seen("startGame"));
+        Assert.False(c.Director.OnePlayerMatch);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+    }
+
+    [Fact]
+    public void A_server_slow_to_start_the_match_gets_back_offered_again()
+    {
+        var server = new FakeServer();
+        server.Never("startGame");
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Director.Online.ShowRooms();
+        c.Run(0.5f);
+        c.Client.Search.EnterRoom1();
+        Assert.True(c.RunUntil(() => server.Seen("startGame") == 1, 15f));
+        Assert.False(c.Host.Scene.FindIncludingInactive("searchBackButton")!.ActiveInHierarchy);
+        Assert.True(c.RunUntil(() => c.Host.Scene.FindIncludingInactive("searchBackButton")!.ActiveInHierarchy, 12f));
+        Assert.Contains("slow", c.Label("searchStatusLabel"));
+        c.Host.Key("Back");
+        c.Run(0.5f);
+        Assert.Equal(gold, c.Gold);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+    }
+
     [Fact]
     public void Once_the_server_has_started_the_match_the_back_key_gives_no_fee_back()
     {
@@ -90,7 +134,7 @@ public sealed class SessionTests
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.Search.EnterRoom1();
-        Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
+        Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 15f));
         c.Host.Key("Back");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f), "the presentation goes on to the match");
         Assert.Equal(gold - 100, c.Gold);
