@@ -188,6 +188,7 @@ public sealed class SessionTests
         Assert.True(c.RunUntil(() => c.Director.Online.NetProblemOpen, 8f));
         c.RunFrames(12f);
         Assert.Equal("You have been disconnected from server.", c.Label("netProblemResultLabel"));
+        Assert.Equal(Game.Online.OnlineClient.DisconnectedCostText, c.Label("netProblemResultLabelCost"));
         Assert.Equal(0f, c.Host.Runtime.Time.TimeScale);
         Assert.NotNull(c.Host.Scene.Find("netProblemDetectedBackButton"));
         c.Click("netProblemDetectedBackButton");
@@ -298,4 +299,53 @@ public sealed class SessionTests
         Assert.Equal("POINT: 975", c.Plain("myinfoPoint"));
         Assert.Equal("1", c.Plain("howManyDaysLeft"));
     }
+
+    // a registered player back at the online entry, with the server answering as set meanwhile
+    private static void EnterAgain(OnlineCourt c)
+    {
+        c.Director.Online.HideOnlineMenu();
+        c.Run(0.5f);
+        c.Client.Registration.EnterOnline();
+    }
+
+    [Fact]
+    public void A_server_that_stops_while_logging_in_leaves_the_player_a_message_not_a_silent_menu()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        foreach (var endpoint in new[] { "getMyInfo", "getBoard", "getSeasonInfo" })
+            server.Answers[endpoint] = () => new Engine.Net.HttpResult("Cannot connect to destination host", 0, "");
+        EnterAgain(c);
+        server.HealthDown = true;
+        Assert.True(c.RunUntil(() => c.Director.Online.EntryConnectionErrorOpen, 10f), "the login's failure is told");
+        Assert.Equal(Game.Online.Registration.LoginLostText, c.Label("firstnetworkErrorPanelText"));
+        Assert.False(c.Director.Online.OnlineMenuOpen);
+        c.Host.Key("Back");
+        Assert.False(c.Director.Online.EntryConnectionErrorOpen);
+    }
+
+    [Fact]
+    public void A_login_that_finds_an_unfinished_match_says_how_many_points_the_server_took()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        int reads = 0;
+        server.Answers["getMyInfo"] = () => new Engine.Net.HttpResult("", 200, Interlocked.Increment(ref reads) == 1
+            ? "{\"status\":1,\"user_status\":1,\"win\":2,\"loss\":1,\"score\":1050,\"position\":35}"
+            : "{\"status\":1,\"user_status\":0,\"win\":2,\"loss\":1,\"score\":1025,\"position\":36}");
+        server.Ok("penalty", "{\"status\":1,\"score\":1025}");
+        EnterAgain(c);
+        Assert.True(c.RunUntil(() => c.Director.Online.NoticeOpen, 10f), "the penalty is told");
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+        Assert.Equal("Your last online match did not finish, so the server took 25 points for it. You have 1025 points now.", c.Label("onlineNoticePanelText"));
+        c.Host.Key("Back");
+        Assert.False(c.Director.Online.NoticeOpen);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "No points were taken: you have 0.")]
+    [InlineData(null, 975, "counted it as left. You have 975 points now.")]
+    public void The_penalty_notice_says_only_what_the_server_s_figures_show(int? before, int after, string ends) =>
+        Assert.EndsWith(ends, Game.Online.OnlineProfile.PenaltyNotice(before, after), StringComparison.Ordinal);
 }
