@@ -159,10 +159,8 @@ public sealed partial class CountryLeague
         if (MyCountryNameLabel != null) MyCountryNameLabel.Text = me;
         if (OpponentCountryNameLabel != null) OpponentCountryNameLabel.Text = m.Opponent;
         if (MatchTimeLabel != null) MatchTimeLabel.Text = m.Today ? m.Time : CurrentMatchInfo[2];
-        RegisterFlag(me);
-        RegisterFlag(m.Opponent);
-        if (MyCountryFlag != null && LeagueReplies.IsCode(me)) MyCountryFlag.SpriteName = me;
-        if (OpponentCountryFlag != null) OpponentCountryFlag.SpriteName = m.Opponent;
+        ShowFlag(MyCountryFlag, me);
+        ShowFlag(OpponentCountryFlag, m.Opponent);
         return true;
     });
 

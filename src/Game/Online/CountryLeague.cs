@@ -258,14 +258,27 @@ public sealed partial class CountryLeague : Behaviour
 
     public string GetMatchTime() => CurrentMatchInfo.Count > 2 ? CurrentMatchInfo[2] : "";
 
-    // the own country's flag and code show before the server names the opponent
+    // the own country's flag and code show before the server names the opponent, whose flag waits for it
     private void ShowOwnSide()
     {
         string me = MyCountryCode;
-        if (!LeagueReplies.IsCode(me)) return;
-        RegisterFlag(me);
-        if (MyCountryFlag != null) MyCountryFlag.SpriteName = me;
-        if (MyCountryNameLabel != null) MyCountryNameLabel.Text = me;
+        ShowFlag(MyCountryFlag, me);
+        if (CurrentMatchInfo.Count == 0) ShowFlag(OpponentCountryFlag, "");
+        if (MatchStatusLabel != null && MatchStatusLabel.Text == ChooseYourTeam) MatchStatusLabel.Text = "";
+        if (LeagueReplies.IsCode(me) && MyCountryNameLabel != null) MyCountryNameLabel.Text = me;
+    }
+
+    // a flag shows only for a country code: an empty sprite would draw as a white box
+    private void ShowFlag(UiSprite? flag, string code)
+    {
+        if (flag == null) return;
+        bool known = LeagueReplies.IsCode(code);
+        if (known)
+        {
+            RegisterFlag(code);
+            flag.SpriteName = code;
+        }
+        flag.GameObject.SetActive(known);
     }
 
     private void ShowCountry()

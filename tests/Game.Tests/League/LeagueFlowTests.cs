@@ -177,7 +177,9 @@ public sealed class LeagueFlowTests
                 break;
             case "/export.php?now_playing":
                 Assert.Empty(c.League.CurrentMatchInfo);
-                Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(OnlineNames.LeagueStatusLabel));
+                // a member is not asked to choose a team, and no blank flag stands for the unknown opponent
+                Assert.Equal("", c.Label(OnlineNames.LeagueStatusLabel));
+                Assert.False(c.League.OpponentCountryFlag!.GameObject.ActiveSelf);
                 break;
             default:
                 Assert.Equal("", StoredKeys.LeagueSessionId.Get(c.Store));
