@@ -99,7 +99,7 @@ public sealed class OnlineProfile
         if (!FillProfile(data, "getMyInfo_2")) yield break;
         PendingNotice = PenaltyNotice(_pointsBeforePenalty, MyScore);
         _pointsBeforePenalty = null;
-        Log.Info("login: " + PendingNotice);
+        Log.Info("login: " + PendingNotice.Replace('\n', ' '));
         ShowPendingNotice();
     }
 
@@ -120,11 +120,11 @@ public sealed class OnlineProfile
     public static string PenaltyNotice(int? before, int after)
     {
         string now = after.ToString(CultureInfo.InvariantCulture);
-        if (before is not { } b) return $"Your last online match did not finish, so the server counted it as left. You have {now} points now.";
+        if (before is not { } b) return $"Your last online match did not finish,\nso the server counted it as left. You have {now} points now.";
         long lost = (long)b - after;
         return lost > 0
-            ? $"Your last online match did not finish, so the server took {lost.ToString(CultureInfo.InvariantCulture)} points for it. You have {now} points now."
-            : $"Your last online match did not finish, so the server counted it as left. No points were taken: you have {now}.";
+            ? $"Your last online match did not finish,\nso the server took {lost.ToString(CultureInfo.InvariantCulture)} points for it. You have {now} points now."
+            : $"Your last online match did not finish,\nso the server counted it as left. No points were taken: you have {now}.";
     }
 
     // the whole reply is checked before a label changes, so a bad one leaves the profile as it was

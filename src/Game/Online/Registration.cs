@@ -186,6 +186,8 @@ public sealed class Registration
 
     public IEnumerator<Wait> FinishLoggingIn()
     {
+        // a server that went away since the connecting screen shows before the menu would open
+        _client.ProbeServerNow();
         yield return Wait.Seconds(3.2f);
         _client.StopRoutine(CycleLoggingInLabelRoutine);
         _client.SetLabelNamed(OnlineNames.LoggingInLabel, " SUCCEDD!   ");
@@ -209,7 +211,7 @@ public sealed class Registration
     }
 
     /// <summary>What the player is told when the server goes away while logging in.</summary>
-    public const string LoginLostText = "The server stopped answering while you were logging in. Nothing was spent. Please try again later.";
+    public const string LoginLostText = "The server stopped answering while you were logging in.\nNothing was spent. Please try again later.";
 
     /// <summary>True while the nickname can be sent: not empty, not the placeholder, at most 16 characters.</summary>
     public bool NicknameUsable

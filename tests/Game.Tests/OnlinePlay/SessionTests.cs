@@ -337,7 +337,7 @@ public sealed class SessionTests
         EnterAgain(c);
         Assert.True(c.RunUntil(() => c.Director.Online.NoticeOpen, 10f), "the penalty is told");
         Assert.True(c.Director.Online.OnlineMenuOpen);
-        Assert.Equal("Your last online match did not finish, so the server took 25 points for it. You have 1025 points now.", c.Label("onlineNoticePanelText"));
+        Assert.Equal("Your last online match did not finish,\nso the server took 25 points for it. You have 1025 points now.", c.Label("onlineNoticePanelText"));
         c.Host.Key("Back");
         Assert.False(c.Director.Online.NoticeOpen);
         Assert.True(c.Director.Online.OnlineMenuOpen);
