@@ -76,10 +76,12 @@ internal sealed class OnlineServerHost : IDisposable
         }
         catch (OperationCanceledException)
         {
+            Address.GiveUp();
             return null;
         }
         catch (Exception e)
         {
+            Address.GiveUp();
             // the game plays on offline; the online entry shows that the server cannot be reached
             log.Error($"online: the built-in server could not start: {e.GetType().Name}: {e.Message}");
             return null;

@@ -59,6 +59,8 @@ internal sealed class StartUpWork
         });
         var audio = new AudioOutput(new Log());
         var server = new OnlineServerAddress();
+        // the address comes from the options, the settings file or the built-in server: the league waits for it
+        server.Expect();
         return new StartUpWork
         {
             Audio = audio,

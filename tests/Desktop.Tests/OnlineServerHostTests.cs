@@ -54,4 +54,20 @@ public sealed class OnlineServerHostTests
         Assert.Contains(log.Lines, l => l.Contains("online: built-in server at", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.Contains("must be an http://", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_built_in_server_that_cannot_start_gives_up_the_address_the_game_waits_for()
+    {
+        using var data = new TempFolder();
+        // a file where the server's folder should be: its store cannot open
+        File.WriteAllText(Path.Combine(data.Path, OnlineServerHost.EmbeddedDataFolder), "");
+        using var host = Start(data, out var address, out var log);
+        address.Expect();
+        host.BeginBuiltIn();
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (address.IsComing && DateTime.UtcNow < until) await Task.Delay(20);
+        Assert.False(address.IsComing);
+        Assert.False(address.IsKnown);
+        Assert.Contains(log.Lines, l => l.Contains("the built-in server could not start", StringComparison.Ordinal));
+    }
 }

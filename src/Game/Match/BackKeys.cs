@@ -65,6 +65,8 @@ public sealed class BackKeys(MatchDirector director)
         new("penalty choice", () => _director.PenaltyChoice.PenaltyChoiceOpen, _director.PenaltyChoice.PenaltyChoiceBack),
         new("full leaderboard", () => _director.Online.FullLeaderboardOpen, _director.Online.HideFullLeaderboard),
         new("rematch request", () => _director.Online.RematchRequestOpen, _director.Online.HideRematchRequest),
+        // the notice lies over the multiplayer menu
+        new("online notice", () => _director.Online.NoticeOpen, _director.Online.HideNotice),
         new("multiplayer menu", () => _director.Online.OnlineMenuOpen, _director.Online.HideOnlineMenu),
         new("connection error", () => _director.Online.ConnectionErrorOpen, _director.Online.HideConnectionErrorAndReload),
         new("first connection error", () => _director.Online.EntryConnectionErrorOpen, _director.Online.HideEntryConnectionError),

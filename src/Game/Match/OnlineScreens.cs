@@ -89,6 +89,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _onlineMenuOpen = _connectionErrorOpen = _roomsOpen = false;
         _entryConnectionErrorOpen = _leaveOnlineMatchOpen = _opponentSearchOpen = _bigLeaderboardOpen = false;
         _serverErrorOpen = _fullLeaderboardOpen = _rematchRequestOpen = _netProblemOpen = _registrationOpen = false;
+        _noticeOpen = false;
     }
 
     /// <summary>The way back to the menu: the panels of the match and the lobby count as closed; rematch and rooms allowed again.</summary>
@@ -281,7 +282,7 @@ public sealed class OnlineScreens(MatchDirector director)
 
     /// <summary>An online screen is up over the menu (the menu's own keys then rest).</summary>
     public bool OnlineScreenOpen => OnlineMenuOpen || RoomsOpen || OpponentSearchOpen || FullLeaderboardOpen
-        || RegistrationOpen || ServerErrorOpen || EntryConnectionErrorOpen || ConnectionErrorOpen
+        || RegistrationOpen || ServerErrorOpen || EntryConnectionErrorOpen || ConnectionErrorOpen || NoticeOpen
         || BigLeaderboardOpen || _director.Partners.Api()?.Registration.ConnectingShown == true;
 
     // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
@@ -337,8 +338,36 @@ public sealed class OnlineScreens(MatchDirector director)
         Runtime.Scenes.Reload();
     }
 
-    public void ShowEntryConnectionError() =>
+    /// <summary>What the no-connection panel says unless it is told why.</summary>
+    public const string NoConnectionText = "The game server cannot be reached. Please try again later.";
+
+    /// <summary>The no-connection panel, saying <paramref name="why"/> when given, else that the server cannot be reached.</summary>
+    public void ShowEntryConnectionError(string? why = null)
+    {
+        // the panel is active once open: its text is found then
         OpenPanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen, MatchNames.NoConnectionCloseButton);
+        _director.NamedUi.SetLabelNamed(OnlineNames.NoConnectionPanel + "Text", why ?? NoConnectionText);
+    }
+
+    /// <summary>The notice over the multiplayer menu (made with the online screens).</summary>
+    public SceneObject? NoticePanel { get; set; }
+
+    private bool _noticeOpen;
+
+    public bool NoticeOpen => _noticeOpen;
+
+    /// <summary>Tells the player what the login found; OK closes it.</summary>
+    public void ShowNotice(string text)
+    {
+        OpenPanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, ref _noticeOpen, OnlineNames.OnlineNoticePanel + "Close");
+        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineNoticePanel + "Text", text);
+    }
+
+    public void HideNotice()
+    {
+        ClosePanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, ref _noticeOpen);
+        if (_onlineMenuOpen) FocusOnline(OnlineNames.PlayOnlineButton);
+    }
 
     public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen);
 

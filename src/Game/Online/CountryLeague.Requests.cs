@@ -13,11 +13,29 @@ public sealed partial class CountryLeague
     public const string BadReply = "THE LEAGUE SERVER SENT A REPLY THE GAME CANNOT READ";
     public const string NoServer = "NO LEAGUE SERVER IS SET: START THE GAME WITH --server URL";
 
+    // the requests by the name the log and the error line know them by
+    private const string CountriesRequest = "countries";
+    private const string TableRequest = "league";
+    private const string SessionRequest = "start_match";
+    private const string FixturesRequest = "my_matches";
+    private const string CurrentMatchRequest = "now_playing";
+
+    // the server's own list of countries arrived (until then the game's are on show)
+    private bool _serverCountries;
+
     /// <summary>The 48 countries: their names and codes, and the country buttons named, labelled and flagged by code.</summary>
-    public void FetchCountries() => Fetch("countries", l => l.Countries(), body =>
+    public void FetchCountries() => Fetch(CountriesRequest, l => l.Countries(), body =>
     {
         var list = LeagueReplies.Countries(body);
         if (list == null) return false;
+        ShowCountries(list);
+        _serverCountries = true;
+        return true;
+    });
+
+    /// <summary>Fills the chooser: each country's name and code, its button named, labelled and flagged by the code.</summary>
+    public void ShowCountries(IReadOnlyList<(string Name, string Code)> list)
+    {
         CountryNames.Clear();
         CountryCodes.Clear();
         foreach (var (name, code) in list)
@@ -37,11 +55,21 @@ public sealed partial class CountryLeague
             button.Name = list[k].Code;
         }
         ShowCountry();
-        return true;
-    });
+    }
+
+    /// <summary>Asks again for every list that never arrived or whose last try failed.</summary>
+    public void FetchMissing()
+    {
+        if (!_serverCountries) FetchCountries();
+        if (TableCountries.Count == 0 || _failingRequests.ContainsKey(TableRequest)) FetchTable();
+        if (!InLeague) return;
+        if (StoredKeys.LeagueSessionId.Get(Store).Length == 0 || _failingRequests.ContainsKey(SessionRequest)) FetchSession();
+        if (CurrentMatchInfo.Count == 0 || _failingRequests.ContainsKey(CurrentMatchRequest)) FetchCurrentMatch();
+        if (FixtureOpponents.Count == 0 || _failingRequests.ContainsKey(FixturesRequest)) FetchFixtures();
+    }
 
     /// <summary>The league table: the top ten, and the first eleven places with their points.</summary>
-    public void FetchTable() => Fetch("league", l => l.Table(), body =>
+    public void FetchTable() => Fetch(TableRequest, l => l.Table(), body =>
     {
         var table = LeagueReplies.Table(body);
         if (table == null) return false;
@@ -75,22 +103,25 @@ public sealed partial class CountryLeague
     /// <summary>A league session, then the current match, the week's fixtures and the table, all at once.</summary>
     public void FetchAll()
     {
-        Fetch("start_match", l => l.StartMatch(), body =>
-        {
-            var id = LeagueReplies.Session(body);
-            if (id == null) return false;
-            StoredKeys.LeagueSessionId.Set(Store, id);
-            // the id lets one score be posted: it stays out of the log
-            Log.Info("league: session started");
-            return true;
-        });
+        FetchSession();
         FetchCurrentMatch();
         FetchFixtures();
         FetchTable();
     }
 
+    /// <summary>A league session id, kept for posting a score.</summary>
+    public void FetchSession() => Fetch(SessionRequest, l => l.StartMatch(), body =>
+    {
+        var id = LeagueReplies.Session(body);
+        if (id == null) return false;
+        StoredKeys.LeagueSessionId.Set(Store, id);
+        // the id lets one score be posted: it stays out of the log
+        Log.Info("league: session started");
+        return true;
+    });
+
     /// <summary>The country's next seven matches; kept for the league's matches, nothing shows them.</summary>
-    public void FetchFixtures() => Fetch("my_matches", l => l.MyMatches(MyCountryCode), body =>
+    public void FetchFixtures() => Fetch(FixturesRequest, l => l.MyMatches(MyCountryCode), body =>
     {
         var fixtures = LeagueReplies.Fixtures(body);
         if (fixtures == null) return false;
@@ -107,7 +138,7 @@ public sealed partial class CountryLeague
     });
 
     /// <summary>The country's match today, or tomorrow's when it has played today.</summary>
-    public void FetchCurrentMatch() => Fetch("now_playing", l => l.NowPlaying(MyCountryCode), body =>
+    public void FetchCurrentMatch() => Fetch(CurrentMatchRequest, l => l.NowPlaying(MyCountryCode), body =>
     {
         if (LeagueReplies.NowPlaying(body) is not { } m) return false;
         string me = MyCountryCode;
@@ -128,10 +159,8 @@ public sealed partial class CountryLeague
         if (MyCountryNameLabel != null) MyCountryNameLabel.Text = me;
         if (OpponentCountryNameLabel != null) OpponentCountryNameLabel.Text = m.Opponent;
         if (MatchTimeLabel != null) MatchTimeLabel.Text = m.Today ? m.Time : CurrentMatchInfo[2];
-        RegisterFlag(me);
-        RegisterFlag(m.Opponent);
-        if (MyCountryFlag != null && LeagueReplies.IsCode(me)) MyCountryFlag.SpriteName = me;
-        if (OpponentCountryFlag != null) OpponentCountryFlag.SpriteName = m.Opponent;
+        ShowFlag(MyCountryFlag, me);
+        ShowFlag(OpponentCountryFlag, m.Opponent);
         return true;
     });
 
@@ -151,12 +180,27 @@ public sealed partial class CountryLeague
     private void Fetch(string what, Func<LeagueClient, HttpRequest> send, Func<string, bool> apply)
     {
         if (Client == null) return;
+        if (Client.ServerComing)
+        {
+            // the built-in server is still starting: the request goes once it has an address
+            if (_waitingForServer.Add(what)) StartRoutine(AwaitServer(what, send, apply));
+            return;
+        }
         if (!Client.HasServer)
         {
             Fail(what, "no server address is set", NoServer);
             return;
         }
         StartRoutine(AwaitReply(what, send(Client), apply));
+    }
+
+    private readonly HashSet<string> _waitingForServer = new(StringComparer.Ordinal);
+
+    private IEnumerator<Wait> AwaitServer(string what, Func<LeagueClient, HttpRequest> send, Func<string, bool> apply)
+    {
+        while (Client is { ServerComing: true }) yield return Wait.NextFrame;
+        _waitingForServer.Remove(what);
+        Fetch(what, send, apply);
     }
 
     private IEnumerator<Wait> AwaitReply(string what, HttpRequest request, Func<string, bool> apply)
@@ -173,17 +217,30 @@ public sealed partial class CountryLeague
             yield break;
         }
         // the error stays while any request's last try failed
-        _failingRequests.Remove(what);
-        if (_failingRequests.Count == 0 && ErrorLabel != null) ErrorLabel.Text = "";
+        ForgetFailures(what);
     }
 
-    private readonly HashSet<string> _failingRequests = new(StringComparer.Ordinal);
+    // each failing request with what the error line says about it
+    private readonly Dictionary<string, string> _failingRequests = new(StringComparer.Ordinal);
 
     private void Fail(string what, string why, string shown)
     {
-        Log.Warning($"league: {what} failed: {why}");
-        _failingRequests.Add(what);
+        // a server that does not answer is said once, not once per list; a list that fails again as before goes to the debug log
+        bool known = _failingRequests.TryGetValue(what, out var before) && before == shown;
+        bool saidAlready = shown == NoAnswer && _failingRequests.ContainsValue(NoAnswer);
+        if (known || saidAlready) Log.Debug($"league: {what} failed: {why}");
+        else Log.Warning($"league: {what} failed: {why}");
+        _failingRequests[what] = shown;
         if (ErrorLabel != null) ErrorLabel.Text = shown;
+    }
+
+    private void ForgetFailures(params string[] requests)
+    {
+        foreach (var what in requests) _failingRequests.Remove(what);
+        if (ErrorLabel == null) return;
+        // what still fails keeps its line; with nothing failing the line goes
+        ErrorLabel.Text = _failingRequests.Count == 0 ? "" : _failingRequests.ContainsValue(NoAnswer) ? NoAnswer
+            : _failingRequests.ContainsValue(BadReply) ? BadReply : NoServer;
     }
 
     private void SetTableLabel(string child, string text)

@@ -95,14 +95,16 @@ public sealed partial class CountryLeague : Behaviour
 
     protected override void Start()
     {
+        // the game's own countries and flags show until (or unless) the server's list comes
+        ShowCountries(LeagueCountryList.All);
         FetchCountries();
-        FetchTable();
         StartRoutine(AlternateWidgetsRoutine, AlternateWidgets());
         ShowCountry();
         if (InLeague)
         {
             Disable(JoinButton);
             Fade(CurrentMatchWidget, 1f, 0.5f);
+            ShowOwnSide();
             FetchAll();
             Log.Debug("welcome again bro");
             SetEndlessToggle(on: false);
@@ -110,6 +112,7 @@ public sealed partial class CountryLeague : Behaviour
         }
         else
         {
+            FetchTable();
             Disable(LeaveButton);
             Disable(RefreshButton);
             Fade(CurrentMatchWidget, 0f, 0.25f);
@@ -122,8 +125,7 @@ public sealed partial class CountryLeague : Behaviour
         _focusBeforeOpen = Runtime.Ui.FocusedControl;
         Show(LeaguePanel, 0.15f);
         // lists that never arrived (no server yet, or a bad reply) are asked for again
-        if (CountryCodes.Count == 0) FetchCountries();
-        if (TableCountries.Count == 0) FetchTable();
+        FetchMissing();
         LeaguePanelOpen = true;
         Runtime.Ui.FocusWhenReady(InLeague ? RefreshButton : JoinButton);
         if (StoredKeys.LeagueCountryChosen.Get(Store) != 0) return;
@@ -188,6 +190,7 @@ public sealed partial class CountryLeague : Behaviour
             return;
         }
         Log.Debug("u r in bro");
+        ShowOwnSide();
         FetchAll();
         StoredKeys.InCountryLeague.Set(Store, 1);
         Disable(JoinButton);
@@ -202,6 +205,8 @@ public sealed partial class CountryLeague : Behaviour
     public void Leave()
     {
         StoredKeys.InCountryLeague.Set(Store, 0);
+        // out of the league its own lists are not asked for: their failures no longer count
+        ForgetFailures(SessionRequest, CurrentMatchRequest, FixturesRequest);
         if (MatchStatusLabel != null) MatchStatusLabel.Text = ChooseYourTeam;
         Disable(LeaveButton);
         Enable(JoinButton);
@@ -219,7 +224,9 @@ public sealed partial class CountryLeague : Behaviour
         RefreshReady = false;
         StartRoutine(RefreshCooldownRoutine, RefreshCooldown());
         FetchTable();
+        if (!_serverCountries) FetchCountries();
         if (!InLeague) return;
+        if (StoredKeys.LeagueSessionId.Get(Store).Length == 0 || _failingRequests.ContainsKey(SessionRequest)) FetchSession();
         FetchCurrentMatch();
         FetchFixtures();
     }
@@ -250,6 +257,29 @@ public sealed partial class CountryLeague : Behaviour
     public string GetMyTeam() => CurrentMatchInfo.Count > 1 ? CurrentMatchInfo[1] : "";
 
     public string GetMatchTime() => CurrentMatchInfo.Count > 2 ? CurrentMatchInfo[2] : "";
+
+    // the own country's flag and code show before the server names the opponent, whose flag waits for it
+    private void ShowOwnSide()
+    {
+        string me = MyCountryCode;
+        ShowFlag(MyCountryFlag, me);
+        if (CurrentMatchInfo.Count == 0) ShowFlag(OpponentCountryFlag, "");
+        if (MatchStatusLabel != null && MatchStatusLabel.Text == ChooseYourTeam) MatchStatusLabel.Text = "";
+        if (LeagueReplies.IsCode(me) && MyCountryNameLabel != null) MyCountryNameLabel.Text = me;
+    }
+
+    // a flag shows only for a country code: an empty sprite would draw as a white box
+    private void ShowFlag(UiSprite? flag, string code)
+    {
+        if (flag == null) return;
+        bool known = LeagueReplies.IsCode(code);
+        if (known)
+        {
+            RegisterFlag(code);
+            flag.SpriteName = code;
+        }
+        flag.GameObject.SetActive(known);
+    }
 
     private void ShowCountry()
     {

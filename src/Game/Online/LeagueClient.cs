@@ -28,6 +28,9 @@ public sealed class LeagueClient(HttpService http)
     /// <summary>An address is set; without one no request is sent.</summary>
     public bool HasServer => BaseAddress.Length > 0;
 
+    /// <summary>No address yet, but the game server's is on its way (the built-in server is starting).</summary>
+    public bool ServerComing => !HasServer && Server is { IsComing: true };
+
     public HttpRequest Countries() => Get("/export.php?countries");
 
     public HttpRequest Table() => Get("/export.php?league");

@@ -18,7 +18,11 @@ public sealed partial class OnlineClient
     public UiLabel? NetProblemLabel;
     public UiLabel? NetProblemCounter;
     public UiLabel? NetProblemResultLabel;
+    public UiLabel? NetProblemCostLabel;
     public SceneObject? NetProblemBackButton;
+
+    /// <summary>The line over the disconnected message: what the lost match cost and where the rest is told.</summary>
+    public const string DisconnectedCostText = "The room's fee is spent. Your next login shows what the server counted.";
 
     /// <summary>Watches "netStatus_" while an online match runs.</summary>
     public void StartNetworkWatch()
@@ -62,6 +66,7 @@ public sealed partial class OnlineClient
         Show(NetProblemLabel, true);
         Show(NetProblemCounter, true);
         Show(NetProblemResultLabel, false);
+        Show(NetProblemCostLabel, false);
         Show(NetProblemBackButton, false);
         SetLabel(NetProblemLabel, "Network problem detected. Trying reconnecting to server.");
         int counter = 10;
@@ -83,6 +88,9 @@ public sealed partial class OnlineClient
         Show(NetProblemCounter, false);
         Show(NetProblemResultLabel, true);
         SetLabel(NetProblemResultLabel, "You have been disconnected from server.");
+        // what it cost: the fee is gone; the points are the server's to settle, and the next login says what it did
+        Show(NetProblemCostLabel, true);
+        SetLabel(NetProblemCostLabel, DisconnectedCostText);
         Show(NetProblemBackButton, true);
         Director?.Online.FocusOnline(Scenes.OnlineNames.NetProblemBackButton);
     }

@@ -120,6 +120,8 @@ public sealed partial class OnlineClient
 
         if (www.Error.Length > 0)
         {
+            // a redirect the transport would not follow (to another origin) is named once per request
+            if (www.ResponseCode is >= 300 and < 400) Log.Warning($"{handlerName}: {www.Error}");
             // nothing answered at all: the reachability check looks again now rather than later
             if (www.ResponseCode == 0) CurrentReachability?.ProbeSoon();
             if (attempt < Attempts - 1)

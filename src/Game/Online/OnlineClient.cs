@@ -66,6 +66,9 @@ public sealed partial class OnlineClient : Behaviour
 
     private ReachabilityAdapter? CurrentReachability => _reachability is { IsDestroyed: false } ? _reachability : _reachability = GetComponent<ReachabilityAdapter>();
 
+    /// <summary>Has the reachability check look at the server now rather than at its next turn.</summary>
+    internal void ProbeServerNow() => CurrentReachability?.ProbeSoon();
+
     internal bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
 
     protected override void Update()

@@ -79,6 +79,9 @@ public sealed class OnlineProfile
         if (standing == 1)
         {
             Log.Debug("daha once macdan kacmis. -25 penalty");
+            // the points before the penalty, to tell the player what it took
+            _pointsBeforePenalty = data.TryText("score", out string before)
+                && int.TryParse(before, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int p) ? p : null;
             RequestWithDevice("penalty", "givePenaltyForLeavers");
         }
         else if (standing == 0)
@@ -93,7 +96,35 @@ public sealed class OnlineProfile
     public IEnumerator<Wait> MyInfoAfterPenaltyReply(Reply data)
     {
         if (!_client.CheckEnvelope(data, "getMyInfo_2") || !data.Ok) yield break;
-        FillProfile(data, "getMyInfo_2");
+        if (!FillProfile(data, "getMyInfo_2")) yield break;
+        PendingNotice = PenaltyNotice(_pointsBeforePenalty, MyScore);
+        _pointsBeforePenalty = null;
+        Log.Info("login: " + PendingNotice.Replace('\n', ' '));
+        ShowPendingNotice();
+    }
+
+    private int? _pointsBeforePenalty;
+
+    /// <summary>What the login found that the player must be told, shown over the multiplayer menu once it is up; null: nothing.</summary>
+    public string? PendingNotice { get; private set; }
+
+    /// <summary>Shows the pending notice if the multiplayer menu is up.</summary>
+    internal void ShowPendingNotice()
+    {
+        if (PendingNotice is not { } text || _client.Director is not { Online.OnlineMenuOpen: true } director) return;
+        PendingNotice = null;
+        director.Online.ShowNotice(text);
+    }
+
+    /// <summary>The notice for points the server took for an unfinished match, from its figures before and after.</summary>
+    public static string PenaltyNotice(int? before, int after)
+    {
+        string now = after.ToString(CultureInfo.InvariantCulture);
+        if (before is not { } b) return $"Your last online match did not finish,\nso the server counted it as left. You have {now} points now.";
+        long lost = (long)b - after;
+        return lost > 0
+            ? $"Your last online match did not finish,\nso the server took {lost.ToString(CultureInfo.InvariantCulture)} points for it. You have {now} points now."
+            : $"Your last online match did not finish,\nso the server counted it as left. No points were taken: you have {now}.";
     }
 
     // the whole reply is checked before a label changes, so a bad one leaves the profile as it was

@@ -23,6 +23,7 @@ public sealed class OnlineServerAddress
     public const string HealthBody = "{\"status\":1,\"service\":\"tumble-hoops-server\"}";
 
     private volatile string _baseUrl = "";
+    private volatile bool _coming;
 
     public OnlineServerAddress() { }
 
@@ -35,6 +36,18 @@ public sealed class OnlineServerAddress
 
     public bool IsKnown => _baseUrl.Length > 0;
 
+    /// <summary>
+    /// No address yet, but one is on its way (the built-in server is starting): requests wait for
+    /// it rather than fail. Cleared by <see cref="Set"/> or <see cref="GiveUp"/>.
+    /// </summary>
+    public bool IsComing => _coming && !IsKnown;
+
+    /// <summary>An address will be set soon (or <see cref="GiveUp"/> called).</summary>
+    public void Expect() => _coming = true;
+
+    /// <summary>The address that was expected will not come.</summary>
+    public void GiveUp() => _coming = false;
+
     /// <summary>The reachability probe's address ("" while the base is unknown).</summary>
     public string HealthUrl => IsKnown ? _baseUrl + HealthPath : "";
 
@@ -44,6 +57,7 @@ public sealed class OnlineServerAddress
     {
         if (!TryNormalize(baseUrl, out var url, out var error)) throw new ArgumentException(error, nameof(baseUrl));
         _baseUrl = url;
+        _coming = false;
     }
 
     /// <summary>

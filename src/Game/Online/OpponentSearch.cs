@@ -22,6 +22,11 @@ public sealed class OpponentSearch
     private static readonly RoutineKey CyclePlayerFoundLabelRoutine = new("CyclePlayerFoundLabel");
     private static readonly RoutineKey CycleSearchingLabelRoutine = new("CycleSearchingLabel");
     private static readonly RoutineKey RequestMatchStartRoutine = new("RequestMatchStart");
+    private static readonly RoutineKey PresentOpponentsRoutine = new("PresentOpponents");
+    private static readonly RoutineKey SlowStartRoutine = new("SlowStart");
+
+    /// <summary>Seconds the server may take to start the match before BACK shows again.</summary>
+    public const float SlowStartSeconds = 10f;
 
     private readonly OnlineClient _client;
 
@@ -76,6 +81,10 @@ public sealed class OpponentSearch
     // the fee of the search on show, given back when its match never starts
     private int _feeHeld;
     private bool _searchOpen;
+
+    // the start is asked of the server: BACK waits for its answer (or for it to be slow)
+    private bool _startAsked;
+    private bool _leaveAllowed;
 
     /// <summary>Fills the three lists with 50 empty entries.</summary>
     public void ResetOpponentLists()
@@ -224,12 +233,13 @@ public sealed class OpponentSearch
         SelectedOpponentIndex = OpponentCount == 0 ? 0 : Random.Range(0, OpponentCount);
         _client.CurrentOutfits?.DrawOpponentJerseys(OpponentCount);
         StoredKeys.FoundOpponentCount.Set(Store, OpponentCount);
-        _client.StartRoutine(RequestMatchStartRoutine, RequestMatchStart(OpponentCount));
 
         Scene.SoundEffects()?.PlayCoinSpend();
         director.Online.HideRoomsForMatch();
         director.Online.ShowOpponentSearch();
         _searchOpen = true;
+        _startAsked = false;
+        _leaveAllowed = true;
         OnlineClient.Show(SearchBackButton, true);
         OnlineClient.SetLabel(SearchStatusLabel, "");
         director.Online.FocusOnline(OnlineNames.SearchBackButton);
@@ -245,6 +255,8 @@ public sealed class OpponentSearch
         var tint = side == 0 ? new Color(0.8901961f, 0.21960784f, 0.21960784f, 1f) : new Color(0.20392157f, 0.6431373f, 0.7882353f, 1f);
         var background = Scene.Find(OnlineNames.OpponentSearchBand)?.GetComponent<Widget>();
         if (background != null) background.Color = tint;
+        // the candidates flip by before the server is asked to start: until it has, BACK costs nothing
+        _client.StartRoutine(PresentOpponentsRoutine, PresentOpponents());
     }
 
     // the user's side of the waiting screen: Red labels for side 0, Blue for 1, and the user's jerseys
@@ -288,9 +300,14 @@ public sealed class OpponentSearch
     /// </summary>
     public void LeaveSearch()
     {
-        if (!_searchOpen) return;
+        if (!SearchOpen) return;
         _searchOpen = false;
+        _startAsked = false;
         _client.StopRoutine(CycleSearchingLabelRoutine);
+        _client.StopRoutine(CyclePlayerFoundLabelRoutine);
+        _client.StopRoutine(CycleMatchStartingLabelRoutine);
+        _client.StopRoutine(PresentOpponentsRoutine);
+        _client.StopRoutine(SlowStartRoutine);
         _client.StopRoutine(OnlineClient.StartGameReplyRoutine);
         OnlineClient.SetAllActive(WaitingMannequins, false);
         var director = _client.Director;
@@ -299,13 +316,14 @@ public sealed class OpponentSearch
         _feeHeld = 0;
         StoredKeys.OnlineMode.Set(Store, 0);
         if (director == null) return;
+        director.BackKeyCanQuit = true;
         director.Online.RoomEntryAllowed = true;
         director.Online.HideOpponentSearch();
         director.Online.ShowOnlineMenu();
     }
 
-    /// <summary>The waiting screen is up and its match has not started.</summary>
-    public bool SearchOpen => _searchOpen;
+    /// <summary>The waiting screen is up, its match has not started and BACK may leave it.</summary>
+    public bool SearchOpen => _searchOpen && _leaveAllowed;
 
     public IEnumerator<Wait> RequestMatchStart(int opponentCount)
     {
@@ -315,25 +333,9 @@ public sealed class OpponentSearch
         yield return Wait.NextFrame;
     }
 
-    public IEnumerator<Wait> StartGameReply(Reply data)
+    /// <summary>The waiting screen's show: the candidates one by one, the chosen one, a pause; then the server is asked to start.</summary>
+    public IEnumerator<Wait> PresentOpponents()
     {
-        if (!_client.CheckEnvelope(data, "startGameApi")) yield break;
-        if (!_searchOpen)
-        {
-            Log.Info("start reply after the search was left");
-            yield break;
-        }
-        if (!data.Ok)
-        {
-            Log.Debug("oyun baslarken sorun olustu + Error = " + data.Code);
-            ShowStartRefused();
-            yield break;
-        }
-        Log.Debug("Oyun baslatilmak için hazır. Rakip random şekilde seçilmeye çalışılıyor.");
-        // from here the match is on at the server: the fee is spent and the way back is gone
-        OnlineClient.Show(SearchBackButton, false);
-        _searchOpen = false;
-        _feeHeld = 0;
         int side = StoredKeys.OnlineSide.Get(Store);
         bool userRed = side == 0;
         ResetWaitingScreen();
@@ -349,8 +351,7 @@ public sealed class OpponentSearch
         }
         yield return Wait.Seconds(0.25f);
         Scene.SoundEffects()?.PlayClick();
-        int chosen = SelectedOpponentIndex;
-        ShowOpponent(chosen, userRed, outfits);
+        ShowOpponent(SelectedOpponentIndex, userRed, outfits);
         ShowUserOnWaitingScreen(side);
         _client.StopRoutine(CycleSearchingLabelRoutine);
         _client.StartRoutine(CyclePlayerFoundLabelRoutine, CyclePlayerFoundLabel());
@@ -359,6 +360,53 @@ public sealed class OpponentSearch
 
         _client.StopRoutine(CyclePlayerFoundLabelRoutine);
         _client.StartRoutine(CycleMatchStartingLabelRoutine, CycleMatchStartingLabel());
+        // from the request on, leaving would leave a match open at the server: BACK waits for its answer
+        _startAsked = true;
+        _leaveAllowed = false;
+        OnlineClient.Show(SearchBackButton, false);
+        _client.StartRoutine(RequestMatchStartRoutine, RequestMatchStart(count));
+        _client.StartRoutine(SlowStartRoutine, SlowStart());
+    }
+
+    // a server that takes too long to start: BACK comes back, and a start that lands later still plays
+    private IEnumerator<Wait> SlowStart()
+    {
+        yield return Wait.Realtime(SlowStartSeconds);
+        if (!_searchOpen || !_startAsked) yield break;
+        Log.Info("the server is slow to start the match: BACK offered again");
+        _leaveAllowed = true;
+        OnlineClient.SetLabel(SearchStatusLabel, "The server is slow to start this match. BACK gives your gold back.");
+        OnlineClient.Show(SearchBackButton, true);
+        _client.Director?.Online.FocusOnline(OnlineNames.SearchBackButton);
+    }
+
+    public IEnumerator<Wait> StartGameReply(Reply data)
+    {
+        if (!_client.CheckEnvelope(data, "startGameApi")) yield break;
+        if (!_searchOpen || !_startAsked)
+        {
+            Log.Info("start reply after the search was left");
+            yield break;
+        }
+        _startAsked = false;
+        _client.StopRoutine(SlowStartRoutine);
+        if (!data.Ok)
+        {
+            Log.Debug("oyun baslarken sorun olustu + Error = " + data.Code);
+            _client.StopRoutine(CycleMatchStartingLabelRoutine);
+            ShowStartRefused();
+            yield break;
+        }
+        Log.Debug("Oyun baslatilmak için hazır. Rakip random şekilde seçilmeye çalışılıyor.");
+        // from here the match is on at the server: the fee is spent and the way back is gone
+        OnlineClient.Show(SearchBackButton, false);
+        _searchOpen = false;
+        _leaveAllowed = false;
+        _feeHeld = 0;
+        int side = StoredKeys.OnlineSide.Get(Store);
+        bool userRed = side == 0;
+        int chosen = SelectedOpponentIndex;
+        var outfits = _client.CurrentOutfits;
         _client.StopRoutine(CycleMatchStartingLabelRoutine);
         Log.Debug("Oyun baslatildi!! Rakip id = " + OpponentField(OpponentIds, chosen));
         OnlineClient.SetAllActive(WaitingMannequins, false);
@@ -405,6 +453,7 @@ public sealed class OpponentSearch
         _client.StopRoutine(CycleSearchingLabelRoutine);
         SetSearchLabel("NO MATCH");
         OnlineClient.SetLabel(SearchStatusLabel, "The server could not start this match. Go back to get your gold back.");
+        _leaveAllowed = true;
         OnlineClient.Show(SearchBackButton, true);
         _client.Director?.Online.FocusOnline(OnlineNames.SearchBackButton);
     }

@@ -186,6 +186,8 @@ public sealed class Registration
 
     public IEnumerator<Wait> FinishLoggingIn()
     {
+        // a server that went away since the connecting screen shows before the menu would open
+        _client.ProbeServerNow();
         yield return Wait.Seconds(3.2f);
         _client.StopRoutine(CycleLoggingInLabelRoutine);
         _client.SetLabelNamed(OnlineNames.LoggingInLabel, " SUCCEDD!   ");
@@ -194,13 +196,22 @@ public sealed class Registration
         yield return Wait.Seconds(0.65f);
         OnlineClient.Show(LoggingInPanel, true);
         Fade(OnlineNames.LoggingInPanel, 0f, 0.15f);
-        Log.Debug("login done");
-        if (_client.NetVerified && _client.Director is { } director)
+        if (_client.Director is not { } director) yield break;
+        director.BackKeyCanQuit = true;
+        if (!_client.NetVerified)
         {
-            director.Online.ShowOnlineMenu();
-            director.BackKeyCanQuit = true;
+            // the server went away while logging in: say so rather than drop the player on the menu
+            Log.Warning("login failed: the server stopped answering");
+            director.Online.ShowEntryConnectionError(LoginLostText);
+            yield break;
         }
+        Log.Debug("login done");
+        director.Online.ShowOnlineMenu();
+        _client.Profile.ShowPendingNotice();
     }
+
+    /// <summary>What the player is told when the server goes away while logging in.</summary>
+    public const string LoginLostText = "The server stopped answering while you were logging in.\nNothing was spent. Please try again later.";
 
     /// <summary>True while the nickname can be sent: not empty, not the placeholder, at most 16 characters.</summary>
     public bool NicknameUsable
@@ -312,7 +323,9 @@ public sealed class Registration
         OnlineClient.Show(RegisterScreenPanel, true);
         Fade(OnlineNames.RegisterPanel, 0f, 0.15f);
         if (Runtime.Ui.Focused == NicknameField) Runtime.Ui.Focus(null);
-        if (_client.NetVerified) _client.Director?.Online.ShowOnlineMenu();
+        if (!_client.NetVerified) yield break;
+        _client.Director?.Online.ShowOnlineMenu();
+        _client.Profile.ShowPendingNotice();
     }
 
     /// <summary>

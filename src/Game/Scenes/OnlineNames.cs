@@ -42,6 +42,9 @@ public static class OnlineNames
     public const string OnlineEndScoreDash = "endScoreDash";
     public const string TopTenWidget = "featuresWidget";
     public const string NoConnectionPanel = "firstnetworkErrorPanel";
+
+    /// <summary>The panel over the multiplayer menu that says what the login found (points taken for an unfinished match).</summary>
+    public const string OnlineNoticePanel = "onlineNoticePanel";
     public const string FullLeaderboardButton = "fullBoardButton";
     public const string FullLeaderboardHeading = "fullBoardHead";
     public const string FullLeaderboardLosses = "fullBoardLoss";

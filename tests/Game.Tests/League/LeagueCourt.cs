@@ -14,7 +14,8 @@ internal sealed class LeagueCourt : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public LeagueCourt(string? server = null, Action<Engine.Storage.KeyValueStore>? before = null, ScriptedTransport? transport = null)
+    public LeagueCourt(string? server = null, Action<Engine.Storage.KeyValueStore>? before = null, ScriptedTransport? transport = null,
+        OnlineServerAddress? address = null)
     {
         if (before != null)
         {
@@ -27,8 +28,9 @@ internal sealed class LeagueCourt : IDisposable
         {
             DataFolder = _folder.Path,
             Seed = 5,
-            ServerBaseAddress = server ?? "http://league.test",
+            ServerBaseAddress = address != null ? "" : server ?? "http://league.test",
             HttpTransport = Transport,
+            OnlineServer = address,
         });
         Settle();
         Director = Host.Scene.Director()!;

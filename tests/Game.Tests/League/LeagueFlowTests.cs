@@ -168,8 +168,8 @@ public sealed class LeagueFlowTests
         switch (path)
         {
             case "/export.php?countries":
-                Assert.Empty(c.League.CountryCodes);
-                Assert.NotNull(c.Host.Scene.FindIncludingInactive(OnlineNames.CountryButton + "0"));
+                Assert.Equal(LeagueCountryList.All.Select(x => x.Code), c.League.CountryCodes);
+                Assert.NotNull(c.Host.Scene.FindIncludingInactive("ARG"));
                 break;
             case "/export.php?league":
                 Assert.Empty(c.League.TableCountries);
@@ -177,14 +177,16 @@ public sealed class LeagueFlowTests
                 break;
             case "/export.php?now_playing":
                 Assert.Empty(c.League.CurrentMatchInfo);
-                Assert.Equal(CountryLeague.ChooseYourTeam, c.Label(OnlineNames.LeagueStatusLabel));
+                // a member is not asked to choose a team, and no blank flag stands for the unknown opponent
+                Assert.Equal("", c.Label(OnlineNames.LeagueStatusLabel));
+                Assert.False(c.League.OpponentCountryFlag!.GameObject.ActiveSelf);
                 break;
             default:
                 Assert.Equal("", StoredKeys.LeagueSessionId.Get(c.Store));
                 break;
         }
         // the rest of the league still works
-        Assert.Equal(path == "/export.php?countries" ? 0 : 48, c.League.CountryCodes.Count);
+        Assert.Equal(48, c.League.CountryCodes.Count);
         Assert.Equal(1, StoredKeys.InCountryLeague.Get(c.Store));
     }
 
@@ -205,13 +207,12 @@ public sealed class LeagueFlowTests
         var server = Server();
         server.Replies["/export.php?countries"] = ScriptedTransport.Ok("[]");
         using var c = new LeagueCourt(transport: server);
-        Assert.Empty(c.League.CountryCodes);
         Assert.Equal(CountryLeague.BadReply, c.Label(OnlineNames.LeagueErrorLabel));
 
-        server.Replies["/export.php?countries"] = ScriptedTransport.Ok(Countries);
+        server.Replies["/export.php?countries"] = ScriptedTransport.Ok(Countries.Replace("\"France\"", "\"La France\"", StringComparison.Ordinal));
         c.League.OpenLeaguePanel();
         c.Settle();
-        Assert.Equal(48, c.League.CountryCodes.Count);
+        Assert.Equal("La France", c.League.CountryNames[17]);
         Assert.Equal("", c.Label(OnlineNames.LeagueErrorLabel));
     }
 
@@ -227,5 +228,58 @@ public sealed class LeagueFlowTests
         c.Run(0.3f);
         Assert.NotEqual(OnlineNames.ChooseCountryPanel, c.Host.Scene.Find("FRA")?.Transform.Parent?.GameObject.Name);
         Assert.False(c.Host.Scene.FindIncludingInactive(OnlineNames.LeaguePanel)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_game_ships_the_servers_countries_in_the_servers_order() =>
+        Assert.Equal(LeagueCountries.All, LeagueCountryList.All);
+
+    [Fact]
+    public void A_member_starting_before_the_built_in_server_has_its_address_waits_for_it_and_logs_no_warning()
+    {
+        var address = new OnlineServerAddress();
+        address.Expect();
+        using var c = new LeagueCourt(before: InTheLeague, transport: Server(), address: address);
+        c.Run(1f);
+        Assert.Empty(c.Transport!.Asked);
+        List<string> Asked() { lock (c.Transport.Asked) return [.. c.Transport.Asked.Where(p => p.StartsWith("/export.php", StringComparison.Ordinal))]; }
+        Assert.Equal("", c.Label(OnlineNames.LeagueErrorLabel));
+        // the own side shows at once, and the chooser has the game's countries and flags
+        Assert.Equal(("FRA", "FRA"), (c.League.MyCountryFlag!.SpriteName, c.Label(OnlineNames.OwnCountryName)));
+        Assert.Equal("USA", c.Host.Scene.FindIncludingInactive("USA")!.Transform.Find("Sprite")!.GameObject.GetComponent<Engine.UI.UiSprite>()!.SpriteName);
+
+        address.Set("http://league.test");
+        c.Settle();
+        Assert.Equal("GRE", c.League.OpponentCountryFlag!.SpriteName);
+        Assert.Equal("FRA Vs. GRE\n2026-12-24 13:00", c.Label(OnlineNames.LeagueStatusLabel));
+        Assert.Equal("", c.Label(OnlineNames.LeagueErrorLabel));
+        Assert.Equal(0, c.Host.Runtime.Log.Warnings);
+        // one request of each kind, none twice
+        Assert.Equal(5, Asked().Count);
+        Assert.Equal(5, Asked().Distinct().Count());
+    }
+
+    [Fact]
+    public void A_server_that_does_not_answer_is_said_once_and_a_refresh_that_works_asks_for_everything_and_clears_the_line()
+    {
+        var server = new ScriptedTransport();
+        using var c = new LeagueCourt(before: InTheLeague, transport: server);
+        foreach (var path in server.Asked.Distinct().ToList()) server.Replies[path] = new HttpResult("Cannot connect to destination host", 0, "");
+        c.League.OpenLeaguePanel();
+        c.Settle();
+        Assert.Equal(CountryLeague.NoAnswer, c.Label(OnlineNames.LeagueErrorLabel));
+        Assert.Equal(1, c.Host.Runtime.Log.Warnings);
+        Assert.Equal(48, c.League.CountryCodes.Count);
+        Assert.Equal("France", c.League.CountryNames[c.League.CountryCodes.IndexOf("FRA")]);
+
+        server.Replies.Clear();
+        foreach (var (path, reply) in Server().Replies) server.Replies[path] = reply;
+        lock (server.Asked) server.Asked.Clear();
+        c.League.Refresh();
+        c.Settle();
+        Assert.Equal("", c.Label(OnlineNames.LeagueErrorLabel));
+        Assert.Equal("FRA Vs. GRE\n2026-12-24 13:00", c.Label(OnlineNames.LeagueStatusLabel));
+        Assert.Equal("5e2a", StoredKeys.LeagueSessionId.Get(c.Store));
+        Assert.Contains("/export.php?now_playing&team=FRA", server.Asked);
     }
 }

@@ -63,9 +63,9 @@ public sealed class SessionTests
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.Search.EnterRoom1();
-        c.Run(1f);
+        // the server is asked once the candidates have flipped by
+        Assert.True(c.RunUntil(() => c.Logged("oyun baslarken sorun olustu + Error = not_offered"), 15f));
         Assert.Equal(gold - 100, c.Gold);
-        Assert.True(c.Logged("oyun baslarken sorun olustu + Error = not_offered"));
         Assert.Contains("could not start", c.Label("searchStatusLabel"));
 
         // the same list again (a duplicate reply) is not a second search
@@ -81,6 +81,50 @@ public sealed class SessionTests
         Assert.False(c.Director.Online.OpponentSearchOpen);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_the_names_flip_back_leaves_the_search_with_the_fee_and_the_server_is_never_asked_to_start(bool key)
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Director.Online.ShowRooms();
+        c.Run(0.5f);
+        c.Client.Search.EnterRoom1();
+        c.Run(3f);
+        Assert.Equal(gold - 100, c.Gold);
+        var back = c.Host.Scene.FindIncludingInactive("searchBackButton")!;
+        Assert.True(back.ActiveInHierarchy, "BACK stays while the candidates flip");
+        if (key) c.Host.Key("Back");
+        else c.Click("searchBackButton");
+        c.Run(15f);
+        Assert.Equal(gold, c.Gold);
+        Assert.Equal(0, server.Seen("startGame"));
+        Assert.False(c.Director.OnePlayerMatch);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+    }
+
+    [Fact]
+    public void A_server_slow_to_start_the_match_gets_back_offered_again()
+    {
+        var server = new FakeServer();
+        server.Never("startGame");
+        using var c = LoggedIn(server);
+        int gold = c.Gold;
+        c.Director.Online.ShowRooms();
+        c.Run(0.5f);
+        c.Client.Search.EnterRoom1();
+        Assert.True(c.RunUntil(() => server.Seen("startGame") == 1, 15f));
+        Assert.False(c.Host.Scene.FindIncludingInactive("searchBackButton")!.ActiveInHierarchy);
+        Assert.True(c.RunUntil(() => c.Host.Scene.FindIncludingInactive("searchBackButton")!.ActiveInHierarchy, 12f));
+        Assert.Contains("slow", c.Label("searchStatusLabel"));
+        c.Host.Key("Back");
+        c.Run(0.5f);
+        Assert.Equal(gold, c.Gold);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+    }
+
     [Fact]
     public void Once_the_server_has_started_the_match_the_back_key_gives_no_fee_back()
     {
@@ -90,7 +134,7 @@ public sealed class SessionTests
         c.Director.Online.ShowRooms();
         c.Run(0.5f);
         c.Client.Search.EnterRoom1();
-        Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 5f));
+        Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 15f));
         c.Host.Key("Back");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f), "the presentation goes on to the match");
         Assert.Equal(gold - 100, c.Gold);
@@ -144,6 +188,7 @@ public sealed class SessionTests
         Assert.True(c.RunUntil(() => c.Director.Online.NetProblemOpen, 8f));
         c.RunFrames(12f);
         Assert.Equal("You have been disconnected from server.", c.Label("netProblemResultLabel"));
+        Assert.Equal(Game.Online.OnlineClient.DisconnectedCostText, c.Label("netProblemResultLabelCost"));
         Assert.Equal(0f, c.Host.Runtime.Time.TimeScale);
         Assert.NotNull(c.Host.Scene.Find("netProblemDetectedBackButton"));
         c.Click("netProblemDetectedBackButton");
@@ -254,4 +299,53 @@ public sealed class SessionTests
         Assert.Equal("POINT: 975", c.Plain("myinfoPoint"));
         Assert.Equal("1", c.Plain("howManyDaysLeft"));
     }
+
+    // a registered player back at the online entry, with the server answering as set meanwhile
+    private static void EnterAgain(OnlineCourt c)
+    {
+        c.Director.Online.HideOnlineMenu();
+        c.Run(0.5f);
+        c.Client.Registration.EnterOnline();
+    }
+
+    [Fact]
+    public void A_server_that_stops_while_logging_in_leaves_the_player_a_message_not_a_silent_menu()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        foreach (var endpoint in new[] { "getMyInfo", "getBoard", "getSeasonInfo" })
+            server.Answers[endpoint] = () => new Engine.Net.HttpResult("Cannot connect to destination host", 0, "");
+        EnterAgain(c);
+        server.HealthDown = true;
+        Assert.True(c.RunUntil(() => c.Director.Online.EntryConnectionErrorOpen, 10f), "the login's failure is told");
+        Assert.Equal(Game.Online.Registration.LoginLostText, c.Label("firstnetworkErrorPanelText"));
+        Assert.False(c.Director.Online.OnlineMenuOpen);
+        c.Host.Key("Back");
+        Assert.False(c.Director.Online.EntryConnectionErrorOpen);
+    }
+
+    [Fact]
+    public void A_login_that_finds_an_unfinished_match_says_how_many_points_the_server_took()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        int reads = 0;
+        server.Answers["getMyInfo"] = () => new Engine.Net.HttpResult("", 200, Interlocked.Increment(ref reads) == 1
+            ? "{\"status\":1,\"user_status\":1,\"win\":2,\"loss\":1,\"score\":1050,\"position\":35}"
+            : "{\"status\":1,\"user_status\":0,\"win\":2,\"loss\":1,\"score\":1025,\"position\":36}");
+        server.Ok("penalty", "{\"status\":1,\"score\":1025}");
+        EnterAgain(c);
+        Assert.True(c.RunUntil(() => c.Director.Online.NoticeOpen, 10f), "the penalty is told");
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+        Assert.Equal("Your last online match did not finish,\nso the server took 25 points for it. You have 1025 points now.", c.Label("onlineNoticePanelText"));
+        c.Host.Key("Back");
+        Assert.False(c.Director.Online.NoticeOpen);
+        Assert.True(c.Director.Online.OnlineMenuOpen);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "No points were taken: you have 0.")]
+    [InlineData(null, 975, "counted it as left. You have 975 points now.")]
+    public void The_penalty_notice_says_only_what_the_server_s_figures_show(int? before, int after, string ends) =>
+        Assert.EndsWith(ends, Game.Online.OnlineProfile.PenaltyNotice(before, after), StringComparison.Ordinal);
 }

@@ -59,7 +59,7 @@ public static class OnlineScreenBuilder
             RoomsPanel: director.Online.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels),
             OpponentSearchPanel: director.Online.OpponentSearchPanel = BuildWaitingScreen(scene, root, client),
             EntryConnectionErrorPanel: director.Online.EntryConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.NoConnectionPanel, "NO CONNECTION",
-                "The game server cannot be reached. Please try again later.", "CLOSE", director.Online.HideEntryConnectionError),
+                OnlineScreens.NoConnectionText, "CLOSE", director.Online.HideEntryConnectionError),
             ConnectionErrorPanel: director.Online.ConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.ConnectionLostPanel, "CONNECTION LOST",
                 "The game server cannot be reached. The game starts again.", "RESTART", director.Online.HideConnectionErrorAndReload),
             ServerErrorPanel: director.Online.ServerErrorPanel = MessagePanel(scene, root, OnlineNames.ServerErrorPanel, "SERVER ERROR",
@@ -69,6 +69,7 @@ public static class OnlineScreenBuilder
             OnlineEndPanel: director.Online.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels),
             RematchRequestPanel: director.Online.RematchRequestPanel = BuildRematchRequest(scene, root, client));
 
+        director.Online.NoticePanel = MessagePanel(scene, root, OnlineNames.OnlineNoticePanel, "LAST MATCH", "", "OK", director.Online.HideNotice);
         director.Wallet.GoldLabels = [.. director.Wallet.GoldLabels, .. goldLabels];
         // a pair of jerseys for every candidate a search can flip through
         outfits.OpponentPivotJerseys = new int[OpponentSearch.OpponentListLength];
@@ -363,6 +364,7 @@ public static class OnlineScreenBuilder
         client.NetProblemLabel = OnlineLabel(scene, t, OnlineNames.NetProblemLabel, new Vector3(0f, 80f, 0f), "", 26f, 720f);
         client.NetProblemCounter = OnlineLabel(scene, t, OnlineNames.NetProblemCounter, new Vector3(0f, 0f, 0f), "", 72f, 200f, OnlineGold);
         client.NetProblemResultLabel = OnlineLabel(scene, t, OnlineNames.NetProblemResultLabel, new Vector3(0f, 40f, 0f), "", 30f, 720f, DirectorRedText);
+        client.NetProblemCostLabel = OnlineLabel(scene, t, OnlineNames.NetProblemResultLabel + "Cost", new Vector3(0f, -12f, 0f), "", 22f, 720f);
         client.NetProblemBackButton = OnlineButton(scene, t, OnlineNames.NetProblemBackButton, "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, "MENU", director.Online.NetProblemBack);
         client.NetProblemBackButton.SetActive(false);
         return panel;
