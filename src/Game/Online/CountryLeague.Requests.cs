@@ -50,7 +50,7 @@ public sealed partial class CountryLeague
         foreach (var (country, score) in table)
         {
             TableCountries.Add(country);
-            TablePoints.Add(score.ToString(CultureInfo.InvariantCulture));
+            TablePoints.Add(ShownCount.Of(score.ToString(CultureInfo.InvariantCulture)));
         }
         var top = new StringBuilder();
         for (int i = 0; i < 10; i++) top.Append(i + 1).Append(". ").Append(TableCountries[i]).Append('\n');
