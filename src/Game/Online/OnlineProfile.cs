@@ -114,7 +114,8 @@ public sealed class OnlineProfile
         StoredKeys.OnlineScore.Set(Store, score);
         MyScore = points;
         OnlineClient.SetLabel(MyRankLabel, "RANK: [ffcc00]" + ShownCount.Of(position, ShownCount.MaxRank) + "[-]");
-        MyRank = rank;
+        // the board opens on the page of this rank: a nonsense rank opens a sane page
+        MyRank = (int)Math.Min(rank, ShownCount.MaxRank);
         return true;
     }
 

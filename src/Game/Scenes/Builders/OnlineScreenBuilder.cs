@@ -253,7 +253,10 @@ public static class OnlineScreenBuilder
         {
             float y = 166f - i * 40f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            client.Profile.FullBoardRankCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
+            var rankCell = OnlineLabel(scene, t, OnlineNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f);
+            // a rank deep in a big board keeps to its column
+            rankCell.Overflow = LabelOverflow.Shrink;
+            client.Profile.FullBoardRankCells[i] = rankCell.GameObject;
             var nick = OnlineLabel(scene, t, OnlineNames.FullLeaderboardNickname + n, new Vector3(columns[1], y, 0f), "", 24f, 380f, plain: true);
             client.Profile.FullBoardNameCells[i] = nick.GameObject;
             client.Profile.FullBoardPointsCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
