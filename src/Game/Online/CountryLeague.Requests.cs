@@ -49,7 +49,8 @@ public sealed partial class CountryLeague
         TablePoints.Clear();
         foreach (var (country, score) in table)
         {
-            TableCountries.Add(country);
+            // a country's text goes in a list of lines: its own line breaks are spaces
+            TableCountries.Add(TextFit.OneLine(country));
             TablePoints.Add(ShownCount.Of(score.ToString(CultureInfo.InvariantCulture)));
         }
         var top = new StringBuilder();
