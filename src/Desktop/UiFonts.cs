@@ -5,8 +5,9 @@ namespace TumbleHoops.Desktop;
 
 /// <summary>
 /// DejaVu Sans, regular and bold, rasterised at a few sizes with the codepoints the game
-/// shows (Latin-1, Latin Extended-A for Turkish and its neighbours, common punctuation).
-/// Text is drawn from the nearest size at or above the one asked for, scaled down.
+/// shows (Latin-1, Latin Extended-A for Turkish and its neighbours, common punctuation);
+/// any other codepoint the files have (players' names in other scripts) is rasterised when
+/// it is first drawn. Text is drawn from the nearest size at or above the one asked for, scaled down.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -77,11 +78,25 @@ internal sealed class UiFonts : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The font files every face is read from (regular, then bold).</summary>
+    public static IEnumerable<string> Paths => Files.Select(f => Path.Combine(Folder, f));
+
     private static FontFace[] Load(string path, IReadOnlyList<Task<FontRaster?>> rasters, int first, Log log)
     {
         var faces = new FontFace[Sizes.Length];
         bool exists = File.Exists(path);
         if (!exists) log.Warning($"font {path} is missing; labels use raylib's built-in font");
+        byte[]? file = null;
+        var coverage = FontCoverage.Empty;
+        try
+        {
+            if (exists) file = File.ReadAllBytes(path);
+            if (file != null) coverage = FontCoverage.Read(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"font {path} did not read ({e.Message}); only the glyphs rasterised at start draw");
+        }
         for (int i = 0; i < Sizes.Length; i++)
         {
             using var raster = rasters[first + i].GetAwaiter().GetResult();
@@ -91,7 +106,7 @@ internal sealed class UiFonts : IDisposable
                 if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
                 {
                     Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                    faces[i] = new FontFace(font, owned: true);
+                    faces[i] = new FontFace(font, owned: true, file, coverage);
                     continue;
                 }
                 Raylib.UnloadFont(font);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TumbleHoops.Engine.UI;
 using RColor = Raylib_cs.Color;
@@ -18,6 +19,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly List<UiDrawItem> _items = new(256);
     private readonly List<float> _lineWidths = new(8);
+    private readonly ConditionalWeakTable<UiLabel, FitCache> _fits = new();
     private readonly UiFonts _fonts;
     private readonly SpriteArt _sprites;
     private readonly FlatShader _flat;
@@ -151,6 +153,12 @@ internal sealed class UiRenderer : IDisposable
             for (int i = 0; i < _lineWidths.Count; i++) _lineWidths[i] *= k;
             face = _fonts.Pick(label.FontSize >= BoldFrom, px);
         }
+        // outside text is cut to the box with an ellipsis
+        if (label.Overflow is LabelOverflow.Ellipsis or LabelOverflow.EllipsisEachLine && widest > boxW && boxW > 0f)
+        {
+            runs = Fitted(label, runs, boxW, face, px);
+            MeasureLines(runs, face, px);
+        }
 
         var centre = layout.ToWindow(r.X, r.Y);
         float lineStep = px * LineSpacing;
@@ -180,6 +188,30 @@ internal sealed class UiRenderer : IDisposable
         // a blinking caret for the focused text field
         if (label.ShowsCaret && realTime % 1.0 < 0.5)
             Raylib.DrawRectangleRec(new Rectangle(x + px * 0.05f, y, MathF.Max(1f, px * 0.08f), px), Renderer3D.ToRaylib(item.Color));
+    }
+
+    // The cut runs of a label too wide for its box, kept until its text, box or size changes.
+    private IReadOnlyList<TextRun> Fitted(UiLabel label, IReadOnlyList<TextRun> runs, float boxW, FontFace face, float px)
+    {
+        if (!_fits.TryGetValue(label, out var fit)) _fits.Add(label, fit = new FitCache());
+        if (!ReferenceEquals(fit.Text, label.PlainText) || fit.Width != boxW || fit.PixelSize != px || fit.Face != face)
+        {
+            fit.Text = label.PlainText;
+            fit.Width = boxW;
+            fit.PixelSize = px;
+            fit.Face = face;
+            fit.Cut = TextFit.Fit(runs, boxW, face, px, fit.Runs);
+        }
+        return fit.Cut ? fit.Runs : runs;
+    }
+
+    private sealed class FitCache
+    {
+        public string? Text;
+        public float Width, PixelSize;
+        public FontFace? Face;
+        public bool Cut;
+        public readonly List<TextRun> Runs = new(2);
     }
 
     // Fills _lineWidths with each line's width in pixels and gives the widest.

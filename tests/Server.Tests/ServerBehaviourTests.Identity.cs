@@ -68,11 +68,13 @@ public abstract partial class ServerBehaviourTests
         await using var s = await Start();
         (string Name, string Code)[] cases =
         [
-            ("Sixteen_Chars_16", "(status 1)"), ("Zoë Ünal", "(status 1)"), ("日本の選手", "(status 1)"),
+            ("Sixteen_Chars_16", "(status 1)"), ("Zoë Ünal", "(status 1)"), ("Hé😀שלום", "(status 1)"), ("Ελένη Пётр", "(status 1)"),
+            // no shipped font draws these: they would show as "?" everywhere
+            ("日本の選手", "name_characters"), ("สมชาย", "name_characters"), ("محمد", "name_characters"),
             ("", "missing_username"), ("Seventeen_Chars17", "name_too_long"),
             ("[ff0000]Red", "name_markup"), ("a]b", "name_markup"), ("tab\there", "name_characters"),
             ("evil\u202Eman", "name_characters"), ("zero\u200Bwidth", "name_characters"), (" Lead", "name_spaces"),
-            ("sixteen_chars_16", "name_taken"), ("ZOË ÜNAL", "name_taken"), ("Ｓｉｘｔｅｅｎ_Chars_16", "name_taken"),
+            ("sixteen_chars_16", "name_taken"), ("ZOË ÜNAL", "name_taken"), ("Ｓｉｘｔｅｅｎ_Chars_16", "name_characters"),
         ];
         var device = 400000;
         foreach (var (name, code) in cases)

@@ -7,4 +7,11 @@ public enum LabelOverflow
     None,
     /// <summary>The host draws it at a smaller font size so that it fits the width.</summary>
     Shrink,
+    /// <summary>
+    /// Text from outside: drawn on one line (line breaks and tabs as spaces) and cut with an
+    /// ellipsis where it is wider than the rectangle.
+    /// </summary>
+    Ellipsis,
+    /// <summary>A list of outside texts: every line kept, each cut with an ellipsis where it is wider than the rectangle.</summary>
+    EllipsisEachLine,
 }

@@ -15,6 +15,7 @@ public sealed class UiLabel : Widget
     private bool _dirty = true;
     private List<TextRun> _runs = new(2);
     private string _plain = "";
+    private LabelOverflow _overflow = LabelOverflow.None;
 
     public string Text
     {
@@ -45,7 +46,16 @@ public sealed class UiLabel : Widget
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Centre;
 
-    public LabelOverflow Overflow { get; set; } = LabelOverflow.None;
+    public LabelOverflow Overflow
+    {
+        get => _overflow;
+        set
+        {
+            if (value == _overflow) return;
+            _overflow = value;
+            _dirty = true;
+        }
+    }
 
     /// <summary>Set by a focused text input: the host draws a caret after the text.</summary>
     public bool ShowsCaret { get; internal set; }
@@ -60,7 +70,7 @@ public sealed class UiLabel : Widget
         }
     }
 
-    /// <summary>The text as drawn, without its tags (for measuring and tests).</summary>
+    /// <summary>The text as drawn, without its tags, in drawing order (for measuring and tests).</summary>
     public string PlainText
     {
         get
@@ -87,6 +97,12 @@ public sealed class UiLabel : Widget
         _runs.Clear();
         if (_supportMarkup) TextMarkup.Parse(_text, _runs);
         else if (_text.Length > 0) _runs.Add(new TextRun(_text, Color.White, false));
+        // runs are drawn left to right: right-to-left letters are put in drawing order here, once
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            string text = _overflow == LabelOverflow.Ellipsis ? TextFit.OneLine(_runs[i].Text) : _runs[i].Text;
+            _runs[i] = _runs[i] with { Text = BidiText.ToVisual(text) };
+        }
         _plain = _runs.Count switch
         {
             0 => "",

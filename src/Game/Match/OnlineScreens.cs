@@ -156,12 +156,12 @@ public sealed class OnlineScreens(MatchDirector director)
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
-        string myPoints = (api?.Profile.MyScore ?? 0).ToString(CultureInfo.InvariantCulture) + (won ? PointsWon : PointsLost);
+        string myPoints = Online.ShownCount.Of((api?.Profile.MyScore ?? 0).ToString(CultureInfo.InvariantCulture)) + (won ? PointsWon : PointsLost);
         int chosen = api?.Search.SelectedOpponentIndex ?? 0;
         string opponentName = api != null && chosen >= 0 && chosen < api.Search.OpponentNames.Count ? api.Search.OpponentNames[chosen] : "";
         string opponentScore = api != null && chosen >= 0 && chosen < api.Search.OpponentScores.Count ? api.Search.OpponentScores[chosen] : "";
         // the opponent's score is the server's text: its brackets could not open a colour here
-        opponentScore = opponentScore.Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
+        opponentScore = Online.ShownCount.Of(opponentScore).Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
         EndSide(!userLeft, opponentName, opponentScore + (won ? PointsLost : PointsWon));
         _director.NamedUi.FocusNamed(OnlineNames.OnlineNextMatchButton);
@@ -263,6 +263,7 @@ public sealed class OnlineScreens(MatchDirector director)
         var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
         if (label == null) return;
         label.SupportMarkup = false;
+        if (label.Overflow == LabelOverflow.None) label.Overflow = LabelOverflow.Ellipsis;
         label.Text = text;
     }
 

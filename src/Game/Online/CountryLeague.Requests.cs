@@ -77,8 +77,9 @@ public sealed partial class CountryLeague
         TablePoints.Clear();
         foreach (var (country, score) in table)
         {
-            TableCountries.Add(country);
-            TablePoints.Add(score.ToString(CultureInfo.InvariantCulture));
+            // a country's text goes in a list of lines: its own line breaks are spaces
+            TableCountries.Add(TextFit.OneLine(country));
+            TablePoints.Add(ShownCount.Of(score.ToString(CultureInfo.InvariantCulture)));
         }
         var top = new StringBuilder();
         for (int i = 0; i < 10; i++) top.Append(i + 1).Append(". ").Append(TableCountries[i]).Append('\n');

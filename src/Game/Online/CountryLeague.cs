@@ -81,6 +81,7 @@ public sealed partial class CountryLeague : Behaviour
 
     /// <summary>Seconds each of the two widgets stays up before the other takes its place.</summary>
     public const float WidgetSeconds = 5f;
+    private const float WidgetFade = 0.3f;
 
     public bool LeaguePanelOpen { get; private set; }
 
@@ -243,12 +244,15 @@ public sealed partial class CountryLeague : Behaviour
     {
         while (true)
         {
+            // one fades out before the other comes in: they share a place and a title line
             yield return Wait.Seconds(WidgetSeconds);
-            Fade(TopTenWidget, 0f, 0.3f);
-            Fade(TableWidget, 1f, 0.3f);
+            Fade(TopTenWidget, 0f, WidgetFade);
+            yield return Wait.Seconds(WidgetFade);
+            Fade(TableWidget, 1f, WidgetFade);
             yield return Wait.Seconds(WidgetSeconds);
-            Fade(TopTenWidget, 1f, 0.3f);
-            Fade(TableWidget, 0f, 0.3f);
+            Fade(TableWidget, 0f, WidgetFade);
+            yield return Wait.Seconds(WidgetFade);
+            Fade(TopTenWidget, 1f, WidgetFade);
         }
     }
 

@@ -93,6 +93,7 @@ public sealed partial class OnlineClient : Behaviour
     {
         if (label == null) return;
         label.SupportMarkup = false;
+        if (label.Overflow == LabelOverflow.None) label.Overflow = LabelOverflow.Ellipsis;
         label.Text = text;
     }
 

@@ -139,13 +139,14 @@ public sealed class OnlineProfile
             return false;
         }
         OnlineClient.SetPlain(MyNicknameLabel, StoredKeys.UserNickname.Get(Store));
-        OnlineClient.SetLabel(MyWinsLabel, "WIN: [ffcc00]" + StripBrackets(win) + "[-]");
-        OnlineClient.SetLabel(MyLossesLabel, "LOSS: [ffcc00]" + StripBrackets(loss) + "[-]");
-        OnlineClient.SetLabel(MyPointsLabel, "POINT: [ffcc00]" + score + "[-]");
+        OnlineClient.SetLabel(MyWinsLabel, "WIN: [ffcc00]" + StripBrackets(ShownCount.Of(win)) + "[-]");
+        OnlineClient.SetLabel(MyLossesLabel, "LOSS: [ffcc00]" + StripBrackets(ShownCount.Of(loss)) + "[-]");
+        OnlineClient.SetLabel(MyPointsLabel, "POINT: [ffcc00]" + ShownCount.Of(score) + "[-]");
         StoredKeys.OnlineScore.Set(Store, score);
         MyScore = points;
-        OnlineClient.SetLabel(MyRankLabel, "RANK: [ffcc00]" + position + "[-]");
-        MyRank = rank;
+        OnlineClient.SetLabel(MyRankLabel, "RANK: [ffcc00]" + ShownCount.Of(position, ShownCount.MaxRank) + "[-]");
+        // the board opens on the page of this rank: a nonsense rank opens a sane page
+        MyRank = (int)Math.Min(rank, ShownCount.MaxRank);
         return true;
     }
 
@@ -158,7 +159,7 @@ public sealed class OnlineProfile
             yield break;
         }
         OnlineClient.SetLabel(SeasonLabel, "SEASON [ffcc00]" + StripBrackets(season) + "[-]");
-        OnlineClient.SetLabel(DaysLeftLabel, "[ffcc00]" + ((long)days + 1).ToString(CultureInfo.InvariantCulture) + "[-]");
+        OnlineClient.SetLabel(DaysLeftLabel, "[ffcc00]" + Math.Clamp((long)days + 1, 0, ShownCount.MaxRank).ToString(CultureInfo.InvariantCulture) + "[-]");
     }
 
     public IEnumerator<Wait> PenaltyReply(Reply data)
@@ -193,7 +194,7 @@ public sealed class OnlineProfile
         for (int i = 0; i < shown; i++)
         {
             if (i < MenuBoardNameLabels.Length) OnlineClient.SetPlain(MenuBoardNameLabels[i], rows[i].Name);
-            if (i < MenuBoardPointsLabels.Length) OnlineClient.SetPlain(MenuBoardPointsLabels[i], rows[i].Score);
+            if (i < MenuBoardPointsLabels.Length) OnlineClient.SetPlain(MenuBoardPointsLabels[i], ShownCount.Of(rows[i].Score));
         }
         // a short page keeps the page count it had
         if (rows.Count >= MenuBoardRows && data.TryInt("page_count", out int pages)) LastBoardPage = pages;
@@ -258,9 +259,9 @@ public sealed class OnlineProfile
             SetRow(FullBoardRankCells, i, rankColour + rank.ToString(CultureInfo.InvariantCulture) + ".[-]", markup: true);
             // the user's own row in green; names show as typed, so the colour is the label's own
             SetRow(FullBoardNameCells, i, row.Name, green: row.IsMe);
-            SetRow(FullBoardPointsCells, i, row.Score, green: row.IsMe);
-            SetRow(FullBoardWinCells, i, row.Win, green: row.IsMe);
-            SetRow(FullBoardLossCells, i, row.Loss, green: row.IsMe);
+            SetRow(FullBoardPointsCells, i, ShownCount.Of(row.Score), green: row.IsMe);
+            SetRow(FullBoardWinCells, i, ShownCount.Of(row.Win), green: row.IsMe);
+            SetRow(FullBoardLossCells, i, ShownCount.Of(row.Loss), green: row.IsMe);
         }
     }
 

@@ -264,7 +264,7 @@ public sealed class OpponentSearch
     {
         bool red = side == 0;
         string nick = StoredKeys.UserNickname.Get(Store);
-        string score = StoredKeys.OnlineScore.Get(Store);
+        string score = ShownCount.Of(StoredKeys.OnlineScore.Get(Store));
         SetPlainNamed(red ? OnlineNames.OpponentSearchRedNickname : OnlineNames.OpponentSearchBlueNickname, nick);
         SetPlainNamed(red ? OnlineNames.OpponentSearchRedNicknameShadow : OnlineNames.OpponentSearchBlueNicknameShadow, nick);
         SetPlainNamed(red ? MatchNames.RedPlayerInfo : MatchNames.BluePlayerInfo, nick);
@@ -468,7 +468,7 @@ public sealed class OpponentSearch
     // candidate i on the opponent's side of the waiting screen, in the jerseys drawn for it
     private void ShowOpponent(int i, bool userRed, Menus.OutfitScreen? outfits)
     {
-        string name = OpponentField(OpponentNames, i), score = OpponentField(OpponentScores, i);
+        string name = OpponentField(OpponentNames, i), score = ShownCount.Of(OpponentField(OpponentScores, i));
         bool opponentBlue = userRed;
         SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueNickname : OnlineNames.OpponentSearchRedNickname, name);
         SetPlainNamed(opponentBlue ? OnlineNames.OpponentSearchBlueNicknameShadow : OnlineNames.OpponentSearchRedNicknameShadow, name);

@@ -53,6 +53,11 @@ internal static class Nickname
             rune += used;
         }
 
+        if (!DrawableText.CanDraw(name))
+        {
+            return "name_characters";
+        }
+
         return null;
     }
 

@@ -282,4 +282,22 @@ public sealed class LeagueFlowTests
         Assert.Equal("5e2a", StoredKeys.LeagueSessionId.Get(c.Store));
         Assert.Contains("/export.php?now_playing&team=FRA", server.Asked);
     }
+
+    [Fact]
+    public void The_top_ten_and_the_table_take_turns_without_ever_showing_together()
+    {
+        using var c = new LeagueCourt(before: InTheLeague, transport: Server());
+        var top = c.League.TopTenWidget!.GetComponent<Engine.UI.Widget>()!;
+        var table = c.League.TableWidget!.GetComponent<Engine.UI.Widget>()!;
+        bool topSeen = false, tableSeen = false;
+        // two whole turns, frame by frame
+        for (float t = 0f; t < 2f * 2f * (CountryLeague.WidgetSeconds + 1f); t += GameHost.HeadlessFrame)
+        {
+            c.Host.Tick(GameHost.HeadlessFrame);
+            Assert.False(top.Alpha > 0.001f && table.Alpha > 0.001f, $"both show at {t:0.00} s: {top.Alpha:0.00} and {table.Alpha:0.00}");
+            topSeen |= top.Alpha > 0.99f;
+            tableSeen |= table.Alpha > 0.99f;
+        }
+        Assert.True(topSeen && tableSeen, "each takes its turn");
+    }
 }

@@ -105,8 +105,9 @@ public static class DirectorBuilder
             l.FontSize = 20f;
             l.Width = 160f;
             l.Height = 26f;
-            // nicknames are shown as typed
+            // nicknames are shown as typed, inside the plate
             l.SupportMarkup = false;
+            l.Overflow = LabelOverflow.Ellipsis;
         }
     }
 

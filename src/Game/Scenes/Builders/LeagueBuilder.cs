@@ -177,6 +177,7 @@ public static class LeagueBuilder
     private static UiLabel ServerText(UiLabel label)
     {
         label.SupportMarkup = false;
+        label.Overflow = LabelOverflow.EllipsisEachLine;
         return label;
     }
 }

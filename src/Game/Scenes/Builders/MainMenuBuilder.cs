@@ -161,7 +161,8 @@ public static class MainMenuBuilder
             cups[i] = cup;
         }
         (director.Tournament.AmateurCupButton, director.Tournament.SeniorCupButton, director.Tournament.MasterCupButton) = (cups[0], cups[1], cups[2]);
-        markers[3] = InProgressMarker(scene, tournamentButton, MenuNames.TournamentInProgressMarker + "3", new Vector3(118f, 30f, 0f));
+        // on the button's top edge, clear of PENALTY above it
+        markers[3] = InProgressMarker(scene, tournamentButton, MenuNames.TournamentInProgressMarker + "3", new Vector3(118f, 26f, 0f));
         director.Tournament.TournamentInProgressMarkers = markers;
         director.Tournament.CupLocks = locks;
         MenuButton(scene, choose.Transform, MenuNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
@@ -177,9 +178,9 @@ public static class MainMenuBuilder
         var plate = marker.AddComponent<UiSprite>();
         plate.SpriteName = "rounded";
         plate.Color = Color.FromBytes(40, 150, 70);
-        plate.Width = 150f;
-        plate.Height = 30f;
-        MenuLabel(scene, marker.Transform, name + "Label", Vector3.Zero, "IN PROGRESS", 18f, 150f, Color.White);
+        plate.Width = 140f;
+        plate.Height = 24f;
+        MenuLabel(scene, marker.Transform, name + "Label", Vector3.Zero, "IN PROGRESS", 16f, 140f, Color.White);
         marker.SetActive(false);
         return marker;
     }
@@ -277,9 +278,10 @@ public static class MainMenuBuilder
         amount.Overflow = LabelOverflow.Shrink;
         goldLabels.Add(amount);
         MenuButton(scene, panel.Transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.Wallet.WatchRewardedVideo);
-        var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -90f, 0f), Wallet.NoVideoReady, 20f, 600f, MenuCaption);
+        // below the reach of WATCH A VIDEO's focus ring
+        var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -98f, 0f), Wallet.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
-        MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -146f, 0f), "CLOSE", close);
+        MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -150f, 0f), "CLOSE", close);
         panel.SetActive(false);
         return panel;
     }

@@ -104,6 +104,8 @@ public static class OnlineScreenBuilder
     {
         var l = DirectorLabel(scene, parent, name, at, text, size, width, color);
         l.SupportMarkup = !plain;
+        // text from players and the server stays inside its box
+        if (plain) l.Overflow = LabelOverflow.Ellipsis;
         return l;
     }
 
@@ -152,6 +154,8 @@ public static class OnlineScreenBuilder
         // a few past the limit, so that a name too long shows and greys the button
         input.MaxLength = Registration.NicknameMaxLength + 8;
         input.Label = OnlineLabel(scene, field.Transform, OnlineNames.NicknameField + "Label", Vector3.Zero, "", 32f, 460f, plain: true);
+        // the name being typed shows whole, smaller when it is wide, inside the frame
+        input.Label.Overflow = LabelOverflow.Shrink;
         input.OnSubmit = _ =>
         {
             if (client.Registration.NicknameUsable) client.Registration.TryRegisterNickname();
@@ -200,6 +204,9 @@ public static class OnlineScreenBuilder
         client.Profile.MyWinsLabel = OnlineLabel(scene, t, OnlineNames.MyWinsLabel, new Vector3(px, 22f, 0f), "WIN: [ffcc00]-[-]", 30f, 460f);
         client.Profile.MyLossesLabel = OnlineLabel(scene, t, OnlineNames.MyLossesLabel, new Vector3(px, -22f, 0f), "LOSS: [ffcc00]-[-]", 30f, 460f);
         client.Profile.SeasonLabel = OnlineLabel(scene, t, OnlineNames.SeasonLabel, new Vector3(px, -80f, 0f), "SEASON [ffcc00]-[-]", 26f, 460f);
+        // these carry the server's texts inside the game's colours
+        foreach (var served in new[] { client.Profile.MyPointsLabel, client.Profile.MyRankLabel, client.Profile.MyWinsLabel, client.Profile.MyLossesLabel, client.Profile.SeasonLabel })
+            served.Overflow = LabelOverflow.Ellipsis;
         var caption = OnlineLabel(scene, t, OnlineNames.DaysLeftCaption, new Vector3(px - 150f, -118f, 0f), "DAYS LEFT:", 24f, 160f, OnlineCaption);
         caption.Alignment = TextAlignment.Right;
         client.Profile.DaysLeftLabel = OnlineLabel(scene, t, OnlineNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
@@ -220,7 +227,6 @@ public static class OnlineScreenBuilder
             OnlineLabel(scene, t, OnlineNames.MenuLeaderboardRank + n, new Vector3(bx - 200f, y, 0f), n + ".", 26f, 60f, OnlineCaption);
             var nick = OnlineLabel(scene, t, OnlineNames.MenuLeaderboardNickname + n, new Vector3(bx - 20f, y, 0f), "", 26f, 280f, plain: true);
             nick.Alignment = TextAlignment.Left;
-            nick.Overflow = LabelOverflow.Shrink;
             client.Profile.MenuBoardNameLabels[i] = nick;
             client.Profile.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, OnlineNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
@@ -248,9 +254,11 @@ public static class OnlineScreenBuilder
         {
             float y = 166f - i * 40f;
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            client.Profile.FullBoardRankCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f).GameObject;
+            var rankCell = OnlineLabel(scene, t, OnlineNames.FullLeaderboardRank + n, new Vector3(columns[0], y, 0f), "", 24f, 120f);
+            // a rank deep in a big board keeps to its column
+            rankCell.Overflow = LabelOverflow.Shrink;
+            client.Profile.FullBoardRankCells[i] = rankCell.GameObject;
             var nick = OnlineLabel(scene, t, OnlineNames.FullLeaderboardNickname + n, new Vector3(columns[1], y, 0f), "", 24f, 380f, plain: true);
-            nick.Overflow = LabelOverflow.Shrink;
             client.Profile.FullBoardNameCells[i] = nick.GameObject;
             client.Profile.FullBoardPointsCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardPoints + n, new Vector3(columns[2], y, 0f), "", 24f, 120f, plain: true).GameObject;
             client.Profile.FullBoardWinCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardWins + n, new Vector3(columns[3], y, 0f), "", 24f, 120f, plain: true).GameObject;

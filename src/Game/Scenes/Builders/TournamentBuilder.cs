@@ -57,6 +57,8 @@ public static class TournamentBuilder
     private const float BracketFlagWidth = 44f, BracketFlagHeight = 30f;
 
     private static readonly Color BracketLineColour = new(1f, 1f, 1f, 0.28f);
+    // the fixture card as drawn
+    private static readonly Color BracketCaptionPlate = Color.FromBytes(45, 48, 60);
     // the screens sit over the menu and over the court after a tournament match
     private const int TournamentScreenDepth = 14;
     private const int TournamentNoticeDepth = 16;
@@ -119,9 +121,10 @@ public static class TournamentBuilder
         var panel = ShieldedPanel(scene, root, TournamentNames.FixturePanel, TournamentScreenDepth);
         var t = panel.Transform;
         Card(scene, t, TournamentNames.FixturePanel + "Card", new Vector3(0f, -20f, 0f), 1100f, 640f);
-        director.Tournament.FixtureTitleLabel = MenuLabel(scene, t, TournamentNames.FixtureTitle, new Vector3(0f, 278f, 0f), "", 36f, 600f, Color.White);
+        // clear of the card's top edge, with the cup under it
+        director.Tournament.FixtureTitleLabel = MenuLabel(scene, t, TournamentNames.FixtureTitle, new Vector3(0f, 262f, 0f), "", 36f, 600f, Color.White);
         // high enough that the champion's flag and its "YOU" sit under it
-        var cup = Child(scene, TournamentNames.FixtureCup, t, new Vector3(0f, 214f, 0f)).AddComponent<UiSprite>();
+        var cup = Child(scene, TournamentNames.FixtureCup, t, new Vector3(0f, 204f, 0f)).AddComponent<UiSprite>();
         cup.SpriteName = "cup";
         cup.Width = cup.Height = 76f;
         director.Tournament.FixtureCupSprite = cup;
@@ -176,7 +179,6 @@ public static class TournamentBuilder
 
         // each pair climbs to its semi line and meets in the middle; the two winners meet at the top
         float pair1 = (BracketSlots[0] + BracketSlots[1]) / 2f, pair2 = (BracketSlots[2] + BracketSlots[3]) / 2f;
-        for (int i = 0; i < 4; i++) AddBracketLine(scene, b, i, BracketSlots[i], 18.5f, 1.4f, 35f);
         AddBracketLine(scene, b, 4, pair1, 36f, BracketSlots[1] - BracketSlots[0] + 1.4f, 1.4f);
         AddBracketLine(scene, b, 5, pair2, 36f, BracketSlots[3] - BracketSlots[2] + 1.4f, 1.4f);
         AddBracketLine(scene, b, 6, pair1, 48f, 1.4f, 24f);
@@ -189,16 +191,40 @@ public static class TournamentBuilder
         {
             var slot = Child(scene, TournamentNames.FixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
             string name = TournamentNames.BracketFlagRow + i.ToString(CultureInfo.InvariantCulture);
+            // the slot's own line up to the semi line, under its flag row
+            var stubLine = Child(scene, TournamentNames.FixtureBracket + "Line" + i.ToString(CultureInfo.InvariantCulture), slot.Transform, new Vector3(0f, 18.5f, 0f));
+            var stubSprite = stubLine.AddComponent<UiSprite>();
+            stubSprite.Width = 1.4f;
+            stubSprite.Height = 35f;
+            stubSprite.Color = BracketLineColour;
+            var stub = stubLine.AddComponent<BracketStub>();
+            stub.Top = 36f;
             var row = Child(scene, name, slot.Transform, new Vector3(0f, 1f, 0f));
+            stub.Row = row.Transform;
             var flag = row.AddComponent<UiSprite>();
             flag.Width = BracketFlagWidth;
             flag.Height = BracketFlagHeight;
-            var code = MenuLabel(scene, row.Transform, name + "Code", new Vector3(0f, -22f, 0f), "", 9f, 60f, Color.White);
+            var code = BracketCaption(scene, row.Transform, name + "Code", -22f, "", 9f, Color.White);
             code.SupportMarkup = false;
-            if (i == 0) MenuLabel(scene, row.Transform, name + "You", new Vector3(0f, 21f, 0f), "YOU", 8f, 60f, MenuGoldText);
+            stub.RowTop = BracketFlagHeight / 2f;
+            if (i == 0)
+            {
+                BracketCaption(scene, row.Transform, name + "You", 21f, "YOU", 8f, MenuGoldText);
+                stub.RowTop = 21f + 5f;
+            }
             rows[i] = row;
         }
         return rows;
+    }
+
+    // a caption on a plate of the card's colour: a line the flag row passes over stays behind it
+    private static UiLabel BracketCaption(SceneGraph scene, Transform row, string name, float y, string text, float size, Color colour)
+    {
+        var plate = Child(scene, name + "Plate", row, new Vector3(0f, y, 0f)).AddComponent<UiSprite>();
+        plate.Color = BracketCaptionPlate;
+        plate.Width = size * 3.2f;
+        plate.Height = size * 1.2f;
+        return MenuLabel(scene, row, name, new Vector3(0f, y, 0f), text, size, 60f, colour);
     }
 
     private static void AddBracketLine(SceneGraph scene, Transform bracket, int index, float x, float y, float width, float height)
@@ -235,16 +261,21 @@ public static class TournamentBuilder
     // a claim: its caption and, beside a coin, the amount it credits (read back from the label)
     private static (SceneObject Button, UiLabel Amount) ClaimButton(SceneGraph scene, Transform panel, string name, Vector3 at, string caption, Action onClick)
     {
+        // caption, coin and amount side by side with room between them: a four-digit prize
+        // reads on from the coin and stays inside the button
         var label = DirectorButton(scene, panel, name, "greenButton", at, 340f, 72f, caption, onClick);
         label.FontSize = 24f;
         label.Height = 24f * 1.25f;
-        label.Transform.LocalPosition = new Vector3(-40f, 0f, 0f);
-        label.Width = 240f;
+        label.Transform.LocalPosition = new Vector3(-58f, 0f, 0f);
+        label.Width = 200f;
+        label.Overflow = LabelOverflow.Shrink;
         var button = label.Transform.Parent!;
-        var coin = Child(scene, name + PartNames.Coin, button, new Vector3(96f, 0f, 0f)).AddComponent<UiSprite>();
+        var coin = Child(scene, name + PartNames.Coin, button, new Vector3(66f, 0f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 32f;
-        var amount = MenuLabel(scene, button, name + "Amount", new Vector3(140f, 0f, 0f), "", 28f, 80f, MenuGoldText);
+        var amount = MenuLabel(scene, button, name + "Amount", new Vector3(124f, 0f, 0f), "", 28f, 72f, MenuGoldText);
+        amount.Alignment = TextAlignment.Left;
+        amount.Overflow = LabelOverflow.Shrink;
         amount.SupportMarkup = false;
         button.GameObject.SetActive(false);
         return (button.GameObject, amount);

@@ -179,7 +179,8 @@ public static class UiWidgets
         var coin = Child(scene, name + PartNames.Coin, panel, new Vector3(x - 50f, 186f, 0f)).AddComponent<UiSprite>();
         coin.SpriteName = "gold1";
         coin.Width = coin.Height = 40f;
-        var amount = MenuLabel(scene, panel, name, new Vector3(x + 34f, 186f, 0f), "", 34f, 120f, MenuGoldText);
+        // a gap after the coin, so a four-digit prize never touches it
+        var amount = MenuLabel(scene, panel, name, new Vector3(x + 42f, 186f, 0f), "", 34f, 120f, MenuGoldText);
         amount.Alignment = TextAlignment.Left;
         return amount;
     }
