@@ -122,9 +122,16 @@ public sealed class DailyRewardTracker : Behaviour
         if (k == AvailableDay && k >= 1 && k <= Rewards.Length)
         {
             int gold = Rewards[k - 1];
-            if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
             var menu = Scene.FindIncludingInactive(MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();
-            menu?.StartRoutine(MainMenu.ShowClaimedRewardRoutine, menu.ShowClaimedReward(gold));
+            // the menu's director pays: with none the day stays unclaimed rather than claimed unpaid
+            if (menu?.Director == null)
+            {
+                Log.Warning("daily reward: no menu to pay the reward; nothing claimed");
+                return;
+            }
+            if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
+            // the claim and its gold are stored in this frame, so they reach the disk in one save
+            menu.StartRoutine(MainMenu.ShowClaimedRewardRoutine, menu.ShowClaimedReward(gold));
             Log.Debug("Reward [" + gold.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
             StoredKeys.LastReward.Set(Store, AvailableDay);
             StoredKeys.LastRewardTime.Set(Store, ClockNow.ToString("O", CultureInfo.InvariantCulture));

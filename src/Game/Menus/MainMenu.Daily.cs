@@ -1,7 +1,6 @@
 using System.Globalization;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Menus;
 
@@ -16,9 +15,13 @@ public sealed partial class MainMenu
         card.Interactable = true;
     }
 
-    /// <summary>A claimed reward: the card steps aside for the amount and the flying coins, then comes back.</summary>
+    /// <summary>
+    /// A claimed reward: the gold is stored at once, in the frame the claim is; the card steps
+    /// aside for the amount and the flying coins, then comes back.
+    /// </summary>
     public IEnumerator<Wait> ShowClaimedReward(int gold)
     {
+        Director?.Wallet.PayDailyReward(gold, coinsAfter: 0.25f);
         if (Director != null) Director.DailyReward.DailyRewardClosable = false;
         var card = DailyRewardCard?.GetComponent<Widget>();
         if (card != null) Runtime.UiTweens.Alpha(card, 0f, 0.25f);
@@ -26,8 +29,6 @@ public sealed partial class MainMenu
         if (DailyClaimedAmountLabel != null) DailyClaimedAmountLabel.Text = text;
         if (DailyCardAmountLabel != null) DailyCardAmountLabel.Text = text;
         yield return Wait.Seconds(0.25f);
-
-        Director?.StartRoutine(Wallet.DailyRewardPayoutRoutine, Director.Wallet.DailyRewardPayout(gold));
         yield return Wait.Seconds(1.25f);
 
         if (card != null) Runtime.UiTweens.Alpha(card, 1f, 0.25f);
