@@ -412,6 +412,8 @@ public sealed partial class TournamentRun(MatchDirector director)
         if (cup == null) return;
         menu?.CloseTournamentChoice();
         ShowFixture();
+        // over the court the result's own buttons lead on; the fixture's final start would be a second ON TO THE FINAL
+        _director.StopRoutine(RevealFinalStartRoutine);
         DisableFixtureBackButton();
         SetText(SemiFinalLossAmountLabel, cup.AfterFirstLoss);
         SetText(FinalWinAmountLabel, cup.AfterSecondWin);
