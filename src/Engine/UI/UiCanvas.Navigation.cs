@@ -253,10 +253,11 @@ public sealed partial class UiCanvas
         return false;
     }
 
+    // held now, or pressed this frame: a modifier let go again within the frame still counts
     private static bool AnyHeld(InputState input, string[] names)
     {
         for (int i = 0; i < names.Length; i++)
-            if (input.GetButton(names[i])) return true;
+            if (input.GetButton(names[i]) || input.GetButtonDown(names[i])) return true;
         return false;
     }
 

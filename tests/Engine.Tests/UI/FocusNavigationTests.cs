@@ -111,6 +111,16 @@ public sealed class FocusNavigationTests
         Key("Tab");
         Assert.Equal("e", _ui.Runtime.Ui.FocusedControl!.Name);
 
+        // a quick Shift+Tab, the shift down and up again within the frame, still goes back
+        _ui.Runtime.Input.Report("RightShift", true);
+        _ui.Runtime.Input.Report("Tab", true);
+        _ui.Runtime.Input.Report("RightShift", false);
+        _ui.Runtime.Tick(0.016f);
+        _ui.Runtime.Input.Report("Tab", false);
+        _ui.Runtime.Tick(0.016f);
+        Assert.Equal("d", _ui.Runtime.Ui.FocusedControl!.Name);
+        Key("Tab");
+
         // with navigation off (a match being played) Tab leaves the focus alone
         _ui.Runtime.Ui.NavigationEnabled = false;
         Key("Tab");
