@@ -130,11 +130,12 @@ public sealed class DailyRewardTracker : Behaviour
                 return;
             }
             if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
-            // the claim and its gold are stored in this frame, so they reach the disk in one save
             menu.StartRoutine(MainMenu.ShowClaimedRewardRoutine, menu.ShowClaimedReward(gold));
             Log.Debug("Reward [" + gold.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
+            // the claim and its gold in the same frame, so they reach the disk in one save; the coins fly after the card steps aside
             StoredKeys.LastReward.Set(Store, AvailableDay);
             StoredKeys.LastRewardTime.Set(Store, ClockNow.ToString("O", CultureInfo.InvariantCulture));
+            menu.Director.Wallet.PayDailyReward(gold, coinsAfter: MainMenu.ClaimedCardFade);
         }
         else if (LastClaimedDay >= k)
             Log.Debug("Reward already claimed. Try again tomorrow");
