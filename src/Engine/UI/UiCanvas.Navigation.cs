@@ -5,6 +5,7 @@ namespace TumbleHoops.Engine.UI;
 public sealed partial class UiCanvas
 {
     private readonly List<UiControl> _candidates = new(32);
+    private readonly List<(UiControl Control, UiRect Box, int Row)> _ordered = new(32);
     private readonly Dictionary<string, UiControl> _navHeld = new(StringComparer.Ordinal);
     private float _lastPointerX = float.NaN, _lastPointerY = float.NaN;
     private UiControl? _wanted;
@@ -280,8 +281,8 @@ public sealed partial class UiCanvas
         return MathF.Abs(b.X - a.X) < (MathF.Abs(a.Width) + MathF.Abs(b.Width)) * 0.5f;
     }
 
-    // Tab order: rows from the top, each read from the left. A button joins the row above while
-    // its centre lies within half the row's first button's height of it.
+    // Tab order: rows from the top, each read from the left. A button joins the current row
+    // while its centre lies within half the height of the row's first (highest) button.
     private void StepInReadingOrder(bool backwards)
     {
         var list = FocusCandidates();
@@ -311,8 +312,6 @@ public sealed partial class UiCanvas
         FocusedControl = _ordered[next].Control;
         _ordered.Clear();
     }
-
-    private readonly List<(UiControl Control, UiRect Box, int Row)> _ordered = new(32);
 
     private Scene.Transform TopPanelOf(UiControl c)
     {
