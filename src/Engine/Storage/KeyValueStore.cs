@@ -7,11 +7,13 @@ namespace TumbleHoops.Engine.Storage;
 /// <summary>
 /// The persistent store of 32-bit ints and strings under text keys. Absent keys read 0 or "".
 /// Writes are visible at once; the file is saved at the end of a frame in which something
-/// changed, and at exit, by writing a temporary file, flushing it to disk and renaming it over
-/// the old one, so a crash leaves either the old file or the new one. A file that does not
-/// parse is set aside under a new name (never over an earlier one) and the game starts with
-/// an empty store. With <see cref="SaveInBackground"/> the file is written on a worker thread, so
-/// the flush to disk never holds up a frame; the text is still taken at the frame's end.
+/// changed, and at exit, so every key set in one frame reaches the disk in the same save (a
+/// claim and its payment set together are never saved apart). A save writes a temporary
+/// file, flushes it to disk and renames it over the old one, so a crash leaves either the old
+/// file or the new one. A file that does not parse is set aside under a new name (never over
+/// an earlier one) and the game starts with an empty store. With <see cref="SaveInBackground"/>
+/// the file is written on a worker thread, so the flush to disk never holds up a frame; the
+/// text is still taken at the frame's end.
 /// </summary>
 public sealed class KeyValueStore
 {

@@ -5,6 +5,7 @@ namespace TumbleHoops.Engine.UI;
 public sealed partial class UiCanvas
 {
     private readonly List<UiControl> _candidates = new(32);
+    private readonly List<(UiControl Control, UiRect Box, int Row)> _ordered = new(32);
     private readonly Dictionary<string, UiControl> _navHeld = new(StringComparer.Ordinal);
     private float _lastPointerX = float.NaN, _lastPointerY = float.NaN;
     private UiControl? _wanted;
@@ -93,29 +94,39 @@ public sealed partial class UiCanvas
         return _candidates;
     }
 
-    /// <summary>The candidate nearest to <paramref name="from"/> in a direction (x right, y up), or null.</summary>
+    /// <summary>
+    /// The candidate nearest to <paramref name="from"/> in a direction (x right, y up), or null.
+    /// A button whose box overlaps this one's column (or, sideways, its row) lies straight ahead
+    /// and beats every button off to the side, the nearest of them first: a row of two
+    /// half-width buttons under a wide one is the next step down, not skipped. With nothing
+    /// straight ahead, the nearest of the rest counts, weighing sideways distance double.
+    /// </summary>
     public UiControl? NearestInDirection(UiControl from, float dx, float dy)
     {
         var list = FocusCandidates();
-        var origin = CentreOf(from);
+        var origin = BoxOf(from);
         UiControl? best = null;
+        bool bestAhead = false;
         float bestScore = float.MaxValue;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c == from) continue;
-            var p = CentreOf(c);
-            float ox = p.X - origin.X, oy = p.Y - origin.Y;
+            var r = BoxOf(c);
+            float ox = r.X - origin.X, oy = r.Y - origin.Y;
             float along = ox * dx + oy * dy;
             float across = MathF.Abs(ox * dy - oy * dx);
             // only what lies ahead; a button nearly level with this one is no step up or down
             if (along <= MathF.Max(1f, across * 0.25f)) continue;
+            bool ahead = Overlap(origin, r, dx);
+            if (bestAhead && !ahead) continue;
             // straight ahead beats a nearer button far off to the side
-            float score = along + 2f * across;
-            if (score < bestScore)
+            float score = ahead ? along : along + 2f * across;
+            if (score < bestScore || (ahead && !bestAhead))
             {
                 bestScore = score;
                 best = c;
+                bestAhead = ahead;
             }
         }
         return best;
@@ -180,16 +191,18 @@ public sealed partial class UiCanvas
         }
         if (FocusedControl == null || !IsFocusable(FocusedControl)) FocusedControl = DefaultFocus();
         if (FocusedControl == null) return;
+        bool tab = AnyDown(input, NavigationKeys.Next);
         if (TypingTookKeys)
         {
-            // the field keeps Space, Enter and left and right; up and down leave it
-            if (!AnyDown(input, NavigationKeys.Up) && !AnyDown(input, NavigationKeys.Down)) return;
+            // the field keeps Space, Enter and left and right; up, down and Tab leave it
+            if (!AnyDown(input, NavigationKeys.Up) && !AnyDown(input, NavigationKeys.Down) && !tab) return;
             Focus(null);
         }
 
-        if (AnyDown(input, NavigationKeys.Up) || AnyDown(input, NavigationKeys.Down) || AnyDown(input, NavigationKeys.Left) || AnyDown(input, NavigationKeys.Right))
+        if (tab || AnyDown(input, NavigationKeys.Up) || AnyDown(input, NavigationKeys.Down) || AnyDown(input, NavigationKeys.Left) || AnyDown(input, NavigationKeys.Right))
             _wanted = null;
-        if (AnyDown(input, NavigationKeys.Up)) Step(0f, 1f);
+        if (tab) StepInReadingOrder(backwards: AnyHeld(input, NavigationKeys.Backwards));
+        else if (AnyDown(input, NavigationKeys.Up)) Step(0f, 1f);
         else if (AnyDown(input, NavigationKeys.Down)) Step(0f, -1f);
         else if (AnyDown(input, NavigationKeys.Left)) Step(-1f, 0f);
         else if (AnyDown(input, NavigationKeys.Right)) Step(1f, 0f);
@@ -241,11 +254,63 @@ public sealed partial class UiCanvas
         return false;
     }
 
+    // held now, or pressed this frame: a modifier let go again within the frame still counts
+    private static bool AnyHeld(InputState input, string[] names)
+    {
+        for (int i = 0; i < names.Length; i++)
+            if (input.GetButton(names[i]) || input.GetButtonDown(names[i])) return true;
+        return false;
+    }
+
     private static (float X, float Y) CentreOf(UiControl c)
     {
-        var box = c.GetComponent<UiBoxCollider>();
-        var r = box != null ? box.CanvasRect : RectOf(c.Transform);
+        var r = BoxOf(c);
         return (r.X, r.Y);
+    }
+
+    private static UiRect BoxOf(UiControl c)
+    {
+        var box = c.GetComponent<UiBoxCollider>();
+        return box != null ? box.CanvasRect : RectOf(c.Transform);
+    }
+
+    // whether two boxes share a column (for a step up or down) or a row (for a sideways step)
+    private static bool Overlap(UiRect a, UiRect b, float dx)
+    {
+        if (dx != 0f) return MathF.Abs(b.Y - a.Y) < (MathF.Abs(a.Height) + MathF.Abs(b.Height)) * 0.5f;
+        return MathF.Abs(b.X - a.X) < (MathF.Abs(a.Width) + MathF.Abs(b.Width)) * 0.5f;
+    }
+
+    // Tab order: rows from the top, each read from the left. A button joins the current row
+    // while its centre lies within half the height of the row's first (highest) button.
+    private void StepInReadingOrder(bool backwards)
+    {
+        var list = FocusCandidates();
+        if (list.Count == 0 || FocusedControl == null) return;
+        _ordered.Clear();
+        for (int i = 0; i < list.Count; i++) _ordered.Add((list[i], BoxOf(list[i]), 0));
+        _ordered.Sort(static (a, b) => b.Box.Y.CompareTo(a.Box.Y));
+        int row = 0;
+        float rowY = _ordered[0].Box.Y, rowHalf = MathF.Abs(_ordered[0].Box.Height) * 0.5f;
+        for (int i = 0; i < _ordered.Count; i++)
+        {
+            var e = _ordered[i];
+            if (rowY - e.Box.Y > rowHalf)
+            {
+                row++;
+                rowY = e.Box.Y;
+                rowHalf = MathF.Abs(e.Box.Height) * 0.5f;
+            }
+            _ordered[i] = (e.Control, e.Box, row);
+        }
+        _ordered.Sort(static (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Box.X.CompareTo(b.Box.X));
+        int at = -1;
+        for (int i = 0; i < _ordered.Count; i++)
+            if (_ordered[i].Control == FocusedControl) at = i;
+        int n = _ordered.Count;
+        int next = at < 0 ? (backwards ? n - 1 : 0) : (at + (backwards ? n - 1 : 1)) % n;
+        FocusedControl = _ordered[next].Control;
+        _ordered.Clear();
     }
 
     private Scene.Transform TopPanelOf(UiControl c)

@@ -20,20 +20,27 @@ public sealed class InGameButtons(MatchDirector director)
     /// <summary>The buttons take presses: off while they are hidden.</summary>
     public bool Enabled { get; private set; } = true;
 
-    /// <summary>The buttons count as shown again with no fade (the court's start, a match start, the menu).</summary>
-    public void Enable() => Enabled = true;
+    /// <summary>
+    /// The buttons are shown again with no fade (the court's start, a match start, the menu):
+    /// whatever hid them last, every match starts with both on screen.
+    /// </summary>
+    public void Enable()
+    {
+        SetButtons(1f, true, 0f);
+        Enabled = true;
+    }
 
     /// <summary>Hides the in-match back buttons: each fades out over 0.2 s and stops taking presses.</summary>
     public void Hide()
     {
-        SetButtons(0f, false);
+        SetButtons(0f, false, FadeSeconds);
         Enabled = false;
     }
 
     /// <summary>Brings the in-match back buttons back: each fades in over 0.2 s and takes presses again.</summary>
     public void Show()
     {
-        SetButtons(1f, true);
+        SetButtons(1f, true, FadeSeconds);
         Enabled = true;
     }
 
@@ -43,14 +50,16 @@ public sealed class InGameButtons(MatchDirector director)
         if (Holder != null && Holder.ActiveSelf != shown) Holder.SetActive(shown);
     }
 
-    private void SetButtons(float alpha, bool takesPresses)
+    private const float FadeSeconds = 0.2f;
+
+    private void SetButtons(float alpha, bool takesPresses, float seconds)
     {
         for (int i = 0; i < Buttons.Length; i++)
         {
             var button = Buttons[i];
             if (button == null) continue;
             var w = button.GetComponent<Widget>();
-            if (w != null) _director.Runtime.UiTweens.Alpha(w, alpha, 0.2f);
+            if (w != null) _director.Runtime.UiTweens.Alpha(w, alpha, seconds);
             var box = button.GetComponent<UiBoxCollider>();
             if (box != null) box.Enabled = takesPresses;
         }

@@ -132,7 +132,7 @@ public sealed partial class MatchDirector
             else Tournament.TournamentMatchLost();
             PowerUps.Spawner()?.StopSpawning();
             if (blue && OnePlayerMatch && !TwoPlayerMatch && !tournament)
-                StartRoutine(Wallet.MatchWinPayoutRoutine, Wallet.MatchWinPayout(Wallet.WinGold));
+                Wallet.PayMatchWin(Wallet.WinGold);
         }
         else Online.OnlineMatchDecided(blue ? 1 : 0);
     }

@@ -149,7 +149,7 @@ public sealed class OnlineScreens(MatchDirector director)
         SetColourNamed(OnlineNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
         SetColourNamed(OnlineNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
-        if (won && room >= 0) _director.StartRoutine(Wallet.OnlineWinPayoutRoutine, _director.Wallet.OnlineWinPayout(OnlineWinGold[room]));
+        if (won && room >= 0) _director.Wallet.PayOnlineWin(OnlineWinGold[room]);
 
         _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndBlueScore, _director.Scoreboard.BlueScore.ToString(CultureInfo.InvariantCulture));
         _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndRedScore, _director.Scoreboard.RedScore.ToString(CultureInfo.InvariantCulture));

@@ -412,6 +412,8 @@ public sealed partial class TournamentRun(MatchDirector director)
         if (cup == null) return;
         menu?.CloseTournamentChoice();
         ShowFixture();
+        // over the court the result's own buttons lead on; the fixture's final start would be a second ON TO THE FINAL
+        _director.StopRoutine(RevealFinalStartRoutine);
         DisableFixtureBackButton();
         SetText(SemiFinalLossAmountLabel, cup.AfterFirstLoss);
         SetText(FinalWinAmountLabel, cup.AfterSecondWin);
@@ -470,7 +472,9 @@ public sealed partial class TournamentRun(MatchDirector director)
         if (!CanClaimGold || !TryReadAmount(amountLabel, out int amount)) return;
         _director.StartRoutine(ClaimCooldownRoutine, ClaimCooldown());
         _canClaimGold = false;
-        _director.StartRoutine(Wallet.AfterMatchRewardPayoutRoutine, _director.Wallet.AfterMatchRewardPayout(amount));
+        // the gold and the tournament's end are stored together; the screens follow
+        _director.Wallet.PayAfterMatchReward(amount);
+        ClearTournamentKeys();
         _director.StartRoutine(EndTournamentAndLeaveCourtRoutine, EndTournamentAndLeaveCourt());
     }
 
@@ -479,7 +483,6 @@ public sealed partial class TournamentRun(MatchDirector director)
         yield return Wait.Seconds(1f);
         _director.StartRoutine(EndTournamentRoutine, EndTournament());
         yield return Wait.Seconds(1f);
-        StoredKeys.IsTournamentMatch.Set(Store, 0);
         ReturnToMenuAfterTournament();
     }
 
@@ -493,16 +496,26 @@ public sealed partial class TournamentRun(MatchDirector director)
         if (!CanClaimGold || !TryReadAmount(RewardAmountLabel, out int amount)) return;
         _director.StartRoutine(ClaimCooldownRoutine, ClaimCooldown());
         _canClaimGold = false;
-        _director.StartRoutine(Wallet.TournamentRewardPayoutRoutine, _director.Wallet.TournamentRewardPayout(amount));
+        // the prize and the tournament's end are stored together, so a restart cannot pay it again
+        _director.Wallet.PayTournamentReward(amount);
+        ClearTournamentKeys();
         if (_director.InMatch) _director.StartRoutine(EndTournamentAndLeaveCourtRoutine, EndTournamentAndLeaveCourt());
         else _director.StartRoutine(EndTournamentRoutine, EndTournament());
     }
 
-    /// <summary>The end of a tournament: every tournament key back to none; the cups it opened stay open.</summary>
+    /// <summary>The end of a tournament on screen, a second after its claim stored it: the markers go and the fixture closes.</summary>
     public IEnumerator<Wait> EndTournament()
     {
         yield return Wait.Seconds(1f);
         HideFixtureStartsAndReward();
+        for (int i = 0; i < TournamentInProgressMarkers.Length; i++) TournamentInProgressMarkers[i]?.SetActive(false);
+        ShowCupLocks();
+        CloseFixture();
+    }
+
+    /// <summary>Every tournament key back to none; the cups it opened stay open.</summary>
+    public void ClearTournamentKeys()
+    {
         IntKey[] cleared =
         [
             StoredKeys.InTournament, StoredKeys.IsTournamentMatch, StoredKeys.TournamentSemiFinalReady,
@@ -513,9 +526,6 @@ public sealed partial class TournamentRun(MatchDirector director)
         ];
         for (int i = 0; i < cleared.Length; i++) cleared[i].Set(Store, 0);
         StoredKeys.TournamentCountry.Set(Store, "");
-        for (int i = 0; i < TournamentInProgressMarkers.Length; i++) TournamentInProgressMarkers[i]?.SetActive(false);
-        ShowCupLocks();
-        CloseFixture();
     }
 
     /// <summary>Back to the menu once a tournament has ended over the court.</summary>

@@ -69,8 +69,7 @@ public sealed class Wallet(MatchDirector director)
     /// </summary>
     public void ChangeGold(int amount)
     {
-        long next = (long)Gold + amount;
-        StoredKeys.CurrentGold.Set(Store, (int)Math.Clamp(next, 0L, int.MaxValue));
+        Credit(amount);
         RefreshGoldLabels();
     }
 
@@ -90,39 +89,68 @@ public sealed class Wallet(MatchDirector director)
             if (GoldLabels[i] != null) GoldLabels[i].Text = text;
     }
 
-    // a credit stores the gold but leaves the labels to the end of the coins' flight
-    private void CreditQuietly(int amount)
+    /// <summary>
+    /// Stores <paramref name="amount"/> more gold now (negative spends, kept between 0 and the
+    /// largest int) and leaves the labels to the coins' landing.
+    /// Every reward is credited in the frame its claim is stored, so the two reach the disk in
+    /// the same save: a quit, a crash or a power cut loses or repeats neither.
+    /// </summary>
+    public void Credit(int amount)
     {
         long next = (long)Gold + amount;
         StoredKeys.CurrentGold.Set(Store, (int)Math.Clamp(next, 0L, int.MaxValue));
     }
 
-    /// <summary>A won one-player match: 50 gold with three coins flying to the gold display.</summary>
-    public IEnumerator<Wait> MatchWinPayout(int amount) =>
-        ThreeCoinCredit(amount, firstWait: true, MatchWinCoinFirst, MatchWinCoinSecond, MatchWinCoinThird);
-
-    /// <summary>A won online match's prize.</summary>
-    public IEnumerator<Wait> OnlineWinPayout(int amount) =>
-        ThreeCoinCredit(amount, firstWait: true, OnlineWinCoinFirst, OnlineWinCoinSecond, OnlineWinCoinThird);
-
-    /// <summary>The daily reward: the coins, then the daily reward screen closes.</summary>
-    public IEnumerator<Wait> DailyRewardPayout(int amount)
+    /// <summary>A won one-player match: the gold is stored now, three coins fly to the gold display after 0.65 s.</summary>
+    public void PayMatchWin(int amount)
     {
-        var coins = ThreeCoinCredit(amount, firstWait: false, DailyRewardCoinFirst, DailyRewardCoinSecond, DailyRewardCoinThird);
+        Credit(amount);
+        _director.StartRoutine(MatchWinPayoutRoutine, ThreeCoins(firstWait: true, MatchWinCoinFirst, MatchWinCoinSecond, MatchWinCoinThird));
+    }
+
+    /// <summary>A won online match's prize: stored now, the coins after 0.65 s.</summary>
+    public void PayOnlineWin(int amount)
+    {
+        Credit(amount);
+        _director.StartRoutine(OnlineWinPayoutRoutine, ThreeCoins(firstWait: true, OnlineWinCoinFirst, OnlineWinCoinSecond, OnlineWinCoinThird));
+    }
+
+    /// <summary>
+    /// The daily reward: stored now, with the claim the caller has just stored; the coins fly
+    /// once the card has stepped aside, then the daily reward screen closes.
+    /// </summary>
+    public void PayDailyReward(int amount, float coinsAfter)
+    {
+        Credit(amount);
+        _director.StartRoutine(DailyRewardPayoutRoutine, DailyRewardCoins(coinsAfter));
+    }
+
+    private IEnumerator<Wait> DailyRewardCoins(float coinsAfter)
+    {
+        if (coinsAfter > 0f) yield return Wait.Seconds(coinsAfter);
+        var coins = ThreeCoins(firstWait: false, DailyRewardCoinFirst, DailyRewardCoinSecond, DailyRewardCoinThird);
         while (coins.MoveNext()) yield return coins.Current;
         yield return Wait.Seconds(1.25f);
         _director.Menu()?.CloseDailyReward();
     }
 
-    /// <summary>The tournament's after-match rewards.</summary>
-    public IEnumerator<Wait> AfterMatchRewardPayout(int amount) =>
-        ThreeCoinCredit(amount, firstWait: false, AfterMatchRewardCoinFirst, AfterMatchRewardCoinSecond, AfterMatchRewardCoinThird);
+    /// <summary>A tournament after-match reward: stored now, three coins fly.</summary>
+    public void PayAfterMatchReward(int amount)
+    {
+        Credit(amount);
+        _director.StartRoutine(AfterMatchRewardPayoutRoutine, ThreeCoins(firstWait: false, AfterMatchRewardCoinFirst, AfterMatchRewardCoinSecond, AfterMatchRewardCoinThird));
+    }
 
-    /// <summary>The tournament cup's reward: one coin.</summary>
-    public IEnumerator<Wait> TournamentRewardPayout(int amount)
+    /// <summary>The tournament cup's prize: stored now, one coin flies.</summary>
+    public void PayTournamentReward(int amount)
+    {
+        Credit(amount);
+        _director.StartRoutine(TournamentRewardPayoutRoutine, OneCoin());
+    }
+
+    private IEnumerator<Wait> OneCoin()
     {
         _director.SoundEffects?.PlayBigWin();
-        CreditQuietly(amount);
         var coin = TournamentRewardCoin?.Transform;
         if (coin != null) Runtime.UiTweens.Position(coin, CoinStartSingle, 0.05f);
         yield return Wait.Seconds(0.05f);
@@ -134,12 +162,11 @@ public sealed class Wallet(MatchDirector director)
         RefreshGoldLabels();
     }
 
-    // The credit comes before the coins move, so the gold is kept whatever happens to the panel.
-    private IEnumerator<Wait> ThreeCoinCredit(int amount, bool firstWait, SceneObject? c1, SceneObject? c2, SceneObject? c3)
+    // the coins of a credit already stored; the labels show the balance when the last one lands
+    private IEnumerator<Wait> ThreeCoins(bool firstWait, SceneObject? c1, SceneObject? c2, SceneObject? c3)
     {
         if (firstWait) yield return Wait.Seconds(0.65f);
         _director.SoundEffects?.PlayBigWin();
-        CreditQuietly(amount);
         Jump(c1);
         Jump(c2);
         Jump(c3);
@@ -183,25 +210,32 @@ public sealed class Wallet(MatchDirector director)
         if (coin != null) Runtime.UiTweens.Scale(coin.Transform, Vector3.Zero, 0.65f);
     }
 
-    /// <summary>A finished rewarded video (build index 0 only): the payout starts and the gold panels close.</summary>
+    /// <summary>Gold a rewarded video pays, shown on the labels in ten steps.</summary>
+    public const int RewardedVideoGold = 120;
+    private const int RewardedVideoSteps = 10;
+
+    /// <summary>A finished rewarded video (build index 0 only): the 120 gold is stored now, the labels count up to it and the gold panels close.</summary>
     public void RewardedVideoFinished()
     {
+        Credit(RewardedVideoGold);
         _director.StartRoutine(RewardedVideoPayoutRoutine, RewardedVideoPayout());
         CloseNotEnoughGoldForJersey();
         CloseNotEnoughGold();
         CloseGoldVideoOffer();
     }
 
-    /// <summary>A video pays 120 gold in ten steps of 12 over about two seconds.</summary>
+    /// <summary>The labels count a video's payout (already stored) up in ten steps of 12 over about two seconds.</summary>
     public IEnumerator<Wait> RewardedVideoPayout()
     {
         yield return Wait.Seconds(0.1f);
         _director.SoundEffects?.PlayBigWin();
-        for (int step = 0; step < 10; step++)
+        int step = RewardedVideoGold / RewardedVideoSteps;
+        for (int n = 1; n <= RewardedVideoSteps; n++)
         {
-            CreditQuietly(12);
             yield return Wait.Seconds(0.2f);
-            string text = Gold.ToString(CultureInfo.InvariantCulture);
+            // what is still to come of this video, so other credits meanwhile show as they are
+            long shown = Math.Max(0L, (long)Gold - (RewardedVideoGold - n * step));
+            string text = shown.ToString(CultureInfo.InvariantCulture);
             for (int i = 0; i < GoldLabels.Length; i++)
             {
                 if (GoldLabels[i] != null) GoldLabels[i].Text = text;

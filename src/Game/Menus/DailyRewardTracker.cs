@@ -122,12 +122,20 @@ public sealed class DailyRewardTracker : Behaviour
         if (k == AvailableDay && k >= 1 && k <= Rewards.Length)
         {
             int gold = Rewards[k - 1];
-            if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
             var menu = Scene.FindIncludingInactive(MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();
-            menu?.StartRoutine(MainMenu.ShowClaimedRewardRoutine, menu.ShowClaimedReward(gold));
+            // the menu's director pays: with none the day stays unclaimed rather than claimed unpaid
+            if (menu?.Director == null)
+            {
+                Log.Warning("daily reward: no menu to pay the reward; nothing claimed");
+                return;
+            }
+            if (MessageLabel != null) MessageLabel.Text = "You got " + gold.ToString(CultureInfo.InvariantCulture) + " coins!";
+            menu.StartRoutine(MainMenu.ShowClaimedRewardRoutine, menu.ShowClaimedReward(gold));
             Log.Debug("Reward [" + gold.ToString(CultureInfo.InvariantCulture) + "] Claimed!");
+            // the claim and its gold in the same frame, so they reach the disk in one save; the coins fly after the card steps aside
             StoredKeys.LastReward.Set(Store, AvailableDay);
             StoredKeys.LastRewardTime.Set(Store, ClockNow.ToString("O", CultureInfo.InvariantCulture));
+            menu.Director.Wallet.PayDailyReward(gold, coinsAfter: MainMenu.ClaimedCardFade);
         }
         else if (LastClaimedDay >= k)
             Log.Debug("Reward already claimed. Try again tomorrow");

@@ -1,7 +1,6 @@
 using System.Globalization;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Menus;
 
@@ -16,18 +15,19 @@ public sealed partial class MainMenu
         card.Interactable = true;
     }
 
-    /// <summary>A claimed reward: the card steps aside for the amount and the flying coins, then comes back.</summary>
+    /// <summary>How long the daily card takes to step aside for a claimed reward's coins.</summary>
+    public const float ClaimedCardFade = 0.25f;
+
+    /// <summary>A claimed reward (its gold already stored): the card steps aside for the amount and the flying coins, then comes back.</summary>
     public IEnumerator<Wait> ShowClaimedReward(int gold)
     {
         if (Director != null) Director.DailyReward.DailyRewardClosable = false;
         var card = DailyRewardCard?.GetComponent<Widget>();
-        if (card != null) Runtime.UiTweens.Alpha(card, 0f, 0.25f);
+        if (card != null) Runtime.UiTweens.Alpha(card, 0f, ClaimedCardFade);
         string text = "YOU GOT [FFff00]" + gold.ToString(CultureInfo.InvariantCulture) + " [-]COINS!!!";
         if (DailyClaimedAmountLabel != null) DailyClaimedAmountLabel.Text = text;
         if (DailyCardAmountLabel != null) DailyCardAmountLabel.Text = text;
-        yield return Wait.Seconds(0.25f);
-
-        Director?.StartRoutine(Wallet.DailyRewardPayoutRoutine, Director.Wallet.DailyRewardPayout(gold));
+        yield return Wait.Seconds(ClaimedCardFade);
         yield return Wait.Seconds(1.25f);
 
         if (card != null) Runtime.UiTweens.Alpha(card, 1f, 0.25f);

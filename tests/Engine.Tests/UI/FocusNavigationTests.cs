@@ -51,6 +51,82 @@ public sealed class FocusNavigationTests
         Assert.Same(b[to], _ui.Runtime.Ui.FocusedControl);
     }
 
+    [Theory]
+    // a wide button, a row of two under it, a wide one under that
+    [InlineData("top", "Down", "left")]
+    [InlineData("left", "Down", "bottom")]
+    [InlineData("right", "Down", "bottom")]
+    [InlineData("bottom", "Up", "left")]
+    [InlineData("left", "Right", "right")]
+    [InlineData("right", "Up", "top")]
+    public void A_row_of_two_under_a_wide_button_is_the_next_step_not_skipped(string from, string key, string to)
+    {
+        var b = new Dictionary<string, UiButton>
+        {
+            ["top"] = Sized(_ui.Button("top", 0f, 0f), 320f, 84f),
+            ["left"] = Sized(_ui.Button("left", -125f, -82f), 230f, 64f),
+            ["right"] = Sized(_ui.Button("right", 125f, -82f), 230f, 64f),
+            ["bottom"] = Sized(_ui.Button("bottom", 0f, -165f), 320f, 84f),
+        };
+        _ui.Runtime.Tick(0.016f);
+        Assert.True(_ui.Runtime.Ui.SetFocus(b[from]));
+        Key(key);
+        Assert.Same(b[to], _ui.Runtime.Ui.FocusedControl);
+    }
+
+    private static UiButton Sized(UiButton button, float width, float height)
+    {
+        var sprite = button.GetComponent<UiSprite>()!;
+        sprite.Width = width;
+        sprite.Height = height;
+        return button;
+    }
+
+    [Fact]
+    public void Tab_steps_through_the_buttons_row_by_row_and_shift_tab_goes_back_both_wrapping_round()
+    {
+        // the middle one of the top row sits a little higher and still reads second
+        _ui.Button("a", -200f, 100f);
+        _ui.Button("b", 0f, 110f);
+        _ui.Button("c", 200f, 100f);
+        _ui.Button("d", -100f, -50f);
+        _ui.Button("e", 100f, -60f);
+        _ui.Runtime.Tick(0.016f);
+        Assert.True(_ui.Runtime.Ui.SetFocus(_ui.Runtime.Scene.Find("a")!.GetComponent<UiButton>()));
+
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Key("Tab");
+            seen.Add(_ui.Runtime.Ui.FocusedControl!.Name);
+        }
+        Assert.Equal(["b", "c", "d", "e", "a"], seen);
+
+        _ui.Runtime.Input.Report("LeftShift", true);
+        Key("Tab");
+        Assert.Equal("e", _ui.Runtime.Ui.FocusedControl!.Name);
+        Key("Tab");
+        Assert.Equal("d", _ui.Runtime.Ui.FocusedControl!.Name);
+        _ui.Runtime.Input.Report("LeftShift", false);
+        Key("Tab");
+        Assert.Equal("e", _ui.Runtime.Ui.FocusedControl!.Name);
+
+        // a quick Shift+Tab, the shift down and up again within the frame, still goes back
+        _ui.Runtime.Input.Report("RightShift", true);
+        _ui.Runtime.Input.Report("Tab", true);
+        _ui.Runtime.Input.Report("RightShift", false);
+        _ui.Runtime.Tick(0.016f);
+        _ui.Runtime.Input.Report("Tab", false);
+        _ui.Runtime.Tick(0.016f);
+        Assert.Equal("d", _ui.Runtime.Ui.FocusedControl!.Name);
+        Key("Tab");
+
+        // with navigation off (a match being played) Tab leaves the focus alone
+        _ui.Runtime.Ui.NavigationEnabled = false;
+        Key("Tab");
+        Assert.Equal("e", _ui.Runtime.Ui.FocusedControl!.Name);
+    }
+
     [Fact]
     public void Enter_Space_and_pad_A_press_the_focused_button_and_its_release_clicks_with_one_click_sound()
     {

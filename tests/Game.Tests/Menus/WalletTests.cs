@@ -42,7 +42,7 @@ public sealed class WalletTests : IDisposable
     [InlineData(true, true, 50)]
     [InlineData(true, false, 0)]
     [InlineData(false, true, 0)]
-    public void A_won_one_player_match_pays_the_win_reward_after_the_end_panel_opens(bool onePlayer, bool blueWins, int paid)
+    public void A_won_one_player_match_stores_the_win_reward_as_the_end_panel_opens_and_shows_it_when_the_coins_land(bool onePlayer, bool blueWins, int paid)
     {
         var f = new MatchFixture(_folder.Path);
         try
@@ -56,7 +56,8 @@ public sealed class WalletTests : IDisposable
             // the basket sequence runs 3.7 s of game time until the end panel
             f.Run(3.75f);
             Assert.True(f.IsActive("EndGamePanel"));
-            Assert.Equal(100, f.Main.Wallet.Gold);
+            Assert.Equal(100 + paid, f.Main.Wallet.Gold);
+            Assert.Equal("100", f.LabelText("endGameGoldBarAmount"));
 
             f.Run(0.65f);
             Assert.Equal(100 + paid, f.Main.Wallet.Gold);

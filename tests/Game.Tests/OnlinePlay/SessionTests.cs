@@ -220,10 +220,13 @@ public sealed class SessionTests
         c.Director.Scoreboard.BlueScore = winner == 1 ? 3 : 1;
         c.Director.Scoreboard.RedScore = winner == 1 ? 1 : 3;
 
+        bool won = text == "VICTORY";
+        int paid = won ? (room == "1" ? 200 : 2000) : 0;
         c.Director.Online.OnlineMatchDecided(winner);
+        // stored with the result, before the coins fly
+        Assert.Equal(gold + paid, c.Gold);
         c.Run(2f);
 
-        bool won = text == "VICTORY";
         Assert.Equal(text, c.Label("MpEndStatusText_"));
         string mine = side == 1 ? "EndMultiLeft" : "EndMultiRight", theirs = side == 1 ? "EndMultiRight" : "EndMultiLeft";
         Assert.Equal("Tester", c.Label(mine + "NickSearchingPlayer_mp"));
@@ -231,7 +234,7 @@ public sealed class SessionTests
         Assert.Equal("990" + (won ? OnlineScreens.PointsLost : OnlineScreens.PointsWon), c.Label(theirs + "Rank_mpS"));
         // a name is shown as typed
         Assert.Equal("Rival[ff0000]", c.Plain(theirs + "NickSearchingPlayer_mp"));
-        Assert.Equal(won ? gold + (room == "1" ? 200 : 2000) : gold, c.Gold);
+        Assert.Equal(gold + paid, c.Gold);
         string baskets = side == 1 ? $"{c.Director.Scoreboard.BlueScore},{c.Director.Scoreboard.RedScore}" : $"{c.Director.Scoreboard.RedScore},{c.Director.Scoreboard.BlueScore}";
         Assert.Contains("&baskets=" + baskets + "&", server.Last("gameData"));
     }

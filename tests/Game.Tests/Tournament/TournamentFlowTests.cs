@@ -74,23 +74,51 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.Equal(0, c.Key(StoredKeys.AmateurCupWon));
     }
 
-    [Fact]
-    public void The_fixtures_own_final_start_over_the_court_leaves_the_decided_semi_final_first()
+    [Theory]
+    [InlineData("result")]
+    [InlineData("menu")]
+    public void A_won_semi_final_offers_one_way_on_and_the_final_has_its_pause_and_camera_buttons_from_either_start(string from)
     {
         using var c = new TournamentCourt(_folder.Path);
         c.ToFixture();
         c.PlayFrom(TournamentNames.PlaySemiFinalButton);
         c.Decide(userWins: true);
         c.Run(2.6f);
-        Assert.True(c.Shows(TournamentNames.PlayFinalButton));
+        Assert.True(c.Shows(TournamentNames.OnToFinalButton));
+        Assert.True(c.Shows(TournamentNames.AfterMatchMenuButton));
+        Assert.False(c.Shows(TournamentNames.PlayFinalButton));
 
-        c.Click(TournamentNames.PlayFinalButton);
-        c.Run(0.5f);
-        Assert.False(c.Main.MatchDecided);
-        Assert.False(c.Main.Tournament.FixtureOpen);
-        Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
+        if (from == "result") c.Click(TournamentNames.OnToFinalButton);
+        else
+        {
+            c.Click(TournamentNames.AfterMatchMenuButton);
+            c.Run(0.6f);
+            c.EnterCup(1);
+            c.Run(2.6f);
+            c.PlayFrom(TournamentNames.PlayFinalButton);
+        }
+        if (from == "result")
+        {
+            c.Run(0.5f);
+            Assert.False(c.Main.Tournament.FixtureOpen);
+            Assert.True(c.Main.OutfitScreenOpen, "the final starts on the outfit screen");
+            c.Click(OutfitNames.OnePlayerStartButton);
+            c.Run(0.4f);
+            c.Click(OutfitNames.MatchSettingsStartButton);
+            c.Run(0.5f);
+        }
         Assert.Equal(1, c.Key(StoredKeys.TournamentFinalReady));
-        Assert.Equal(1, c.Key(StoredKeys.IsTournamentMatch));
+        Assert.Equal(2, c.Key(StoredKeys.TournamentStage));
+
+        foreach (var name in new[] { MatchNames.PauseButton, MatchNames.CameraButton })
+        {
+            var button = c.Scene.Find(name);
+            Assert.True(button != null, name + " is not on screen");
+            Assert.True(button!.GetComponent<Engine.UI.Widget>()!.Alpha > 0.99f, name + " is faded out");
+            Assert.True(button.GetComponent<Engine.UI.UiBoxCollider>()!.Enabled, name + " takes no press");
+        }
+        c.Click(MatchNames.PauseButton);
+        Assert.True(c.Main.PauseAndQuit.Paused);
     }
 
     [Fact]
