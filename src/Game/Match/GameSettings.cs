@@ -29,10 +29,10 @@ public sealed class GameSettings(MatchDirector director)
     public SceneObject? SettingsPanel { get; set; }
 
     /// <summary>True while the settings panel is open.</summary>
-    public bool SettingsOpen { get; private set; }
+    public bool SettingsOpen => _director.Panels.IsOpen(PanelId.Settings);
 
     /// <summary>The settings panel counts as closed (a match start, the menu, the court's start).</summary>
-    public void ForgetOpenPanel() => SettingsOpen = false;
+    public void ForgetOpenPanel() => _director.Panels.Close(PanelId.Settings);
 
     private UiControl? _focusBeforeSettings;
 
@@ -41,7 +41,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         _focusBeforeSettings = Runtime.Ui.FocusedControl;
         SettingsPanel?.SetActive(true);
-        SettingsOpen = true;
+        _director.Panels.Open(PanelId.Settings);
         _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
         _director.NamedUi.FocusNamed(MatchNames.MusicToggleRow);
     }
@@ -49,7 +49,7 @@ public sealed class GameSettings(MatchDirector director)
     /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
     public void CloseSettings()
     {
-        SettingsOpen = false;
+        _director.Panels.Close(PanelId.Settings);
         _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
         if (SettingsPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);

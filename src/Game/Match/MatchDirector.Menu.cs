@@ -46,8 +46,8 @@ public sealed partial class MatchDirector
 
         Mode = null;
         CpuBrainOn = PowerUpsOn = false;
-        BasketSequenceRunning = MatchSettingsOpen = MatchDecided = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = false;
+        BasketSequenceRunning = MatchDecided = false;
+        Panels.Close(PanelId.MatchSettings, PanelId.Outfits, PanelId.BlueTeamStyle);
         PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
         MatchOver = false;

@@ -84,9 +84,9 @@ public sealed partial class MatchDirector
 
     private void ClearPanelFlags()
     {
-        TournamentChoiceOpen = false;
+        Panels.Close(PanelId.TournamentChoice);
         DailyReward.ForgetOpenPanel();
-        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        Panels.Close(PanelId.Outfits, PanelId.BlueTeamStyle, PanelId.MatchSettings);
         Settings.ForgetOpenPanel();
         Online.ClearPanelFlags();
         Wallet.ClearPanelFlags();

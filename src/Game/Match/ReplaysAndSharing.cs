@@ -45,7 +45,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     public SceneObject? ReplayGalleryEmptyLine { get; set; }
 
     /// <summary>True while the replay gallery is open.</summary>
-    public bool ReplayGalleryOpen { get; private set; }
+    public bool ReplayGalleryOpen => _director.Panels.IsOpen(PanelId.ReplayGallery);
 
     // where the replay button waits below the screen and where it shows after a basket
     internal static readonly System.Numerics.Vector3 ReplayButtonShown = new(0f, -250f, 0f);
@@ -66,7 +66,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     {
         if (ReplayGalleryPanel == null || _director.InMatch) return;
         ReplayGalleryPanel.SetActive(true);
-        ReplayGalleryOpen = true;
+        _director.Panels.Open(PanelId.ReplayGallery);
         _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 1f, 0.2f);
         int clips = InstantReplay?.ClipCount ?? 0;
         for (int i = 0; i < ReplayGalleryRows.Length; i++)
@@ -87,7 +87,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     public void CloseReplayGallery()
     {
         if (!ReplayGalleryOpen) return;
-        ReplayGalleryOpen = false;
+        _director.Panels.Close(PanelId.ReplayGallery);
         _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 0f, 0.2f);
         if (ReplayGalleryPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(ReplayGalleryPanel));
     }

@@ -14,10 +14,9 @@ public sealed partial class TournamentRun
     private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
     private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
 
-    private bool _fixtureOpen;
 
     /// <summary>True while the fixture is open.</summary>
-    public bool FixtureOpen => _fixtureOpen;
+    public bool FixtureOpen => _director.Panels.IsOpen(PanelId.Fixture);
 
     private const float TournamentPanelFade = 0.3f;
 
@@ -187,7 +186,7 @@ public sealed partial class TournamentRun
             SemiFinalStartButton, FinalStartButton, ClaimRewardButton,
         ];
         for (int i = 0; i < hidden.Length; i++) hidden[i]?.SetActive(false);
-        _fixtureOpen = true;
+        _director.Panels.Open(PanelId.Fixture);
         FixturePanel.SetActive(true);
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
@@ -202,7 +201,7 @@ public sealed partial class TournamentRun
         ClaimRewardButton?.SetActive(false);
         SemiFinalStartButton?.SetActive(false);
         FinalStartButton?.SetActive(false);
-        _fixtureOpen = false;
+        _director.Panels.Close(PanelId.Fixture);
         _director.StartRoutine(FixtureDeactivationRoutine, _director.HideAfterFade(FixturePanel));
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);

@@ -27,11 +27,6 @@ public sealed partial class TournamentRun(MatchDirector director)
     private static readonly RoutineKey EndTournamentRoutine = new("EndTournament");
     private static readonly RoutineKey LeaveCourtThenStartFinalRoutine = new("LeaveCourtThenStartFinal");
 
-    private bool _noRestartNoticeOpen;
-    private bool _leaveTournamentQuestionOpen;
-    private bool _countryPickerOpen;
-    private bool _amateurCupNeededOpen;
-    private bool _seniorCupNeededOpen;
     private bool _canClaimGold = true;
 
     private Runtime Runtime => _director.Runtime;
@@ -43,19 +38,19 @@ public sealed partial class TournamentRun(MatchDirector director)
     private SceneGraph Scene => Runtime.Scene;
 
     /// <summary>True while the no-restart notice is open.</summary>
-    public bool NoRestartNoticeOpen => _noRestartNoticeOpen;
+    public bool NoRestartNoticeOpen => _director.Panels.IsOpen(PanelId.NoRestartNotice);
 
     /// <summary>True while the leave-tournament question is open.</summary>
-    public bool LeaveTournamentQuestionOpen => _leaveTournamentQuestionOpen;
+    public bool LeaveTournamentQuestionOpen => _director.Panels.IsOpen(PanelId.LeaveTournamentQuestion);
 
     /// <summary>True while the country picker is open.</summary>
-    public bool CountryPickerOpen => _countryPickerOpen;
+    public bool CountryPickerOpen => _director.Panels.IsOpen(PanelId.CountryPicker);
 
     /// <summary>True while the panel that asks for the amateur cup first is open.</summary>
-    public bool AmateurCupNeededOpen => _amateurCupNeededOpen;
+    public bool AmateurCupNeededOpen => _director.Panels.IsOpen(PanelId.AmateurCupNeeded);
 
     /// <summary>True while the panel that asks for the senior cup first is open.</summary>
-    public bool SeniorCupNeededOpen => _seniorCupNeededOpen;
+    public bool SeniorCupNeededOpen => _director.Panels.IsOpen(PanelId.SeniorCupNeeded);
 
     /// <summary>False for 3 s after a reward is claimed.</summary>
     public bool CanClaimGold => _canClaimGold;
@@ -63,8 +58,8 @@ public sealed partial class TournamentRun(MatchDirector director)
     /// <summary>Every tournament panel counts as closed (the court's start).</summary>
     public void ClearPanelFlags()
     {
-        _noRestartNoticeOpen = _leaveTournamentQuestionOpen = _countryPickerOpen = false;
-        _fixtureOpen = _amateurCupNeededOpen = _seniorCupNeededOpen = false;
+        _director.Panels.Close(PanelId.NoRestartNotice, PanelId.LeaveTournamentQuestion, PanelId.CountryPicker);
+        _director.Panels.Close(PanelId.Fixture, PanelId.AmateurCupNeeded, PanelId.SeniorCupNeeded);
     }
 
     /// <summary>Rewards can be claimed (the court's start).</summary>
@@ -207,7 +202,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         // a close just before must not take the reopened picker away
         _director.StopRoutine(CountryPickerDeactivationRoutine);
         CountryPickerPanel.SetActive(true);
-        _countryPickerOpen = true;
+        _director.Panels.Open(PanelId.CountryPicker);
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
@@ -217,7 +212,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     public void CloseCountryPicker()
     {
         if (CountryPickerPanel == null) return;
-        _countryPickerOpen = false;
+        _director.Panels.Close(PanelId.CountryPicker);
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
         _director.StartRoutine(CountryPickerDeactivationRoutine, _director.HideAfterFade(CountryPickerPanel));
@@ -285,21 +280,21 @@ public sealed partial class TournamentRun(MatchDirector director)
     /// <summary>Asks whether to leave a tournament match (which then counts as lost).</summary>
     public SceneObject? LeaveTournamentPanel { get; set; }
 
-    public void OpenNoRestartNotice() => OpenTournamentPanel(NoRestartNoticePanel, ref _noRestartNoticeOpen);
+    public void OpenNoRestartNotice() => OpenTournamentPanel(NoRestartNoticePanel, PanelId.NoRestartNotice);
 
-    public void CloseNoRestartNotice() => CloseTournamentPanel(NoRestartNoticePanel, ref _noRestartNoticeOpen);
+    public void CloseNoRestartNotice() => CloseTournamentPanel(NoRestartNoticePanel, PanelId.NoRestartNotice);
 
-    public void OpenAmateurCupNeeded() => OpenTournamentPanel(AmateurCupNeededPanel, ref _amateurCupNeededOpen);
+    public void OpenAmateurCupNeeded() => OpenTournamentPanel(AmateurCupNeededPanel, PanelId.AmateurCupNeeded);
 
-    public void CloseAmateurCupNeeded() => CloseTournamentPanel(AmateurCupNeededPanel, ref _amateurCupNeededOpen);
+    public void CloseAmateurCupNeeded() => CloseTournamentPanel(AmateurCupNeededPanel, PanelId.AmateurCupNeeded);
 
-    public void OpenSeniorCupNeeded() => OpenTournamentPanel(SeniorCupNeededPanel, ref _seniorCupNeededOpen);
+    public void OpenSeniorCupNeeded() => OpenTournamentPanel(SeniorCupNeededPanel, PanelId.SeniorCupNeeded);
 
-    public void CloseSeniorCupNeeded() => CloseTournamentPanel(SeniorCupNeededPanel, ref _seniorCupNeededOpen);
+    public void CloseSeniorCupNeeded() => CloseTournamentPanel(SeniorCupNeededPanel, PanelId.SeniorCupNeeded);
 
-    public void OpenLeaveTournamentQuestion() => OpenTournamentPanel(LeaveTournamentPanel, ref _leaveTournamentQuestionOpen);
+    public void OpenLeaveTournamentQuestion() => OpenTournamentPanel(LeaveTournamentPanel, PanelId.LeaveTournamentQuestion);
 
-    public void CloseLeaveTournamentQuestion() => CloseTournamentPanel(LeaveTournamentPanel, ref _leaveTournamentQuestionOpen);
+    public void CloseLeaveTournamentQuestion() => CloseTournamentPanel(LeaveTournamentPanel, PanelId.LeaveTournamentQuestion);
 
     /// <summary>
     /// The leave-tournament question's yes: the match is left for the menu and the tournament
@@ -314,22 +309,22 @@ public sealed partial class TournamentRun(MatchDirector director)
         if (decided) _director.Ads.Interstitials()?.ShowInterstitial();
     }
 
-    private void OpenTournamentPanel(SceneObject? panel, ref bool flag)
+    private void OpenTournamentPanel(SceneObject? panel, PanelId which)
     {
         if (panel == null) return;
         _director.StopRoutine(_tournamentPanelHides.For(panel));
         panel.SetActive(true);
-        flag = true;
+        _director.Panels.Open(which);
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _focusBeforeTournamentPanel = Runtime.Ui.FocusedControl;
         _director.NamedUi.FocusNamed(panel.Name + TournamentNames.Ok);
     }
 
-    private void CloseTournamentPanel(SceneObject? panel, ref bool flag)
+    private void CloseTournamentPanel(SceneObject? panel, PanelId which)
     {
         if (panel == null) return;
-        flag = false;
+        _director.Panels.Close(which);
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
         _director.StartRoutine(_tournamentPanelHides.For(panel), _director.HideAfterFade(panel));

@@ -19,7 +19,7 @@ public sealed partial class MainMenu
         TournamentPanel?.SetActive(true);
         var choose = Scene.Find(MenuNames.TournamentChoiceCard)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 1f, 0.1f);
-        Director.TournamentChoiceOpen = true;
+        Director.Panels.Open(PanelId.TournamentChoice);
         Director.Tournament.ShowCupLocks();
 
         bool on1, on2, on3;
@@ -43,7 +43,7 @@ public sealed partial class MainMenu
         if (TournamentPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(TournamentPanel));
         var choose = Scene.Find(MenuNames.TournamentChoiceCard)?.GetComponent<Widget>();
         if (choose != null) Runtime.UiTweens.Alpha(choose, 0f, 0.1f);
-        if (Director != null) Director.TournamentChoiceOpen = false;
+        if (Director != null) Director.Panels.Close(PanelId.TournamentChoice);
     }
 
     private static void SetCup(SceneObject? cup, bool on, Color colour)

@@ -91,7 +91,7 @@ public sealed class MatchSettingsScreen
         // a close still waiting to hide the panel must not hide it again once it is back
         _screen.StopRoutine(HideAfterFadeRoutine);
         Panel.SetActive(true);
-        if (_screen.Director != null) _screen.Director.MatchSettingsOpen = true;
+        if (_screen.Director != null) _screen.Director.Panels.Open(PanelId.MatchSettings);
         // the keys start on START: the choices are already the stored ones
         Runtime.Ui.FocusWhenReady(Panel.Transform.Find(Scenes.OutfitNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
         var w = Panel.GetComponent<Widget>();
@@ -102,7 +102,7 @@ public sealed class MatchSettingsScreen
 
     public void PanelOut()
     {
-        if (_screen.Director != null) _screen.Director.MatchSettingsOpen = false;
+        if (_screen.Director != null) _screen.Director.Panels.Close(PanelId.MatchSettings);
         if (Panel == null) return;
         var w = Panel.GetComponent<Widget>();
         if (w != null)

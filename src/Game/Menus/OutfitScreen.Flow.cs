@@ -100,7 +100,7 @@ public sealed partial class OutfitScreen
     {
         MatchSettings.PanelOut();
         OpenOutfits(_path);
-        if (Director != null) Director.MatchSettingsOpen = false;
+        if (Director != null) Director.Panels.Close(PanelId.MatchSettings);
     }
 
     private MainMenu? Menu() => Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();

@@ -113,7 +113,7 @@ public sealed class TeamStyles
 
     public void RedStylePanelIn()
     {
-        if (_screen.Director != null) _screen.Director.OutfitScreenOpen = true;
+        if (_screen.Director != null) _screen.Director.Panels.Open(PanelId.Outfits);
         RedStyleOpen = true;
         OpenStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStylePreview, OutfitScreen.RedPivot);
     }
@@ -121,21 +121,21 @@ public sealed class TeamStyles
     public void RedStylePanelOut()
     {
         // the outfit screen under the panel keeps the flag: its own back key still leaves it
-        if (_screen.Director != null && !OutfitScreenOpen) _screen.Director.OutfitScreenOpen = false;
+        if (_screen.Director != null && !OutfitScreenOpen) _screen.Director.Panels.Close(PanelId.Outfits);
         RedStyleOpen = false;
         CloseStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStyleButton);
     }
 
     public void BlueStylePanelIn()
     {
-        if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = true;
+        if (_screen.Director != null) _screen.Director.Panels.Open(PanelId.BlueTeamStyle);
         BlueStyleOpen = true;
         OpenStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStylePreview, OutfitScreen.BluePivot);
     }
 
     public void BlueStylePanelOut()
     {
-        if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = false;
+        if (_screen.Director != null) _screen.Director.Panels.Close(PanelId.BlueTeamStyle);
         BlueStyleOpen = false;
         CloseStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStyleButton);
     }

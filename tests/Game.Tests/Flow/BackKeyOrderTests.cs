@@ -127,6 +127,13 @@ public sealed class BackKeyOrderTests : IDisposable
     }
 
     [Fact]
+    public void The_chain_takes_the_director_s_panels_from_the_top_of_the_stack_down()
+    {
+        var panels = D.BackKeys.BackKeyChain.Where(r => r.Panel != null).Select(r => r.Panel!.Value).ToArray();
+        Assert.Equal(panels.Order(), panels);
+    }
+
+    [Fact]
     public void The_fixture_goes_back_to_the_cup_choice()
     {
         D.Tournament.OpenFixture();
