@@ -37,6 +37,16 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(parts.Weather.KickSmokeTemplate, director.Effects.KickSmokeTemplate);
         Assert.Equal(parts.KickHintArrows.Arrows.Select(a => a.GameObject), director.KickHintArrows);
 
+        // the typed partners are the components the scene holds under the names the game knows
+        var endless = scene.FindIncludingInactive(OutfitNames.EndlessToggleRow)!.GetComponent<UiButton>();
+        Assert.Same(endless, parts.SettingsPanel.EndlessToggleRow);
+        Assert.Same(endless, parts.League.EndlessToggleButton);
+        Assert.Same(scene.FindIncludingInactive(MatchNames.SettingsPanel), parts.SettingsPanel.Panel);
+        Assert.Same(scene.Find(CourtNames.Ball)!.GetComponent<Engine.Physics.SphereCollider>(), parts.Ball.Collider);
+        Assert.Same(scene.Find(CourtNames.MainCamera)!.GetComponent<Engine.Rendering.Camera>(), parts.Cameras.ChaseLens);
+        for (int i = 0; i < director.Replays.ReplayGalleryRows.Length; i++)
+            Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
+
         // the online screens took the menu's greyed online button over
         var online = parts.MainMenu.OnlineButton;
         Assert.True(online.Button.IsEnabled);

@@ -72,14 +72,14 @@ public static class TournamentBuilder
         director.Tournament.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
         director.Tournament.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
-            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.CloseAmateurCupNeeded);
+            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.CloseAmateurCupNeeded).Panel;
         director.Tournament.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
-            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.CloseSeniorCupNeeded);
+            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.CloseSeniorCupNeeded).Panel;
         director.Tournament.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
-            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.CloseNoRestartNotice);
-        var sure = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
+            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.CloseNoRestartNotice).Panel;
+        var (sure, playOn) = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
             "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.CloseLeaveTournamentQuestion);
-        sure.Transform.Find(TournamentNames.LeaveTournamentMatchPanel + TournamentNames.Ok)!.LocalPosition = new Vector3(-130f, -80f, 0f);
+        playOn.Transform.LocalPosition = new Vector3(-130f, -80f, 0f);
         DirectorButton(scene, sure.Transform, TournamentNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
             director.Tournament.LeaveTournamentMatch).FontSize = 30f;
         director.Tournament.LeaveTournamentPanel = sure;
@@ -251,14 +251,16 @@ public static class TournamentBuilder
     }
 
     // a small card over everything of the tournament, with its title, one line and a button
-    private static SceneObject TournamentNotice(SceneGraph scene, Transform root, string name, string title, string text, string button, Action onClick)
+    // a notice card with its one button, which the leave question moves aside for a second
+    private static (SceneObject Panel, UiButton Button) TournamentNotice(SceneGraph scene, Transform root, string name, string title, string text, string button, Action onClick)
     {
         var panel = ShieldedPanel(scene, root, name, TournamentNoticeDepth);
         Card(scene, panel.Transform, name + "Card", Vector3.Zero, 640f, 320f);
         MenuLabel(scene, panel.Transform, name + PartNames.Title, new Vector3(0f, 100f, 0f), title, 38f, 600f, Color.White);
         MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 600f, MenuCaption);
-        DirectorButton(scene, panel.Transform, name + TournamentNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick).FontSize = 30f;
+        var (ok, caption) = LabelledDirectorButton(scene, panel.Transform, name + TournamentNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick);
+        caption.FontSize = 30f;
         panel.SetActive(false);
-        return panel;
+        return (panel, ok);
     }
 }
