@@ -79,6 +79,5 @@ public sealed partial class MatchDirector
         ResetPlayers();
     }
 
-    internal Menus.MainMenu? Menu() =>
-        Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();
+    internal Menus.MainMenu? Menu() => MainMenu is { IsDestroyed: false } ? MainMenu : null;
 }

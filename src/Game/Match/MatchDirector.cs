@@ -51,6 +51,7 @@ public sealed partial class MatchDirector : Behaviour
     // scene references (editor)
     public SceneObject? BallObject;
     public SceneObject? MainMenuPanel;
+    public Menus.MainMenu? MainMenu;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;

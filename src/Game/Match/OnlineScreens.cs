@@ -174,8 +174,8 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.InGameButtons.Show();
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         _director.Partners.Api()?.Registration.EnterOnline();
-        var panel = Scene.Find(OnlineNames.OnlineEndPanel);
-        if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
+        // a panel already down needs no hiding
+        if (OnlineEndPanel is { IsDestroyed: false, ActiveInHierarchy: true }) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
     }
 
     /// <summary>The online end panel's next match: the same room again, for its fee, when the gold covers it.</summary>

@@ -41,6 +41,12 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     /// <summary>The gallery's rows, newest basket first (editor).</summary>
     public UiButton[] ReplayGalleryRows { get; set; } = [];
 
+    /// <summary>Each gallery row's caption, beside <see cref="ReplayGalleryRows"/> (editor).</summary>
+    public UiLabel[] ReplayGalleryRowLabels { get; set; } = [];
+
+    /// <summary>The replay button on <see cref="MatchDirector.ReplayButtonPanel"/> (editor).</summary>
+    public SceneObject? ReplayButton { get; set; }
+
     /// <summary>The line the gallery shows while it has nothing to play (editor).</summary>
     public SceneObject? ReplayGalleryEmptyLine { get; set; }
 
@@ -76,7 +82,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
             var clip = InstantReplay?.Clip(i);
             row.GameObject.SetActive(clip != null);
             if (clip == null) continue;
-            var label = row.Transform.Find(row.GameObject.Name + "Label")?.GameObject.GetComponent<UiLabel>();
+            var label = i < ReplayGalleryRowLabels.Length ? ReplayGalleryRowLabels[i] : null;
             if (label != null) label.Text = GalleryLine(clip);
         }
         ReplayGalleryEmptyLine?.SetActive(clips == 0);
@@ -117,8 +123,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     internal void ReplayButtonReset()
     {
         if (_director.ReplayButtonPanel == null || !_director.ReplayButtonPanel.ActiveSelf) return;
-        var button = Scene.Find(MatchNames.ReplayButton);
-        if (button != null) button.Transform.LocalPosition = ReplayButtonHidden;
+        if (ReplayButton is { ActiveInHierarchy: true, IsDestroyed: false }) ReplayButton.Transform.LocalPosition = ReplayButtonHidden;
         _director.ReplayButtonPanel.SetActive(false);
     }
 

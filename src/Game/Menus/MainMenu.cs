@@ -36,6 +36,7 @@ public sealed partial class MainMenu : Behaviour
     public SceneObject? OnePlayerStartButton;
     public SceneObject? TwoPlayerStartButton;
     public SceneObject? TournamentPanel;
+    public UiSprite? TournamentChoiceCard;
     public SceneObject? DailyRewardCard;
     public UiLabel? DailyClaimedAmountLabel;
     public UiLabel? DailyCardAmountLabel;

@@ -38,6 +38,7 @@ public static class CourtSceneBuilder
         var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
         var courtBehaviours = CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var (director, settingsPanel) = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
+        director.RoundServe.UsePartners(courtBehaviours.BlueSlowZone, courtBehaviours.RedSlowZone, players);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         var weather = WeatherBuilder.BuildWeatherAndSmoke(runtime, director);

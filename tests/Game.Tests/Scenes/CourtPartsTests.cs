@@ -44,8 +44,22 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(scene.FindIncludingInactive(MatchNames.SettingsPanel), parts.SettingsPanel.Panel);
         Assert.Same(scene.Find(CourtNames.Ball)!.GetComponent<Engine.Physics.SphereCollider>(), parts.Ball.Collider);
         Assert.Same(scene.Find(CourtNames.MainCamera)!.GetComponent<Engine.Rendering.Camera>(), parts.Cameras.ChaseLens);
+        Assert.Same(scene.Find(CourtNames.BlueHoop)!.Transform.Find(CourtNames.BlueHoopSlowZone)!.GameObject.GetComponent<TumbleHoops.Game.Court.HoopSlowZone>(), parts.CourtBehaviours.BlueSlowZone);
+        Assert.Same(scene.Find(CourtNames.RedHoop)!.Transform.Find(CourtNames.RedHoopSlowZone)!.GameObject.GetComponent<TumbleHoops.Game.Court.HoopSlowZone>(), parts.CourtBehaviours.RedSlowZone);
+        foreach (var (name, player) in new[] { (MatchNames.BluePivot, parts.Players.BluePivot), (MatchNames.BlueGuard, parts.Players.BlueGuard), (MatchNames.RedPivot, parts.Players.RedPivot), (MatchNames.RedGuard, parts.Players.RedGuard) })
+            Assert.Same(scene.Find(name)!.GetComponent<TumbleHoops.Game.Court.PlayerBody>(), player);
+        Assert.Same(scene.FindIncludingInactive(MatchNames.MainMenuPanel)!.GetComponent<TumbleHoops.Game.Menus.MainMenu>(), director.MainMenu);
+        Assert.Same(scene.FindIncludingInactive(MenuNames.TournamentChoiceCard)!.GetComponent<Widget>(), director.MainMenu!.TournamentChoiceCard);
+        Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayButton), director.Replays.ReplayButton);
+        Assert.Same(scene.FindIncludingInactive(OutfitNames.MatchSettingsStartButton), parts.Outfits.MatchSettings.StartButton);
+        Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton + "Label")!.GetComponent<UiLabel>(), director.Tournament.FixtureBackCaption);
+        for (int i = 0; i < director.Tournament.CountryFlagRows.Length; i++)
+            Assert.Same(director.Tournament.CountryFlagRows[i].Transform.Find(director.Tournament.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.CountryFlagCodes[i]);
         for (int i = 0; i < director.Replays.ReplayGalleryRows.Length; i++)
+        {
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
+            Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1) + "Label")!.GetComponent<UiLabel>(), director.Replays.ReplayGalleryRowLabels[i]);
+        }
 
         // the online screens took the menu's greyed online button over
         var online = parts.MainMenu.OnlineButton;

@@ -184,7 +184,7 @@ public static class DirectorBuilder
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 6;
-        DirectorButton(scene, panel.Transform, MatchNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.Replays.ReplayLastBasket);
+        director.Replays.ReplayButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.Replays.ReplayLastBasket).Button.GameObject;
         panel.SetActive(false);
         return panel;
     }

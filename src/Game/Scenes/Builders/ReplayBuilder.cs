@@ -98,6 +98,7 @@ public static class ReplayBuilder
         director.Replays.ReplayGalleryEmptyLine = empty.GameObject;
 
         var rows = new UiButton[InstantReplay.GallerySize];
+        var captions = new UiLabel[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             int age = i;
@@ -106,8 +107,10 @@ public static class ReplayBuilder
             label.FontSize = 28f;
             label.Height = 28f * 1.25f;
             rows[i] = row;
+            captions[i] = label;
         }
         director.Replays.ReplayGalleryRows = rows;
+        director.Replays.ReplayGalleryRowLabels = captions;
         DirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.Replays.CloseReplayGallery);
         director.Replays.ReplayGalleryPanel = panel;
         panel.SetActive(false);

@@ -128,7 +128,7 @@ public static class TournamentBuilder
         director.Tournament.ChampionPrizeLabel = Prize(scene, t, TournamentNames.ChampionPrize, -400f, "CHAMPION");
         director.Tournament.RunnerUpPrizeLabel = Prize(scene, t, TournamentNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
-        director.Tournament.CountryFlagRows = BuildBracket(scene, t);
+        (director.Tournament.CountryFlagRows, director.Tournament.CountryFlagCodes) = BuildBracket(scene, t);
 
         director.Tournament.FixtureResultLines =
         [
@@ -143,7 +143,7 @@ public static class TournamentBuilder
         var row = new Vector3(0f, -276f, 0f);
         var left = new Vector3(-390f, -276f, 0f);
         var right = new Vector3(370f, -276f, 0f);
-        director.Tournament.FixtureBackButton = FixtureButton(scene, t, TournamentNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.Tournament.BackFromFixture);
+        (director.Tournament.FixtureBackButton, director.Tournament.FixtureBackCaption) = FixtureButtonWithCaption(scene, t, TournamentNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.Tournament.BackFromFixture);
         // the back button stays; it is only made untappable and invisible over a result
         director.Tournament.FixtureBackButton.SetActive(true);
         director.Tournament.SemiFinalStartButton = FixtureButton(scene, t, TournamentNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.Tournament.StartSemiFinal);
@@ -168,7 +168,7 @@ public static class TournamentBuilder
     }
 
     // the four flag rows in their slots, over the lines they climb along
-    private static SceneObject[] BuildBracket(SceneGraph scene, Transform panel)
+    private static (SceneObject[] Rows, UiLabel[] Codes) BuildBracket(SceneGraph scene, Transform panel)
     {
         var bracket = Child(scene, TournamentNames.FixtureBracket, panel, new Vector3(0f, -112f, 0f));
         bracket.Transform.LocalScale = new Vector3(BracketScale, BracketScale, 1f);
@@ -185,6 +185,7 @@ public static class TournamentBuilder
         AddBracketLine(scene, b, 9, 0f, 80f, 1.4f, 40f);
 
         var rows = new SceneObject[4];
+        var codes = new UiLabel[rows.Length];
         for (int i = 0; i < 4; i++)
         {
             var slot = Child(scene, TournamentNames.FixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
@@ -197,8 +198,9 @@ public static class TournamentBuilder
             code.SupportMarkup = false;
             if (i == 0) MenuLabel(scene, row.Transform, name + "You", new Vector3(0f, 21f, 0f), "YOU", 8f, 60f, MenuGoldText);
             rows[i] = row;
+            codes[i] = code;
         }
-        return rows;
+        return (rows, codes);
     }
 
     private static void AddBracketLine(SceneGraph scene, Transform bracket, int index, float x, float y, float width, float height)
@@ -222,14 +224,16 @@ public static class TournamentBuilder
         return line;
     }
 
-    private static SceneObject FixtureButton(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick)
+    private static SceneObject FixtureButton(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick) =>
+        FixtureButtonWithCaption(scene, panel, name, sprite, at, width, text, onClick).Button;
+
+    private static (SceneObject Button, UiLabel Caption) FixtureButtonWithCaption(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick)
     {
-        var label = DirectorButton(scene, panel, name, sprite, at, width, 72f, text, onClick);
+        var (button, label) = LabelledDirectorButton(scene, panel, name, sprite, at, width, 72f, text, onClick);
         label.FontSize = 28f;
         label.Height = 28f * 1.25f;
-        var button = label.Transform.Parent!.GameObject;
-        button.SetActive(false);
-        return button;
+        button.GameObject.SetActive(false);
+        return (button.GameObject, label);
     }
 
     // a claim: its caption and, beside a coin, the amount it credits (read back from the label)
