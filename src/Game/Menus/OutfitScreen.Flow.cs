@@ -103,7 +103,7 @@ public sealed partial class OutfitScreen
         if (Director != null) Director.Panels.Close(PanelId.MatchSettings);
     }
 
-    private MainMenu? Menu() => Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();
+    private MainMenu? Menu() => Director?.Menu();
 
     private IEnumerator<Wait> SpamLock(bool ready)
     {

@@ -174,7 +174,7 @@ public sealed partial class OutfitScreen
         if (!confirm)
         {
             Director?.ResetForMenu();
-            Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<MainMenu>()?.ReturnToMainMenu();
+            Menu()?.ReturnToMainMenu();
         }
     }
 

@@ -48,9 +48,11 @@ public static class CourtSceneBuilder
         var powerUps = PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, settingsPanel);
+        director.Partners.UseLeague(league);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
         var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
+        director.Ads.UseAds(ads.Interstitials, ads.CrossPromotion);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         var replay = ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them

@@ -55,6 +55,9 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton + "Label")!.GetComponent<UiLabel>(), director.Tournament.FixtureBackCaption);
         for (int i = 0; i < director.Tournament.CountryFlagRows.Length; i++)
             Assert.Same(director.Tournament.CountryFlagRows[i].Transform.Find(director.Tournament.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.CountryFlagCodes[i]);
+        Assert.Same(parts.League, director.Partners.League());
+        Assert.Same(parts.Ads.Interstitials, director.Ads.Interstitials());
+        Assert.Same(parts.Ads.Video, parts.Ads.Interstitials.VideoAds);
         for (int i = 0; i < director.Replays.ReplayGalleryRows.Length; i++)
         {
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
