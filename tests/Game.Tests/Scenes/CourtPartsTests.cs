@@ -58,6 +58,10 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(parts.League, director.Partners.League());
         Assert.Same(parts.Ads.Interstitials, director.Ads.Interstitials());
         Assert.Same(parts.Ads.Video, parts.Ads.Interstitials.VideoAds);
+        var styles = parts.Outfits.Styles;
+        foreach (var (name, widget) in new[] { (OutfitNames.BlueStyleCard, styles.BlueStyleCard), (OutfitNames.BlueStyleCard + OutfitNames.Dim, styles.BlueStyleDim),
+                     (OutfitNames.RedStyleCard, styles.RedStyleCard), (OutfitNames.RedStyleCard + OutfitNames.Dim, styles.RedStyleDim) })
+            Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<Widget>(), widget);
         for (int i = 0; i < director.Replays.ReplayGalleryRows.Length; i++)
         {
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
