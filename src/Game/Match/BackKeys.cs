@@ -44,10 +44,10 @@ public sealed class BackKeys(MatchDirector director)
         Closes(PanelId.NotEnoughGoldForJersey, "not enough gold for a jersey", _director.Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
         Closes(PanelId.NotEnoughGold, "not enough gold for a room", _director.Wallet.CloseNotEnoughGold, "insuffGoldClose"),
         Closes(PanelId.DailyReward, "daily reward", () => _director.Menu()?.CloseDailyReward(), "dailyRewardOpenFlag", only: () => _director.DailyReward.DailyRewardClosable),
-        Closes(PanelId.NoRestartNotice, "no tournament restart", _director.Tournament.CloseNoRestartNotice, "youCantRestartClose"),
-        Closes(PanelId.LeaveTournamentQuestion, "leave the tournament match", _director.Tournament.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
-        Closes(PanelId.AmateurCupNeeded, "amateur cup first", _director.Tournament.CloseAmateurCupNeeded, "amateurNeedClose", only: NotInOnePlayerMatch),
-        Closes(PanelId.SeniorCupNeeded, "senior cup first", _director.Tournament.CloseSeniorCupNeeded, "seniorNeedClose", only: NotInOnePlayerMatch),
+        Closes(PanelId.NoRestartNotice, "no tournament restart", _director.Tournament.Notices.CloseNoRestartNotice, "youCantRestartClose"),
+        Closes(PanelId.LeaveTournamentQuestion, "leave the tournament match", _director.Tournament.Notices.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
+        Closes(PanelId.AmateurCupNeeded, "amateur cup first", _director.Tournament.Notices.CloseAmateurCupNeeded, "amateurNeedClose", only: NotInOnePlayerMatch),
+        Closes(PanelId.SeniorCupNeeded, "senior cup first", _director.Tournament.Notices.CloseSeniorCupNeeded, "seniorNeedClose", only: NotInOnePlayerMatch),
         Closes(PanelId.Fixture, "fixture", () =>
         {
             _director.Tournament.CloseFixture();

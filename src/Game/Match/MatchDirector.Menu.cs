@@ -14,7 +14,7 @@ public sealed partial class MatchDirector
         if (StoredKeys.IsTournamentMatch.Get(Store) != 0)
         {
             Log.Debug("turnuvada cıkılamaz");
-            Tournament.OpenLeaveTournamentQuestion();
+            Tournament.Notices.OpenLeaveTournamentQuestion();
             return;
         }
         LeaveMatchForMenu();

@@ -18,7 +18,7 @@ public sealed partial class TournamentRun
     /// <summary>True while the fixture is open.</summary>
     public bool FixtureOpen => _director.Panels.IsOpen(PanelId.Fixture);
 
-    private const float TournamentPanelFade = 0.3f;
+    internal const float TournamentPanelFade = 0.3f;
 
     // where a flag row rests and the steps of the bracket it climbs, in the row's own slot
     private static readonly Vector3 FlagRest = new(0f, 1f, 0f);

@@ -20,6 +20,9 @@ public sealed partial class TournamentRun(MatchDirector director)
 {
     private readonly MatchDirector _director = director;
 
+    /// <summary>The cup, no-restart and leave-match notices.</summary>
+    public TournamentNotices Notices { get; } = new(director);
+
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");
     private static readonly RoutineKey CountryPickerDeactivationRoutine = new("CountryPickerDeactivation");
@@ -37,20 +40,8 @@ public sealed partial class TournamentRun(MatchDirector director)
 
     private SceneGraph Scene => Runtime.Scene;
 
-    /// <summary>True while the no-restart notice is open.</summary>
-    public bool NoRestartNoticeOpen => _director.Panels.IsOpen(PanelId.NoRestartNotice);
-
-    /// <summary>True while the leave-tournament question is open.</summary>
-    public bool LeaveTournamentQuestionOpen => _director.Panels.IsOpen(PanelId.LeaveTournamentQuestion);
-
     /// <summary>True while the country picker is open.</summary>
     public bool CountryPickerOpen => _director.Panels.IsOpen(PanelId.CountryPicker);
-
-    /// <summary>True while the panel that asks for the amateur cup first is open.</summary>
-    public bool AmateurCupNeededOpen => _director.Panels.IsOpen(PanelId.AmateurCupNeeded);
-
-    /// <summary>True while the panel that asks for the senior cup first is open.</summary>
-    public bool SeniorCupNeededOpen => _director.Panels.IsOpen(PanelId.SeniorCupNeeded);
 
     /// <summary>False for 3 s after a reward is claimed.</summary>
     public bool CanClaimGold => _canClaimGold;
@@ -58,8 +49,8 @@ public sealed partial class TournamentRun(MatchDirector director)
     /// <summary>Every tournament panel counts as closed (the court's start).</summary>
     public void ClearPanelFlags()
     {
-        _director.Panels.Close(PanelId.NoRestartNotice, PanelId.LeaveTournamentQuestion, PanelId.CountryPicker);
-        _director.Panels.Close(PanelId.Fixture, PanelId.AmateurCupNeeded, PanelId.SeniorCupNeeded);
+        Notices.ClearPanelFlags();
+        _director.Panels.Close(PanelId.CountryPicker, PanelId.Fixture);
     }
 
     /// <summary>Rewards can be claimed (the court's start).</summary>
@@ -88,10 +79,6 @@ public sealed partial class TournamentRun(MatchDirector director)
     public SceneObject?[] CupLocks { get; set; } = [];
 
     public SceneObject? CountryPickerPanel { get; set; }
-    public SceneObject? AmateurCupNeededPanel { get; set; }
-    public SceneObject? SeniorCupNeededPanel { get; set; }
-
-    private UiControl? _focusBeforeTournamentPanel;
 
     /// <summary>The cup of the running tournament, or null when "whichTournament" names none.</summary>
     public TournamentCup? CurrentCup => CupNumbered(StoredKeys.TournamentCupNumber.Get(Store));
@@ -154,12 +141,12 @@ public sealed partial class TournamentRun(MatchDirector director)
             if (number == 2)
             {
                 Log.Debug("amateur tamamla");
-                OpenAmateurCupNeeded();
+                Notices.OpenAmateurCupNeeded();
             }
             else
             {
                 Log.Debug("senior tamamla");
-                OpenSeniorCupNeeded();
+                Notices.OpenSeniorCupNeeded();
             }
             return;
         }
@@ -269,67 +256,6 @@ public sealed partial class TournamentRun(MatchDirector director)
         bool final = StoredKeys.TournamentFinalReady.Get(Store) == 1 && StoredKeys.TournamentSemiFinalReady.Get(Store) == 0;
         if (!final) return CountryCode(StoredKeys.SemiFinalOpponentCountryIndex.Get(Store));
         return CountryCode(StoredKeys.OtherSemiFinalBottomWins.Get(Store) == 1 ? StoredKeys.OtherSemiFinalBottomCountryIndex.Get(Store) : StoredKeys.OtherSemiFinalTopCountryIndex.Get(Store));
-    }
-
-    // each tournament panel fades out and hides on its own
-    private readonly RoutineKeyTable<SceneObject> _tournamentPanelHides = new("HideTournamentPanel");
-
-    /// <summary>Says that a tournament match cannot be restarted.</summary>
-    public SceneObject? NoRestartNoticePanel { get; set; }
-
-    /// <summary>Asks whether to leave a tournament match (which then counts as lost).</summary>
-    public SceneObject? LeaveTournamentPanel { get; set; }
-
-    public void OpenNoRestartNotice() => OpenTournamentPanel(NoRestartNoticePanel, PanelId.NoRestartNotice);
-
-    public void CloseNoRestartNotice() => CloseTournamentPanel(NoRestartNoticePanel, PanelId.NoRestartNotice);
-
-    public void OpenAmateurCupNeeded() => OpenTournamentPanel(AmateurCupNeededPanel, PanelId.AmateurCupNeeded);
-
-    public void CloseAmateurCupNeeded() => CloseTournamentPanel(AmateurCupNeededPanel, PanelId.AmateurCupNeeded);
-
-    public void OpenSeniorCupNeeded() => OpenTournamentPanel(SeniorCupNeededPanel, PanelId.SeniorCupNeeded);
-
-    public void CloseSeniorCupNeeded() => CloseTournamentPanel(SeniorCupNeededPanel, PanelId.SeniorCupNeeded);
-
-    public void OpenLeaveTournamentQuestion() => OpenTournamentPanel(LeaveTournamentPanel, PanelId.LeaveTournamentQuestion);
-
-    public void CloseLeaveTournamentQuestion() => CloseTournamentPanel(LeaveTournamentPanel, PanelId.LeaveTournamentQuestion);
-
-    /// <summary>
-    /// The leave-tournament question's yes: the match is left for the menu and the tournament
-    /// keys stay as they are, so the fixture later counts the match as played and lost.
-    /// </summary>
-    public void LeaveTournamentMatch()
-    {
-        bool decided = _director.MatchOver;
-        CloseLeaveTournamentQuestion();
-        _director.LeaveMatchForMenu();
-        // leaving a tournament shows its interstitial whether or not the match was decided
-        if (decided) _director.Ads.Interstitials()?.ShowInterstitial();
-    }
-
-    private void OpenTournamentPanel(SceneObject? panel, PanelId which)
-    {
-        if (panel == null) return;
-        _director.StopRoutine(_tournamentPanelHides.For(panel));
-        panel.SetActive(true);
-        _director.Panels.Open(which);
-        var w = panel.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
-        _focusBeforeTournamentPanel = Runtime.Ui.FocusedControl;
-        _director.NamedUi.FocusNamed(panel.Name + TournamentNames.Ok);
-    }
-
-    private void CloseTournamentPanel(SceneObject? panel, PanelId which)
-    {
-        if (panel == null) return;
-        _director.Panels.Close(which);
-        var w = panel.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
-        _director.StartRoutine(_tournamentPanelHides.For(panel), _director.HideAfterFade(panel));
-        if (_focusBeforeTournamentPanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeTournamentPanel);
-        _focusBeforeTournamentPanel = null;
     }
 
     // the buttons the fixture offers over the court right after a tournament match

@@ -28,10 +28,10 @@ public sealed class BackKeyOrderTests : IDisposable
         new("not enough gold for a jersey", d => d.Wallet.OpenNotEnoughGoldForJersey(), d => d.Wallet.NotEnoughGoldForJerseyOpen),
         new("not enough gold for a room", d => d.Wallet.OpenNotEnoughGold(), d => d.Wallet.NotEnoughGoldOpen),
         new("daily reward", d => d.DailyReward.OpenDailyReward(), d => d.DailyReward.DailyRewardOpen),
-        new("no tournament restart", d => d.Tournament.OpenNoRestartNotice(), d => d.Tournament.NoRestartNoticeOpen),
-        new("leave the tournament match", d => d.Tournament.OpenLeaveTournamentQuestion(), d => d.Tournament.LeaveTournamentQuestionOpen),
-        new("amateur cup first", d => d.Tournament.OpenAmateurCupNeeded(), d => d.Tournament.AmateurCupNeededOpen),
-        new("senior cup first", d => d.Tournament.OpenSeniorCupNeeded(), d => d.Tournament.SeniorCupNeededOpen),
+        new("no tournament restart", d => d.Tournament.Notices.OpenNoRestartNotice(), d => d.Tournament.Notices.NoRestartNoticeOpen),
+        new("leave the tournament match", d => d.Tournament.Notices.OpenLeaveTournamentQuestion(), d => d.Tournament.Notices.LeaveTournamentQuestionOpen),
+        new("amateur cup first", d => d.Tournament.Notices.OpenAmateurCupNeeded(), d => d.Tournament.Notices.AmateurCupNeededOpen),
+        new("senior cup first", d => d.Tournament.Notices.OpenSeniorCupNeeded(), d => d.Tournament.Notices.SeniorCupNeededOpen),
         new("country picker", d => d.Tournament.OpenCountryPicker(), d => d.Tournament.CountryPickerOpen),
         new("tournament choice", d => d.Menu()!.OpenTournamentChoice(), d => d.TournamentChoiceOpen),
         new("outfits", d => d.GetComponent<OutfitScreen>()!.OpenOutfits(GameMode.OnePlayer), d => d.OutfitScreenOpen),
@@ -118,9 +118,9 @@ public sealed class BackKeyOrderTests : IDisposable
         else
         {
             _flow.StartOnePlayer();
-            D.Tournament.OpenAmateurCupNeeded();
+            D.Tournament.Notices.OpenAmateurCupNeeded();
             _flow.Back();
-            Assert.True(D.Tournament.AmateurCupNeededOpen);
+            Assert.True(D.Tournament.Notices.AmateurCupNeededOpen);
         }
         if (answers == "settings") Assert.False(D.Settings.SettingsOpen);
         else Assert.True(D.PauseAndQuit.Paused);

@@ -71,18 +71,18 @@ public static class TournamentBuilder
         director.Tournament.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
         director.Tournament.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
-        director.Tournament.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
-            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.CloseAmateurCupNeeded).Panel;
-        director.Tournament.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
-            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.CloseSeniorCupNeeded).Panel;
-        director.Tournament.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
-            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.CloseNoRestartNotice).Panel;
+        director.Tournament.Notices.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
+            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.Notices.CloseAmateurCupNeeded).Panel;
+        director.Tournament.Notices.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
+            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.Notices.CloseSeniorCupNeeded).Panel;
+        director.Tournament.Notices.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
+            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.Notices.CloseNoRestartNotice).Panel;
         var (sure, playOn) = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
-            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.CloseLeaveTournamentQuestion);
+            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.Notices.CloseLeaveTournamentQuestion);
         playOn.Transform.LocalPosition = new Vector3(-130f, -80f, 0f);
         DirectorButton(scene, sure.Transform, TournamentNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
-            director.Tournament.LeaveTournamentMatch).FontSize = 30f;
-        director.Tournament.LeaveTournamentPanel = sure;
+            director.Tournament.Notices.LeaveTournamentMatch).FontSize = 30f;
+        director.Tournament.Notices.LeaveTournamentPanel = sure;
     }
 
     private static SceneObject BuildCountryPicker(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
