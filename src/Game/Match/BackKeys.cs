@@ -86,7 +86,7 @@ public sealed class BackKeys(MatchDirector director)
         new("other match", () => true, _director.PauseAndQuit.PauseToggle),
     ];
 
-    // a row for one of the director's panels: it answers while the panel is open and, when given, only holds
+    // a row for one of the director's panels: it answers while the panel is open and, when given, only() holds
     private BackKeyRow Closes(PanelId panel, string name, Action then, string? logLine = null, Func<bool>? only = null)
     {
         var panels = _director.Panels;
