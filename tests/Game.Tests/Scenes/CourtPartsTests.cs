@@ -62,6 +62,13 @@ public sealed class CourtPartsTests : IDisposable
         foreach (var (name, widget) in new[] { (OutfitNames.BlueStyleCard, styles.BlueStyleCard), (OutfitNames.BlueStyleCard + OutfitNames.Dim, styles.BlueStyleDim),
                      (OutfitNames.RedStyleCard, styles.RedStyleCard), (OutfitNames.RedStyleCard + OutfitNames.Dim, styles.RedStyleDim) })
             Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<Widget>(), widget);
+        var settings = director.Settings;
+        foreach (var (name, mark) in new[] { (MatchNames.MusicToggleMark, settings.MusicMark), (MatchNames.EffectsToggleMark, settings.EffectsMark),
+                     (MatchNames.ReplaysToggleMark, settings.ReplaysMark), (MatchNames.TwoButtonsToggleMark, settings.TwoButtonsMark), (MatchNames.EndlessToggleMark, settings.EndlessMark) })
+            Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<Widget>(), mark);
+        Assert.Same(scene.Find(CourtNames.MusicSource), settings.MusicSource);
+        Assert.Same(scene.FindWithTag(SceneTags.SoundEffectsSource), settings.EffectsSource);
+        Assert.Same(scene.FindWithTag(SceneTags.BallSoundsSource), settings.BallSoundsSource);
         for (int i = 0; i < director.Replays.ReplayGalleryRows.Length; i++)
         {
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);

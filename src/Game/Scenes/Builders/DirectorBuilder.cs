@@ -68,6 +68,7 @@ public static class DirectorBuilder
         director.Cameras.ChaseView = cameras.Chase;
         director.Cameras.SideView = cameras.Side;
         director.Cameras.ListenerRig = sounds.Rig;
+        (director.Settings.MusicSource, director.Settings.EffectsSource, director.Settings.BallSoundsSource) = (sounds.Music, sounds.Effects, sounds.BallEffects);
         director.MainMenuPanel = ui.MainMenuPanel;
 
         var root = ui.Root;
@@ -215,6 +216,7 @@ public static class DirectorBuilder
             (OutfitNames.EndlessToggleRow, MatchNames.EndlessToggleMark, "ENDLESS MODE", director.Settings.ToggleEndless),
         ];
         var toggles = new UiButton[rows.Length];
+        var marks = new Widget[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 125f - i * 64f;
@@ -241,7 +243,10 @@ public static class DirectorBuilder
             var m = mark.AddComponent<UiSprite>();
             m.SpriteName = "check";
             m.Width = m.Height = 44f;
+            marks[i] = m;
         }
+        (director.Settings.MusicMark, director.Settings.EffectsMark, director.Settings.ReplaysMark, director.Settings.TwoButtonsMark, director.Settings.EndlessMark) =
+            (marks[0], marks[1], marks[2], marks[3], marks[4]);
         var back = DirectorButton(scene, panel.Transform, MatchNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.Settings.CloseSettings);
         back.FontSize = 28f;
         back.Height = 28f * 1.25f;
