@@ -1,22 +1,20 @@
-using TumbleHoops.Game.Scenes;
-
 namespace TumbleHoops.Game.Ads;
 
 /// <summary>The small front on "PluginDeposu" that the match director calls for its interstitials.</summary>
 public sealed class InterstitialAds : Engine.Scene.Behaviour
 {
-    private VideoAds? _videoAds;
+    /// <summary>The video ads on the director's object (editor).</summary>
+    public VideoAds? VideoAds;
 
     /// <summary>The game's interstitial.</summary>
     public void ShowInterstitial()
     {
-        FindVideoAds()?.ShowVideoAd();
+        LiveVideoAds()?.ShowVideoAd();
         Log.Debug("Ad Showd - User");
     }
 
     /// <summary>Asks for an interstitial to be prepared: the network is set up if it is not yet.</summary>
-    public void PrepareInterstitial() => FindVideoAds()?.EnsureInitialized();
+    public void PrepareInterstitial() => LiveVideoAds()?.EnsureInitialized();
 
-    private VideoAds? FindVideoAds() =>
-        _videoAds is { IsDestroyed: false } ? _videoAds : _videoAds = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<VideoAds>();
+    private VideoAds? LiveVideoAds() => VideoAds is { IsDestroyed: false } ? VideoAds : null;
 }

@@ -30,61 +30,74 @@ public sealed class BackKeys(MatchDirector director)
 
     /// <summary>
     /// The back key's chain, highest panel first: the first row whose condition holds is the
-    /// only one that answers the back key in a frame. Rows whose panels come later are kept
-    /// here by name, in their place, so that adding one is one line.
+    /// only one that answers the back key in a frame. The director's panels answer from the
+    /// top of its <see cref="PanelStack"/> down, in <see cref="PanelId"/>'s order; the rows
+    /// between them read panels that other behaviours own (ads, the league, the team styles,
+    /// the online client, the end panels), and the last rows answer by the mode.
     /// </summary>
     public BackKeyRow[] BackKeyChain => _backKeyChain ??=
     [
         new("ad on screen", () => _director.Ads.AdShowing, _director.Ads.AdBackKey),
         new("cross-promotion", () => _director.Ads.CrossPromotion() is { IsOpen: true }, () => _director.Ads.CrossPromotion()?.Close()),
-        new("registration", () => _director.Online.RegistrationOpen, _director.Online.CloseRegistration, "firstRegisterClose"),
-        new("gold video offer", () => _director.Wallet.GoldVideoOfferOpen, _director.Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
-        new("not enough gold for a jersey", () => _director.Wallet.NotEnoughGoldForJerseyOpen, _director.Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
-        new("not enough gold for a room", () => _director.Wallet.NotEnoughGoldOpen, _director.Wallet.CloseNotEnoughGold, "insuffGoldClose"),
-        new("daily reward", () => _director.DailyReward.DailyRewardOpen && _director.DailyReward.DailyRewardClosable, () => _director.Menu()?.CloseDailyReward(), "dailyRewardOpenFlag"),
-        new("no tournament restart", () => _director.Tournament.NoRestartNoticeOpen, _director.Tournament.CloseNoRestartNotice, "youCantRestartClose"),
-        new("leave the tournament match", () => _director.Tournament.LeaveTournamentQuestionOpen, _director.Tournament.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
-        new("amateur cup first", () => _director.Tournament.AmateurCupNeededOpen && !_director.OnePlayerMatch, _director.Tournament.CloseAmateurCupNeeded, "amateurNeedClose"),
-        new("senior cup first", () => _director.Tournament.SeniorCupNeededOpen && !_director.OnePlayerMatch, _director.Tournament.CloseSeniorCupNeeded, "seniorNeedClose"),
-        new("fixture", () => _director.Tournament.FixtureOpen && !_director.OnePlayerMatch, () =>
+        Closes(PanelId.Registration, "registration", _director.Online.CloseRegistration, "firstRegisterClose"),
+        Closes(PanelId.GoldVideoOffer, "gold video offer", _director.Wallet.CloseGoldVideoOffer, "inGoldPanelClose"),
+        Closes(PanelId.NotEnoughGoldForJersey, "not enough gold for a jersey", _director.Wallet.CloseNotEnoughGoldForJersey, "insuffGold_formClose"),
+        Closes(PanelId.NotEnoughGold, "not enough gold for a room", _director.Wallet.CloseNotEnoughGold, "insuffGoldClose"),
+        Closes(PanelId.DailyReward, "daily reward", () => _director.Menu()?.CloseDailyReward(), "dailyRewardOpenFlag", only: () => _director.DailyReward.DailyRewardClosable),
+        Closes(PanelId.NoRestartNotice, "no tournament restart", _director.Tournament.Notices.CloseNoRestartNotice, "youCantRestartClose"),
+        Closes(PanelId.LeaveTournamentQuestion, "leave the tournament match", _director.Tournament.Notices.CloseLeaveTournamentQuestion, "tournamentSureQuitClose"),
+        Closes(PanelId.AmateurCupNeeded, "amateur cup first", _director.Tournament.Notices.CloseAmateurCupNeeded, "amateurNeedClose", only: NotInOnePlayerMatch),
+        Closes(PanelId.SeniorCupNeeded, "senior cup first", _director.Tournament.Notices.CloseSeniorCupNeeded, "seniorNeedClose", only: NotInOnePlayerMatch),
+        Closes(PanelId.Fixture, "fixture", () =>
         {
             _director.Tournament.CloseFixture();
             _director.Menu()?.OpenTournamentChoice();
-        }, "FixturClose"),
-        new("country picker", () => _director.Tournament.CountryPickerOpen && !_director.OnePlayerMatch, _director.Tournament.CloseCountryPicker, "chooseCountryClose"),
+        }, "FixturClose", only: NotInOnePlayerMatch),
+        Closes(PanelId.CountryPicker, "country picker", _director.Tournament.CloseCountryPicker, "chooseCountryClose", only: NotInOnePlayerMatch),
         new("league countries", () => _director.Partners.League() is { CountryPanelOpen: true }, () => _director.Partners.League()?.CloseCountryPanel()),
         new("league", () => _director.Partners.League() is { LeaguePanelOpen: true }, () => _director.Partners.League()?.CloseLeaguePanel()),
-        new("tournament choice", () => _director.TournamentChoiceOpen && !_director.OnePlayerMatch, () => _director.Menu()?.CloseTournamentChoice(), "tournamentOpenFlag"),
+        Closes(PanelId.TournamentChoice, "tournament choice", () => _director.Menu()?.CloseTournamentChoice(), "tournamentOpenFlag", only: NotInOnePlayerMatch),
         // the team style panels lie over the outfit screen: the back key closes them first
         new("blue team style", () => _director.Partners.Outfits()?.Styles.BlueStyleOpen == true, () => _director.Partners.Outfits()?.Styles.BlueStylePanelOut()),
         new("red team style", () => _director.Partners.Outfits()?.Styles.RedStyleOpen == true, () => _director.Partners.Outfits()?.Styles.RedStylePanelOut()),
-        new("outfits", () => _director.OutfitScreenOpen, () => _director.Partners.Outfits()?.CancelAndClose()),
-        new("match settings", () => _director.MatchSettingsOpen, () => _director.Partners.Outfits()?.BackFromMatchSettings()),
-        new("replay gallery", () => _director.Replays.ReplayGalleryOpen, _director.Replays.CloseReplayGallery),
-        new("settings", () => _director.Settings.SettingsOpen, _director.Settings.CloseSettings),
-        new("penalty choice", () => _director.PenaltyChoice.PenaltyChoiceOpen, _director.PenaltyChoice.PenaltyChoiceBack),
-        new("full leaderboard", () => _director.Online.FullLeaderboardOpen, _director.Online.HideFullLeaderboard),
-        new("rematch request", () => _director.Online.RematchRequestOpen, _director.Online.HideRematchRequest),
+        Closes(PanelId.Outfits, "outfits", () => _director.Partners.Outfits()?.CancelAndClose()),
+        Closes(PanelId.MatchSettings, "match settings", () => _director.Partners.Outfits()?.BackFromMatchSettings()),
+        Closes(PanelId.ReplayGallery, "replay gallery", _director.Replays.CloseReplayGallery),
+        Closes(PanelId.Settings, "settings", _director.Settings.CloseSettings),
+        Closes(PanelId.PenaltyChoice, "penalty choice", _director.PenaltyChoice.PenaltyChoiceBack),
+        Closes(PanelId.FullLeaderboard, "full leaderboard", _director.Online.HideFullLeaderboard),
+        Closes(PanelId.RematchRequest, "rematch request", _director.Online.HideRematchRequest),
         // the notice lies over the multiplayer menu
-        new("online notice", () => _director.Online.NoticeOpen, _director.Online.HideNotice),
-        new("multiplayer menu", () => _director.Online.OnlineMenuOpen, _director.Online.HideOnlineMenu),
-        new("connection error", () => _director.Online.ConnectionErrorOpen, _director.Online.HideConnectionErrorAndReload),
-        new("first connection error", () => _director.Online.EntryConnectionErrorOpen, _director.Online.HideEntryConnectionError),
-        new("server error", () => _director.Online.ServerErrorOpen, _director.Online.HideServerError),
-        new("rooms", () => _director.Online.RoomsOpen, _director.Online.HideRooms),
-        new("leave online match", () => _director.Online.LeaveOnlineMatchOpen, _director.Online.HideLeaveOnlineMatch),
-        new("big leaderboard", () => _director.Online.BigLeaderboardOpen, _director.Online.HideBigLeaderboard),
+        Closes(PanelId.OnlineNotice, "online notice", _director.Online.HideNotice),
+        Closes(PanelId.OnlineMenu, "multiplayer menu", _director.Online.HideOnlineMenu),
+        Closes(PanelId.ConnectionError, "connection error", _director.Online.HideConnectionErrorAndReload),
+        Closes(PanelId.EntryConnectionError, "first connection error", _director.Online.HideEntryConnectionError),
+        Closes(PanelId.ServerError, "server error", _director.Online.HideServerError),
+        Closes(PanelId.Rooms, "rooms", _director.Online.HideRooms),
+        Closes(PanelId.LeaveOnlineMatch, "leave online match", _director.Online.HideLeaveOnlineMatch),
+        Closes(PanelId.BigLeaderboard, "big leaderboard", _director.Online.HideBigLeaderboard),
         // a search whose match has not started, and the connecting screen, are left with the back key too
-        new("search", () => _director.Online.OpponentSearchOpen && _director.Partners.Api()?.Search.SearchOpen == true, () => _director.Partners.Api()?.Search.LeaveSearch()),
+        Closes(PanelId.OpponentSearch, "search", () => _director.Partners.Api()?.Search.LeaveSearch(), only: () => _director.Partners.Api()?.Search.SearchOpen == true),
         new("connecting", () => _director.Partners.Api()?.Registration.ConnectingShown == true && !_director.BackKeyCanQuit, () => _director.Partners.Api()?.Registration.LeaveConnecting()),
         new("online end panel", () => _director.MatchDecided && _director.Online.OnlineEndPanel is { ActiveInHierarchy: true }, _director.Online.OnlineEndToLobby),
         // on the desktop the end panel answers the back key like its menu button
         new("end panel", () => _director.MatchDecided && _director.EndPanel.Panel is { ActiveInHierarchy: true }, _director.EndPanel.EndPanelToMenu),
-        new("first match card", () => _director.FirstMatchCardOpen, () => _director.Menu()?.CloseFirstMatchCard()),
+        Closes(PanelId.FirstMatchCard, "first match card", () => _director.Menu()?.CloseFirstMatchCard()),
         new("one player", () => _director.OnePlayerMatch, _director.PauseAndQuit.PauseToggle),
         new("main menu", () => !_director.TwoPlayerMatch && !_director.PenaltyMatch && !_director.CpuVsCpuMatch, _director.PauseAndQuit.QuitOnBack),
         new("other match", () => true, _director.PauseAndQuit.PauseToggle),
     ];
+
+    // a row for one of the director's panels: it answers while the panel is open and, when given, only() holds
+    private BackKeyRow Closes(PanelId panel, string name, Action then, string? logLine = null, Func<bool>? only = null)
+    {
+        var panels = _director.Panels;
+        Func<bool> when = only == null ? () => panels.IsOpen(panel) : () => panels.IsOpen(panel) && only();
+        return new BackKeyRow(name, when, then, logLine, panel);
+    }
+
+    // the tournament's panels wait while a one-player match runs: the back key pauses it
+    private bool NotInOnePlayerMatch() => !_director.OnePlayerMatch;
 
     /// <summary>Answers this frame's back key with the first row of the chain whose condition holds.</summary>
     public void AnswerBackKey()

@@ -26,13 +26,13 @@ public sealed class DailyRewardScreen(MatchDirector director)
     public SceneObject? DailyRewardCard { get; set; }
 
     /// <summary>True while the daily reward screen is open.</summary>
-    public bool DailyRewardOpen { get; private set; }
+    public bool DailyRewardOpen => _director.Panels.IsOpen(PanelId.DailyReward);
 
     /// <summary>False while a claim plays: the screen stays open until it is over.</summary>
     public bool DailyRewardClosable { get; set; } = true;
 
     /// <summary>The screen counts as closed (the court's start).</summary>
-    public void ForgetOpenPanel() => DailyRewardOpen = false;
+    public void ForgetOpenPanel() => _director.Panels.Close(PanelId.DailyReward);
 
     /// <summary>Opens the daily reward screen with the day that can be claimed now.</summary>
     public void OpenDailyReward()
@@ -40,7 +40,7 @@ public sealed class DailyRewardScreen(MatchDirector director)
         if (DailyRewardPanel == null) return;
         DailyRewardPanel.SetActive(true);
         DailyRewardCard?.SetActive(true);
-        DailyRewardOpen = true;
+        _director.Panels.Open(PanelId.DailyReward);
         var w = DailyRewardPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, 0.3f);
         Runtime.Scene.FindIncludingInactive(MenuNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
@@ -52,7 +52,7 @@ public sealed class DailyRewardScreen(MatchDirector director)
     public void CloseDailyReward()
     {
         if (DailyRewardPanel == null) return;
-        DailyRewardOpen = false;
+        _director.Panels.Close(PanelId.DailyReward);
         var w = DailyRewardPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, 0.2f);
         _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(DailyRewardPanel));

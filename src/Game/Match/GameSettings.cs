@@ -23,16 +23,26 @@ public sealed class GameSettings(MatchDirector director)
 
     private KeyValueStore Store => Runtime.Store;
 
-    private SceneGraph Scene => Runtime.Scene;
-
     /// <summary>The settings panel (editor).</summary>
     public SceneObject? SettingsPanel { get; set; }
 
+    /// <summary>Each option's mark on the settings panel (editor).</summary>
+    public Widget? MusicMark { get; set; }
+    public Widget? EffectsMark { get; set; }
+    public Widget? ReplaysMark { get; set; }
+    public Widget? TwoButtonsMark { get; set; }
+    public Widget? EndlessMark { get; set; }
+
+    /// <summary>The music's, the effects' and the ball's sound sources (editor).</summary>
+    public SceneObject? MusicSource { get; set; }
+    public SceneObject? EffectsSource { get; set; }
+    public SceneObject? BallSoundsSource { get; set; }
+
     /// <summary>True while the settings panel is open.</summary>
-    public bool SettingsOpen { get; private set; }
+    public bool SettingsOpen => _director.Panels.IsOpen(PanelId.Settings);
 
     /// <summary>The settings panel counts as closed (a match start, the menu, the court's start).</summary>
-    public void ForgetOpenPanel() => SettingsOpen = false;
+    public void ForgetOpenPanel() => _director.Panels.Close(PanelId.Settings);
 
     private UiControl? _focusBeforeSettings;
 
@@ -41,7 +51,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         _focusBeforeSettings = Runtime.Ui.FocusedControl;
         SettingsPanel?.SetActive(true);
-        SettingsOpen = true;
+        _director.Panels.Open(PanelId.Settings);
         _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
         _director.NamedUi.FocusNamed(MatchNames.MusicToggleRow);
     }
@@ -49,7 +59,7 @@ public sealed class GameSettings(MatchDirector director)
     /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
     public void CloseSettings()
     {
-        SettingsOpen = false;
+        _director.Panels.Close(PanelId.Settings);
         _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
         if (SettingsPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
@@ -61,8 +71,8 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.MusicToggleStatus.Get(Store));
         StoredKeys.MusicToggleStatus.Set(Store, value);
-        AnimateMark(MatchNames.MusicToggleMark, on: value == 0);
-        SetSource(Scene.Find(CourtNames.MusicSource), value == 0);
+        AnimateMark(MusicMark, on: value == 0);
+        SetSource(Shown(MusicSource), value == 0);
     }
 
     /// <summary>Sound effects on or off ("effectToggleStatus" 0 on, 1 off), the ball's sounds with them.</summary>
@@ -70,9 +80,9 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.SoundEffectsToggleStatus.Get(Store));
         StoredKeys.SoundEffectsToggleStatus.Set(Store, value);
-        AnimateMark(MatchNames.EffectsToggleMark, on: value == 0);
-        SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), value == 0);
-        SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), value == 0);
+        AnimateMark(EffectsMark, on: value == 0);
+        SetSource(Shown(EffectsSource), value == 0);
+        SetSource(Shown(BallSoundsSource), value == 0);
     }
 
     /// <summary>Replays on or off ("replaysToggleStatus" 1 on, anything else off).</summary>
@@ -80,7 +90,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = StoredKeys.ReplaysToggleStatus.Get(Store) != 1 ? 1 : 0;
         StoredKeys.ReplaysToggleStatus.Set(Store, value);
-        AnimateMark(MatchNames.ReplaysToggleMark, on: value == 1);
+        AnimateMark(ReplaysMark, on: value == 1);
         _director.ReplaysOn = value == 1;
     }
 
@@ -92,7 +102,7 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.TwoButtonsToggleStatus.Get(Store));
         StoredKeys.TwoButtonsToggleStatus.Set(Store, value);
-        AnimateMark(MatchNames.TwoButtonsToggleMark, on: value == 0);
+        AnimateMark(TwoButtonsMark, on: value == 0);
         _director.OneButtonControls = value == 1;
     }
 
@@ -101,16 +111,16 @@ public sealed class GameSettings(MatchDirector director)
     {
         int value = Flip(StoredKeys.EndlessToggleStatus.Get(Store));
         StoredKeys.EndlessToggleStatus.Set(Store, value);
-        AnimateMark(MatchNames.EndlessToggleMark, on: value == 1);
+        AnimateMark(EndlessMark, on: value == 1);
         _director.EndlessMode = value == 1;
     }
 
     // 1 when the old value was 0, else 0: a stray stored value turns the option back to its 0 side
     private static int Flip(int old) => old == 0 ? 1 : 0;
 
-    private void AnimateMark(string markName, bool on)
+    private void AnimateMark(Widget? markWidget, bool on)
     {
-        var mark = Scene.Find(markName)?.GetComponent<Widget>();
+        var mark = Shown(markWidget);
         if (mark == null) return;
         Runtime.UiTweens.Scale(mark, on ? Vector3.One : new Vector3(2f), 0.1f);
         Runtime.UiTweens.Alpha(mark, on ? 1f : 0f, 0.1f);
@@ -120,22 +130,22 @@ public sealed class GameSettings(MatchDirector director)
     public void ApplyStoredSettings()
     {
         bool musicOn = StoredKeys.MusicToggleStatus.Get(Store) == 0;
-        SetSource(Scene.Find(CourtNames.MusicSource), musicOn);
-        if (!musicOn) HideMark(MatchNames.MusicToggleMark);
+        SetSource(Shown(MusicSource), musicOn);
+        if (!musicOn) HideMark(MusicMark);
 
         bool effectsOn = StoredKeys.SoundEffectsToggleStatus.Get(Store) == 0;
-        SetSource(Scene.FindWithTag(SceneTags.SoundEffectsSource), effectsOn);
-        SetSource(Scene.FindWithTag(SceneTags.BallSoundsSource), effectsOn);
-        if (!effectsOn) HideMark(MatchNames.EffectsToggleMark);
+        SetSource(Shown(EffectsSource), effectsOn);
+        SetSource(Shown(BallSoundsSource), effectsOn);
+        if (!effectsOn) HideMark(EffectsMark);
 
         _director.ReplaysOn = StoredKeys.ReplaysToggleStatus.Get(Store) == 1;
-        if (!_director.ReplaysOn) HideMark(MatchNames.ReplaysToggleMark);
+        if (!_director.ReplaysOn) HideMark(ReplaysMark);
 
         _director.OneButtonControls = StoredKeys.TwoButtonsToggleStatus.Get(Store) != 0;
-        if (_director.OneButtonControls) HideMark(MatchNames.TwoButtonsToggleMark);
+        if (_director.OneButtonControls) HideMark(TwoButtonsMark);
 
         _director.EndlessMode = StoredKeys.EndlessToggleStatus.Get(Store) != 0;
-        var endless = Scene.Find(MatchNames.EndlessToggleMark)?.GetComponent<Widget>();
+        var endless = Shown(EndlessMark);
         if (endless != null)
         {
             Runtime.UiTweens.Scale(endless, _director.EndlessMode ? Vector3.One : new Vector3(2f), 0.1f);
@@ -150,14 +160,19 @@ public sealed class GameSettings(MatchDirector director)
     }
 
     // a hidden mark is invisible and one size up, so showing it later shrinks it into place
-    private void HideMark(string markName)
+    private static void HideMark(Widget? markWidget)
     {
-        var mark = Scene.Find(markName);
+        var mark = Shown(markWidget);
         if (mark == null) return;
-        var w = mark.GetComponent<Widget>();
-        if (w != null) w.Alpha = 0f;
+        mark.Alpha = 0f;
         mark.Transform.LocalScale += Vector3.One;
     }
+
+    // the marks and sources answer only while they are in the live scene: an inactive
+    // settings panel keeps its marks as they are
+    private static SceneObject? Shown(SceneObject? o) => o is { IsDestroyed: false, ActiveInHierarchy: true } ? o : null;
+
+    private static Widget? Shown(Widget? w) => w is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? w : null;
 
     // tournament and online matches always end at 3: endless mode goes off, and stays off
     // in the store, as the settings panel's toggle would leave it
@@ -167,7 +182,7 @@ public sealed class GameSettings(MatchDirector director)
         SettingsPanel?.SetActive(true);
         StoredKeys.EndlessToggleStatus.Set(Store, 0);
         _director.EndlessMode = false;
-        var mark = Scene.Find(MatchNames.EndlessToggleMark)?.GetComponent<Widget>();
+        var mark = Shown(EndlessMark);
         if (mark != null)
         {
             Runtime.UiTweens.Scale(mark, new Vector3(2f), 0.1f);

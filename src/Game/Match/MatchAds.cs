@@ -1,6 +1,5 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Game.Ads;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -48,8 +47,7 @@ public sealed class MatchAds(MatchDirector director)
     // the back key belongs to the ad while one is up: it skips once skipping is offered
     internal void AdBackKey() => (_director.Runtime.Ads as LocalAdNetwork)?.BackKey();
 
-    internal InterstitialAds? Interstitials() =>
-        _interstitials is { IsDestroyed: false } ? _interstitials : _interstitials = _director.Runtime.Scene.Find(CourtNames.PluginsObject)?.GetComponent<InterstitialAds>();
+    internal InterstitialAds? Interstitials() => _interstitials is { IsDestroyed: false } ? _interstitials : null;
 
     internal RewardedVideoAds? RewardedVideo() =>
         _rewardedVideo is { IsDestroyed: false } ? _rewardedVideo : _rewardedVideo = _director.GetComponent<RewardedVideoAds>();
@@ -57,6 +55,12 @@ public sealed class MatchAds(MatchDirector director)
     /// <summary>The cross-promotion panel is up over the menu.</summary>
     public bool CrossPromotionOpen => CrossPromotion()?.IsOpen == true;
 
-    internal CrossPromoPanel? CrossPromotion() =>
-        _crossPromotion is { IsDestroyed: false } ? _crossPromotion : _crossPromotion = _director.Runtime.Scene.Find(MenuNames.CrossPromotion)?.GetComponent<CrossPromoPanel>();
+    internal CrossPromoPanel? CrossPromotion() => _crossPromotion is { IsDestroyed: false } ? _crossPromotion : null;
+
+    /// <summary>The interstitials and the cross-promotion (none without ad settings), as the ads' builder made them.</summary>
+    public void UseAds(InterstitialAds interstitials, CrossPromoPanel? crossPromotion)
+    {
+        _interstitials = interstitials;
+        _crossPromotion = crossPromotion;
+    }
 }

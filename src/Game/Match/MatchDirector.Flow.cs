@@ -8,7 +8,7 @@ public sealed partial class MatchDirector
     private Widget? _controlPanelWidget;
 
     /// <summary>True while the first match's explainer card holds the match: its keys work the card.</summary>
-    public bool FirstMatchCardOpen;
+    public bool FirstMatchCardOpen => Panels.IsOpen(PanelId.FirstMatchCard);
 
     /// <summary>False while the window is in the background: an offline match pauses as soon as pause is allowed.</summary>
     public bool AppFocused = true;

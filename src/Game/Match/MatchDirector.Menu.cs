@@ -14,7 +14,7 @@ public sealed partial class MatchDirector
         if (StoredKeys.IsTournamentMatch.Get(Store) != 0)
         {
             Log.Debug("turnuvada cıkılamaz");
-            Tournament.OpenLeaveTournamentQuestion();
+            Tournament.Notices.OpenLeaveTournamentQuestion();
             return;
         }
         LeaveMatchForMenu();
@@ -46,8 +46,8 @@ public sealed partial class MatchDirector
 
         Mode = null;
         CpuBrainOn = PowerUpsOn = false;
-        BasketSequenceRunning = MatchSettingsOpen = MatchDecided = false;
-        OutfitScreenOpen = BlueTeamStyleOpen = false;
+        BasketSequenceRunning = MatchDecided = false;
+        Panels.Close(PanelId.MatchSettings, PanelId.Outfits, PanelId.BlueTeamStyle);
         PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
         MatchOver = false;
@@ -79,6 +79,5 @@ public sealed partial class MatchDirector
         ResetPlayers();
     }
 
-    internal Menus.MainMenu? Menu() =>
-        Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<Menus.MainMenu>();
+    internal Menus.MainMenu? Menu() => MainMenu is { IsDestroyed: false } ? MainMenu : null;
 }

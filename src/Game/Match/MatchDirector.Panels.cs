@@ -53,7 +53,7 @@ public sealed partial class MatchDirector
     {
         if (StoredKeys.IsTournamentMatch.Get(Store) == 0) return false;
         Log.Debug("turnuvada rematch calısmaz");
-        Tournament.OpenNoRestartNotice();
+        Tournament.Notices.OpenNoRestartNotice();
         return true;
     }
 

@@ -35,7 +35,7 @@ public sealed partial class MatchDirector
         MatchDecided = BasketSequenceRunning = MatchOver = false;
         PauseAndQuit.ClearFlags();
         Settings.ForgetOpenPanel();
-        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        Panels.Close(PanelId.Outfits, PanelId.BlueTeamStyle, PanelId.MatchSettings);
         Online.ResetForMatchStart();
         BackKeyCanQuit = true;
         InGameButtons.Enable();

@@ -84,9 +84,9 @@ public sealed partial class MatchDirector
 
     private void ClearPanelFlags()
     {
-        TournamentChoiceOpen = false;
+        Panels.Close(PanelId.TournamentChoice);
         DailyReward.ForgetOpenPanel();
-        OutfitScreenOpen = BlueTeamStyleOpen = MatchSettingsOpen = false;
+        Panels.Close(PanelId.Outfits, PanelId.BlueTeamStyle, PanelId.MatchSettings);
         Settings.ForgetOpenPanel();
         Online.ClearPanelFlags();
         Wallet.ClearPanelFlags();
@@ -100,7 +100,6 @@ public sealed partial class MatchDirector
         _soundEffects = Scene.SoundEffects();
         _ballSounds = Scene.BallSounds();
         _crowd = Scene.Crowd();
-        RoundServe.FindPartners(Scene);
 
         // a broken scene still runs: the missing part is named once and skipped
         ReportMissing(_ball, "the ball's ballStart on SoccerBall");

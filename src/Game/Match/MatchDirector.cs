@@ -40,10 +40,10 @@ public sealed partial class MatchDirector : Behaviour
     public bool PowerUpsOn;
 
     // panel flags: each is true while its panel is open
-    public bool TournamentChoiceOpen;
-    public bool OutfitScreenOpen;
-    public bool BlueTeamStyleOpen;
-    public bool MatchSettingsOpen;
+    public bool TournamentChoiceOpen => Panels.IsOpen(PanelId.TournamentChoice);
+    public bool OutfitScreenOpen => Panels.IsOpen(PanelId.Outfits);
+    public bool BlueTeamStyleOpen => Panels.IsOpen(PanelId.BlueTeamStyle);
+    public bool MatchSettingsOpen => Panels.IsOpen(PanelId.MatchSettings);
 
     // input gates
     public bool BackKeyCanQuit = true;
@@ -51,6 +51,7 @@ public sealed partial class MatchDirector : Behaviour
     // scene references (editor)
     public SceneObject? BallObject;
     public SceneObject? MainMenuPanel;
+    public Menus.MainMenu? MainMenu;
     public SceneObject? OnlineRootPanel;
     public SceneObject? ReplayButtonPanel;
     public SceneObject? ReplayGalleryMenuButton;
@@ -134,6 +135,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The back key's chain of panels.</summary>
     public BackKeys BackKeys { get; }
+
+    /// <summary>The panels open now, by layer; every panel flag reads it.</summary>
+    public PanelStack Panels { get; } = new();
 
     /// <summary>The kick buttons' releases and the CPU's kick burst.</summary>
     public KickButtons Kicks { get; }

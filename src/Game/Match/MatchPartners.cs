@@ -20,8 +20,10 @@ public sealed class MatchPartners(MatchDirector director)
     private CpuBrain? _cpu;
     private bool _cpuMissingReported;
 
-    internal CountryLeague? League() =>
-        _league is { IsDestroyed: false } ? _league : _league = _director.Runtime.Scene.Find(OnlineNames.CountryLeague)?.GetComponent<CountryLeague>();
+    internal CountryLeague? League() => _league is { IsDestroyed: false } ? _league : null;
+
+    /// <summary>The country league, as its builder made it.</summary>
+    public void UseLeague(CountryLeague league) => _league = league;
 
     /// <summary>The online client on "Online Root", which outlives the court.</summary>
     public OnlineClient? Api() =>

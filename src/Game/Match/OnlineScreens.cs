@@ -20,18 +20,6 @@ public sealed class OnlineScreens(MatchDirector director)
 
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
 
-    private bool _onlineMenuOpen;
-    private bool _connectionErrorOpen;
-    private bool _roomsOpen;
-    private bool _entryConnectionErrorOpen;
-    private bool _leaveOnlineMatchOpen;
-    private bool _opponentSearchOpen;
-    private bool _bigLeaderboardOpen;
-    private bool _serverErrorOpen;
-    private bool _fullLeaderboardOpen;
-    private bool _rematchRequestOpen;
-    private bool _netProblemOpen;
-    private bool _registrationOpen;
 
     private Runtime Runtime => _director.Runtime;
 
@@ -42,40 +30,40 @@ public sealed class OnlineScreens(MatchDirector director)
     private Engine.Time.GameTime Time => Runtime.Time;
 
     /// <summary>True while the multiplayer menu is open.</summary>
-    public bool OnlineMenuOpen => _onlineMenuOpen;
+    public bool OnlineMenuOpen => _director.Panels.IsOpen(PanelId.OnlineMenu);
 
     /// <summary>True while the connection error panel is open.</summary>
-    public bool ConnectionErrorOpen => _connectionErrorOpen;
+    public bool ConnectionErrorOpen => _director.Panels.IsOpen(PanelId.ConnectionError);
 
     /// <summary>True while the rooms is open.</summary>
-    public bool RoomsOpen => _roomsOpen;
+    public bool RoomsOpen => _director.Panels.IsOpen(PanelId.Rooms);
 
     /// <summary>True while the first connection error panel is open.</summary>
-    public bool EntryConnectionErrorOpen => _entryConnectionErrorOpen;
+    public bool EntryConnectionErrorOpen => _director.Panels.IsOpen(PanelId.EntryConnectionError);
 
     /// <summary>True while the leave-online-match question is open.</summary>
-    public bool LeaveOnlineMatchOpen => _leaveOnlineMatchOpen;
+    public bool LeaveOnlineMatchOpen => _director.Panels.IsOpen(PanelId.LeaveOnlineMatch);
 
     /// <summary>True while the opponent search is open.</summary>
-    public bool OpponentSearchOpen => _opponentSearchOpen;
+    public bool OpponentSearchOpen => _director.Panels.IsOpen(PanelId.OpponentSearch);
 
     /// <summary>True while the big leaderboard is open.</summary>
-    public bool BigLeaderboardOpen => _bigLeaderboardOpen;
+    public bool BigLeaderboardOpen => _director.Panels.IsOpen(PanelId.BigLeaderboard);
 
     /// <summary>True while the server error panel is open.</summary>
-    public bool ServerErrorOpen => _serverErrorOpen;
+    public bool ServerErrorOpen => _director.Panels.IsOpen(PanelId.ServerError);
 
     /// <summary>True while the full leaderboard is open.</summary>
-    public bool FullLeaderboardOpen => _fullLeaderboardOpen;
+    public bool FullLeaderboardOpen => _director.Panels.IsOpen(PanelId.FullLeaderboard);
 
     /// <summary>True while the rematch request panel is open.</summary>
-    public bool RematchRequestOpen => _rematchRequestOpen;
+    public bool RematchRequestOpen => _director.Panels.IsOpen(PanelId.RematchRequest);
 
     /// <summary>True while the network-problem panel is up (the online client's watch raises it too).</summary>
-    public bool NetProblemOpen { get => _netProblemOpen; set => _netProblemOpen = value; }
+    public bool NetProblemOpen => _director.Panels.IsOpen(PanelId.NetProblem);
 
     /// <summary>True while the registration panel is up; the online client opens and closes it with its nickname check.</summary>
-    public bool RegistrationOpen { get => _registrationOpen; set => _registrationOpen = value; }
+    public bool RegistrationOpen => _director.Panels.IsOpen(PanelId.Registration);
 
     /// <summary>The rematch request is offered once per match.</summary>
     public bool RematchRequestAllowed { get; set; } = true;
@@ -86,18 +74,18 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>Every online panel counts as closed (the court's start).</summary>
     public void ClearPanelFlags()
     {
-        _onlineMenuOpen = _connectionErrorOpen = _roomsOpen = false;
-        _entryConnectionErrorOpen = _leaveOnlineMatchOpen = _opponentSearchOpen = _bigLeaderboardOpen = false;
-        _serverErrorOpen = _fullLeaderboardOpen = _rematchRequestOpen = _netProblemOpen = _registrationOpen = false;
-        _noticeOpen = false;
+        _director.Panels.Close(PanelId.OnlineMenu, PanelId.ConnectionError, PanelId.Rooms);
+        _director.Panels.Close(PanelId.EntryConnectionError, PanelId.LeaveOnlineMatch, PanelId.OpponentSearch, PanelId.BigLeaderboard);
+        _director.Panels.Close(PanelId.ServerError, PanelId.FullLeaderboard, PanelId.RematchRequest, PanelId.NetProblem, PanelId.Registration);
+        _director.Panels.Close(PanelId.OnlineNotice);
     }
 
     /// <summary>The way back to the menu: the panels of the match and the lobby count as closed; rematch and rooms allowed again.</summary>
     public void ResetForMenu()
     {
-        _fullLeaderboardOpen = _rematchRequestOpen = _onlineMenuOpen = _connectionErrorOpen = false;
-        _entryConnectionErrorOpen = _leaveOnlineMatchOpen = _serverErrorOpen = _roomsOpen = false;
-        _bigLeaderboardOpen = false;
+        _director.Panels.Close(PanelId.FullLeaderboard, PanelId.RematchRequest, PanelId.OnlineMenu, PanelId.ConnectionError);
+        _director.Panels.Close(PanelId.EntryConnectionError, PanelId.LeaveOnlineMatch, PanelId.ServerError, PanelId.Rooms);
+        _director.Panels.Close(PanelId.BigLeaderboard);
         RematchRequestAllowed = RoomEntryAllowed = true;
     }
 
@@ -105,7 +93,7 @@ public sealed class OnlineScreens(MatchDirector director)
     public void ResetForMatchStart()
     {
         ResetForMenu();
-        _opponentSearchOpen = false;
+        _director.Panels.Close(PanelId.OpponentSearch);
     }
 
     /// <summary>The online end panel, its figures, the rematch request panel and the online menus' holder (editor).</summary>
@@ -187,8 +175,8 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.InGameButtons.Show();
         _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
         _director.Partners.Api()?.Registration.EnterOnline();
-        var panel = Scene.Find(OnlineNames.OnlineEndPanel);
-        if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
+        // a panel already down needs no hiding
+        if (OnlineEndPanel is { IsDestroyed: false, ActiveInHierarchy: true }) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
     }
 
     /// <summary>The online end panel's next match: the same room again, for its fee, when the gold covers it.</summary>
@@ -223,7 +211,7 @@ public sealed class OnlineScreens(MatchDirector director)
         if (!RematchRequestAllowed) return;
         RematchRequestAllowed = false;
         RematchRequestPanel?.SetActive(true);
-        _rematchRequestOpen = true;
+        _director.Panels.Open(PanelId.RematchRequest);
         _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
         _director.Partners.Api()?.StartRematchRequest();
         SetActiveAll(OnlineEndMannequins, false);
@@ -232,7 +220,7 @@ public sealed class OnlineScreens(MatchDirector director)
     public void HideRematchRequest()
     {
         if (RematchRequestPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(RematchRequestPanel));
-        _rematchRequestOpen = false;
+        _director.Panels.Close(PanelId.RematchRequest);
         _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 0f, 0.2f);
         _director.NamedUi.FocusNamed(OnlineNames.OnlineNextMatchButton);
     }
@@ -287,18 +275,18 @@ public sealed class OnlineScreens(MatchDirector director)
         || BigLeaderboardOpen || _director.Partners.Api()?.Registration.ConnectingShown == true;
 
     // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
-    private void OpenPanel(SceneObject? panel, string faded, float fade, ref bool flag, string? focus = null)
+    private void OpenPanel(SceneObject? panel, string faded, float fade, PanelId which, string? focus = null)
     {
         if (panel == null) return;
         panel.SetActive(true);
-        flag = true;
+        _director.Panels.Open(which);
         _director.NamedUi.FadeNamed(faded, 1f, fade);
         if (focus != null) FocusOnline(focus);
     }
 
-    private void ClosePanel(SceneObject? panel, string faded, float fade, ref bool flag)
+    private void ClosePanel(SceneObject? panel, string faded, float fade, PanelId which)
     {
-        flag = false;
+        _director.Panels.Close(which);
         _director.NamedUi.FadeNamed(faded, 0f, fade);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
     }
@@ -310,32 +298,32 @@ public sealed class OnlineScreens(MatchDirector director)
         if (control != null) Runtime.Ui.FocusWhenReady(control);
     }
 
-    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen, OnlineNames.PlayOnlineButton);
+    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, PanelId.OnlineMenu, OnlineNames.PlayOnlineButton);
 
     public void HideOnlineMenu()
     {
-        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
+        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, PanelId.OnlineMenu);
         _director.BackKeyCanQuit = true;
     }
 
     public void ShowFullLeaderboard()
     {
-        OpenPanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen, OnlineNames.FullLeaderboardBackButton);
+        OpenPanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, PanelId.FullLeaderboard, OnlineNames.FullLeaderboardBackButton);
         _director.Partners.Api()?.Profile.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()
     {
-        ClosePanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, ref _fullLeaderboardOpen);
+        ClosePanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, PanelId.FullLeaderboard);
         FocusOnline(OnlineNames.FullLeaderboardButton);
     }
 
-    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen, MatchNames.ConnectionLostRestartButton);
+    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, PanelId.ConnectionError, MatchNames.ConnectionLostRestartButton);
 
     /// <summary>Closes the connection error panel by starting the game afresh (the court loads again).</summary>
     public void HideConnectionErrorAndReload()
     {
-        ClosePanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, ref _connectionErrorOpen);
+        ClosePanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, PanelId.ConnectionError);
         Runtime.Scenes.Reload();
     }
 
@@ -346,41 +334,39 @@ public sealed class OnlineScreens(MatchDirector director)
     public void ShowEntryConnectionError(string? why = null)
     {
         // the panel is active once open: its text is found then
-        OpenPanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen, MatchNames.NoConnectionCloseButton);
+        OpenPanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, PanelId.EntryConnectionError, MatchNames.NoConnectionCloseButton);
         _director.NamedUi.SetLabelNamed(OnlineNames.NoConnectionPanel + "Text", why ?? NoConnectionText);
     }
 
     /// <summary>The notice over the multiplayer menu (made with the online screens).</summary>
     public SceneObject? NoticePanel { get; set; }
 
-    private bool _noticeOpen;
-
-    public bool NoticeOpen => _noticeOpen;
+    public bool NoticeOpen => _director.Panels.IsOpen(PanelId.OnlineNotice);
 
     /// <summary>Tells the player what the login found; OK closes it.</summary>
     public void ShowNotice(string text)
     {
-        OpenPanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, ref _noticeOpen, OnlineNames.OnlineNoticePanel + "Close");
+        OpenPanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, PanelId.OnlineNotice, OnlineNames.OnlineNoticePanel + "Close");
         _director.NamedUi.SetLabelNamed(OnlineNames.OnlineNoticePanel + "Text", text);
     }
 
     public void HideNotice()
     {
-        ClosePanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, ref _noticeOpen);
-        if (_onlineMenuOpen) FocusOnline(OnlineNames.PlayOnlineButton);
+        ClosePanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, PanelId.OnlineNotice);
+        if (OnlineMenuOpen) FocusOnline(OnlineNames.PlayOnlineButton);
     }
 
-    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, ref _entryConnectionErrorOpen);
+    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, PanelId.EntryConnectionError);
 
     public void ShowServerError()
     {
         _focusBeforeServerError ??= Runtime.Ui.FocusedControl;
-        OpenPanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen, MatchNames.ServerErrorCloseButton);
+        OpenPanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, PanelId.ServerError, MatchNames.ServerErrorCloseButton);
     }
 
     public void HideServerError()
     {
-        ClosePanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, ref _serverErrorOpen);
+        ClosePanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, PanelId.ServerError);
         if (_focusBeforeServerError is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeServerError);
         _focusBeforeServerError = null;
     }
@@ -397,19 +383,19 @@ public sealed class OnlineScreens(MatchDirector director)
         }
         // an entry whose list never came back does not lock the rooms; a late list charges nothing once a match is on
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
-        OpenPanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen, OnlineNames.Room1Button);
-        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, ref _onlineMenuOpen);
+        OpenPanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, PanelId.Rooms, OnlineNames.Room1Button);
+        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, PanelId.OnlineMenu);
         _director.Partners.Api()?.Search.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()
     {
-        ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen);
+        ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, PanelId.Rooms);
         ShowOnlineMenu();
     }
 
     /// <summary>Closes the rooms without the multiplayer menu: a match was found.</summary>
-    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, ref _roomsOpen);
+    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, PanelId.Rooms);
 
     public void ShowOpponentSearch()
     {
@@ -418,10 +404,10 @@ public sealed class OnlineScreens(MatchDirector director)
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
+        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.OpponentSearch);
     }
 
-    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _opponentSearchOpen);
+    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.OpponentSearch);
 
     public void ShowBigLeaderboard()
     {
@@ -430,25 +416,25 @@ public sealed class OnlineScreens(MatchDirector director)
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
+        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.BigLeaderboard);
     }
 
-    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, ref _bigLeaderboardOpen);
+    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.BigLeaderboard);
 
     /// <summary>The leave-online-match question.</summary>
     public void ShowLeaveOnlineMatch()
     {
-        OpenPanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen, OnlineNames.LeaveOnlineMatchNoButton);
+        OpenPanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, PanelId.LeaveOnlineMatch, OnlineNames.LeaveOnlineMatchNoButton);
     }
 
     public void HideLeaveOnlineMatch()
     {
-        ClosePanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, ref _leaveOnlineMatchOpen);
+        ClosePanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, PanelId.LeaveOnlineMatch);
     }
 
-    public void ShowNetProblem() => OpenPanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
+    public void ShowNetProblem() => OpenPanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, PanelId.NetProblem);
 
-    public void HideNetProblem() => ClosePanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, ref _netProblemOpen);
+    public void HideNetProblem() => ClosePanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, PanelId.NetProblem);
 
     /// <summary>
     /// The network-problem panel's back button, shown once the connection is given up: the match
@@ -462,11 +448,11 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ReturnToMenu();
     }
 
-    public void OpenRegistration() => OpenPanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref _registrationOpen);
+    public void OpenRegistration() => OpenPanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, PanelId.Registration);
 
     public void CloseRegistration()
     {
-        ClosePanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, ref _registrationOpen);
+        ClosePanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, PanelId.Registration);
         _director.BackKeyCanQuit = true;
         if (_director.Partners.Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }

@@ -20,7 +20,7 @@ public sealed class PenaltyChoice(MatchDirector director)
     public SceneObject? PenaltyChoicePanel { get; set; }
 
     /// <summary>True while the penalty mode's choice card is open.</summary>
-    public bool PenaltyChoiceOpen { get; private set; }
+    public bool PenaltyChoiceOpen => _director.Panels.IsOpen(PanelId.PenaltyChoice);
 
     /// <summary>True when the shoot-out on the court plays the user's blue against the CPU.</summary>
     public bool PenaltyVsCpu { get; private set; } = true;
@@ -30,7 +30,7 @@ public sealed class PenaltyChoice(MatchDirector director)
     {
         if (PenaltyChoicePanel == null) return;
         PenaltyChoicePanel.SetActive(true);
-        PenaltyChoiceOpen = true;
+        _director.Panels.Open(PanelId.PenaltyChoice);
         Ui.FadeNamed(CourtNames.PenaltyChoicePanel, 1f, 0.2f);
         Ui.FocusNamed(CourtNames.PenaltyVsCpuButton);
     }
@@ -64,7 +64,7 @@ public sealed class PenaltyChoice(MatchDirector director)
     private void ClosePenaltyChoice()
     {
         if (!PenaltyChoiceOpen) return;
-        PenaltyChoiceOpen = false;
+        _director.Panels.Close(PanelId.PenaltyChoice);
         Ui.FadeNamed(CourtNames.PenaltyChoicePanel, 0f, 0.2f);
         if (PenaltyChoicePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(PenaltyChoicePanel));
     }

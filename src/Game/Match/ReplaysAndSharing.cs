@@ -41,11 +41,17 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     /// <summary>The gallery's rows, newest basket first (editor).</summary>
     public UiButton[] ReplayGalleryRows { get; set; } = [];
 
+    /// <summary>Each gallery row's caption, beside <see cref="ReplayGalleryRows"/> (editor).</summary>
+    public UiLabel[] ReplayGalleryRowLabels { get; set; } = [];
+
+    /// <summary>The replay button on <see cref="MatchDirector.ReplayButtonPanel"/> (editor).</summary>
+    public SceneObject? ReplayButton { get; set; }
+
     /// <summary>The line the gallery shows while it has nothing to play (editor).</summary>
     public SceneObject? ReplayGalleryEmptyLine { get; set; }
 
     /// <summary>True while the replay gallery is open.</summary>
-    public bool ReplayGalleryOpen { get; private set; }
+    public bool ReplayGalleryOpen => _director.Panels.IsOpen(PanelId.ReplayGallery);
 
     // where the replay button waits below the screen and where it shows after a basket
     internal static readonly System.Numerics.Vector3 ReplayButtonShown = new(0f, -250f, 0f);
@@ -66,7 +72,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     {
         if (ReplayGalleryPanel == null || _director.InMatch) return;
         ReplayGalleryPanel.SetActive(true);
-        ReplayGalleryOpen = true;
+        _director.Panels.Open(PanelId.ReplayGallery);
         _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 1f, 0.2f);
         int clips = InstantReplay?.ClipCount ?? 0;
         for (int i = 0; i < ReplayGalleryRows.Length; i++)
@@ -76,7 +82,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
             var clip = InstantReplay?.Clip(i);
             row.GameObject.SetActive(clip != null);
             if (clip == null) continue;
-            var label = row.Transform.Find(row.GameObject.Name + "Label")?.GameObject.GetComponent<UiLabel>();
+            var label = i < ReplayGalleryRowLabels.Length ? ReplayGalleryRowLabels[i] : null;
             if (label != null) label.Text = GalleryLine(clip);
         }
         ReplayGalleryEmptyLine?.SetActive(clips == 0);
@@ -87,7 +93,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     public void CloseReplayGallery()
     {
         if (!ReplayGalleryOpen) return;
-        ReplayGalleryOpen = false;
+        _director.Panels.Close(PanelId.ReplayGallery);
         _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 0f, 0.2f);
         if (ReplayGalleryPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(ReplayGalleryPanel));
     }
@@ -117,8 +123,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     internal void ReplayButtonReset()
     {
         if (_director.ReplayButtonPanel == null || !_director.ReplayButtonPanel.ActiveSelf) return;
-        var button = Scene.Find(MatchNames.ReplayButton);
-        if (button != null) button.Transform.LocalPosition = ReplayButtonHidden;
+        if (ReplayButton is { ActiveInHierarchy: true, IsDestroyed: false }) ReplayButton.Transform.LocalPosition = ReplayButtonHidden;
         _director.ReplayButtonPanel.SetActive(false);
     }
 

@@ -41,19 +41,20 @@ public sealed class RoundServe(MatchDirector director)
     /// <summary>How far in front of the serving guard (toward the centre line) the ball drops, in world units.</summary>
     public float ServeLead { get; set; } = DirectorBuilder.ServeLead;
 
-    /// <summary>Finds the hoops' slow zones and the four players, at the director's start.</summary>
-    public void FindPartners(SceneGraph scene)
+    /// <summary>The hoops' slow zones and the four players, as the court's builder made them.</summary>
+    public void UsePartners(HoopSlowZone blueHoopZone, HoopSlowZone redHoopZone, PlayerParts players)
     {
-        _blueHoopZone = scene.Find(CourtNames.BlueHoop)?.Transform.Find(CourtNames.BlueHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
-        _redHoopZone = scene.Find(CourtNames.RedHoop)?.Transform.Find(CourtNames.RedHoopSlowZone)?.GameObject.GetComponent<HoopSlowZone>();
-        for (int i = 0; i < PlayerNames.Length; i++)
+        _blueHoopZone = blueHoopZone;
+        _redHoopZone = redHoopZone;
+        PlayerBody[] inResetOrder = [players.RedGuard, players.RedPivot, players.BlueGuard, players.BluePivot];
+        for (int i = 0; i < inResetOrder.Length; i++)
         {
-            _players[i] = scene.Find(PlayerNames[i]);
-            _bodies[i] = _players[i]?.GetComponent<PlayerBody>();
+            _players[i] = inResetOrder[i].GameObject;
+            _bodies[i] = inResetOrder[i];
         }
     }
 
-    /// <summary>Names each partner <see cref="FindPartners"/> did not find, once.</summary>
+    /// <summary>Names each partner <see cref="UsePartners"/> was not given, once.</summary>
     public void ReportMissing()
     {
         ReportMissing(_blueHoopZone, "areaEffector on Kale_Blue/areaEffectorLeft");

@@ -14,12 +14,11 @@ public sealed partial class TournamentRun
     private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
     private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
 
-    private bool _fixtureOpen;
 
     /// <summary>True while the fixture is open.</summary>
-    public bool FixtureOpen => _fixtureOpen;
+    public bool FixtureOpen => _director.Panels.IsOpen(PanelId.Fixture);
 
-    private const float TournamentPanelFade = 0.3f;
+    internal const float TournamentPanelFade = 0.3f;
 
     // where a flag row rests and the steps of the bracket it climbs, in the row's own slot
     private static readonly Vector3 FlagRest = new(0f, 1f, 0f);
@@ -43,6 +42,9 @@ public sealed partial class TournamentRun
     /// <summary>Row 0 the user's flag, rows 1 to 3 the opponents'.</summary>
     public SceneObject[] CountryFlagRows { get; set; } = [];
 
+    /// <summary>The country code under each flag row, beside <see cref="CountryFlagRows"/>.</summary>
+    public UiLabel[] CountryFlagCodes { get; set; } = [];
+
     /// <summary>The result lines under the bracket: champion, runner-up, out in the semi-final.</summary>
     public SceneObject?[] FixtureResultLines { get; set; } = [];
 
@@ -54,6 +56,7 @@ public sealed partial class TournamentRun
     public UiLabel? RunnerUpRewardLabel { get; set; }
     public UiLabel? SemiFinalLossRewardLabel { get; set; }
     public SceneObject? FixtureBackButton { get; set; }
+    public UiLabel? FixtureBackCaption { get; set; }
 
     /// <summary>Builds the fixture screen for where the tournament stands and plays its flags' moves.</summary>
     public void ShowFixture()
@@ -84,7 +87,7 @@ public sealed partial class TournamentRun
             Runtime.UiTweens.Position(row.Transform, FlagRest, 0.01f);
             var flag = row.GetComponent<UiSprite>();
             if (flag != null) flag.SpriteName = codes[i];
-            var code = row.Transform.Find(row.Name + "Code")?.GameObject.GetComponent<UiLabel>();
+            var code = i < CountryFlagCodes.Length ? CountryFlagCodes[i] : null;
             if (code != null) code.Text = codes[i];
         }
         ShowResultLine(-1);
@@ -187,7 +190,7 @@ public sealed partial class TournamentRun
             SemiFinalStartButton, FinalStartButton, ClaimRewardButton,
         ];
         for (int i = 0; i < hidden.Length; i++) hidden[i]?.SetActive(false);
-        _fixtureOpen = true;
+        _director.Panels.Open(PanelId.Fixture);
         FixturePanel.SetActive(true);
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
@@ -202,7 +205,7 @@ public sealed partial class TournamentRun
         ClaimRewardButton?.SetActive(false);
         SemiFinalStartButton?.SetActive(false);
         FinalStartButton?.SetActive(false);
-        _fixtureOpen = false;
+        _director.Panels.Close(PanelId.Fixture);
         _director.StartRoutine(FixtureDeactivationRoutine, _director.HideAfterFade(FixturePanel));
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
@@ -227,8 +230,7 @@ public sealed partial class TournamentRun
         var w = FixtureBackButton.GetComponent<Widget>();
         if (w != null) w.Color = new Color(1f, 1f, 1f, on ? 1f : 0f);
         // its caption goes with it
-        var caption = FixtureBackButton.Transform.Find(FixtureBackButton.Name + "Label")?.GameObject.GetComponent<Widget>();
-        if (caption != null) caption.Alpha = on ? 1f : 0f;
+        if (FixtureBackCaption != null) FixtureBackCaption.Alpha = on ? 1f : 0f;
     }
 
     /// <summary>The fixture's first start: the semi-final; the other semi-final's winner is drawn now.</summary>

@@ -20,6 +20,9 @@ public sealed partial class TournamentRun(MatchDirector director)
 {
     private readonly MatchDirector _director = director;
 
+    /// <summary>The cup, no-restart and leave-match notices.</summary>
+    public TournamentNotices Notices { get; } = new(director);
+
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");
     private static readonly RoutineKey CountryPickerDeactivationRoutine = new("CountryPickerDeactivation");
@@ -27,11 +30,6 @@ public sealed partial class TournamentRun(MatchDirector director)
     private static readonly RoutineKey EndTournamentRoutine = new("EndTournament");
     private static readonly RoutineKey LeaveCourtThenStartFinalRoutine = new("LeaveCourtThenStartFinal");
 
-    private bool _noRestartNoticeOpen;
-    private bool _leaveTournamentQuestionOpen;
-    private bool _countryPickerOpen;
-    private bool _amateurCupNeededOpen;
-    private bool _seniorCupNeededOpen;
     private bool _canClaimGold = true;
 
     private Runtime Runtime => _director.Runtime;
@@ -42,20 +40,8 @@ public sealed partial class TournamentRun(MatchDirector director)
 
     private SceneGraph Scene => Runtime.Scene;
 
-    /// <summary>True while the no-restart notice is open.</summary>
-    public bool NoRestartNoticeOpen => _noRestartNoticeOpen;
-
-    /// <summary>True while the leave-tournament question is open.</summary>
-    public bool LeaveTournamentQuestionOpen => _leaveTournamentQuestionOpen;
-
     /// <summary>True while the country picker is open.</summary>
-    public bool CountryPickerOpen => _countryPickerOpen;
-
-    /// <summary>True while the panel that asks for the amateur cup first is open.</summary>
-    public bool AmateurCupNeededOpen => _amateurCupNeededOpen;
-
-    /// <summary>True while the panel that asks for the senior cup first is open.</summary>
-    public bool SeniorCupNeededOpen => _seniorCupNeededOpen;
+    public bool CountryPickerOpen => _director.Panels.IsOpen(PanelId.CountryPicker);
 
     /// <summary>False for 3 s after a reward is claimed.</summary>
     public bool CanClaimGold => _canClaimGold;
@@ -63,8 +49,8 @@ public sealed partial class TournamentRun(MatchDirector director)
     /// <summary>Every tournament panel counts as closed (the court's start).</summary>
     public void ClearPanelFlags()
     {
-        _noRestartNoticeOpen = _leaveTournamentQuestionOpen = _countryPickerOpen = false;
-        _fixtureOpen = _amateurCupNeededOpen = _seniorCupNeededOpen = false;
+        Notices.ClearPanelFlags();
+        _director.Panels.Close(PanelId.CountryPicker, PanelId.Fixture);
     }
 
     /// <summary>Rewards can be claimed (the court's start).</summary>
@@ -93,10 +79,6 @@ public sealed partial class TournamentRun(MatchDirector director)
     public SceneObject?[] CupLocks { get; set; } = [];
 
     public SceneObject? CountryPickerPanel { get; set; }
-    public SceneObject? AmateurCupNeededPanel { get; set; }
-    public SceneObject? SeniorCupNeededPanel { get; set; }
-
-    private UiControl? _focusBeforeTournamentPanel;
 
     /// <summary>The cup of the running tournament, or null when "whichTournament" names none.</summary>
     public TournamentCup? CurrentCup => CupNumbered(StoredKeys.TournamentCupNumber.Get(Store));
@@ -159,12 +141,12 @@ public sealed partial class TournamentRun(MatchDirector director)
             if (number == 2)
             {
                 Log.Debug("amateur tamamla");
-                OpenAmateurCupNeeded();
+                Notices.OpenAmateurCupNeeded();
             }
             else
             {
                 Log.Debug("senior tamamla");
-                OpenSeniorCupNeeded();
+                Notices.OpenSeniorCupNeeded();
             }
             return;
         }
@@ -207,7 +189,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         // a close just before must not take the reopened picker away
         _director.StopRoutine(CountryPickerDeactivationRoutine);
         CountryPickerPanel.SetActive(true);
-        _countryPickerOpen = true;
+        _director.Panels.Open(PanelId.CountryPicker);
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
@@ -217,7 +199,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     public void CloseCountryPicker()
     {
         if (CountryPickerPanel == null) return;
-        _countryPickerOpen = false;
+        _director.Panels.Close(PanelId.CountryPicker);
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
         _director.StartRoutine(CountryPickerDeactivationRoutine, _director.HideAfterFade(CountryPickerPanel));
@@ -274,67 +256,6 @@ public sealed partial class TournamentRun(MatchDirector director)
         bool final = StoredKeys.TournamentFinalReady.Get(Store) == 1 && StoredKeys.TournamentSemiFinalReady.Get(Store) == 0;
         if (!final) return CountryCode(StoredKeys.SemiFinalOpponentCountryIndex.Get(Store));
         return CountryCode(StoredKeys.OtherSemiFinalBottomWins.Get(Store) == 1 ? StoredKeys.OtherSemiFinalBottomCountryIndex.Get(Store) : StoredKeys.OtherSemiFinalTopCountryIndex.Get(Store));
-    }
-
-    // each tournament panel fades out and hides on its own
-    private readonly RoutineKeyTable<SceneObject> _tournamentPanelHides = new("HideTournamentPanel");
-
-    /// <summary>Says that a tournament match cannot be restarted.</summary>
-    public SceneObject? NoRestartNoticePanel { get; set; }
-
-    /// <summary>Asks whether to leave a tournament match (which then counts as lost).</summary>
-    public SceneObject? LeaveTournamentPanel { get; set; }
-
-    public void OpenNoRestartNotice() => OpenTournamentPanel(NoRestartNoticePanel, ref _noRestartNoticeOpen);
-
-    public void CloseNoRestartNotice() => CloseTournamentPanel(NoRestartNoticePanel, ref _noRestartNoticeOpen);
-
-    public void OpenAmateurCupNeeded() => OpenTournamentPanel(AmateurCupNeededPanel, ref _amateurCupNeededOpen);
-
-    public void CloseAmateurCupNeeded() => CloseTournamentPanel(AmateurCupNeededPanel, ref _amateurCupNeededOpen);
-
-    public void OpenSeniorCupNeeded() => OpenTournamentPanel(SeniorCupNeededPanel, ref _seniorCupNeededOpen);
-
-    public void CloseSeniorCupNeeded() => CloseTournamentPanel(SeniorCupNeededPanel, ref _seniorCupNeededOpen);
-
-    public void OpenLeaveTournamentQuestion() => OpenTournamentPanel(LeaveTournamentPanel, ref _leaveTournamentQuestionOpen);
-
-    public void CloseLeaveTournamentQuestion() => CloseTournamentPanel(LeaveTournamentPanel, ref _leaveTournamentQuestionOpen);
-
-    /// <summary>
-    /// The leave-tournament question's yes: the match is left for the menu and the tournament
-    /// keys stay as they are, so the fixture later counts the match as played and lost.
-    /// </summary>
-    public void LeaveTournamentMatch()
-    {
-        bool decided = _director.MatchOver;
-        CloseLeaveTournamentQuestion();
-        _director.LeaveMatchForMenu();
-        // leaving a tournament shows its interstitial whether or not the match was decided
-        if (decided) _director.Ads.Interstitials()?.ShowInterstitial();
-    }
-
-    private void OpenTournamentPanel(SceneObject? panel, ref bool flag)
-    {
-        if (panel == null) return;
-        _director.StopRoutine(_tournamentPanelHides.For(panel));
-        panel.SetActive(true);
-        flag = true;
-        var w = panel.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
-        _focusBeforeTournamentPanel = Runtime.Ui.FocusedControl;
-        _director.NamedUi.FocusNamed(panel.Name + TournamentNames.Ok);
-    }
-
-    private void CloseTournamentPanel(SceneObject? panel, ref bool flag)
-    {
-        if (panel == null) return;
-        flag = false;
-        var w = panel.GetComponent<Widget>();
-        if (w != null) Runtime.UiTweens.Alpha(w, 0f, TournamentPanelFade);
-        _director.StartRoutine(_tournamentPanelHides.For(panel), _director.HideAfterFade(panel));
-        if (_focusBeforeTournamentPanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeTournamentPanel);
-        _focusBeforeTournamentPanel = null;
     }
 
     // the buttons the fixture offers over the court right after a tournament match

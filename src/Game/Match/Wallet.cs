@@ -26,9 +26,6 @@ public sealed class Wallet(MatchDirector director)
     public static readonly RoutineKey TournamentRewardPayoutRoutine = new("TournamentRewardPayout");
     public static readonly RoutineKey DailyRewardPayoutRoutine = new("DailyRewardPayout");
 
-    private bool _goldVideoOfferOpen;
-    private bool _notEnoughGoldOpen;
-    private bool _notEnoughGoldForJerseyOpen;
 
     private Runtime Runtime => _director.Runtime;
 
@@ -279,25 +276,25 @@ public sealed class Wallet(MatchDirector director)
     private const float GoldPanelFade = 0.3f;
 
     /// <summary>True while the video offer is open.</summary>
-    public bool GoldVideoOfferOpen => _goldVideoOfferOpen;
+    public bool GoldVideoOfferOpen => _director.Panels.IsOpen(PanelId.GoldVideoOffer);
 
     /// <summary>True while the room's not-enough-gold panel is open.</summary>
-    public bool NotEnoughGoldOpen => _notEnoughGoldOpen;
+    public bool NotEnoughGoldOpen => _director.Panels.IsOpen(PanelId.NotEnoughGold);
 
     /// <summary>True while the jersey's not-enough-gold panel is open.</summary>
-    public bool NotEnoughGoldForJerseyOpen => _notEnoughGoldForJerseyOpen;
+    public bool NotEnoughGoldForJerseyOpen => _director.Panels.IsOpen(PanelId.NotEnoughGoldForJersey);
 
     /// <summary>Every gold panel counts as closed (the court's start).</summary>
-    public void ClearPanelFlags() => _goldVideoOfferOpen = _notEnoughGoldOpen = _notEnoughGoldForJerseyOpen = false;
+    public void ClearPanelFlags() => _director.Panels.Close(PanelId.GoldVideoOffer, PanelId.NotEnoughGold, PanelId.NotEnoughGoldForJersey);
 
     // the video offer and the jersey panel stand over the outfit screen: its figures step out of view
-    public void OpenGoldVideoOffer() => OpenGoldPanel(GoldVideoOfferPanel, ref _goldVideoOfferOpen, overOutfits: true);
+    public void OpenGoldVideoOffer() => OpenGoldPanel(GoldVideoOfferPanel, PanelId.GoldVideoOffer, overOutfits: true);
 
-    public void CloseGoldVideoOffer() => CloseGoldPanel(GoldVideoOfferPanel, ref _goldVideoOfferOpen, overOutfits: true);
+    public void CloseGoldVideoOffer() => CloseGoldPanel(GoldVideoOfferPanel, PanelId.GoldVideoOffer, overOutfits: true);
 
-    public void OpenNotEnoughGoldForJersey() => OpenGoldPanel(NotEnoughGoldForJerseyPanel, ref _notEnoughGoldForJerseyOpen, overOutfits: true);
+    public void OpenNotEnoughGoldForJersey() => OpenGoldPanel(NotEnoughGoldForJerseyPanel, PanelId.NotEnoughGoldForJersey, overOutfits: true);
 
-    public void CloseNotEnoughGoldForJersey() => CloseGoldPanel(NotEnoughGoldForJerseyPanel, ref _notEnoughGoldForJerseyOpen, overOutfits: true);
+    public void CloseNotEnoughGoldForJersey() => CloseGoldPanel(NotEnoughGoldForJerseyPanel, PanelId.NotEnoughGoldForJersey, overOutfits: true);
 
     // the outfit screen's figures leave the view while a gold panel is over them, and come back
     // where they stood
@@ -316,9 +313,9 @@ public sealed class Wallet(MatchDirector director)
 
     private static readonly Vector3 OutOfView = new(1000f, 1000f, 1000f);
 
-    public void OpenNotEnoughGold() => OpenGoldPanel(NotEnoughGoldPanel, ref _notEnoughGoldOpen);
+    public void OpenNotEnoughGold() => OpenGoldPanel(NotEnoughGoldPanel, PanelId.NotEnoughGold);
 
-    public void CloseNotEnoughGold() => CloseGoldPanel(NotEnoughGoldPanel, ref _notEnoughGoldOpen);
+    public void CloseNotEnoughGold() => CloseGoldPanel(NotEnoughGoldPanel, PanelId.NotEnoughGold);
 
     /// <summary>The gold panels' watch-video button: a rewarded video plays when one is ready.</summary>
     public void WatchRewardedVideo()
@@ -336,12 +333,12 @@ public sealed class Wallet(MatchDirector director)
 
     public void ShowRewardedVideo() => WatchRewardedVideo();
 
-    private void OpenGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
+    private void OpenGoldPanel(SceneObject? panel, PanelId which, bool overOutfits = false)
     {
         if (panel == null) return;
         if (overOutfits) MoveOutfitFigures(away: true);
         panel.SetActive(true);
-        flag = true;
+        _director.Panels.Open(which);
         RefreshGoldLabels();
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, GoldPanelFade);
@@ -352,12 +349,12 @@ public sealed class Wallet(MatchDirector director)
         _director.StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
     }
 
-    private void CloseGoldPanel(SceneObject? panel, ref bool flag, bool overOutfits = false)
+    private void CloseGoldPanel(SceneObject? panel, PanelId which, bool overOutfits = false)
     {
         if (panel == null) return;
         if (overOutfits) MoveOutfitFigures(away: false);
         _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
-        flag = false;
+        _director.Panels.Close(which);
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 0f, GoldPanelFade);
         if (_focusBeforeGoldPanel is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeGoldPanel);

@@ -32,7 +32,8 @@ public sealed partial class MainMenu
             w.Alpha = 0f;
             Runtime.UiTweens.Alpha(w, 1f, 0.2f);
         }
-        FirstMatchCardOpen = Director.FirstMatchCardOpen = true;
+        FirstMatchCardOpen = true;
+        Director.Panels.Open(PanelId.FirstMatchCard);
         Runtime.Ui.FocusWhenReady(FirstMatchCard.GetComponentInChildren<UiButton>());
         // the serve waits for the player to have read it
         Time.TimeScale = 0f;
@@ -45,7 +46,7 @@ public sealed partial class MainMenu
         FirstMatchCardOpen = false;
         if (Director != null)
         {
-            Director.FirstMatchCardOpen = false;
+            Director.Panels.Close(PanelId.FirstMatchCard);
             Time.TimeScale = Director.NormalTimeScale;
         }
         var w = FirstMatchCard?.GetComponent<Widget>();

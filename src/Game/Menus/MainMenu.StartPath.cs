@@ -84,7 +84,7 @@ public sealed partial class MainMenu
             outfits.ShowMatchSettings();
             return;
         }
-        Director.MatchSettingsOpen = true;
+        Director.Panels.Open(PanelId.MatchSettings);
         StartAfterMatchSettings();
     }
 
@@ -134,7 +134,7 @@ public sealed partial class MainMenu
     public void StartOnePlayerMatch()
     {
         if (Director == null) return;
-        Director.MatchSettingsOpen = false;
+        Director.Panels.Close(PanelId.MatchSettings);
         // a court without its chase camera is not ready for a match
         if (Scene.ChaseCamera() is not { Enabled: true })
         {
@@ -161,7 +161,7 @@ public sealed partial class MainMenu
     public void StartTwoPlayerMatch()
     {
         if (Director == null) return;
-        Director.MatchSettingsOpen = false;
+        Director.Panels.Close(PanelId.MatchSettings);
         if (Director.CpuVsCpuMatch)
         {
             StartCpuVsCpuMatch();
@@ -174,7 +174,7 @@ public sealed partial class MainMenu
     public void StartCpuVsCpuMatch()
     {
         if (Director == null) return;
-        Director.MatchSettingsOpen = false;
+        Director.Panels.Close(PanelId.MatchSettings);
         Director.StartMode(GameMode.CpuVsCpu);
     }
 

@@ -2,7 +2,6 @@ using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Menus;
 
@@ -17,9 +16,8 @@ public sealed partial class MainMenu
     {
         if (Director == null) return;
         TournamentPanel?.SetActive(true);
-        var choose = Scene.Find(MenuNames.TournamentChoiceCard)?.GetComponent<Widget>();
-        if (choose != null) Runtime.UiTweens.Alpha(choose, 1f, 0.1f);
-        Director.TournamentChoiceOpen = true;
+        if (ChoiceCardShown() is { } choose) Runtime.UiTweens.Alpha(choose, 1f, 0.1f);
+        Director.Panels.Open(PanelId.TournamentChoice);
         Director.Tournament.ShowCupLocks();
 
         bool on1, on2, on3;
@@ -41,10 +39,12 @@ public sealed partial class MainMenu
     public void CloseTournamentChoice()
     {
         if (TournamentPanel != null) StartRoutine(HideAfterFadeRoutine, HideAfterFade(TournamentPanel));
-        var choose = Scene.Find(MenuNames.TournamentChoiceCard)?.GetComponent<Widget>();
-        if (choose != null) Runtime.UiTweens.Alpha(choose, 0f, 0.1f);
-        if (Director != null) Director.TournamentChoiceOpen = false;
+        if (ChoiceCardShown() is { } choose) Runtime.UiTweens.Alpha(choose, 0f, 0.1f);
+        if (Director != null) Director.Panels.Close(PanelId.TournamentChoice);
     }
+
+    // the card fades only while it is on screen
+    private UiSprite? ChoiceCardShown() => TournamentChoiceCard is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? TournamentChoiceCard : null;
 
     private static void SetCup(SceneObject? cup, bool on, Color colour)
     {

@@ -36,6 +36,7 @@ public sealed partial class MainMenu : Behaviour
     public SceneObject? OnePlayerStartButton;
     public SceneObject? TwoPlayerStartButton;
     public SceneObject? TournamentPanel;
+    public UiSprite? TournamentChoiceCard;
     public SceneObject? DailyRewardCard;
     public UiLabel? DailyClaimedAmountLabel;
     public UiLabel? DailyCardAmountLabel;
@@ -77,7 +78,7 @@ public sealed partial class MainMenu : Behaviour
 
     private bool AnyPanelOpen() => Director != null && (Director.DailyReward.DailyRewardOpen || Director.Settings.SettingsOpen || Director.TournamentChoiceOpen || Director.PauseAndQuit.QuitCountdownRunning
         || Director.Wallet.GoldVideoOfferOpen || Director.Wallet.NotEnoughGoldForJerseyOpen || Director.Wallet.NotEnoughGoldOpen || Director.OutfitScreenOpen || Director.MatchSettingsOpen
-        || Director.Tournament.CountryPickerOpen || Director.Tournament.FixtureOpen || Director.Tournament.AmateurCupNeededOpen || Director.Tournament.SeniorCupNeededOpen
+        || Director.Tournament.CountryPickerOpen || Director.Tournament.FixtureOpen || Director.Tournament.Notices.AmateurCupNeededOpen || Director.Tournament.Notices.SeniorCupNeededOpen
         || Director.Online.OnlineScreenOpen || Director.Ads.CrossPromotionOpen || Runtime.Ads.IsShowing);
 
     /// <summary>The menus' coins turn through "gold1".."gold8", 0.1 s a frame, and rest while a match is set up or runs.</summary>

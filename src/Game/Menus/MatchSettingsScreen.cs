@@ -29,6 +29,9 @@ public sealed class MatchSettingsScreen
     public UiLabel[] BackgroundLabels = [];
     public SceneObject? Panel;
 
+    /// <summary>The panel's START button, where the keys land when it opens (editor).</summary>
+    public SceneObject? StartButton;
+
     /// <summary>Where the match settings panel rests, in canvas units; opening and closing only fade it.</summary>
     public static readonly Vector3 MatchSettingsRest = new(0f, 24.00032f, 0f);
 
@@ -91,9 +94,9 @@ public sealed class MatchSettingsScreen
         // a close still waiting to hide the panel must not hide it again once it is back
         _screen.StopRoutine(HideAfterFadeRoutine);
         Panel.SetActive(true);
-        if (_screen.Director != null) _screen.Director.MatchSettingsOpen = true;
+        if (_screen.Director != null) _screen.Director.Panels.Open(PanelId.MatchSettings);
         // the keys start on START: the choices are already the stored ones
-        Runtime.Ui.FocusWhenReady(Panel.Transform.Find(Scenes.OutfitNames.MatchSettingsStartButton)?.GameObject.GetComponent<UiControl>());
+        Runtime.Ui.FocusWhenReady(StartButton?.GetComponent<UiControl>());
         var w = Panel.GetComponent<Widget>();
         if (w == null) return;
         Runtime.UiTweens.Alpha(w, 1f, 0.35f);
@@ -102,7 +105,7 @@ public sealed class MatchSettingsScreen
 
     public void PanelOut()
     {
-        if (_screen.Director != null) _screen.Director.MatchSettingsOpen = false;
+        if (_screen.Director != null) _screen.Director.Panels.Close(PanelId.MatchSettings);
         if (Panel == null) return;
         var w = Panel.GetComponent<Widget>();
         if (w != null)

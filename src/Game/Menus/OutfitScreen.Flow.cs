@@ -100,10 +100,10 @@ public sealed partial class OutfitScreen
     {
         MatchSettings.PanelOut();
         OpenOutfits(_path);
-        if (Director != null) Director.MatchSettingsOpen = false;
+        if (Director != null) Director.Panels.Close(PanelId.MatchSettings);
     }
 
-    private MainMenu? Menu() => Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<MainMenu>();
+    private MainMenu? Menu() => Director?.Menu();
 
     private IEnumerator<Wait> SpamLock(bool ready)
     {

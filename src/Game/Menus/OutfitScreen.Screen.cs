@@ -10,7 +10,7 @@ public sealed partial class OutfitScreen
     /// <summary>Opens on the position in "sira_customizePanel"; the red tabs only on the two-player path (2 or 3).</summary>
     public void OpenOnStoredTab()
     {
-        if (Director != null) Director.OutfitScreenOpen = true;
+        if (Director != null) Director.Panels.Open(PanelId.Outfits);
         int p = StoredKeys.OutfitScreenTab.Get(Store);
         if (p is < 0 or > 3) return;
         SwitchTab(p);
@@ -132,14 +132,14 @@ public sealed partial class OutfitScreen
     /// <summary>Leaves without confirming (the back key): the selection goes back on and the menu returns.</summary>
     public void CancelAndClose()
     {
-        if (Director != null) Director.OutfitScreenOpen = false;
+        if (Director != null) Director.Panels.Close(PanelId.Outfits);
         StartRoutine(CloseAndReturnToMenuRoutine, CloseAndReturnToMenu());
     }
 
     /// <summary>Confirms the shown jerseys and leaves the screen.</summary>
     public void ConfirmAndClose()
     {
-        if (Director != null) Director.OutfitScreenOpen = false;
+        if (Director != null) Director.Panels.Close(PanelId.Outfits);
         StartRoutine(CloseKeepingShownJerseysRoutine, CloseKeepingShownJerseys());
     }
 
@@ -174,7 +174,7 @@ public sealed partial class OutfitScreen
         if (!confirm)
         {
             Director?.ResetForMenu();
-            Scene.FindIncludingInactive(Scenes.MatchNames.MainMenuPanel)?.GetComponent<MainMenu>()?.ReturnToMainMenu();
+            Menu()?.ReturnToMainMenu();
         }
     }
 

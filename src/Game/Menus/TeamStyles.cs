@@ -41,6 +41,9 @@ public sealed class TeamStyles
     public SceneObject? RedStylePanel;
     public SceneObject? BlueStylePanel;
 
+    /// <summary>Each panel's card, which slides in, and the dim behind it, which fades with it (editor).</summary>
+    public Widget? RedStyleCard, RedStyleDim, BlueStyleCard, BlueStyleDim;
+
     /// <summary>The outfit screen's way onto the panels: one opener per team, shown with that team's tabs.</summary>
     public SceneObject? BlueStyleButton, RedStyleButton;
 
@@ -113,36 +116,36 @@ public sealed class TeamStyles
 
     public void RedStylePanelIn()
     {
-        if (_screen.Director != null) _screen.Director.OutfitScreenOpen = true;
+        if (_screen.Director != null) _screen.Director.Panels.Open(PanelId.Outfits);
         RedStyleOpen = true;
-        OpenStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStylePreview, OutfitScreen.RedPivot);
+        OpenStylePanel(RedStylePanel, RedStyleCard, RedStyleDim, RedStylePreview, OutfitScreen.RedPivot);
     }
 
     public void RedStylePanelOut()
     {
         // the outfit screen under the panel keeps the flag: its own back key still leaves it
-        if (_screen.Director != null && !OutfitScreenOpen) _screen.Director.OutfitScreenOpen = false;
+        if (_screen.Director != null && !OutfitScreenOpen) _screen.Director.Panels.Close(PanelId.Outfits);
         RedStyleOpen = false;
-        CloseStylePanel(RedStylePanel, OutfitNames.RedStyleCard, RedStyleButton);
+        CloseStylePanel(RedStylePanel, RedStyleCard, RedStyleDim, RedStyleButton);
     }
 
     public void BlueStylePanelIn()
     {
-        if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = true;
+        if (_screen.Director != null) _screen.Director.Panels.Open(PanelId.BlueTeamStyle);
         BlueStyleOpen = true;
-        OpenStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStylePreview, OutfitScreen.BluePivot);
+        OpenStylePanel(BlueStylePanel, BlueStyleCard, BlueStyleDim, BlueStylePreview, OutfitScreen.BluePivot);
     }
 
     public void BlueStylePanelOut()
     {
-        if (_screen.Director != null) _screen.Director.BlueTeamStyleOpen = false;
+        if (_screen.Director != null) _screen.Director.Panels.Close(PanelId.BlueTeamStyle);
         BlueStyleOpen = false;
-        CloseStylePanel(BlueStylePanel, OutfitNames.BlueStyleCard, BlueStyleButton);
+        CloseStylePanel(BlueStylePanel, BlueStyleCard, BlueStyleDim, BlueStyleButton);
     }
 
     private bool OutfitScreenOpen => _screen.OutfitPanel is { ActiveSelf: true } && _screen.CurrentTab >= 0;
 
-    private void OpenStylePanel(SceneObject? holder, string cardName, SceneObject? model, int firstPosition)
+    private void OpenStylePanel(SceneObject? holder, Widget? card, Widget? dim, SceneObject? model, int firstPosition)
     {
         if (holder == null) return;
         // a close still waiting to hide this panel must not hide it again once it is back
@@ -152,28 +155,26 @@ public sealed class TeamStyles
         int position = _screen.CurrentTab >= 0 && OutfitScreen.IsBlue(_screen.CurrentTab) == OutfitScreen.IsBlue(firstPosition) ? _screen.CurrentTab : firstPosition;
         _screen.Dress(model, OutfitScreen.ShownKeys[position].Get(Store), OutfitScreen.IsBlue(firstPosition));
         ApplyStoredStyles();
-        FadeStylePanel(holder, cardName, 1f, StylePanelRest, _screen.EaseCurveIn);
+        FadeStylePanel(card, dim, 1f, StylePanelRest, _screen.EaseCurveIn);
         Runtime.Ui.FocusWhenReady(holder == RedStylePanel ? RedStyleFocus : BlueStyleFocus);
     }
 
-    private void CloseStylePanel(SceneObject? holder, string cardName, SceneObject? opener)
+    private void CloseStylePanel(SceneObject? holder, Widget? card, Widget? dim, SceneObject? opener)
     {
         if (holder == null) return;
-        FadeStylePanel(holder, cardName, 0f, StylePanelAway, _screen.EaseCurveOut);
+        FadeStylePanel(card, dim, 0f, StylePanelAway, _screen.EaseCurveOut);
         _screen.StartRoutine(_styleHolderHides.For(holder), _screen.HideAfterFade(holder));
         if (opener is { ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(opener.GetComponent<UiControl>());
     }
 
-    private void FadeStylePanel(SceneObject holder, string cardName, float alpha, System.Numerics.Vector3 to, Engine.Tweens.AnimationCurve? curve)
+    private void FadeStylePanel(Widget? card, Widget? dim, float alpha, System.Numerics.Vector3 to, Engine.Tweens.AnimationCurve? curve)
     {
-        var card = holder.Transform.Find(cardName)?.GameObject.GetComponent<Widget>();
         if (card != null)
         {
             Runtime.UiTweens.Alpha(card, alpha, StylePanelFade);
             Runtime.UiTweens.Position(card, to, StylePanelFade, curve);
         }
         // the dim behind the card follows its fade
-        var dim = holder.Transform.Find(cardName + OutfitNames.Dim)?.GameObject.GetComponent<Widget>();
         if (dim != null) Runtime.UiTweens.Alpha(dim, alpha, StylePanelFade);
     }
 

@@ -160,7 +160,7 @@ public sealed class Registration
         {
             OnlineClient.Show(ConnectingToServerPanel, true);
             OnlineClient.Show(director?.Online.RegistrationPanel, true);
-            if (director != null) director.Online.RegistrationOpen = true;
+            if (director != null) director.Panels.Open(PanelId.Registration);
             Fade(OnlineNames.RegisterPanel, 1f, 0.3f);
             OnlineClient.SetLabel(NameCheckLabel, "CHECKING.");
             TintNamed(OnlineNames.RegisterStatusLabel, Color.White, 0.1f);
@@ -279,7 +279,7 @@ public sealed class Registration
                 RegisterAllowed = true;
                 yield break;
             }
-            if (_client.Director is { } director) director.Online.RegistrationOpen = false;
+            if (_client.Director is { } director) director.Panels.Close(PanelId.Registration);
             Log.Debug("kayit onaylandi ve id = " + userId);
             string rid = userId + "_" + StoredKeys.DeviceId.Get(Store);
             StoredKeys.UserId.Set(Store, userId);

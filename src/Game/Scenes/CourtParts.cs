@@ -19,6 +19,7 @@ public sealed record CourtParts(
     PlayerParts Players,
     CourtBehaviourParts CourtBehaviours,
     MatchDirector Director,
+    SettingsPanelParts SettingsPanel,
     ControlParts Controls,
     PenaltyShootOutParts PenaltyShootOut,
     WeatherParts Weather,

@@ -37,7 +37,8 @@ public static class CourtSceneBuilder
         // each concern attaches its behaviours and objects in its own builder
         var players = PlayerBuilder.BuildPlayers(runtime, ball.BallObject);
         var courtBehaviours = CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
-        var director = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
+        var (director, settingsPanel) = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
+        director.RoundServe.UsePartners(courtBehaviours.BlueSlowZone, courtBehaviours.RedSlowZone, players);
         var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
         var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         var weather = WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
@@ -46,17 +47,19 @@ public static class CourtSceneBuilder
         var cpu = CpuBuilder.BuildCpu(holders.Plugins);
         var powerUps = PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
-        var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
+        var league = LeagueBuilder.BuildLeague(runtime, ui.Root, settingsPanel);
+        director.Partners.UseLeague(league);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
         var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
+        director.Ads.UseAds(ads.Interstitials, ads.CrossPromotion);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         var replay = ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);
         // the wallet writes every gold display, the outfit screen's among them
         director.Wallet.GoldLabels = outfits.GoldBarLabels = [.. director.Wallet.GoldLabels, .. outfits.GoldBarLabels];
         var kickHints = MainMenuBuilder.BuildKickHintArrows(scene, director, players);
         return new CourtParts(arena, blueHoop, redHoop, outZones, ball, cameras, sounds, holders, ui, players,
-            courtBehaviours, director, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online, ads, replay, kickHints);
+            courtBehaviours, director, settingsPanel, controls, penalties, weather, presentation, flow, cpu, powerUps, outfits, league, mainMenu, online, ads, replay, kickHints);
     }
 
     /// <summary>

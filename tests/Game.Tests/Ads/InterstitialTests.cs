@@ -186,9 +186,9 @@ public sealed class InterstitialTests
         c.Director.StartMode(GameMode.OnePlayer);
         if (decided) c.Director.MatchOver = true;
         c.Director.ReturnToMenu();
-        Assert.True(c.Director.Tournament.LeaveTournamentQuestionOpen);
+        Assert.True(c.Director.Tournament.Notices.LeaveTournamentQuestionOpen);
         Assert.False(c.Ads.IsShowing);
-        c.Director.Tournament.LeaveTournamentMatch();
+        c.Director.Tournament.Notices.LeaveTournamentMatch();
         Assert.True(c.Ads.IsShowing);
         Assert.Equal(1, c.Ads.ShownCount);
         Assert.Equal(counted, StoredKeys.MenuReturnCount.Get(c.Store));

@@ -1,3 +1,4 @@
+using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Flow;
@@ -86,7 +87,7 @@ public sealed class BackKeyTests : IDisposable
     [InlineData("back key disabled")]
     public void The_back_key_does_nothing_while_the_net_problem_panel_is_up_or_after_it_was_disabled(string why)
     {
-        if (why == "net problem") _flow.Director.Online.NetProblemOpen = true;
+        if (why == "net problem") _flow.Director.Panels.Open(PanelId.NetProblem);
         else _flow.Director.BackKeys.DisableBackKey();
         _flow.Director.Settings.OpenSettings();
         _flow.Back();

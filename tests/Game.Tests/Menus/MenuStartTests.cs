@@ -51,18 +51,18 @@ public sealed class MenuStartTests
         Assert.Equal(1, starts);
 
         // a second press at once: the settings screen has closed and the lock holds
-        c.Director.MatchSettingsOpen = true;
+        c.Director.Panels.Open(PanelId.MatchSettings);
         c.Menu.StartAfterMatchSettings();
         c.Run(1.4f);
         c.Menu.StartAfterMatchSettings();
         Assert.Equal(1, c.Host.LogLines.Count(l => l.Contains("blueRandomCust")));
 
         c.Run(0.2f);
-        c.Director.MatchSettingsOpen = false;
+        c.Director.Panels.Close(PanelId.MatchSettings);
         c.Menu.StartAfterMatchSettings();
         Assert.Equal(1, c.Host.LogLines.Count(l => l.Contains("blueRandomCust")));
 
-        c.Director.MatchSettingsOpen = true;
+        c.Director.Panels.Open(PanelId.MatchSettings);
         c.Menu.StartAfterMatchSettings();
         Assert.Equal(2, c.Host.LogLines.Count(l => l.Contains("blueRandomCust")));
     }

@@ -37,6 +37,44 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(parts.Weather.KickSmokeTemplate, director.Effects.KickSmokeTemplate);
         Assert.Equal(parts.KickHintArrows.Arrows.Select(a => a.GameObject), director.KickHintArrows);
 
+        // the typed partners are the components the scene holds under the names the game knows
+        var endless = scene.FindIncludingInactive(OutfitNames.EndlessToggleRow)!.GetComponent<UiButton>();
+        Assert.Same(endless, parts.SettingsPanel.EndlessToggleRow);
+        Assert.Same(endless, parts.League.EndlessToggleButton);
+        Assert.Same(scene.FindIncludingInactive(MatchNames.SettingsPanel), parts.SettingsPanel.Panel);
+        Assert.Same(scene.Find(CourtNames.Ball)!.GetComponent<Engine.Physics.SphereCollider>(), parts.Ball.Collider);
+        Assert.Same(scene.Find(CourtNames.MainCamera)!.GetComponent<Engine.Rendering.Camera>(), parts.Cameras.ChaseLens);
+        Assert.Same(scene.Find(CourtNames.BlueHoop)!.Transform.Find(CourtNames.BlueHoopSlowZone)!.GameObject.GetComponent<TumbleHoops.Game.Court.HoopSlowZone>(), parts.CourtBehaviours.BlueSlowZone);
+        Assert.Same(scene.Find(CourtNames.RedHoop)!.Transform.Find(CourtNames.RedHoopSlowZone)!.GameObject.GetComponent<TumbleHoops.Game.Court.HoopSlowZone>(), parts.CourtBehaviours.RedSlowZone);
+        foreach (var (name, player) in new[] { (MatchNames.BluePivot, parts.Players.BluePivot), (MatchNames.BlueGuard, parts.Players.BlueGuard), (MatchNames.RedPivot, parts.Players.RedPivot), (MatchNames.RedGuard, parts.Players.RedGuard) })
+            Assert.Same(scene.Find(name)!.GetComponent<TumbleHoops.Game.Court.PlayerBody>(), player);
+        Assert.Same(scene.FindIncludingInactive(MatchNames.MainMenuPanel)!.GetComponent<TumbleHoops.Game.Menus.MainMenu>(), director.MainMenu);
+        Assert.Same(scene.FindIncludingInactive(MenuNames.TournamentChoiceCard)!.GetComponent<Widget>(), director.MainMenu!.TournamentChoiceCard);
+        Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayButton), director.Replays.ReplayButton);
+        Assert.Same(scene.FindIncludingInactive(OutfitNames.MatchSettingsStartButton), parts.Outfits.MatchSettings.StartButton);
+        Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton + "Label")!.GetComponent<UiLabel>(), director.Tournament.FixtureBackCaption);
+        for (int i = 0; i < director.Tournament.CountryFlagRows.Length; i++)
+            Assert.Same(director.Tournament.CountryFlagRows[i].Transform.Find(director.Tournament.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.CountryFlagCodes[i]);
+        Assert.Same(parts.League, director.Partners.League());
+        Assert.Same(parts.Ads.Interstitials, director.Ads.Interstitials());
+        Assert.Same(parts.Ads.Video, parts.Ads.Interstitials.VideoAds);
+        var styles = parts.Outfits.Styles;
+        foreach (var (name, widget) in new[] { (OutfitNames.BlueStyleCard, styles.BlueStyleCard), (OutfitNames.BlueStyleCard + OutfitNames.Dim, styles.BlueStyleDim),
+                     (OutfitNames.RedStyleCard, styles.RedStyleCard), (OutfitNames.RedStyleCard + OutfitNames.Dim, styles.RedStyleDim) })
+            Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<Widget>(), widget);
+        var settings = director.Settings;
+        foreach (var (name, mark) in new[] { (MatchNames.MusicToggleMark, settings.MusicMark), (MatchNames.EffectsToggleMark, settings.EffectsMark),
+                     (MatchNames.ReplaysToggleMark, settings.ReplaysMark), (MatchNames.TwoButtonsToggleMark, settings.TwoButtonsMark), (MatchNames.EndlessToggleMark, settings.EndlessMark) })
+            Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<Widget>(), mark);
+        Assert.Same(scene.Find(CourtNames.MusicSource), settings.MusicSource);
+        Assert.Same(scene.FindWithTag(SceneTags.SoundEffectsSource), settings.EffectsSource);
+        Assert.Same(scene.FindWithTag(SceneTags.BallSoundsSource), settings.BallSoundsSource);
+        for (int i = 0; i < director.Replays.ReplayGalleryRows.Length; i++)
+        {
+            Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
+            Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1) + "Label")!.GetComponent<UiLabel>(), director.Replays.ReplayGalleryRowLabels[i]);
+        }
+
         // the online screens took the menu's greyed online button over
         var online = parts.MainMenu.OnlineButton;
         Assert.True(online.Button.IsEnabled);

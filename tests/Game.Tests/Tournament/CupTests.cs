@@ -32,8 +32,8 @@ public sealed class CupTests : IDisposable
         Assert.Equal(goldAfter, c.Gold);
         Assert.Equal(opens == "picker", c.Main.Tournament.CountryPickerOpen);
         Assert.Equal(opens == "not enough gold", c.Main.Wallet.NotEnoughGoldOpen);
-        Assert.Equal(opens == "amateur", c.Main.Tournament.AmateurCupNeededOpen);
-        Assert.Equal(opens == "senior", c.Main.Tournament.SeniorCupNeededOpen);
+        Assert.Equal(opens == "amateur", c.Main.Tournament.Notices.AmateurCupNeededOpen);
+        Assert.Equal(opens == "senior", c.Main.Tournament.Notices.SeniorCupNeededOpen);
         if (opens == "amateur") Assert.Contains("amateur tamamla", c.Log);
         if (opens == "senior") Assert.Contains("senior tamamla", c.Log);
 

@@ -189,11 +189,11 @@ public sealed class TournamentFlowTests : IDisposable
         Assert.True(c.Main.PauseAndQuit.Paused);
 
         c.Click(MatchNames.PauseMenuButton);
-        Assert.True(c.Main.Tournament.LeaveTournamentQuestionOpen);
+        Assert.True(c.Main.Tournament.Notices.LeaveTournamentQuestionOpen);
         Assert.Contains("turnuvada cıkılamaz", c.Log);
         Assert.True(c.Main.InMatch);
         c.Press(InputState.Back);
-        Assert.False(c.Main.Tournament.LeaveTournamentQuestionOpen);
+        Assert.False(c.Main.Tournament.Notices.LeaveTournamentQuestionOpen);
         Assert.True(c.Main.PauseAndQuit.Paused, "the back key closed the question, not the pause");
         c.Run(0.4f);
 
@@ -229,13 +229,13 @@ public sealed class TournamentFlowTests : IDisposable
         }
         else c.Main.RematchFromEndPanel();
 
-        Assert.True(c.Main.Tournament.NoRestartNoticeOpen);
+        Assert.True(c.Main.Tournament.Notices.NoRestartNoticeOpen);
         Assert.Contains("turnuvada rematch calısmaz", c.Log);
         Assert.Equal(1, c.Main.Scoreboard.BlueScore);
         Assert.True(c.Main.OnePlayerMatch);
         c.Run(0.4f);
         c.Press(InputState.Back);
-        Assert.False(c.Main.Tournament.NoRestartNoticeOpen);
+        Assert.False(c.Main.Tournament.Notices.NoRestartNoticeOpen);
         Assert.Equal(1, c.Main.Scoreboard.BlueScore);
     }
 
@@ -245,9 +245,9 @@ public sealed class TournamentFlowTests : IDisposable
         using var c = new TournamentCourt(_folder.Path);
         // a locked cup's notice first: the back key closes it and the cups stay
         c.EnterCup(2);
-        Assert.True(c.Main.Tournament.AmateurCupNeededOpen);
+        Assert.True(c.Main.Tournament.Notices.AmateurCupNeededOpen);
         c.Press(InputState.Back);
-        Assert.False(c.Main.Tournament.AmateurCupNeededOpen);
+        Assert.False(c.Main.Tournament.Notices.AmateurCupNeededOpen);
         Assert.Contains("amateurNeedClose", c.Log);
         Assert.True(c.Main.TournamentChoiceOpen);
         c.Run(0.4f);

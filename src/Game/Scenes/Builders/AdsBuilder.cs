@@ -42,6 +42,7 @@ public static class AdsBuilder
         rewarded.IosGameId = ids.IosGameId;
         rewarded.BannerEnabled = true;
         var interstitials = holders.Plugins.AddComponent<InterstitialAds>();
+        interstitials.VideoAds = video;
 
         var promo = settings != null ? BuildCrossPromotion(runtime, root, settings) : null;
         return new AdsParts(video, rewarded, interstitials, promo);

@@ -24,16 +24,16 @@ public static class BallBuilder
         ball.Tag = SceneTags.Ball;
         ball.Transform.LocalPosition = new Vector3(PlayX, ServeHeight, -2f);
         Mesh(ball, MeshShape.Sphere, new Vector3(BallRadius * 2f), Palette.Ball).Texture = "ball";
-        AddBallBody(ball);
+        var collider = AddBallBody(ball);
 
         var shadow = Child(scene, CourtNames.BallShadow, arena.Environment, Vector3.Zero);
         var sr = Mesh(shadow, MeshShape.Shadow, new Vector3(BallRadius * 2.2f), new Color(0, 0, 0, 0.45f));
         // the ball's behaviour slides the shadow along a diagonal light as the ball rises
         sr.ShadowFloorY = 0.02f;
-        return new BallParts(ball, shadow);
+        return new BallParts(ball, shadow, collider);
     }
 
-    private static void AddBallBody(SceneObject ball)
+    private static SphereCollider AddBallBody(SceneObject ball)
     {
         var body = ball.AddComponent<Rigidbody>();
         body.Mass = BallMass;
@@ -49,5 +49,6 @@ public static class BallBuilder
             StaticFriction = 0.5f,
             BounceCombine = PhysicMaterialCombine.Maximum,
         };
+        return c;
     }
 }

@@ -12,22 +12,23 @@ public static class CameraBuilder
     public static CameraParts BuildCameras(SceneGraph scene)
     {
         var rig = scene.Create(CourtNames.Cameras);
-        var inGame = MakeCamera(scene, rig.Transform, CourtNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f);
-        var chase = MakeCamera(scene, rig.Transform, CourtNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
-        var side = MakeCamera(scene, rig.Transform, CourtNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f);
+        var inGame = MakeCamera(scene, rig.Transform, CourtNames.InGameCamera, InGameCameraPosition, InGameCameraRotation, 52f).GameObject;
+        var chaseLens = MakeCamera(scene, rig.Transform, CourtNames.MainCamera, ChaseCameraPosition, ChaseCameraRotation, 45f);
+        var chase = chaseLens.GameObject;
+        var side = MakeCamera(scene, rig.Transform, CourtNames.SideCamera, SideCameraPosition, SideCameraRotation, 50f).GameObject;
         chase.Tag = SceneTags.MainCamera;
         inGame.SetActive(false);
         side.SetActive(false);
-        return new CameraParts(inGame, chase, side);
+        return new CameraParts(inGame, chase, side, chaseLens);
     }
 
-    private static SceneObject MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fieldOfView)
+    private static Camera MakeCamera(SceneGraph scene, Transform parent, string name, Vector3 position, Vector3 euler, float fieldOfView)
     {
         var cam = Child(scene, name, parent, position);
         cam.Transform.LocalEulerAngles = euler;
         var c = cam.AddComponent<Camera>();
         c.FieldOfView = fieldOfView;
         c.BackgroundColor = Color.FromBytes(24, 30, 48);
-        return cam;
+        return c;
     }
 }

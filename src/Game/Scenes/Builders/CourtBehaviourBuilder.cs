@@ -1,4 +1,3 @@
-using TumbleHoops.Engine.Physics;
 using TumbleHoops.Game.Court;
 
 namespace TumbleHoops.Game.Scenes.Builders;
@@ -14,7 +13,7 @@ public static class CourtBehaviourBuilder
         ball.RedPivot = players.RedPivot.GameObject;
         ball.RedGuard = players.RedGuard.GameObject;
         ball.Shadow = ballParts.Shadow;
-        ball.BounceMaterial = ballObject.GetComponent<SphereCollider>()?.Material;
+        ball.BounceMaterial = ballParts.Collider.Material;
         ball.PivotShotBoostScale = PlayerTuning.PivotShotBoost;
         ball.GuardShotBoostScale = PlayerTuning.GuardShotBoost;
 

@@ -44,7 +44,7 @@ public static class DirectorBuilder
         ("orangeButton", 240f, 72f), ("toggleBox", 48f, 48f), ("check", 44f, 44f),
     ];
 
-    public static MatchDirector BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
+    public static DirectorParts BuildDirector(Runtime runtime, SceneObject holder, SceneObject ball, CameraParts cameras, SoundParts sounds, UiParts ui)
     {
         var scene = runtime.Scene;
         for (int i = 0; i < DirectorSprites.Length; i++)
@@ -68,6 +68,7 @@ public static class DirectorBuilder
         director.Cameras.ChaseView = cameras.Chase;
         director.Cameras.SideView = cameras.Side;
         director.Cameras.ListenerRig = sounds.Rig;
+        (director.Settings.MusicSource, director.Settings.EffectsSource, director.Settings.BallSoundsSource) = (sounds.Music, sounds.Effects, sounds.BallEffects);
         director.MainMenuPanel = ui.MainMenuPanel;
 
         var root = ui.Root;
@@ -80,11 +81,12 @@ public static class DirectorBuilder
         director.Banners.OutBanner = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
         director.EndPanel.Panel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
-        director.Settings.SettingsPanel = BuildSettingsPanel(scene, root, director);
+        var settings = BuildSettingsPanel(scene, root, director);
+        director.Settings.SettingsPanel = settings.Panel;
 
         director.Scoreboard.BlueScoreLabels = blueLabels.ToArray();
         director.Scoreboard.RedScoreLabels = redLabels.ToArray();
-        return director;
+        return new DirectorParts(director, settings);
     }
 
     /// <summary>Slide-in progress over [0, 1]: fast out of the start, a little past the mark, then settling on it.</summary>
@@ -184,7 +186,7 @@ public static class DirectorBuilder
         var p = panel.AddComponent<UiPanel>();
         Fill(p);
         p.Depth = 6;
-        DirectorButton(scene, panel.Transform, MatchNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.Replays.ReplayLastBasket);
+        director.Replays.ReplayButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.ReplayButton, "orangeButton", new Vector3(0f, -460f, 0f), 240f, 72f, "REPLAY", director.Replays.ReplayLastBasket).Button.GameObject;
         panel.SetActive(false);
         return panel;
     }
@@ -194,7 +196,7 @@ public static class DirectorBuilder
     /// mark shows the option on. It is active but invisible when the scene loads so that the
     /// start-up finds the marks by name; the start-up then deactivates it.
     /// </summary>
-    private static SceneObject BuildSettingsPanel(SceneGraph scene, Transform root, MatchDirector director)
+    private static SettingsPanelParts BuildSettingsPanel(SceneGraph scene, Transform root, MatchDirector director)
     {
         // a dimmed panel that shields the pause panel under it from the pointer and the focus
         var panel = ShieldedPanel(scene, root, MatchNames.SettingsPanel, 12);
@@ -214,6 +216,8 @@ public static class DirectorBuilder
             (MatchNames.TwoButtonsToggleRow, MatchNames.TwoButtonsToggleMark, "TWO BUTTONS", director.Settings.ToggleTwoButtons),
             (OutfitNames.EndlessToggleRow, MatchNames.EndlessToggleMark, "ENDLESS MODE", director.Settings.ToggleEndless),
         ];
+        var toggles = new UiButton[rows.Length];
+        var marks = new Widget[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 125f - i * 64f;
@@ -228,6 +232,7 @@ public static class DirectorBuilder
             var toggle = row.AddComponent<UiButton>();
             toggle.PressedScale = 0.97f;
             toggle.OnClick = rows[i].Toggle;
+            toggles[i] = toggle;
 
             var text = DirectorLabel(scene, panel.Transform, rows[i].Mark + "Label", new Vector3(-60f, y, 0f), rows[i].Text, 28f, 300f);
             text.Alignment = TextAlignment.Left;
@@ -239,10 +244,14 @@ public static class DirectorBuilder
             var m = mark.AddComponent<UiSprite>();
             m.SpriteName = "check";
             m.Width = m.Height = 44f;
+            marks[i] = m;
         }
+        (director.Settings.MusicMark, director.Settings.EffectsMark, director.Settings.ReplaysMark, director.Settings.TwoButtonsMark, director.Settings.EndlessMark) =
+            (marks[0], marks[1], marks[2], marks[3], marks[4]);
         var back = DirectorButton(scene, panel.Transform, MatchNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.Settings.CloseSettings);
         back.FontSize = 28f;
         back.Height = 28f * 1.25f;
-        return panel;
+        // the endless row is the last one
+        return new SettingsPanelParts(panel, toggles[^1]);
     }
 }

@@ -3,7 +3,6 @@ using TumbleHoops.Engine;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Online;
 using static TumbleHoops.Game.Scenes.Builders.SceneParts;
 using static TumbleHoops.Game.Scenes.Builders.UiWidgets;
@@ -24,7 +23,7 @@ public static class LeagueBuilder
 
     private static readonly Color LeagueError = Color.FromBytes(255, 120, 110);
 
-    public static CountryLeague BuildLeague(Runtime runtime, Transform root, MatchDirector director)
+    public static CountryLeague BuildLeague(Runtime runtime, Transform root, SettingsPanelParts settingsPanel)
     {
         var scene = runtime.Scene;
         var holder = scene.Create(OnlineNames.CountryLeague);
@@ -32,7 +31,7 @@ public static class LeagueBuilder
         var settings = scene.FindIncludingInactive(OnlineNames.HostSettings)?.GetComponent<HostSettings>();
         // the league talks to the game server at the host's address
         league.Client = new LeagueClient(runtime.Http) { BaseAddress = settings?.ServerBaseAddress ?? "", Server = settings?.Server };
-        league.EndlessToggleButton = director.Settings.SettingsPanel?.Transform.Find(OutfitNames.EndlessToggleRow)?.GameObject.GetComponent<UiButton>();
+        league.EndlessToggleButton = settingsPanel.EndlessToggleRow;
 
         BuildLeaguePanel(scene, root, league);
         BuildCountryPanel(runtime, root, league);
@@ -107,16 +106,14 @@ public static class LeagueBuilder
         var made = new UiButton[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var b = MenuButton(scene, p, buttons[i].Name, buttons[i].Sprite, new Vector3((i - 2) * 212f, -232f, 0f), buttons[i].Text, buttons[i].Act);
-            var face = b.GetComponent<UiSprite>()!;
+            var (face, b, label) = LabelledMenuButton(scene, p, buttons[i].Name, buttons[i].Sprite, new Vector3((i - 2) * 212f, -232f, 0f), buttons[i].Text, buttons[i].Act);
             face.Width = 200f;
-            var label = b.Transform.Find(buttons[i].Name + "Label")!.GameObject.GetComponent<UiLabel>()!;
             label.Width = 200f;
             label.FontSize = 24f;
             made[i] = b;
+            // dark letters on the yellow button
+            if (i == 3) label.Color = Color.FromBytes(60, 40, 10);
         }
-        // dark letters on the yellow button
-        made[3].Transform.Find(OnlineNames.YourCountryButton + "Label")!.GameObject.GetComponent<UiLabel>()!.Color = Color.FromBytes(60, 40, 10);
         (league.JoinButton, league.LeaveButton, league.RefreshButton, league.YourCountryButton) = (made[0], made[1], made[2], made[3]);
         league.LeaguePanel = panel;
         panel.SetActive(false);

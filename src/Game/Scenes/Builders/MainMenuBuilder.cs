@@ -36,6 +36,7 @@ public static class MainMenuBuilder
         for (int frame = 1; frame <= 8; frame++) runtime.Ui.Atlas.Register("gold" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, 64f);
 
         var menu = ui.MainMenuPanel.AddComponent<MainMenu>();
+        director.MainMenu = menu;
         var root = ui.Root;
         var coins = new List<UiSprite>();
         var goldLabels = new List<UiLabel>();
@@ -126,6 +127,7 @@ public static class MainMenuBuilder
         c.Width = 820f;
         c.Height = 480f;
         c.Alpha = 0f;
+        menu.TournamentChoiceCard = c;
         MenuLabel(scene, choose.Transform, MenuNames.TournamentChoiceCard + PartNames.Title, new Vector3(0f, 190f, 0f), "TOURNAMENT", 40f, 600f, Color.White);
         MenuLabel(scene, choose.Transform, MenuNames.TournamentChoiceCard + "Text", new Vector3(0f, 146f, 0f), "FOUR COUNTRIES, A SEMI-FINAL AND A FINAL: THE ENTRY IS PAID ONCE", 22f, 760f, MenuCaption);
 

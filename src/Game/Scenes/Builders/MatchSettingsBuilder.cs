@@ -55,7 +55,7 @@ public static class MatchSettingsBuilder
         soon.Alpha = 0.8f;
 
         OutfitButton(scene, panel.Transform, OutfitNames.MatchSettingsBackButton, "greyButton", new Vector3(-140f, -190f, 0f), 220f, 72f, "BACK", 30f, outfits.BackFromMatchSettings);
-        OutfitButton(scene, panel.Transform, OutfitNames.MatchSettingsStartButton, "greenButton", new Vector3(140f, -190f, 0f), 260f, 72f, "START", 34f, outfits.StartAfterMatchSettings);
+        outfits.MatchSettings.StartButton = OutfitButton(scene, panel.Transform, OutfitNames.MatchSettingsStartButton, "greenButton", new Vector3(140f, -190f, 0f), 260f, 72f, "START", 34f, outfits.StartAfterMatchSettings);
         panel.SetActive(false);
     }
 

@@ -31,7 +31,7 @@ public static class ReplayBuilder
         var lens = scene.Create(MatchNames.ReplayCamera, cameras.Chase.Transform.Parent);
         var c = lens.AddComponent<Camera>();
         c.Depth = ReplayCameraDepth;
-        c.FieldOfView = cameras.Chase.GetComponent<Camera>()?.FieldOfView ?? 45f;
+        c.FieldOfView = cameras.ChaseLens.FieldOfView;
         c.BackgroundColor = Color.FromBytes(24, 30, 48);
         lens.SetActive(false);
 
@@ -98,16 +98,19 @@ public static class ReplayBuilder
         director.Replays.ReplayGalleryEmptyLine = empty.GameObject;
 
         var rows = new UiButton[InstantReplay.GallerySize];
+        var captions = new UiLabel[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             int age = i;
-            var label = DirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryRow + (i + 1), "blueButton",
+            var (row, label) = LabelledDirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryRow + (i + 1), "blueButton",
                 new Vector3(0f, 165f - i * 84f, 0f), 500f, 70f, "", () => director.Replays.PlayGalleryRow(age));
             label.FontSize = 28f;
             label.Height = 28f * 1.25f;
-            rows[i] = label.Transform.Parent!.GameObject.GetComponent<UiButton>()!;
+            rows[i] = row;
+            captions[i] = label;
         }
         director.Replays.ReplayGalleryRows = rows;
+        director.Replays.ReplayGalleryRowLabels = captions;
         DirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.Replays.CloseReplayGallery);
         director.Replays.ReplayGalleryPanel = panel;
         panel.SetActive(false);

@@ -124,12 +124,14 @@ public static class StylePanelBuilder
         if (blue)
         {
             (outfits.Styles.BlueStylePanel, outfits.Styles.BlueStylePreview, outfits.Styles.BlueStyleValueLabels, outfits.Styles.BlueStyleFocus) = (holder, figure.Model, values, first);
+            (outfits.Styles.BlueStyleCard, outfits.Styles.BlueStyleDim) = (cp, d);
             (outfits.Styles.BluePreviewHair, outfits.Styles.BluePreviewHairOutline, outfits.Styles.BluePreviewShirt, outfits.Styles.BluePreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
             (outfits.Styles.BluePreviewLeftShoe, outfits.Styles.BluePreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
         }
         else
         {
             (outfits.Styles.RedStylePanel, outfits.Styles.RedStylePreview, outfits.Styles.RedStyleValueLabels, outfits.Styles.RedStyleFocus) = (holder, figure.Model, values, first);
+            (outfits.Styles.RedStyleCard, outfits.Styles.RedStyleDim) = (cp, d);
             (outfits.Styles.RedPreviewHair, outfits.Styles.RedPreviewHairOutline, outfits.Styles.RedPreviewShirt, outfits.Styles.RedPreviewShirtOutline) = (figure.Hair, figure.HairOutline, figure.Shirt, figure.ShirtOutline);
             (outfits.Styles.RedPreviewLeftShoe, outfits.Styles.RedPreviewRightShoe) = (figure.LeftShoe, figure.RightShoe);
         }

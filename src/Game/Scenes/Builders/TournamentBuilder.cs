@@ -73,18 +73,18 @@ public static class TournamentBuilder
         director.Tournament.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
         director.Tournament.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
-        director.Tournament.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
-            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.CloseAmateurCupNeeded);
-        director.Tournament.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
-            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.CloseSeniorCupNeeded);
-        director.Tournament.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
-            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.CloseNoRestartNotice);
-        var sure = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
-            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.CloseLeaveTournamentQuestion);
-        sure.Transform.Find(TournamentNames.LeaveTournamentMatchPanel + TournamentNames.Ok)!.LocalPosition = new Vector3(-130f, -80f, 0f);
+        director.Tournament.Notices.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
+            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.Notices.CloseAmateurCupNeeded).Panel;
+        director.Tournament.Notices.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
+            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.Notices.CloseSeniorCupNeeded).Panel;
+        director.Tournament.Notices.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
+            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.Notices.CloseNoRestartNotice).Panel;
+        var (sure, playOn) = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
+            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.Notices.CloseLeaveTournamentQuestion);
+        playOn.Transform.LocalPosition = new Vector3(-130f, -80f, 0f);
         DirectorButton(scene, sure.Transform, TournamentNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
-            director.Tournament.LeaveTournamentMatch).FontSize = 30f;
-        director.Tournament.LeaveTournamentPanel = sure;
+            director.Tournament.Notices.LeaveTournamentMatch).FontSize = 30f;
+        director.Tournament.Notices.LeaveTournamentPanel = sure;
     }
 
     private static SceneObject BuildCountryPicker(SceneGraph scene, Transform root, MatchDirector director, List<UiLabel> goldLabels)
@@ -131,7 +131,7 @@ public static class TournamentBuilder
         director.Tournament.ChampionPrizeLabel = Prize(scene, t, TournamentNames.ChampionPrize, -400f, "CHAMPION");
         director.Tournament.RunnerUpPrizeLabel = Prize(scene, t, TournamentNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
-        director.Tournament.CountryFlagRows = BuildBracket(scene, t);
+        (director.Tournament.CountryFlagRows, director.Tournament.CountryFlagCodes) = BuildBracket(scene, t);
 
         director.Tournament.FixtureResultLines =
         [
@@ -146,7 +146,7 @@ public static class TournamentBuilder
         var row = new Vector3(0f, -276f, 0f);
         var left = new Vector3(-390f, -276f, 0f);
         var right = new Vector3(370f, -276f, 0f);
-        director.Tournament.FixtureBackButton = FixtureButton(scene, t, TournamentNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.Tournament.BackFromFixture);
+        (director.Tournament.FixtureBackButton, director.Tournament.FixtureBackCaption) = FixtureButtonWithCaption(scene, t, TournamentNames.FixtureBackButton, "greyButton", left, 240f, "BACK", director.Tournament.BackFromFixture);
         // the back button stays; it is only made untappable and invisible over a result
         director.Tournament.FixtureBackButton.SetActive(true);
         director.Tournament.SemiFinalStartButton = FixtureButton(scene, t, TournamentNames.PlaySemiFinalButton, "greenButton", row, 320f, "PLAY SEMI-FINAL", director.Tournament.StartSemiFinal);
@@ -171,7 +171,7 @@ public static class TournamentBuilder
     }
 
     // the four flag rows in their slots, over the lines they climb along
-    private static SceneObject[] BuildBracket(SceneGraph scene, Transform panel)
+    private static (SceneObject[] Rows, UiLabel[] Codes) BuildBracket(SceneGraph scene, Transform panel)
     {
         var bracket = Child(scene, TournamentNames.FixtureBracket, panel, new Vector3(0f, -112f, 0f));
         bracket.Transform.LocalScale = new Vector3(BracketScale, BracketScale, 1f);
@@ -187,6 +187,7 @@ public static class TournamentBuilder
         AddBracketLine(scene, b, 9, 0f, 80f, 1.4f, 40f);
 
         var rows = new SceneObject[4];
+        var codes = new UiLabel[rows.Length];
         for (int i = 0; i < 4; i++)
         {
             var slot = Child(scene, TournamentNames.FixtureBracket + "Slot" + i.ToString(CultureInfo.InvariantCulture), b, new Vector3(BracketSlots[i], 0f, 0f));
@@ -213,8 +214,9 @@ public static class TournamentBuilder
                 stub.RowTop = 21f + 5f;
             }
             rows[i] = row;
+            codes[i] = code;
         }
-        return rows;
+        return (rows, codes);
     }
 
     // a caption on a plate of the card's colour: a line the flag row passes over stays behind it
@@ -248,14 +250,16 @@ public static class TournamentBuilder
         return line;
     }
 
-    private static SceneObject FixtureButton(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick)
+    private static SceneObject FixtureButton(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick) =>
+        FixtureButtonWithCaption(scene, panel, name, sprite, at, width, text, onClick).Button;
+
+    private static (SceneObject Button, UiLabel Caption) FixtureButtonWithCaption(SceneGraph scene, Transform panel, string name, string sprite, Vector3 at, float width, string text, Action onClick)
     {
-        var label = DirectorButton(scene, panel, name, sprite, at, width, 72f, text, onClick);
+        var (button, label) = LabelledDirectorButton(scene, panel, name, sprite, at, width, 72f, text, onClick);
         label.FontSize = 28f;
         label.Height = 28f * 1.25f;
-        var button = label.Transform.Parent!.GameObject;
-        button.SetActive(false);
-        return button;
+        button.GameObject.SetActive(false);
+        return (button.GameObject, label);
     }
 
     // a claim: its caption and, beside a coin, the amount it credits (read back from the label)
@@ -282,14 +286,16 @@ public static class TournamentBuilder
     }
 
     // a small card over everything of the tournament, with its title, one line and a button
-    private static SceneObject TournamentNotice(SceneGraph scene, Transform root, string name, string title, string text, string button, Action onClick)
+    // a notice card with its one button, which the leave question moves aside for a second
+    private static (SceneObject Panel, UiButton Button) TournamentNotice(SceneGraph scene, Transform root, string name, string title, string text, string button, Action onClick)
     {
         var panel = ShieldedPanel(scene, root, name, TournamentNoticeDepth);
         Card(scene, panel.Transform, name + "Card", Vector3.Zero, 640f, 320f);
         MenuLabel(scene, panel.Transform, name + PartNames.Title, new Vector3(0f, 100f, 0f), title, 38f, 600f, Color.White);
         MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 600f, MenuCaption);
-        DirectorButton(scene, panel.Transform, name + TournamentNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick).FontSize = 30f;
+        var (ok, caption) = LabelledDirectorButton(scene, panel.Transform, name + TournamentNames.Ok, "greenButton", new Vector3(0f, -80f, 0f), 220f, 72f, button, onClick);
+        caption.FontSize = 30f;
         panel.SetActive(false);
-        return panel;
+        return (panel, ok);
     }
 }

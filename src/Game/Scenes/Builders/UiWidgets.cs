@@ -35,7 +35,11 @@ public static class UiWidgets
     }
 
     /// <summary>A sprite button with its caption; gives the caption.</summary>
-    public static UiLabel DirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick)
+    public static UiLabel DirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick) =>
+        LabelledDirectorButton(scene, parent, name, sprite, position, width, height, text, onClick).Label;
+
+    /// <summary>A sprite button with its caption, for the builders that hand the button on too.</summary>
+    public static (UiButton Button, UiLabel Label) LabelledDirectorButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 position, float width, float height, string text, Action onClick)
     {
         var o = Child(scene, name, parent, position);
         var s = o.AddComponent<UiSprite>();
@@ -43,8 +47,9 @@ public static class UiWidgets
         s.Width = width;
         s.Height = height;
         o.AddComponent<UiBoxCollider>();
-        o.AddComponent<UiButton>().OnClick = onClick;
-        return DirectorLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, 34f, width);
+        var b = o.AddComponent<UiButton>();
+        b.OnClick = onClick;
+        return (b, DirectorLabel(scene, o.Transform, name + "Label", Vector3.Zero, text, 34f, width));
     }
 
     // a full-screen dimmed panel that keeps the pointer and the focus off what lies under it
