@@ -77,12 +77,12 @@ internal sealed class UiRenderer : IDisposable
         var centre = layout.ToWindow(r.X, r.Y);
         float w = MathF.Abs(r.Width) * layout.Scale, h = MathF.Abs(r.Height) * layout.Scale;
         float pulse = 0.5f + 0.5f * MathF.Sin((float)(realTime * 5.0));
-        float pad = (4f + 3f * pulse) * layout.Scale;
+        float pad = (FocusRing.MinPad + FocusRing.PulsePad * pulse) * layout.Scale;
         var face = new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h);
         var ring = new Rectangle(face.X - pad, face.Y - pad, w + pad * 2f, h + pad * 2f);
         float roundness = MathF.Min(1f, 24f * layout.Scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)) * 2f);
         Raylib.DrawRectangleRounded(face, roundness, 8, new RColor(255, 255, 255, (int)(40 * alpha)));
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, 4f * layout.Scale),
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, FocusRing.Thickness * layout.Scale),
             HighlightRing with { A = (byte)(255 * alpha * (0.7f + 0.3f * pulse)) });
     }
 

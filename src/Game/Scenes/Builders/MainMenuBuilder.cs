@@ -163,8 +163,8 @@ public static class MainMenuBuilder
             cups[i] = cup;
         }
         (director.Tournament.AmateurCupButton, director.Tournament.SeniorCupButton, director.Tournament.MasterCupButton) = (cups[0], cups[1], cups[2]);
-        // on the button's top edge, clear of PENALTY above it
-        markers[3] = InProgressMarker(scene, tournamentButton, MenuNames.TournamentInProgressMarker + "3", new Vector3(118f, 26f, 0f));
+        // on the button's top edge, clear of PENALTY and of its focus ring above it
+        markers[3] = InProgressMarker(scene, tournamentButton, MenuNames.TournamentInProgressMarker + "3", new Vector3(118f, 25f, 0f));
         director.Tournament.TournamentInProgressMarkers = markers;
         director.Tournament.CupLocks = locks;
         MenuButton(scene, choose.Transform, MenuNames.TournamentChoiceBackButton, "greyButton", new Vector3(0f, -186f, 0f), "BACK", menu.CloseTournamentChoice);
@@ -265,7 +265,8 @@ public static class MainMenuBuilder
         var card = Child(scene, name + "Card", panel.Transform, Vector3.Zero).AddComponent<UiSprite>();
         card.SpriteName = "panel_dark";
         card.Width = 640f;
-        card.Height = 380f;
+        // tall enough for CLOSE and its focus ring below the video line
+        card.Height = 404f;
         MenuLabel(scene, panel.Transform, name + PartNames.Title, new Vector3(0f, 140f, 0f), title, 40f, 600f, Color.White);
         MenuLabel(scene, panel.Transform, name + "Text", new Vector3(0f, 86f, 0f), text, 24f, 600f, MenuCaption);
         var bar = Child(scene, name + "Gold", panel.Transform, new Vector3(0f, 30f, 0f));
@@ -283,7 +284,7 @@ public static class MainMenuBuilder
         // below the reach of WATCH A VIDEO's focus ring
         var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -98f, 0f), Wallet.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
-        MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -150f, 0f), "CLOSE", close);
+        MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -156f, 0f), "CLOSE", close);
         panel.SetActive(false);
         return panel;
     }
