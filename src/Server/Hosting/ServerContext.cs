@@ -38,6 +38,12 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
         }
     }
 
+    /// <summary>Whether the client address has used all its registrations for the hour.</summary>
+    public async Task<bool> RegistrationsSpentAsync(string client, CancellationToken ct) =>
+        Options.RegistrationsPerHour > 0 && await Db.ReadAsync(c => c.ScalarLongAsync(null,
+            "SELECT n FROM counters WHERE key = @k AND expires_at > @now", ct, ("k", "rg:" + client), ("now", NowMs)), ct)
+            >= Options.RegistrationsPerHour;
+
     public async ValueTask DisposeAsync()
     {
         await Db.DisposeAsync();
