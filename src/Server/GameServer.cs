@@ -96,6 +96,10 @@ public static class GameServer
         if (options.TrustedProxies.Count > 0)
         {
             var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+            // the framework trusts loopback by default: anything reaching us over loopback could then name its own
+            // address and pass every per-address limit, so only the listed proxies are trusted
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
             foreach (var proxy in options.TrustedProxies)
             {
                 forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
