@@ -88,6 +88,7 @@ public static class GameServer
         using var bootLogs = LoggerFactory.Create(l => ServerLogging.Configure(l, options));
         var db = await StoreSetup.OpenAsync(options, bootLogs.CreateLogger("TumbleHoops.Server"), ct);
         var context = new ServerContext(db, options);
+        await context.Instance.StartAsync(ct);
         builder.Services.AddSingleton(_ => context);
 
         var app = builder.Build();
