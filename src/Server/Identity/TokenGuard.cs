@@ -147,14 +147,16 @@ internal sealed class TokenGuard(Database db, ServerOptions options)
         string client, long? userId, long now, CancellationToken ct)
     {
         var window = (long)Window.TotalMilliseconds;
+        // the user's row first, as CheckAsync locks it first: one order of row locks keeps PostgreSQL free of deadlocks
+        if (userId is { } user)
+        {
+            await Counters.AddAsync(c, tx, UserKey(user), now, window, ct);
+        }
+
         var address = await Counters.AddBelowAsync(c, tx, AddressKey(client), now, window, MaxPerAddress, ct);
         var pair = address is not null && userId is { } id
             ? await Counters.AddBelowAsync(c, tx, PairKey(id, client), now, window, MaxPerUserAndAddress, ct)
             : default;
-        if (address is not null && userId is { } user)
-        {
-            await Counters.AddAsync(c, tx, UserKey(user), now, window, ct);
-        }
 
         await Counters.PruneAsync(c, tx, now, ct);
         // this instance holds the address off at once; the others on their next read
