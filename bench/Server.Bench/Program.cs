@@ -4,14 +4,18 @@ using TumbleHoops.Server.Bench;
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Storage;
 
-// usage: Server.Bench [--users N] [--seconds S] [--clients C] [--data DIR] [--dispatch] [--wrk] [--results-per-second R]
+// usage: Server.Bench [--users N] [--seconds S] [--clients C] [--data DIR | --postgres CONNECTION] [--dispatch] [--wrk]
+//                     [--results-per-second R]
+// --postgres (or TUMBLE_BENCH_POSTGRES) seeds and measures that database instead of SQLite; it keeps its users
 var users = Arg("--users", 1_000_000);
 var seconds = Arg("--seconds", 12);
 var clients = Arg("--clients", 64);
 var resultsPerSecond = Arg("--results-per-second", 0);
 var keep = Array.IndexOf(args, "--data") is var d and >= 0 ? args[d + 1] : null;
+var postgres = Array.IndexOf(args, "--postgres") is var pgArg and >= 0 ? args[pgArg + 1]
+    : Environment.GetEnvironmentVariable("TUMBLE_BENCH_POSTGRES") is { Length: > 0 } fromEnv ? fromEnv : null;
 var dir = keep ?? Directory.CreateTempSubdirectory("tumble-bench-").FullName;
-var fresh = !File.Exists(Path.Combine(dir, "tumble-hoops.db"));
+var fresh = postgres is null && !File.Exists(Path.Combine(dir, "tumble-hoops.db"));
 var useWrk = Array.IndexOf(args, "--wrk") >= 0;
 if (useWrk && !WrkLoad.Available())
 {
@@ -19,7 +23,7 @@ if (useWrk && !WrkLoad.Available())
     return 2;
 }
 
-Console.WriteLine($"SQLite in {dir}; {users:N0} users; load {clients} connections, {seconds} s per endpoint, "
+Console.WriteLine($"{(postgres is null ? $"SQLite in {dir}" : "PostgreSQL")}; {users:N0} users; load {clients} connections, {seconds} s per endpoint, "
     + $"{(useWrk ? "wrk" : "in-process client")}; {resultsPerSecond} match results a second meanwhile");
 
 var options = new ServerOptions
@@ -31,11 +35,27 @@ var options = new ServerOptions
     // the limiter stays in the path, set out of the way of one loopback client address
     RateLimitPerSecond = 10_000_000,
     RegistrationsPerHour = 0,
+    PostgresConnectionString = postgres,
 };
 
 var clock = Stopwatch.StartNew();
 await using (var db = await StoreSetup.OpenAsync(options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default))
 {
+    if (postgres is not null)
+    {
+        // a database seeded by an earlier run is kept: a million rows take a while to load
+        fresh = await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT COUNT(*) FROM users WHERE name LIKE 'Bench%'", default), default)
+            < users;
+        if (fresh)
+        {
+            await db.WriteAsync(async (c, tx) =>
+            {
+                await c.ExecuteAsync(tx, "TRUNCATE users, score_counts, score_buckets, matches, offers, counters, devices", default);
+                return 0;
+            }, default);
+        }
+    }
+
     if (fresh)
     {
         await db.WriteAsync(async (c, tx) =>

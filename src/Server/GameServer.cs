@@ -88,6 +88,7 @@ public static class GameServer
         using var bootLogs = LoggerFactory.Create(l => ServerLogging.Configure(l, options));
         var db = await StoreSetup.OpenAsync(options, bootLogs.CreateLogger("TumbleHoops.Server"), ct);
         var context = new ServerContext(db, options);
+        await context.Instance.StartAsync(ct);
         builder.Services.AddSingleton(_ => context);
 
         var app = builder.Build();
@@ -96,6 +97,10 @@ public static class GameServer
         if (options.TrustedProxies.Count > 0)
         {
             var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+            // the framework trusts loopback by default: anything reaching us over loopback could then name its own
+            // address and pass every per-address limit, so only the listed proxies are trusted
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
             foreach (var proxy in options.TrustedProxies)
             {
                 forwarded.KnownProxies.Add(IPAddress.Parse(proxy));

@@ -23,6 +23,24 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public async Task Only_the_listed_proxies_may_name_the_client_address_loopback_included()
+    {
+        await using var s = await TestServer.StartAsync(false, o =>
+        {
+            o.RateLimitPerSecond = 2;
+            o.TrustedProxies = ["127.0.0.9"];
+        });
+        async Task<List<HttpStatusCode>> Burst(string from) =>
+            [.. await Task.WhenAll(Enumerable.Range(0, 12).Select(async i =>
+                (await s.GetAsync(HealthCheck.Path, from, $"10.0.0.{i + 1}")).Status))];
+
+        // each forwarded client has its own allowance only when the listed proxy says so
+        Assert.All(await Burst("127.0.0.9"), status => Assert.Equal(HttpStatusCode.OK, status));
+        Assert.Contains(HttpStatusCode.TooManyRequests, await Burst("127.0.0.2"));
+        Assert.Contains(HttpStatusCode.TooManyRequests, await Burst("127.0.0.1"));
+    }
+
+    [Fact]
     public async Task The_embedded_server_listens_on_a_loopback_port_and_stops_when_disposed()
     {
         var dir = Directory.CreateTempSubdirectory("tumble-embedded-").FullName;

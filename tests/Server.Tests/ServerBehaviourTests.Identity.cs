@@ -1,3 +1,5 @@
+using TumbleHoops.Server.Hosting;
+using TumbleHoops.Server.Storage;
 using static TumbleHoops.Server.Tests.TestServer;
 
 namespace TumbleHoops.Server.Tests;
@@ -85,6 +87,52 @@ public abstract partial class ServerBehaviourTests
             var reply = await s.CallAsync("saveName", ("username", Uri.EscapeDataString(name)), ("hash", token));
             Assert.True(Code(reply) == code, $"{name}: {reply}");
         }
+    }
+
+    [StoreFact]
+    public async Task Names_alike_after_compatibility_and_case_folding_with_spaces_collapsed_are_one_name_shown_as_typed()
+    {
+        await using var s = await Start();
+        var device = 410000;
+        async Task<string> Save(string name)
+        {
+            var id = (device++).ToString();
+            var token = RequestToken.Derive(id);
+            await s.CallAsync("openGame", ("phone_id", id), ("hash", token));
+            return Code(await s.CallAsync("saveName", ("username", Uri.EscapeDataString(name)), ("hash", token)));
+        }
+
+        (string Name, string Code)[] cases =
+        [
+            ("Ｈｏｏｐ  Star", "(status 1)"), ("Hoop Star", "name_taken"), ("HOOP   STAR", "name_taken"),
+            ("Hoop\u00A0Star", "name_taken"), ("Hoop\u3000star", "name_taken"), ("\u210Coop Star", "name_taken"),
+            ("Hoop Stars", "(status 1)"), ("Straße", "(status 1)"), ("STRASSE", "name_taken"),
+            ("\uFB01ne", "(status 1)"), ("FINE", "name_taken"), ("Cafe\u0301", "(status 1)"), ("CAFÉ", "name_taken"),
+        ];
+        foreach (var (name, code) in cases)
+        {
+            Assert.True(await Save(name) == code, name);
+        }
+
+        var me = await s.RegisterAsync("419999", "Watcher");
+        Assert.Contains(await AllRowsAsync(s, me), r => r.Name == "Ｈｏｏｐ  Star");
+
+        // names taken under the old keys that now fold alike both stay; the name is taken for anyone new
+        await s.AddUsersAsync([("Dunk King", 1000, true), ("Dunk  King", 1000, true)]);
+        await using (var db = await StoreSetup.OpenAsync(s.Options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default))
+        {
+            await db.WriteAsync(async (c, tx) =>
+            {
+                await Schema.SetAsync(c, tx, "name_keys", "1", default);
+                return 0;
+            }, default);
+        }
+
+        await s.RestartAsync();
+        var names = (await AllRowsAsync(s, me)).Select(r => r.Name).ToList();
+        Assert.Contains("Dunk King", names);
+        Assert.Contains("Dunk  King", names);
+        Assert.Equal("name_taken", await Save("dunk king"));
     }
 
     [StoreFact]

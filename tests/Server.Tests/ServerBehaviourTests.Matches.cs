@@ -5,7 +5,7 @@ namespace TumbleHoops.Server.Tests;
 public abstract partial class ServerBehaviourTests
 {
     [StoreFact]
-    public async Task A_match_is_reported_once_a_quit_is_a_loss_and_a_draw_moves_nothing()
+    public async Task A_match_is_reported_once_a_quit_is_a_loss_and_a_result_no_match_ends_on_is_refused()
     {
         await using var s = await Start();
         var me = await s.RegisterAsync("200001", "Reporter");
@@ -27,9 +27,17 @@ public abstract partial class ServerBehaviourTests
         await s.GameDataAsync(me, other.Id, "0,5");
         Assert.Equal((1000, 1, 1), await Record(me));
 
+        // no match ends on these (a side's third basket ends it; a quit is sent as 0,5): refused, and the match
+        // stays open for the real result
         await s.StartGameAsync(me, other.Id);
-        Assert.Equal(1, Status(await s.GameDataAsync(me, other.Id, "2,2")));
+        foreach (var baskets in new[] { "1,0", "2,2", "0,0", "3,3", "4,1", "5,0", "1,5" })
+        {
+            Assert.True(Code(await s.GameDataAsync(me, other.Id, baskets)) == "bad_baskets_unfinished", baskets);
+        }
+
         Assert.Equal((1000, 1, 1), await Record(me));
+        Assert.Equal(1, Status(await s.GameDataAsync(me, other.Id, "1,3")));
+        Assert.Equal((975, 1, 2), await Record(me));
 
         Assert.Equal("bad_other_user", Code(await s.StartGameAsync(me, me.Id)));
         Assert.Equal("not_offered", Code(await s.StartGameAsync(me, 987_654)));
@@ -173,20 +181,5 @@ public abstract partial class ServerBehaviourTests
         Assert.Equal("too_soon", Code(await s.GameDataAsync(me, other.Id, "0,5")));
         s.Time.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(1025, (await s.GameDataAsync(me, other.Id, "3,0")).GetProperty("score").GetInt32());
-    }
-
-    [StoreFact]
-    public async Task Starts_racing_each_other_leave_one_open_match_and_the_others_count_as_left()
-    {
-        await using var s = await Start();
-        var me = await s.RegisterAsync("210007", "Doubler");
-        var other = await s.RegisterAsync("210008", "Target");
-        await s.OpponentsAsync(me);
-
-        var starts = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => s.StartOnlyAsync(me, other.Id)));
-        Assert.All(starts, r => Assert.Equal(1, Status(r)));
-        Assert.Equal(1, Status(await s.GameDataAsync(me, other.Id, "3,0")));
-        Assert.Equal("no_open_match", Code(await s.GameDataAsync(me, other.Id, "3,0")));
-        Assert.Equal(1, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
     }
 }

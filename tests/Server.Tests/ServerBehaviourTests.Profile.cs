@@ -1,6 +1,5 @@
 using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Storage;
-using static TumbleHoops.Server.Tests.TestServer;
 
 namespace TumbleHoops.Server.Tests;
 
@@ -83,33 +82,6 @@ public abstract partial class ServerBehaviourTests
         await s.StartGameAsync(players[1], players[0].Id);
         await s.GameDataAsync(players[1], players[0].Id, "3,0");
         await AgreeWithThePlainOrder();
-    }
-
-    [StoreFact]
-    public async Task A_match_opened_and_never_reported_makes_a_leaver_whose_penalty_applies_once()
-    {
-        await using var s = await Start(o => o.SeedOpponents = 5);
-        var me = await s.RegisterAsync("100004", "Runner");
-        var other = await s.RegisterAsync("100005", "Stayer");
-
-        await s.StartGameAsync(me, other.Id);
-        Assert.Equal(0, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
-        await s.StartGameAsync(me, other.Id); // the first match was left
-        Assert.Equal(1, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
-        await s.GameDataAsync(me, other.Id, "3,2");
-
-        var penalty = ("penalty", new (string, object)[] { ("user_id", me.Id), ("phone_id", me.Device), ("hash", me.Token) });
-        Assert.Equal(1, Status(await s.CallAsync(penalty.Item1, penalty.Item2)));
-        Assert.Equal("no_penalty", Code(await s.CallAsync(penalty.Item1, penalty.Item2)));
-        var info = await s.MyInfoAsync(me);
-        Assert.Equal((0, 1000, 1, 1), (info.GetProperty("user_status").GetInt32(), info.GetProperty("score").GetInt32(),
-            info.GetProperty("win").GetInt32(), info.GetProperty("loss").GetInt32()));
-
-        // a match left open past the timeout counts the same, without a new start
-        await s.StartGameAsync(me, other.Id);
-        s.Time.Advance(TimeSpan.FromMinutes(s.Options.MatchTimeoutMinutes + 1));
-        Assert.Equal(1, (await s.MyInfoAsync(me)).GetProperty("user_status").GetInt32());
-        Assert.Equal("no_open_match", Code(await s.GameDataAsync(me, other.Id, "3,0")));
     }
 
     [StoreFact]

@@ -124,10 +124,17 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     /// <summary>GET of a target as written (no escaping or clean-up by the client), from 127.0.0.1 or <paramref name="from"/>.</summary>
-    public async Task<(HttpStatusCode Status, JsonElement Body)> GetAsync(string target, string? from = null)
+    public async Task<(HttpStatusCode Status, JsonElement Body)> GetAsync(string target, string? from = null,
+        string? forwardedFor = null)
     {
         var uri = new Uri(_server.BaseUrl + target, new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
-        using var response = await Client(from).GetAsync(uri);
+        using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+        if (forwardedFor is not null)
+        {
+            request.Headers.Add("X-Forwarded-For", forwardedFor);
+        }
+
+        using var response = await Client(from).SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         return (response.StatusCode, text.Length == 0 ? default : JsonDocument.Parse(text).RootElement.Clone());
     }

@@ -38,8 +38,18 @@ internal sealed class ServerContext(Database db, ServerOptions options) : IAsync
         }
     }
 
+    /// <summary>Whether the client address has used all its registrations for the hour.</summary>
+    public async Task<bool> RegistrationsSpentAsync(string client, CancellationToken ct) =>
+        Options.RegistrationsPerHour > 0 && await Db.ReadAsync(c => c.ScalarLongAsync(null,
+            "SELECT n FROM counters WHERE key = @k AND expires_at > @now", ct, ("k", "rg:" + client), ("now", NowMs)), ct)
+            >= Options.RegistrationsPerHour;
+
+    /// <summary>This process among the instances on the store: the matches it opens are void if it stops.</summary>
+    public ServerInstance Instance { get; } = new(db, options);
+
     public async ValueTask DisposeAsync()
     {
+        await Instance.DisposeAsync();
         await Db.DisposeAsync();
     }
 }

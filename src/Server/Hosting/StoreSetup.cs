@@ -10,6 +10,9 @@ internal static class StoreSetup
 {
     private const int OpponentSeed = 20260101;
 
+    // which Nickname.Key the stored keys were made with
+    private const string NameKeysVersion = "2";
+
     public static async Task<Database> OpenAsync(ServerOptions options, ILogger log, CancellationToken ct)
     {
         Database db = string.IsNullOrWhiteSpace(options.PostgresConnectionString)
@@ -36,6 +39,12 @@ internal static class StoreSetup
                 {
                     await RekeyAsync(c, tx, tokens, ct);
                     await Schema.SetAsync(c, tx, "token_window", tokens.Window, ct);
+                }
+
+                if (await Schema.GetAsync(c, tx, "name_keys", ct) != NameKeysVersion)
+                {
+                    await RekeyNamesAsync(c, tx, ct);
+                    await Schema.SetAsync(c, tx, "name_keys", NameKeysVersion, ct);
                 }
 
                 return before;
@@ -77,6 +86,49 @@ internal static class StoreSetup
         {
             await c.ExecuteAsync(tx, "UPDATE users SET token = @t WHERE id = @id", ct,
                 ("t", tokens.ForUser(id, device)), ("id", id));
+        }
+    }
+
+    /// <summary>
+    /// Keys made by an older fold are made again. Names that now fold alike were both taken before: the older
+    /// user keeps the key, the newer one's key gets its id after a character no name may hold, so both stay.
+    /// </summary>
+    private static async Task RekeyNamesAsync(DbConnection c, DbTransaction tx, CancellationToken ct)
+    {
+        var users = new List<(long Id, string Name, string Key)>();
+        await c.QueryAsync(tx, "SELECT id, name, name_key FROM users ORDER BY id", r =>
+        {
+            users.Add((r.GetInt64(0), r.GetString(1), r.GetString(2)));
+            return true;
+        }, ct);
+
+        var keys = new Dictionary<string, long>(users.Count, StringComparer.Ordinal);
+        var changed = new List<(long Id, string Key)>();
+        foreach (var (id, name, old) in users)
+        {
+            var key = Nickname.Key(name);
+            if (!keys.TryAdd(key, id))
+            {
+                key += "\u0001" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                keys[key] = id;
+            }
+
+            if (key != old)
+            {
+                changed.Add((id, key));
+            }
+        }
+
+        // through a placeholder first, so that no key is briefly held twice under the unique index
+        foreach (var (id, _) in changed)
+        {
+            await c.ExecuteAsync(tx, "UPDATE users SET name_key = @k WHERE id = @id", ct,
+                ("k", "\u0002" + id.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("id", id));
+        }
+
+        foreach (var (id, key) in changed)
+        {
+            await c.ExecuteAsync(tx, "UPDATE users SET name_key = @k WHERE id = @id", ct, ("k", key), ("id", id));
         }
     }
 }

@@ -61,6 +61,8 @@ internal sealed class OnlineApi
         w.WriteNumber("loss", info.Loss);
         w.WriteNumber("score", info.Score);
         w.WriteNumber("position", info.Position);
+        w.WriteNumber("left_matches", info.LeftMatches);
+        w.WriteNumber("void_matches", info.VoidMatches);
     }
 
     private async Task GetSeasonInfo(ApiRequest r, Utf8JsonWriter w)
@@ -138,6 +140,12 @@ internal sealed class OnlineApi
         }
 
         var user = await _identity.AuthenticateAsync(me, r.Params.Text("phone_id"), r.Params.Text("hash"), r.Client, r.Aborted);
+        // no match ends on these: refused, and the match stays open for the real result
+        if (!MatchService.CanEnd(mine, theirs))
+        {
+            throw new ApiException("bad_baskets_unfinished");
+        }
+
         w.WriteNumber("score", await _matches.ReportAsync(user, other, mine, theirs, r.Aborted));
     }
 

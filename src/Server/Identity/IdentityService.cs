@@ -37,6 +37,14 @@ internal sealed class IdentityService(ServerContext context)
             throw await Guard.FailAsync(client, null, ct);
         }
 
+        // with the address's registrations spent, a known device and an unknown one get the same answer, or
+        // announcing device ids would list who is registered; each such try counts as a guess
+        if (await context.RegistrationsSpentAsync(client, ct))
+        {
+            var counted = await Guard.FailAsync(client, null, ct);
+            throw counted.Code == "too_many_attempts" ? counted : new ApiException("too_many_registrations");
+        }
+
         var known = await Db.ReadAsync(c => c.ScalarLongAsync(null,
             "SELECT COUNT(*) FROM devices WHERE device_id = @d", ct, ("d", identity)), ct);
         if (known > 0)
@@ -69,6 +77,9 @@ internal sealed class IdentityService(ServerContext context)
 
         var created = await Db.WriteAsync(async (c, tx) =>
         {
+            // the device's row locked first: registrations for one device from many addresses queue here, so
+            // each counts the users the one before it made
+            await c.ExecuteAsync(tx, "SELECT device_id FROM devices WHERE device_id = @d" + Db.ForUpdate, ct, ("d", device));
             var holder = await c.FirstAsync<(long Id, string? Device)?>(tx, "SELECT id, device_id FROM users WHERE name_key = @k",
                 r => (r.GetInt64(0), r.IsDBNull(1) ? null : r.GetString(1)), ct, ("k", key));
             if (holder is { } taken)
@@ -119,11 +130,8 @@ internal sealed class IdentityService(ServerContext context)
         }
 
         await Guard.EnsureOpenAsync(client, account.Id, ct);
-        if (!TokenRules.Same(account.Token, hash) || (deviceId is not null && deviceId != account.DeviceId))
-        {
-            throw await Guard.FailAsync(client, account.Id, ct);
-        }
-
+        await Guard.CheckAsync(client, account.Id,
+            TokenRules.Same(account.Token, hash) && (deviceId is null || deviceId == account.DeviceId), ct);
         return account;
     }
 

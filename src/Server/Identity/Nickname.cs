@@ -61,18 +61,29 @@ internal static class Nickname
         return null;
     }
 
-    /// <summary>Lower-cased with full-width letters folded to ASCII, so case and width variants collide.</summary>
-    /// <remarks>Folded by hand: the game runs with invariant globalization, where Normalize changes nothing.</remarks>
+    /// <summary>
+    /// The name as compared, not as shown: compatibility-folded and case-folded, with each run of spaces one
+    /// space, so that "Hoop  Star", "HOOP STAR" and full-width "Ｈｏｏｐ Star" are one name.
+    /// </summary>
     public static string Key(string name)
     {
-        var folded = string.Create(name.Length, name, static (span, text) =>
+        var folded = NameFolding.Fold(name);
+        var builder = new StringBuilder(folded.Length);
+        foreach (var rune in folded.EnumerateRunes())
         {
-            for (var i = 0; i < text.Length; i++)
+            if (Rune.IsWhiteSpace(rune))
             {
-                var c = text[i];
-                span[i] = c is >= '\uFF01' and <= '\uFF5E' ? (char)(c - 0xFEE0) : c == '\u3000' ? ' ' : c;
+                if (builder.Length > 0 && builder[^1] != ' ')
+                {
+                    builder.Append(' ');
+                }
+
+                continue;
             }
-        });
-        return folded.ToLowerInvariant();
+
+            builder.Append(rune.ToString());
+        }
+
+        return builder.ToString().TrimEnd(' ');
     }
 }

@@ -27,7 +27,15 @@ internal sealed class MatchService(ServerContext context)
     /// <summary>How long an offered opponent may be started against.</summary>
     public static readonly TimeSpan OfferLifetime = TimeSpan.FromMinutes(5);
 
-    private const int Open = 0, Reported = 1, Abandoned = 2;
+    /// <summary>A match's states: left is a match the user walked away from (replaced or timed out), recorded as the
+    /// quit it amounts to; void is one cut short by the server instance that opened it stopping.</summary>
+    public const int Open = 0, Reported = 1, Left = 2, Void = 3;
+
+    /// <summary>The baskets that decide an online match (endless mode is off online).</summary>
+    public const int WinningBaskets = 3;
+
+    // starts of one user this close together race each other: the first one opens the match
+    private const long StartRaceMs = 2_000;
 
     // a list offered again within this time, with no one new on it, is not written again
     private const long OfferRefreshMs = 60_000;
@@ -135,10 +143,11 @@ internal sealed class MatchService(ServerContext context)
 
     /// <summary>
     /// Opens a match against an opponent offered in the last minutes and, unless a computer opponent, still
-    /// within the score limit; a match of the user still open is abandoned and owed as a penalty, so a user
-    /// never has two open.
+    /// within the score limit. A match of the user still open is recorded as left (or void, if the instance that
+    /// opened it has stopped), so a user never has two open; starts racing each other open one match and the
+    /// others are refused.
     /// </summary>
-    public Task<long> StartAsync(Account user, long otherId, CancellationToken ct)
+    public async Task<long> StartAsync(Account user, long otherId, CancellationToken ct)
     {
         if (otherId == user.Id)
         {
@@ -146,27 +155,45 @@ internal sealed class MatchService(ServerContext context)
         }
 
         var now = context.NowMs;
-        return Db.WriteAsync(async (c, tx) =>
+        var closed = new Closed();
+        var id = await Db.WriteAsync(async (c, tx) =>
         {
+            closed.Clear();
             var offeredAt = await c.FirstAsync<long?>(tx,
                 "SELECT offered_at FROM offers WHERE user_id = @u AND other_id = @o", r => Convert.ToInt64(r.GetValue(0)),
                 ct, ("u", user.Id), ("o", otherId));
-            // the scores may have moved apart since the offer: a human opponent must still be within the limit
-            var me = await Users.FindAsync(c, tx, user.Id, ct) ?? throw new ApiException("unknown_user");
+            // the user's row locked: its starts on any instance take turns from here on
+            var me = await Users.FindAsync(c, tx, user.Id, ct, Db.ForUpdate) ?? throw new ApiException("unknown_user");
             var other = await Users.FindAsync(c, tx, otherId, ct);
+            // the scores may have moved apart since the offer: a human opponent must still be within the limit
             if (offeredAt is not { } at || now - at > (long)OfferLifetime.TotalMilliseconds || other is null
                 || (!other.IsBot && Math.Abs((long)other.Score - me.Score) > DefaultScoreLimit))
             {
                 throw new ApiException("not_offered");
             }
 
-            await AbandonAsync(c, tx, user.Id, long.MaxValue, ct);
-            // the unique index on open matches turns a racing second start into a conflict, and the retry abandons it
+            var racing = await c.ScalarLongAsync(tx,
+                "SELECT COUNT(*) FROM matches WHERE user_id = @u AND state = @st AND opened_at > @since", ct,
+                ("u", user.Id), ("st", Open), ("since", now - StartRaceMs));
+            if (racing > 0)
+            {
+                throw new ApiException("start_in_progress");
+            }
+
+            await CloseOpenAsync(c, tx, Db, user.Id, long.MaxValue, now, closed, ct);
             return await c.ScalarLongAsync(tx,
-                "INSERT INTO matches (user_id, other_id, state, opened_at) VALUES (@u, @o, @st, @now) RETURNING id",
-                ct, ("u", user.Id), ("o", otherId), ("st", Open), ("now", now));
+                "INSERT INTO matches (user_id, other_id, state, opened_at, opened_by) VALUES (@u, @o, @st, @now, @by) RETURNING id",
+                ct, ("u", user.Id), ("o", otherId), ("st", Open), ("now", now), ("by", context.Instance.Id));
         }, ct);
+        closed.Forget(context);
+        return id;
     }
+
+    /// <summary>Whether a match can end on these baskets: a side's deciding basket, or the quit the game sends as 0,5.</summary>
+    public static bool CanEnd(long mine, long theirs) =>
+        (mine, theirs) == (0, 5)
+        || (mine == WinningBaskets && theirs is >= 0 and < WinningBaskets)
+        || (theirs == WinningBaskets && mine is >= 0 and < WinningBaskets);
 
     /// <summary>
     /// Reports the user's open match against the other user once: the winner gains 25, the loser loses 25.
@@ -192,7 +219,11 @@ internal sealed class MatchService(ServerContext context)
                     "UPDATE matches SET state = @done, closed_at = @now WHERE id = @id AND state = @st",
                     ct, ("done", Reported), ("now", now), ("id", match.Value.Id), ("st", Open)) != 1)
             {
-                throw new ApiException("no_open_match");
+                // the match the game played was cut short by the server stopping: say so rather than that there was none
+                var last = await c.ScalarLongAsync(tx,
+                    "SELECT state FROM matches WHERE user_id = @u AND other_id = @o ORDER BY id DESC LIMIT 1", ct,
+                    ("u", user.Id), ("o", otherId));
+                throw new ApiException(match is null && last == Void ? "match_void" : "no_open_match");
             }
 
             var won = mine > theirs;
@@ -229,29 +260,101 @@ internal sealed class MatchService(ServerContext context)
         return score;
     }
 
-    /// <summary>Abandons the user's matches opened longer ago than the timeout; answers how many.</summary>
+    /// <summary>Closes the user's matches opened longer ago than the timeout; answers how many.</summary>
     /// <remarks>The caller has seen a stale match in a read: a profile read should not take the write lock for nothing.</remarks>
-    public static Task<int> AbandonStaleAsync(ServerContext context, long userId, CancellationToken ct)
+    public static async Task<int> CloseStaleAsync(ServerContext context, long userId, CancellationToken ct)
     {
         var cutoff = StaleBefore(context);
-        return context.Db.WriteAsync((c, tx) => AbandonAsync(c, tx, userId, cutoff, ct), ct);
+        var now = context.NowMs;
+        var closed = new Closed();
+        var n = await context.Db.WriteAsync(async (c, tx) =>
+        {
+            closed.Clear();
+            return await CloseOpenAsync(c, tx, context.Db, userId, cutoff, now, closed, ct);
+        }, ct);
+        closed.Forget(context);
+        return n;
     }
 
     public static long StaleBefore(ServerContext context) =>
         context.NowMs - context.Options.MatchTimeoutMinutes * 60_000L;
 
-    private static async Task<int> AbandonAsync(DbConnection c, DbTransaction tx, long userId, long openedBefore,
-        CancellationToken ct)
+    /// <summary>
+    /// Closes the user's open matches opened before <paramref name="openedBefore"/>: void where the instance that
+    /// opened it has stopped, else left, which moves the points as the game's quit (0,5) would and is owed no
+    /// further penalty. The user is told of either at its next profile read.
+    /// </summary>
+    private static async Task<int> CloseOpenAsync(DbConnection c, DbTransaction tx, Database db, long userId,
+        long openedBefore, long now, Closed closed, CancellationToken ct)
     {
-        var n = await c.ExecuteAsync(tx,
-            "UPDATE matches SET state = @ab WHERE user_id = @u AND state = @st AND opened_at < @cut", ct,
-            ("ab", Abandoned), ("u", userId), ("st", Open), ("cut", openedBefore));
-        if (n > 0)
+        var open = new List<(long Id, long Other, bool Stopped)>();
+        await c.QueryAsync(tx,
+            """
+            SELECT m.id, m.other_id, CASE WHEN i.stopped_at IS NULL THEN 0 ELSE 1 END FROM matches m
+            LEFT JOIN instances i ON i.id = m.opened_by
+            WHERE m.user_id = @u AND m.state = @st AND m.opened_at < @cut
+            """, r =>
+            {
+                open.Add((r.GetInt64(0), r.GetInt64(1), Convert.ToInt32(r.GetValue(2)) != 0));
+                return true;
+            }, ct, ("u", userId), ("st", Open), ("cut", openedBefore));
+        foreach (var (id, otherId, stopped) in open)
         {
-            await c.ExecuteAsync(tx, "UPDATE users SET penalty_owed = penalty_owed + @n WHERE id = @u", ct,
-                ("n", n), ("u", userId));
+            await c.ExecuteAsync(tx, "UPDATE matches SET state = @s, closed_at = @now WHERE id = @id", ct,
+                ("s", stopped ? Void : Left), ("now", now), ("id", id));
+            await c.ExecuteAsync(tx,
+                stopped ? "UPDATE users SET void_unseen = void_unseen + 1 WHERE id = @u"
+                    : "UPDATE users SET left_unseen = left_unseen + 1 WHERE id = @u", ct, ("u", userId));
+            if (stopped)
+            {
+                continue;
+            }
+
+            // both rows locked in id order, as a report locks them
+            foreach (var uid in new[] { userId, otherId }.Order())
+            {
+                if (await Users.FindAsync(c, tx, uid, ct, db.ForUpdate) is not { } row)
+                {
+                    continue;
+                }
+
+                var winner = uid != userId;
+                var score = Users.Clamp(row.Score + (winner ? Points : -Points));
+                await Users.SetScoreAsync(c, tx, row, score, winner ? 1 : 0, winner ? 0 : 1, ct);
+                closed.Moved.AddRange([row.Score, score]);
+                closed.Users.Add(uid);
+            }
         }
 
-        return n;
+        return open.Count;
+    }
+
+    /// <summary>Scores moved by closing matches, to drop from the caches once the transaction is in.</summary>
+    private sealed class Closed
+    {
+        public List<int> Moved { get; } = [];
+
+        public List<long> Users { get; } = [];
+
+        public void Clear()
+        {
+            Moved.Clear();
+            Users.Clear();
+        }
+
+        public void Forget(ServerContext context)
+        {
+            if (Moved.Count == 0)
+            {
+                return;
+            }
+
+            foreach (var id in Users)
+            {
+                context.Histogram.Scores.Forget(id);
+            }
+
+            context.Histogram.Invalidate(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Moved));
+        }
     }
 }

@@ -56,10 +56,11 @@ internal sealed class OfferWriter(Database db)
 
                     foreach (var p in batch)
                     {
-                        var parameters = new (string, object?)[p.Others.Count + 2];
+                        // an id twice in one upsert is refused by PostgreSQL ("cannot affect row a second time")
+                        var ordered = p.Others.Distinct().Order().ToList();
+                        var parameters = new (string, object?)[ordered.Count + 2];
                         parameters[0] = ("u", p.UserId);
                         parameters[1] = ("now", p.Now);
-                        var ordered = p.Others.Order().ToList();
                         for (var i = 0; i < ordered.Count; i++)
                         {
                             parameters[i + 2] = ("o" + i, ordered[i]);

@@ -14,9 +14,37 @@ internal sealed class ProfileService(ServerContext context)
 
     private Database Db => context.Db;
 
+    /// <summary>
+    /// The user's record. Matches left open past the timeout are closed first, so the record shows them; the
+    /// matches closed as left or void since the last read are told once and then cleared.
+    /// </summary>
     public async Task<MyInfo> MyInfoAsync(long userId, string deviceId, string hash, string client, CancellationToken ct)
     {
-        var (found, position) = await Db.ReadAsync(async c =>
+        var (found, position) = await ReadProfileAsync(userId, ct);
+        var user = found?.User;
+        await _identity.CheckAsync(user is null ? null : new Account(user.Id, user.DeviceId, user.Token, user.IsBot),
+            deviceId, hash, client, ct);
+        if (found!.StaleMatches > 0 && await Matches.MatchService.CloseStaleAsync(context, userId, ct) > 0)
+        {
+            (found, position) = await ReadProfileAsync(userId, ct);
+        }
+
+        user = found!.User;
+        if (found.LeftUnseen > 0 || found.VoidUnseen > 0)
+        {
+            // less by what was read, so that one closed meanwhile is still told next time
+            await Db.WriteAsync((c, tx) => c.ExecuteAsync(tx,
+                "UPDATE users SET left_unseen = left_unseen - @l, void_unseen = void_unseen - @v WHERE id = @id", ct,
+                ("l", found.LeftUnseen), ("v", found.VoidUnseen), ("id", userId)), ct);
+        }
+
+        // only a debt from before the server recorded leaves itself is still owed through the penalty call
+        return new MyInfo(user.PenaltyOwed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position, found.LeftUnseen,
+            found.VoidUnseen);
+    }
+
+    private Task<(ProfileRow? Row, long Position)> ReadProfileAsync(long userId, CancellationToken ct) =>
+        Db.ReadAsync(async c =>
         {
             var row = await Users.FindProfileAsync(c, userId, Matches.MatchService.StaleBefore(context), ct);
             if (row is null)
@@ -27,17 +55,6 @@ internal sealed class ProfileService(ServerContext context)
             var counts = await context.Histogram.GetAsync(c, ct);
             return (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
         }, ct);
-        var user = found?.User;
-        await _identity.CheckAsync(user is null ? null : new Account(user.Id, user.DeviceId, user.Token, user.IsBot),
-            deviceId, hash, client, ct);
-        var owed = user!.PenaltyOwed;
-        if (found!.StaleMatches > 0)
-        {
-            owed += await Matches.MatchService.AbandonStaleAsync(context, user.Id, ct);
-        }
-
-        return new MyInfo(owed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position);
-    }
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>
     public async Task<int> PenaltyAsync(long userId, CancellationToken ct)

@@ -85,12 +85,10 @@ internal static class Board
         int count, CancellationToken ct)
     {
         var found = new List<BoardRow>(count * 2);
-        // both directions follow the (score DESC, id) index, one forwards and one backwards: no sort
-        await ReadRows(c, found, "WHERE score >= @s AND score <= @e ORDER BY score, id DESC LIMIT @n", ct,
-            ("s", score), ("e", (long)score + limit), ("n", count));
-        await ReadRows(c, found, "WHERE score < @s AND score >= @e ORDER BY score DESC, id LIMIT @n", ct,
-            ("s", score), ("e", (long)score - limit), ("n", count));
-        var rows = found.OrderBy(r => Math.Abs((long)r.Score - score)).ThenBy(r => r.Id).Take(count).ToList();
+        // both directions in one statement, so one snapshot: read apart, a user whose score crossed between
+        // them was listed twice. Each follows the (score DESC, id) index, one forwards and one backwards
+        await ReadStatement(c, found, NearSql, ct, ("s", score), ("e", (long)score + limit), ("b", (long)score - limit), ("n", count));
+        var rows = found.DistinctBy(r => r.Id).OrderBy(r => Math.Abs((long)r.Score - score)).ThenBy(r => r.Id).Take(count).ToList();
 
         var bots = new List<BoardRow>(2);
         await ReadRows(c, bots, "WHERE is_bot = 1 AND score >= @s ORDER BY score, id LIMIT 1", ct, ("s", score));
@@ -99,9 +97,16 @@ internal static class Board
         return (rows, bot);
     }
 
+    private const string NearSql =
+        "SELECT * FROM (" + RowColumns + "WHERE score >= @s AND score <= @e ORDER BY score, id DESC LIMIT @n) AS up UNION ALL "
+        + "SELECT * FROM (" + RowColumns + "WHERE score < @s AND score >= @b ORDER BY score DESC, id LIMIT @n) AS down";
+
     private static Task ReadRows(DbConnection c, List<BoardRow> into, string where, CancellationToken ct,
+        params (string, object?)[] p) => ReadStatement(c, into, RowColumns + where, ct, p);
+
+    private static Task ReadStatement(DbConnection c, List<BoardRow> into, string sql, CancellationToken ct,
         params (string, object?)[] p) =>
-        c.QueryAsync(null, RowColumns + where, r =>
+        c.QueryAsync(null, sql, r =>
         {
             into.Add(new BoardRow(r.GetInt64(0), r.GetString(1), Convert.ToInt32(r.GetValue(2)),
                 Convert.ToInt32(r.GetValue(3)), Convert.ToInt32(r.GetValue(4)), Convert.ToInt32(r.GetValue(5)) != 0));

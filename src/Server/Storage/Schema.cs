@@ -8,7 +8,7 @@ namespace TumbleHoops.Server.Storage;
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 2;
+    public const int Version = 3;
 
     private static string[] Steps(Database db) =>
     [
@@ -86,6 +86,21 @@ internal static class Schema
         CREATE UNIQUE INDEX ux_matches_open ON matches (user_id) WHERE state = 0;
         CREATE INDEX ix_users_bots ON users (score, id) WHERE is_bot = 1;
         DROP TABLE presence;
+        """,
+        // 3: which server instance opened a match, so that one cut short by that instance stopping is void, not
+        // left; what the user has not yet been told of. Matches open now were cut short by this very upgrade
+        """
+        ALTER TABLE matches ADD COLUMN opened_by TEXT NULL;
+        ALTER TABLE users ADD COLUMN left_unseen INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE users ADD COLUMN void_unseen INTEGER NOT NULL DEFAULT 0;
+        CREATE TABLE instances (
+            id TEXT PRIMARY KEY,
+            started_at BIGINT NOT NULL,
+            seen_at BIGINT NOT NULL,
+            stopped_at BIGINT NULL);
+        CREATE INDEX ix_matches_opened_by ON matches (opened_by) WHERE state = 0;
+        UPDATE users SET void_unseen = 1 WHERE id IN (SELECT user_id FROM matches WHERE state = 0);
+        UPDATE matches SET state = 3 WHERE state = 0;
         """,
     ];
 

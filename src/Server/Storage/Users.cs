@@ -33,9 +33,11 @@ internal static class Users
             $"""
             SELECT {Columns},
                 (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
-                (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= @from AND v.id < u.id)
+                (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= @from AND v.id < u.id),
+                u.left_unseen, u.void_unseen
             FROM users u WHERE u.id = @id
-            """, r => new ProfileRow(Read(r), Convert.ToInt64(r.GetValue(9)), Convert.ToInt64(r.GetValue(10))), ct,
+            """, r => new ProfileRow(Read(r), Convert.ToInt64(r.GetValue(9)), Convert.ToInt64(r.GetValue(10)),
+                Convert.ToInt32(r.GetValue(11)), Convert.ToInt32(r.GetValue(12))), ct,
             ("id", id), ("cut", staleBefore), ("from", id / BucketSize * BucketSize));
     }
 
