@@ -104,8 +104,9 @@ public abstract partial class ServerBehaviourTests
 
         (string Name, string Code)[] cases =
         [
-            ("Ｈｏｏｐ  Star", "(status 1)"), ("Hoop Star", "name_taken"), ("HOOP   STAR", "name_taken"),
-            ("Hoop\u00A0Star", "name_taken"), ("Hoop\u3000star", "name_taken"), ("\u210Coop Star", "name_taken"),
+            // full-width letters fold alike too, but no shipped font draws them
+            ("Hoop  Star", "(status 1)"), ("Hoop Star", "name_taken"), ("HOOP   STAR", "name_taken"), ("Ｈｏｏｐ Star", "name_characters"),
+            ("Hoop\u00A0Star", "name_taken"), ("Hoop\u3000star", "name_characters"), ("\u210Coop Star", "name_taken"),
             ("Hoop Stars", "(status 1)"), ("Straße", "(status 1)"), ("STRASSE", "name_taken"),
             ("\uFB01ne", "(status 1)"), ("FINE", "name_taken"), ("Cafe\u0301", "(status 1)"), ("CAFÉ", "name_taken"),
         ];
@@ -115,7 +116,7 @@ public abstract partial class ServerBehaviourTests
         }
 
         var me = await s.RegisterAsync("419999", "Watcher");
-        Assert.Contains(await AllRowsAsync(s, me), r => r.Name == "Ｈｏｏｐ  Star");
+        Assert.Contains(await AllRowsAsync(s, me), r => r.Name == "Hoop  Star");
 
         // names taken under the old keys that now fold alike both stay; the name is taken for anyone new
         await s.AddUsersAsync([("Dunk King", 1000, true), ("Dunk  King", 1000, true)]);

@@ -88,6 +88,15 @@ public sealed class OnlineProfile
         {
             Log.Debug("sorun yok. Success login");
             if (!FillProfile(data, "getMyInfo")) yield break;
+            // the server says once what it closed while the player was away; an older server says nothing
+            data.TryInt("left_matches", out int left);
+            data.TryInt("void_matches", out int cut);
+            if (ClosedMatchesNotice(left, cut, MyScore) is { } notice)
+            {
+                PendingNotice = notice;
+                Log.Info("login: " + notice.Replace('\n', ' '));
+                ShowPendingNotice();
+            }
         }
         else yield break;
         RequestWithDevice("getSeasonInfo", "getSeasonInfo");
@@ -125,6 +134,20 @@ public sealed class OnlineProfile
         return lost > 0
             ? $"Your last online match did not finish,\nso the server took {lost.ToString(CultureInfo.InvariantCulture)} points for it. You have {now} points now."
             : $"Your last online match did not finish,\nso the server counted it as left. No points were taken: you have {now}.";
+    }
+
+    /// <summary>The notice for matches the server closed since the last login: left ones cost points, void ones count for no one; null when there were none.</summary>
+    public static string? ClosedMatchesNotice(int left, int cut, int points)
+    {
+        string now = points.ToString(CultureInfo.InvariantCulture);
+        string? leftText = left switch
+        {
+            <= 0 => null,
+            1 => $"Your last online match did not finish, so the server\ncounted it as left: a loss. You have {now} points now.",
+            _ => $"{left.ToString(CultureInfo.InvariantCulture)} online matches did not finish, so the server\ncounted them as left: losses. You have {now} points now.",
+        };
+        string? cutText = cut > 0 ? "A match was cut short when the server stopped.\nIt counts for no one: nothing was taken." : null;
+        return leftText != null && cutText != null ? leftText + "\n" + cutText : leftText ?? cutText;
     }
 
     // the whole reply is checked before a label changes, so a bad one leaves the profile as it was

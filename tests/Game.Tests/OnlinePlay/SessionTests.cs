@@ -351,4 +351,24 @@ public sealed class SessionTests
     [InlineData(null, 975, "counted it as left. You have 975 points now.")]
     public void The_penalty_notice_says_only_what_the_server_s_figures_show(int? before, int after, string ends) =>
         Assert.EndsWith(ends, Game.Online.OnlineProfile.PenaltyNotice(before, after), StringComparison.Ordinal);
+
+    [Fact]
+    public void A_login_after_the_server_closed_matches_says_which_counted_as_left_and_which_as_void()
+    {
+        var server = new FakeServer();
+        using var c = LoggedIn(server);
+        server.Ok("getMyInfo", "{\"status\":1,\"user_status\":0,\"win\":2,\"loss\":2,\"score\":1000,\"position\":36,\"left_matches\":1,\"void_matches\":1}");
+        EnterAgain(c);
+        Assert.True(c.RunUntil(() => c.Director.Online.NoticeOpen, 10f), "the closed matches are told");
+        Assert.Equal(Game.Online.OnlineProfile.ClosedMatchesNotice(1, 1, 1000), c.Label("onlineNoticePanelText"));
+        Assert.Contains("a loss. You have 1000 points now.", c.Label("onlineNoticePanelText"), StringComparison.Ordinal);
+        Assert.Contains("It counts for no one", c.Label("onlineNoticePanelText"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(0, 2, "A match was cut short when the server stopped.\nIt counts for no one: nothing was taken.")]
+    [InlineData(3, 0, "3 online matches did not finish, so the server\ncounted them as left: losses. You have 950 points now.")]
+    public void The_closed_matches_notice_tells_left_and_void_apart(int left, int cut, string? text) =>
+        Assert.Equal(text, Game.Online.OnlineProfile.ClosedMatchesNotice(left, cut, 950));
 }
