@@ -153,6 +153,7 @@ public static class SimulateCommand
             }
             output.WriteLine(lines[i]);
             output.Flush();
+            lines[i] = null;
         }
         foreach (var t in threads) t.Join();
         wall.Stop();

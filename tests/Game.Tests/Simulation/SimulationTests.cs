@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using TumbleHoops.Game.Simulation;
 
@@ -121,5 +122,25 @@ public sealed class SimulationTests : IDisposable
         Assert.StartsWith("simulate --mode tappers", log[0][log[0].IndexOf("simulate", StringComparison.Ordinal)..]);
         foreach (int match in new[] { 1, 2, 3, 4 }) Assert.Contains(log, l => l.Contains($"match {match}: ", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains("simulate: 4 matches in", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_finished_match_keeps_only_numbers_so_its_court_can_be_collected()
+    {
+        var (result, court) = PlayAndLetGo();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(court.IsAlive, "the match result still reaches its scene");
+        Assert.True(result.Stats!.PlayerFrames > 0);
+    }
+
+    // in a frame of its own, so no local of the caller keeps the host alive
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (MatchResult, WeakReference) PlayAndLetGo()
+    {
+        using var host = GameHost.CreateHeadless(Path.Combine(_folder.Path, "one"), 3);
+        var result = new TapperMatch(host, 3, null).Play();
+        return (result, new WeakReference(host.Scene));
     }
 }
