@@ -101,6 +101,7 @@ public static class SimulateCommand
         var failures = new Exception?[options.Matches];
         var gate = new object();
         int next = -1;
+        long busyTicks = 0;
         var wall = Stopwatch.StartNew();
 
         void Work()
@@ -111,6 +112,7 @@ public static class SimulateCommand
                 MatchResult? r = null;
                 string? line = null;
                 Exception? failure = null;
+                long started = Stopwatch.GetTimestamp();
                 try
                 {
                     r = PlayIndexed(i, options, log);
@@ -120,6 +122,7 @@ public static class SimulateCommand
                 {
                     failure = e;
                 }
+                Interlocked.Add(ref busyTicks, Stopwatch.GetTimestamp() - started);
                 lock (gate)
                 {
                     results[i] = r;
@@ -161,7 +164,15 @@ public static class SimulateCommand
         var summary = Summary(played, wall.Elapsed.TotalSeconds);
         summary["parallel"] = workers;
         if (options.Cpu is CpuLevel level) summary["cpu"] = CpuLevels.Name(level);
-        log.Info($"simulate: {played.Count} matches in {wall.Elapsed.TotalSeconds:0.00} s, {log.Warnings} warnings, {log.Errors} errors");
+        // the workers' share of the wall time spent building and playing matches (what the tail
+        // of a run leaves idle) and the cores the process used; kept off the JSON lines, which
+        // say what was played
+        double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-9);
+        double busy = busyTicks / (double)Stopwatch.Frequency / (workers * seconds);
+        double cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / seconds;
+        string pace = string.Create(CultureInfo.InvariantCulture, $"{played.Count} matches in {seconds:0.00} s on {workers} workers, busy {busy * 100:0.0} % of the time, {cores:0.00} cores");
+        log.Info($"simulate: {pace}, {log.Warnings} warnings, {log.Errors} errors");
+        Console.Error.WriteLine($"simulate: {pace}");
         AddLogCounts(summary, log);
         output.WriteLine(summary.ToJsonString());
         return played.TrueForAll(r => r.Winner != "none") ? 0 : 1;
