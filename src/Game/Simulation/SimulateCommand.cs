@@ -19,7 +19,7 @@ namespace TumbleHoops.Game.Simulation;
 /// <c>--parallel N</c> plays N matches side by side (default: one per core); every match has its
 /// own host and seed, so the results per seed are those of one at a time. The log goes to
 /// <c>simulate.log</c> in the data folder (or <c>--log PATH</c>), each line after its match number,
-/// and the summary counts its warnings and errors.
+/// and the summary counts its warnings and errors; its debug lines only with <c>--debug-log</c>.
 /// </summary>
 public static class SimulateCommand
 {
@@ -41,7 +41,7 @@ public static class SimulateCommand
         try
         {
             var line = new JsonObject();
-            using (var host = GameHost.CreateHeadless(folder, options.Seed, MatchLog(log, "")))
+            using (var host = CreateHost(folder, options.Seed, MatchLog(log, "", options)))
                 line = RunPlain(host, options.Seconds);
             AddLogCounts(line, log);
             output.WriteLine(line.ToJsonString());
@@ -70,11 +70,20 @@ public static class SimulateCommand
         return log;
     }
 
-    private static Log MatchLog(Log shared, string prefix)
+    // the CPU brain's chatter is most of a match's lines: they cost nothing unless asked for
+    private static Log MatchLog(Log shared, string prefix, SimulateOptions options)
     {
-        var log = new Log();
+        var log = new Log { DebugEnabled = options.DebugLog };
         log.ForwardTo(shared, prefix);
         return log;
+    }
+
+    // the folder is thrown away after the run: its saves need not wait for the disk
+    private static GameHost CreateHost(string folder, int seed, Log log)
+    {
+        var host = GameHost.CreateHeadless(folder, seed, log);
+        host.Runtime.Store.FlushToDisk = false;
+        return host;
     }
 
     private static void AddLogCounts(JsonObject line, Log log)
@@ -184,7 +193,7 @@ public static class SimulateCommand
         try
         {
             int seed = options.Seed * 1000 + i;
-            using var host = GameHost.CreateHeadless(folder, seed, MatchLog(log, $"match {i + 1}: "));
+            using var host = CreateHost(folder, seed, MatchLog(log, $"match {i + 1}: ", options));
             if (options.Cpu is CpuLevel level) StoredKeys.CpuLevelSetting.Set(host.Runtime.Store, CpuLevels.Name(level));
             return PlayOne(host, seed, options);
         }
@@ -301,7 +310,7 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard] [--parallel N]; either form also [--data DIR] [--log PATH]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard] [--parallel N]; either form also [--data DIR] [--log PATH] [--debug-log]";
 
     private const string ModeList = "tappers|cpu-vs-cpu|human-vs-cpu|tapper-vs-cpu|masher-vs-cpu|idle-vs-cpu";
 
@@ -328,6 +337,9 @@ public sealed class SimulateOptions
 
     /// <summary>The log file, over the data folder's.</summary>
     public string? LogPath { get; private set; }
+
+    /// <summary>The log keeps the game's debug lines too (the CPU brain's chatter and the like).</summary>
+    public bool DebugLog { get; private set; }
 
     /// <summary>The arguments as given, for the log's first line.</summary>
     public IReadOnlyList<string> Arguments { get; private set; } = [];
@@ -405,6 +417,9 @@ public sealed class SimulateOptions
                     }
                     o.Parallel = p;
                     i++;
+                    break;
+                case "--debug-log":
+                    o.DebugLog = true;
                     break;
                 case "--data":
                 case "--log":
