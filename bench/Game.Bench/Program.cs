@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Game;
 using TumbleHoops.Game.Match;
 
@@ -17,7 +18,9 @@ GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
 var folder = Path.Combine(Path.GetTempPath(), "tumblehoops-bench-" + Guid.NewGuid().ToString("N"));
 try
 {
-    using var host = GameHost.CreateHeadless(folder, 1);
+    // as simulate runs a match: debug lines off, saves not waiting for the disk
+    using var host = GameHost.CreateHeadless(folder, 1, new Log { DebugEnabled = false });
+    host.Runtime.Store.FlushToDisk = false;
     var director = host.Scene.Find("MainObj")!.GetComponent<MatchDirector>()!;
     host.RunFor(0.5f);
     StoredKeys.PowerUpsSetting.Set(host.Runtime.Store, 1);

@@ -46,6 +46,7 @@ internal sealed class InputMapper
     private bool _pointerDown;       // as reported to the game
     private bool _windowPointerDown; // as raylib last said
     private System.Numerics.Vector2 _pointerAt;
+    private System.Numerics.Vector2 _pointerReported;
 
     private readonly record struct Change(string? Button, bool Down, float X, float Y);
 
@@ -86,6 +87,9 @@ internal sealed class InputMapper
         }
     }
 
+    /// <summary>Something came since the last <see cref="Report"/>: a key, a button, typed text or the pointer moving.</summary>
+    public bool Pending => _changes.Count > 0 || _typed.Length > 0 || _pointerAt != _pointerReported;
+
     /// <summary>Hands everything sampled since the last frame to the runtime, in order; call once a frame before the tick.</summary>
     public void Report(Runtime runtime, in CanvasLayout layout)
     {
@@ -103,6 +107,7 @@ internal sealed class InputMapper
             input.ReportPointer(at.X, at.Y, c.Down);
         }
         _changes.Clear();
+        _pointerReported = _pointerAt;
         var now = layout.ToCanvas(_pointerAt.X, _pointerAt.Y);
         input.ReportPointer(now.X, now.Y, _pointerDown);
         if (_typed.Length > 0)

@@ -3,23 +3,38 @@ using Raylib_cs;
 
 namespace TumbleHoops.Desktop;
 
-// Frame pacing: the frame rate, the idle rate of an unfocused window, a hidden window that
-// stops drawing, and the polling between frames that keeps short pad presses.
+// Frame pacing: the frame rate (slower while nobody looks or nothing moves, see FramePace), a
+// hidden window that stops drawing, and the polling between frames that keeps short pad presses
+// and ends a slow frame's wait as soon as input or the focus comes.
 internal sealed partial class RaylibHost
 {
-    public const int FramesPerSecond = 60;
-    // an unfocused window with no match on the court (the menus) redraws this often
-    public const int IdleFramesPerSecond = 10;
+    public const int FramesPerSecond = FramePace.FramesPerSecond;
     private const int HiddenPollMilliseconds = 50;
     private static readonly long FrameTicks = Stopwatch.Frequency / FramesPerSecond;
-    private static readonly long IdleFrameTicks = Stopwatch.Frequency / IdleFramesPerSecond;
     private static readonly long PollTicks = Stopwatch.Frequency / 2000;
 
     private readonly WindowVisibility _visibility = new();
     private bool _hidden;
+    private long _lastInput = Stopwatch.GetTimestamp();
 
-    // only a window that had the focus and lost it idles: a bare X server never gives one
-    private long FrameTicksNow() => _hadFocus && _focused == false && !_game.MatchRunning ? IdleFrameTicks : FrameTicks;
+    private long FrameTicksNow()
+    {
+        var state = new FramePace.State(
+            Loading: !_game.MenuReady,
+            // only a window that had the focus and lost it rests: a bare X server never gives one
+            Unfocused: _hadFocus && _focused == false,
+            Online: _game.PlayingOnline,
+            StandingStill: _game.StandingStill,
+            MatchRunning: _game.MatchRunning,
+            SecondsSinceInput: Stopwatch.GetElapsedTime(_lastInput).TotalSeconds);
+        return Stopwatch.Frequency / FramePace.Rate(state);
+    }
+
+    // before the input is handed to the game: the menu rests a while after the last of it
+    private void NoteInput()
+    {
+        if (_input.Pending) _lastInput = Stopwatch.GetTimestamp();
+    }
 
     private bool _hadFocus;
 
@@ -42,16 +57,25 @@ internal sealed partial class RaylibHost
     }
 
     // polls the devices about once a millisecond until the next frame is due, so that a pad
-    // press shorter than a frame is still seen (keys and raw mouse buttons keep theirs anyway)
+    // press shorter than a frame is still seen (keys and raw mouse buttons keep theirs anyway);
+    // a resting frame's wait ends at the first input or change of focus
     private long PollUntilNextFrame(long due, long frameTicks)
     {
+        // no sooner than a full-rate frame after this one began, however much input comes
+        long soonest = due + FrameTicks;
         due += frameTicks;
         long now = Stopwatch.GetTimestamp();
         if (now - due > frameTicks) due = now;   // fell behind: no catching up
+        bool resting = frameTicks > FrameTicks;
         while (due - Stopwatch.GetTimestamp() > PollTicks)
         {
             Thread.Sleep(1);
             _input.Sample(Raylib.PollInputEvents);
+            if (resting && (_input.Pending || Raylib.IsWindowFocused() != _focused))
+            {
+                resting = false;
+                due = Math.Max(Stopwatch.GetTimestamp(), soonest);
+            }
         }
         return due;
     }

@@ -237,6 +237,7 @@ internal sealed partial class RaylibHost : IDisposable
                     _textures.UploadReady(_game.MenuReady ? TexturesPerFrame : int.MaxValue);
                     if (_textures.Complete) _startUp.Mark($"{_textures.Count} textures ready");
                 }
+                NoteInput();
                 _input.Report(runtime, layout);
                 TrackFocus();
                 bool wasLoading = !_game.MenuReady;

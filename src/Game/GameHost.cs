@@ -125,6 +125,9 @@ public sealed class GameHost : IDisposable
     /// <summary>An online match is on: it goes on even while the window is hidden.</summary>
     public bool PlayingOnline => Match.StoredKeys.OnlineMode.Get(Runtime.Store) != 0;
 
+    /// <summary>Nothing on screen moves by itself: the game's clock stands still (a paused match, a card waiting) and no UI animation runs.</summary>
+    public bool StandingStill => Runtime.Time.TimeScale == 0f && Runtime.UiTweens.ActiveCount == 0;
+
     private Match.MatchDirector? _director;
 
     // found again after a scene load replaced the court

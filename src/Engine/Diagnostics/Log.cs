@@ -16,6 +16,9 @@ public sealed class Log : IDisposable
 
     public bool EchoToConsole { get; set; }
 
+    /// <summary>Debug lines are kept (on by default); off, <see cref="Debug"/> returns at once, taking no lock.</summary>
+    public bool DebugEnabled { get; set; } = true;
+
     /// <summary>Every line written so far, oldest first (at most the latest 5000).</summary>
     public IReadOnlyList<string> Lines
     {
@@ -56,7 +59,10 @@ public sealed class Log : IDisposable
     }
 
     /// <summary>A line for the log file and tests, never the console (native libraries' chatter and the like).</summary>
-    public void Debug(string line) => Write("debug", line, echo: false);
+    public void Debug(string line)
+    {
+        if (DebugEnabled) Write("debug", line, echo: false);
+    }
 
     public void Info(string line) => Write("info", line);
 

@@ -52,6 +52,12 @@ public sealed class KeyValueStore
     /// <summary>Saves write the file on a worker thread (the window); off, they write it before returning (tests, headless runs).</summary>
     public bool SaveInBackground { get; set; }
 
+    /// <summary>
+    /// Saves wait until the file and its rename are on disk (on by default). Off, they still
+    /// write the file the same way but leave it to the system: for throw-away folders (simulate).
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
 
     public string GetString(string key) => _strings.TryGetValue(key, out var v) ? v : "";
@@ -144,7 +150,7 @@ public sealed class KeyValueStore
     {
         try
         {
-            WriteAtomically(_path!, text);
+            WriteAtomically(_path!, text, FlushToDisk);
             if (_saveFailure != null) _log.Info($"store: saving to {_path} works again");
             _saveFailure = null;
         }
@@ -171,7 +177,7 @@ public sealed class KeyValueStore
     /// Writes to a temporary file beside the target, flushes it to disk, renames it over the
     /// target, then flushes the folder so that the rename itself is on disk.
     /// </summary>
-    internal static void WriteAtomically(string path, string text)
+    internal static void WriteAtomically(string path, string text, bool flushToDisk = true)
     {
         var temp = path + ".tmp";
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -179,10 +185,10 @@ public sealed class KeyValueStore
         {
             w.Write(text);
             w.Flush();
-            fs.Flush(flushToDisk: true);
+            fs.Flush(flushToDisk);
         }
         File.Move(temp, path, overwrite: true);
-        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (flushToDisk) FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     // one line per key: the value is dropped, so the game reads the key as never set

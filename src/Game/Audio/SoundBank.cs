@@ -15,38 +15,48 @@ public sealed class SoundBank
     /// <summary>The one bank of this process, built on first use (thread-safe).</summary>
     public static SoundBank Shared => LazyShared.Value;
 
+    // Every worker of a simulate run waits on the first build: the clips are made side by side.
     private SoundBank()
     {
-        WhistleShort = Clip("whistle_short", Whistle(0.32f, 11u));
-        WhistleLong = Clip("whistle_long", Whistle(1.15f, 12u));
-        Buzzer = Clip("match_buzzer", MakeBuzzer());
-        Bounce = Clip("ball_bounce", BallOnWood(140f, 950f, 21u));
-        BallHits =
+        Func<float[]>[] makers =
         [
-            Clip("ball_hit1", BallOnWood(125f, 820f, 22u)),
-            Clip("ball_hit2", BallOnWood(150f, 1050f, 23u)),
-            Clip("ball_hit3", BallOnWood(172f, 1250f, 24u)),
+            () => Whistle(0.32f, 11u), () => Whistle(1.15f, 12u), MakeBuzzer, () => BallOnWood(140f, 950f, 21u),
+            () => BallOnWood(125f, 820f, 22u), () => BallOnWood(150f, 1050f, 23u), () => BallOnWood(172f, 1250f, 24u),
+            MakeKick, MakeRim, MakeBasket, MakePad, MakeSwoosh, MakeJump, MakeLanding,
+            () => MakePunch(120f, 1300f, 31u), () => MakePunch(96f, 950f, 32u), () => MakePunch(145f, 1700f, 33u),
+            MakeHeadPunch, () => MakePop(rising: true), () => MakePop(rising: false), MakeCoin, MakeFanfare,
+            () => MakeClick(1900f, 0.035f, 41u), () => MakeClick(1150f, 0.05f, 42u),
         ];
-        Kick = Clip("ball_kick", MakeKick());
-        Rim = Clip("rim_clang", MakeRim());
-        Basket = Clip("basket_swish_cheer", MakeBasket());
-        Pad = Clip("pad_boing", MakePad());
-        LegSwoosh = Clip("leg_swoosh", MakeSwoosh());
-        Jump = Clip("jump", MakeJump());
-        Landing = Clip("landing", MakeLanding());
-        Punches =
+        string[] names =
         [
-            Clip("punch1", MakePunch(120f, 1300f, 31u)),
-            Clip("punch2", MakePunch(96f, 950f, 32u)),
-            Clip("punch3", MakePunch(145f, 1700f, 33u)),
+            "whistle_short", "whistle_long", "match_buzzer", "ball_bounce", "ball_hit1", "ball_hit2", "ball_hit3",
+            "ball_kick", "rim_clang", "basket_swish_cheer", "pad_boing", "leg_swoosh", "jump", "landing",
+            "punch1", "punch2", "punch3", "head_punch", "pop_spawn", "pop_take", "coin_clink", "bigwin_fanfare",
+            "click", "multi_click",
         ];
-        HeadPunch = Clip("head_punch", MakeHeadPunch());
-        PopSpawn = Clip("pop_spawn", MakePop(rising: true));
-        PopTake = Clip("pop_take", MakePop(rising: false));
-        Coin = Clip("coin_clink", MakeCoin());
-        BigWin = Clip("bigwin_fanfare", MakeFanfare());
-        Click = Clip("click", MakeClick(1900f, 0.035f, 41u));
-        MultiClick = Clip("multi_click", MakeClick(1150f, 0.05f, 42u));
+        var clips = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => clips[i] = Clip(names[i], makers[i]()));
+        int n = 0;
+        WhistleShort = clips[n++];
+        WhistleLong = clips[n++];
+        Buzzer = clips[n++];
+        Bounce = clips[n++];
+        BallHits = [clips[n++], clips[n++], clips[n++]];
+        Kick = clips[n++];
+        Rim = clips[n++];
+        Basket = clips[n++];
+        Pad = clips[n++];
+        LegSwoosh = clips[n++];
+        Jump = clips[n++];
+        Landing = clips[n++];
+        Punches = [clips[n++], clips[n++], clips[n++]];
+        HeadPunch = clips[n++];
+        PopSpawn = clips[n++];
+        PopTake = clips[n++];
+        Coin = clips[n++];
+        BigWin = clips[n++];
+        Click = clips[n++];
+        MultiClick = clips[n];
     }
 
     public AudioClip WhistleShort { get; }

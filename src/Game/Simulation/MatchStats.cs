@@ -157,8 +157,18 @@ public sealed class MatchStats
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
     }
 
+    /// <summary>The numbers so far, holding nothing of the scene.</summary>
+    public MatchFigures Figures() => new()
+    {
+        PlayerFrames = PlayerFrames, UprightFrames = UprightFrames, AirborneFrames = AirborneFrames, LyingFrames = LyingFrames,
+        GetUpSeconds = GetUpSeconds.ToArray(), LiveSeconds = LiveSeconds, Touches = Touches,
+        BlueShots = BlueShots, RedShots = RedShots, KickedOut = KickedOut, BouncedOut = BouncedOut, StuckCalls = StuckCalls,
+        BasketsByScorer = BasketsByScorer, OwnBaskets = OwnBaskets, UntouchedBaskets = UntouchedBaskets,
+        BlueByScorer = BlueByScorer, BlueOwnByRed = BlueOwnByRed, BlueUntouched = BlueUntouched,
+    };
+
     /// <summary>The figures of one match, or of several added together, as JSON members.</summary>
-    internal static void Write(JsonObject o, IReadOnlyList<MatchStats> all)
+    internal static void Write(JsonObject o, IReadOnlyList<MatchFigures> all)
     {
         long frames = 0, upright = 0, air = 0, lying = 0;
         double live = 0;

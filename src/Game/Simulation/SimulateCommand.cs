@@ -19,7 +19,7 @@ namespace TumbleHoops.Game.Simulation;
 /// <c>--parallel N</c> plays N matches side by side (default: one per core); every match has its
 /// own host and seed, so the results per seed are those of one at a time. The log goes to
 /// <c>simulate.log</c> in the data folder (or <c>--log PATH</c>), each line after its match number,
-/// and the summary counts its warnings and errors.
+/// and the summary counts its warnings and errors; its debug lines only with <c>--debug-log</c>.
 /// </summary>
 public static class SimulateCommand
 {
@@ -41,7 +41,7 @@ public static class SimulateCommand
         try
         {
             var line = new JsonObject();
-            using (var host = GameHost.CreateHeadless(folder, options.Seed, MatchLog(log, "")))
+            using (var host = CreateHost(folder, options.Seed, MatchLog(log, "", options)))
                 line = RunPlain(host, options.Seconds);
             AddLogCounts(line, log);
             output.WriteLine(line.ToJsonString());
@@ -70,11 +70,20 @@ public static class SimulateCommand
         return log;
     }
 
-    private static Log MatchLog(Log shared, string prefix)
+    // the CPU brain's chatter is most of a match's lines: they cost nothing unless asked for
+    private static Log MatchLog(Log shared, string prefix, SimulateOptions options)
     {
-        var log = new Log();
+        var log = new Log { DebugEnabled = options.DebugLog };
         log.ForwardTo(shared, prefix);
         return log;
+    }
+
+    // the folder is thrown away after the run: its saves need not wait for the disk
+    private static GameHost CreateHost(string folder, int seed, Log log)
+    {
+        var host = GameHost.CreateHeadless(folder, seed, log);
+        host.Runtime.Store.FlushToDisk = false;
+        return host;
     }
 
     private static void AddLogCounts(JsonObject line, Log log)
@@ -101,6 +110,7 @@ public static class SimulateCommand
         var failures = new Exception?[options.Matches];
         var gate = new object();
         int next = -1;
+        long busyTicks = 0;
         var wall = Stopwatch.StartNew();
 
         void Work()
@@ -111,6 +121,7 @@ public static class SimulateCommand
                 MatchResult? r = null;
                 string? line = null;
                 Exception? failure = null;
+                long started = Stopwatch.GetTimestamp();
                 try
                 {
                     r = PlayIndexed(i, options, log);
@@ -120,6 +131,7 @@ public static class SimulateCommand
                 {
                     failure = e;
                 }
+                Interlocked.Add(ref busyTicks, Stopwatch.GetTimestamp() - started);
                 lock (gate)
                 {
                     results[i] = r;
@@ -153,6 +165,7 @@ public static class SimulateCommand
             }
             output.WriteLine(lines[i]);
             output.Flush();
+            lines[i] = null;
         }
         foreach (var t in threads) t.Join();
         wall.Stop();
@@ -160,7 +173,15 @@ public static class SimulateCommand
         var summary = Summary(played, wall.Elapsed.TotalSeconds);
         summary["parallel"] = workers;
         if (options.Cpu is CpuLevel level) summary["cpu"] = CpuLevels.Name(level);
-        log.Info($"simulate: {played.Count} matches in {wall.Elapsed.TotalSeconds:0.00} s, {log.Warnings} warnings, {log.Errors} errors");
+        // the workers' share of the wall time spent building and playing matches (what the tail
+        // of a run leaves idle) and the cores the process used; kept off the JSON lines, which
+        // say what was played
+        double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-9);
+        double busy = busyTicks / (double)Stopwatch.Frequency / (workers * seconds);
+        double cores = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds / seconds;
+        string pace = string.Create(CultureInfo.InvariantCulture, $"{played.Count} matches in {seconds:0.00} s on {workers} workers, busy {busy * 100:0.0} % of the time, {cores:0.00} cores");
+        log.Info($"simulate: {pace}, {log.Warnings} warnings, {log.Errors} errors");
+        Console.Error.WriteLine($"simulate: {pace}");
         AddLogCounts(summary, log);
         output.WriteLine(summary.ToJsonString());
         return played.TrueForAll(r => r.Winner != "none") ? 0 : 1;
@@ -172,7 +193,7 @@ public static class SimulateCommand
         try
         {
             int seed = options.Seed * 1000 + i;
-            using var host = GameHost.CreateHeadless(folder, seed, MatchLog(log, $"match {i + 1}: "));
+            using var host = CreateHost(folder, seed, MatchLog(log, $"match {i + 1}: ", options));
             if (options.Cpu is CpuLevel level) StoredKeys.CpuLevelSetting.Set(host.Runtime.Store, CpuLevels.Name(level));
             return PlayOne(host, seed, options);
         }
@@ -289,7 +310,7 @@ public static class SimulateCommand
 /// <summary>The options of the simulate command.</summary>
 public sealed class SimulateOptions
 {
-    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard] [--parallel N]; either form also [--data DIR] [--log PATH]";
+    public const string Usage = "usage: simulate [--seconds S] [--seed N] | simulate --mode " + ModeList + " [--matches N] [--seed S] [--powerups on|off] [--cpu easy|normal|hard] [--parallel N]; either form also [--data DIR] [--log PATH] [--debug-log]";
 
     private const string ModeList = "tappers|cpu-vs-cpu|human-vs-cpu|tapper-vs-cpu|masher-vs-cpu|idle-vs-cpu";
 
@@ -316,6 +337,9 @@ public sealed class SimulateOptions
 
     /// <summary>The log file, over the data folder's.</summary>
     public string? LogPath { get; private set; }
+
+    /// <summary>The log keeps the game's debug lines too (the CPU brain's chatter and the like).</summary>
+    public bool DebugLog { get; private set; }
 
     /// <summary>The arguments as given, for the log's first line.</summary>
     public IReadOnlyList<string> Arguments { get; private set; } = [];
@@ -393,6 +417,9 @@ public sealed class SimulateOptions
                     }
                     o.Parallel = p;
                     i++;
+                    break;
+                case "--debug-log":
+                    o.DebugLog = true;
                     break;
                 case "--data":
                 case "--log":

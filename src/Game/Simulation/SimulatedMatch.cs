@@ -8,7 +8,7 @@ namespace TumbleHoops.Game.Simulation;
 public sealed record MatchResult(
     string Winner, int Blue, int Red, int Baskets, int Outs,
     double GameSeconds, double WallSeconds, double AllocBytesPerFrame, double AllocBytesMeanPerFrame, long Frames,
-    int PowerUpsSpawned = 0, int PowerUpsTaken = 0, MatchStats? Stats = null);
+    int PowerUpsSpawned = 0, int PowerUpsTaken = 0, MatchFigures? Stats = null);
 
 /// <summary>
 /// The frame loop every simulated match shares: settle the start-up, start the match, run
@@ -74,6 +74,6 @@ public static class SimulatedMatch
         return new MatchResult(winner, blue, red, director.Scoreboard.TotalBaskets, director.Scoreboard.TotalOuts,
             Math.Round(length, 2), Math.Round(wall.Elapsed.TotalSeconds, 3),
             frames == 0 ? 0 : perFrame[frames / 2], frames == 0 ? 0 : Math.Round((double)totalAllocated / frames, 2), frames,
-            spawner?.SpawnedCount ?? 0, spawner?.TakenCount ?? 0, stats);
+            spawner?.SpawnedCount ?? 0, spawner?.TakenCount ?? 0, stats.Figures());
     }
 }

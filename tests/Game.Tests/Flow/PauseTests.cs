@@ -15,16 +15,20 @@ public sealed class PauseTests : IDisposable
     private string Layout => _flow.Director.OneButtonControls ? MatchNames.OnePlayerOneButtonLayout : MatchNames.OnePlayerTwoButtonsLayout;
 
     [Fact]
-    public void Pause_stops_time_and_the_routines_hides_the_layout_and_resume_brings_both_back()
+    public void Pause_stops_time_and_the_routines_hides_the_layout_and_resume_brings_both_back_and_the_game_stands_still_once_the_panel_is_in()
     {
         // after a basket's sequence the 5 s hoop lock still has about 1.3 s to run
         _flow.Match.Basket(blue: true);
         _flow.Match.Run(3.9f);
         Assert.False(_flow.Director.Locks.HoopsArmed);
         Assert.True(_flow.Director.PauseAndQuit.CanPauseNow);
+        Assert.False(_flow.Host.StandingStill);
 
         _flow.Back();
-        _flow.Frames(0.5f);
+        _flow.Frames(0.1f);
+        Assert.False(_flow.Host.StandingStill, "the panel is still sliding in");
+        _flow.Frames(0.4f);
+        Assert.True(_flow.Host.StandingStill);
         Assert.True(_flow.Director.PauseAndQuit.Paused);
         Assert.Equal(0f, _flow.Match.TimeScale);
         Assert.Equal(0f, _flow.Alpha(Layout));
@@ -36,6 +40,7 @@ public sealed class PauseTests : IDisposable
 
         _flow.Key("Enter");
         _flow.Frames(0.5f);
+        Assert.False(_flow.Host.StandingStill);
         Assert.False(_flow.Director.PauseAndQuit.Paused);
         Assert.Equal(_flow.Director.NormalTimeScale, _flow.Match.TimeScale);
         Assert.Equal(1f, _flow.Alpha(Layout));

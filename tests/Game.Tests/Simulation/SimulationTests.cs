@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using TumbleHoops.Game.Simulation;
 
@@ -101,12 +102,12 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Fact]
-    public void Matches_side_by_side_give_each_seed_the_result_it_gets_alone_and_log_to_the_data_folder()
+    public void Matches_side_by_side_give_each_seed_the_result_it_gets_alone_and_log_to_the_data_folder_with_debug_lines_only_when_asked()
     {
-        string[] Results(string parallel, string data)
+        string[] Results(string parallel, string data, params string[] more)
         {
             var output = new StringWriter();
-            Assert.Equal(0, SimulateCommand.Run(["simulate", "--mode", "tappers", "--matches", "4", "--seed", "5", "--parallel", parallel, "--data", data], output));
+            Assert.Equal(0, SimulateCommand.Run(["simulate", "--mode", "tappers", "--matches", "4", "--seed", "5", "--parallel", parallel, "--data", data, .. more], output));
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             var summary = JsonNode.Parse(lines[^1])!.AsObject();
             Assert.Equal(Path.Combine(data, SimulateCommand.LogFileName), (string)summary["log"]!);
@@ -116,10 +117,33 @@ public sealed class SimulationTests : IDisposable
         }
 
         string alone = Path.Combine(_folder.Path, "alone"), together = Path.Combine(_folder.Path, "together");
-        Assert.Equal(Results("1", alone), Results("4", together));
+        Assert.Equal(Results("1", alone, "--debug-log"), Results("4", together));
+        Assert.Contains(File.ReadLines(Path.Combine(alone, SimulateCommand.LogFileName)), l => l.Contains("[debug]", StringComparison.Ordinal));
         var log = File.ReadAllLines(Path.Combine(together, SimulateCommand.LogFileName));
         Assert.StartsWith("simulate --mode tappers", log[0][log[0].IndexOf("simulate", StringComparison.Ordinal)..]);
         foreach (int match in new[] { 1, 2, 3, 4 }) Assert.Contains(log, l => l.Contains($"match {match}: ", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains("simulate: 4 matches in", StringComparison.Ordinal));
+        // the CPU brain's and the ball's chatter stays out unless asked for
+        Assert.DoesNotContain(log, l => l.Contains("[debug]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_finished_match_keeps_only_numbers_so_its_court_can_be_collected()
+    {
+        var (result, court) = PlayAndLetGo();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(court.IsAlive, "the match result still reaches its scene");
+        Assert.True(result.Stats!.PlayerFrames > 0);
+    }
+
+    // in a frame of its own, so no local of the caller keeps the host alive
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (MatchResult, WeakReference) PlayAndLetGo()
+    {
+        using var host = GameHost.CreateHeadless(Path.Combine(_folder.Path, "one"), 3);
+        var result = new TapperMatch(host, 3, null).Play();
+        return (result, new WeakReference(host.Scene));
     }
 }
