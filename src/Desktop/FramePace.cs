@@ -12,6 +12,12 @@ internal static class FramePace
     /// <summary>An unfocused window, or one that stands still (a paused match with its panel in).</summary>
     public const int RestFramesPerSecond = 5;
 
+    /// <summary>
+    /// An unfocused window whose match plays on (CPU against CPU on a second screen, say): the
+    /// clock's step cap must still keep game time at real time.
+    /// </summary>
+    public const int RunningUnfocusedFramesPerSecond = 15;
+
     /// <summary>The menu with nothing pressed or moved for <see cref="MenuRestSeconds"/>: its court still moves.</summary>
     public const int MenuRestFramesPerSecond = 30;
 
@@ -24,7 +30,8 @@ internal static class FramePace
     {
         // the loading screen hands over as fast as it can; an online match keeps its pace for the peer
         if (s.Loading || s.Online) return FramesPerSecond;
-        if (s.Unfocused || s.StandingStill) return RestFramesPerSecond;
+        if (s.StandingStill) return RestFramesPerSecond;
+        if (s.Unfocused) return s.MatchRunning ? RunningUnfocusedFramesPerSecond : RestFramesPerSecond;
         if (!s.MatchRunning && s.SecondsSinceInput >= MenuRestSeconds) return MenuRestFramesPerSecond;
         return FramesPerSecond;
     }

@@ -9,7 +9,8 @@ public sealed class FramePaceTests
     // loading, unfocused, online, standing still, match running, seconds since input -> frames a second
     [InlineData(true, true, false, true, false, 60.0, FramePace.FramesPerSecond)]
     [InlineData(false, true, true, false, true, 60.0, FramePace.FramesPerSecond)]
-    [InlineData(false, true, false, false, true, 0.0, FramePace.RestFramesPerSecond)]
+    [InlineData(false, true, false, false, true, 0.0, FramePace.RunningUnfocusedFramesPerSecond)]
+    [InlineData(false, true, false, true, true, 0.0, FramePace.RestFramesPerSecond)]
     [InlineData(false, true, false, false, false, 0.0, FramePace.RestFramesPerSecond)]
     [InlineData(false, false, false, true, true, 0.0, FramePace.RestFramesPerSecond)]
     [InlineData(false, false, false, false, true, 60.0, FramePace.FramesPerSecond)]
@@ -20,6 +21,13 @@ public sealed class FramePaceTests
     {
         Assert.Equal(expected, FramePace.Rate(new FramePace.State(loading, unfocused, online, still, match, sinceInput)));
     }
+
+    [Theory]
+    [InlineData(FramePace.RunningUnfocusedFramesPerSecond)]
+    [InlineData(FramePace.MenuRestFramesPerSecond)]
+    [InlineData(FramePace.FramesPerSecond)]
+    public void Every_rate_a_moving_court_draws_at_keeps_game_time_at_real_time(int rate) =>
+        Assert.True(rate * Engine.Time.GameTime.MaxStepsPerFrame * Engine.Time.GameTime.FixedStep >= 1f, $"{rate} frames a second lose game time");
 
     [Fact]
     public void Any_key_button_or_pointer_move_is_news_until_it_is_handed_to_the_game()
