@@ -80,6 +80,8 @@ public static class StoredKeys
     public static readonly StringKey OnlineScore = new("myCurrentMultiplayerScore");
     public static readonly StringKey LastJoinedRoomId = new("lastJoinedRoomId");
     public static readonly IntKey FoundOpponentCount = new("WhichOppFound_");
+    /// <summary>A room's fee taken for a search whose match has not started yet: given back at the next start if the game ended meanwhile.</summary>
+    public static readonly IntKey HeldRoomFee = new("heldRoomFee");
     public static readonly IntKey OnlineMatchKind = new("whichMultiplayer");
     public static readonly IntKey OnlineSide = new("currentSide");
 

@@ -57,6 +57,7 @@ public sealed partial class OnlineClient : Behaviour
         Scene.DontDestroyOnLoad(GameObject);
         Handlers = BuildHandlers();
         Search.ResetOpponentLists();
+        Search.ReturnFeeLeftHeld();
     }
 
     /// <summary>The director of the court now loaded.</summary>

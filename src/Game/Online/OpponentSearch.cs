@@ -223,6 +223,8 @@ public sealed class OpponentSearch
             yield break;
         }
         _feeHeld = fee;
+        // stored with the payment: a game that ends before the match starts gives it back
+        StoredKeys.HeldRoomFee.Set(Store, fee);
 
         for (int i = 0; i < OpponentCount; i++)
         {
@@ -294,6 +296,17 @@ public sealed class OpponentSearch
 
     public IEnumerator<Wait> CycleMatchStartingLabel() => _client.Cycle(SetSearchLabel, StartingTexts);
 
+    /// <summary>A fee still held from a search the last run of the game never finished goes back to the wallet.</summary>
+    internal void ReturnFeeLeftHeld()
+    {
+        int held = StoredKeys.HeldRoomFee.Get(Store);
+        if (held <= 0) return;
+        long gold = (long)StoredKeys.CurrentGold.Get(Store) + held;
+        StoredKeys.CurrentGold.Set(Store, (int)Math.Min(gold, int.MaxValue));
+        StoredKeys.HeldRoomFee.Set(Store, 0);
+        Log.Info($"a search ended with the game before its match: {held} gold back");
+    }
+
     /// <summary>
     /// The waiting screen's back button: the search ends before its match started, the fee comes
     /// back and the multiplayer menu opens again.
@@ -314,6 +327,7 @@ public sealed class OpponentSearch
         if (_feeHeld > 0 && director != null) director.Wallet.ChangeGold(_feeHeld);
         Log.Info($"search left before its match: {_feeHeld} gold back");
         _feeHeld = 0;
+        StoredKeys.HeldRoomFee.Set(Store, 0);
         StoredKeys.OnlineMode.Set(Store, 0);
         if (director == null) return;
         director.BackKeyCanQuit = true;
@@ -403,6 +417,7 @@ public sealed class OpponentSearch
         _searchOpen = false;
         _leaveAllowed = false;
         _feeHeld = 0;
+        StoredKeys.HeldRoomFee.Set(Store, 0);
         int side = StoredKeys.OnlineSide.Get(Store);
         bool userRed = side == 0;
         int chosen = SelectedOpponentIndex;

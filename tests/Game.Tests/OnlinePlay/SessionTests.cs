@@ -126,6 +126,28 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public void A_game_that_ends_while_the_names_flip_gets_the_fee_back_at_its_next_start()
+    {
+        var server = new FakeServer();
+        using var folder = new TempFolder();
+        int gold;
+        using (var c = new OnlineCourt(FakeServer.BaseUrl, server, folder.Path))
+        {
+            c.EnterOnline("Tester");
+            gold = c.Gold;
+            c.Director.Online.ShowRooms();
+            c.Run(0.5f);
+            c.Client.Search.EnterRoom1();
+            Assert.True(c.RunUntil(() => c.Gold == gold - 100, 5f), "the fee is taken");
+            // what a power cut leaves: the save made at the end of the fee's frame
+            var saved = new Engine.Storage.KeyValueStore(new Engine.Diagnostics.Log(), folder.Path);
+            Assert.Equal((gold - 100, 100), (StoredKeys.CurrentGold.Get(saved), StoredKeys.HeldRoomFee.Get(saved)));
+        }
+        using var again = new OnlineCourt(FakeServer.BaseUrl, server, folder.Path);
+        Assert.Equal((gold, 0), (again.Gold, StoredKeys.HeldRoomFee.Get(again.Store)));
+    }
+
+    [Fact]
     public void Once_the_server_has_started_the_match_the_back_key_gives_no_fee_back()
     {
         var server = new FakeServer();
@@ -137,7 +159,7 @@ public sealed class SessionTests
         Assert.True(c.RunUntil(() => c.Logged("Oyun baslatilmak için hazır."), 15f));
         c.Host.Key("Back");
         Assert.True(c.RunUntil(() => c.Director.OnePlayerMatch, 15f), "the presentation goes on to the match");
-        Assert.Equal(gold - 100, c.Gold);
+        Assert.Equal((gold - 100, 0), (c.Gold, StoredKeys.HeldRoomFee.Get(c.Store)));
     }
 
     private static void StartMatch(OnlineCourt c)
