@@ -20,6 +20,8 @@ import zipfile
 # what each archive is for, by name, and where its one program is
 GAME = re.compile(r"^TumbleHoops-(?!Server-)(?P<version>.+)-(?P<rid>(linux|win|osx)-(x64|arm64))\.(tar\.gz|zip)$")
 SERVER = re.compile(r"^TumbleHoops-Server-(?P<version>.+)-(?P<rid>(linux|win|osx)-(x64|arm64))\.(tar\.gz|zip)$")
+# the .NET runtime's own crash-dump helper, which a build made of many files carries beside the program
+RUNTIME_TOOLS = {"createdump"}
 LEFTOVERS = re.compile(r"(\.deps\.json|\.runtimeconfig\.json|^aspnetcorev2.*\.dll)$", re.IGNORECASE)
 
 
@@ -122,12 +124,21 @@ def check(path):
             continue
         inner = member[len(folder):]
         files.add(inner)
-        if LEFTOVERS.search(inner.rsplit("/", 1)[-1]):
+        base = inner.rsplit("/", 1)[-1]
+        # a program built as many files reads its own .deps.json and .runtimeconfig.json; any other is
+        # left over from a program that is not there to start
+        stem = expected.rsplit("/", 1)[-1].removesuffix(".exe")
+        if LEFTOVERS.search(base) and base not in (stem + ".deps.json", stem + ".runtimeconfig.json"):
             faults.append(f"{inner}: belongs to a program that is not shipped as one")
         if inner == "TumbleHoops.app/Contents/Info.plist":
             plist = read().decode("utf-8", "replace")
         data = read() if not inner.endswith((".txt", ".ttf", ".png", ".svg", ".icns", ".sh", ".desktop", ".plist")) else b""
         what, note = kind(data)
+        # a managed assembly is run by the program beside it, whatever its header says
+        if what == "program" and base.lower().endswith(".dll"):
+            what = "library"
+        if what == "program" and base in RUNTIME_TOOLS:
+            what = "library"
         if what == "program":
             programs[inner] = note
         elif what == "library":
@@ -163,7 +174,8 @@ def check(path):
         if n.get("arm64") and not n.get("signed"):
             faults.append(f"{inner}: arm64 code without a signature, which macOS refuses to run")
 
-    print(f"{name}: program {expected}" + (f", libraries {', '.join(sorted(libraries))}" if libraries else ""))
+    shown = ", ".join(sorted(libraries)) if len(libraries) <= 8 else f"{len(libraries)} of them (the runtime's among them)"
+    print(f"{name}: program {expected}" + (f", libraries {shown}" if libraries else ""))
     return [f"{name}: {fault}" for fault in faults]
 
 
