@@ -7,10 +7,11 @@ For each archive: it holds exactly one program, the one it is for (the game, or 
 nothing of a program that cannot start on its own (a .deps.json or .runtimeconfig.json beside a
 self-contained build, another apphost, the IIS module); the Windows game is a windowed program
 with an icon; the macOS game is an .app whose Info.plist names its program and icon and asks
-for at least the macOS version its libraries declare, with every arm64 file signed (macOS
-refuses to run unsigned arm64 code). Prints the programs and libraries it found; exits 1 when
+for at least the macOS version its libraries declare, with every arm64 file signed by a
+signature whose page hashes match it (macOS refuses to run arm64 code otherwise). Prints the programs and libraries it found; exits 1 when
 an archive fails.
 """
+import hashlib
 import re
 import struct
 import sys
@@ -65,7 +66,8 @@ def kind(data):
         for _ in range(ncmds):
             cmd, size = struct.unpack_from("<II", data, offset)
             if cmd == 0x1D:
-                note["signed"] = True
+                dataoff, datasize = struct.unpack_from("<II", data, offset + 8)
+                note["signed"] = signature_holds(data, dataoff)
             elif cmd == 0x32:
                 minos = struct.unpack_from("<I", data, offset + 12)[0]
                 note["minos"] = (minos >> 16, (minos >> 8) & 0xFF)
@@ -75,6 +77,31 @@ def kind(data):
             offset += size
         return ("program" if filetype == 2 else "library"), note
     return None, {}
+
+
+def signature_holds(data, start):
+    """True when the code signature's page hashes match the file: a signature made before the
+    file was last changed (say, before the runtime was bundled into it) makes macOS kill it."""
+    magic, _, count = struct.unpack_from(">III", data, start)
+    if magic != 0xFADE0CC0:
+        return False
+    for i in range(count):
+        slot, blob = struct.unpack_from(">II", data, start + 12 + 8 * i)
+        if slot != 0:  # the code directory
+            continue
+        cd = start + blob
+        magic, _, _, _, hash_offset, _, _, code_slots, code_limit = struct.unpack_from(">IIIIIIIII", data, cd)
+        hash_size, hash_type, _, page_log = struct.unpack_from(">BBBB", data, cd + 36)
+        algorithm = {1: hashlib.sha1, 2: hashlib.sha256}.get(hash_type)
+        if magic != 0xFADE0C02 or algorithm is None:
+            return False
+        page = 1 << page_log
+        for n in range(code_slots):
+            chunk = data[n * page: min((n + 1) * page, code_limit)]
+            if algorithm(chunk).digest()[:hash_size] != data[cd + hash_offset + n * hash_size: cd + hash_offset + (n + 1) * hash_size]:
+                return False
+        return True
+    return False
 
 
 def pe_has_icon(data, pe):
@@ -172,7 +199,7 @@ def check(path):
                 faults.append(f"Info.plist: LSMinimumSystemVersion {stated} is below the {declared} its files declare")
     for inner, n in macho.items():
         if n.get("arm64") and not n.get("signed"):
-            faults.append(f"{inner}: arm64 code without a signature, which macOS refuses to run")
+            faults.append(f"{inner}: arm64 code without a signature that matches it, which macOS refuses to run")
 
     shown = ", ".join(sorted(libraries)) if len(libraries) <= 8 else f"{len(libraries)} of them (the runtime's among them)"
     print(f"{name}: program {expected}" + (f", libraries {shown}" if libraries else ""))
