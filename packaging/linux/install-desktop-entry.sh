@@ -62,8 +62,8 @@ else
   mv "$entry.tmp" "$entry"
   chmod +x "$entry"
 fi
-# menus pick the entry up by themselves; these only make it quicker where the tools exist.
-# A theme folder without a cache is read as it is: only a cache already there is brought up to date
-if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$apps" 2>/dev/null || true; fi
+# menus pick the entry up by themselves (it names no file types, so there is no MIME cache to
+# update). A theme folder without an icon cache is read as it is: only a cache already there,
+# which would hide icons it does not list, is brought up to date
 if [ -f "$cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true; fi
 if [ "${1:-}" = "--remove" ]; then echo "removed $apps/tumblehoops.desktop"; else echo "installed $apps/tumblehoops.desktop"; fi
