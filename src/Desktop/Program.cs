@@ -5,6 +5,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        bool console = ParentConsole.Attach();
+        // simulate loads it too, so that a machine's quick check says whether the window can open
+        if (WindowLibrary.LoadProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            if (!console) ParentConsole.ShowError(problem);
+            return 1;
+        }
         if (args.Length > 0 && args[0] == "simulate")
             return SimulateLauncher.Run(args[1..]);
 

@@ -14,6 +14,7 @@ namespace TumbleHoops.Desktop;
 /// </summary>
 internal sealed partial class RaylibHost : IDisposable
 {
+    // GLFW names the X window class after it: the desktop entry's StartupWMClass is the same text
     public const string Title = "Tumble Hoops";
     public const int Width = 1280;
     public const int Height = 720;

@@ -35,11 +35,26 @@ public static class SimulateLauncher
         start.Environment[TieringSetting] = "0";
         if (Environment.GetEnvironmentVariable(PrecompiledSetting) == null) start.Environment[PrecompiledSetting] = "0";
         if (Environment.GetEnvironmentVariable(YoungGenerationSetting) == null) start.Environment[YoungGenerationSetting] = YoungGenerationBytes;
+        // on Windows the game is a windowed program, and a windowed child gets no standard
+        // handles of its own: its output comes through this process, to the console or pipe here
+        bool relay = OperatingSystem.IsWindows();
+        start.RedirectStandardOutput = relay;
+        start.RedirectStandardError = relay;
         try
         {
             using var child = Process.Start(start);
             if (child == null) return RunHere(args);
-            child.WaitForExit();
+            if (relay)
+            {
+                var output = child.StandardOutput.BaseStream.CopyToAsync(Console.OpenStandardOutput());
+                var errors = child.StandardError.BaseStream.CopyToAsync(Console.OpenStandardError());
+                child.WaitForExit();
+                Task.WaitAll(output, errors);
+            }
+            else
+            {
+                child.WaitForExit();
+            }
             return child.ExitCode;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -20,8 +20,19 @@ internal static class WindowIcon
         var seam = new RColor(40, 24, 16, 255);
         Raylib.ImageDrawRectangle(ref img, Size / 2 - 1, 8, 3, Size - 16, seam);
         Raylib.ImageDrawRectangle(ref img, 8, Size / 2 - 1, Size - 16, 3, seam);
-        Raylib.ImageDrawCircleLinesV(ref img, new Vector2(Size / 2f - 30, Size / 2f), 22, seam);
-        Raylib.ImageDrawCircleLinesV(ref img, new Vector2(Size / 2f + 30, Size / 2f), 22, seam);
+        // the side seams are arcs of circles centred off the ball, drawn only where they cross it
+        var left = new Vector2(Size / 2f - 30, Size / 2f);
+        var right = new Vector2(Size / 2f + 30, Size / 2f);
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                if (Vector2.Distance(p, centre) >= 24) continue;
+                if (MathF.Abs(Vector2.Distance(p, left) - 22) < 0.6f || MathF.Abs(Vector2.Distance(p, right) - 22) < 0.6f)
+                    Raylib.ImageDrawPixel(ref img, x, y, seam);
+            }
+        }
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }

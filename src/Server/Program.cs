@@ -3,8 +3,14 @@ using TumbleHoops.Server.Hosting;
 
 if (args.Contains("--help") || args.Contains("-h"))
 {
-    Console.WriteLine("TumbleHoops.Server [options]\n" + OptionsParser.Usage);
+    Console.WriteLine("TumbleHoops.Server [options]\nTumbleHoops.Server healthcheck [options]   asks the server these options describe for /health (exit 0 or 1)\n" + OptionsParser.Usage);
     return 0;
+}
+
+// the container's health check: the same settings, so the same port
+if (args.Length > 0 && args[0] == SelfCheck.Command)
+{
+    return await SelfCheck.RunAsync(args[1..], Environment.GetEnvironmentVariable, Console.Out);
 }
 
 ServerOptions options;

@@ -12,6 +12,12 @@ public sealed class ServerOptions
     /// <summary>PostgreSQL connection string (--postgres, TUMBLE_SERVER_POSTGRES); when set, SQLite is not used.</summary>
     public string? PostgresConnectionString { get; set; }
 
+    /// <summary>
+    /// A file holding the PostgreSQL password (--postgres-password-file, TUMBLE_SERVER_POSTGRES_PASSWORD_FILE),
+    /// such as a container secret; it is put into the connection string when the options are read.
+    /// </summary>
+    public string? PostgresPasswordFile { get; set; }
+
     /// <summary>Computer-named opponents a fresh database starts with (--seed-opponents, TUMBLE_SERVER_SEED_OPPONENTS).</summary>
     public int SeedOpponents { get; set; } = 200;
 

@@ -13,6 +13,7 @@ internal static class OptionsParser
         new("--urls", "TUMBLE_SERVER_URLS", (o, v) => o.Urls = v),
         new("--data", "TUMBLE_SERVER_DATA", (o, v) => o.DataDirectory = v),
         new("--postgres", "TUMBLE_SERVER_POSTGRES", (o, v) => o.PostgresConnectionString = v),
+        new("--postgres-password-file", "TUMBLE_SERVER_POSTGRES_PASSWORD_FILE", (o, v) => o.PostgresPasswordFile = v),
         new("--seed-opponents", "TUMBLE_SERVER_SEED_OPPONENTS", (o, v) => o.SeedOpponents = Int(v)),
         new("--token-window-start", "TUMBLE_SERVER_TOKEN_WINDOW_START", (o, v) => o.TokenWindowStart = Int(v)),
         new("--token-window-length", "TUMBLE_SERVER_TOKEN_WINDOW_LENGTH", (o, v) => o.TokenWindowLength = Int(v)),
@@ -68,6 +69,7 @@ internal static class OptionsParser
             Apply(options, setting, value, name);
         }
 
+        PostgresPassword.Apply(options);
         options.Validate();
         return options;
     }
