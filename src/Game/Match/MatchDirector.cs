@@ -68,6 +68,7 @@ public sealed partial class MatchDirector : Behaviour
         Replays = new ReplaysAndSharing(this);
         Settings = new GameSettings(this);
         NamedUi = new NamedUi(this);
+        LiveUi = new LiveUi(this);
         PauseAndQuit = new PauseAndQuit(this);
         Controls = new ControlLayouts(this);
         EndPanel = new EndPanel(this);
@@ -105,6 +106,9 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The UI parts reached by name: fades, slides, labels and focus.</summary>
     public NamedUi NamedUi { get; }
+
+    /// <summary>The UI parts the builders handed on: fades, slides, labels and focus.</summary>
+    public LiveUi LiveUi { get; }
 
     /// <summary>The pause panel and the menu's quit countdown.</summary>
     public PauseAndQuit PauseAndQuit { get; }

@@ -195,7 +195,7 @@ public sealed partial class TournamentRun
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
-        if (FixtureBackButton != null) _director.NamedUi.FocusNamed(FixtureBackButton.Name);
+        _director.LiveUi.Focus(FixtureBackButton?.GetComponent<UiControl>());
     }
 
     public void CloseFixture()

@@ -1,5 +1,7 @@
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Scenes;
@@ -74,6 +76,45 @@ public sealed class CourtPartsTests : IDisposable
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1) + "Label")!.GetComponent<UiLabel>(), director.Replays.ReplayGalleryRowLabels[i]);
         }
+
+        // the UI parts the director moves, fades and focuses are the ones the scene holds under their names
+        var pause = director.PauseAndQuit;
+        var end = director.EndPanel;
+        var wallet = director.Wallet;
+        var notices = director.Tournament.Notices;
+        foreach (var (name, made) in new (string, SceneObject?)[]
+                 {
+                     (MatchNames.MainMenuPanel, director.MainMenuPanel),
+                     (MatchNames.BluePlayerInfo, director.Scoreboard.BluePlayerInfo?.GameObject), (MatchNames.RedPlayerInfo, director.Scoreboard.RedPlayerInfo?.GameObject),
+                     (MatchNames.PausePanel, pause.PausePanel), (MatchNames.ResumeButton, pause.ResumeButton?.GameObject),
+                     (MatchNames.PauseRestartButton, pause.RestartButton?.GameObject), (MatchNames.PauseMenuButton, pause.MenuButton?.GameObject),
+                     (MatchNames.QuitPanel, pause.QuitPanel), (MatchNames.QuitCountdown, pause.QuitCountdownLabel?.GameObject),
+                     (MatchNames.QuitCancelButton, pause.QuitCancelButton?.GameObject),
+                     (MatchNames.EndPanel, end.Panel), (MatchNames.BlueWinsBanner, end.BlueWinsBanner), (MatchNames.RedWinsBanner, end.RedWinsBanner),
+                     (MatchNames.EndMenuButton, end.MenuButton?.GameObject), (MatchNames.EndRematchButton, end.RematchButton?.GameObject),
+                     (MatchNames.EndShareButton, end.ShareButton?.GameObject), (MatchNames.EndSaveReplayButton, end.SaveReplayButton?.GameObject),
+                     (MatchNames.BasketBannerPanel, director.Banners.BasketBanner), (MatchNames.BasketBanner, director.Banners.BasketBannerSprite?.GameObject),
+                     (MatchNames.OutBannerPanel, director.Banners.OutBanner), (MatchNames.OutBanner, director.Banners.OutBannerSprite?.GameObject),
+                     (CourtNames.PenaltyChoicePanel, director.PenaltyChoice.PenaltyChoicePanel), (CourtNames.PenaltyVsCpuButton, director.PenaltyChoice.VsCpuButton?.GameObject),
+                     (MatchNames.MusicToggleRow, director.Settings.MusicToggleRow?.GameObject),
+                     (MenuNames.DailyRewardClaimButton, director.DailyReward.ClaimButton?.GameObject),
+                     (MatchNames.ReplayGalleryPanel, director.Replays.ReplayGalleryPanel), (MatchNames.ReplayGalleryBackButton, director.Replays.ReplayGalleryBackButton?.GameObject),
+                     (MatchNames.ReplayButton, director.Replays.ReplayButton), (MatchNames.ReplayGalleryRow + "1", director.Replays.ReplayGalleryRows[0].GameObject),
+                     (MenuNames.MoreGoldPanel + "Watch", wallet.GoldVideoOfferWatch?.GameObject),
+                     (MenuNames.NotEnoughGoldForJerseyPanel + "Watch", wallet.NotEnoughGoldForJerseyWatch?.GameObject),
+                     (MenuNames.NotEnoughGoldForEntryPanel + "Watch", wallet.NotEnoughGoldWatch?.GameObject),
+                     (TournamentNames.SeniorCupLockedPanel + TournamentNames.Ok, notices.AmateurCupNeededOk?.GameObject),
+                     (TournamentNames.MasterCupLockedPanel + TournamentNames.Ok, notices.SeniorCupNeededOk?.GameObject),
+                     (TournamentNames.NoRestartPanel + TournamentNames.Ok, notices.NoRestartNoticeOk?.GameObject),
+                     (TournamentNames.LeaveTournamentMatchPanel + TournamentNames.Ok, notices.LeaveTournamentOk?.GameObject),
+                     (director.Tournament.CountryCodes[0], director.Tournament.FirstCountryButton?.GameObject),
+                     (TournamentNames.FixtureGoldBar + PartNames.Coin, director.Tournament.FixtureGoldCoin?.GameObject),
+                     (MenuNames.OnePlayerButton, director.MainMenu.OnePlayerButton?.GameObject),
+                 })
+            Assert.Same(scene.FindIncludingInactive(name), made);
+        for (int i = 0; i < ControlLayouts.ControlPanelNames.Length; i++)
+            Assert.Same(scene.FindIncludingInactive(ControlLayouts.ControlPanelNames[i]), director.Controls.Layouts[i]);
+        Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton), director.Tournament.FixtureBackButton);
 
         // the online screens took the menu's greyed online button over
         var online = parts.MainMenu.OnlineButton;
