@@ -116,6 +116,26 @@ public sealed class CourtPartsTests : IDisposable
             Assert.Same(scene.FindIncludingInactive(ControlLayouts.ControlPanelNames[i]), director.Controls.Layouts[i]);
         Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton), director.Tournament.FixtureBackButton);
 
+        // the court-side partners: basket triggers, the ball, each player's shadow and every limb's four players
+        Assert.Same(scene.FindWithTag(SceneTags.BlueHoopBasketTrigger), parts.BlueHoop.BasketTrigger);
+        Assert.Same(scene.FindWithTag(SceneTags.RedHoopBasketTrigger), parts.RedHoop.BasketTrigger);
+        Assert.Same(parts.BlueHoop.BasketTrigger, director.DevAids.BlueBasketTrigger);
+        Assert.Same(parts.RedHoop.BasketTrigger, director.DevAids.RedBasketTrigger);
+        Assert.Same(scene.Find(CourtNames.BlueHoop), parts.BlueHoop.Root);
+        Assert.Same(scene.Find(CourtNames.RedHoop), parts.RedHoop.Root);
+        Assert.Same(scene.Find(CourtNames.Ball), director.BallObject);
+        var four = new[] { MatchNames.BluePivot, MatchNames.BlueGuard, MatchNames.RedPivot, MatchNames.RedGuard }.Select(n => scene.Find(n)).ToArray();
+        foreach (var player in parts.Players.All)
+        {
+            Assert.Same(player.Transform.Find(CourtNames.PlayerShadow)!.GameObject, player.ShadowProjector);
+            Assert.Same(player.Transform.Find(CourtNames.ShadowReference)!.GameObject, player.ShadowReference);
+            var sensors = new List<TumbleHoops.Game.Court.LimbSensor>();
+            player.GameObject.GetComponentsInChildren(sensors, includeInactive: true);
+            Assert.NotEmpty(sensors);
+            foreach (var sensor in sensors)
+                Assert.Equal(four, new[] { sensor.BluePivot, sensor.BlueGuard, sensor.RedPivot, sensor.RedGuard });
+        }
+
         // the online screens took the menu's greyed online button over
         var online = parts.MainMenu.OnlineButton;
         Assert.True(online.Button.IsEnabled);
