@@ -15,12 +15,22 @@ namespace TumbleHoops.Game.Match;
 /// tournament left half-way (the game quit, a match left) reopens where it stood. Its routines
 /// run on the director.
 /// </summary>
-public sealed partial class TournamentRun(MatchDirector director)
+public sealed partial class TournamentRun
 {
-    private readonly MatchDirector _director = director;
+    private readonly MatchDirector _director;
+
+    public TournamentRun(MatchDirector director)
+    {
+        _director = director;
+        Notices = new TournamentNotices(director);
+        Bracket = new TournamentBracket(director, this);
+    }
 
     /// <summary>The cup, no-restart and leave-match notices.</summary>
-    public TournamentNotices Notices { get; } = new(director);
+    public TournamentNotices Notices { get; }
+
+    /// <summary>The fixture's flags, their codes and result lines, and the flags' moves.</summary>
+    public TournamentBracket Bracket { get; }
 
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");

@@ -55,8 +55,8 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayButton), director.Replays.ReplayButton);
         Assert.Same(scene.FindIncludingInactive(OutfitNames.MatchSettingsStartButton), parts.Outfits.MatchSettings.StartButton);
         Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton + "Label")!.GetComponent<UiLabel>(), director.Tournament.FixtureBackCaption);
-        for (int i = 0; i < director.Tournament.CountryFlagRows.Length; i++)
-            Assert.Same(director.Tournament.CountryFlagRows[i].Transform.Find(director.Tournament.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.CountryFlagCodes[i]);
+        for (int i = 0; i < director.Tournament.Bracket.CountryFlagRows.Length; i++)
+            Assert.Same(director.Tournament.Bracket.CountryFlagRows[i].Transform.Find(director.Tournament.Bracket.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.Bracket.CountryFlagCodes[i]);
         Assert.Same(parts.League, director.Partners.League());
         Assert.Same(parts.Ads.Interstitials, director.Ads.Interstitials());
         Assert.Same(parts.Ads.Video, parts.Ads.Interstitials.VideoAds);

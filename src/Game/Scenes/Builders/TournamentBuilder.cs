@@ -134,9 +134,9 @@ public static class TournamentBuilder
         director.Tournament.ChampionPrizeLabel = Prize(scene, t, TournamentNames.ChampionPrize, -400f, "CHAMPION");
         director.Tournament.RunnerUpPrizeLabel = Prize(scene, t, TournamentNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
-        (director.Tournament.CountryFlagRows, director.Tournament.CountryFlagCodes) = BuildBracket(scene, t);
+        (director.Tournament.Bracket.CountryFlagRows, director.Tournament.Bracket.CountryFlagCodes) = BuildBracket(scene, t);
 
-        director.Tournament.FixtureResultLines =
+        director.Tournament.Bracket.FixtureResultLines =
         [
             ResultLine(scene, t, TournamentNames.FixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
             ResultLine(scene, t, TournamentNames.FixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
