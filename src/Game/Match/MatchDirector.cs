@@ -104,7 +104,7 @@ public sealed partial class MatchDirector : Behaviour
     /// <summary>The settings panel and its toggles.</summary>
     public GameSettings Settings { get; }
 
-    /// <summary>The UI parts reached by name: fades, slides, labels and focus.</summary>
+    /// <summary>The UI parts reached by name, for the online screens: fades, slides, labels and focus.</summary>
     public NamedUi NamedUi { get; }
 
     /// <summary>The UI parts the builders handed on: fades, slides, labels and focus.</summary>
