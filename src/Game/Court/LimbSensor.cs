@@ -31,10 +31,11 @@ public sealed class LimbSensor : Behaviour
     protected override void Awake()
     {
         Director = Scene.Director();
-        BluePivot = Scene.Find(MatchNames.BluePivot);
-        BlueGuard = Scene.Find(MatchNames.BlueGuard);
-        RedPivot = Scene.Find(MatchNames.RedPivot);
-        RedGuard = Scene.Find(MatchNames.RedGuard);
+        // the builder hands on the four players; a hidden one counts as missing
+        BluePivot = BluePivot.IfLive();
+        BlueGuard = BlueGuard.IfLive();
+        RedPivot = RedPivot.IfLive();
+        RedGuard = RedGuard.IfLive();
         _bluePivotBody = BluePivot?.GetComponent<PlayerBody>();
         _blueGuardBody = BlueGuard?.GetComponent<PlayerBody>();
         _redPivotBody = RedPivot?.GetComponent<PlayerBody>();

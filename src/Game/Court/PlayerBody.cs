@@ -161,8 +161,6 @@ public sealed partial class PlayerBody : Behaviour
 
     protected override void Start()
     {
-        ShadowProjector = Transform.Find(CourtNames.PlayerShadow)?.GameObject;
-        ShadowReference = Transform.Find(CourtNames.ShadowReference)?.GameObject;
         if (ShadowProjector != null)
         {
             ShadowProjector.Name = CourtNames.PlayerShadow + Name;

@@ -102,13 +102,13 @@ public sealed class ControlLayouts(MatchDirector director)
 
     private void ShowLayout(int index) => FadeLayout(index, 1f);
 
-    // hiding activates the group too, so that its panel can be found by name
+    // hiding activates the group too, so that its panel's fade runs
     private void HideLayout(int index) => FadeLayout(index, 0f);
 
     private void FadeLayout(int index, float alpha)
     {
         if (index >= Layouts.Length || Layouts[index] == null) return;
         Layouts[index].SetActive(true);
-        _director.NamedUi.FadeNamed(ControlPanelNames[index], alpha, LayoutFade);
+        _director.LiveUi.Fade(Layouts[index], alpha, LayoutFade);
     }
 }

@@ -25,6 +25,9 @@ public sealed class DailyRewardScreen(MatchDirector director)
     /// <summary>The daily reward screen's card (editor).</summary>
     public SceneObject? DailyRewardCard { get; set; }
 
+    /// <summary>The claim button, where the keys land (editor).</summary>
+    public UiButton? ClaimButton { get; set; }
+
     /// <summary>True while the daily reward screen is open.</summary>
     public bool DailyRewardOpen => _director.Panels.IsOpen(PanelId.DailyReward);
 
@@ -46,7 +49,7 @@ public sealed class DailyRewardScreen(MatchDirector director)
         Runtime.Scene.FindIncludingInactive(MenuNames.DailyRewardTrackerObject)?.GetComponent<DailyRewardTracker>()?.ScreenOpened();
         _director.Wallet.RefreshGoldLabels();
         _director.Menu()?.OpenDailyRewardCard();
-        _director.NamedUi.FocusNamed(MenuNames.DailyRewardClaimButton);
+        _director.LiveUi.Focus(ClaimButton);
     }
 
     public void CloseDailyReward()

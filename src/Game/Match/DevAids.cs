@@ -1,5 +1,6 @@
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Scene;
 using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Scenes;
 
@@ -22,6 +23,11 @@ public sealed class DevAids(MatchDirector director)
 
     private Runtime Runtime => _director.Runtime;
 
+    /// <summary>Each hoop's basket trigger, which a dev basket drops the ball through (editor).</summary>
+    public SceneObject? BlueBasketTrigger { get; set; }
+
+    public SceneObject? RedBasketTrigger { get; set; }
+
     /// <summary>The director's frame: a dev key scores a basket for its team.</summary>
     public void DevAidsUpdate()
     {
@@ -32,8 +38,8 @@ public sealed class DevAids(MatchDirector director)
 
     private void DevBasket(bool blue)
     {
-        var goals = Runtime.Scene.BallObject()?.GetComponent<HoopTrigger>();
-        var zone = Runtime.Scene.FindWithTag(blue ? SceneTags.RedHoopBasketTrigger : SceneTags.BlueHoopBasketTrigger)?.GetComponent<Collider>();
+        var goals = _director.BallObject.IfLive()?.GetComponent<HoopTrigger>();
+        var zone = (blue ? RedBasketTrigger : BlueBasketTrigger).IfLive()?.GetComponent<Collider>();
         if (goals != null && zone != null) goals.OnTriggerEnter(zone);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -30,10 +29,24 @@ public sealed class EndPanel(MatchDirector director)
     private static readonly Color WinText = Color.FromBytes(120, 235, 120);
     private static readonly Color LoseText = Color.FromBytes(255, 120, 110);
 
-    private NamedUi Ui => _director.NamedUi;
+    private LiveUi Ui => _director.LiveUi;
 
     /// <summary>The end panel (editor).</summary>
     public SceneObject? Panel { get; set; }
+
+    /// <summary>The winners' banners, waiting above the screen (editor).</summary>
+    public SceneObject? BlueWinsBanner { get; set; }
+
+    public SceneObject? RedWinsBanner { get; set; }
+
+    /// <summary>The buttons that slide in under the banner (editor).</summary>
+    public UiButton? MenuButton { get; set; }
+
+    public UiButton? RematchButton { get; set; }
+
+    public UiButton? ShareButton { get; set; }
+
+    public UiButton? SaveReplayButton { get; set; }
 
     /// <summary>The line under the winner's banner that tells a one-player user how it went (editor).</summary>
     public UiLabel? OutcomeLabel { get; set; }
@@ -63,27 +76,27 @@ public sealed class EndPanel(MatchDirector director)
     public void ShowWinner(bool blue)
     {
         Panel?.SetActive(true);
-        Ui.FadeNamed(MatchNames.EndPanel, 1f, 0.7f);
-        Ui.SlideNamed(blue ? MatchNames.BlueWinsBanner : MatchNames.RedWinsBanner, WinnerShown, 1.0f, _director.SlideInCurve);
-        Ui.SlideNamed(MatchNames.EndMenuButton, MenuButtonShown, 0.9f, _director.SlideInCurve);
-        Ui.SlideNamed(MatchNames.EndRematchButton, RematchButtonShown, 0.9f, _director.SlideInCurve);
-        Ui.SlideNamed(MatchNames.EndShareButton, ShareButtonShown, 0.9f, _director.SlideInCurve);
-        Ui.SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonShown, 0.9f, _director.SlideInCurve);
+        Ui.Fade(Panel, 1f, 0.7f);
+        Ui.Slide(blue ? BlueWinsBanner : RedWinsBanner, WinnerShown, 1.0f, _director.SlideInCurve);
+        Ui.Slide(MenuButton?.GameObject, MenuButtonShown, 0.9f, _director.SlideInCurve);
+        Ui.Slide(RematchButton?.GameObject, RematchButtonShown, 0.9f, _director.SlideInCurve);
+        Ui.Slide(ShareButton?.GameObject, ShareButtonShown, 0.9f, _director.SlideInCurve);
+        Ui.Slide(SaveReplayButton?.GameObject, SaveReplayButtonShown, 0.9f, _director.SlideInCurve);
         ShowOutcomeForUser(blue);
         _director.InGameButtons.Hide();
-        Ui.FocusNamed(MatchNames.EndRematchButton);
+        Ui.Focus(RematchButton);
     }
 
     private void HideEndPanel()
     {
         _director.Runtime.Time.TimeScale = _director.NormalTimeScale;
-        Ui.FadeNamed(MatchNames.EndPanel, 0f, 0.3f);
-        Ui.SlideNamed(MatchNames.BlueWinsBanner, WinnerHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.RedWinsBanner, WinnerHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.EndMenuButton, MenuButtonHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.EndRematchButton, RematchButtonHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.EndShareButton, ShareButtonHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.EndSaveReplayButton, SaveReplayButtonHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Fade(Panel, 0f, 0.3f);
+        Ui.Slide(BlueWinsBanner, WinnerHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(RedWinsBanner, WinnerHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(MenuButton?.GameObject, MenuButtonHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(RematchButton?.GameObject, RematchButtonHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(ShareButton?.GameObject, ShareButtonHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(SaveReplayButton?.GameObject, SaveReplayButtonHidden, 0.4f, _director.SlideOutCurve);
     }
 
     // the user plays blue in a one-player match and a shoot-out against the CPU; other modes have no "you"

@@ -5,7 +5,6 @@ using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -25,6 +24,9 @@ public sealed class GameSettings(MatchDirector director)
 
     /// <summary>The settings panel (editor).</summary>
     public SceneObject? SettingsPanel { get; set; }
+
+    /// <summary>The first row, where the keys land when the panel opens (editor).</summary>
+    public UiButton? MusicToggleRow { get; set; }
 
     /// <summary>Each option's mark on the settings panel (editor).</summary>
     public Widget? MusicMark { get; set; }
@@ -52,15 +54,15 @@ public sealed class GameSettings(MatchDirector director)
         _focusBeforeSettings = Runtime.Ui.FocusedControl;
         SettingsPanel?.SetActive(true);
         _director.Panels.Open(PanelId.Settings);
-        _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 1f, 0.1f);
-        _director.NamedUi.FocusNamed(MatchNames.MusicToggleRow);
+        _director.LiveUi.Fade(SettingsPanel, 1f, 0.1f);
+        _director.LiveUi.Focus(MusicToggleRow);
     }
 
     /// <summary>Closes the settings panel; the focus goes back where it was.</summary>
     public void CloseSettings()
     {
         _director.Panels.Close(PanelId.Settings);
-        _director.NamedUi.FadeNamed(MatchNames.SettingsPanel, 0f, 0.1f);
+        _director.LiveUi.Fade(SettingsPanel, 0f, 0.1f);
         if (SettingsPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(SettingsPanel));
         if (_focusBeforeSettings is { IsDestroyed: false }) Runtime.Ui.FocusWhenReady(_focusBeforeSettings);
         _focusBeforeSettings = null;

@@ -1,4 +1,3 @@
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -30,7 +29,7 @@ public sealed partial class MatchDirector
             StoredKeys.MenuReturnCount.Set(Store, StoredKeys.MenuReturnCount.Get(Store) + 1);
             Ads.Interstitials()?.ShowInterstitial();
         }
-        NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        LiveUi.Fade(MainMenuPanel, 1f, 0.55f);
         PauseAndQuit.HideInMatchWidgets();
         Controls.HideAllControlLayouts();
         ResetForMenu();
@@ -61,8 +60,8 @@ public sealed partial class MatchDirector
         ClearMatchKindKeys();
 
         Scoreboard.ClearScores();
-        NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "");
-        NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, "");
+        LiveUi.SetLabel(Scoreboard.RedPlayerInfo, "");
+        LiveUi.SetLabel(Scoreboard.BluePlayerInfo, "");
 
         // the last search's opponents are forgotten
         OnlineRootPanel?.SetActive(true);

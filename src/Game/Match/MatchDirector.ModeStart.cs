@@ -1,4 +1,3 @@
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -51,7 +50,7 @@ public sealed partial class MatchDirector
             case GameMode.OnePlayer:
                 if (StoredKeys.IsTournamentMatch.Get(Store) == 1) Settings.EndlessOffForFixedMatch();
                 Ads.Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                LiveUi.Fade(MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (OneButtonControls) Controls.ShowOnePlayerOneButtonLayout();
                 else Controls.ShowOnePlayerTwoButtonsLayout();
                 Mode = GameMode.OnePlayer;
@@ -64,7 +63,7 @@ public sealed partial class MatchDirector
                 int side = StoredKeys.OnlineSide.Get(Store);
                 if (side is not (0 or 1)) break;
                 Ads.Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                LiveUi.Fade(MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (side == 0)
                 {
                     if (OneButtonControls) Controls.ShowOnlineRedOneButtonLayout();
@@ -79,7 +78,7 @@ public sealed partial class MatchDirector
 
             case GameMode.TwoPlayers:
                 Ads.Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                LiveUi.Fade(MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 if (OneButtonControls) Controls.ShowTwoPlayersOneButtonLayout();
                 else Controls.ShowTwoPlayersTwoButtonsLayout();
                 Mode = GameMode.TwoPlayers;
@@ -88,7 +87,7 @@ public sealed partial class MatchDirector
 
             case GameMode.CpuVsCpu:
                 Ads.Interstitials()?.PrepareInterstitial();
-                NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                LiveUi.Fade(MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 Controls.ShowCpuVsCpuLayout();
                 Mode = GameMode.CpuVsCpu;
                 CpuBrainOn = true;
@@ -96,7 +95,7 @@ public sealed partial class MatchDirector
                 break;
 
             case GameMode.Penalty:
-                NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, ControlLayouts.LayoutFade);
+                LiveUi.Fade(MainMenuPanel, 0f, ControlLayouts.LayoutFade);
                 Controls.ShowPenaltyLayout();
                 Mode = GameMode.Penalty;
                 PenaltyChoice.OpenPenaltyChoice();

@@ -1,6 +1,5 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -36,13 +35,13 @@ public sealed partial class MatchDirector
         if (path is 0 or 1)
         {
             string nick = StoredKeys.UserNickname.Get(Store);
-            NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "CPU");
-            NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
+            LiveUi.SetLabel(Scoreboard.RedPlayerInfo, "CPU");
+            LiveUi.SetLabel(Scoreboard.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
         }
         else if (path is 2 or 3)
         {
-            NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "");
-            NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, "");
+            LiveUi.SetLabel(Scoreboard.RedPlayerInfo, "");
+            LiveUi.SetLabel(Scoreboard.BluePlayerInfo, "");
         }
         else return;
         MainMenuPanel?.SetActive(true);

@@ -1,4 +1,3 @@
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -42,8 +41,8 @@ public sealed partial class MatchDirector
         PowerUps.ClearLastHit();
 
         Scoreboard.ClearScores();
-        NamedUi.FadeNamed(MatchNames.BluePlayerInfo, 1f, 0.05f);
-        NamedUi.FadeNamed(MatchNames.RedPlayerInfo, 1f, 0.05f);
+        LiveUi.Fade(Scoreboard.BluePlayerInfo?.GameObject, 1f, 0.05f);
+        LiveUi.Fade(Scoreboard.RedPlayerInfo?.GameObject, 1f, 0.05f);
 
         BlueAttacking = true;
         RedAttacking = false;

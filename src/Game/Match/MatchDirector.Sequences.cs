@@ -48,7 +48,7 @@ public sealed partial class MatchDirector
         if (Replays.ReplaysOffered)
         {
             ReplayButtonPanel?.SetActive(true);
-            NamedUi.SlideNamed(MatchNames.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
+            LiveUi.Slide(Replays.ReplayButton, ReplaysAndSharing.ReplayButtonShown, 0.6f, SlideInCurve);
         }
 
         int score = (blue ? Scoreboard.BlueScore : Scoreboard.RedScore) + 1;

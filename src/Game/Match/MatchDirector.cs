@@ -68,6 +68,7 @@ public sealed partial class MatchDirector : Behaviour
         Replays = new ReplaysAndSharing(this);
         Settings = new GameSettings(this);
         NamedUi = new NamedUi(this);
+        LiveUi = new LiveUi(this);
         PauseAndQuit = new PauseAndQuit(this);
         Controls = new ControlLayouts(this);
         EndPanel = new EndPanel(this);
@@ -103,8 +104,11 @@ public sealed partial class MatchDirector : Behaviour
     /// <summary>The settings panel and its toggles.</summary>
     public GameSettings Settings { get; }
 
-    /// <summary>The UI parts reached by name: fades, slides, labels and focus.</summary>
+    /// <summary>The UI parts reached by name, for the online screens: fades, slides, labels and focus.</summary>
     public NamedUi NamedUi { get; }
+
+    /// <summary>The UI parts the builders handed on: fades, slides, labels and focus.</summary>
+    public LiveUi LiveUi { get; }
 
     /// <summary>The pause panel and the menu's quit countdown.</summary>
     public PauseAndQuit PauseAndQuit { get; }

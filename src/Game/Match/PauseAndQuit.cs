@@ -4,7 +4,7 @@ using TumbleHoops.Engine.Diagnostics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Storage;
-using TumbleHoops.Game.Scenes;
+using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Match;
 
@@ -35,13 +35,30 @@ public sealed class PauseAndQuit(MatchDirector director)
 
     private Engine.Time.GameTime Time => Runtime.Time;
 
-    private NamedUi Ui => _director.NamedUi;
+    private LiveUi Ui => _director.LiveUi;
 
     /// <summary>The pause panel (editor).</summary>
     public SceneObject? PausePanel { get; set; }
 
+    /// <summary>The pause panel's buttons that slide in from above (editor).</summary>
+    public UiButton? ResumeButton { get; set; }
+
+    public UiButton? RestartButton { get; set; }
+
+    public UiButton? MenuButton { get; set; }
+
     /// <summary>The quit countdown's panel (editor).</summary>
     public SceneObject? QuitPanel { get; set; }
+
+    /// <summary>The seconds left of the quit countdown (editor).</summary>
+    public UiLabel? QuitCountdownLabel { get; set; }
+
+    /// <summary>The quit panel's cancel button (editor).</summary>
+    public UiButton? QuitCancelButton { get; set; }
+
+    private UiLabel? BluePlayerInfo => _director.Scoreboard.BluePlayerInfo;
+
+    private UiLabel? RedPlayerInfo => _director.Scoreboard.RedPlayerInfo;
 
     /// <summary>True while an offline match stands paused.</summary>
     public bool Paused { get; private set; }
@@ -69,15 +86,15 @@ public sealed class PauseAndQuit(MatchDirector director)
             _director.SoundEffects?.PlayClick();
             Time.TimeScale = 0f;
             Paused = true;
-            Ui.FadeNamed(MatchNames.PausePanel, 1f, 0.4f);
+            Ui.Fade(PausePanel, 1f, 0.4f);
             _director.InGameButtons.Hide();
             _director.Controls.HideAllControlLayouts();
-            Ui.SlideNamed(MatchNames.ResumeButton, ResumeShown, 0.4f, _director.SlideInCurve);
-            Ui.SlideNamed(MatchNames.PauseRestartButton, RematchShown, 0.4f, _director.SlideInCurve);
-            Ui.SlideNamed(MatchNames.PauseMenuButton, MenuShown, 0.4f, _director.SlideInCurve);
-            Ui.FadeNamed(MatchNames.BluePlayerInfo, 0f, 0.2f);
-            Ui.FadeNamed(MatchNames.RedPlayerInfo, 0f, 0.2f);
-            Ui.FocusNamed(MatchNames.ResumeButton);
+            Ui.Slide(ResumeButton?.GameObject, ResumeShown, 0.4f, _director.SlideInCurve);
+            Ui.Slide(RestartButton?.GameObject, RematchShown, 0.4f, _director.SlideInCurve);
+            Ui.Slide(MenuButton?.GameObject, MenuShown, 0.4f, _director.SlideInCurve);
+            Ui.Fade(BluePlayerInfo?.GameObject, 0f, 0.2f);
+            Ui.Fade(RedPlayerInfo?.GameObject, 0f, 0.2f);
+            Ui.Focus(ResumeButton);
             return;
         }
         if (!_director.Locks.HoopsArmed) return;
@@ -91,14 +108,14 @@ public sealed class PauseAndQuit(MatchDirector director)
         if (PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(PausePanel));
         Time.TimeScale = _director.NormalTimeScale;
         Paused = false;
-        Ui.FadeNamed(MatchNames.PausePanel, 0f, 0.3f);
+        Ui.Fade(PausePanel, 0f, 0.3f);
         _director.InGameButtons.Show();
-        Ui.SlideNamed(MatchNames.ResumeButton, ResumeHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.PauseRestartButton, RematchHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.PauseMenuButton, MenuHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(ResumeButton?.GameObject, ResumeHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(RestartButton?.GameObject, RematchHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(MenuButton?.GameObject, MenuHidden, 0.4f, _director.SlideOutCurve);
         _director.Controls.RestoreControlLayout();
-        Ui.FadeNamed(MatchNames.BluePlayerInfo, 1f, 0.2f);
-        Ui.FadeNamed(MatchNames.RedPlayerInfo, 1f, 0.2f);
+        Ui.Fade(BluePlayerInfo?.GameObject, 1f, 0.2f);
+        Ui.Fade(RedPlayerInfo?.GameObject, 1f, 0.2f);
     }
 
     /// <summary>The back key in a match: pause, or resume when paused; nothing during a basket or after the decision.</summary>
@@ -114,11 +131,11 @@ public sealed class PauseAndQuit(MatchDirector director)
     {
         PausePanel?.SetActive(true);
         Time.TimeScale = _director.NormalTimeScale;
-        Ui.FadeNamed(MatchNames.PausePanel, 0f, 0.35f);
+        Ui.Fade(PausePanel, 0f, 0.35f);
         _director.InGameButtons.Show();
-        Ui.SlideNamed(MatchNames.ResumeButton, ResumeHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.PauseRestartButton, RematchHidden, 0.4f, _director.SlideOutCurve);
-        Ui.SlideNamed(MatchNames.PauseMenuButton, MenuHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(ResumeButton?.GameObject, ResumeHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(RestartButton?.GameObject, RematchHidden, 0.4f, _director.SlideOutCurve);
+        Ui.Slide(MenuButton?.GameObject, MenuHidden, 0.4f, _director.SlideOutCurve);
     }
 
     /// <summary>The back key in the main menu: the first arms the countdown, a second one while it runs quits.</summary>
@@ -127,9 +144,9 @@ public sealed class PauseAndQuit(MatchDirector director)
         if (!QuitCountdownRunning && _director.BackKeyCanQuit)
         {
             QuitPanel?.SetActive(true);
-            Ui.SetLabelNamed(MatchNames.QuitCountdown, "3");
+            Ui.SetLabel(QuitCountdownLabel, "3");
             _director.StartRoutine(QuitCountdownRoutine, QuitCountdown());
-            Ui.FocusNamed(MatchNames.QuitCancelButton);
+            Ui.Focus(QuitCancelButton);
         }
         else if (QuitCountdownRunning)
         {
@@ -141,17 +158,17 @@ public sealed class PauseAndQuit(MatchDirector director)
     /// <summary>The quit countdown: 3, 2, 1, 0 over 6.4 s of game time, during which a second back key quits.</summary>
     public IEnumerator<Wait> QuitCountdown()
     {
-        Ui.FadeNamed(MatchNames.QuitPanel, 1f, 0.3f);
+        Ui.Fade(QuitPanel, 1f, 0.3f);
         QuitCountdownRunning = true;
         yield return Wait.Seconds(1.4f);
-        Ui.SetLabelNamed(MatchNames.QuitCountdown, "2");
+        Ui.SetLabel(QuitCountdownLabel, "2");
         yield return Wait.Seconds(2f);
-        Ui.SetLabelNamed(MatchNames.QuitCountdown, "1");
+        Ui.SetLabel(QuitCountdownLabel, "1");
         yield return Wait.Seconds(2f);
-        Ui.SetLabelNamed(MatchNames.QuitCountdown, "0");
+        Ui.SetLabel(QuitCountdownLabel, "0");
         yield return Wait.Seconds(1f);
         QuitCountdownRunning = false;
-        Ui.FadeNamed(MatchNames.QuitPanel, 0f, 0.35f);
+        Ui.Fade(QuitPanel, 0f, 0.35f);
         if (QuitPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(QuitPanel));
     }
 
@@ -159,7 +176,7 @@ public sealed class PauseAndQuit(MatchDirector director)
     public void CancelQuit()
     {
         _director.StopRoutine(QuitCountdownRoutine);
-        Ui.FadeNamed(MatchNames.QuitPanel, 0f, 0.3f);
+        Ui.Fade(QuitPanel, 0f, 0.3f);
         QuitCountdownRunning = false;
         Log.Debug("quit iptal edildi");
     }

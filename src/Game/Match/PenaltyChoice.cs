@@ -1,6 +1,6 @@
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes;
+using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Match;
 
@@ -14,10 +14,13 @@ public sealed class PenaltyChoice(MatchDirector director)
 
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
 
-    private NamedUi Ui => _director.NamedUi;
+    private LiveUi Ui => _director.LiveUi;
 
     /// <summary>The choice card (editor).</summary>
     public SceneObject? PenaltyChoicePanel { get; set; }
+
+    /// <summary>The card's CPU button, where the keys land (editor).</summary>
+    public UiButton? VsCpuButton { get; set; }
 
     /// <summary>True while the penalty mode's choice card is open.</summary>
     public bool PenaltyChoiceOpen => _director.Panels.IsOpen(PanelId.PenaltyChoice);
@@ -31,8 +34,8 @@ public sealed class PenaltyChoice(MatchDirector director)
         if (PenaltyChoicePanel == null) return;
         PenaltyChoicePanel.SetActive(true);
         _director.Panels.Open(PanelId.PenaltyChoice);
-        Ui.FadeNamed(CourtNames.PenaltyChoicePanel, 1f, 0.2f);
-        Ui.FocusNamed(CourtNames.PenaltyVsCpuButton);
+        Ui.Fade(PenaltyChoicePanel, 1f, 0.2f);
+        Ui.Focus(VsCpuButton);
     }
 
     /// <summary>The choice card's CPU button: the user's blue against the CPU's red.</summary>
@@ -46,7 +49,7 @@ public sealed class PenaltyChoice(MatchDirector director)
     {
         ClosePenaltyChoice();
         _director.MainMenuPanel?.SetActive(true);
-        Ui.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        Ui.Fade(_director.MainMenuPanel, 1f, 0.55f);
         _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
     }
@@ -56,8 +59,8 @@ public sealed class PenaltyChoice(MatchDirector director)
         if (!_director.PenaltyMatch) return;
         PenaltyVsCpu = vsCpu;
         ClosePenaltyChoice();
-        Ui.SetLabelNamed(MatchNames.BluePlayerInfo, vsCpu ? "YOU" : "");
-        Ui.SetLabelNamed(MatchNames.RedPlayerInfo, vsCpu ? "CPU" : "");
+        Ui.SetLabel(_director.Scoreboard.BluePlayerInfo, vsCpu ? "YOU" : "");
+        Ui.SetLabel(_director.Scoreboard.RedPlayerInfo, vsCpu ? "CPU" : "");
         _director.StartMatch();
     }
 
@@ -65,7 +68,7 @@ public sealed class PenaltyChoice(MatchDirector director)
     {
         if (!PenaltyChoiceOpen) return;
         _director.Panels.Close(PanelId.PenaltyChoice);
-        Ui.FadeNamed(CourtNames.PenaltyChoicePanel, 0f, 0.2f);
+        Ui.Fade(PenaltyChoicePanel, 0f, 0.2f);
         if (PenaltyChoicePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(PenaltyChoicePanel));
     }
 }

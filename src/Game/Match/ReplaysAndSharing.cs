@@ -7,7 +7,6 @@ using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
 using TumbleHoops.Game.Match.Replay;
 using TumbleHoops.Game.Match.Share;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -37,6 +36,9 @@ public sealed class ReplaysAndSharing(MatchDirector director)
 
     /// <summary>The gallery of the last baskets, opened by <see cref="OpenReplayGallery"/> (editor).</summary>
     public SceneObject? ReplayGalleryPanel { get; set; }
+
+    /// <summary>The gallery's back button, where the keys land when it has no clips (editor).</summary>
+    public UiButton? ReplayGalleryBackButton { get; set; }
 
     /// <summary>The gallery's rows, newest basket first (editor).</summary>
     public UiButton[] ReplayGalleryRows { get; set; } = [];
@@ -73,7 +75,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
         if (ReplayGalleryPanel == null || _director.InMatch) return;
         ReplayGalleryPanel.SetActive(true);
         _director.Panels.Open(PanelId.ReplayGallery);
-        _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 1f, 0.2f);
+        _director.LiveUi.Fade(ReplayGalleryPanel, 1f, 0.2f);
         int clips = InstantReplay?.ClipCount ?? 0;
         for (int i = 0; i < ReplayGalleryRows.Length; i++)
         {
@@ -86,7 +88,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
             if (label != null) label.Text = GalleryLine(clip);
         }
         ReplayGalleryEmptyLine?.SetActive(clips == 0);
-        _director.NamedUi.FocusNamed(clips > 0 ? ReplayGalleryRows[0].GameObject.Name : MatchNames.ReplayGalleryBackButton);
+        _director.LiveUi.Focus(clips > 0 ? ReplayGalleryRows[0] : ReplayGalleryBackButton);
     }
 
     /// <summary>Closes the replay gallery.</summary>
@@ -94,7 +96,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     {
         if (!ReplayGalleryOpen) return;
         _director.Panels.Close(PanelId.ReplayGallery);
-        _director.NamedUi.FadeNamed(MatchNames.ReplayGalleryPanel, 0f, 0.2f);
+        _director.LiveUi.Fade(ReplayGalleryPanel, 0f, 0.2f);
         if (ReplayGalleryPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(ReplayGalleryPanel));
     }
 
@@ -131,7 +133,7 @@ public sealed class ReplaysAndSharing(MatchDirector director)
     internal void ReplayButtonAway()
     {
         if (_director.ReplayButtonPanel == null || !_director.ReplayButtonPanel.ActiveSelf) return;
-        _director.NamedUi.SlideNamed(MatchNames.ReplayButton, ReplayButtonHidden, 0.3f, _director.SlideOutCurve);
+        _director.LiveUi.Slide(ReplayButton, ReplayButtonHidden, 0.3f, _director.SlideOutCurve);
         _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.ReplayButtonPanel));
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
-using TumbleHoops.Game.Scenes;
+using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Match;
 
@@ -25,25 +25,31 @@ public sealed class RoundBanners(MatchDirector director)
     /// <summary>The banner of a basket (editor).</summary>
     public SceneObject? BasketBanner { get; set; }
 
+    /// <summary>The basket banner's picture, idle at scale 0 (editor).</summary>
+    public UiSprite? BasketBannerSprite { get; set; }
+
     /// <summary>The banner of an out (editor).</summary>
     public SceneObject? OutBanner { get; set; }
 
-    private NamedUi Ui => _director.NamedUi;
+    /// <summary>The out banner's picture, idle at scale 0 (editor).</summary>
+    public UiSprite? OutBannerSprite { get; set; }
+
+    private LiveUi Ui => _director.LiveUi;
 
     /// <summary>The basket banner comes in, in the scoring side's colour.</summary>
     public void ShowBasketBanner(bool blue)
     {
         BasketBanner?.SetActive(true);
-        Ui.SetSpriteNamed(MatchNames.BasketBanner, blue ? "blueGoal" : "redGoal");
-        Ui.FadeNamed(MatchNames.BasketBannerPanel, 1f, 0.1f);
-        Ui.ScaleNamed(MatchNames.BasketBanner, BasketBannerScale, 0.2f);
+        Ui.SetSprite(BasketBannerSprite, blue ? "blueGoal" : "redGoal");
+        Ui.Fade(BasketBanner, 1f, 0.1f);
+        Ui.Scale(BasketBannerSprite?.GameObject, BasketBannerScale, 0.2f);
     }
 
     /// <summary>The basket banner shrinks and fades, then hides.</summary>
     public void HideBasketBanner()
     {
-        Ui.ScaleNamed(MatchNames.BasketBanner, Vector3.Zero, 0.2f);
-        Ui.FadeNamed(MatchNames.BasketBannerPanel, 0f, 0.1f);
+        Ui.Scale(BasketBannerSprite?.GameObject, Vector3.Zero, 0.2f);
+        Ui.Fade(BasketBanner, 0f, 0.1f);
         if (BasketBanner != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(BasketBanner));
     }
 
@@ -51,16 +57,16 @@ public sealed class RoundBanners(MatchDirector director)
     public void ShowOutBanner(bool blueServes)
     {
         OutBanner?.SetActive(true);
-        Ui.SetSpriteNamed(MatchNames.OutBanner, blueServes ? "blueAut" : "redAut");
-        Ui.FadeNamed(MatchNames.OutBannerPanel, 1f, 0.1f);
-        Ui.ScaleNamed(MatchNames.OutBanner, Vector3.One, 0.2f);
+        Ui.SetSprite(OutBannerSprite, blueServes ? "blueAut" : "redAut");
+        Ui.Fade(OutBanner, 1f, 0.1f);
+        Ui.Scale(OutBannerSprite?.GameObject, Vector3.One, 0.2f);
     }
 
     /// <summary>The out banner shrinks and fades, then hides.</summary>
     public void HideOutBanner()
     {
-        Ui.ScaleNamed(MatchNames.OutBanner, Vector3.Zero, 0.2f);
-        Ui.FadeNamed(MatchNames.OutBannerPanel, 0f, 0.1f);
+        Ui.Scale(OutBannerSprite?.GameObject, Vector3.Zero, 0.2f);
+        Ui.Fade(OutBanner, 0f, 0.1f);
         if (OutBanner != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OutBanner));
     }
 

@@ -29,6 +29,11 @@ public sealed class Scoreboard
     /// <summary>The labels that show red's score (editor).</summary>
     public UiLabel[] RedScoreLabels { get; set; } = [];
 
+    /// <summary>The names under the scoreboard chips ("YOU", "CPU", a nickname) (editor).</summary>
+    public UiLabel? BluePlayerInfo { get; set; }
+
+    public UiLabel? RedPlayerInfo { get; set; }
+
     /// <summary>A basket went in.</summary>
     public void CountBasket() => TotalBaskets++;
 

@@ -2,7 +2,6 @@ using TumbleHoops.Engine;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -35,6 +34,12 @@ public sealed class TournamentNotices(MatchDirector director)
     /// <summary>Asks whether to leave a tournament match (which then counts as lost).</summary>
     public SceneObject? LeaveTournamentPanel { get; set; }
 
+    /// <summary>Each notice's button, where the keys land when it opens (editor).</summary>
+    public UiButton? AmateurCupNeededOk { get; set; }
+    public UiButton? SeniorCupNeededOk { get; set; }
+    public UiButton? NoRestartNoticeOk { get; set; }
+    public UiButton? LeaveTournamentOk { get; set; }
+
     /// <summary>True while the no-restart notice is open.</summary>
     public bool NoRestartNoticeOpen => _director.Panels.IsOpen(PanelId.NoRestartNotice);
 
@@ -51,19 +56,19 @@ public sealed class TournamentNotices(MatchDirector director)
     public void ClearPanelFlags() =>
         _director.Panels.Close(PanelId.NoRestartNotice, PanelId.LeaveTournamentQuestion, PanelId.AmateurCupNeeded, PanelId.SeniorCupNeeded);
 
-    public void OpenNoRestartNotice() => OpenNotice(NoRestartNoticePanel, PanelId.NoRestartNotice);
+    public void OpenNoRestartNotice() => OpenNotice(NoRestartNoticePanel, NoRestartNoticeOk, PanelId.NoRestartNotice);
 
     public void CloseNoRestartNotice() => CloseNotice(NoRestartNoticePanel, PanelId.NoRestartNotice);
 
-    public void OpenAmateurCupNeeded() => OpenNotice(AmateurCupNeededPanel, PanelId.AmateurCupNeeded);
+    public void OpenAmateurCupNeeded() => OpenNotice(AmateurCupNeededPanel, AmateurCupNeededOk, PanelId.AmateurCupNeeded);
 
     public void CloseAmateurCupNeeded() => CloseNotice(AmateurCupNeededPanel, PanelId.AmateurCupNeeded);
 
-    public void OpenSeniorCupNeeded() => OpenNotice(SeniorCupNeededPanel, PanelId.SeniorCupNeeded);
+    public void OpenSeniorCupNeeded() => OpenNotice(SeniorCupNeededPanel, SeniorCupNeededOk, PanelId.SeniorCupNeeded);
 
     public void CloseSeniorCupNeeded() => CloseNotice(SeniorCupNeededPanel, PanelId.SeniorCupNeeded);
 
-    public void OpenLeaveTournamentQuestion() => OpenNotice(LeaveTournamentPanel, PanelId.LeaveTournamentQuestion);
+    public void OpenLeaveTournamentQuestion() => OpenNotice(LeaveTournamentPanel, LeaveTournamentOk, PanelId.LeaveTournamentQuestion);
 
     public void CloseLeaveTournamentQuestion() => CloseNotice(LeaveTournamentPanel, PanelId.LeaveTournamentQuestion);
 
@@ -80,7 +85,7 @@ public sealed class TournamentNotices(MatchDirector director)
         if (decided) _director.Ads.Interstitials()?.ShowInterstitial();
     }
 
-    private void OpenNotice(SceneObject? panel, PanelId which)
+    private void OpenNotice(SceneObject? panel, UiButton? ok, PanelId which)
     {
         if (panel == null) return;
         _director.StopRoutine(_noticeHides.For(panel));
@@ -89,7 +94,7 @@ public sealed class TournamentNotices(MatchDirector director)
         var w = panel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentRun.TournamentPanelFade);
         _focusBeforeNotice = Runtime.Ui.FocusedControl;
-        _director.NamedUi.FocusNamed(panel.Name + TournamentNames.Ok);
+        _director.LiveUi.Focus(ok);
     }
 
     private void CloseNotice(SceneObject? panel, PanelId which)

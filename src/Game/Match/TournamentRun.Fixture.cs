@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
@@ -7,29 +6,17 @@ using TumbleHoops.Engine.UI;
 
 namespace TumbleHoops.Game.Match;
 
-// the fixture screen: the bracket, its flags' moves and its start and reward buttons
+// the fixture screen: its cup, prizes and start and reward buttons around the bracket
 public sealed partial class TournamentRun
 {
     private static readonly RoutineKey FixtureDeactivationRoutine = new("FixtureDeactivation");
     private static readonly RoutineKey RevealFinalStartRoutine = new("RevealFinalStart");
     private static readonly RoutineKey RevealSemiFinalStartRoutine = new("RevealSemiFinalStart");
 
-
     /// <summary>True while the fixture is open.</summary>
     public bool FixtureOpen => _director.Panels.IsOpen(PanelId.Fixture);
 
     internal const float TournamentPanelFade = 0.3f;
-
-    // where a flag row rests and the steps of the bracket it climbs, in the row's own slot
-    private static readonly Vector3 FlagRest = new(0f, 1f, 0f);
-    private const float SemiLine = 36f;
-    private const float FinalLine = 60f;
-    private const float ChampionLine = 100f;
-    private const float PairLeftShift = -29.5f;
-    private const float PairRightShift = 28f;
-
-    // every flag's move, stopped together when the fixture is built again or closes
-    private static readonly RoutineKey FlagMoveRoutine = new("FlagMove");
 
     public SceneObject? FixturePanel { get; set; }
     public UiLabel? ChampionPrizeLabel { get; set; }
@@ -38,15 +25,6 @@ public sealed partial class TournamentRun
 
     /// <summary>The cup's name over the bracket.</summary>
     public UiLabel? FixtureTitleLabel { get; set; }
-
-    /// <summary>Row 0 the user's flag, rows 1 to 3 the opponents'.</summary>
-    public SceneObject[] CountryFlagRows { get; set; } = [];
-
-    /// <summary>The country code under each flag row, beside <see cref="CountryFlagRows"/>.</summary>
-    public UiLabel[] CountryFlagCodes { get; set; } = [];
-
-    /// <summary>The result lines under the bracket: champion, runner-up, out in the semi-final.</summary>
-    public SceneObject?[] FixtureResultLines { get; set; } = [];
 
     public SceneObject? SemiFinalStartButton { get; set; }
     public SceneObject? FinalStartButton { get; set; }
@@ -61,7 +39,7 @@ public sealed partial class TournamentRun
     /// <summary>Builds the fixture screen for where the tournament stands and plays its flags' moves.</summary>
     public void ShowFixture()
     {
-        _director.StopRoutine(FlagMoveRoutine);
+        Bracket.StopFlags();
         OpenFixture();
 
         var cup = CurrentCup;
@@ -80,30 +58,20 @@ public sealed partial class TournamentRun
             CountryCode(StoredKeys.OtherSemiFinalTopCountryIndex.Get(Store)),
             CountryCode(StoredKeys.OtherSemiFinalBottomCountryIndex.Get(Store)),
         ];
-        for (int i = 0; i < CountryFlagRows.Length && i < codes.Length; i++)
-        {
-            var row = CountryFlagRows[i];
-            if (row == null) continue;
-            Runtime.UiTweens.Position(row.Transform, FlagRest, 0.01f);
-            var flag = row.GetComponent<UiSprite>();
-            if (flag != null) flag.SpriteName = codes[i];
-            var code = i < CountryFlagCodes.Length ? CountryFlagCodes[i] : null;
-            if (code != null) code.Text = codes[i];
-        }
-        ShowResultLine(-1);
+        Bracket.PlaceFlags(codes);
+        Bracket.ShowResultLine(-1);
 
         bool otherIsRow3 = StoredKeys.OtherSemiFinalBottomWins.Get(Store) == 1;
         switch (StoredKeys.TournamentStage.Get(Store))
         {
             case 0:
-                StartFlag(UserFlagToSemiLine, 0);
-                StartFlag(FirstOpponentFlagToSemiLine, 1);
+                Bracket.SemiFinalPairMeets();
                 _director.StartRoutine(RevealSemiFinalStartRoutine, RevealSemiFinalStart());
                 break;
 
             case 1 when StoredKeys.SemiFinalWon.Get(Store) == 1:
-                StartFlag(FlagToFinalMovingRight, 0);
-                OtherSemiFinalWinnerAdvances(otherIsRow3);
+                Bracket.UserToFinal();
+                Bracket.OtherSemiFinalWinnerAdvances(otherIsRow3);
                 _director.StartRoutine(RevealFinalStartRoutine, RevealFinalStart());
                 break;
 
@@ -113,12 +81,12 @@ public sealed partial class TournamentRun
                     SetText(SemiFinalLossRewardLabel, cup.FirstLossPrize);
                     SetText(RewardAmountLabel, cup.FirstLossPrize);
                 }
-                ShowResultLine(2);
-                StartFlag(FlagToFinalMovingLeft, 1);
-                OtherSemiFinalWinnerAdvances(otherIsRow3);
+                Bracket.ShowResultLine(2);
+                Bracket.FirstOpponentToFinal();
+                Bracket.OtherSemiFinalWinnerAdvances(otherIsRow3);
                 // the final between the two CPU countries is a coin toss
-                if (Runtime.Random.Range(0, 2) == 0) StartFlag(FirstOpponentFlagToChampion, 1);
-                else OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
+                if (Runtime.Random.Range(0, 2) == 0) Bracket.FirstOpponentBecomesChampion();
+                else Bracket.OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
                 break;
 
             case 2 when StoredKeys.FinalWon.Get(Store) == 1:
@@ -129,10 +97,10 @@ public sealed partial class TournamentRun
                     SetText(RewardAmountLabel, cup.ChampionPrize);
                     Log.Debug(cup.Number.ToString(CultureInfo.InvariantCulture) + " - " + cup.ChampionPrize);
                 }
-                ShowResultLine(0);
-                StartFlag(FlagToFinalMovingRight, 0);
-                OtherSemiFinalWinnerAdvances(otherIsRow3);
-                StartFlag(UserFlagToChampion, 0);
+                Bracket.ShowResultLine(0);
+                Bracket.UserToFinal();
+                Bracket.OtherSemiFinalWinnerAdvances(otherIsRow3);
+                Bracket.UserBecomesChampion();
                 break;
 
             case 2:
@@ -141,34 +109,12 @@ public sealed partial class TournamentRun
                     SetText(RunnerUpRewardLabel, cup.RunnerUpPrize);
                     SetText(RewardAmountLabel, cup.RunnerUpPrize);
                 }
-                ShowResultLine(1);
-                StartFlag(FlagToFinalMovingRight, 0);
-                OtherSemiFinalWinnerAdvances(otherIsRow3);
-                OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
+                Bracket.ShowResultLine(1);
+                Bracket.UserToFinal();
+                Bracket.OtherSemiFinalWinnerAdvances(otherIsRow3);
+                Bracket.OtherSemiFinalWinnerBecomesChampion(otherIsRow3);
                 break;
         }
-    }
-
-    private void OtherSemiFinalWinnerAdvances(bool row3)
-    {
-        if (row3) StartFlag(FlagToFinalMovingLeft, 3);
-        else StartFlag(FlagToFinalMovingRight, 2);
-    }
-
-    private void OtherSemiFinalWinnerBecomesChampion(bool row3)
-    {
-        if (row3) StartFlag(ThirdOpponentFlagToChampion, 3);
-        else StartFlag(SecondOpponentFlagToChampion, 2);
-    }
-
-    private void StartFlag(Func<SceneObject, IEnumerator<Wait>> routine, int row)
-    {
-        if (row < CountryFlagRows.Length && CountryFlagRows[row] != null) _director.StartRoutine(FlagMoveRoutine, routine(CountryFlagRows[row]));
-    }
-
-    private void ShowResultLine(int shown)
-    {
-        for (int i = 0; i < FixtureResultLines.Length; i++) FixtureResultLines[i]?.SetActive(i == shown);
     }
 
     private static void SetText(UiLabel? label, string text)
@@ -195,13 +141,13 @@ public sealed partial class TournamentRun
         var w = FixturePanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
-        if (FixtureBackButton != null) _director.NamedUi.FocusNamed(FixtureBackButton.Name);
+        _director.LiveUi.Focus(FixtureBackButton?.GetComponent<UiControl>());
     }
 
     public void CloseFixture()
     {
         if (FixturePanel == null) return;
-        _director.StopRoutine(FlagMoveRoutine);
+        Bracket.StopFlags();
         ClaimRewardButton?.SetActive(false);
         SemiFinalStartButton?.SetActive(false);
         FinalStartButton?.SetActive(false);
@@ -259,22 +205,6 @@ public sealed partial class TournamentRun
         _director.Menu()?.ChooseOnePlayer();
     }
 
-    public IEnumerator<Wait> UserFlagToSemiLine(SceneObject g) => FlagToSemiLine(g);
-
-    public IEnumerator<Wait> FirstOpponentFlagToSemiLine(SceneObject g) => FlagToSemiLine(g);
-
-    public IEnumerator<Wait> FlagToFinalMovingLeft(SceneObject g) => FlagToFinal(g, PairLeftShift);
-
-    public IEnumerator<Wait> FlagToFinalMovingRight(SceneObject g) => FlagToFinal(g, PairRightShift);
-
-    public IEnumerator<Wait> UserFlagToChampion(SceneObject g) => FlagToChampion(g, 127f);
-
-    public IEnumerator<Wait> FirstOpponentFlagToChampion(SceneObject g) => FlagToChampion(g, 70f);
-
-    public IEnumerator<Wait> SecondOpponentFlagToChampion(SceneObject g) => FlagToChampion(g, -70f);
-
-    public IEnumerator<Wait> ThirdOpponentFlagToChampion(SceneObject g) => FlagToChampion(g, -128f);
-
     public IEnumerator<Wait> RevealSemiFinalStart()
     {
         yield return Wait.Seconds(1f);
@@ -287,41 +217,8 @@ public sealed partial class TournamentRun
         ShowAndFocus(FinalStartButton);
     }
 
-    private IEnumerator<Wait> FlagToSemiLine(SceneObject g)
-    {
-        yield return Wait.Seconds(0.5f);
-        Slide(g, new Vector3(0f, SemiLine, 0f), 0.5f);
-        yield return Wait.Seconds(0.5f);
-    }
-
-    // a semi-final's winner: up to its line, across to meet its pair, up to the final
-    private IEnumerator<Wait> FlagToFinal(SceneObject g, float x)
-    {
-        yield return Wait.Seconds(0.5f);
-        Slide(g, new Vector3(0f, SemiLine, 0f), 0.5f);
-        yield return Wait.Seconds(1.5f);
-        Slide(g, new Vector3(x, SemiLine, 0f), 1f);
-        yield return Wait.Seconds(0.5f);
-        yield return Wait.Seconds(1f);
-        Slide(g, new Vector3(x, FinalLine, 0f), 0.5f);
-        yield return Wait.Seconds(1.5f);
-    }
-
-    // the champion: across to the middle, up to the top, then the reward can be claimed
-    private IEnumerator<Wait> FlagToChampion(SceneObject g, float x)
-    {
-        yield return Wait.Seconds(4.5f);
-        Slide(g, new Vector3(x, FinalLine, 0f), 1f);
-        yield return Wait.Seconds(1.5f);
-        Slide(g, new Vector3(x, ChampionLine, 0f), 0.5f);
-        yield return Wait.Seconds(1f);
-        ShowAndFocus(ClaimRewardButton);
-    }
-
-    private void Slide(SceneObject g, Vector3 to, float seconds)
-    {
-        if (g != null) Runtime.UiTweens.Position(g.Transform, to, seconds);
-    }
+    /// <summary>The champion's flag is up: the reward can be claimed.</summary>
+    internal void RevealClaimReward() => ShowAndFocus(ClaimRewardButton);
 
     private void ShowAndFocus(SceneObject? button)
     {

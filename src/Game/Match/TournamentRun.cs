@@ -6,7 +6,6 @@ using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -16,12 +15,22 @@ namespace TumbleHoops.Game.Match;
 /// tournament left half-way (the game quit, a match left) reopens where it stood. Its routines
 /// run on the director.
 /// </summary>
-public sealed partial class TournamentRun(MatchDirector director)
+public sealed partial class TournamentRun
 {
-    private readonly MatchDirector _director = director;
+    private readonly MatchDirector _director;
+
+    public TournamentRun(MatchDirector director)
+    {
+        _director = director;
+        Notices = new TournamentNotices(director);
+        Bracket = new TournamentBracket(director, this);
+    }
 
     /// <summary>The cup, no-restart and leave-match notices.</summary>
-    public TournamentNotices Notices { get; } = new(director);
+    public TournamentNotices Notices { get; }
+
+    /// <summary>The fixture's flags, their codes and result lines, and the flags' moves.</summary>
+    public TournamentBracket Bracket { get; }
 
     private static readonly RoutineKey HideAfterFadeRoutine = new("HideAfterFade");
     private static readonly RoutineKey ClaimCooldownRoutine = new("ClaimCooldown");
@@ -37,8 +46,6 @@ public sealed partial class TournamentRun(MatchDirector director)
     private KeyValueStore Store => Runtime.Store;
 
     private Log Log => Runtime.Log;
-
-    private SceneGraph Scene => Runtime.Scene;
 
     /// <summary>True while the country picker is open.</summary>
     public bool CountryPickerOpen => _director.Panels.IsOpen(PanelId.CountryPicker);
@@ -71,6 +78,12 @@ public sealed partial class TournamentRun(MatchDirector director)
 
     /// <summary>The country codes of the picker, each also its flag's sprite name (editor).</summary>
     public List<string> CountryCodes { get; set; } = [];
+
+    /// <summary>The fixture's gold display coin (editor).</summary>
+    public UiSprite? FixtureGoldCoin { get; set; }
+
+    /// <summary>The picker's first flag, where the keys land when it opens (editor).</summary>
+    public UiButton? FirstCountryButton { get; set; }
 
     /// <summary>In-progress markers: 0 to 2 under each cup, 3 on the menu's tournament button.</summary>
     public SceneObject[] TournamentInProgressMarkers { get; set; } = [];
@@ -193,7 +206,7 @@ public sealed partial class TournamentRun(MatchDirector director)
         var w = CountryPickerPanel.GetComponent<Widget>();
         if (w != null) Runtime.UiTweens.Alpha(w, 1f, TournamentPanelFade);
         _director.Wallet.RefreshGoldLabels();
-        if (CountryCodes.Count > 0) _director.NamedUi.FocusNamed(CountryCodes[0]);
+        if (CountryCodes.Count > 0) _director.LiveUi.Focus(FirstCountryButton);
     }
 
     public void CloseCountryPicker()
@@ -351,8 +364,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     // the gold icon rests on its last frame while the menus' coins are still
     private void ShowStillCoin()
     {
-        var coin = Scene.FindWithTag(SceneTags.FixtureGoldBar)?.GetComponent<UiSprite>();
-        if (coin != null) coin.SpriteName = "gold8";
+        if (LiveUi.IsLive(FixtureGoldCoin)) FixtureGoldCoin!.SpriteName = "gold8";
     }
 
     /// <summary>After a won semi-final: back to the menu for a moment, then the final's start path.</summary>
@@ -373,7 +385,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     {
         _director.StopRoundSequences();
         if (_director.PauseAndQuit.PausePanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(_director.PauseAndQuit.PausePanel));
-        _director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        _director.LiveUi.Fade(_director.MainMenuPanel, 1f, 0.55f);
         _director.PauseAndQuit.HideInMatchWidgets();
         _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
@@ -454,7 +466,7 @@ public sealed partial class TournamentRun(MatchDirector director)
     {
         _director.Ads.Interstitials()?.ShowInterstitial();
         _director.StopRoundSequences();
-        _director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.55f);
+        _director.LiveUi.Fade(_director.MainMenuPanel, 1f, 0.55f);
         _director.Controls.HideAllControlLayouts();
         _director.ResetForMenu();
     }

@@ -264,6 +264,11 @@ public sealed class Wallet(MatchDirector director)
     /// <summary>Not enough gold for a jersey.</summary>
     public SceneObject? NotEnoughGoldForJerseyPanel { get; set; }
 
+    /// <summary>Each gold panel's watch-video button, the panel's offer where the keys land (editor).</summary>
+    public UiButton? GoldVideoOfferWatch { get; set; }
+    public UiButton? NotEnoughGoldWatch { get; set; }
+    public UiButton? NotEnoughGoldForJerseyWatch { get; set; }
+
     /// <summary>The gold panels' line about videos: how a video pays, or that none is ready.</summary>
     public UiLabel[] VideoStatusLabels { get; set; } = [];
 
@@ -288,11 +293,11 @@ public sealed class Wallet(MatchDirector director)
     public void ClearPanelFlags() => _director.Panels.Close(PanelId.GoldVideoOffer, PanelId.NotEnoughGold, PanelId.NotEnoughGoldForJersey);
 
     // the video offer and the jersey panel stand over the outfit screen: its figures step out of view
-    public void OpenGoldVideoOffer() => OpenGoldPanel(GoldVideoOfferPanel, PanelId.GoldVideoOffer, overOutfits: true);
+    public void OpenGoldVideoOffer() => OpenGoldPanel(GoldVideoOfferPanel, GoldVideoOfferWatch, PanelId.GoldVideoOffer, overOutfits: true);
 
     public void CloseGoldVideoOffer() => CloseGoldPanel(GoldVideoOfferPanel, PanelId.GoldVideoOffer, overOutfits: true);
 
-    public void OpenNotEnoughGoldForJersey() => OpenGoldPanel(NotEnoughGoldForJerseyPanel, PanelId.NotEnoughGoldForJersey, overOutfits: true);
+    public void OpenNotEnoughGoldForJersey() => OpenGoldPanel(NotEnoughGoldForJerseyPanel, NotEnoughGoldForJerseyWatch, PanelId.NotEnoughGoldForJersey, overOutfits: true);
 
     public void CloseNotEnoughGoldForJersey() => CloseGoldPanel(NotEnoughGoldForJerseyPanel, PanelId.NotEnoughGoldForJersey, overOutfits: true);
 
@@ -313,7 +318,7 @@ public sealed class Wallet(MatchDirector director)
 
     private static readonly Vector3 OutOfView = new(1000f, 1000f, 1000f);
 
-    public void OpenNotEnoughGold() => OpenGoldPanel(NotEnoughGoldPanel, PanelId.NotEnoughGold);
+    public void OpenNotEnoughGold() => OpenGoldPanel(NotEnoughGoldPanel, NotEnoughGoldWatch, PanelId.NotEnoughGold);
 
     public void CloseNotEnoughGold() => CloseGoldPanel(NotEnoughGoldPanel, PanelId.NotEnoughGold);
 
@@ -333,7 +338,7 @@ public sealed class Wallet(MatchDirector director)
 
     public void ShowRewardedVideo() => WatchRewardedVideo();
 
-    private void OpenGoldPanel(SceneObject? panel, PanelId which, bool overOutfits = false)
+    private void OpenGoldPanel(SceneObject? panel, UiButton? watch, PanelId which, bool overOutfits = false)
     {
         if (panel == null) return;
         if (overOutfits) MoveOutfitFigures(away: true);
@@ -345,7 +350,7 @@ public sealed class Wallet(MatchDirector director)
         SetVideoStatus(Runtime.Ads.IsReady(LocalAdNetwork.RewardedVideo) ? VideoReady : NoVideoReady);
         // the keys land on the video, the panel's offer
         _focusBeforeGoldPanel = Runtime.Ui.FocusedControl;
-        Runtime.Ui.FocusWhenReady(panel.Transform.Find(panel.Name + "Watch")?.GameObject.GetComponent<UiControl>());
+        Runtime.Ui.FocusWhenReady(watch);
         _director.StartRoutine(PrepareRewardedVideoRoutine, PrepareRewardedVideo());
     }
 

@@ -102,21 +102,21 @@ public sealed partial class MainMenu
         {
             if (Director.CpuVsCpuMatch)
             {
-                SetLabel(MatchNames.RedPlayerInfo, "CPU");
-                SetLabel(MatchNames.BluePlayerInfo, "CPU");
+                SetLabel(Director.Scoreboard.RedPlayerInfo, "CPU");
+                SetLabel(Director.Scoreboard.BluePlayerInfo, "CPU");
             }
             else if (path is 0 or 1)
             {
                 string nick = StoredKeys.UserNickname.Get(Store);
-                SetLabel(MatchNames.RedPlayerInfo, "CPU");
-                SetLabel(MatchNames.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
+                SetLabel(Director.Scoreboard.RedPlayerInfo, "CPU");
+                SetLabel(Director.Scoreboard.BluePlayerInfo, nick.Length == 0 ? "YOU" : nick);
                 ShowKickArrows(1);
                 ShowFirstMatchCard();
             }
             else if (path is 2 or 3)
             {
-                SetLabel(MatchNames.RedPlayerInfo, "");
-                SetLabel(MatchNames.BluePlayerInfo, "");
+                SetLabel(Director.Scoreboard.RedPlayerInfo, "");
+                SetLabel(Director.Scoreboard.BluePlayerInfo, "");
                 ShowKickArrows(2);
             }
         }
@@ -198,9 +198,8 @@ public sealed partial class MainMenu
         StoredKeys.RedGuardShownJersey.Set(Store, StoredKeys.RedGuardJersey.Get(Store));
     }
 
-    private void SetLabel(string objectName, string text)
+    private static void SetLabel(Engine.UI.UiLabel? label, string text)
     {
-        var label = Scene.Find(objectName)?.GetComponent<Engine.UI.UiLabel>();
-        if (label != null) label.Text = text;
+        if (LiveUi.IsLive(label)) label!.Text = text;
     }
 }

@@ -44,6 +44,9 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>The director, looked up at the first frame.</summary>
     public MatchDirector? Director;
 
+    /// <summary>The menu's first button, where the keys start (editor).</summary>
+    public UiButton? OnePlayerButton;
+
     public bool StartButtonUsable = true;
     public bool ReadyButtonUsable = true;
 
@@ -62,7 +65,7 @@ public sealed partial class MainMenu : Behaviour
         bool shown = Director != null && !Director.InMatch && Runtime.Ui.NavigationEnabled && !AnyPanelOpen() && w is { Alpha: > 0.99f };
         if (shown && !_shownLastFrame)
         {
-            _firstButton ??= Scene.Find(Scenes.MenuNames.OnePlayerButton)?.GetComponent<UiControl>();
+            _firstButton ??= LiveUi.IsLive(OnePlayerButton) ? OnePlayerButton : null;
             var back = _lastFocusBeforeHidden;
             bool backOnMenu = back is { IsDestroyed: false } && back.GameObject.ActiveInHierarchy && back.Transform.IsChildOf(Transform);
             var target = backOnMenu ? back : _firstButton;

@@ -39,13 +39,14 @@ public static class CourtSceneBuilder
         var courtBehaviours = CourtBehaviourBuilder.BuildCourtBehaviours(ball, players, blueHoop, redHoop);
         var (director, settingsPanel) = DirectorBuilder.BuildDirector(runtime, holders.Director, ball.BallObject, cameras, sounds, ui);
         director.RoundServe.UsePartners(courtBehaviours.BlueSlowZone, courtBehaviours.RedSlowZone, players);
-        var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel);
+        (director.DevAids.BlueBasketTrigger, director.DevAids.RedBasketTrigger) = (blueHoop.BasketTrigger, redHoop.BasketTrigger);
+        var controls = ControlsBuilder.BuildControls(runtime, director, ui.ControlPanel, players);
         var penalties = PenaltyShootOutBuilder.BuildPenaltyShootOut(runtime, director, ball.BallObject, players, controls, ui.Root);
         var weather = WeatherBuilder.BuildWeatherAndSmoke(runtime, director);
         var presentation = PresentationBuilder.BuildPresentation(runtime, director, arena, ball.BallObject, players, cameras, sounds, holders.Plugins);
         var flow = MatchFlowBuilder.BuildFlow(runtime, director, ui, presentation.SoundEffects);
         var cpu = CpuBuilder.BuildCpu(holders.Plugins);
-        var powerUps = PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director);
+        var powerUps = PowerUpBuilder.BuildPowerUps(scene, ball.BallObject, director, players, blueHoop.Root, redHoop.Root);
         var outfits = OutfitScreenBuilder.BuildOutfits(runtime, holders.Director, players, ui.Root);
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, settingsPanel);
         director.Partners.UseLeague(league);

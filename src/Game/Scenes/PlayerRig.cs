@@ -100,7 +100,8 @@ public static class PlayerRig
         sr.Size = new Vector3(1.1f, 0f, 0.8f);
         sr.Color = new Color(0f, 0f, 0f, 0.5f);
         sr.ShadowFloorY = 0.01f;
-        scene.Create(CourtNames.ShadowReference, root.Transform).Transform.LocalPosition = new Vector3(0f, -RootHeight, 0f);
+        var shadowReference = scene.Create(CourtNames.ShadowReference, root.Transform);
+        shadowReference.Transform.LocalPosition = new Vector3(0f, -RootHeight, 0f);
 
         var parts = new List<SceneObject> { root };
 
@@ -202,6 +203,9 @@ public static class PlayerRig
         player.GuardJumpLeanScale = GuardHopLeanScale;
         player.KickPush = KickPush;
         player.ShadowOffset = ShadowOffset;
+        // the shadow leaves the rig for the floor when the player starts
+        player.ShadowProjector = shadow;
+        player.ShadowReference = shadowReference;
         player.RootCenterOfMass = CenterOfMass;
         player.BalanceSpringGain = BalanceFactor;
         player.MaxTipSpeed = MaxTipSpeed;

@@ -1,5 +1,7 @@
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Tests.Scenes;
@@ -53,8 +55,8 @@ public sealed class CourtPartsTests : IDisposable
         Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayButton), director.Replays.ReplayButton);
         Assert.Same(scene.FindIncludingInactive(OutfitNames.MatchSettingsStartButton), parts.Outfits.MatchSettings.StartButton);
         Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton + "Label")!.GetComponent<UiLabel>(), director.Tournament.FixtureBackCaption);
-        for (int i = 0; i < director.Tournament.CountryFlagRows.Length; i++)
-            Assert.Same(director.Tournament.CountryFlagRows[i].Transform.Find(director.Tournament.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.CountryFlagCodes[i]);
+        for (int i = 0; i < director.Tournament.Bracket.CountryFlagRows.Length; i++)
+            Assert.Same(director.Tournament.Bracket.CountryFlagRows[i].Transform.Find(director.Tournament.Bracket.CountryFlagRows[i].Name + "Code")!.GameObject.GetComponent<UiLabel>(), director.Tournament.Bracket.CountryFlagCodes[i]);
         Assert.Same(parts.League, director.Partners.League());
         Assert.Same(parts.Ads.Interstitials, director.Ads.Interstitials());
         Assert.Same(parts.Ads.Video, parts.Ads.Interstitials.VideoAds);
@@ -73,6 +75,65 @@ public sealed class CourtPartsTests : IDisposable
         {
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1))!.GetComponent<UiButton>(), director.Replays.ReplayGalleryRows[i]);
             Assert.Same(scene.FindIncludingInactive(MatchNames.ReplayGalleryRow + (i + 1) + "Label")!.GetComponent<UiLabel>(), director.Replays.ReplayGalleryRowLabels[i]);
+        }
+
+        // the UI parts the director moves, fades and focuses are the ones the scene holds under their names
+        var pause = director.PauseAndQuit;
+        var end = director.EndPanel;
+        var wallet = director.Wallet;
+        var notices = director.Tournament.Notices;
+        foreach (var (name, made) in new (string, SceneObject?)[]
+                 {
+                     (MatchNames.MainMenuPanel, director.MainMenuPanel),
+                     (MatchNames.BluePlayerInfo, director.Scoreboard.BluePlayerInfo?.GameObject), (MatchNames.RedPlayerInfo, director.Scoreboard.RedPlayerInfo?.GameObject),
+                     (MatchNames.PausePanel, pause.PausePanel), (MatchNames.ResumeButton, pause.ResumeButton?.GameObject),
+                     (MatchNames.PauseRestartButton, pause.RestartButton?.GameObject), (MatchNames.PauseMenuButton, pause.MenuButton?.GameObject),
+                     (MatchNames.QuitPanel, pause.QuitPanel), (MatchNames.QuitCountdown, pause.QuitCountdownLabel?.GameObject),
+                     (MatchNames.QuitCancelButton, pause.QuitCancelButton?.GameObject),
+                     (MatchNames.EndPanel, end.Panel), (MatchNames.BlueWinsBanner, end.BlueWinsBanner), (MatchNames.RedWinsBanner, end.RedWinsBanner),
+                     (MatchNames.EndMenuButton, end.MenuButton?.GameObject), (MatchNames.EndRematchButton, end.RematchButton?.GameObject),
+                     (MatchNames.EndShareButton, end.ShareButton?.GameObject), (MatchNames.EndSaveReplayButton, end.SaveReplayButton?.GameObject),
+                     (MatchNames.BasketBannerPanel, director.Banners.BasketBanner), (MatchNames.BasketBanner, director.Banners.BasketBannerSprite?.GameObject),
+                     (MatchNames.OutBannerPanel, director.Banners.OutBanner), (MatchNames.OutBanner, director.Banners.OutBannerSprite?.GameObject),
+                     (CourtNames.PenaltyChoicePanel, director.PenaltyChoice.PenaltyChoicePanel), (CourtNames.PenaltyVsCpuButton, director.PenaltyChoice.VsCpuButton?.GameObject),
+                     (MatchNames.MusicToggleRow, director.Settings.MusicToggleRow?.GameObject),
+                     (MenuNames.DailyRewardClaimButton, director.DailyReward.ClaimButton?.GameObject),
+                     (MatchNames.ReplayGalleryPanel, director.Replays.ReplayGalleryPanel), (MatchNames.ReplayGalleryBackButton, director.Replays.ReplayGalleryBackButton?.GameObject),
+                     (MatchNames.ReplayButton, director.Replays.ReplayButton), (MatchNames.ReplayGalleryRow + "1", director.Replays.ReplayGalleryRows[0].GameObject),
+                     (MenuNames.MoreGoldPanel + "Watch", wallet.GoldVideoOfferWatch?.GameObject),
+                     (MenuNames.NotEnoughGoldForJerseyPanel + "Watch", wallet.NotEnoughGoldForJerseyWatch?.GameObject),
+                     (MenuNames.NotEnoughGoldForEntryPanel + "Watch", wallet.NotEnoughGoldWatch?.GameObject),
+                     (TournamentNames.SeniorCupLockedPanel + TournamentNames.Ok, notices.AmateurCupNeededOk?.GameObject),
+                     (TournamentNames.MasterCupLockedPanel + TournamentNames.Ok, notices.SeniorCupNeededOk?.GameObject),
+                     (TournamentNames.NoRestartPanel + TournamentNames.Ok, notices.NoRestartNoticeOk?.GameObject),
+                     (TournamentNames.LeaveTournamentMatchPanel + TournamentNames.Ok, notices.LeaveTournamentOk?.GameObject),
+                     (director.Tournament.CountryCodes[0], director.Tournament.FirstCountryButton?.GameObject),
+                     (TournamentNames.FixtureGoldBar + PartNames.Coin, director.Tournament.FixtureGoldCoin?.GameObject),
+                     (MenuNames.OnePlayerButton, director.MainMenu.OnePlayerButton?.GameObject),
+                 })
+            Assert.Same(scene.FindIncludingInactive(name), made);
+        for (int i = 0; i < ControlLayouts.ControlPanelNames.Length; i++)
+            Assert.Same(scene.FindIncludingInactive(ControlLayouts.ControlPanelNames[i]), director.Controls.Layouts[i]);
+        Assert.Same(scene.FindIncludingInactive(TournamentNames.FixtureBackButton), director.Tournament.FixtureBackButton);
+
+        // the court-side partners: basket triggers, the ball, each player's shadow and every limb's four players
+        Assert.Same(scene.FindWithTag(SceneTags.BlueHoopBasketTrigger), parts.BlueHoop.BasketTrigger);
+        Assert.Same(scene.FindWithTag(SceneTags.RedHoopBasketTrigger), parts.RedHoop.BasketTrigger);
+        Assert.Same(parts.BlueHoop.BasketTrigger, director.DevAids.BlueBasketTrigger);
+        Assert.Same(parts.RedHoop.BasketTrigger, director.DevAids.RedBasketTrigger);
+        Assert.Same(scene.Find(CourtNames.BlueHoop), parts.BlueHoop.Root);
+        Assert.Same(scene.Find(CourtNames.RedHoop), parts.RedHoop.Root);
+        Assert.Same(scene.Find(CourtNames.Ball), director.BallObject);
+        var four = new[] { MatchNames.BluePivot, MatchNames.BlueGuard, MatchNames.RedPivot, MatchNames.RedGuard }.Select(n => scene.Find(n)).ToArray();
+        foreach (var player in parts.Players.All)
+        {
+            Assert.Same(player.Transform.Find(CourtNames.PlayerShadow)!.GameObject, player.ShadowProjector);
+            Assert.Same(player.Transform.Find(CourtNames.ShadowReference)!.GameObject, player.ShadowReference);
+            var sensors = new List<TumbleHoops.Game.Court.LimbSensor>();
+            player.GameObject.GetComponentsInChildren(sensors, includeInactive: true);
+            Assert.NotEmpty(sensors);
+            foreach (var sensor in sensors)
+                Assert.Equal(four, new[] { sensor.BluePivot, sensor.BlueGuard, sensor.RedPivot, sensor.RedGuard });
         }
 
         // the online screens took the menu's greyed online button over

@@ -82,8 +82,8 @@ public sealed class CupTests : IDisposable
         Assert.Equal(table.ChampionPrize, c.Main.Tournament.ChampionPrizeLabel!.Text);
         Assert.Equal(table.RunnerUpPrize, c.Main.Tournament.RunnerUpPrizeLabel!.Text);
         Assert.Equal(opened, $"{c.Key(StoredKeys.AmateurCupWon)},{c.Key(StoredKeys.SeniorCupWon)}");
-        Assert.Equal("KOR", c.Main.Tournament.CountryFlagRows[0].GetComponent<UiSprite>()!.SpriteName);
-        Assert.Equal(c.Main.Tournament.CountryCodes[2], c.Main.Tournament.CountryFlagRows[1].GetComponent<UiSprite>()!.SpriteName);
+        Assert.Equal("KOR", c.Main.Tournament.Bracket.CountryFlagRows[0].GetComponent<UiSprite>()!.SpriteName);
+        Assert.Equal(c.Main.Tournament.CountryCodes[2], c.Main.Tournament.Bracket.CountryFlagRows[1].GetComponent<UiSprite>()!.SpriteName);
 
         c.Run(6.3f);
         Assert.False(c.Shows(TournamentNames.CupPrizeButton));

@@ -168,7 +168,7 @@ public sealed class TournamentFlowTests : IDisposable
             Assert.False(c.Main.Tournament.SeniorCupButton!.GetComponent<Engine.UI.UiBoxCollider>()!.Enabled);
             c.Click(MenuNames.AmateurCupButton);
             Assert.Contains("sonradan girdin fikstur acildi", c.Log);
-            Assert.Equal("MEX", c.Main.Tournament.CountryFlagRows[0].GetComponent<Engine.UI.UiSprite>()!.SpriteName);
+            Assert.Equal("MEX", c.Main.Tournament.Bracket.CountryFlagRows[0].GetComponent<Engine.UI.UiSprite>()!.SpriteName);
             c.Run(2.3f);
             Assert.False(c.Shows(TournamentNames.PlayFinalButton));
             c.Run(0.3f);

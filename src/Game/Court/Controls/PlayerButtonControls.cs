@@ -18,6 +18,7 @@ public sealed class PlayerButtonControls : Behaviour
     private PlayerBody? _blueGuard;
     private PlayerBody? _redPivot;
     private PlayerBody? _redGuard;
+    private PlayerBody? _bluePivotBuilt, _blueGuardBuilt, _redPivotBuilt, _redGuardBuilt;
 
     protected override void Start()
     {
@@ -25,17 +26,21 @@ public sealed class PlayerButtonControls : Behaviour
         if (Director == null) Log.Warning("PlayerButtonControls: no director on MainObj; presses are ignored");
     }
 
-    // players are looked up by name at each press, as the layouts can outlive a scene's players
-    private PlayerBody? Player(ref PlayerBody? cache, string objectName)
+    /// <summary>The court's four players, as the builder made them.</summary>
+    public void UsePlayers(PlayerBody bluePivot, PlayerBody blueGuard, PlayerBody redPivot, PlayerBody redGuard) =>
+        (_bluePivotBuilt, _blueGuardBuilt, _redPivotBuilt, _redGuardBuilt) = (bluePivot, blueGuard, redPivot, redGuard);
+
+    // a player is taken at the first press that finds it active, and again after it is destroyed
+    private static PlayerBody? Player(ref PlayerBody? cache, PlayerBody? built)
     {
-        if (cache == null || cache.IsDestroyed) cache = Scene.Find(objectName)?.GetComponent<PlayerBody>();
+        if (cache == null || cache.IsDestroyed) cache = built.IfLive();
         return cache;
     }
 
-    private PlayerBody? BluePivot => Player(ref _bluePivot, MatchNames.BluePivot);
-    private PlayerBody? BlueGuard => Player(ref _blueGuard, MatchNames.BlueGuard);
-    private PlayerBody? RedPivot => Player(ref _redPivot, MatchNames.RedPivot);
-    private PlayerBody? RedGuard => Player(ref _redGuard, MatchNames.RedGuard);
+    private PlayerBody? BluePivot => Player(ref _bluePivot, _bluePivotBuilt);
+    private PlayerBody? BlueGuard => Player(ref _blueGuard, _blueGuardBuilt);
+    private PlayerBody? RedPivot => Player(ref _redPivot, _redPivotBuilt);
+    private PlayerBody? RedGuard => Player(ref _redGuard, _redGuardBuilt);
 
     /// <summary>Local buttons: always outside online play; online only while play is live and the match not over.</summary>
     private bool LocalPressAllowed()

@@ -97,6 +97,12 @@ public sealed partial class PowerUpSpawner : Behaviour
     private readonly Vector3[] _hoopScale = new Vector3[2];
     private readonly Vector3[] _hoopPosition = new Vector3[2];
 
+    /// <summary>The players and hoops the effects act on, as the builder made them.</summary>
+    public void UseCourt(PlayerBody bluePivot, PlayerBody blueGuard, PlayerBody redPivot, PlayerBody redGuard, SceneObject blueHoop, SceneObject redHoop) =>
+        _built = (bluePivot, blueGuard, redPivot, redGuard, blueHoop, redHoop);
+
+    private (PlayerBody? BluePivot, PlayerBody? BlueGuard, PlayerBody? RedPivot, PlayerBody? RedGuard, SceneObject? BlueHoop, SceneObject? RedHoop) _built;
+
     /// <summary>The director, for its power-up setting and its burst template.</summary>
     public MatchDirector? Director => _director;
 
@@ -104,21 +110,21 @@ public sealed partial class PowerUpSpawner : Behaviour
     {
         _director = Scene.Director();
         _sound = Scene.SoundEffects();
-        _pivots[1] = Scene.Player(MatchNames.BluePivot);
-        _guards[1] = Scene.Player(MatchNames.BlueGuard);
-        _pivots[0] = Scene.Player(MatchNames.RedPivot);
-        _guards[0] = Scene.Player(MatchNames.RedGuard);
-        FindHoop(1, CourtNames.BlueHoop);
-        FindHoop(0, CourtNames.RedHoop);
+        _pivots[1] = _built.BluePivot.IfLive();
+        _guards[1] = _built.BlueGuard.IfLive();
+        _pivots[0] = _built.RedPivot.IfLive();
+        _guards[0] = _built.RedGuard.IfLive();
+        FindHoop(1, _built.BlueHoop, CourtNames.BlueHoop);
+        FindHoop(0, _built.RedHoop, CourtNames.RedHoop);
         if (_director == null) Log.Warning("powerUps_: no director on MainObj; pick-ups are never taken");
         for (int t = 0; t < 2; t++)
             if (_pivots[t] == null || _guards[t] == null)
                 Log.Warning($"powerUps_: the {(t == 1 ? "blue" : "red")} players are missing; their effects do nothing");
     }
 
-    private void FindHoop(int team, string hoopName)
+    private void FindHoop(int team, SceneObject? built, string hoopName)
     {
-        var hoop = Scene.Find(hoopName);
+        var hoop = built.IfLive();
         _hoops[team] = hoop;
         if (hoop == null)
         {

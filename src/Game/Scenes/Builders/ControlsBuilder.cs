@@ -47,11 +47,12 @@ public static class ControlsBuilder
 
     private enum ButtonCorner { Left, Right }
 
-    public static ControlParts BuildControls(Runtime runtime, MatchDirector director, SceneObject panel)
+    public static ControlParts BuildControls(Runtime runtime, MatchDirector director, SceneObject panel, PlayerParts players)
     {
         var scene = runtime.Scene;
         runtime.Ui.Atlas.Register("circle", 128f, 128f);
         var controls = panel.GetComponent<PlayerButtonControls>()!;
+        controls.UsePlayers(players.BluePivot, players.BlueGuard, players.RedPivot, players.RedGuard);
         var keys = panel.AddComponent<KeyBindings>();
         var c = controls;
         var groups = new SceneObject[ControlLayouts.ControlPanelNames.Length];

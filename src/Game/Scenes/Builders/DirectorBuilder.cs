@@ -75,10 +75,10 @@ public static class DirectorBuilder
         var blueLabels = new List<UiLabel> { ui.BlueScoreLabel };
         var redLabels = new List<UiLabel> { ui.RedScoreLabel };
         var board = ui.Scoreboard.Transform;
-        BuildDirectorPlayerInfo(scene, board);
+        (director.Scoreboard.BluePlayerInfo, director.Scoreboard.RedPlayerInfo) = BuildDirectorPlayerInfo(scene, board);
 
-        director.Banners.BasketBanner = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
-        director.Banners.OutBanner = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
+        (director.Banners.BasketBanner, director.Banners.BasketBannerSprite) = BuildDirectorBanner(scene, root, MatchNames.BasketBannerPanel, MatchNames.BasketBanner, "blueGoal", 640f, 130f);
+        (director.Banners.OutBanner, director.Banners.OutBannerSprite) = BuildDirectorBanner(scene, root, MatchNames.OutBannerPanel, MatchNames.OutBanner, "blueAut", 520f, 150f);
         director.EndPanel.Panel = BuildEndPanel(scene, root, director, blueLabels, redLabels);
         director.ReplayButtonPanel = BuildReplayPanel(scene, root, director);
         var settings = BuildSettingsPanel(scene, root, director);
@@ -98,8 +98,9 @@ public static class DirectorBuilder
         new(new Keyframe(0f, 0f), new Keyframe(1f, 1f, 2.2f, 0f));
 
     /// <summary>The names under the scoreboard chips ("YOU", "CPU", a nickname); blank in the menu.</summary>
-    private static void BuildDirectorPlayerInfo(SceneGraph scene, Transform board)
+    private static (UiLabel Blue, UiLabel Red) BuildDirectorPlayerInfo(SceneGraph scene, Transform board)
     {
+        var labels = new UiLabel[2];
         for (int side = -1; side <= 1; side += 2)
         {
             var o = Child(scene, side < 0 ? MatchNames.BluePlayerInfo : MatchNames.RedPlayerInfo, board, new Vector3(side * 105f, -48f, 0f));
@@ -110,11 +111,13 @@ public static class DirectorBuilder
             // nicknames are shown as typed, inside the plate
             l.SupportMarkup = false;
             l.Overflow = LabelOverflow.Ellipsis;
+            labels[(side + 1) / 2] = l;
         }
+        return (labels[0], labels[1]);
     }
 
     /// <summary>A basket or out banner: an invisible full-screen holder and the banner sprite, idle at scale 0.</summary>
-    private static SceneObject BuildDirectorBanner(SceneGraph scene, Transform root, string panelName, string spriteObject, string sprite, float width, float height)
+    private static (SceneObject Panel, UiSprite Banner) BuildDirectorBanner(SceneGraph scene, Transform root, string panelName, string spriteObject, string sprite, float width, float height)
     {
         var panel = scene.Create(panelName, root);
         var p = panel.AddComponent<UiPanel>();
@@ -129,7 +132,7 @@ public static class DirectorBuilder
         s.Width = width;
         s.Height = height;
         panel.SetActive(false);
-        return panel;
+        return (panel, s);
     }
 
     /// <summary>
@@ -160,23 +163,25 @@ public static class DirectorBuilder
         DirectorLabel(scene, panel.Transform, MatchNames.EndScoreDash, new Vector3(0f, -4f, 0f), "-", 60f, 40f);
         redLabels.Add(DirectorLabel(scene, panel.Transform, MatchNames.EndRedScore, new Vector3(80f, -4f, 0f), "0", 72f, 120f, DirectorRedText));
 
-        DirectorWinnerBanner(scene, panel.Transform, MatchNames.BlueWinsBanner, "blueWins");
-        DirectorWinnerBanner(scene, panel.Transform, MatchNames.RedWinsBanner, "redWins");
-        DirectorButton(scene, panel.Transform, MatchNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel);
-        DirectorButton(scene, panel.Transform, MatchNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", director.EndPanel.EndPanelToMenu);
+        var end = director.EndPanel;
+        end.BlueWinsBanner = DirectorWinnerBanner(scene, panel.Transform, MatchNames.BlueWinsBanner, "blueWins");
+        end.RedWinsBanner = DirectorWinnerBanner(scene, panel.Transform, MatchNames.RedWinsBanner, "redWins");
+        end.RematchButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.EndRematchButton, "greenButton", new Vector3(0f, 603f, 0f), 320f, 84f, "REMATCH", director.RematchFromEndPanel).Button;
+        end.MenuButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.EndMenuButton, "greyButton", new Vector3(0f, 803f, 0f), 320f, 84f, "MENU", end.EndPanelToMenu).Button;
         ShareBuilder.BuildShareButtons(scene, panel.Transform, director);
 
         panel.SetActive(false);
         return panel;
     }
 
-    private static void DirectorWinnerBanner(SceneGraph scene, Transform parent, string name, string sprite)
+    private static SceneObject DirectorWinnerBanner(SceneGraph scene, Transform parent, string name, string sprite)
     {
         var o = Child(scene, name, parent, new Vector3(0f, 700f, 0f));
         var s = o.AddComponent<UiSprite>();
         s.SpriteName = sprite;
         s.Width = 600f;
         s.Height = 140f;
+        return o;
     }
 
     /// <summary>The replay button that slides up after a basket while replays are on.</summary>
@@ -248,6 +253,7 @@ public static class DirectorBuilder
         }
         (director.Settings.MusicMark, director.Settings.EffectsMark, director.Settings.ReplaysMark, director.Settings.TwoButtonsMark, director.Settings.EndlessMark) =
             (marks[0], marks[1], marks[2], marks[3], marks[4]);
+        director.Settings.MusicToggleRow = toggles[0];
         var back = DirectorButton(scene, panel.Transform, MatchNames.SettingsCloseButton, "orangeButton", new Vector3(0f, -205f, 0f), 240f, 64f, "BACK", director.Settings.CloseSettings);
         back.FontSize = 28f;
         back.Height = 28f * 1.25f;

@@ -78,7 +78,7 @@ public static class HoopBuilder
 
         var zone = Child(scene, blue ? CourtNames.BlueHoopSlowZone : CourtNames.RedHoopSlowZone, hoop.Transform, new Vector3(0f, 5.4f, -back * 0.3f));
         AddTrigger(zone, new Vector3(2f, 5.4f, 5.2f));
-        return new HoopParts(hoop, catcher, zone);
+        return new HoopParts(hoop, catcher, zone, trigger);
     }
 
     /// <summary>Out-of-bounds past each end line: past red's end the serve goes to red, past blue's to blue.</summary>

@@ -49,12 +49,13 @@ public static class MainMenuBuilder
         coins.Add(cupCoin);
         TournamentBuilder.BuildTournament(runtime, root, director, goldLabels);
         coins.Add(BuildDailyReward(runtime, root, menu, director, goldLabels));
-        director.Wallet.GoldVideoOfferPanel = GoldPanel(scene, root, MenuNames.MoreGoldPanel, "MORE GOLD",
-            "WATCH A VIDEO AND GET 120 GOLD", director.Wallet.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
-        director.Wallet.NotEnoughGoldForJerseyPanel = GoldPanel(scene, root, MenuNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
-            "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", director.Wallet.CloseNotEnoughGoldForJersey, director, coins, goldLabels, videoLabels);
-        director.Wallet.NotEnoughGoldPanel = GoldPanel(scene, root, MenuNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
-            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", director.Wallet.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
+        var wallet = director.Wallet;
+        (wallet.GoldVideoOfferPanel, wallet.GoldVideoOfferWatch) = GoldPanel(scene, root, MenuNames.MoreGoldPanel, "MORE GOLD",
+            "WATCH A VIDEO AND GET 120 GOLD", wallet.CloseGoldVideoOffer, director, coins, goldLabels, videoLabels);
+        (wallet.NotEnoughGoldForJerseyPanel, wallet.NotEnoughGoldForJerseyWatch) = GoldPanel(scene, root, MenuNames.NotEnoughGoldForJerseyPanel, "NOT ENOUGH GOLD",
+            "THIS JERSEY COSTS MORE GOLD THAN YOU HAVE", wallet.CloseNotEnoughGoldForJersey, director, coins, goldLabels, videoLabels);
+        (wallet.NotEnoughGoldPanel, wallet.NotEnoughGoldWatch) = GoldPanel(scene, root, MenuNames.NotEnoughGoldForEntryPanel, "NOT ENOUGH GOLD",
+            "THIS ENTRY NEEDS MORE GOLD THAN YOU HAVE", wallet.CloseNotEnoughGold, director, coins, goldLabels, videoLabels);
 
         // the end panel: its own gold display and the three coins of a won match
         if (director.EndPanel.Panel != null)
@@ -92,7 +93,7 @@ public static class MainMenuBuilder
 
         float[] rows = [110f, 28f, -54f, -136f, -218f];
         float left = -MenuColumnX, right = MenuColumnX;
-        MenuButton(scene, panel, MenuNames.OnePlayerButton, "blueButton", new Vector3(left, rows[0], 0f), "ONE PLAYER", menu.ChooseOnePlayer);
+        menu.OnePlayerButton = MenuButton(scene, panel, MenuNames.OnePlayerButton, "blueButton", new Vector3(left, rows[0], 0f), "ONE PLAYER", menu.ChooseOnePlayer);
         MenuButton(scene, panel, MenuNames.TwoPlayersButton, "redButton", new Vector3(left, rows[1], 0f), "TWO PLAYERS", menu.ChooseTwoPlayers);
         MenuButton(scene, panel, MenuNames.CpuVsCpuButton, "purpleButton", new Vector3(left, rows[2], 0f), "CPU vs CPU", menu.ChooseCpuVsCpu);
         MenuButton(scene, panel, MenuNames.PenaltyButton, "orangeButton", new Vector3(left, rows[3], 0f), "PENALTY", menu.StartPenaltyMode);
@@ -230,7 +231,9 @@ public static class MainMenuBuilder
             tracker.CellAmountLabels[i] = MenuLabel(scene, cell.Transform, MenuNames.DailyRewardDayCell + "Amount", new Vector3(0f, -44f, 0f), "", 26f, 100f, MenuGoldText);
         }
         tracker.MessageLabel = MenuLabel(scene, canvas.Transform, MenuNames.DailyRewardMessage, new Vector3(0f, -68f, 0f), "", 22f, 700f, MenuCaption);
-        tracker.ClaimButton = MenuButton(scene, canvas.Transform, MenuNames.DailyRewardClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable).GameObject;
+        var claim = MenuButton(scene, canvas.Transform, MenuNames.DailyRewardClaimButton, "greenButton", new Vector3(0f, -116f, 0f), "CLAIM", tracker.ClaimAvailable);
+        tracker.ClaimButton = claim.GameObject;
+        director.DailyReward.ClaimButton = claim;
         tracker.CountdownLabel = MenuLabel(scene, canvas.Transform, MenuNames.DailyRewardCountdown, new Vector3(0f, -122f, 0f), "", 26f, 800f, Color.White);
         tracker.CountdownLabel.GameObject.SetActive(false);
         MenuButton(scene, canvas.Transform, MenuNames.DailyRewardCloseButton, "greyButton", new Vector3(0f, -198f, 0f), "CLOSE", () =>
@@ -258,7 +261,7 @@ public static class MainMenuBuilder
         return o.AddComponent<DailyRewardTracker>();
     }
 
-    private static SceneObject GoldPanel(SceneGraph scene, Transform root, string name, string title, string text, Action close,
+    private static (SceneObject Panel, UiButton Watch) GoldPanel(SceneGraph scene, Transform root, string name, string title, string text, Action close,
         MatchDirector director, List<UiSprite> coins, List<UiLabel> goldLabels, List<UiLabel> videoLabels)
     {
         var panel = ShieldedPanel(scene, root, name, 16);
@@ -280,13 +283,13 @@ public static class MainMenuBuilder
         amount.SupportMarkup = false;
         amount.Overflow = LabelOverflow.Shrink;
         goldLabels.Add(amount);
-        MenuButton(scene, panel.Transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.Wallet.WatchRewardedVideo);
+        var watch = MenuButton(scene, panel.Transform, name + "Watch", "greenButton", new Vector3(0f, -40f, 0f), "WATCH A VIDEO", director.Wallet.WatchRewardedVideo);
         // below the reach of WATCH A VIDEO's focus ring
         var status = MenuLabel(scene, panel.Transform, name + "VideoStatus", new Vector3(0f, -98f, 0f), Wallet.NoVideoReady, 20f, 600f, MenuCaption);
         videoLabels.Add(status);
         MenuButton(scene, panel.Transform, name + "Close", "greyButton", new Vector3(0f, -156f, 0f), "CLOSE", close);
         panel.SetActive(false);
-        return panel;
+        return (panel, watch);
     }
 
     private static void BuildFirstMatchCard(SceneGraph scene, Transform root, MainMenu menu)

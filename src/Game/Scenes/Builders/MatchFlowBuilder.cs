@@ -54,9 +54,10 @@ public static class MatchFlowBuilder
         c.Height = 540f;
         DirectorLabel(scene, panel.Transform, MatchNames.PauseTitle, new Vector3(0f, 200f, 0f), "PAUSED", 44f, 400f);
 
-        DirectorButton(scene, panel.Transform, MatchNames.ResumeButton, "greenButton", PauseAndQuit.ResumeHidden, 320f, 84f, "RESUME", director.PauseAndQuit.Resume);
-        DirectorButton(scene, panel.Transform, MatchNames.PauseRestartButton, "orangeButton", PauseAndQuit.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause);
-        DirectorButton(scene, panel.Transform, MatchNames.PauseMenuButton, "greyButton", PauseAndQuit.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu);
+        var pause = director.PauseAndQuit;
+        pause.ResumeButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.ResumeButton, "greenButton", PauseAndQuit.ResumeHidden, 320f, 84f, "RESUME", pause.Resume).Button;
+        pause.RestartButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.PauseRestartButton, "orangeButton", PauseAndQuit.RematchHidden, 320f, 84f, "RESTART", director.RestartFromPause).Button;
+        pause.MenuButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.PauseMenuButton, "greyButton", PauseAndQuit.MenuHidden, 320f, 84f, "MENU", director.ReturnToMenu).Button;
         var settings = DirectorButton(scene, panel.Transform, MatchNames.PauseSettingsButton, "greyButton", new Vector3(0f, -200f, 0f), 240f, 60f, "SETTINGS", director.Settings.OpenSettings);
         settings.FontSize = 26f;
         settings.Height = 26f * 1.25f;
@@ -78,8 +79,8 @@ public static class MatchFlowBuilder
         c.Width = 560f;
         c.Height = 330f;
         DirectorLabel(scene, panel.Transform, MatchNames.QuitTitle, new Vector3(0f, 110f, 0f), "PRESS BACK AGAIN TO QUIT", 30f, 520f);
-        DirectorLabel(scene, panel.Transform, MatchNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
-        DirectorButton(scene, panel.Transform, MatchNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.PauseAndQuit.CancelQuit);
+        director.PauseAndQuit.QuitCountdownLabel = DirectorLabel(scene, panel.Transform, MatchNames.QuitCountdown, new Vector3(0f, 20f, 0f), "3", 84f, 160f, new Color(1f, 0.84f, 0.25f));
+        director.PauseAndQuit.QuitCancelButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.QuitCancelButton, "greenButton", new Vector3(-120f, -100f, 0f), 220f, 72f, "CANCEL", director.PauseAndQuit.CancelQuit).Button;
         DirectorButton(scene, panel.Transform, MatchNames.QuitNowButton, "greyButton", new Vector3(120f, -100f, 0f), 220f, 72f, "QUIT", director.PauseAndQuit.QuitNow);
         panel.SetActive(false);
         return panel;

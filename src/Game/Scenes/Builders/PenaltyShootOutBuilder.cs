@@ -114,7 +114,7 @@ public static class PenaltyShootOutBuilder
         c.Width = 560f;
         c.Height = 400f;
         DirectorLabel(scene, panel.Transform, CourtNames.PenaltyChoiceTitle, new Vector3(0f, 140f, 0f), "PENALTY SHOOT-OUT", 40f, 520f);
-        DirectorButton(scene, panel.Transform, CourtNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyChoice.PenaltyVsCpuStart);
+        director.PenaltyChoice.VsCpuButton = LabelledDirectorButton(scene, panel.Transform, CourtNames.PenaltyVsCpuButton, "greenButton", new Vector3(0f, 45f, 0f), 320f, 84f, "VS CPU", director.PenaltyChoice.PenaltyVsCpuStart).Button;
         DirectorButton(scene, panel.Transform, CourtNames.PenaltyTwoPlayersButton, "greenButton", new Vector3(0f, -55f, 0f), 320f, 84f, "TWO PLAYERS", director.PenaltyChoice.PenaltyTwoPlayersStart);
         DirectorButton(scene, panel.Transform, CourtNames.PenaltyChoiceBackButton, "greyButton", new Vector3(0f, -150f, 0f), 240f, 64f, "BACK", director.PenaltyChoice.PenaltyChoiceBack);
         panel.SetActive(false);

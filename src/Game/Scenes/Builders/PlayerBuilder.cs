@@ -1,5 +1,6 @@
 using TumbleHoops.Engine;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Game.Court;
 using TumbleHoops.Game.Match;
 
 namespace TumbleHoops.Game.Scenes.Builders;
@@ -15,6 +16,12 @@ public static class PlayerBuilder
             PlayerRig.Build(runtime, blue: false, pivot: true, DirectorBuilder.RedPivotRoundStart, StoredKeys.RedPivotJersey.Get(store), ball),
             PlayerRig.Build(runtime, blue: false, pivot: false, DirectorBuilder.RedGuardRoundStart, StoredKeys.RedGuardJersey.Get(store), ball));
         foreach (var player in players.All) SetLayerRecursively(player.Transform, CourtLayers.Players);
+        // every limb knows all four players, its own and the ones whose kicks it senses
+        var sensors = new List<LimbSensor>();
+        foreach (var player in players.All) player.GameObject.GetComponentsInChildren(sensors, includeInactive: true);
+        foreach (var sensor in sensors)
+            (sensor.BluePivot, sensor.BlueGuard, sensor.RedPivot, sensor.RedGuard) =
+                (players.BluePivot.GameObject, players.BlueGuard.GameObject, players.RedPivot.GameObject, players.RedGuard.GameObject);
         return players;
     }
 

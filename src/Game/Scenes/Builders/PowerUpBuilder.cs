@@ -18,9 +18,10 @@ public static class PowerUpBuilder
 {
     private enum Badge { None, Plus, Minus }
 
-    public static PowerUpParts BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director)
+    public static PowerUpParts BuildPowerUps(SceneGraph scene, SceneObject ball, MatchDirector director, PlayerParts players, SceneObject blueHoop, SceneObject redHoop)
     {
         var spawner = ball.AddComponent<PowerUpSpawner>();
+        spawner.UseCourt(players.BluePivot, players.BlueGuard, players.RedPivot, players.RedGuard, blueHoop, redHoop);
         spawner.SpawnDelayMin = SpawnDelayMin;
         spawner.SpawnDelayMax = SpawnDelayMax;
         spawner.SpawnX = CourtLayout.PlayX;

@@ -111,7 +111,7 @@ public static class ReplayBuilder
         }
         director.Replays.ReplayGalleryRows = rows;
         director.Replays.ReplayGalleryRowLabels = captions;
-        DirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.Replays.CloseReplayGallery);
+        director.Replays.ReplayGalleryBackButton = LabelledDirectorButton(scene, panel.Transform, MatchNames.ReplayGalleryBackButton, "greyButton", new Vector3(0f, -260f, 0f), 240f, 64f, "BACK", director.Replays.CloseReplayGallery).Button;
         director.Replays.ReplayGalleryPanel = panel;
         panel.SetActive(false);
         return panel;

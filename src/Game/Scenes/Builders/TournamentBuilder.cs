@@ -73,14 +73,16 @@ public static class TournamentBuilder
         director.Tournament.CountryPickerPanel = BuildCountryPicker(scene, root, director, goldLabels);
         director.Tournament.FixturePanel = BuildFixture(scene, root, director, goldLabels);
 
-        director.Tournament.Notices.AmateurCupNeededPanel = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
-            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", director.Tournament.Notices.CloseAmateurCupNeeded).Panel;
-        director.Tournament.Notices.SeniorCupNeededPanel = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
-            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", director.Tournament.Notices.CloseSeniorCupNeeded).Panel;
-        director.Tournament.Notices.NoRestartNoticePanel = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
-            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", director.Tournament.Notices.CloseNoRestartNotice).Panel;
+        var notices = director.Tournament.Notices;
+        (notices.AmateurCupNeededPanel, notices.AmateurCupNeededOk) = TournamentNotice(scene, root, TournamentNames.SeniorCupLockedPanel, "SENIOR CUP LOCKED",
+            "WIN THE AMATEUR CUP TO OPEN THE SENIOR CUP", "OK", notices.CloseAmateurCupNeeded);
+        (notices.SeniorCupNeededPanel, notices.SeniorCupNeededOk) = TournamentNotice(scene, root, TournamentNames.MasterCupLockedPanel, "MASTER CUP LOCKED",
+            "WIN THE SENIOR CUP TO OPEN THE MASTER CUP", "OK", notices.CloseSeniorCupNeeded);
+        (notices.NoRestartNoticePanel, notices.NoRestartNoticeOk) = TournamentNotice(scene, root, TournamentNames.NoRestartPanel, "NO RESTARTS",
+            "A TOURNAMENT MATCH IS PLAYED ONCE", "OK", notices.CloseNoRestartNotice);
         var (sure, playOn) = TournamentNotice(scene, root, TournamentNames.LeaveTournamentMatchPanel, "LEAVE THE MATCH?",
-            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", director.Tournament.Notices.CloseLeaveTournamentQuestion);
+            "A TOURNAMENT MATCH YOU LEAVE COUNTS AS LOST", "PLAY ON", notices.CloseLeaveTournamentQuestion);
+        notices.LeaveTournamentOk = playOn;
         playOn.Transform.LocalPosition = new Vector3(-130f, -80f, 0f);
         DirectorButton(scene, sure.Transform, TournamentNames.LeaveTournamentMatchButton, "greyButton", new Vector3(130f, -80f, 0f), 220f, 72f, "LEAVE",
             director.Tournament.Notices.LeaveTournamentMatch).FontSize = 30f;
@@ -108,6 +110,7 @@ public static class TournamentBuilder
             flag.AddComponent<UiBoxCollider>();
             var button = flag.AddComponent<UiButton>();
             button.OnClick = () => director.Tournament.PickCountry(flag);
+            if (i == 0) director.Tournament.FirstCountryButton = button;
             MenuLabel(scene, panel.Transform, code + "Code", new Vector3(x, y - 52f, 0f), code, 22f, 120f, Color.White);
         }
         MenuButton(scene, panel.Transform, TournamentNames.CountryPickerBackButton, "greyButton", new Vector3(0f, -196f, 0f), "BACK", director.Tournament.CloseCountryPicker);
@@ -131,9 +134,9 @@ public static class TournamentBuilder
         director.Tournament.ChampionPrizeLabel = Prize(scene, t, TournamentNames.ChampionPrize, -400f, "CHAMPION");
         director.Tournament.RunnerUpPrizeLabel = Prize(scene, t, TournamentNames.RunnerUpPrize, 400f, "RUNNER-UP");
 
-        (director.Tournament.CountryFlagRows, director.Tournament.CountryFlagCodes) = BuildBracket(scene, t);
+        (director.Tournament.Bracket.CountryFlagRows, director.Tournament.Bracket.CountryFlagCodes) = BuildBracket(scene, t);
 
-        director.Tournament.FixtureResultLines =
+        director.Tournament.Bracket.FixtureResultLines =
         [
             ResultLine(scene, t, TournamentNames.FixtureResult + "Champion", "[ffd84a]CHAMPIONS![-]  CUP PRIZE", out var champion),
             ResultLine(scene, t, TournamentNames.FixtureResult + "RunnerUp", "RUNNER-UP  CUP PRIZE", out var runnerUp),
@@ -163,6 +166,7 @@ public static class TournamentBuilder
 
         var bar = GoldBar(scene, t, TournamentNames.FixtureGoldBar, goldLabels, null);
         bar.GameObject.Tag = SceneTags.FixtureGoldBar;
+        director.Tournament.FixtureGoldCoin = bar;
         var after = BuildRewardCoins(scene, t, TournamentNames.MatchRewardCoins, 3, TournamentNames.MatchRewardCoin);
         (director.Wallet.AfterMatchRewardCoinFirst, director.Wallet.AfterMatchRewardCoinSecond, director.Wallet.AfterMatchRewardCoinThird) = (after[0], after[1], after[2]);
         director.Wallet.TournamentRewardCoin = BuildRewardCoins(scene, t, TournamentNames.CupPrizeCoins, 1, TournamentNames.CupPrizeCoin)[0];
