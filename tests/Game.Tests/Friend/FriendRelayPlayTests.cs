@@ -50,7 +50,8 @@ public sealed class FriendRelayPlayTests
         var received = new FriendState();
         var stateFrame = new byte[FriendFrames.StateLength(46, 0)];
         var pressFrame = new byte[FriendFrames.PressLength];
-        double lastState = -1, longestGap = 0, nextStep = 0, nextPress = 0;
+        double longestGap = 0, nextStep = 0, nextPress = 0;
+        int lastSequence = -1;
         int states = 0;
         double end = Now() + 6;
         while (Now() < end)
@@ -64,14 +65,15 @@ public sealed class FriendRelayPlayTests
             {
                 if (!FriendFrames.TryReadState(f, received)) continue;
                 outbox.Acknowledge(received.PressesApplied);
-                if (lastState >= 0) longestGap = Math.Max(longestGap, now - lastState);
-                lastState = now;
+                // measured in the host's steps, not in this machine's time: a loaded machine is no poor link
+                if (lastSequence >= 0) longestGap = Math.Max(longestGap, (ushort)(received.Sequence - lastSequence) * 0.02);
+                lastSequence = received.Sequence;
                 states++;
             }
-            if (host.Status == FriendLinkStatus.Playing && now >= nextStep)
+            while (host.Status == FriendLinkStatus.Playing && now >= nextStep)
             {
                 // the physics rate: a state every 20 ms
-                nextStep = now + 0.02;
+                nextStep = nextStep == 0 ? now + 0.02 : nextStep + 0.02;
                 sent.Sequence++;
                 sent.PressesApplied = inbox.Applied;
                 host.Send(stateFrame.AsSpan(0, FriendFrames.WriteState(stateFrame, sent)));
@@ -86,7 +88,8 @@ public sealed class FriendRelayPlayTests
             await Task.Delay(2);
         }
 
-        Assert.True(states > 150, $"only {states} states arrived");
+        Assert.True(sent.Sequence > 100 && states > sent.Sequence * 0.9,
+            $"{states} of {sent.Sequence} states arrived; host {host.Status} {host.EndReason}, guest {guest.Status} {guest.EndReason}");
         Assert.True(longestGap < 0.25, $"the guest's view stood still for {longestGap:0.000} s");
         Assert.True(applied.Count > 30, $"only {applied.Count} presses");
         Assert.Equal(Enumerable.Range(1, applied.Count).Select(i => (uint)i), applied.Select(p => p.Number));

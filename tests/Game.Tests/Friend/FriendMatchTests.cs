@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Text.Json;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Online.Friend;
+using TumbleHoops.Game.Scenes;
+using TumbleHoops.Server;
+
+namespace TumbleHoops.Game.Tests.Friend;
+
+/// <summary>Two headless games, host and guest, playing through a relay in this process over a poor link.</summary>
+public sealed class FriendMatchTests
+{
+    private static async Task<string> RegisterAsync(HttpClient http, string device, string name)
+    {
+        var token = Online.RequestToken.Derive(device);
+        await http.GetStringAsync($"/games/Trevanto/import/openGame&phone_id={device}&hash={token}");
+        var saved = JsonDocument.Parse(await http.GetStringAsync($"/games/Trevanto/import/saveName&username={name}&hash={token}"));
+        var id = saved.RootElement.GetProperty("user_id").GetInt64().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return FriendLink.Identity(id, device, Online.RequestToken.Derive(id + "_" + device));
+    }
+
+    [Fact]
+    public async Task the_host_plays_two_players_with_the_guests_presses_and_the_guest_draws_the_hosts_court()
+    {
+        using var hostData = new TempFolder();
+        using var guestData = new TempFolder();
+        using var serverData = new TempFolder();
+        await using var server = await GameServer.StartEmbeddedAsync(new ServerOptions
+        {
+            DataDirectory = serverData.Path, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0,
+        }, CancellationToken.None);
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        var hostId = await RegisterAsync(http, "111111", "Host");
+        var guestId = await RegisterAsync(http, "222222", "Guest");
+        using var hostGame = GameHost.CreateHeadless(hostData.Path, 1);
+        using var guestGame = GameHost.CreateHeadless(guestData.Path, 2);
+        hostGame.RunFor(0.5f);
+        guestGame.RunFor(0.5f);
+        var clock = Stopwatch.StartNew();
+        double Now() => clock.Elapsed.TotalSeconds;
+        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), Now, 0.05, 0.02, seed);
+
+        var hostMatch = hostGame.Scene.Create("FriendMatch").AddComponent<FriendMatch>();
+        hostMatch.BeginHost(new FriendLink(() => Poor(1), server.BaseAddress, hostId, host: true, code: null, Now));
+        async Task Play(double seconds, Func<bool>? until = null)
+        {
+            double end = Now() + seconds;
+            while (Now() < end && until?.Invoke() != true)
+            {
+                hostGame.Tick(GameHost.HeadlessFrame);
+                guestGame.Tick(GameHost.HeadlessFrame);
+                await Task.Delay(10);
+            }
+        }
+        await Play(10, () => hostMatch.Link!.Code != null);
+        var code = hostMatch.Link!.Code;
+        Assert.NotNull(code);
+        var guestMatch = guestGame.Scene.Create("FriendMatch").AddComponent<FriendMatch>();
+        guestMatch.BeginGuest(new FriendLink(() => Poor(2), server.BaseAddress, guestId, host: false, code, Now));
+        await Play(10, () => guestMatch.StatesReceived > 60);
+
+        Assert.Equal(GameMode.TwoPlayers, hostGame.Scene.Director()!.Mode);
+        Assert.True(guestMatch.StatesReceived > 60, $"{guestMatch.StatesReceived} states");
+        Assert.Matches("^PING [0-9]+ ms$", guestMatch.StatusLine);
+        // the guest's court stands still; what it draws is the host's ball, a little behind
+        var hostBall = hostGame.Scene.Director()!.Replays.InstantReplay!.Tracks[0];
+        var guestBall = guestGame.Scene.Director()!.Replays.InstantReplay!.Tracks[0];
+        Assert.True(guestBall.HasDrawnPose);
+        Assert.InRange(guestBall.DrawnPosition.Z - hostBall.Position.Z, -1.5f, 1.5f);
+        Assert.InRange(guestBall.DrawnPosition.Y - hostBall.Position.Y, -1.5f, 1.5f);
+
+        // the guest's kick key: a press and its release land on the host, once each
+        guestGame.Runtime.Input.Report("K", true);
+        await Play(0.2);
+        guestGame.Runtime.Input.Report("K", false);
+        await Play(3, () => hostMatch.GuestPressesApplied >= 2);
+        Assert.Equal(2u, hostMatch.GuestPressesApplied);
+
+        // the guest leaves: the host pauses, then ends the match when it does not come back
+        guestMatch.Leave();
+        await Play(5, () => hostGame.Runtime.Time.TimeScale == 0f);
+        Assert.Equal(0f, hostGame.Runtime.Time.TimeScale);
+        Assert.StartsWith("Connection lost. Waiting", hostMatch.StatusLine);
+        Assert.False(guestGame.Runtime.Holder == guestMatch);
+    }
+}
