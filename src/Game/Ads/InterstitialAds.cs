@@ -7,9 +7,13 @@ public sealed class InterstitialAds : Engine.Scene.Behaviour
 {
     private VideoAds? _videoAds;
 
+    /// <summary>While set no interstitial shows: a match streamed to a friend must not stop for one.</summary>
+    public bool Held { get; set; }
+
     /// <summary>The game's interstitial.</summary>
     public void ShowInterstitial()
     {
+        if (Held) return;
         FindVideoAds()?.ShowVideoAd();
         Log.Debug("Ad Showd - User");
     }

@@ -49,6 +49,7 @@ public static class CourtSceneBuilder
         var league = LeagueBuilder.BuildLeague(runtime, ui.Root, director);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
+        FriendScreenBuilder.BuildFriendScreen(runtime, ui);
         var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();
         var replay = ReplayBuilder.BuildReplay(runtime, director, ball.BallObject, ball.Shadow, players, cameras, ui);

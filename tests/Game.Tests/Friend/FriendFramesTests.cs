@@ -18,7 +18,10 @@ public sealed class FriendFramesTests
         state.Rotations[1] = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 2.5f);
         state.Rotations[2] = Quaternion.CreateFromYawPitchRoll(0.3f, -1.2f, 0.1f);
         state.AddEvent(FriendEventKind.Sound, 513);
-        state.AddEvent(FriendEventKind.Banner, 2);
+        state.AddEvent(FriendEventKind.Sound, 2);
+        state.CameraPosition = new Vector3(14f, 6f, -3.25f);
+        state.CameraRotation = Quaternion.CreateFromYawPitchRoll(-1.4f, 0.2f, 0f);
+        state.CameraFieldOfView = 45.5f;
         var frame = new byte[FriendFrames.StateLength(3, 2)];
         Assert.Equal(frame.Length, FriendFrames.WriteState(frame, state));
 
@@ -30,7 +33,11 @@ public sealed class FriendFramesTests
         Assert.InRange(read.Positions[1].Z, 12.3451f, 12.3461f);
         Assert.InRange(read.Positions[2].Y, 32.7f, 32.8f);
         for (int i = 0; i < 3; i++) Assert.True(MathF.Abs(Quaternion.Dot(read.Rotations[i], state.Rotations[i])) > 0.9999f);
-        Assert.Equal([new FriendEvent(FriendEventKind.Sound, 513), new FriendEvent(FriendEventKind.Banner, 2)], read.Events[..read.EventCount]);
+        // the camera is off the court's plane: it comes back whole
+        Assert.Equal(state.CameraPosition, read.CameraPosition);
+        Assert.True(MathF.Abs(Quaternion.Dot(read.CameraRotation, state.CameraRotation)) > 0.9999f);
+        Assert.Equal(45.5f, read.CameraFieldOfView, 0.01f);
+        Assert.Equal([new FriendEvent(FriendEventKind.Sound, 513), new FriendEvent(FriendEventKind.Sound, 2)], read.Events[..read.EventCount]);
     }
 
     [Fact]

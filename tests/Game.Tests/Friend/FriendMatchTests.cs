@@ -40,7 +40,7 @@ public sealed class FriendMatchTests
         double Now() => clock.Elapsed.TotalSeconds;
         IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), Now, 0.05, 0.02, seed);
 
-        var hostMatch = hostGame.Scene.Create("FriendMatch").AddComponent<FriendMatch>();
+        var hostMatch = hostGame.Scene.FriendScreen()!.Match!;
         hostMatch.BeginHost(new FriendLink(() => Poor(1), server.BaseAddress, hostId, host: true, code: null, Now));
         async Task Play(double seconds, Func<bool>? until = null)
         {
@@ -55,7 +55,7 @@ public sealed class FriendMatchTests
         await Play(10, () => hostMatch.Link!.Code != null);
         var code = hostMatch.Link!.Code;
         Assert.NotNull(code);
-        var guestMatch = guestGame.Scene.Create("FriendMatch").AddComponent<FriendMatch>();
+        var guestMatch = guestGame.Scene.FriendScreen()!.Match!;
         guestMatch.BeginGuest(new FriendLink(() => Poor(2), server.BaseAddress, guestId, host: false, code, Now));
         await Play(10, () => guestMatch.StatesReceived > 60);
 

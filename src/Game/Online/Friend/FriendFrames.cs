@@ -20,7 +20,7 @@ public static class FriendFrames
 
     public const int PressLength = 12;
     public const int PingLength = 5;
-    private const int StateHeader = 16;
+    private const int StateHeader = 38;
     private const int TrackBytes = 12;
     private const int EventBytes = 3;
 
@@ -83,6 +83,16 @@ public static class FriendFrames
         to[9] = (byte)Math.Clamp(state.RedScore, 0, 255);
         BinaryPrimitives.WriteUInt16LittleEndian(to[10..], (ushort)tracks);
         BinaryPrimitives.WriteUInt32LittleEndian(to[12..], state.PressesApplied);
+        // the camera as the host sees it, shake and all, in full: it is off the court's plane
+        BinaryPrimitives.WriteSingleLittleEndian(to[16..], state.CameraPosition.X);
+        BinaryPrimitives.WriteSingleLittleEndian(to[20..], state.CameraPosition.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(to[24..], state.CameraPosition.Z);
+        var cq = Quaternion.Normalize(state.CameraRotation);
+        WriteQ(to[28..], cq.X, RotationScale);
+        WriteQ(to[30..], cq.Y, RotationScale);
+        WriteQ(to[32..], cq.Z, RotationScale);
+        WriteQ(to[34..], cq.W, RotationScale);
+        BinaryPrimitives.WriteUInt16LittleEndian(to[36..], (ushort)Math.Clamp(state.CameraFieldOfView * 100f, 0f, 65535f));
         int at = StateHeader;
         for (int i = 0; i < tracks; i++)
         {
@@ -124,6 +134,14 @@ public static class FriendFrames
         into.BlueScore = frame[8];
         into.RedScore = frame[9];
         into.PressesApplied = BinaryPrimitives.ReadUInt32LittleEndian(frame[12..]);
+        into.CameraPosition = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(frame[16..]),
+            BinaryPrimitives.ReadSingleLittleEndian(frame[20..]), BinaryPrimitives.ReadSingleLittleEndian(frame[24..]));
+        if (!float.IsFinite(into.CameraPosition.X) || !float.IsFinite(into.CameraPosition.Y) || !float.IsFinite(into.CameraPosition.Z))
+            into.CameraPosition = Vector3.Zero;
+        var camera = new Quaternion(ReadQ(frame[28..], RotationScale), ReadQ(frame[30..], RotationScale),
+            ReadQ(frame[32..], RotationScale), ReadQ(frame[34..], RotationScale));
+        into.CameraRotation = camera.LengthSquared() > 1e-6f ? Quaternion.Normalize(camera) : Quaternion.Identity;
+        into.CameraFieldOfView = BinaryPrimitives.ReadUInt16LittleEndian(frame[36..]) / 100f;
         into.Resize(tracks);
         int at = StateHeader;
         for (int i = 0; i < tracks; i++)

@@ -1,6 +1,9 @@
-using System.Numerics;
 using TumbleHoops.Engine;
+using TumbleHoops.Engine.Audio;
+using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Engine.Scene;
+using TumbleHoops.Engine.UI;
+using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Court.Controls;
 using TumbleHoops.Game.Match;
 using TumbleHoops.Game.Scenes;
@@ -13,53 +16,58 @@ namespace TumbleHoops.Game.Online.Friend;
 /// The guest's game is held, as during a replay, and draws the stream a little behind, between the two states
 /// around that moment; its kick keys go to the host. Everything here runs on the game loop.
 /// </summary>
-public sealed class FriendMatch : Behaviour, IFrameHolder
+public sealed partial class FriendMatch : Behaviour, IFrameHolder
 {
-    /// <summary>How far behind the newest state the guest draws: two physics steps and a little of the jitter.</summary>
-    public const double DrawBehind = 0.06;
-
     /// <summary>Seconds a side that dropped has to come back before the match ends for both.</summary>
     public const double ReturnSeconds = 10;
 
-    // the guest's keys: its team's one-button keys, and the two-button ones
-    private static readonly (string Key, FriendButton Button)[] GuestKeys =
-        [("K", FriendButton.Both), ("Up", FriendButton.Both), ("S", FriendButton.Both), ("Space", FriendButton.Both),
-         ("Left", FriendButton.Guard), ("J", FriendButton.Guard), ("Right", FriendButton.Pivot), ("L", FriendButton.Pivot),
-         ("Pad1A", FriendButton.Both)];
+    /// <summary>The physics rate at which the host streams.</summary>
+    public const double StateInterval = 0.02;
+
+    public const string LeftText = "Your friend has left the match.";
 
     private readonly PressInbox _inbox = new();
-    private readonly PressOutbox _outbox = new();
     private readonly FriendState _sent = new();
-    private readonly FriendState _older = new();
-    private readonly FriendState _newer = new();
-    private readonly FriendState _arrived = new();
-    private readonly double[] _arrivedAt = new double[2];
     private readonly byte[] _frame = new byte[FriendFrames.StateLength(FriendFrames.MaxTracks, FriendFrames.MaxEvents)];
-    private readonly byte[] _press = new byte[FriendFrames.PressLength];
+    private readonly List<(ushort Clip, float Volume)> _sounds = [];
     private FriendLink? _link;
     private Transform[] _tracks = [];
     private double _nextState;
-    private double _resendAt;
-    private int _states;
     private bool _started;
     private float _timeScaleBeforePause = 1f;
     private bool _pausedForAway;
+    private bool _hostWantsRematch, _guestWantsRematch;
+    private string _guestName = "FRIEND";
+    private UiButton? _rematchButton;
+    private Action? _rematchBefore;
 
     public bool IsHost => _link?.IsHost == true;
 
     public FriendLink? Link => _link;
 
+    /// <summary>True from the pairing to the end of the friend match.</summary>
+    public bool Playing => _link != null && _started;
+
     /// <summary>The guest's presses the host has applied.</summary>
     public uint GuestPressesApplied => _inbox.Applied;
 
-    /// <summary>States the guest has drawn from (tests read it).</summary>
-    public int StatesReceived => _states;
-
-    /// <summary>The line the match shows under the score: the round trip, or the countdown for a side that dropped.</summary>
+    /// <summary>The line the match shows at the top: the round trip, the rematch, or the countdown for a side that dropped.</summary>
     public string StatusLine { get; private set; } = "";
 
-    /// <summary>True once both sides stayed to the end of a decided match: only then may the result count.</summary>
+    /// <summary>Why the last friend match ended, for the screen to show; empty while one runs.</summary>
+    public string EndText { get; private set; } = "";
+
+    /// <summary>
+    /// True once both sides stayed to the end of a decided match. Friend matches count on no board even then:
+    /// two accounts of one player could trade points through them.
+    /// </summary>
     public bool BothStayedToTheEnd { get; private set; }
+
+    /// <summary>Called when the match is over for good (the other side left, or this one did).</summary>
+    public Action? Ended { get; set; }
+
+    /// <summary>Called at the end of each of the guest's held frames, in which no other behaviour runs.</summary>
+    public Action? HeldFrame { get; set; }
 
     public void BeginHost(FriendLink link)
     {
@@ -67,61 +75,172 @@ public sealed class FriendMatch : Behaviour, IFrameHolder
         _tracks = Scene.Director()?.Replays.InstantReplay?.Tracks ?? [];
         _started = false;
         _inbox.Reset();
+        EndText = "";
+        BothStayedToTheEnd = false;
     }
 
-    public void BeginGuest(FriendLink link)
-    {
-        _link = link;
-        _tracks = Scene.Director()?.Replays.InstantReplay?.Tracks ?? [];
-        _states = 0;
-        Runtime.Hold(this);
-    }
+    /// <summary>Leaves the match: the relay tells the other side; this game goes back to the way it was.</summary>
+    public void Leave() => Finish("");
 
-    /// <summary>Leaves the match: the relay tells the other side, the guest's game is let go.</summary>
-    public void Leave()
+    private void Finish(string why)
     {
-        _link?.Dispose();
+        var link = _link;
+        if (link == null) return;
         _link = null;
-        for (int i = 0; i < _tracks.Length; i++) _tracks[i]?.ClearDrawnPose();
-        if (Runtime.Holder == this) Runtime.ReleaseHold();
+        _started = false;
+        link.Dispose();
+        EndText = why;
+        Runtime.Audio.OneShotListener = null;
+        if (_rematchButton != null) _rematchButton.OnClick = _rematchBefore;
+        _rematchButton = null;
         if (_pausedForAway) Runtime.Time.TimeScale = _timeScaleBeforePause;
         _pausedForAway = false;
+        if (!link.IsHost) EndGuest();
+        if (why.Length > 0) Log.Info("friend match: ended, " + why);
+        Ended?.Invoke();
+        if (Scene.Find(CourtNames.PluginsObject)?.GetComponent<Ads.InterstitialAds>() is { } ads) ads.Held = false;
     }
 
     protected override void Update()
     {
+        if (_link is { IsHost: false } guest)
+        {
+            GuestUpdate(guest);
+            return;
+        }
         if (_link is not { IsHost: true } link) return;
         link.Update();
         var director = Scene.Director();
         if (director == null) return;
-        if (!_started && link.Status == FriendLinkStatus.Playing)
-        {
-            _started = true;
-            director.StartMode(GameMode.TwoPlayers);
-            link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame, "first_to=3")));
-            Log.Info("friend match: started as host, code " + link.Code);
-        }
+        if (!_started && link.Status == FriendLinkStatus.Playing) StartAsHost(director, link);
         while (link.TryTakeFrame(out var f))
-            if (FriendFrames.TryReadPress(f, out var p) && _inbox.TryAccept(p)) ApplyGuestPress(p);
-        HostPauseForAway(link);
+        {
+            if (FriendFrames.TryReadPress(f, out var p))
+            {
+                if (_inbox.TryAccept(p)) ApplyGuestPress(p);
+            }
+            else if (FriendFrames.TryReadStart(f, out var hello))
+            {
+                _guestName = FriendStart.Name(FriendStart.Read(hello), "name", "FRIEND");
+                director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
+                SendStart(link);
+            }
+            else if (f.Length == 1 && f[0] == FriendFrames.Rematch && director.MatchDecided)
+            {
+                _guestWantsRematch = true;
+                if (_hostWantsRematch) Rematch(director, link);
+            }
+        }
+        if (!_started) return;
+        if (director.Mode != GameMode.TwoPlayers)
+        {
+            // the host went back to the menu
+            Leave();
+            return;
+        }
+        KeepBlueButtonsOnly(director);
+        HostPauseForAway(link, director);
         if (director.MatchDecided && link.Status == FriendLinkStatus.Playing) BothStayedToTheEnd = true;
-        StatusLine = Line(link);
+        StatusLine = Line(link, director.MatchDecided && _guestWantsRematch ? "Your friend wants a rematch." : "");
+    }
+
+    private void StartAsHost(MatchDirector director, FriendLink link)
+    {
+        _started = true;
+        director.Online.HideOnlineMenu();
+        StartTwoPlayerMatch(director);
+        // the end panel's rematch waits for both players
+        _rematchButton = Scene.FindIncludingInactive(MatchNames.EndRematchButton)?.GetComponent<UiButton>();
+        if (_rematchButton != null)
+        {
+            _rematchBefore = _rematchButton.OnClick;
+            _rematchButton.OnClick = () =>
+            {
+                _hostWantsRematch = true;
+                if (_guestWantsRematch && _link != null) Rematch(director, _link);
+            };
+        }
+        if (Scene.Find(CourtNames.PluginsObject)?.GetComponent<Ads.InterstitialAds>() is { } ads) ads.Held = true;
+        Runtime.Audio.OneShotListener = (clip, volume) =>
+        {
+            int i = IndexOf(clip);
+            if (i >= 0) _sounds.Add(((ushort)i, volume));
+        };
+        Log.Info("friend match: started as host, code " + link.Code);
+    }
+
+    private void StartTwoPlayerMatch(MatchDirector director)
+    {
+        director.StartMode(GameMode.TwoPlayers);
+        KeepBlueButtonsOnly(director);
+        string me = StoredKeys.UserNickname.Get(Runtime.Store);
+        director.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, me.Length == 0 ? "HOST" : me);
+        director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
+        _hostWantsRematch = _guestWantsRematch = false;
+        if (_link != null) SendStart(_link);
+    }
+
+    private void SendStart(FriendLink link)
+    {
+        string me = StoredKeys.UserNickname.Get(Runtime.Store);
+        link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame,
+            FriendStart.Write(("blue", me.Length == 0 ? "HOST" : me), ("red", _guestName), ("first_to", "3")))));
+    }
+
+    // only blue's buttons on the host's screen: red's are the guest's. A resume after a pause brings the
+    // two-player layout back, so this looks every frame.
+    private static void KeepBlueButtonsOnly(MatchDirector director)
+    {
+        var layouts = director.Controls.Layouts;
+        bool one = director.OneButtonControls;
+        int twoPlayers = one ? ControlLayouts.TwoPlayersOneButton : ControlLayouts.TwoPlayersTwoButtons;
+        if (twoPlayers >= layouts.Length || layouts[twoPlayers] is not { ActiveSelf: true } shown
+            || shown.GetComponent<UiPanel>() is not { Alpha: > 0.99f }) return;
+        if (one)
+        {
+            director.Controls.HideTwoPlayersOneButtonLayout();
+            director.Controls.ShowOnlineBlueOneButtonLayout();
+        }
+        else
+        {
+            director.Controls.HideTwoPlayersTwoButtonsLayout();
+            director.Controls.ShowOnlineBlueTwoButtonsLayout();
+        }
+    }
+
+    private void Rematch(MatchDirector director, FriendLink link)
+    {
+        _hostWantsRematch = _guestWantsRematch = false;
+        director.RematchFromEndPanel();
+        StartTwoPlayerMatch(director);
+        BothStayedToTheEnd = false;
+        Log.Info("friend match: rematch, code " + link.Code);
     }
 
     protected override void LateUpdate()
     {
-        if (_link is not { IsHost: true, Status: FriendLinkStatus.Playing } link || !_started) return;
+        if (_link is not { IsHost: true } link || !_started) return;
         double now = Runtime.Time.RealtimeSinceStartupAsDouble;
         if (now < _nextState) return;
-        _nextState = Math.Max(_nextState + 0.02, now - 0.02);
+        _nextState = Math.Max(_nextState + StateInterval, now - StateInterval);
+        if (link.Status != FriendLinkStatus.Playing)
+        {
+            _sounds.Clear();
+            return;
+        }
         var director = Scene.Director();
         _sent.Sequence++;
         _sent.HostMs = (uint)(long)(now * 1000);
         _sent.PressesApplied = _inbox.Applied;
         _sent.BlueScore = director?.Scoreboard.BlueScore ?? 0;
         _sent.RedScore = director?.Scoreboard.RedScore ?? 0;
-        _sent.Flags = director is { MatchDecided: true } ? FriendStateFlags.Decided : FriendStateFlags.None;
-        if (director is { MatchDecided: true } && _sent.BlueScore > _sent.RedScore) _sent.Flags |= FriendStateFlags.BlueWon;
+        _sent.Flags = HostFlags(director);
+        if (Camera.FindActive(Scene) is { } camera)
+        {
+            _sent.CameraPosition = camera.Transform.Position;
+            _sent.CameraRotation = camera.Transform.Rotation;
+            _sent.CameraFieldOfView = camera.FieldOfView;
+        }
         int n = Math.Min(_tracks.Length, FriendFrames.MaxTracks);
         _sent.Resize(n);
         for (int i = 0; i < n; i++)
@@ -129,7 +248,37 @@ public sealed class FriendMatch : Behaviour, IFrameHolder
             _sent.Positions[i] = _tracks[i].Position;
             _sent.Rotations[i] = _tracks[i].Rotation;
         }
+        _sent.EventCount = 0;
+        foreach (var (clip, volume) in _sounds)
+            _sent.AddEvent(FriendEventKind.Sound, (ushort)(clip | (int)(Math.Clamp(volume, 0f, 1f) * 255f) << 8));
+        _sounds.Clear();
         link.Send(_frame.AsSpan(0, FriendFrames.WriteState(_frame, _sent)));
+    }
+
+    private FriendStateFlags HostFlags(MatchDirector? director)
+    {
+        var flags = FriendStateFlags.None;
+        if (director == null) return flags;
+        if (director.MatchDecided)
+        {
+            flags |= FriendStateFlags.Decided;
+            if (director.Scoreboard.BlueScore > director.Scoreboard.RedScore) flags |= FriendStateFlags.BlueWon;
+        }
+        if (_pausedForAway || Runtime.Time.TimeScale == 0f) flags |= FriendStateFlags.Paused;
+        if (_hostWantsRematch) flags |= FriendStateFlags.HostWantsRematch;
+        if (_guestWantsRematch) flags |= FriendStateFlags.GuestWantsRematch;
+        var banners = director.Banners;
+        if (banners.BasketBanner is { ActiveInHierarchy: true })
+        {
+            flags |= FriendStateFlags.BasketBanner;
+            if (Scene.Find(MatchNames.BasketBanner)?.GetComponent<UiSprite>()?.SpriteName == "blueGoal") flags |= FriendStateFlags.BannerBlue;
+        }
+        else if (banners.OutBanner is { ActiveInHierarchy: true })
+        {
+            flags |= FriendStateFlags.OutBanner;
+            if (Scene.Find(MatchNames.OutBanner)?.GetComponent<UiSprite>()?.SpriteName == "blueAut") flags |= FriendStateFlags.BannerBlue;
+        }
+        return flags;
     }
 
     private void ApplyGuestPress(in FriendPress p)
@@ -143,9 +292,14 @@ public sealed class FriendMatch : Behaviour, IFrameHolder
     }
 
     // the match stands still while the guest is away, and ends for good when it does not come back
-    private void HostPauseForAway(FriendLink link)
+    private void HostPauseForAway(FriendLink link, MatchDirector director)
     {
         bool away = link.Status is FriendLinkStatus.OtherAway or FriendLinkStatus.Reconnecting;
+        if (away && director.MatchDecided)
+        {
+            Finish(LeftText);
+            return;
+        }
         if (away && !_pausedForAway)
         {
             _pausedForAway = true;
@@ -157,101 +311,37 @@ public sealed class FriendMatch : Behaviour, IFrameHolder
             _pausedForAway = false;
             Runtime.Time.TimeScale = _timeScaleBeforePause;
         }
-        if (away && link.AwayFor > ReturnSeconds || link.Status == FriendLinkStatus.Ended)
-        {
-            Log.Info("friend match: ended, " + (link.EndReason.Length > 0 ? link.EndReason : "the other side did not come back"));
-            StatusLine = "The other player has left the match.";
-            Leave();
-        }
+        if (away && link.AwayFor > ReturnSeconds) Finish(LeftText);
+        else if (link.Status == FriendLinkStatus.Ended) Finish(EndReasonText(link.EndReason));
     }
 
-    /// <summary>The guest's frame while held: the stream in, the keys out.</summary>
-    public void HeldUpdate(float realSeconds)
+    private static int IndexOf(AudioClip clip)
     {
-        if (_link is not { IsHost: false } link) return;
-        link.Update();
-        double now = Runtime.Time.RealtimeSinceStartupAsDouble;
-        while (link.TryTakeFrame(out var f))
-        {
-            if (!FriendFrames.TryReadState(f, _arrived)) continue;
-            // a state older than the newest (reordered) adds nothing
-            if (_states > 0 && (short)(_arrived.Sequence - _newer.Sequence) <= 0) continue;
-            _newer.CopyTo(_older);
-            _arrivedAt[0] = _arrivedAt[1];
-            _arrived.CopyTo(_newer);
-            _arrivedAt[1] = now;
-            _outbox.Acknowledge(_arrived.PressesApplied);
-            _states++;
-        }
-        GuestKeysOut(link, now);
-        if (_states > 0) DrawBetween(now);
-        StatusLine = Line(link);
-        if (link.Status == FriendLinkStatus.Ended || link.AwayFor > ReturnSeconds)
-        {
-            Log.Info("friend match: ended, " + (link.EndReason.Length > 0 ? link.EndReason : "the host did not come back"));
-            StatusLine = "The other player has left the match.";
-            Leave();
-        }
-        else if ((_newer.Flags & FriendStateFlags.Decided) != 0 && link.Status == FriendLinkStatus.Playing)
-        {
-            BothStayedToTheEnd = true;
-        }
+        var all = SoundBank.Shared.All;
+        for (int i = 0; i < all.Count && i < 256; i++)
+            if (ReferenceEquals(all[i], clip)) return i;
+        return -1;
     }
 
-    private void GuestKeysOut(FriendLink link, double now)
-    {
-        var input = Runtime.Input;
-        foreach (var (key, button) in GuestKeys)
-        {
-            if (input.GetButtonDown(key)) Queue(link, button, true, now);
-            if (input.GetButtonUp(key)) Queue(link, button, false, now);
-        }
-        // what the host has not acknowledged goes again, a little over a round trip later
-        if (_outbox.Waiting.Count > 0 && now >= _resendAt)
-        {
-            _resendAt = now + Math.Max(0.1, link.PingMs / 1000.0 + 0.03);
-            foreach (var p in _outbox.Waiting) link.Send(_press.AsSpan(0, FriendFrames.WritePress(_press, p)));
-        }
-    }
-
-    private void Queue(FriendLink link, FriendButton button, bool down, double now)
-    {
-        var p = _outbox.Add(button, down, (uint)(long)(now * 1000));
-        link.Send(_press.AsSpan(0, FriendFrames.WritePress(_press, p)));
-        _resendAt = now + Math.Max(0.1, link.PingMs / 1000.0 + 0.03);
-    }
-
-    // draw a little behind the newest state, between the two around that moment, as the host streamed them
-    private void DrawBetween(double now)
-    {
-        double span = Math.Max(1e-3, _arrivedAt[1] - _arrivedAt[0]);
-        float t = _states < 2 ? 1f : (float)Math.Clamp((now - DrawBehind - _arrivedAt[0]) / span, 0, 1.5);
-        int n = Math.Min(_tracks.Length, _newer.Tracks);
-        for (int i = 0; i < n; i++)
-        {
-            var track = _tracks[i];
-            if (track == null) continue;
-            var a = i < _older.Tracks ? _older.Positions[i] : _newer.Positions[i];
-            var b = _newer.Positions[i];
-            var p = Vector3.Lerp(a, b, t);
-            var ra = i < _older.Tracks ? _older.Rotations[i] : _newer.Rotations[i];
-            var r = Quaternion.Slerp(ra, _newer.Rotations[i], Math.Min(t, 1f));
-            track.SetDrawnPose(new Vector3(track.Position.X, p.Y, p.Z), r);
-        }
-        var director = Scene.Director();
-        if (director != null)
-        {
-            Scoreboard.ShowScore(director.Scoreboard.BlueScoreLabels, _newer.BlueScore);
-            Scoreboard.ShowScore(director.Scoreboard.RedScoreLabels, _newer.RedScore);
-        }
-    }
-
-    private static string Line(FriendLink link) => link.Status switch
+    private static string Line(FriendLink link, string extra) => link.Status switch
     {
         FriendLinkStatus.OtherAway or FriendLinkStatus.Reconnecting =>
             $"Connection lost. Waiting {Math.Max(0, (int)Math.Ceiling(ReturnSeconds - link.AwayFor))}.",
-        FriendLinkStatus.WaitingForGuest => "CODE  " + link.Code,
+        FriendLinkStatus.Playing when extra.Length > 0 => extra,
         FriendLinkStatus.Playing when link.PingMs >= 0 => $"PING {link.PingMs:0} ms",
         _ => "",
+    };
+
+    /// <summary>What a player reads for the relay's reason.</summary>
+    public static string EndReasonText(string reason) => reason switch
+    {
+        "unknown_code" or "code_expired" => "No match has that code.",
+        "code_taken" => "That match is full.",
+        "own_code" => "That is your own code.",
+        "bad_token" or "unknown_user" or "too_many_attempts" => "Could not log in. Open ONLINE again.",
+        "too_many_codes" or "too_many_matches" or "rate_limited" => "Too many matches at once. Try again later.",
+        "peer_gone" => LeftText,
+        "" or "no connection" or "closed" => "Cannot reach the server.",
+        _ => "The match ended (" + reason + ").",
     };
 }

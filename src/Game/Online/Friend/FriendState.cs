@@ -16,6 +16,9 @@ public sealed class FriendState
     public Quaternion[] Rotations = [];
     public FriendEvent[] Events = new FriendEvent[FriendFrames.MaxEvents];
     public int EventCount;
+    public Vector3 CameraPosition;
+    public Quaternion CameraRotation = Quaternion.Identity;
+    public float CameraFieldOfView;
 
     public int Tracks { get; private set; }
 
@@ -42,6 +45,9 @@ public sealed class FriendState
         to.BlueScore = BlueScore;
         to.RedScore = RedScore;
         to.Flags = Flags;
+        to.CameraPosition = CameraPosition;
+        to.CameraRotation = CameraRotation;
+        to.CameraFieldOfView = CameraFieldOfView;
         to.Resize(Tracks);
         Array.Copy(Positions, to.Positions, Tracks);
         Array.Copy(Rotations, to.Rotations, Tracks);

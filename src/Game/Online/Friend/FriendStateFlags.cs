@@ -16,4 +16,15 @@ public enum FriendStateFlags : byte
 
     /// <summary>The host has asked for a rematch.</summary>
     HostWantsRematch = 8,
+
+    /// <summary>The basket banner shows, for the side in <see cref="BannerBlue"/>.</summary>
+    BasketBanner = 16,
+
+    /// <summary>The out banner shows, for the side in <see cref="BannerBlue"/>.</summary>
+    OutBanner = 32,
+
+    BannerBlue = 64,
+
+    /// <summary>The guest has asked for a rematch (the host's answer to the guest's request).</summary>
+    GuestWantsRematch = 128,
 }
