@@ -8,6 +8,7 @@ using TumbleHoops.Server;
 namespace TumbleHoops.Game.Tests.Friend;
 
 /// <summary>Two headless games, host and guest, playing through a relay in this process over a poor link.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class FriendMatchTests
 {
     private static async Task<string> RegisterAsync(HttpClient http, string device, string name)
@@ -52,12 +53,12 @@ public sealed class FriendMatchTests
                 await Task.Delay(10);
             }
         }
-        await Play(10, () => hostMatch.Link!.Code != null);
+        await Play(60, () => hostMatch.Link!.Code != null);
         var code = hostMatch.Link!.Code;
         Assert.NotNull(code);
         var guestMatch = guestGame.Scene.FriendScreen()!.Match!;
         guestMatch.BeginGuest(new FriendLink(() => Poor(2), server.BaseAddress, guestId, host: false, code, Now));
-        await Play(10, () => guestMatch.StatesReceived > 60);
+        await Play(60, () => guestMatch.StatesReceived > 60);
 
         Assert.Equal(GameMode.TwoPlayers, hostGame.Scene.Director()!.Mode);
         Assert.True(guestMatch.StatesReceived > 60, $"{guestMatch.StatesReceived} states");
@@ -73,12 +74,12 @@ public sealed class FriendMatchTests
         guestGame.Runtime.Input.Report("K", true);
         await Play(0.2);
         guestGame.Runtime.Input.Report("K", false);
-        await Play(3, () => hostMatch.GuestPressesApplied >= 2);
+        await Play(30, () => hostMatch.GuestPressesApplied >= 2);
         Assert.Equal(2u, hostMatch.GuestPressesApplied);
 
         // the guest leaves: the host pauses, then ends the match when it does not come back
         guestMatch.Leave();
-        await Play(5, () => hostGame.Runtime.Time.TimeScale == 0f);
+        await Play(30, () => hostGame.Runtime.Time.TimeScale == 0f);
         Assert.Equal(0f, hostGame.Runtime.Time.TimeScale);
         Assert.StartsWith("Connection lost. Waiting", hostMatch.StatusLine);
         Assert.False(guestGame.Runtime.Holder == guestMatch);

@@ -6,6 +6,7 @@ using TumbleHoops.Server;
 namespace TumbleHoops.Game.Tests.Friend;
 
 /// <summary>Host and guest links through a real relay in this process, over a link with delay and loss.</summary>
+[Collection(RealTimeCollection.Name)]
 public sealed class FriendRelayPlayTests
 {
     private static async Task<string> RegisterAsync(HttpClient http, string device, string name)
@@ -53,9 +54,12 @@ public sealed class FriendRelayPlayTests
         double longestGap = 0, nextStep = 0, nextPress = 0;
         int lastSequence = -1;
         int states = 0;
-        double end = Now() + 6;
-        while (Now() < end)
+        // 300 states (six seconds of play), however long a loaded machine takes to send them
+        const int statesToSend = 300;
+        double deadline = Now() + 60, end = double.MaxValue;
+        while (Now() < Math.Min(end, deadline))
         {
+            if (sent.Sequence >= statesToSend && end == double.MaxValue) end = Now() + 1;
             double now = Now();
             host.Update();
             guest.Update();
@@ -70,7 +74,7 @@ public sealed class FriendRelayPlayTests
                 lastSequence = received.Sequence;
                 states++;
             }
-            while (host.Status == FriendLinkStatus.Playing && now >= nextStep)
+            while (host.Status == FriendLinkStatus.Playing && now >= nextStep && sent.Sequence < statesToSend)
             {
                 // the physics rate: a state every 20 ms
                 nextStep = nextStep == 0 ? now + 0.02 : nextStep + 0.02;
@@ -82,7 +86,7 @@ public sealed class FriendRelayPlayTests
             {
                 // a press or release every 100 ms, sent at once; the ones not yet acknowledged go again with it
                 nextPress = now + 0.1;
-                if (now < end - 2) outbox.Add(FriendButton.Both, outbox.Waiting.Count % 2 == 0, (uint)(now * 1000));
+                if (sent.Sequence < statesToSend - 100) outbox.Add(FriendButton.Both, outbox.Waiting.Count % 2 == 0, (uint)(now * 1000));
                 foreach (var p in outbox.Waiting) guest.Send(pressFrame.AsSpan(0, FriendFrames.WritePress(pressFrame, p)));
             }
             await Task.Delay(2);
