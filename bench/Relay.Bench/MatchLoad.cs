@@ -13,7 +13,8 @@ internal static class MatchLoad
 {
     private const int Tracks = 46; // the ball, its shadow and four players' limbs: what the court streams
 
-    public readonly record struct Result(double FramesPerSecond, double P50, double P99, double Max, long Lost, double CpuCores, double RssMb);
+    public readonly record struct Result(double FramesPerSecond, double P50, double P99, double Max, long Lost, double CpuCores, double RssMb,
+        double BenchCores);
 
     public static async Task<Result> RunAsync(Uri baseAddress, IReadOnlyList<(string Host, string Guest, IPAddress From)> pairs,
         TimeSpan length, int serverPid)
@@ -28,11 +29,13 @@ internal static class MatchLoad
         await Task.Delay(TimeSpan.FromSeconds(2)); // warm-up: the JIT, the first buffers
         foreach (var m in matches) m.Measure = true;
         var cpuBefore = CpuSeconds(serverPid);
+        var benchBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         await Task.Delay(length);
         foreach (var m in matches) m.Measure = false;
         var elapsed = clock.Elapsed.TotalSeconds;
         var cpu = (CpuSeconds(serverPid) - cpuBefore) / elapsed;
+        var benchCores = (Process.GetCurrentProcess().TotalProcessorTime - benchBefore).TotalSeconds / elapsed;
         var rss = RssMb(serverPid);
         stop.Cancel();
         await Task.WhenAll(running);
@@ -43,7 +46,7 @@ internal static class MatchLoad
         double At(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
         long frames = matches.Sum(m => m.Relayed);
         return new Result(frames / elapsed, At(0.5), At(0.99), all.Length == 0 ? double.NaN : all[^1], matches.Sum(m => m.Lost),
-            cpu, rss);
+            cpu, rss, benchCores);
     }
 
     private static double CpuSeconds(int pid)

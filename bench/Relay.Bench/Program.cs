@@ -15,12 +15,19 @@ var port = FreePort();
 var serverDll = Path.Combine(AppContext.BaseDirectory, "TumbleHoops.Server.dll");
 using var server = Process.Start(new ProcessStartInfo("dotnet",
     [serverDll, "--urls", $"http://127.0.0.1:{port}", "--data", data, "--seed-opponents", "0", "--rate-limit", "0",
-     "--registration-limit", "0", "--request-log-level", "Warning"])
+     "--registration-limit", "0", "--request-log-level", "Warning", "--relay-stats-seconds", "2"])
 {
     RedirectStandardOutput = true,
     RedirectStandardError = true,
 })!;
-server.OutputDataReceived += (_, _) => { };
+var held = new System.Collections.Concurrent.ConcurrentQueue<(DateTime At, double P50, double P99)>();
+var heldLine = new System.Text.RegularExpressions.Regex(@"held p50 ([0-9.]+) ms p99 ([0-9.]+) ms");
+server.OutputDataReceived += (_, e) =>
+{
+    if (e.Data is { } line && heldLine.Match(line) is { Success: true } m)
+        held.Enqueue((DateTime.UtcNow, double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+            double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)));
+};
 server.ErrorDataReceived += (_, _) => { };
 server.BeginOutputReadLine();
 server.BeginErrorReadLine();
@@ -30,14 +37,21 @@ try
     await WaitForAsync(baseAddress);
     Console.WriteLine($"server pid {server.Id} on {baseAddress}; {Environment.ProcessorCount} cores; {seconds} s a run");
     Console.WriteLine();
-    Console.WriteLine("| matches | frames relayed/s | p50 ms | p99 ms | max ms | lost | relay CPU (cores) | CPU per match | server RSS |");
+    Console.WriteLine("end to end: host's send to guest's receipt, both sides in this process; held: arrival to sent, in the relay");
+    Console.WriteLine();
+    Console.WriteLine("| matches | frames relayed/s | end to end p50 / p99 / max ms | held in relay p50 / p99 ms | lost | relay CPU (cores) | CPU per match | server RSS | both sides' CPU (cores) |");
     Console.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
     var users = new Users(baseAddress);
     foreach (var n in counts)
     {
+        var from = DateTime.UtcNow.AddSeconds(4);
         var run = await MatchLoad.RunAsync(baseAddress, await users.PairsAsync(n), TimeSpan.FromSeconds(seconds), server.Id);
-        Console.WriteLine($"| {n} | {run.FramesPerSecond:N0} | {run.P50:0.00} | {run.P99:0.00} | {run.Max:0.0} | {run.Lost} | "
-            + $"{run.CpuCores:0.00} | {run.CpuCores / n * 1000:0.00} ms/s | {run.RssMb:0} MB |");
+        var until = DateTime.UtcNow;
+        // the relay's two-second summaries that fell inside the measured run
+        var inRun = held.Where(h => h.At > from && h.At <= until).ToList();
+        string relayHeld = inRun.Count == 0 ? "-" : $"{inRun.Average(h => h.P50):0.00} / {inRun.Max(h => h.P99):0.00}";
+        Console.WriteLine($"| {n} | {run.FramesPerSecond:N0} | {run.P50:0.00} / {run.P99:0.00} / {run.Max:0.0} | {relayHeld} | {run.Lost} | "
+            + $"{run.CpuCores:0.00} | {run.CpuCores / n * 1000:0.00} ms/s | {run.RssMb:0} MB | {run.BenchCores:0.00} |");
     }
 }
 finally

@@ -36,11 +36,19 @@ internal sealed partial class FriendRelay
 
     public RelayHub Hub { get; }
 
+    public RelayStats Stats { get; } = new();
+
     /// <summary>Puts the relay in front of the other endpoints.</summary>
     public static void Use(WebApplication app, ServerContext context)
     {
         context.Options.Relay.Validate();
         var relay = new FriendRelay(context, app.Services.GetRequiredService<ILoggerFactory>());
+        if (context.Options.Relay.StatsInterval > TimeSpan.Zero)
+        {
+            var timer = new Timer(_ => relay.LogStats(), null, context.Options.Relay.StatsInterval, context.Options.Relay.StatsInterval);
+            app.Lifetime.ApplicationStopping.Register(() => timer.Dispose());
+        }
+
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         app.Use((http, next) => http.Request.Path.StartsWithSegments(Path) ? relay.HandleAsync(http) : next(http));
     }
@@ -177,6 +185,7 @@ internal sealed partial class FriendRelay
         while (true)
         {
             var result = await socket.ReceiveAsync(buffer.AsMemory(0, max + 1), aborted);
+            var arrived = System.Diagnostics.Stopwatch.GetTimestamp();
             if (result.MessageType == WebSocketMessageType.Close)
             {
                 await peer.CloseAsync((int)WebSocketCloseStatus.NormalClosure, "bye");
@@ -205,6 +214,7 @@ internal sealed partial class FriendRelay
             if (room.OtherOf(peer) is { } other)
             {
                 await other.SendAsync(buffer.AsMemory(0, length), WebSocketMessageType.Binary);
+                Stats.Record(arrived);
             }
         }
     }
@@ -296,6 +306,19 @@ internal sealed partial class FriendRelay
         http.Response.ContentType = "application/json; charset=utf-8";
         return http.Response.WriteAsync($$"""{"status":0,"code":"{{code}}"}""");
     }
+
+    private void LogStats()
+    {
+        var (frames, p50, p99) = Stats.TakeSummary();
+        if (frames > 0 || Hub.RoomCount > 0)
+        {
+            LogForwarding(_log, Hub.RoomCount, frames / _options.StatsInterval.TotalSeconds, p50, p99);
+        }
+    }
+
+    [LoggerMessage(Level = LogLevel.Information,
+        Message = "relay: {Rooms} rooms, {FramesPerSecond:0} frames/s, held p50 {P50Ms:0.00} ms p99 {P99Ms:0.00} ms")]
+    private static partial void LogForwarding(ILogger log, int rooms, double framesPerSecond, double p50Ms, double p99Ms);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "relay refused: {Reason} from {Client}")]
     private static partial void LogRefused(ILogger log, string reason, string client);

@@ -30,6 +30,9 @@ public sealed class RelayOptions
     /// <summary>How long a code waits for its guest.</summary>
     public TimeSpan CodeLifetime { get; set; } = TimeSpan.FromMinutes(15);
 
+    /// <summary>How often the relay logs its rooms, frames and the time it holds a frame; zero never.</summary>
+    public TimeSpan StatsInterval { get; set; } = TimeSpan.FromMinutes(1);
+
     internal void Validate()
     {
         if (Instance < 0 || Instance >= RelayCodes.Alphabet.Length)
