@@ -84,4 +84,73 @@ public sealed class FriendMatchTests
         Assert.StartsWith("Connection lost. Waiting", hostMatch.StatusLine);
         Assert.False(guestGame.Runtime.Holder == guestMatch);
     }
+
+    [Fact]
+    public async Task a_decided_match_shows_both_ends_and_a_rematch_starts_only_when_both_have_pressed_it()
+    {
+        using var hostData = new TempFolder();
+        using var guestData = new TempFolder();
+        using var serverData = new TempFolder();
+        await using var server = await GameServer.StartEmbeddedAsync(new ServerOptions
+        {
+            DataDirectory = serverData.Path, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0,
+        }, CancellationToken.None);
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        var hostId = await RegisterAsync(http, "333333", "Ann");
+        var guestId = await RegisterAsync(http, "444444", "Ben");
+        // the host's development aids score baskets on a key
+        using var hostGame = GameHost.Create(new GameHostOptions { DataFolder = hostData.Path, Seed = 3, DevelopmentAids = true });
+        using var guestGame = GameHost.CreateHeadless(guestData.Path, 4);
+        hostGame.Runtime.Ui.HoverEveryFrame = false;
+        StoredKeys.UserNickname.Set(guestGame.Runtime.Store, "Ben");
+        hostGame.RunFor(0.5f);
+        guestGame.RunFor(0.5f);
+        var clock = Stopwatch.StartNew();
+        double Now() => clock.Elapsed.TotalSeconds;
+        async Task Play(double seconds, Func<bool>? until = null)
+        {
+            double end = Now() + seconds;
+            while (Now() < end && until?.Invoke() != true)
+            {
+                hostGame.Tick(GameHost.HeadlessFrame);
+                guestGame.Tick(GameHost.HeadlessFrame);
+                await Task.Delay(5);
+            }
+        }
+        var hostMatch = hostGame.Scene.FriendScreen()!.Match!;
+        var guestMatch = guestGame.Scene.FriendScreen()!.Match!;
+        hostMatch.BeginHost(new FriendLink(() => new WebSocketFriendTransport(), server.BaseAddress, hostId, host: true, code: null, Now));
+        await Play(60, () => hostMatch.Link!.Code != null);
+        guestMatch.BeginGuest(new FriendLink(() => new WebSocketFriendTransport(), server.BaseAddress, guestId, host: false,
+            hostMatch.Link!.Code, Now));
+        await Play(60, () => guestMatch.StatesReceived > 20);
+        var director = hostGame.Scene.Director()!;
+        Assert.Equal("Ben", hostGame.Scene.Find(MatchNames.RedPlayerInfo)!.GetComponent<Engine.UI.UiLabel>()!.Text);
+
+        for (int basket = 0; basket < 3; basket++)
+        {
+            await Play(60, () => director.Locks.HoopsArmed && director.Locks.OutZonesArmed && !director.BasketSequenceRunning);
+            hostGame.Runtime.Input.Report("B", true);
+            await Play(0.05);
+            hostGame.Runtime.Input.Report("B", false);
+            await Play(60, () => director.Scoreboard.BlueScore == basket + 1);
+        }
+        await Play(60, () => guestMatch.GuestSeesDecided);
+        Assert.True(director.MatchDecided);
+        Assert.True(guestMatch.GuestSeesBlueWon);
+        Assert.True(guestGame.Scene.FindIncludingInactive(FriendScreen.EndCardName)!.ActiveInHierarchy);
+        await Play(60, () => hostMatch.BothStayedToTheEnd && guestMatch.BothStayedToTheEnd);
+
+        // the host's REMATCH alone waits for the guest's
+        var rematch = hostGame.Scene.FindIncludingInactive(MatchNames.EndRematchButton)!.GetComponent<Engine.UI.UiButton>()!;
+        rematch.OnClick!();
+        await Play(1);
+        Assert.True(director.MatchDecided);
+        guestGame.Scene.FriendScreen()!.Rematch();
+        await Play(60, () => !director.MatchDecided && !guestMatch.GuestSeesDecided);
+        Assert.Equal((0, 0), (director.Scoreboard.BlueScore, director.Scoreboard.RedScore));
+        Assert.Equal(GameMode.TwoPlayers, director.Mode);
+        Assert.False(guestGame.Scene.FindIncludingInactive(FriendScreen.EndCardName)!.ActiveInHierarchy);
+        Assert.Same(guestMatch, guestGame.Runtime.Holder);
+    }
 }

@@ -118,7 +118,8 @@ public sealed partial class FriendMatch
             _cameraFieldOfView = _camera.FieldOfView;
         }
         string me = StoredKeys.UserNickname.Get(Runtime.Store);
-        link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame, FriendStart.Write(("name", me)))));
+        link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame, FriendStart.Write(("name", me),
+            ("pivot", Text(StoredKeys.BluePivotJersey.Get(Runtime.Store))), ("guard", Text(StoredKeys.BlueGuardJersey.Get(Runtime.Store)))))));
         Runtime.Hold(this);
         Log.Info("friend match: joined " + link.Code);
     }
@@ -129,6 +130,8 @@ public sealed partial class FriendMatch
         var director = Scene.Director();
         director?.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, FriendStart.Name(pairs, "blue", "HOST"));
         director?.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, FriendStart.Name(pairs, "red", "YOU"));
+        DressTeams(FriendStart.Int(pairs, "blue_pivot", -1), FriendStart.Int(pairs, "blue_guard", -1),
+            FriendStart.Int(pairs, "red_pivot", -1), FriendStart.Int(pairs, "red_guard", -1));
         GuestAskedRematch = false;
         // a rematch: the states of the match before are over
         _newer.Flags &= ~FriendStateFlags.Decided;

@@ -38,6 +38,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     private bool _pausedForAway;
     private bool _hostWantsRematch, _guestWantsRematch;
     private string _guestName = "FRIEND";
+    private int _guestPivot = -1, _guestGuard = -1;
     private UiButton? _rematchButton;
     private Action? _rematchBefore;
 
@@ -121,8 +122,12 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
             }
             else if (FriendFrames.TryReadStart(f, out var hello))
             {
-                _guestName = FriendStart.Name(FriendStart.Read(hello), "name", "FRIEND");
+                var pairs = FriendStart.Read(hello);
+                _guestName = FriendStart.Name(pairs, "name", "FRIEND");
+                _guestPivot = FriendStart.Int(pairs, "pivot", -1);
+                _guestGuard = FriendStart.Int(pairs, "guard", -1);
                 director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
+                DressTeams(StoredKeys.BluePivotJersey.Get(Runtime.Store), StoredKeys.BlueGuardJersey.Get(Runtime.Store), _guestPivot, _guestGuard);
                 SendStart(link);
             }
             else if (f.Length == 1 && f[0] == FriendFrames.Rematch && director.MatchDecided)
@@ -176,6 +181,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         string me = StoredKeys.UserNickname.Get(Runtime.Store);
         director.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, me.Length == 0 ? "HOST" : me);
         director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
+        DressTeams(StoredKeys.BluePivotJersey.Get(Runtime.Store), StoredKeys.BlueGuardJersey.Get(Runtime.Store), _guestPivot, _guestGuard);
         _hostWantsRematch = _guestWantsRematch = false;
         if (_link != null) SendStart(_link);
     }
@@ -184,7 +190,27 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     {
         string me = StoredKeys.UserNickname.Get(Runtime.Store);
         link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame,
-            FriendStart.Write(("blue", me.Length == 0 ? "HOST" : me), ("red", _guestName), ("first_to", "3")))));
+            FriendStart.Write(("blue", me.Length == 0 ? "HOST" : me), ("red", _guestName), ("first_to", "3"),
+                ("blue_pivot", Text(StoredKeys.BluePivotJersey.Get(Runtime.Store))), ("blue_guard", Text(StoredKeys.BlueGuardJersey.Get(Runtime.Store))),
+                ("red_pivot", Text(_guestPivot)), ("red_guard", Text(_guestGuard))))));
+    }
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Each side in its own player's jerseys: the host's on blue, the guest's on red; an unknown one stays as it is.</summary>
+    private void DressTeams(int bluePivot, int blueGuard, int redPivot, int redGuard)
+    {
+        var outfits = Scene.Find(OutfitNames.DirectorObject)?.GetComponent<Menus.OutfitScreen>();
+        if (outfits == null) return;
+        int jerseys = Math.Min(outfits.BlueJerseys.Length, outfits.RedJerseys.Length);
+        void Dress(string player, int n, bool blue)
+        {
+            if (n >= 0 && n < jerseys) outfits.Dress(Scene.Find(player), n, blue);
+        }
+        Dress(MatchNames.BluePivot, bluePivot, true);
+        Dress(MatchNames.BlueGuard, blueGuard, true);
+        Dress(MatchNames.RedPivot, redPivot, false);
+        Dress(MatchNames.RedGuard, redGuard, false);
     }
 
     // only blue's buttons on the host's screen: red's are the guest's. A resume after a pause brings the
