@@ -83,6 +83,15 @@ public sealed class FriendMatchTests
         Assert.Equal(0f, hostGame.Runtime.Time.TimeScale);
         Assert.StartsWith("Connection lost. Waiting", hostMatch.StatusLine);
         Assert.False(guestGame.Runtime.Holder == guestMatch);
+        // it does not come back: the host's match ends for the menu, and the panel says why
+        await Play(60, () => hostMatch.Link == null);
+        await Play(1);
+        var director = hostGame.Scene.Director()!;
+        Assert.Null(director.Mode);
+        Assert.Equal(1f, hostGame.Runtime.Time.TimeScale);
+        Assert.True(hostGame.Scene.FriendScreen()!.PanelOpen);
+        Assert.Equal(FriendMatch.LeftText, hostGame.Scene.FindIncludingInactive(FriendScreen.PanelName + "Status")!.GetComponent<Engine.UI.UiLabel>()!.Text);
+        Assert.All(director.Controls.Layouts, l => Assert.True(!l.ActiveInHierarchy || l.GetComponent<Engine.UI.UiPanel>()!.Alpha < 0.01f));
     }
 
     [Fact]

@@ -64,8 +64,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     /// </summary>
     public bool BothStayedToTheEnd { get; private set; }
 
-    /// <summary>Called when the match is over for good (the other side left, or this one did).</summary>
-    public Action? Ended { get; set; }
+    /// <summary>Called when the match is over for good (the other side left, or this one did), with whether this side hosted.</summary>
+    public Action<bool>? Ended { get; set; }
 
     /// <summary>Called at the end of each of the guest's held frames, in which no other behaviour runs.</summary>
     public Action? HeldFrame { get; set; }
@@ -98,7 +98,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         _pausedForAway = false;
         if (!link.IsHost) EndGuest();
         if (why.Length > 0) Log.Info("friend match: ended, " + why);
-        Ended?.Invoke();
+        Ended?.Invoke(link.IsHost);
         if (Scene.Find(CourtNames.PluginsObject)?.GetComponent<Ads.InterstitialAds>() is { } ads) ads.Held = false;
     }
 
@@ -152,6 +152,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     private void StartAsHost(MatchDirector director, FriendLink link)
     {
         _started = true;
+        // the host may have looked at another window while its friend typed the code: no pause for that
+        director.AppFocused = true;
         director.Online.HideOnlineMenu();
         StartTwoPlayerMatch(director);
         // the end panel's rematch waits for both players

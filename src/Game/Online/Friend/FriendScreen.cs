@@ -124,10 +124,10 @@ public sealed class FriendScreen : Behaviour
         if (card && EndResult != null) EndResult.Text = Match.GuestSeesBlueWon ? "BLUE WINS" : "RED WINS";
     }
 
-    private void MatchEnded()
+    private void MatchEnded(bool hosted)
     {
         var director = Scene.Director();
-        if (Match is { IsHost: false } || director == null)
+        if (!hosted || director == null)
         {
             EndCard?.SetActive(false);
         }
