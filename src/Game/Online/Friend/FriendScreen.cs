@@ -35,7 +35,7 @@ public sealed class FriendScreen : Behaviour
     public UiLabel? EndResult;
     public FriendMatch? Match;
 
-    /// <summary>Makes the transports; tests and the --dev link shaper put a poorer link in.</summary>
+    /// <summary>Makes the transports; tests put a poorer link in.</summary>
     public Func<IFriendTransport> Transports { get; set; } = () => new WebSocketFriendTransport();
 
     public bool PanelOpen => Panel is { ActiveSelf: true };
