@@ -123,7 +123,7 @@ public sealed class GameHost : IDisposable
     public bool MatchRunning => Director is { } d && (d.OnePlayerMatch || d.TwoPlayerMatch || d.PenaltyMatch || d.CpuVsCpuMatch) && !d.MatchOver;
 
     /// <summary>An online match is on: it goes on even while the window is hidden.</summary>
-    public bool PlayingOnline => Match.StoredKeys.OnlineMode.Get(Runtime.Store) != 0;
+    public bool PlayingOnline => Match.StoredKeys.OnlineMode.Get(Runtime.Store) != 0 || Online.Friend.FriendRoster.FriendScreen(Scene)?.Match?.Link != null;
 
     /// <summary>Nothing on screen moves by itself: the game's clock stands still (a paused match, a card waiting) and no UI animation runs.</summary>
     public bool StandingStill => Runtime.Time.TimeScale == 0f && Runtime.UiTweens.ActiveCount == 0;
@@ -135,7 +135,12 @@ public sealed class GameHost : IDisposable
         _director is { IsDestroyed: false } ? _director : _director = Scene.Director();
 
     /// <summary>The window went to the background (false) or came back; an offline match pauses when it loses the focus.</summary>
-    public void WindowFocusChanged(bool focused) => Scene.Director()?.WindowFocusChanged(focused);
+    public void WindowFocusChanged(bool focused)
+    {
+        // a friend's match goes on while its host looks at another window
+        if (!focused && Online.Friend.FriendRoster.FriendScreen(Scene)?.Match?.Playing == true) return;
+        Scene.Director()?.WindowFocusChanged(focused);
+    }
 
     /// <summary>Runs one frame of that many real seconds.</summary>
     public void Tick(float seconds) => Runtime.Tick(seconds);

@@ -111,6 +111,7 @@ public static class GameServer
 
         var dispatcher = new Dispatcher(new OnlineApi(context), new LeagueApi(new LeagueService(context)),
             new RequestRateLimit(options.RateLimitPerSecond), app.Services.GetRequiredService<ILoggerFactory>());
+        Relay.FriendRelay.Use(app, context);
         app.Run(dispatcher.HandleAsync);
         app.Lifetime.ApplicationStopping.Register(() =>
             app.Logger.LogInformation("Stopping: finishing requests in flight"));

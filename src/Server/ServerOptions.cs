@@ -59,6 +59,9 @@ public sealed class ServerOptions
     /// <summary>How stale an instance's list of addresses held off for wrong tokens may be; tests read it every time.</summary>
     internal TimeSpan HeldOffRefresh { get; set; } = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>The friend relay's instance number and limits.</summary>
+    public Relay.RelayOptions Relay { get; set; } = new();
+
     /// <summary>Write logs to the console (structured JSON when standalone).</summary>
     public bool LogToConsole { get; set; } = true;
 

@@ -6,9 +6,13 @@ public sealed class InterstitialAds : Engine.Scene.Behaviour
     /// <summary>The video ads on the director's object (editor).</summary>
     public VideoAds? VideoAds;
 
+    /// <summary>While set no interstitial shows: a match streamed to a friend must not stop for one.</summary>
+    public bool Held { get; set; }
+
     /// <summary>The game's interstitial.</summary>
     public void ShowInterstitial()
     {
+        if (Held) return;
         LiveVideoAds()?.ShowVideoAd();
         Log.Debug("Ad Showd - User");
     }

@@ -52,6 +52,7 @@ public static class CourtSceneBuilder
         director.Partners.UseLeague(league);
         var mainMenu = MainMenuBuilder.BuildMainMenu(runtime, director, ui, league);
         var online = OnlineScreenBuilder.BuildOnline(runtime, director, ui, mainMenu.OnlineButton, outfits);
+        FriendScreenBuilder.BuildFriendScreen(runtime, ui);
         var ads = AdsBuilder.BuildAds(runtime, holders, ui.Root);
         director.Ads.UseAds(ads.Interstitials, ads.CrossPromotion);
         outfits.CountryJerseys = TournamentBuilder.TournamentCountryJerseys();

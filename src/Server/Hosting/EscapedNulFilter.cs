@@ -26,11 +26,25 @@ internal static class EscapedNulFilter
         if (!protocol.Span.SequenceEqual("h2"u8))
         {
             var transport = connection.Transport;
-            connection.Transport = new Duplex(Wrap(transport.Input), transport.Output);
+            var reader = new Reader(transport.Input);
+            connection.Items[typeof(EscapedNulFilter)] = reader;
+            connection.Transport = new Duplex(reader, transport.Output);
         }
 
         return next(connection);
     };
+
+    /// <summary>
+    /// Leaves the rest of this request's connection as it arrives: after a WebSocket upgrade the bytes are
+    /// frames, not HTTP, and a "%00" inside one is data. Call before the upgrade is answered.
+    /// </summary>
+    public static void StopOn(HttpContext http)
+    {
+        if (http.Features.Get<Microsoft.AspNetCore.Connections.Features.IConnectionItemsFeature>()?.Items.TryGetValue(typeof(EscapedNulFilter), out var reader) == true)
+        {
+            ((Reader)reader!).TurnOff();
+        }
+    }
 
     /// <summary>The input as the server reads it, each "%00" turned into "%0G".</summary>
     internal static PipeReader Wrap(PipeReader input) => new Reader(input);
@@ -49,6 +63,9 @@ internal static class EscapedNulFilter
         private long _scanned;
         // 1 after a '%', 2 after "%0"; carried across reads, since an escape may be split between them
         private int _state;
+        private volatile bool _off;
+
+        public void TurnOff() => _off = true;
 
         public override ValueTask<ReadResult> ReadAsync(CancellationToken cancellationToken = default)
         {
@@ -99,7 +116,7 @@ internal static class EscapedNulFilter
         private void Scan(ReadOnlySequence<byte> buffer)
         {
             _last = buffer;
-            if (buffer.Length <= _scanned)
+            if (_off || buffer.Length <= _scanned)
             {
                 return;
             }

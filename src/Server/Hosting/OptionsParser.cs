@@ -25,6 +25,8 @@ internal static class OptionsParser
         new("--request-log-level", "TUMBLE_SERVER_REQUEST_LOG_LEVEL", (o, v) => o.RequestLogLevel = Level(v)),
         new("--rate-limit", "TUMBLE_SERVER_RATE_LIMIT", (o, v) => o.RateLimitPerSecond = Int(v)),
         new("--registration-limit", "TUMBLE_SERVER_REGISTRATION_LIMIT", (o, v) => o.RegistrationsPerHour = Int(v)),
+        new("--relay-instance", "TUMBLE_SERVER_RELAY_INSTANCE", (o, v) => o.Relay.Instance = Int(v)),
+        new("--relay-stats-seconds", "TUMBLE_SERVER_RELAY_STATS_SECONDS", (o, v) => o.Relay.StatsInterval = TimeSpan.FromSeconds(Int(v))),
         new("--trusted-proxies", "TUMBLE_SERVER_TRUSTED_PROXIES", (o, v) => o.TrustedProxies = Proxies(v)),
     ];
 

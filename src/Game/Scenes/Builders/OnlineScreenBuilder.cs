@@ -231,6 +231,7 @@ public static class OnlineScreenBuilder
             client.Profile.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, OnlineNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
         OnlineButton(scene, t, OnlineNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.Online.ShowFullLeaderboard);
+        OnlineButton(scene, t, Online.Friend.FriendScreen.OpenButtonName, "orangeButton", new Vector3(0f, -262f, 0f), 260f, 56f, "PLAY A FRIEND", () => Online.Friend.FriendRoster.FriendScreen(scene)?.Open());
         return panel;
     }
 

@@ -1,0 +1,257 @@
+using System.Numerics;
+using TumbleHoops.Engine.Rendering;
+using TumbleHoops.Game.Audio;
+using TumbleHoops.Game.Match;
+using TumbleHoops.Game.Scenes;
+
+namespace TumbleHoops.Game.Online.Friend;
+
+public sealed partial class FriendMatch
+{
+    // the guest's keys: its team's one-button keys, the two-button ones, and the first pad
+    private static readonly (string Key, FriendButton Button)[] GuestKeys =
+        [("K", FriendButton.Both), ("Up", FriendButton.Both), ("S", FriendButton.Both), ("Space", FriendButton.Both),
+         ("Left", FriendButton.Guard), ("J", FriendButton.Guard), ("A", FriendButton.Guard),
+         ("Right", FriendButton.Pivot), ("L", FriendButton.Pivot), ("D", FriendButton.Pivot),
+         ("Pad1A", FriendButton.Both), ("Pad1RB", FriendButton.Both)];
+
+    private readonly PressOutbox _outbox = new();
+    private readonly FriendState _older = new();
+    private readonly FriendState _newer = new();
+    private readonly FriendState _arrived = new();
+    private readonly byte[] _press = new byte[FriendFrames.PressLength];
+    private double _olderAt, _newerAt;
+    private double _resendAt;
+    private int _states;
+    private bool _guestStarted;
+    private FriendStateFlags _shownFlags;
+    private Camera? _camera;
+    private Vector3 _cameraPosition;
+    private Quaternion _cameraRotation;
+    private float _cameraFieldOfView;
+
+    /// <summary>States the guest has drawn from.</summary>
+    public int StatesReceived => _states;
+
+    /// <summary>The guest's view of the end: set once the host's match is decided.</summary>
+    public bool GuestSeesDecided => _guestStarted && (_newer.Flags & FriendStateFlags.Decided) != 0;
+
+    /// <summary>The decided match's winner, as the guest saw it.</summary>
+    public bool GuestSeesBlueWon => (_newer.Flags & FriendStateFlags.BlueWon) != 0;
+
+    /// <summary>True once the guest has asked for a rematch that has not started yet.</summary>
+    public bool GuestAskedRematch { get; private set; }
+
+    public void BeginGuest(FriendLink link)
+    {
+        _link = link;
+        _tracks = Scene.Director()?.Replays.InstantReplay?.Tracks ?? [];
+        _states = 0;
+        _guestStarted = false;
+        EndText = "";
+        BothStayedToTheEnd = false;
+    }
+
+    /// <summary>The guest's REMATCH: the host's game starts it once its player has pressed REMATCH too.</summary>
+    public void AskRematch()
+    {
+        if (_link is not { IsHost: false } link || !GuestSeesDecided) return;
+        GuestAskedRematch = true;
+        link.Send([FriendFrames.Rematch]);
+    }
+
+    /// <summary>The guest's frame while held: the stream in, the keys out.</summary>
+    public void HeldUpdate(float realSeconds)
+    {
+        if (_link is not { IsHost: false } link)
+        {
+            if (Runtime.Holder == this) Runtime.ReleaseHold();
+            return;
+        }
+        if (Runtime.Input.GetButtonDown("Escape"))
+        {
+            Finish("You left the match.");
+            return;
+        }
+        GuestStep(link, held: true);
+        HeldFrame?.Invoke();
+    }
+
+    // before the pairing and while the end panel shows, the guest's game runs (for its panels) and this steps the link
+    private void GuestUpdate(FriendLink link) => GuestStep(link, held: false);
+
+    private void GuestStep(FriendLink link, bool held)
+    {
+        link.Update();
+        double now = Runtime.Time.RealtimeSinceStartupAsDouble;
+        if (!_guestStarted && link.Status == FriendLinkStatus.Playing) StartAsGuest(link);
+        if (!_guestStarted) return;
+        while (link.TryTakeFrame(out var f))
+        {
+            if (FriendFrames.TryReadState(f, _arrived)) TakeState(now);
+            else if (FriendFrames.TryReadStart(f, out var start)) HostStarted(start);
+        }
+        if (held) GuestKeysOut(link, now);
+        if (_states > 0) DrawBetween(now);
+        StatusLine = Line(link, GuestSeesDecided && (_newer.Flags & FriendStateFlags.HostWantsRematch) != 0 && !GuestAskedRematch
+            ? "Your friend wants a rematch." : GuestAskedRematch ? "Waiting for your friend..." : "");
+        // the end panel needs the game's own frames for its buttons; a rematch holds it again
+        if (GuestSeesDecided && Runtime.Holder == this) Runtime.ReleaseHold();
+        else if (!GuestSeesDecided && Runtime.Holder != this) Runtime.Hold(this);
+        if (GuestSeesDecided && link.Status == FriendLinkStatus.Playing) BothStayedToTheEnd = true;
+        bool away = link.Status is FriendLinkStatus.OtherAway or FriendLinkStatus.Reconnecting;
+        if (away && GuestSeesDecided || away && link.AwayFor > ReturnSeconds) Finish(LeftText);
+        else if (link.Status == FriendLinkStatus.Ended) Finish(EndReasonText(link.EndReason));
+    }
+
+    private void StartAsGuest(FriendLink link)
+    {
+        _guestStarted = true;
+        var director = Scene.Director();
+        director?.Online.HideOnlineMenu();
+        director?.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, 0.1f);
+        _camera = Camera.FindActive(Scene);
+        if (_camera != null)
+        {
+            _cameraPosition = _camera.Transform.Position;
+            _cameraRotation = _camera.Transform.Rotation;
+            _cameraFieldOfView = _camera.FieldOfView;
+        }
+        string me = StoredKeys.UserNickname.Get(Runtime.Store);
+        link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame, FriendStart.Write(("name", me),
+            ("pivot", Text(StoredKeys.BluePivotJersey.Get(Runtime.Store))), ("guard", Text(StoredKeys.BlueGuardJersey.Get(Runtime.Store)))))));
+        Runtime.Hold(this);
+        Log.Info("friend match: joined " + link.Code);
+    }
+
+    private void HostStarted(string start)
+    {
+        var pairs = FriendStart.Read(start);
+        var director = Scene.Director();
+        director?.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, FriendStart.Name(pairs, "blue", "HOST"));
+        director?.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, FriendStart.Name(pairs, "red", "YOU"));
+        DressTeams(FriendStart.Int(pairs, "blue_pivot", -1), FriendStart.Int(pairs, "blue_guard", -1),
+            FriendStart.Int(pairs, "red_pivot", -1), FriendStart.Int(pairs, "red_guard", -1));
+        GuestAskedRematch = false;
+        // a rematch: the states of the match before are over
+        _newer.Flags &= ~FriendStateFlags.Decided;
+        BothStayedToTheEnd = false;
+    }
+
+    private void TakeState(double now)
+    {
+        // a state older than the newest (reordered) adds nothing
+        if (_states > 0 && (short)(_arrived.Sequence - _newer.Sequence) <= 0) return;
+        _newer.CopyTo(_older);
+        _olderAt = _newerAt;
+        _arrived.CopyTo(_newer);
+        _newerAt = now;
+        _outbox.Acknowledge(_arrived.PressesApplied);
+        _states++;
+        var all = SoundBank.Shared.All;
+        for (int i = 0; i < _arrived.EventCount; i++)
+        {
+            var e = _arrived.Events[i];
+            int clip = e.Argument & 0xFF;
+            if (e.Kind == FriendEventKind.Sound && clip < all.Count) Runtime.Audio.PlayOneShot(all[clip], (e.Argument >> 8) / 255f);
+        }
+        ShowBanners(_arrived.Flags);
+    }
+
+    private void ShowBanners(FriendStateFlags flags)
+    {
+        const FriendStateFlags banner = FriendStateFlags.BasketBanner | FriendStateFlags.OutBanner | FriendStateFlags.BannerBlue;
+        if ((flags & banner) == (_shownFlags & banner)) return;
+        _shownFlags = flags;
+        var banners = Scene.Director()?.Banners;
+        if (banners == null) return;
+        banners.SwitchOffBanners();
+        bool blue = (flags & FriendStateFlags.BannerBlue) != 0;
+        if ((flags & FriendStateFlags.BasketBanner) != 0) banners.ShowBasketBanner(blue);
+        else if ((flags & FriendStateFlags.OutBanner) != 0) banners.ShowOutBanner(blue);
+    }
+
+    private void GuestKeysOut(FriendLink link, double now)
+    {
+        var input = Runtime.Input;
+        foreach (var (key, button) in GuestKeys)
+        {
+            if (input.GetButtonDown(key)) Queue(link, button, true, now);
+            if (input.GetButtonUp(key)) Queue(link, button, false, now);
+        }
+        // what the host has not acknowledged goes again, a little over a round trip later
+        if (_outbox.Waiting.Count > 0 && now >= _resendAt)
+        {
+            _resendAt = now + ResendAfter(link);
+            foreach (var p in _outbox.Waiting) link.Send(_press.AsSpan(0, FriendFrames.WritePress(_press, p)));
+        }
+    }
+
+    private void Queue(FriendLink link, FriendButton button, bool down, double now)
+    {
+        var p = _outbox.Add(button, down, (uint)(long)(now * 1000));
+        link.Send(_press.AsSpan(0, FriendFrames.WritePress(_press, p)));
+        _resendAt = now + ResendAfter(link);
+    }
+
+    private static double ResendAfter(FriendLink link) => Math.Max(0.1, link.PingMs / 1000.0 + 0.03);
+
+    // one state behind: from the older state at the newer one's arrival to the newer by the time the next is due,
+    // so a late or lost state holds the picture on the newest for a moment rather than jumping
+    private void DrawBetween(double now)
+    {
+        double span = Math.Clamp(_newerAt - _olderAt, StateInterval * 0.5, StateInterval * 3);
+        float t = _states < 2 ? 1f : (float)Math.Clamp((now - _newerAt) / span, 0, 1);
+        int n = Math.Min(_tracks.Length, _newer.Tracks);
+        for (int i = 0; i < n; i++)
+        {
+            var track = _tracks[i];
+            if (track == null) continue;
+            bool both = i < _older.Tracks && _states > 1;
+            var a = both ? _older.Positions[i] : _newer.Positions[i];
+            var p = Vector3.Lerp(a, _newer.Positions[i], t);
+            var r = Quaternion.Slerp(both ? _older.Rotations[i] : _newer.Rotations[i], _newer.Rotations[i], t);
+            track.SetDrawnPose(new Vector3(track.Position.X, p.Y, p.Z), r);
+        }
+        if (_camera != null && _newer.CameraFieldOfView > 1f)
+        {
+            _camera.Transform.Position = Vector3.Lerp(_older.CameraFieldOfView > 1f ? _older.CameraPosition : _newer.CameraPosition,
+                _newer.CameraPosition, t);
+            _camera.Transform.Rotation = _newer.CameraRotation;
+            _camera.FieldOfView = _newer.CameraFieldOfView;
+        }
+        var director = Scene.Director();
+        if (director != null)
+        {
+            Scoreboard.ShowScore(director.Scoreboard.BlueScoreLabels, _newer.BlueScore);
+            Scoreboard.ShowScore(director.Scoreboard.RedScoreLabels, _newer.RedScore);
+        }
+    }
+
+    private void EndGuest()
+    {
+        for (int i = 0; i < _tracks.Length; i++) _tracks[i]?.ClearDrawnPose();
+        if (Runtime.Holder == this) Runtime.ReleaseHold();
+        if (_camera != null)
+        {
+            _camera.Transform.Position = _cameraPosition;
+            _camera.Transform.Rotation = _cameraRotation;
+            _camera.FieldOfView = _cameraFieldOfView;
+        }
+        _camera = null;
+        var director = Scene.Director();
+        if (director != null)
+        {
+            director.Banners.SwitchOffBanners();
+            Scoreboard.ShowScore(director.Scoreboard.BlueScoreLabels, 0);
+            Scoreboard.ShowScore(director.Scoreboard.RedScoreLabels, 0);
+            director.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, "");
+            director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "");
+            director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.1f);
+            director.Online.ShowOnlineMenu();
+        }
+        _guestStarted = false;
+        _shownFlags = FriendStateFlags.None;
+        GuestAskedRematch = false;
+    }
+}
