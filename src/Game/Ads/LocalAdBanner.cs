@@ -27,6 +27,8 @@ public sealed class LocalAdBanner : Behaviour
         if (_director is not { IsDestroyed: false }) _director = Scene.Director();
         if (_menu is not { IsDestroyed: false }) _menu = Scene.FindIncludingInactive(MatchNames.MainMenuPanel)?.GetComponent<Widget>();
         bool inMenu = _director is { InMatch: false } && _menu is { GameObject.ActiveInHierarchy: true } m && m.FinalAlpha > 0.5f;
-        _widget.Alpha = Shown && inMenu ? 1f : 0f;
+        // a game held from now on (a friend match's guest drawing the host's court) updates
+        // nothing, this included: the strip goes before the hold
+        _widget.Alpha = Shown && inMenu && Runtime.Holder == null ? 1f : 0f;
     }
 }
