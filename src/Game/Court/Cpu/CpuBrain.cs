@@ -185,7 +185,8 @@ public sealed partial class CpuBrain : Behaviour
     // nearness ignores z, the length of the court: a ball low over the court is near anywhere
     private bool BallNear(SceneObject? a, SceneObject? b)
     {
-        if (Level.SightDelay > 0f) return SeenNear(a == BlueGuard);
+        // brain 1 asks about the blue pair, brain 2 about the red pair
+        if (Level.SightDelay > 0f) return SeenNear(bluePair: ReferenceEquals(a, BlueGuard));
         if (BallTransform == null) return false;
         var ball = BallTransform.Position;
         return NearXY(a, ball) || NearXY(b, ball);
@@ -207,7 +208,7 @@ public sealed partial class CpuBrain : Behaviour
     private bool AimedTapReady(SceneObject? a, SceneObject? b, float forward)
     {
         if (Level.AimedReach <= 0f) return true;
-        if (Level.SightDelay > 0f) return SeenCarry(a == BlueGuard);
+        if (Level.SightDelay > 0f) return SeenCarry(bluePair: ReferenceEquals(a, BlueGuard));
         if (BallTransform == null) return false;
         var ball = BallTransform.Position;
         return KickWouldCarry(a, ball, forward) || KickWouldCarry(b, ball, forward);
