@@ -102,6 +102,7 @@ public sealed partial class CpuBrain
         BlueOnHold = RedTapReady = RedOnHold = BlueTapReady = true;
         _blueRetap.ForceReady();
         _redRetap.ForceReady();
+        _sight.Forget();
         Level = CpuLevels.Stored(Store) switch
         {
             CpuLevel.Easy => EasyTiming,

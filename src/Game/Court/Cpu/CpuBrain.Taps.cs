@@ -8,6 +8,9 @@ public sealed partial class CpuBrain
 {
     private enum Side { None, Blue, Red }
 
+    /// <summary>Told of every press (true) and release (false) the brain hands to the buttons, with the team (true for blue).</summary>
+    public Action<bool, bool>? ButtonWatch;
+
     /// <summary>
     /// Brain 1's team: red offline; online, when verified, blue for "currentSide" 0 and red for 1;
     /// nothing in any other case.
@@ -38,16 +41,25 @@ public sealed partial class CpuBrain
 
     private void Press(Side side)
     {
-        if (_buttons == null) return;
-        if (side == Side.Blue) _buttons.KickHold(KickTarget.Local(blue: true));
-        else if (side == Side.Red) _buttons.KickHold(KickTarget.Local(blue: false));
+        if (_buttons == null || side == Side.None) return;
+        bool blue = side == Side.Blue;
+        // the normal brain re-presses a held button (a cut-short tap, the burst's long jump); a
+        // level playing as a person lets go first
+        if (Level.OnePressAtATime && (blue ? _blueHeld : _redHeld)) Release(side);
+        _buttons.KickHold(KickTarget.Local(blue));
+        ButtonWatch?.Invoke(blue, true);
+        if (blue) _blueHeld = true;
+        else _redHeld = true;
     }
 
     private void Release(Side side)
     {
-        if (_buttons == null) return;
-        if (side == Side.Blue) _buttons.KickRelease(KickTarget.Local(blue: true));
-        else if (side == Side.Red) _buttons.KickRelease(KickTarget.Local(blue: false));
+        if (_buttons == null || side == Side.None) return;
+        bool blue = side == Side.Blue;
+        _buttons.KickRelease(KickTarget.Local(blue));
+        ButtonWatch?.Invoke(blue, false);
+        if (blue) _blueHeld = false;
+        else _redHeld = false;
     }
 
     private void ReleaseBothIfOver()

@@ -93,6 +93,10 @@ public sealed partial class CpuBrain : Behaviour
 
     private float _redAimingSince = -1f, _blueAimingSince = -1f;
 
+    // the levels that see late keep what they saw; a player presses one button once at a time
+    private readonly CpuSight _sight = new();
+    private bool _redHeld, _blueHeld;
+
     // a near re-tap waits a random pause before the next one
     private readonly Cooldown _redRetap;
     private readonly Cooldown _blueRetap;
@@ -138,6 +142,7 @@ public sealed partial class CpuBrain : Behaviour
         if (director == null) return;
         CpuModeOn = director.CpuBrainOn;
         BallTransform = FindBall();
+        if (Level.SightDelay > 0f) Look();
         if (!CpuModeOn) return;
 
         // brain 1 drives the CPU side and watches the blue players
@@ -180,6 +185,8 @@ public sealed partial class CpuBrain : Behaviour
     // nearness ignores z, the length of the court: a ball low over the court is near anywhere
     private bool BallNear(SceneObject? a, SceneObject? b)
     {
+        // brain 1 asks about the blue pair, brain 2 about the red pair
+        if (Level.SightDelay > 0f) return SeenNear(bluePair: ReferenceEquals(a, BlueGuard));
         if (BallTransform == null) return false;
         var ball = BallTransform.Position;
         return NearXY(a, ball) || NearXY(b, ball);
@@ -201,6 +208,7 @@ public sealed partial class CpuBrain : Behaviour
     private bool AimedTapReady(SceneObject? a, SceneObject? b, float forward)
     {
         if (Level.AimedReach <= 0f) return true;
+        if (Level.SightDelay > 0f) return SeenCarry(bluePair: ReferenceEquals(a, BlueGuard));
         if (BallTransform == null) return false;
         var ball = BallTransform.Position;
         return KickWouldCarry(a, ball, forward) || KickWouldCarry(b, ball, forward);
@@ -210,17 +218,24 @@ public sealed partial class CpuBrain : Behaviour
     {
         if (player == null) return false;
         var t = player.Transform;
-        var p = t.Position;
-        float dy = p.Y - ball.Y, dz = p.Z - ball.Z;
-        if (dy * dy + dz * dz >= Level.AimedReach * Level.AimedReach) return false;
-        if ((ball.Z - p.Z) * forward < -AimedBehindAllowance) return false;
-        return t.Up.Z * forward > -AimedBackLean;
+        return KickWouldCarry(t.Position, t.Up.Z, ball, forward);
     }
 
-    private bool NearXY(SceneObject? player, Vector3 ball)
+    // the wrong-way level waits instead for a ball in reach just behind the player
+    private bool KickWouldCarry(Vector3 p, float lean, Vector3 ball, float forward)
     {
-        if (player == null) return false;
-        var p = player.Transform.Position;
+        float dy = p.Y - ball.Y, dz = p.Z - ball.Z;
+        if (dy * dy + dz * dz >= Level.AimedReach * Level.AimedReach) return false;
+        bool behind = (ball.Z - p.Z) * forward < -AimedBehindAllowance;
+        if (Level.WrongWay) return behind;
+        if (behind) return false;
+        return lean * forward > -AimedBackLean;
+    }
+
+    private bool NearXY(SceneObject? player, Vector3 ball) => player != null && NearXY(player.Transform.Position, ball);
+
+    private bool NearXY(Vector3 p, Vector3 ball)
+    {
         float dx = p.X - ball.X, dy = p.Y - ball.Y;
         return dx * dx + dy * dy < NearDistance * NearDistance;
     }

@@ -16,10 +16,19 @@ namespace TumbleHoops.Game.Court.Cpu;
 /// own players, ahead of it, and that player is not leaning back; 0 taps blind.
 /// </param>
 /// <param name="AimedPatience">Longest a rhythm tap waits for such a ball before it taps blind, so a ball out of reach is still played.</param>
+/// <param name="SightDelay">
+/// Above 0, every look at the ball and the players (nearness, reach, lean) is this old: a press
+/// lands at least this long after what it reacts to. 0 sees the frame as it is.
+/// </param>
+/// <param name="WrongWay">The aimed tap misjudges: it waits for a ball just behind one of its players, where a hop knocks it home.</param>
+/// <param name="OnePressAtATime">A held button is let go before it is pressed again, as on a real button.</param>
 public readonly record struct CpuLevelTiming(
     float ReactionMin, float ReactionMax, float RestScale, float RestSlop, float RetapScale, float MissChance,
-    float AimedReach = 0f, float AimedPatience = 0f)
+    float AimedReach = 0f, float AimedPatience = 0f, float SightDelay = 0f, bool WrongWay = false, bool OnePressAtATime = false)
 {
+    /// <summary>The shortest time from seeing to pressing a person has; a level that reacts is never quicker.</summary>
+    public const float ReactionFloor = 0.15f;
+
     /// <summary>The brain untouched.</summary>
     public static readonly CpuLevelTiming AsIs = new(0f, 0f, 1f, 0f, 1f, 0f);
 }

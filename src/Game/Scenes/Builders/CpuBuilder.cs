@@ -44,11 +44,14 @@ public static class CpuBuilder
     public const float CpuDefenceDelayMin = 0.32f, CpuDefenceDelayMax = 0.42f;
 
     /// <summary>
-    /// The easy CPU: slow to react to a near ball (0.3-0.6 s, so it often kicks a ball that has
-    /// passed) and taps blind twice as often: blind taps send the ball toward its own hoop as
-    /// often as on (a CPU missing three taps in ten was harder to beat, not easier).
+    /// The easy CPU misjudges: its taps wait for a ball in reach just behind one of its players,
+    /// where a hop knocks it back toward its own hoop, and after 1.5 s without one it taps blind;
+    /// it sees 0.3 s late, reacts a further 0.3-0.6 s late to a near ball and rests half as long
+    /// between taps, so it still plays and scores. Over 100 seeds it is beaten about as often
+    /// as the others: this game's outcome hangs on the bounces more than on the button.
     /// </summary>
-    public static readonly CpuLevelTiming CpuEasy = new(ReactionMin: 0.3f, ReactionMax: 0.6f, RestScale: 0.5f, RestSlop: 0f, RetapScale: 0.5f, MissChance: 0f);
+    public static readonly CpuLevelTiming CpuEasy = new(ReactionMin: 0.3f, ReactionMax: 0.6f, RestScale: 0.5f, RestSlop: 0f, RetapScale: 0.5f, MissChance: 0f,
+        AimedReach: 2.6f, AimedPatience: 1.5f, SightDelay: 0.3f, WrongWay: true, OnePressAtATime: true);
 
     /// <summary>The normal CPU is the brain's own timing above.</summary>
     public static readonly CpuLevelTiming CpuNormal = CpuLevelTiming.AsIs;
@@ -56,9 +59,11 @@ public static class CpuBuilder
     /// <summary>
     /// The hard CPU: the brain's rhythm, but a tap fires only with the ball within 2.6 of one of
     /// its players, ahead of it, and that player not leaning back, so it seldom kicks the ball
-    /// toward its own hoop; after 3 s without such a ball it taps blind.
+    /// toward its own hoop; after 3 s without such a ball it taps blind. It plays within a
+    /// person's means: it sees everything 0.15 s late and lets go of its button before pressing again.
     /// </summary>
-    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f, AimedReach: 2.6f, AimedPatience: 3f);
+    public static readonly CpuLevelTiming CpuHard = new(ReactionMin: 0f, ReactionMax: 0f, RestScale: 1f, RestSlop: 0f, RetapScale: 1f, MissChance: 0f,
+        AimedReach: 2.6f, AimedPatience: 3f, SightDelay: CpuLevelTiming.ReactionFloor, OnePressAtATime: true);
 
     public static CpuParts BuildCpu(SceneObject holder)
     {
