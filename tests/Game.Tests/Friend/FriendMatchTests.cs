@@ -128,9 +128,11 @@ public sealed class FriendMatchTests
         }
         var hostMatch = hostGame.Scene.FriendScreen()!.Match!;
         var guestMatch = guestGame.Scene.FriendScreen()!.Match!;
-        hostMatch.BeginHost(new FriendLink(() => new WebSocketFriendTransport(), server.BaseAddress, hostId, host: true, code: null, Now));
+        // 50 ms late each way and 2 % of the frames lost, from the code to the rematch
+        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), Now, 0.05, 0.02, seed);
+        hostMatch.BeginHost(new FriendLink(() => Poor(5), server.BaseAddress, hostId, host: true, code: null, Now));
         await Play(60, () => hostMatch.Link!.Code != null);
-        guestMatch.BeginGuest(new FriendLink(() => new WebSocketFriendTransport(), server.BaseAddress, guestId, host: false,
+        guestMatch.BeginGuest(new FriendLink(() => Poor(6), server.BaseAddress, guestId, host: false,
             hostMatch.Link!.Code, Now));
         await Play(60, () => guestMatch.StatesReceived > 20);
         var director = hostGame.Scene.Director()!;
