@@ -22,21 +22,8 @@ internal sealed class PostgresDatabase : Database
             // it makes no temporary tables and listens to nothing)
             NoResetOnClose = true,
         };
-        if (!SetsPoolSize(connectionString))
-        {
-            // more connections than the cores can serve only make the server switch between busy backends:
-            // at 64 requests at once, 30 connections on 15 cores answered about half again as many as 100
-            builder.MaxPoolSize = Math.Clamp(2 * Environment.ProcessorCount, 16, 100);
-        }
-
         Description = $"{builder.Host}:{builder.Port}/{builder.Database}";
         _source = NpgsqlDataSource.Create(builder);
-    }
-
-    private static bool SetsPoolSize(string connectionString)
-    {
-        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
-        return given.ContainsKey("Maximum Pool Size") || given.ContainsKey("Max Pool Size") || given.ContainsKey("MaxPoolSize");
     }
 
     /// <summary>Host, port and database only: the connection string may hold a password.</summary>
