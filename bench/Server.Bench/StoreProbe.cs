@@ -9,11 +9,14 @@ internal static class StoreProbe
     public static async Task RunAsync(Database db)
     {
         var histogram = new ScoreHistogram();
+        // a database seeded again keeps counting ids from where it was, so they need not start at 1
+        var min = await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT MIN(id) FROM users", default), default);
         var max = await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT MAX(id) FROM users", default), default);
+        var pages = Math.Max(1, (await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT COUNT(*) FROM users", default), default)) / 10);
         await Rate("store: profile query", i =>
-            db.ReadAsync(async c => (await Users.FindProfileAsync(c, 1 + i % max, 0, default), (await histogram.GetAsync(c, default)).Above(1000)), default));
+            db.ReadAsync(async c => (await Users.FindProfileAsync(c, min + i % (max - min + 1), 0, default), (await histogram.GetAsync(c, default)).Above(1000)), default));
         await Rate("store: board page (random)", i =>
-            db.ReadAsync(async c => await Board.PageAsync(c, await histogram.GetAsync(c, default), 1 + (i * 7919L) % (max / 10), default), default));
+            db.ReadAsync(async c => await Board.PageAsync(c, await histogram.GetAsync(c, default), 1 + (i * 7919L) % pages, default), default));
     }
 
     private static async Task Rate(string name, Func<long, Task> call)

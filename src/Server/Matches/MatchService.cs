@@ -63,7 +63,7 @@ internal sealed class MatchService(ServerContext context)
         var counts = context.Histogram.Fresh ?? await Db.ReadAsync(c => context.Histogram.GetAsync(c, ct), ct);
         var score = await context.Histogram.Scores.GetAsync(Db, user.Id, ct);
         // one more than a list holds, since the asking user may be among them
-        var near = await SharedLoad.GetAsync(counts.Near, (score, limit),
+        var near = await counts.Near.GetAsync((score, limit),
             key => Db.ReadAsync(c => Board.NearAsync(c, key.Item1, key.Item2, MaxOpponents + 1, CancellationToken.None),
                 CancellationToken.None), ct);
 

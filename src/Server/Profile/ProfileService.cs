@@ -89,7 +89,7 @@ internal sealed class ProfileService(ServerContext context)
             return (me, [], pages);
         }
 
-        var rows = await SharedLoad.GetAsync(counts.Pages, page,
+        var rows = await counts.Pages.GetAsync(page,
             p => Db.ReadAsync(c => Board.PageAsync(c, counts, p, CancellationToken.None), CancellationToken.None), ct);
         return (me, rows, pages);
     }

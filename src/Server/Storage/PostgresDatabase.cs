@@ -12,8 +12,16 @@ internal sealed class PostgresDatabase : Database
 
     public PostgresDatabase(string connectionString)
     {
-        // prepared statements reused across pooled connections, as the SQLite side does by hand
-        var builder = new NpgsqlConnectionStringBuilder(connectionString) { MaxAutoPrepare = 64, AutoPrepareMinUsages = 2 };
+        var builder = new NpgsqlConnectionStringBuilder(connectionString)
+        {
+            // prepared statements reused across pooled connections, as the SQLite side does by hand
+            MaxAutoPrepare = 64,
+            AutoPrepareMinUsages = 2,
+            // the reset a pooled connection gets before its next use is five more statements for the server on
+            // every request; this server leaves no session state to reset (its locks end with their transaction,
+            // it makes no temporary tables and listens to nothing)
+            NoResetOnClose = true,
+        };
         Description = $"{builder.Host}:{builder.Port}/{builder.Database}";
         _source = NpgsqlDataSource.Create(builder);
     }

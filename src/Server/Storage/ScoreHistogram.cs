@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Data.Common;
 
 namespace TumbleHoops.Server.Storage;
@@ -60,10 +59,10 @@ internal sealed class ScoreHistogram
         }
 
         /// <summary>Board pages read while these counts hold: every player opens page 1 and the page of its rank.</summary>
-        public ConcurrentDictionary<long, Task<List<BoardRow>>> Pages { get; } = new();
+        public SharedLoad<long, List<BoardRow>> Pages { get; } = new();
 
         /// <summary>The users nearest to a score within a limit, and the nearest computer opponent.</summary>
-        public ConcurrentDictionary<(int Score, int Limit), Task<(List<BoardRow> Rows, BoardRow? Bot)>> Near { get; } = new();
+        public SharedLoad<(int Score, int Limit), (List<BoardRow> Rows, BoardRow? Bot)> Near { get; } = new();
     }
 
     /// <summary>Call after a committed change of these scores' counts.</summary>

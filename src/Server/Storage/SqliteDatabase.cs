@@ -25,6 +25,17 @@ internal sealed class SqliteDatabase : Database
     private readonly CancellationTokenSource _closing = new();
     private readonly Task _checkpoints;
 
+    private const int ConfigMemStatus = 9;
+
+    // SQLite counts every allocation under one process-wide lock unless told otherwise before it starts, and a
+    // board page read at random misses the page cache and allocates: readers queued on that lock held random
+    // pages to a third of their rate. Once SQLite has started in this process the call is refused, harmlessly
+    static SqliteDatabase()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(ConfigMemStatus, 0);
+    }
+
     public SqliteDatabase(string directory)
     {
         Directory.CreateDirectory(directory);
