@@ -14,7 +14,8 @@ namespace TumbleHoops.Server.Relay;
 /// character, which names the instance, so that a proxy can route by it) joins one. The first message of each
 /// side is a text frame "user_id=..&amp;phone_id=..&amp;hash=..[&amp;code=..]", checked as every endpoint checks
 /// its user; the token never travels in the address. After that the relay passes binary frames to the other side
-/// and nothing else; its own notices are text frames: "code:XXXXXX", "paired", "away", "back".
+/// and nothing else, but for the result reports it reads itself; its own notices are text frames: "code:XXXXXX",
+/// "paired", "away", "back", "result:..." (what became of a report).
 /// </summary>
 internal sealed partial class FriendRelay
 {
@@ -25,12 +26,16 @@ internal sealed partial class FriendRelay
     private readonly RelayOptions _options;
     private readonly IdentityService _identity;
     private readonly ILogger _log;
+    private readonly ServerContext _context;
+    private readonly FriendResults _results;
 
     private FriendRelay(ServerContext context, ILoggerFactory logs)
     {
         _options = context.Options.Relay;
         _identity = new IdentityService(context);
         _log = logs.CreateLogger<FriendRelay>();
+        _context = context;
+        _results = new FriendResults(context);
         Hub = new RelayHub(_options);
     }
 
@@ -156,6 +161,11 @@ internal sealed partial class FriendRelay
             }
 
             room = joined;
+            if (first)
+            {
+                room.Reports.Paired(_context.NowMs);
+            }
+
             await peer.NoticeAsync("paired");
             if (room.OtherOf(peer) is { } other)
             {
@@ -173,6 +183,10 @@ internal sealed partial class FriendRelay
             {
                 await other.NoticeAsync("away");
                 _ = EndIfNotBackAsync(room);
+            }
+            else if (room.Ended && room.Reports.DropWaiting())
+            {
+                LogNotRecorded(_log, "left", room.Code);
             }
         }
     }
@@ -211,11 +225,71 @@ internal sealed partial class FriendRelay
                 return;
             }
 
-            if (room.OtherOf(peer) is { } other)
+            if (buffer[0] == RelayReports.Kind)
+            {
+                await ReportAsync(room, peer, buffer.AsMemory(0, length), aborted);
+            }
+            else if (room.OtherOf(peer) is { } other)
             {
                 await other.SendAsync(buffer.AsMemory(0, length), WebSocketMessageType.Binary);
                 Stats.Record(arrived);
             }
+        }
+    }
+
+    /// <summary>
+    /// A side's report of a match it saw decided. The relay, not either game, decides whether it counts: both sides,
+    /// each through its own connection to a room it was paired in, must report the same deciding result.
+    /// </summary>
+    private async Task ReportAsync(RelayRoom room, RelayPeer peer, ReadOnlyMemory<byte> frame, CancellationToken aborted)
+    {
+        var fromHost = ReferenceEquals(peer, room.Host);
+        if (room.GuestUser is not { } guestUser || (!fromHost && !ReferenceEquals(peer, room.Guest)))
+        {
+            await peer.NoticeAsync("result:not_paired");
+            return;
+        }
+
+        if (RelayReports.Read(frame.Span) is not var (number, blue, red))
+        {
+            LogNotRecorded(_log, "bad_baskets_unfinished", room.Code);
+            await peer.NoticeAsync("result:bad_baskets_unfinished");
+            return;
+        }
+
+        var outcome = room.Reports.Take(fromHost, number, blue, red, _context.NowMs, _context.Options.MinMatchSeconds * 1000L);
+        if (outcome.Reason is not { } reason)
+        {
+            return;
+        }
+
+        if (outcome.Settles && reason == "recorded")
+        {
+            try
+            {
+                reason = await _results.RecordAsync(room.HostUser, guestUser, blue, red, aborted);
+            }
+            catch (Exception e) when (e is DbException or TimeoutException)
+            {
+                reason = "unavailable";
+            }
+        }
+
+        if (reason == "recorded")
+        {
+            LogRecorded(_log, room.Code, room.HostUser, blue, red, guestUser);
+        }
+        else
+        {
+            LogNotRecorded(_log, reason, room.Code);
+        }
+
+        // a settled match is told to both sides; a refused report only to its sender
+        var notice = "result:" + reason;
+        await peer.NoticeAsync(notice);
+        if (outcome.Settles && room.OtherOf(peer) is { } other)
+        {
+            await other.NoticeAsync(notice);
         }
     }
 
@@ -280,7 +354,13 @@ internal sealed partial class FriendRelay
     private async Task EndIfNotBackAsync(RelayRoom room)
     {
         await Task.Delay(_options.ReturnGrace);
-        foreach (var peer in Hub.EndIfWaiting(room, forGuest: false))
+        var ended = Hub.EndIfWaiting(room, forGuest: false);
+        if (room.Ended && room.Reports.DropWaiting())
+        {
+            LogNotRecorded(_log, "peer_gone", room.Code);
+        }
+
+        foreach (var peer in ended)
         {
             await peer.CloseAsync(RelayClose.PeerGone, "peer_gone");
         }
@@ -319,6 +399,13 @@ internal sealed partial class FriendRelay
     [LoggerMessage(Level = LogLevel.Information,
         Message = "relay: {Rooms} rooms, {FramesPerSecond:0} frames/s, held p50 {P50Ms:0.00} ms p99 {P99Ms:0.00} ms")]
     private static partial void LogForwarding(ILogger log, int rooms, double framesPerSecond, double p50Ms, double p99Ms);
+
+    [LoggerMessage(Level = LogLevel.Information,
+        Message = "friend result recorded: room {Code}, host {HostId} {HostBaskets}-{GuestBaskets} guest {GuestId}")]
+    private static partial void LogRecorded(ILogger log, string code, long hostId, int hostBaskets, int guestBaskets, long guestId);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "friend result not recorded: {Reason}, room {Code}")]
+    private static partial void LogNotRecorded(ILogger log, string reason, string code);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "relay refused: {Reason} from {Client}")]
     private static partial void LogRefused(ILogger log, string reason, string client);

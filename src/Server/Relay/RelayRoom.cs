@@ -21,6 +21,9 @@ internal sealed class RelayRoom(string code, RelayPeer host)
 
     public bool Ended { get; set; }
 
+    /// <summary>What each side reported of the matches played in this room.</summary>
+    public RelayReports Reports { get; } = new();
+
     public RelayPeer? Host
     {
         get => Volatile.Read(ref _host);

@@ -8,7 +8,7 @@ namespace TumbleHoops.Server.Storage;
 /// </summary>
 internal static class Schema
 {
-    public const int Version = 3;
+    public const int Version = 4;
 
     private static string[] Steps(Database db) =>
     [
@@ -101,6 +101,19 @@ internal static class Schema
         CREATE INDEX ix_matches_opened_by ON matches (opened_by) WHERE state = 0;
         UPDATE users SET void_unseen = 1 WHERE id IN (SELECT user_id FROM matches WHERE state = 0);
         UPDATE matches SET state = 3 WHERE state = 0;
+        """,
+        // 4: friend matches that counted, per pair of users (the lower id first) and UTC day, for the daily limit
+        $"""
+        CREATE TABLE friend_results (
+            id {db.IdentityColumn},
+            low_user BIGINT NOT NULL,
+            high_user BIGINT NOT NULL,
+            day BIGINT NOT NULL,
+            host_id BIGINT NOT NULL,
+            host_baskets INTEGER NOT NULL,
+            guest_baskets INTEGER NOT NULL,
+            recorded_at BIGINT NOT NULL);
+        CREATE INDEX ix_friend_results_pair ON friend_results (low_user, high_user, day);
         """,
     ];
 

@@ -94,15 +94,22 @@ public sealed class FriendMatchTests
         Assert.All(director.Controls.Layouts, l => Assert.True(!l.ActiveInHierarchy || l.GetComponent<Engine.UI.UiPanel>()!.Alpha < 0.01f));
     }
 
+    private static async Task<(long Score, long Win, long Loss)> RecordOf(HttpClient http, string identity)
+    {
+        var info = JsonDocument.Parse(await http.GetStringAsync("/games/Trevanto/import/getMyInfo&" + identity)).RootElement;
+        return (info.GetProperty("score").GetInt64(), info.GetProperty("win").GetInt64(), info.GetProperty("loss").GetInt64());
+    }
+
     [Fact]
-    public async Task a_decided_match_shows_both_ends_and_a_rematch_starts_only_when_both_have_pressed_it()
+    public async Task a_decided_match_counts_for_both_and_a_rematch_starts_only_when_both_have_pressed_it()
     {
         using var hostData = new TempFolder();
         using var guestData = new TempFolder();
         using var serverData = new TempFolder();
+        // the development key scores faster than anyone plays
         await using var server = await GameServer.StartEmbeddedAsync(new ServerOptions
         {
-            DataDirectory = serverData.Path, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0,
+            DataDirectory = serverData.Path, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0, MinMatchSeconds = 0,
         }, CancellationToken.None);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
         var hostId = await RegisterAsync(http, "333333", "Ann");
@@ -151,6 +158,12 @@ public sealed class FriendMatchTests
         Assert.True(guestMatch.GuestSeesBlueWon);
         Assert.True(guestGame.Scene.FindIncludingInactive(FriendScreen.EndCardName)!.ActiveInHierarchy);
         await Play(60, () => hostMatch.BothStayedToTheEnd && guestMatch.BothStayedToTheEnd);
+        // both reported 3-0 through the relay: the server moved both players' points
+        await Play(30, () => guestMatch.Link!.ResultNotice.Length > 0 && hostMatch.Link!.ResultNotice.Length > 0);
+        Assert.Equal("recorded", guestMatch.Link!.ResultNotice);
+        Assert.Equal("recorded", hostMatch.Link!.ResultNotice);
+        Assert.Equal((1025L, 1L, 0L), await RecordOf(http, hostId));
+        Assert.Equal((975L, 0L, 1L), await RecordOf(http, guestId));
 
         // the host's REMATCH alone waits for the guest's
         var rematch = hostGame.Scene.FindIncludingInactive(MatchNames.EndRematchButton)!.GetComponent<Engine.UI.UiButton>()!;

@@ -12,6 +12,11 @@ public static class FriendFrames
 {
     public const byte Press = 1, Ping = 2, Pong = 3, State = 4, Rematch = 5, Start = 6;
 
+    /// <summary>A side's report of a decided match to the relay itself, which never forwards it.</summary>
+    public const byte Result = 16;
+
+    public const int ResultLength = 5;
+
     /// <summary>Largest number of tracks (bodies) a state carries; the court has a few dozen.</summary>
     public const int MaxTracks = 96;
 
@@ -52,6 +57,19 @@ public static class FriendFrames
         press = new FriendPress(BinaryPrimitives.ReadUInt32LittleEndian(frame[4..]), (FriendButton)frame[1], frame[2] == 1,
             BinaryPrimitives.ReadUInt32LittleEndian(frame[8..]));
         return true;
+    }
+
+    /// <summary>
+    /// The baskets of a decided match, blue (the host) first, with the host's number of the match in this
+    /// pairing (a rematch is the next): the server counts it once both sides have sent the same.
+    /// </summary>
+    public static int WriteResult(Span<byte> to, int match, int blue, int red)
+    {
+        to[0] = Result;
+        BinaryPrimitives.WriteUInt16LittleEndian(to[1..], (ushort)match);
+        to[3] = (byte)Math.Clamp(blue, 0, 255);
+        to[4] = (byte)Math.Clamp(red, 0, 255);
+        return ResultLength;
     }
 
     /// <summary>A ping (or the pong that answers it) carrying the sender's clock in milliseconds.</summary>

@@ -51,6 +51,9 @@ public sealed class FriendLink : IDisposable
     /// <summary>Why the link ended: the relay's reason ("unknown_code", "peer_gone", ...) or "no connection".</summary>
     public string EndReason { get; private set; } = "";
 
+    /// <summary>What the server made of the last result reported: "recorded", or why not ("mismatch", "daily_limit", ...).</summary>
+    public string ResultNotice { get; private set; } = "";
+
     /// <summary>The last measured round trip to the other side through the relay, in milliseconds; -1 before the first.</summary>
     public double PingMs { get; private set; } = -1;
 
@@ -133,6 +136,10 @@ public sealed class FriendLink : IDisposable
             Status = FriendLinkStatus.Playing;
             _droppedAt = -1;
             _nextPing = now;
+        }
+        else if (text.StartsWith("result:", StringComparison.Ordinal))
+        {
+            ResultNotice = text[7..];
         }
         else if (text == "away")
         {

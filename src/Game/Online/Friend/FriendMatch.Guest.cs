@@ -50,6 +50,8 @@ public sealed partial class FriendMatch
         _guestStarted = false;
         EndText = "";
         BothStayedToTheEnd = false;
+        _matchNumber = 0;
+        _resultNotice = "";
     }
 
     /// <summary>The guest's REMATCH: the host's game starts it once its player has pressed REMATCH too.</summary>
@@ -99,6 +101,8 @@ public sealed partial class FriendMatch
         if (GuestSeesDecided && Runtime.Holder == this) Runtime.ReleaseHold();
         else if (!GuestSeesDecided && Runtime.Holder != this) Runtime.Hold(this);
         if (GuestSeesDecided && link.Status == FriendLinkStatus.Playing) BothStayedToTheEnd = true;
+        // the guest confirms the host's result as its own screen showed it
+        if (BothStayedToTheEnd) ReportResult(link, _newer.BlueScore, _newer.RedScore);
         bool away = link.Status is FriendLinkStatus.OtherAway or FriendLinkStatus.Reconnecting;
         if (away && GuestSeesDecided || away && link.AwayFor > ReturnSeconds) Finish(LeftText);
         else if (link.Status == FriendLinkStatus.Ended) Finish(EndReasonText(link.EndReason));
@@ -133,6 +137,12 @@ public sealed partial class FriendMatch
         DressTeams(FriendStart.Int(pairs, "blue_pivot", -1), FriendStart.Int(pairs, "blue_guard", -1),
             FriendStart.Int(pairs, "red_pivot", -1), FriendStart.Int(pairs, "red_guard", -1));
         GuestAskedRematch = false;
+        int match = FriendStart.Int(pairs, "match", 0);
+        if (match != _matchNumber)
+        {
+            _matchNumber = match;
+            _reported = false;
+        }
         // a rematch: the states of the match before are over
         _newer.Flags &= ~FriendStateFlags.Decided;
         BothStayedToTheEnd = false;

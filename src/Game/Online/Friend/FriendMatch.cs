@@ -37,6 +37,10 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     private float _timeScaleBeforePause = 1f;
     private bool _pausedForAway;
     private bool _hostWantsRematch, _guestWantsRematch;
+    // the host's number of the match in this pairing, and whether this side has reported its result
+    private int _matchNumber;
+    private bool _reported;
+    private string _resultNotice = "";
     private string _guestName = "FRIEND";
     private int _guestPivot = -1, _guestGuard = -1;
     private UiButton? _rematchButton;
@@ -59,8 +63,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     public string EndText { get; private set; } = "";
 
     /// <summary>
-    /// True once both sides stayed to the end of a decided match. Friend matches count on no board even then:
-    /// two accounts of one player could trade points through them.
+    /// True once both sides stayed to the end of a decided match. Each side then reports the result through the
+    /// relay; the server counts it on the board only when both reports agree.
     /// </summary>
     public bool BothStayedToTheEnd { get; private set; }
 
@@ -78,6 +82,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         _inbox.Reset();
         EndText = "";
         BothStayedToTheEnd = false;
+        _matchNumber = 0;
+        _resultNotice = "";
     }
 
     /// <summary>Leaves the match: the relay tells the other side; this game goes back to the way it was.</summary>
@@ -146,6 +152,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         KeepBlueButtonsOnly(director);
         HostPauseForAway(link, director);
         if (director.MatchDecided && link.Status == FriendLinkStatus.Playing) BothStayedToTheEnd = true;
+        if (BothStayedToTheEnd) ReportResult(link, director.Scoreboard.BlueScore, director.Scoreboard.RedScore);
         StatusLine = Line(link, director.MatchDecided && _guestWantsRematch ? "Your friend wants a rematch." : "");
     }
 
@@ -185,14 +192,31 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
         DressTeams(StoredKeys.BluePivotJersey.Get(Runtime.Store), StoredKeys.BlueGuardJersey.Get(Runtime.Store), _guestPivot, _guestGuard);
         _hostWantsRematch = _guestWantsRematch = false;
+        _matchNumber++;
+        _reported = false;
         if (_link != null) SendStart(_link);
+    }
+
+    /// <summary>Reports the decided match once; the server, not this game, decides whether it counts.</summary>
+    private void ReportResult(FriendLink link, int blue, int red)
+    {
+        if (!_reported && _matchNumber > 0)
+        {
+            _reported = true;
+            link.Send(_frame.AsSpan(0, FriendFrames.WriteResult(_frame, _matchNumber, blue, red)));
+        }
+        if (link.ResultNotice != _resultNotice)
+        {
+            _resultNotice = link.ResultNotice;
+            Log.Info("friend match: result " + _resultNotice);
+        }
     }
 
     private void SendStart(FriendLink link)
     {
         string me = StoredKeys.UserNickname.Get(Runtime.Store);
         link.Send(_frame.AsSpan(0, FriendFrames.WriteStart(_frame,
-            FriendStart.Write(("blue", me.Length == 0 ? "HOST" : me), ("red", _guestName), ("first_to", "3"),
+            FriendStart.Write(("blue", me.Length == 0 ? "HOST" : me), ("red", _guestName), ("first_to", "3"), ("match", Text(_matchNumber)),
                 ("blue_pivot", Text(StoredKeys.BluePivotJersey.Get(Runtime.Store))), ("blue_guard", Text(StoredKeys.BlueGuardJersey.Get(Runtime.Store))),
                 ("red_pivot", Text(_guestPivot)), ("red_guard", Text(_guestGuard))))));
     }
