@@ -76,6 +76,9 @@ public sealed class FriendMatchTests
         guestGame.Runtime.Input.Report("K", false);
         await Play(30, () => hostMatch.GuestPressesApplied >= 2);
         Assert.Equal(2u, hostMatch.GuestPressesApplied);
+        // and the guest hears of both, from the states that carried them
+        await Play(5, () => guestMatch.Presses.Echoes >= 2);
+        Assert.Equal((2, 0), (guestMatch.Presses.Echoes, guestMatch.Presses.Waiting.Count));
 
         // the guest leaves: the host pauses, then ends the match when it does not come back
         guestMatch.Leave();

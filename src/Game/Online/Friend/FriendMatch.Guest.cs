@@ -16,6 +16,9 @@ public sealed partial class FriendMatch
          ("Pad1A", FriendButton.Both), ("Pad1RB", FriendButton.Both)];
 
     private readonly PressOutbox _outbox = new();
+
+    /// <summary>The guest's presses and how soon the host's states carried them back.</summary>
+    internal PressOutbox Presses => _outbox;
     private readonly FriendState _older = new();
     private readonly FriendState _newer = new();
     private readonly FriendState _arrived = new();
@@ -156,7 +159,7 @@ public sealed partial class FriendMatch
         _olderAt = _newerAt;
         _arrived.CopyTo(_newer);
         _newerAt = now;
-        _outbox.Acknowledge(_arrived.PressesApplied);
+        _outbox.Acknowledge(_arrived.PressesApplied, (uint)(long)(now * 1000));
         _states++;
         var all = SoundBank.Shared.All;
         for (int i = 0; i < _arrived.EventCount; i++)

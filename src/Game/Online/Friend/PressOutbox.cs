@@ -18,6 +18,27 @@ public sealed class PressOutbox
         return press;
     }
 
-    /// <summary>Forgets every press up to the number the host has applied.</summary>
-    public void Acknowledge(uint applied) => _waiting.RemoveAll(p => p.Number <= applied);
+    /// <summary>Presses the host has acknowledged so far.</summary>
+    public int Echoes { get; private set; }
+
+    /// <summary>The longest and the mean time from a press to the first state that carried it, in ms of the guest's clock.</summary>
+    public uint LongestEchoMs { get; private set; }
+
+    public double MeanEchoMs => Echoes == 0 ? 0 : _echoSumMs / (double)Echoes;
+
+    private long _echoSumMs;
+
+    /// <summary>Forgets every press up to the number the host has applied; <paramref name="nowMs"/> (the guest's clock) times how long each took.</summary>
+    public void Acknowledge(uint applied, uint nowMs = 0)
+    {
+        foreach (var p in _waiting)
+        {
+            if (p.Number > applied || nowMs == 0) continue;
+            uint echo = nowMs >= p.GuestMs ? nowMs - p.GuestMs : 0;
+            Echoes++;
+            _echoSumMs += echo;
+            if (echo > LongestEchoMs) LongestEchoMs = echo;
+        }
+        _waiting.RemoveAll(p => p.Number <= applied);
+    }
 }
