@@ -5,7 +5,6 @@ using TumbleHoops.Engine.Routines;
 using TumbleHoops.Engine.Scene;
 using TumbleHoops.Engine.Storage;
 using TumbleHoops.Engine.UI;
-using TumbleHoops.Game.Scenes;
 
 namespace TumbleHoops.Game.Match;
 
@@ -28,6 +27,8 @@ public sealed class OnlineScreens(MatchDirector director)
     private SceneGraph Scene => Runtime.Scene;
 
     private Engine.Time.GameTime Time => Runtime.Time;
+
+    private LiveUi Ui => _director.LiveUi;
 
     /// <summary>True while the multiplayer menu is open.</summary>
     public bool OnlineMenuOpen => _director.Panels.IsOpen(PanelId.OnlineMenu);
@@ -101,6 +102,24 @@ public sealed class OnlineScreens(MatchDirector director)
     public SceneObject[] OnlineEndMannequins { get; set; } = [];
     public SceneObject? RematchRequestPanel { get; set; }
 
+    /// <summary>The online end panel's outcome over its shadow, its band, the score and its next-match button (editor).</summary>
+    public UiLabel? OutcomeLabel { get; set; }
+    public UiLabel? OutcomeShadow { get; set; }
+    public UiSprite? OutcomeBand { get; set; }
+    public UiLabel? EndBlueScore { get; set; }
+    public UiLabel? EndRedScore { get; set; }
+    public UiButton? NextMatchButton { get; set; }
+
+    /// <summary>Each side's name and points on the end panel, every one over its shadow: blue left, red right (editor).</summary>
+    public UiLabel? EndBlueNickname { get; set; }
+    public UiLabel? EndBlueNicknameShadow { get; set; }
+    public UiLabel? EndBlueRank { get; set; }
+    public UiLabel? EndBlueRankShadow { get; set; }
+    public UiLabel? EndRedNickname { get; set; }
+    public UiLabel? EndRedNicknameShadow { get; set; }
+    public UiLabel? EndRedRank { get; set; }
+    public UiLabel? EndRedRankShadow { get; set; }
+
     /// <summary>Gold needed for the next match in a room and gold paid for a win there, rooms "1" to "3".</summary>
     public static readonly int[] NextMatchGold = [100, 300, 1000];
     public static readonly int[] OnlineWinGold = [200, 600, 2000];
@@ -126,21 +145,21 @@ public sealed class OnlineScreens(MatchDirector director)
         if (winnerTeam is not (0 or 1)) return;
         OnlineEndPanel?.SetActive(true);
         SetActiveAll(OnlineEndMannequins, true);
-        _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 1f, 0.7f);
+        Ui.Fade(OnlineEndPanel, 1f, 0.7f);
         _director.InGameButtons.Hide();
 
         int side = StoredKeys.OnlineSide.Get(Store);
         if (side is not (0 or 1)) return;
         bool won = winnerTeam == side;
-        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndOutcomeLabel, won ? "VICTORY" : "DEFEAT");
-        _director.NamedUi.SetLabelNamed(MatchNames.OnlineEndOutcomeShadow, won ? "VICTORY" : "DEFEAT");
-        SetColourNamed(OnlineNames.OnlineEndOutcomeLabel, won ? VictoryText : DefeatText);
-        SetColourNamed(OnlineNames.OnlineEndBand, won ? VictoryBackground : DefeatBackground);
+        Ui.SetLabel(OutcomeLabel, won ? "VICTORY" : "DEFEAT");
+        Ui.SetLabel(OutcomeShadow, won ? "VICTORY" : "DEFEAT");
+        SetColour(OutcomeLabel, won ? VictoryText : DefeatText);
+        SetColour(OutcomeBand, won ? VictoryBackground : DefeatBackground);
         int room = RoomIndex(StoredKeys.LastJoinedRoomId.Get(Store));
         if (won && room >= 0) _director.Wallet.PayOnlineWin(OnlineWinGold[room]);
 
-        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndBlueScore, _director.Scoreboard.BlueScore.ToString(CultureInfo.InvariantCulture));
-        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineEndRedScore, _director.Scoreboard.RedScore.ToString(CultureInfo.InvariantCulture));
+        Ui.SetLabel(EndBlueScore, _director.Scoreboard.BlueScore.ToString(CultureInfo.InvariantCulture));
+        Ui.SetLabel(EndRedScore, _director.Scoreboard.RedScore.ToString(CultureInfo.InvariantCulture));
 
         bool userLeft = side == 1;
         string nick = StoredKeys.UserNickname.Get(Store);
@@ -152,18 +171,16 @@ public sealed class OnlineScreens(MatchDirector director)
         opponentScore = Online.ShownCount.Of(opponentScore).Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal);
         EndSide(userLeft, nick, myPoints);
         EndSide(!userLeft, opponentName, opponentScore + (won ? PointsLost : PointsWon));
-        _director.NamedUi.FocusNamed(OnlineNames.OnlineNextMatchButton);
+        Ui.Focus(NextMatchButton);
     }
 
     // Left is the blue side of the end panel, Right the red one
     private void EndSide(bool left, string name, string points)
     {
-        string nameLabel = left ? OnlineNames.OnlineEndBlueNickname : OnlineNames.OnlineEndRedNickname;
-        string rankLabel = left ? OnlineNames.OnlineEndBlueRank : OnlineNames.OnlineEndRedRank;
-        SetPlainNamed(nameLabel, name);
-        SetPlainNamed(nameLabel + "S", name);
-        _director.NamedUi.SetLabelNamed(rankLabel, points);
-        _director.NamedUi.SetLabelNamed(rankLabel + "S", points);
+        SetPlain(left ? EndBlueNickname : EndRedNickname, name);
+        SetPlain(left ? EndBlueNicknameShadow : EndRedNicknameShadow, name);
+        Ui.SetLabel(left ? EndBlueRank : EndRedRank, points);
+        Ui.SetLabel(left ? EndBlueRankShadow : EndRedRankShadow, points);
     }
 
     /// <summary>The online end panel's lobby button: the match is left and the online entry runs again.</summary>
@@ -173,7 +190,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.BackKeyCanQuit = true;
         _director.ReturnToMenu();
         _director.InGameButtons.Show();
-        _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
+        Ui.Fade(OnlineEndPanel, 0f, 0.3f);
         _director.Partners.Api()?.Registration.EnterOnline();
         // a panel already down needs no hiding
         if (OnlineEndPanel is { IsDestroyed: false, ActiveInHierarchy: true }) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
@@ -195,7 +212,7 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.InGameButtons.Show();
         var api = _director.Partners.Api();
         api?.Profile.RefreshProfile();
-        _director.NamedUi.FadeNamed(OnlineNames.OnlineEndPanel, 0f, 0.3f);
+        Ui.Fade(OnlineEndPanel, 0f, 0.3f);
         if (OnlineEndPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(OnlineEndPanel));
         switch (room)
         {
@@ -212,7 +229,7 @@ public sealed class OnlineScreens(MatchDirector director)
         RematchRequestAllowed = false;
         RematchRequestPanel?.SetActive(true);
         _director.Panels.Open(PanelId.RematchRequest);
-        _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 1f, 0.2f);
+        Ui.Fade(RematchRequestPanel, 1f, 0.2f);
         _director.Partners.Api()?.StartRematchRequest();
         SetActiveAll(OnlineEndMannequins, false);
     }
@@ -221,8 +238,8 @@ public sealed class OnlineScreens(MatchDirector director)
     {
         if (RematchRequestPanel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(RematchRequestPanel));
         _director.Panels.Close(PanelId.RematchRequest);
-        _director.NamedUi.FadeNamed(OnlineNames.RematchRequestPanel, 0f, 0.2f);
-        _director.NamedUi.FocusNamed(OnlineNames.OnlineNextMatchButton);
+        Ui.Fade(RematchRequestPanel, 0f, 0.2f);
+        Ui.Focus(NextMatchButton);
     }
 
     /// <summary>Yes to the leave-match question: reported as a quit, then back to the menu. Not during a basket.</summary>
@@ -240,17 +257,15 @@ public sealed class OnlineScreens(MatchDirector director)
         for (int i = 0; i < objects.Length; i++) objects[i]?.SetActive(on);
     }
 
-    private void SetColourNamed(string objectName, Color colour)
+    private static void SetColour(Widget? w, Color colour)
     {
-        var w = Scene.Find(objectName)?.GetComponent<Widget>();
-        if (w != null) w.Color = colour;
+        if (LiveUi.IsLive(w)) w!.Color = colour;
     }
 
-    private void SetPlainNamed(string objectName, string text)
+    private static void SetPlain(UiLabel? label, string text)
     {
-        var label = Scene.Find(objectName)?.GetComponent<UiLabel>();
-        if (label == null) return;
-        label.SupportMarkup = false;
+        if (!LiveUi.IsLive(label)) return;
+        label!.SupportMarkup = false;
         if (label.Overflow == LabelOverflow.None) label.Overflow = LabelOverflow.Ellipsis;
         label.Text = text;
     }
@@ -267,6 +282,21 @@ public sealed class OnlineScreens(MatchDirector director)
     public SceneObject? NetProblemPanel { get; set; }
     public SceneObject? RegistrationPanel { get; set; }
 
+    /// <summary>The buttons the online screens put the keys on as they open or close (editor).</summary>
+    public UiButton? PlayOnlineButton { get; set; }
+    public UiButton? FullLeaderboardButton { get; set; }
+    public UiButton? FullLeaderboardBackButton { get; set; }
+    public UiButton? Room1Button { get; set; }
+    public UiButton? LeaveOnlineMatchNoButton { get; set; }
+    public UiButton? ConnectionLostRestartButton { get; set; }
+    public UiButton? NoConnectionCloseButton { get; set; }
+    public UiButton? ServerErrorCloseButton { get; set; }
+    public UiButton? NoticeCloseButton { get; set; }
+
+    /// <summary>The message lines of the no-connection panel and the notice (editor).</summary>
+    public UiLabel? NoConnectionTextLabel { get; set; }
+    public UiLabel? NoticeTextLabel { get; set; }
+
     private bool NetVerified => StoredKeys.NetStatus.Get(Store) == Engine.Net.Reachability.NetVerified;
 
     /// <summary>An online screen is up over the menu (the menu's own keys then rest).</summary>
@@ -275,19 +305,19 @@ public sealed class OnlineScreens(MatchDirector director)
         || BigLeaderboardOpen || _director.Partners.Api()?.Registration.ConnectingShown == true;
 
     // one open and one close for every online panel: activate, flag, fade in; flag off, fade out, deactivate later
-    private void OpenPanel(SceneObject? panel, string faded, float fade, PanelId which, string? focus = null)
+    private void OpenPanel(SceneObject? panel, float fade, PanelId which, UiControl? focus = null)
     {
         if (panel == null) return;
         panel.SetActive(true);
         _director.Panels.Open(which);
-        _director.NamedUi.FadeNamed(faded, 1f, fade);
-        if (focus != null) FocusOnline(focus);
+        Ui.Fade(panel, 1f, fade);
+        Ui.Focus(focus);
     }
 
-    private void ClosePanel(SceneObject? panel, string faded, float fade, PanelId which)
+    private void ClosePanel(SceneObject? panel, float fade, PanelId which)
     {
         _director.Panels.Close(which);
-        _director.NamedUi.FadeNamed(faded, 0f, fade);
+        Ui.Fade(panel, 0f, fade);
         if (panel != null) _director.StartRoutine(HideAfterFadeRoutine, _director.HideAfterFade(panel));
     }
 
@@ -298,32 +328,32 @@ public sealed class OnlineScreens(MatchDirector director)
         if (control != null) Runtime.Ui.FocusWhenReady(control);
     }
 
-    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, PanelId.OnlineMenu, OnlineNames.PlayOnlineButton);
+    public void ShowOnlineMenu() => OpenPanel(OnlineMenuPanel, 0.3f, PanelId.OnlineMenu, PlayOnlineButton);
 
     public void HideOnlineMenu()
     {
-        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, PanelId.OnlineMenu);
+        ClosePanel(OnlineMenuPanel, 0.3f, PanelId.OnlineMenu);
         _director.BackKeyCanQuit = true;
     }
 
     public void ShowFullLeaderboard()
     {
-        OpenPanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, PanelId.FullLeaderboard, OnlineNames.FullLeaderboardBackButton);
+        OpenPanel(FullLeaderboardPanel, 0.2f, PanelId.FullLeaderboard, FullLeaderboardBackButton);
         _director.Partners.Api()?.Profile.OpenFullLeaderboard();
     }
 
     public void HideFullLeaderboard()
     {
-        ClosePanel(FullLeaderboardPanel, OnlineNames.FullLeaderboardPanel, 0.2f, PanelId.FullLeaderboard);
-        FocusOnline(OnlineNames.FullLeaderboardButton);
+        ClosePanel(FullLeaderboardPanel, 0.2f, PanelId.FullLeaderboard);
+        Ui.Focus(FullLeaderboardButton);
     }
 
-    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, PanelId.ConnectionError, MatchNames.ConnectionLostRestartButton);
+    public void ShowConnectionError() => OpenPanel(ConnectionErrorPanel, 0.3f, PanelId.ConnectionError, ConnectionLostRestartButton);
 
     /// <summary>Closes the connection error panel by starting the game afresh (the court loads again).</summary>
     public void HideConnectionErrorAndReload()
     {
-        ClosePanel(ConnectionErrorPanel, OnlineNames.ConnectionLostPanel, 0.3f, PanelId.ConnectionError);
+        ClosePanel(ConnectionErrorPanel, 0.3f, PanelId.ConnectionError);
         Runtime.Scenes.Reload();
     }
 
@@ -334,8 +364,8 @@ public sealed class OnlineScreens(MatchDirector director)
     public void ShowEntryConnectionError(string? why = null)
     {
         // the panel is active once open: its text is found then
-        OpenPanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, PanelId.EntryConnectionError, MatchNames.NoConnectionCloseButton);
-        _director.NamedUi.SetLabelNamed(OnlineNames.NoConnectionPanel + "Text", why ?? NoConnectionText);
+        OpenPanel(EntryConnectionErrorPanel, 0.3f, PanelId.EntryConnectionError, NoConnectionCloseButton);
+        Ui.SetLabel(NoConnectionTextLabel, why ?? NoConnectionText);
     }
 
     /// <summary>The notice over the multiplayer menu (made with the online screens).</summary>
@@ -346,27 +376,27 @@ public sealed class OnlineScreens(MatchDirector director)
     /// <summary>Tells the player what the login found; OK closes it.</summary>
     public void ShowNotice(string text)
     {
-        OpenPanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, PanelId.OnlineNotice, OnlineNames.OnlineNoticePanel + "Close");
-        _director.NamedUi.SetLabelNamed(OnlineNames.OnlineNoticePanel + "Text", text);
+        OpenPanel(NoticePanel, 0.3f, PanelId.OnlineNotice, NoticeCloseButton);
+        Ui.SetLabel(NoticeTextLabel, text);
     }
 
     public void HideNotice()
     {
-        ClosePanel(NoticePanel, OnlineNames.OnlineNoticePanel, 0.3f, PanelId.OnlineNotice);
-        if (OnlineMenuOpen) FocusOnline(OnlineNames.PlayOnlineButton);
+        ClosePanel(NoticePanel, 0.3f, PanelId.OnlineNotice);
+        if (OnlineMenuOpen) Ui.Focus(PlayOnlineButton);
     }
 
-    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, OnlineNames.NoConnectionPanel, 0.3f, PanelId.EntryConnectionError);
+    public void HideEntryConnectionError() => ClosePanel(EntryConnectionErrorPanel, 0.3f, PanelId.EntryConnectionError);
 
     public void ShowServerError()
     {
         _focusBeforeServerError ??= Runtime.Ui.FocusedControl;
-        OpenPanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, PanelId.ServerError, MatchNames.ServerErrorCloseButton);
+        OpenPanel(ServerErrorPanel, 0.3f, PanelId.ServerError, ServerErrorCloseButton);
     }
 
     public void HideServerError()
     {
-        ClosePanel(ServerErrorPanel, OnlineNames.ServerErrorPanel, 0.3f, PanelId.ServerError);
+        ClosePanel(ServerErrorPanel, 0.3f, PanelId.ServerError);
         if (_focusBeforeServerError is { IsDestroyed: false, GameObject.ActiveInHierarchy: true }) Runtime.Ui.FocusWhenReady(_focusBeforeServerError);
         _focusBeforeServerError = null;
     }
@@ -383,19 +413,19 @@ public sealed class OnlineScreens(MatchDirector director)
         }
         // an entry whose list never came back does not lock the rooms; a late list charges nothing once a match is on
         if (StoredKeys.OnlineMode.Get(Store) == 0) RoomEntryAllowed = true;
-        OpenPanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, PanelId.Rooms, OnlineNames.Room1Button);
-        ClosePanel(OnlineMenuPanel, OnlineNames.OnlineMenuPanel, 0.3f, PanelId.OnlineMenu);
+        OpenPanel(RoomsPanel, 0.3f, PanelId.Rooms, Room1Button);
+        ClosePanel(OnlineMenuPanel, 0.3f, PanelId.OnlineMenu);
         _director.Partners.Api()?.Search.RequestRoomOnlineCounts();
     }
 
     public void HideRooms()
     {
-        ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, PanelId.Rooms);
+        ClosePanel(RoomsPanel, 0.3f, PanelId.Rooms);
         ShowOnlineMenu();
     }
 
     /// <summary>Closes the rooms without the multiplayer menu: a match was found.</summary>
-    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, OnlineNames.RoomsPanel, 0.3f, PanelId.Rooms);
+    public void HideRoomsForMatch() => ClosePanel(RoomsPanel, 0.3f, PanelId.Rooms);
 
     public void ShowOpponentSearch()
     {
@@ -404,10 +434,10 @@ public sealed class OnlineScreens(MatchDirector director)
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.OpponentSearch);
+        OpenPanel(OpponentSearchPanel, 0.3f, PanelId.OpponentSearch);
     }
 
-    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.OpponentSearch);
+    public void HideOpponentSearch() => ClosePanel(OpponentSearchPanel, 0.3f, PanelId.OpponentSearch);
 
     public void ShowBigLeaderboard()
     {
@@ -416,25 +446,25 @@ public sealed class OnlineScreens(MatchDirector director)
             ShowConnectionError();
             return;
         }
-        OpenPanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.BigLeaderboard);
+        OpenPanel(OpponentSearchPanel, 0.3f, PanelId.BigLeaderboard);
     }
 
-    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, OnlineNames.OpponentSearchPanel, 0.3f, PanelId.BigLeaderboard);
+    public void HideBigLeaderboard() => ClosePanel(OpponentSearchPanel, 0.3f, PanelId.BigLeaderboard);
 
     /// <summary>The leave-online-match question.</summary>
     public void ShowLeaveOnlineMatch()
     {
-        OpenPanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, PanelId.LeaveOnlineMatch, OnlineNames.LeaveOnlineMatchNoButton);
+        OpenPanel(LeaveOnlineMatchPanel, 0.3f, PanelId.LeaveOnlineMatch, LeaveOnlineMatchNoButton);
     }
 
     public void HideLeaveOnlineMatch()
     {
-        ClosePanel(LeaveOnlineMatchPanel, OnlineNames.LeaveOnlineMatchPanel, 0.3f, PanelId.LeaveOnlineMatch);
+        ClosePanel(LeaveOnlineMatchPanel, 0.3f, PanelId.LeaveOnlineMatch);
     }
 
-    public void ShowNetProblem() => OpenPanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, PanelId.NetProblem);
+    public void ShowNetProblem() => OpenPanel(NetProblemPanel, 0.2f, PanelId.NetProblem);
 
-    public void HideNetProblem() => ClosePanel(NetProblemPanel, OnlineNames.NetProblemPanel, 0.2f, PanelId.NetProblem);
+    public void HideNetProblem() => ClosePanel(NetProblemPanel, 0.2f, PanelId.NetProblem);
 
     /// <summary>
     /// The network-problem panel's back button, shown once the connection is given up: the match
@@ -448,11 +478,11 @@ public sealed class OnlineScreens(MatchDirector director)
         _director.ReturnToMenu();
     }
 
-    public void OpenRegistration() => OpenPanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, PanelId.Registration);
+    public void OpenRegistration() => OpenPanel(RegistrationPanel, 0.3f, PanelId.Registration);
 
     public void CloseRegistration()
     {
-        ClosePanel(RegistrationPanel, OnlineNames.RegisterPanel, 0.3f, PanelId.Registration);
+        ClosePanel(RegistrationPanel, 0.3f, PanelId.Registration);
         _director.BackKeyCanQuit = true;
         if (_director.Partners.Api()?.Registration.NicknameField is { } field && Runtime.Ui.Focused == field) Runtime.Ui.Focus(null);
     }

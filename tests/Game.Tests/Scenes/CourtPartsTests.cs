@@ -136,6 +136,42 @@ public sealed class CourtPartsTests : IDisposable
                 Assert.Equal(four, new[] { sensor.BluePivot, sensor.BlueGuard, sensor.RedPivot, sensor.RedGuard });
         }
 
+        // the online screens' panels, the buttons they focus, the labels they write and the widgets they colour
+        var screens = director.Online;
+        foreach (var (name, panel) in new (string, SceneObject?)[]
+                 {
+                     (OnlineNames.OnlineMenuPanel, screens.OnlineMenuPanel), (OnlineNames.FullLeaderboardPanel, screens.FullLeaderboardPanel),
+                     (OnlineNames.ConnectionLostPanel, screens.ConnectionErrorPanel), (OnlineNames.NoConnectionPanel, screens.EntryConnectionErrorPanel),
+                     (OnlineNames.OnlineNoticePanel, screens.NoticePanel), (OnlineNames.ServerErrorPanel, screens.ServerErrorPanel),
+                     (OnlineNames.RoomsPanel, screens.RoomsPanel), (OnlineNames.OpponentSearchPanel, screens.OpponentSearchPanel),
+                     (OnlineNames.LeaveOnlineMatchPanel, screens.LeaveOnlineMatchPanel), (OnlineNames.NetProblemPanel, screens.NetProblemPanel),
+                     (OnlineNames.RegisterPanel, screens.RegistrationPanel), (OnlineNames.OnlineEndPanel, screens.OnlineEndPanel),
+                     (OnlineNames.RematchRequestPanel, screens.RematchRequestPanel),
+                 })
+            Assert.Same(scene.FindIncludingInactive(name), panel);
+        foreach (var (name, button) in new (string, UiControl?)[]
+                 {
+                     (OnlineNames.OnlineNextMatchButton, screens.NextMatchButton), (OnlineNames.PlayOnlineButton, screens.PlayOnlineButton),
+                     (OnlineNames.FullLeaderboardButton, screens.FullLeaderboardButton), (OnlineNames.FullLeaderboardBackButton, screens.FullLeaderboardBackButton),
+                     (OnlineNames.Room1Button, screens.Room1Button), (OnlineNames.LeaveOnlineMatchNoButton, screens.LeaveOnlineMatchNoButton),
+                     (MatchNames.ConnectionLostRestartButton, screens.ConnectionLostRestartButton), (MatchNames.NoConnectionCloseButton, screens.NoConnectionCloseButton),
+                     (MatchNames.ServerErrorCloseButton, screens.ServerErrorCloseButton), (OnlineNames.OnlineNoticePanel + "Close", screens.NoticeCloseButton),
+                 })
+            Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<UiControl>(), button);
+        foreach (var (name, label) in new (string, UiLabel?)[]
+                 {
+                     (OnlineNames.OnlineEndOutcomeLabel, screens.OutcomeLabel), (MatchNames.OnlineEndOutcomeShadow, screens.OutcomeShadow),
+                     (OnlineNames.OnlineEndBlueScore, screens.EndBlueScore), (OnlineNames.OnlineEndRedScore, screens.EndRedScore),
+                     (OnlineNames.OnlineEndBlueNickname, screens.EndBlueNickname), (OnlineNames.OnlineEndBlueNickname + "S", screens.EndBlueNicknameShadow),
+                     (OnlineNames.OnlineEndBlueRank, screens.EndBlueRank), (OnlineNames.OnlineEndBlueRank + "S", screens.EndBlueRankShadow),
+                     (OnlineNames.OnlineEndRedNickname, screens.EndRedNickname), (OnlineNames.OnlineEndRedNickname + "S", screens.EndRedNicknameShadow),
+                     (OnlineNames.OnlineEndRedRank, screens.EndRedRank), (OnlineNames.OnlineEndRedRank + "S", screens.EndRedRankShadow),
+                     (OnlineNames.NoConnectionPanel + "Text", screens.NoConnectionTextLabel), (OnlineNames.OnlineNoticePanel + "Text", screens.NoticeTextLabel),
+                 })
+            Assert.Same(scene.FindIncludingInactive(name)!.GetComponent<UiLabel>(), label);
+        Assert.Same(scene.FindIncludingInactive(OnlineNames.OnlineEndOutcomeLabel)!.GetComponent<Widget>(), screens.OutcomeLabel);
+        Assert.Same(scene.FindIncludingInactive(OnlineNames.OnlineEndBand)!.GetComponent<Widget>(), screens.OutcomeBand);
+
         // the online screens took the menu's greyed online button over
         var online = parts.MainMenu.OnlineButton;
         Assert.True(online.Button.IsEnabled);

@@ -59,17 +59,21 @@ public static class OnlineScreenBuilder
             RoomsPanel: director.Online.RoomsPanel = BuildRooms(scene, root, client, director, goldLabels),
             OpponentSearchPanel: director.Online.OpponentSearchPanel = BuildWaitingScreen(scene, root, client),
             EntryConnectionErrorPanel: director.Online.EntryConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.NoConnectionPanel, "NO CONNECTION",
-                OnlineScreens.NoConnectionText, "CLOSE", director.Online.HideEntryConnectionError),
+                OnlineScreens.NoConnectionText, "CLOSE", director.Online.HideEntryConnectionError, out var noConnection),
             ConnectionErrorPanel: director.Online.ConnectionErrorPanel = MessagePanel(scene, root, OnlineNames.ConnectionLostPanel, "CONNECTION LOST",
-                "The game server cannot be reached. The game starts again.", "RESTART", director.Online.HideConnectionErrorAndReload),
+                "The game server cannot be reached. The game starts again.", "RESTART", director.Online.HideConnectionErrorAndReload, out var connectionLost),
             ServerErrorPanel: director.Online.ServerErrorPanel = MessagePanel(scene, root, OnlineNames.ServerErrorPanel, "SERVER ERROR",
-                "The server's answer makes no sense. Please try again later.", "CLOSE", director.Online.HideServerError),
+                "The server's answer makes no sense. Please try again later.", "CLOSE", director.Online.HideServerError, out var serverError),
             LeaveOnlineMatchPanel: director.Online.LeaveOnlineMatchPanel = BuildLeaveQuestion(scene, root, director),
             NetProblemPanel: director.Online.NetProblemPanel = BuildNetProblem(scene, root, client, director),
             OnlineEndPanel: director.Online.OnlineEndPanel = BuildOnlineEnd(scene, root, client, director, goldLabels),
             RematchRequestPanel: director.Online.RematchRequestPanel = BuildRematchRequest(scene, root, client));
 
-        director.Online.NoticePanel = MessagePanel(scene, root, OnlineNames.OnlineNoticePanel, "LAST MATCH", "", "OK", director.Online.HideNotice);
+        director.Online.NoticePanel = MessagePanel(scene, root, OnlineNames.OnlineNoticePanel, "LAST MATCH", "", "OK", director.Online.HideNotice, out var notice);
+        (director.Online.NoConnectionTextLabel, director.Online.NoConnectionCloseButton) = noConnection;
+        director.Online.ConnectionLostRestartButton = connectionLost.Close;
+        director.Online.ServerErrorCloseButton = serverError.Close;
+        (director.Online.NoticeTextLabel, director.Online.NoticeCloseButton) = notice;
         director.Wallet.GoldLabels = [.. director.Wallet.GoldLabels, .. goldLabels];
         // a pair of jerseys for every candidate a search can flip through
         outfits.OpponentPivotJerseys = new int[OpponentSearch.OpponentListLength];
@@ -110,11 +114,11 @@ public static class OnlineScreenBuilder
     }
 
     /// <summary>A label over its shadow: the shadow is named with a trailing "S" and set off down and right.</summary>
-    private static void ShadowedOnlineLabel(SceneGraph scene, Transform parent, string name, Vector3 at, float size, float width,
+    private static (UiLabel Label, UiLabel Shadow) ShadowedOnlineLabel(SceneGraph scene, Transform parent, string name, Vector3 at, float size, float width,
         Color? color = null, bool plain = false, float offset = 2f, Color? shadow = null)
     {
-        OnlineLabel(scene, parent, name + "S", at + new Vector3(offset, -offset, 0f), "", size, width, shadow ?? new Color(0f, 0f, 0f, 0.5f), plain);
-        OnlineLabel(scene, parent, name, at, "", size, width, color, plain);
+        var behind = OnlineLabel(scene, parent, name + "S", at + new Vector3(offset, -offset, 0f), "", size, width, shadow ?? new Color(0f, 0f, 0f, 0.5f), plain);
+        return (OnlineLabel(scene, parent, name, at, "", size, width, color, plain), behind);
     }
 
     private static SceneObject OnlineButton(SceneGraph scene, Transform parent, string name, string sprite, Vector3 at, float width, float height, string text, Action onClick)
@@ -212,7 +216,7 @@ public static class OnlineScreenBuilder
         client.Profile.DaysLeftLabel = OnlineLabel(scene, t, OnlineNames.DaysLeftLabel, new Vector3(px + 50f, -118f, 0f), "", 26f, 200f);
         client.Profile.DaysLeftLabel.Alignment = TextAlignment.Left;
 
-        OnlineButton(scene, t, OnlineNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.Online.ShowRooms);
+        director.Online.PlayOnlineButton = OnlineButton(scene, t, OnlineNames.PlayOnlineButton, "greenButton", new Vector3(px, -186f, 0f), 320f, 72f, "PLAY", director.Online.ShowRooms).GetComponent<UiButton>();
         OnlineButton(scene, t, OnlineNames.OnlineMenuBackButton, "greyButton", new Vector3(px, -262f, 0f), 220f, 56f, "BACK", director.Online.HideOnlineMenu);
 
         // the board's first seven rows on the right
@@ -230,7 +234,8 @@ public static class OnlineScreenBuilder
             client.Profile.MenuBoardNameLabels[i] = nick;
             client.Profile.MenuBoardPointsLabels[i] = OnlineLabel(scene, t, OnlineNames.MenuLeaderboardPoints + n, new Vector3(bx + 200f, y, 0f), "", 26f, 100f, OnlineGold, plain: true);
         }
-        OnlineButton(scene, t, OnlineNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD", director.Online.ShowFullLeaderboard);
+        director.Online.FullLeaderboardButton = OnlineButton(scene, t, OnlineNames.FullLeaderboardButton, "blueButton", new Vector3(bx, -220f, 0f), 300f, 64f, "FULL BOARD",
+            director.Online.ShowFullLeaderboard).GetComponent<UiButton>();
         OnlineButton(scene, t, Online.Friend.FriendScreen.OpenButtonName, "orangeButton", new Vector3(0f, -262f, 0f), 260f, 56f, "PLAY A FRIEND", () => Online.Friend.FriendRoster.FriendScreen(scene)?.Open());
         return panel;
     }
@@ -266,7 +271,8 @@ public static class OnlineScreenBuilder
             client.Profile.FullBoardLossCells[i] = OnlineLabel(scene, t, OnlineNames.FullLeaderboardLosses + n, new Vector3(columns[4], y, 0f), "", 24f, 120f, plain: true).GameObject;
         }
         OnlineButton(scene, t, OnlineNames.FullLeaderboardPreviousButton, "blueButton", new Vector3(-300f, -268f, 0f), 220f, 60f, "< PREV", client.Profile.FullLeaderboardPreviousPage);
-        OnlineButton(scene, t, OnlineNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK", director.Online.HideFullLeaderboard);
+        director.Online.FullLeaderboardBackButton = OnlineButton(scene, t, OnlineNames.FullLeaderboardBackButton, "greyButton", new Vector3(0f, -268f, 0f), 220f, 60f, "BACK",
+            director.Online.HideFullLeaderboard).GetComponent<UiButton>();
         OnlineButton(scene, t, OnlineNames.FullLeaderboardNextButton, "blueButton", new Vector3(300f, -268f, 0f), 220f, 60f, "NEXT >", client.Profile.FullLeaderboardNextPage);
         return panel;
     }
@@ -286,6 +292,7 @@ public static class OnlineScreenBuilder
             float x = (r - 1) * 330f;
             string n = (r + 1).ToString(CultureInfo.InvariantCulture);
             var room = OnlineButton(scene, t, buttons[r], sprites[r], new Vector3(x, 20f, 0f), 290f, 250f, "", enter[r]);
+            if (r == 0) director.Online.Room1Button = room.GetComponent<UiButton>();
             var rt = room.Transform;
             OnlineLabel(scene, rt, buttons[r] + PartNames.Title, new Vector3(0f, 86f, 0f), "ROOM " + n, 36f, 270f);
             OnlineLabel(scene, rt, buttons[r] + "Fee", new Vector3(0f, 30f, 0f),
@@ -344,14 +351,16 @@ public static class OnlineScreenBuilder
         return PreviewFigureBuilder.BuildPreviewFigure(scene, stand.Transform, name, blue, FigureStyle.Plain).Model;
     }
 
-    private static SceneObject MessagePanel(SceneGraph scene, Transform root, string name, string title, string text, string button, Action close)
+    private static SceneObject MessagePanel(SceneGraph scene, Transform root, string name, string title, string text, string button, Action close,
+        out (UiLabel Text, UiButton Close) handed)
     {
         var panel = OnlineScreen(scene, root, name, OnlineErrorDepth, 720f, 330f);
         var t = panel.Transform;
         OnlineLabel(scene, t, name + PartNames.Title, new Vector3(0f, 100f, 0f), title, 40f, 640f, DirectorRedText);
         var body = OnlineLabel(scene, t, name + "Text", new Vector3(0f, 30f, 0f), text, 24f, 660f, OnlineCaption, plain: true);
         body.Overflow = LabelOverflow.Shrink;
-        OnlineButton(scene, t, name + "Close", "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, button, close);
+        var closeButton = OnlineButton(scene, t, name + "Close", "greyButton", new Vector3(0f, -90f, 0f), 240f, 64f, button, close);
+        handed = (body, closeButton.GetComponent<UiButton>()!);
         return panel;
     }
 
@@ -362,7 +371,8 @@ public static class OnlineScreenBuilder
         OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + PartNames.Title, new Vector3(0f, 96f, 0f), "LEAVE THE MATCH?", 40f, 600f);
         OnlineLabel(scene, t, OnlineNames.LeaveOnlineMatchPanel + "Text", new Vector3(0f, 40f, 0f), "A match you leave counts as lost.", 24f, 600f, OnlineCaption);
         OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchYesButton, "orangeButton", new Vector3(-130f, -70f, 0f), 220f, 68f, "LEAVE", director.Online.LeaveOnlineMatch);
-        OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON", director.Online.HideLeaveOnlineMatch);
+        director.Online.LeaveOnlineMatchNoButton = OnlineButton(scene, t, OnlineNames.LeaveOnlineMatchNoButton, "greenButton", new Vector3(130f, -70f, 0f), 220f, 68f, "PLAY ON",
+            director.Online.HideLeaveOnlineMatch).GetComponent<UiButton>();
         return panel;
     }
 
@@ -387,11 +397,13 @@ public static class OnlineScreenBuilder
         band.SpriteName = "rounded";
         band.Width = 1080f;
         band.Height = 100f;
+        director.Online.OutcomeBand = band;
         // a firm, dark shadow: the text and its band are both green (or both red)
-        ShadowedOnlineLabel(scene, t, OnlineNames.OnlineEndOutcomeLabel, new Vector3(0f, 250f, 0f), 64f, 700f, offset: 5f, shadow: new Color(0.05f, 0.08f, 0.05f, 0.95f));
-        OnlineLabel(scene, t, OnlineNames.OnlineEndBlueScore, new Vector3(-90f, 150f, 0f), "0", 72f, 120f, DirectorBlueText);
+        (director.Online.OutcomeLabel, director.Online.OutcomeShadow) =
+            ShadowedOnlineLabel(scene, t, OnlineNames.OnlineEndOutcomeLabel, new Vector3(0f, 250f, 0f), 64f, 700f, offset: 5f, shadow: new Color(0.05f, 0.08f, 0.05f, 0.95f));
+        director.Online.EndBlueScore = OnlineLabel(scene, t, OnlineNames.OnlineEndBlueScore, new Vector3(-90f, 150f, 0f), "0", 72f, 120f, DirectorBlueText);
         OnlineLabel(scene, t, OnlineNames.OnlineEndScoreDash, new Vector3(0f, 150f, 0f), "-", 64f, 60f);
-        OnlineLabel(scene, t, OnlineNames.OnlineEndRedScore, new Vector3(90f, 150f, 0f), "0", 72f, 120f, DirectorRedText);
+        director.Online.EndRedScore = OnlineLabel(scene, t, OnlineNames.OnlineEndRedScore, new Vector3(90f, 150f, 0f), "0", 72f, 120f, DirectorRedText);
 
         var figures = new SceneObject[4];
         for (int s = 0; s < 2; s++)
@@ -400,8 +412,10 @@ public static class OnlineScreenBuilder
             float x = left ? -330f : 330f;
             string nick = left ? OnlineNames.OnlineEndBlueNickname : OnlineNames.OnlineEndRedNickname;
             string rank = left ? OnlineNames.OnlineEndBlueRank : OnlineNames.OnlineEndRedRank;
-            ShadowedOnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), 34f, 420f, left ? DirectorBlueText : DirectorRedText, plain: true);
-            ShadowedOnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), 28f, 380f, OnlineGold);
+            var (nickLabel, nickShadow) = ShadowedOnlineLabel(scene, t, nick, new Vector3(x, 150f, 0f), 34f, 420f, left ? DirectorBlueText : DirectorRedText, plain: true);
+            var (rankLabel, rankShadow) = ShadowedOnlineLabel(scene, t, rank, new Vector3(x, 106f, 0f), 28f, 380f, OnlineGold);
+            if (left) (director.Online.EndBlueNickname, director.Online.EndBlueNicknameShadow, director.Online.EndBlueRank, director.Online.EndBlueRankShadow) = (nickLabel, nickShadow, rankLabel, rankShadow);
+            else (director.Online.EndRedNickname, director.Online.EndRedNicknameShadow, director.Online.EndRedRank, director.Online.EndRedRankShadow) = (nickLabel, nickShadow, rankLabel, rankShadow);
             string[] names = left ? [OnlineNames.OnlineEndBluePivotFigure, OnlineNames.OnlineEndBlueGuardFigure] : [OnlineNames.OnlineEndRedPivotFigure, OnlineNames.OnlineEndRedGuardFigure];
             for (int f = 0; f < 2; f++)
                 figures[s * 2 + f] = OnlineFigure(scene, t, names[f], new Vector3(x + (f == 0 ? -80f : 80f), -60f, 0f), blue: left);
@@ -410,7 +424,8 @@ public static class OnlineScreenBuilder
         director.Online.OnlineEndMannequins = figures;
         for (int i = 0; i < figures.Length; i++) figures[i].SetActive(false);
 
-        OnlineButton(scene, t, OnlineNames.OnlineNextMatchButton, "greenButton", new Vector3(0f, -40f, 0f), 280f, 72f, "NEXT MATCH", director.Online.OnlineNextMatch);
+        director.Online.NextMatchButton = OnlineButton(scene, t, OnlineNames.OnlineNextMatchButton, "greenButton", new Vector3(0f, -40f, 0f), 280f, 72f, "NEXT MATCH",
+            director.Online.OnlineNextMatch).GetComponent<UiButton>();
         client.RematchRequestButton = OnlineButton(scene, t, OnlineNames.OnlineRematchButton, "orangeButton", new Vector3(0f, -128f, 0f), 280f, 64f, "REMATCH", director.Online.ShowRematchRequest);
         OnlineButton(scene, t, OnlineNames.OnlineLobbyButton, "greyButton", new Vector3(0f, -210f, 0f), 280f, 64f, "LOBBY", director.Online.OnlineEndToLobby);
 
