@@ -167,6 +167,9 @@ public sealed class FriendMatchTests
         Assert.Equal("recorded", hostMatch.Link!.ResultNotice);
         Assert.Equal((1025L, 1L, 0L), await RecordOf(http, hostId));
         Assert.Equal((975L, 0L, 1L), await RecordOf(http, guestId));
+        // and both players are told
+        await Play(1);
+        Assert.Equal(("Counted on the board.", "Counted on the board."), (hostMatch.StatusLine, guestMatch.StatusLine));
 
         // the host's REMATCH alone waits for the guest's
         var rematch = hostGame.Scene.FindIncludingInactive(MatchNames.EndRematchButton)!.GetComponent<Engine.UI.UiButton>()!;
@@ -179,5 +182,15 @@ public sealed class FriendMatchTests
         Assert.Equal(GameMode.TwoPlayers, director.Mode);
         Assert.False(guestGame.Scene.FindIncludingInactive(FriendScreen.EndCardName)!.ActiveInHierarchy);
         Assert.Same(guestMatch, guestGame.Runtime.Holder);
+        // the rematch's line is its own: the first match's notice is not shown again
+        Assert.DoesNotContain("Counted", hostMatch.StatusLine + guestMatch.StatusLine, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("recorded", "Counted on the board.")]
+    [InlineData("daily_limit", "Not counted: three matches a day between you count.")]
+    [InlineData("mismatch", "Not counted: your two games saw different results.")]
+    [InlineData("already_reported", "")]
+    public void The_relays_word_on_a_result_reads_as_the_player_is_told_it(string notice, string told) =>
+        Assert.Equal(told, FriendMatch.CountedText(notice));
 }

@@ -54,6 +54,9 @@ public sealed class FriendLink : IDisposable
     /// <summary>What the server made of the last result reported: "recorded", or why not ("mismatch", "daily_limit", ...).</summary>
     public string ResultNotice { get; private set; } = "";
 
+    /// <summary>How many result notices have come, so a match tells its own from the one before.</summary>
+    public int ResultNotices { get; private set; }
+
     /// <summary>The last measured round trip to the other side through the relay, in milliseconds; -1 before the first.</summary>
     public double PingMs { get; private set; } = -1;
 
@@ -140,6 +143,7 @@ public sealed class FriendLink : IDisposable
         else if (text.StartsWith("result:", StringComparison.Ordinal))
         {
             ResultNotice = text[7..];
+            ResultNotices++;
         }
         else if (text == "away")
         {

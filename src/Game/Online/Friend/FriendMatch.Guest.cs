@@ -99,7 +99,7 @@ public sealed partial class FriendMatch
         if (held) GuestKeysOut(link, now);
         if (_states > 0) DrawBetween(now);
         StatusLine = Line(link, GuestSeesDecided && (_newer.Flags & FriendStateFlags.HostWantsRematch) != 0 && !GuestAskedRematch
-            ? "Your friend wants a rematch." : GuestAskedRematch ? "Waiting for your friend..." : "");
+            ? "Your friend wants a rematch." : GuestAskedRematch ? "Waiting for your friend..." : GuestSeesDecided ? CountedText(link) : "");
         // the end panel needs the game's own frames for its buttons; a rematch holds it again
         if (GuestSeesDecided && Runtime.Holder == this) Runtime.ReleaseHold();
         else if (!GuestSeesDecided && Runtime.Holder != this) Runtime.Hold(this);
@@ -145,6 +145,7 @@ public sealed partial class FriendMatch
         {
             _matchNumber = match;
             _reported = false;
+            _noticesBefore = _link?.ResultNotices ?? 0;
         }
         // a rematch: the states of the match before are over
         _newer.Flags &= ~FriendStateFlags.Decided;

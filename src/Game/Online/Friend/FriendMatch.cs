@@ -153,7 +153,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         HostPauseForAway(link, director);
         if (director.MatchDecided && link.Status == FriendLinkStatus.Playing) BothStayedToTheEnd = true;
         if (BothStayedToTheEnd) ReportResult(link, director.Scoreboard.BlueScore, director.Scoreboard.RedScore);
-        StatusLine = Line(link, director.MatchDecided && _guestWantsRematch ? "Your friend wants a rematch." : "");
+        StatusLine = Line(link, director.MatchDecided && _guestWantsRematch ? "Your friend wants a rematch."
+            : director.MatchDecided ? CountedText(link) : "");
     }
 
     private void StartAsHost(MatchDirector director, FriendLink link)
@@ -194,6 +195,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         _hostWantsRematch = _guestWantsRematch = false;
         _matchNumber++;
         _reported = false;
+        _noticesBefore = _link?.ResultNotices ?? 0;
         if (_link != null) SendStart(_link);
     }
 
@@ -374,6 +376,20 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
             if (ReferenceEquals(all[i], clip)) return i;
         return -1;
     }
+
+    private int _noticesBefore;
+
+    /// <summary>What the relay said of this match's result, in the player's words; "" until it has.</summary>
+    private string CountedText(FriendLink link) => link.ResultNotices > _noticesBefore ? CountedText(link.ResultNotice) : "";
+
+    internal static string CountedText(string notice) => notice switch
+    {
+        "recorded" => "Counted on the board.",
+        "daily_limit" => "Not counted: three matches a day between you count.",
+        "mismatch" => "Not counted: your two games saw different results.",
+        "too_soon" => "Not counted: too short to count.",
+        _ => "",
+    };
 
     private static string Line(FriendLink link, string extra) => link.Status switch
     {
