@@ -170,6 +170,7 @@ public sealed class FriendMatchTests
         // and both players are told
         await Play(1);
         Assert.Equal(("Counted on the board.", "Counted on the board."), (hostMatch.StatusLine, guestMatch.StatusLine));
+        Assert.Equal("Counted on the board.", director.EndPanel.OutcomeLabel!.Text);
 
         // the host's REMATCH alone waits for the guest's
         var rematch = hostGame.Scene.FindIncludingInactive(MatchNames.EndRematchButton)!.GetComponent<Engine.UI.UiButton>()!;

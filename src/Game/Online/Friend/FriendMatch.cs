@@ -155,6 +155,9 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         if (BothStayedToTheEnd) ReportResult(link, director.Scoreboard.BlueScore, director.Scoreboard.RedScore);
         StatusLine = Line(link, director.MatchDecided && _guestWantsRematch ? "Your friend wants a rematch."
             : director.MatchDecided ? CountedText(link) : "");
+        // the host's end panel covers the line under the score: its outcome line tells it there
+        if (director.MatchDecided && CountedText(link) is { Length: > 0 } told && director.EndPanel.OutcomeLabel is { } outcome && outcome.Text != told)
+            outcome.Text = told;
     }
 
     private void StartAsHost(MatchDirector director, FriendLink link)

@@ -157,6 +157,8 @@ public static class DirectorBuilder
 
         // "YOU WIN" / "YOU LOSE" under the banner in a one-player match, blank otherwise
         director.EndPanel.OutcomeLabel = DirectorLabel(scene, panel.Transform, MatchNames.EndOutcomeLabel, new Vector3(0f, 86f, 0f), "", 40f, 500f);
+        // a friend match writes there whether it counted, a longer line than YOU WIN
+        director.EndPanel.OutcomeLabel.Overflow = Engine.UI.LabelOverflow.Shrink;
         var caption = DirectorLabel(scene, panel.Transform, MatchNames.FinalScoreCaption, new Vector3(0f, 42f, 0f), "FINAL SCORE", 24f, 300f);
         caption.Color = new Color(0.8f, 0.82f, 0.9f);
         blueLabels.Add(DirectorLabel(scene, panel.Transform, MatchNames.EndBlueScore, new Vector3(-80f, -4f, 0f), "0", 72f, 120f, DirectorBlueText));
