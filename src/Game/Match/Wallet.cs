@@ -92,10 +92,13 @@ public sealed class Wallet(MatchDirector director)
     /// Every reward is credited in the frame its claim is stored, so the two reach the disk in
     /// the same save: a quit, a crash or a power cut loses or repeats neither.
     /// </summary>
-    public void Credit(int amount)
+    public void Credit(int amount) => Credit(Store, amount);
+
+    /// <summary>The same on a store with no court loaded (the online client at the game's start).</summary>
+    public static void Credit(Engine.Storage.KeyValueStore store, int amount)
     {
-        long next = (long)Gold + amount;
-        StoredKeys.CurrentGold.Set(Store, (int)Math.Clamp(next, 0L, int.MaxValue));
+        long next = (long)StoredKeys.CurrentGold.Get(store) + amount;
+        StoredKeys.CurrentGold.Set(store, (int)Math.Clamp(next, 0L, int.MaxValue));
     }
 
     /// <summary>A won one-player match: the gold is stored now, three coins fly to the gold display after 0.65 s.</summary>

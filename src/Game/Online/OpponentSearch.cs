@@ -301,8 +301,7 @@ public sealed class OpponentSearch
     {
         int held = StoredKeys.HeldRoomFee.Get(Store);
         if (held <= 0) return;
-        long gold = (long)StoredKeys.CurrentGold.Get(Store) + held;
-        StoredKeys.CurrentGold.Set(Store, (int)Math.Min(gold, int.MaxValue));
+        Wallet.Credit(Store, held);
         StoredKeys.HeldRoomFee.Set(Store, 0);
         Log.Info($"a search ended with the game before its match: {held} gold back");
     }

@@ -11,15 +11,6 @@ namespace TumbleHoops.Game.Tests.Friend;
 [Collection(RealTimeCollection.Name)]
 public sealed class FriendMatchTests
 {
-    private static async Task<string> RegisterAsync(HttpClient http, string device, string name)
-    {
-        var token = Online.RequestToken.Derive(device);
-        await http.GetStringAsync($"/games/Trevanto/import/openGame&phone_id={device}&hash={token}");
-        var saved = JsonDocument.Parse(await http.GetStringAsync($"/games/Trevanto/import/saveName&username={name}&hash={token}"));
-        var id = saved.RootElement.GetProperty("user_id").GetInt64().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return FriendLink.Identity(id, device, Online.RequestToken.Derive(id + "_" + device));
-    }
-
     [Fact]
     public async Task the_host_plays_two_players_with_the_guests_presses_and_the_guest_draws_the_hosts_court()
     {
@@ -31,8 +22,8 @@ public sealed class FriendMatchTests
             DataDirectory = serverData.Path, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0,
         }, CancellationToken.None);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
-        var hostId = await RegisterAsync(http, "111111", "Host");
-        var guestId = await RegisterAsync(http, "222222", "Guest");
+        var hostId = await FriendAccounts.RegisterAsync(http, "111111", "Host");
+        var guestId = await FriendAccounts.RegisterAsync(http, "222222", "Guest");
         using var hostGame = GameHost.CreateHeadless(hostData.Path, 1);
         using var guestGame = GameHost.CreateHeadless(guestData.Path, 2);
         hostGame.RunFor(0.5f);
@@ -115,8 +106,8 @@ public sealed class FriendMatchTests
             DataDirectory = serverData.Path, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0, MinMatchSeconds = 0,
         }, CancellationToken.None);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
-        var hostId = await RegisterAsync(http, "333333", "Ann");
-        var guestId = await RegisterAsync(http, "444444", "Ben");
+        var hostId = await FriendAccounts.RegisterAsync(http, "333333", "Ann");
+        var guestId = await FriendAccounts.RegisterAsync(http, "444444", "Ben");
         // the host's development aids score baskets on a key
         using var hostGame = GameHost.Create(new GameHostOptions { DataFolder = hostData.Path, Seed = 3, DevelopmentAids = true });
         using var guestGame = GameHost.CreateHeadless(guestData.Path, 4);

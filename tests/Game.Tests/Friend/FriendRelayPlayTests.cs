@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using TumbleHoops.Game.Online.Friend;
 using TumbleHoops.Server;
 
@@ -9,15 +8,6 @@ namespace TumbleHoops.Game.Tests.Friend;
 [Collection(RealTimeCollection.Name)]
 public sealed class FriendRelayPlayTests
 {
-    private static async Task<string> RegisterAsync(HttpClient http, string device, string name)
-    {
-        var token = Online.RequestToken.Derive(device);
-        await http.GetStringAsync($"/games/Trevanto/import/openGame&phone_id={device}&hash={token}");
-        var saved = JsonDocument.Parse(await http.GetStringAsync($"/games/Trevanto/import/saveName&username={name}&hash={token}"));
-        var id = saved.RootElement.GetProperty("user_id").GetInt64().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return FriendLink.Identity(id, device, Online.RequestToken.Derive(id + "_" + device));
-    }
-
     [Fact]
     public async Task a_stream_with_delay_and_loss_never_stalls_long_and_every_press_lands_once_in_order()
     {
@@ -27,8 +17,8 @@ public sealed class FriendRelayPlayTests
             DataDirectory = folder.FullName, SeedOpponents = 0, LogToConsole = false, RateLimitPerSecond = 0,
         }, CancellationToken.None);
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
-        var hostId = await RegisterAsync(http, "111111", "Host");
-        var guestId = await RegisterAsync(http, "222222", "Guest");
+        var hostId = await FriendAccounts.RegisterAsync(http, "111111", "Host");
+        var guestId = await FriendAccounts.RegisterAsync(http, "222222", "Guest");
         var clock = Stopwatch.StartNew();
         double Now() => clock.Elapsed.TotalSeconds;
         // 75 ms each way (150 ms round trip) and 2 % of the frames lost in each direction

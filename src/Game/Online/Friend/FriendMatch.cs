@@ -394,14 +394,27 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         _ => "",
     };
 
-    private static string Line(FriendLink link, string extra) => link.Status switch
+    // the line is asked for every frame: its text is made again only when its number changes
+    private string Line(FriendLink link, string extra) => link.Status switch
     {
         FriendLinkStatus.OtherAway or FriendLinkStatus.Reconnecting =>
-            $"Connection lost. Waiting {Math.Max(0, (int)Math.Ceiling(ReturnSeconds - link.AwayFor))}.",
+            CachedLine(away: true, Math.Max(0, (int)Math.Ceiling(ReturnSeconds - link.AwayFor))),
         FriendLinkStatus.Playing when extra.Length > 0 => extra,
-        FriendLinkStatus.Playing when link.PingMs >= 0 => $"PING {link.PingMs:0} ms",
+        FriendLinkStatus.Playing when link.PingMs >= 0 => CachedLine(away: false, (int)Math.Round(link.PingMs, MidpointRounding.AwayFromZero)),
         _ => "",
     };
+
+    private bool _lineAway;
+    private int _lineNumber = -1;
+    private string _lineText = "";
+
+    private string CachedLine(bool away, int number)
+    {
+        if (away == _lineAway && number == _lineNumber) return _lineText;
+        (_lineAway, _lineNumber) = (away, number);
+        string n = Text(number);
+        return _lineText = away ? $"Connection lost. Waiting {n}." : $"PING {n} ms";
+    }
 
     /// <summary>What a player reads for the relay's reason.</summary>
     public static string EndReasonText(string reason) => reason switch

@@ -31,14 +31,21 @@ public sealed class PressOutbox
     /// <summary>Forgets every press up to the number the host has applied; <paramref name="nowMs"/> (the guest's clock) times how long each took.</summary>
     public void Acknowledge(uint applied, uint nowMs = 0)
     {
-        foreach (var p in _waiting)
+        int kept = 0;
+        for (int i = 0; i < _waiting.Count; i++)
         {
-            if (p.Number > applied || nowMs == 0) continue;
+            var p = _waiting[i];
+            if (p.Number > applied)
+            {
+                _waiting[kept++] = p;
+                continue;
+            }
+            if (nowMs == 0) continue;
             uint echo = nowMs >= p.GuestMs ? nowMs - p.GuestMs : 0;
             Echoes++;
             _echoSumMs += echo;
             if (echo > LongestEchoMs) LongestEchoMs = echo;
         }
-        _waiting.RemoveAll(p => p.Number <= applied);
+        _waiting.RemoveRange(kept, _waiting.Count - kept);
     }
 }
