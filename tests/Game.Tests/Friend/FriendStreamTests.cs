@@ -113,6 +113,15 @@ public sealed class FriendStreamTests
                 Assert.InRange(Math.Abs(stepped[i].Y - guest[i].DrawnPosition.Y), 0f, 0.0006f);
                 Assert.InRange(Math.Abs(stepped[i].Z - guest[i].DrawnPosition.Z), 0f, 0.0006f);
             }
+            // the players' shadows lie under where they are drawn, not where the guest's own court left them
+            foreach (var name in new[] { MatchNames.RedPivot, MatchNames.BlueGuard })
+            {
+                var player = pair.GuestGame.Scene.Find(name)!.GetComponent<TumbleHoops.Game.Court.PlayerBody>()!;
+                var drawn = player.Transform.DrawnPosition;
+                var shadow = player.ShadowProjector!.Transform.Position;
+                Assert.True(player.Transform.HasDrawnPose);
+                Assert.Equal(drawn.Z - drawn.Y - player.ShadowOffset.Z, shadow.Z, 3);
+            }
             return stepped;
         }
         var still = Play(press: false);

@@ -32,6 +32,7 @@ public sealed partial class FriendMatch
     private bool _guestStarted;
     private FriendStateFlags _shownFlags;
     private Camera? _camera;
+    private Court.PlayerBody[] _players = [];
     private Vector3 _cameraPosition;
     private Quaternion _cameraRotation;
     private float _cameraFieldOfView;
@@ -128,6 +129,8 @@ public sealed partial class FriendMatch
         director?.Online.HideOnlineMenu();
         director?.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, 0.1f);
         _camera = Camera.FindActive(Scene);
+        _players = [.. new[] { MatchNames.BluePivot, MatchNames.BlueGuard, MatchNames.RedPivot, MatchNames.RedGuard }
+            .Select(n => Scene.Find(n)?.GetComponent<Court.PlayerBody>()).OfType<Court.PlayerBody>()];
         if (_camera != null)
         {
             _cameraPosition = _camera.Transform.Position;
@@ -242,6 +245,9 @@ public sealed partial class FriendMatch
             }
             track.SetDrawnPose(new Vector3(track.Position.X, p.Y, p.Z), r);
         }
+        // the players' own frames do not run while the guest is held: their shadows follow the drawn players here
+        foreach (var player in _players)
+            if (player.ShadowFollows && player.Transform.HasDrawnPose) player.PlaceShadow(player.Transform.DrawnPosition);
         if (_camera != null && _newer.CameraFieldOfView > 1f)
         {
             var from = both && _older.CameraFieldOfView > 1f ? _older.CameraPosition : _newer.CameraPosition;
