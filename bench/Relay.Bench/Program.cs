@@ -5,9 +5,17 @@ using System.Text.Json;
 using TumbleHoops.Relay.Bench;
 
 // usage: Relay.Bench [--matches N,N,...] [--seconds S]
+//        Relay.Bench --feel [--presses N] [--round-trips MS,MS,...] [--losses P,P,...]
 // Starts the server in a process of its own, registers two users a match, and plays every match headless on
 // both sides: the host streams a court-sized state 50 times a second, the guest presses twice a second and both
 // ping once a second. Each state carries its send time; the guest's receipt gives the time through the relay.
+if (args.Contains("--feel"))
+{
+    static double[] Numbers(string text) => text.Split(',').Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    return await FeelBench.RunAsync(int.Parse(Arg("--presses") ?? "40", System.Globalization.CultureInfo.InvariantCulture),
+        Numbers(Arg("--round-trips") ?? "0,50,100,150"), Numbers(Arg("--losses") ?? "0,0.02"));
+}
+
 var counts = (Arg("--matches") ?? "100,500,1000").Split(',').Select(int.Parse).ToArray();
 var seconds = int.Parse(Arg("--seconds") ?? "15", System.Globalization.CultureInfo.InvariantCulture);
 var data = Directory.CreateTempSubdirectory("tumble-relay-bench-").FullName;

@@ -222,12 +222,15 @@ public sealed partial class PlayerBody : Behaviour
             TippedForward = !TippedBackward && p > 270f && p < 350f;
         }
 
-        if (ShadowFollows && ShadowProjector != null)
-        {
-            var pos = Transform.Position;
-            var f = ShadowOffset;
-            ShadowProjector.Transform.Position = new Vector3(pos.X - pos.Y - f.X, 0.01f, pos.Z - pos.Y - f.Z);
-        }
+        if (ShadowFollows) PlaceShadow(Transform.Position);
+    }
+
+    /// <summary>Puts the shadow on the floor for the root at <paramref name="pos"/> (where it is, or where it is drawn).</summary>
+    public void PlaceShadow(Vector3 pos)
+    {
+        if (ShadowProjector == null) return;
+        var f = ShadowOffset;
+        ShadowProjector.Transform.Position = new Vector3(pos.X - pos.Y - f.X, 0.01f, pos.Z - pos.Y - f.Z);
     }
 
     /// <summary>The root's pitch in degrees, [0, 360).</summary>

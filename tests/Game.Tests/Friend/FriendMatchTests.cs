@@ -30,7 +30,7 @@ public sealed class FriendMatchTests
         guestGame.RunFor(0.5f);
         var clock = Stopwatch.StartNew();
         double Now() => clock.Elapsed.TotalSeconds;
-        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), Now, 0.05, 0.02, seed);
+        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), 0.05, 0.02, seed);
 
         var hostMatch = hostGame.Scene.FriendScreen()!.Match!;
         hostMatch.BeginHost(new FriendLink(() => Poor(1), server.BaseAddress, hostId, host: true, code: null, Now));
@@ -130,7 +130,7 @@ public sealed class FriendMatchTests
         var hostMatch = hostGame.Scene.FriendScreen()!.Match!;
         var guestMatch = guestGame.Scene.FriendScreen()!.Match!;
         // 50 ms late each way and 2 % of the frames lost, from the code to the rematch
-        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), Now, 0.05, 0.02, seed);
+        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), 0.05, 0.02, seed);
         hostMatch.BeginHost(new FriendLink(() => Poor(5), server.BaseAddress, hostId, host: true, code: null, Now));
         await Play(60, () => hostMatch.Link!.Code != null);
         guestMatch.BeginGuest(new FriendLink(() => Poor(6), server.BaseAddress, guestId, host: false,

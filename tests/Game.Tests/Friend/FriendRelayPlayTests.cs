@@ -22,7 +22,7 @@ public sealed class FriendRelayPlayTests
         var clock = Stopwatch.StartNew();
         double Now() => clock.Elapsed.TotalSeconds;
         // 75 ms each way (150 ms round trip) and 2 % of the frames lost in each direction
-        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), Now, 0.075, 0.02, seed);
+        IFriendTransport Poor(int seed) => new DelayedFriendTransport(new WebSocketFriendTransport(), 0.075, 0.02, seed);
 
         using var host = new FriendLink(() => Poor(1), server.BaseAddress, hostId, host: true, code: null, Now);
         while (host.Code == null && Now() < 10)

@@ -106,6 +106,8 @@ public sealed class FriendLink : IDisposable
     /// <summary>The next game frame (press, state, start, rematch); pings never reach the caller.</summary>
     public bool TryTakeFrame(out byte[] frame) => _frames.TryDequeue(out frame!);
 
+    public bool TryPeekFrame(out byte[] frame) => _frames.TryPeek(out frame!);
+
     public void Send(ReadOnlySpan<byte> frame)
     {
         if (Status is FriendLinkStatus.Playing) _transport.Send(frame);

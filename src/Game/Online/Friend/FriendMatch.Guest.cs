@@ -18,17 +18,21 @@ public sealed partial class FriendMatch
     private readonly PressOutbox _outbox = new();
 
     /// <summary>The guest's presses and how soon the host's states carried them back.</summary>
-    internal PressOutbox Presses => _outbox;
+    public PressOutbox Presses => _outbox;
     private readonly FriendState _older = new();
     private readonly FriendState _newer = new();
     private readonly FriendState _arrived = new();
     private readonly byte[] _press = new byte[FriendFrames.PressLength];
-    private double _olderAt, _newerAt;
+    private double _newerAt;
     private double _resendAt;
+    private double _leaveAskedUntil;
+    private const double LeaveAskSeconds = 2;
+    public const string LeaveAskText = "Press the back key again to leave.";
     private int _states;
     private bool _guestStarted;
     private FriendStateFlags _shownFlags;
     private Camera? _camera;
+    private Court.PlayerBody[] _players = [];
     private Vector3 _cameraPosition;
     private Quaternion _cameraRotation;
     private float _cameraFieldOfView;
@@ -51,6 +55,7 @@ public sealed partial class FriendMatch
         _tracks = Scene.Director()?.Replays.InstantReplay?.Tracks ?? [];
         _states = 0;
         _guestStarted = false;
+        _leaveAskedUntil = 0;
         EndText = "";
         BothStayedToTheEnd = false;
         _matchNumber = 0;
@@ -73,10 +78,16 @@ public sealed partial class FriendMatch
             if (Runtime.Holder == this) Runtime.ReleaseHold();
             return;
         }
+        // the back key asks first: a stray press would end a friend's match for both
         if (Runtime.Input.GetButtonDown("Escape"))
         {
-            Finish("You left the match.");
-            return;
+            double now = Runtime.Time.RealtimeSinceStartupAsDouble;
+            if (now < _leaveAskedUntil)
+            {
+                Finish("You left the match.");
+                return;
+            }
+            _leaveAskedUntil = now + LeaveAskSeconds;
         }
         GuestStep(link, held: true);
         HeldFrame?.Invoke();
@@ -97,8 +108,8 @@ public sealed partial class FriendMatch
             else if (FriendFrames.TryReadStart(f, out var start)) HostStarted(start);
         }
         if (held) GuestKeysOut(link, now);
-        if (_states > 0) DrawBetween(now);
-        StatusLine = Line(link, GuestSeesDecided && (_newer.Flags & FriendStateFlags.HostWantsRematch) != 0 && !GuestAskedRematch
+        if (_states > 0) DrawFromNewest(now);
+        StatusLine = now < _leaveAskedUntil && !GuestSeesDecided ? LeaveAskText : Line(link, GuestSeesDecided && (_newer.Flags & FriendStateFlags.HostWantsRematch) != 0 && !GuestAskedRematch
             ? "Your friend wants a rematch." : GuestAskedRematch ? "Waiting for your friend..." : GuestSeesDecided ? CountedText(link) : "");
         // the end panel needs the game's own frames for its buttons; a rematch holds it again
         if (GuestSeesDecided && Runtime.Holder == this) Runtime.ReleaseHold();
@@ -118,6 +129,8 @@ public sealed partial class FriendMatch
         director?.Online.HideOnlineMenu();
         director?.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, 0.1f);
         _camera = Camera.FindActive(Scene);
+        _players = [.. new[] { MatchNames.BluePivot, MatchNames.BlueGuard, MatchNames.RedPivot, MatchNames.RedGuard }
+            .Select(n => Scene.Find(n)?.GetComponent<Court.PlayerBody>()).OfType<Court.PlayerBody>()];
         if (_camera != null)
         {
             _cameraPosition = _camera.Transform.Position;
@@ -157,7 +170,6 @@ public sealed partial class FriendMatch
         // a state older than the newest (reordered) adds nothing
         if (_states > 0 && (short)(_arrived.Sequence - _newer.Sequence) <= 0) return;
         _newer.CopyTo(_older);
-        _olderAt = _newerAt;
         _arrived.CopyTo(_newer);
         _newerAt = now;
         _outbox.Acknowledge(_arrived.PressesApplied, (uint)(long)(now * 1000));
@@ -210,27 +222,36 @@ public sealed partial class FriendMatch
 
     private static double ResendAfter(FriendLink link) => Math.Max(0.1, link.PingMs / 1000.0 + 0.03);
 
-    // one state behind: from the older state at the newer one's arrival to the newer by the time the next is due,
-    // so a late or lost state holds the picture on the newest for a moment rather than jumping
-    private void DrawBetween(double now)
+    // the newest state from the frame it arrives (a press shows as soon as its state is here), carried on along
+    // the last two states' motion for up to one physics step while the next is on its way; a later or lost state
+    // holds the picture there rather than guessing further
+    private void DrawFromNewest(double now)
     {
-        double span = Math.Clamp(_newerAt - _olderAt, StateInterval * 0.5, StateInterval * 3);
-        float t = _states < 2 ? 1f : (float)Math.Clamp((now - _newerAt) / span, 0, 1);
+        bool both = _states > 1;
+        // a lost state between the two: their difference is that many steps' motion
+        int apart = Math.Max(1, (int)(short)(_newer.Sequence - _older.Sequence));
+        float ahead = both ? (float)(Math.Clamp(now - _newerAt, 0, StateInterval) / StateInterval) / apart : 0f;
         int n = Math.Min(_tracks.Length, _newer.Tracks);
         for (int i = 0; i < n; i++)
         {
             var track = _tracks[i];
             if (track == null) continue;
-            bool both = i < _older.Tracks && _states > 1;
-            var a = both ? _older.Positions[i] : _newer.Positions[i];
-            var p = Vector3.Lerp(a, _newer.Positions[i], t);
-            var r = Quaternion.Slerp(both ? _older.Rotations[i] : _newer.Rotations[i], _newer.Rotations[i], t);
+            var p = _newer.Positions[i];
+            var r = _newer.Rotations[i];
+            if (both && i < _older.Tracks)
+            {
+                p += (p - _older.Positions[i]) * ahead;
+                r = Quaternion.Normalize(Quaternion.Slerp(_older.Rotations[i], r, 1f + ahead));
+            }
             track.SetDrawnPose(new Vector3(track.Position.X, p.Y, p.Z), r);
         }
+        // the players' own frames do not run while the guest is held: their shadows follow the drawn players here
+        foreach (var player in _players)
+            if (player.ShadowFollows && player.Transform.HasDrawnPose) player.PlaceShadow(player.Transform.DrawnPosition);
         if (_camera != null && _newer.CameraFieldOfView > 1f)
         {
-            _camera.Transform.Position = Vector3.Lerp(_older.CameraFieldOfView > 1f ? _older.CameraPosition : _newer.CameraPosition,
-                _newer.CameraPosition, t);
+            var from = both && _older.CameraFieldOfView > 1f ? _older.CameraPosition : _newer.CameraPosition;
+            _camera.Transform.Position = _newer.CameraPosition + (_newer.CameraPosition - from) * ahead;
             _camera.Transform.Rotation = _newer.CameraRotation;
             _camera.FieldOfView = _newer.CameraFieldOfView;
         }

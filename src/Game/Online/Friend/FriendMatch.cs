@@ -13,8 +13,8 @@ namespace TumbleHoops.Game.Online.Friend;
 /// <summary>
 /// A match against a friend on another machine. The host's game plays it as a local two-player match (the host
 /// blue, the guest red), applies the guest's presses as they arrive and streams the court at the physics rate.
-/// The guest's game is held, as during a replay, and draws the stream a little behind, between the two states
-/// around that moment; its kick keys go to the host. Everything here runs on the game loop.
+/// The guest's game is held, as during a replay, and draws each state as it arrives, carried on along the last two
+/// states' motion until the next; its kick keys go to the host. Everything here runs on the game loop.
 /// </summary>
 public sealed partial class FriendMatch : Behaviour, IFrameHolder
 {
@@ -33,6 +33,10 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
     private FriendLink? _link;
     private Transform[] _tracks = [];
     private double _nextState;
+    // physics steps since the last state, and the presses applied before the latest of them: a state
+    // acknowledges only the presses its poses already show
+    private int _stepsSinceState;
+    private uint _appliedInPoses;
     private bool _started;
     private float _timeScaleBeforePause = 1f;
     private bool _pausedForAway;
@@ -80,6 +84,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         _tracks = Scene.Director()?.Replays.InstantReplay?.Tracks ?? [];
         _started = false;
         _inbox.Reset();
+        _appliedInPoses = 0;
+        _stepsSinceState = 0;
         EndText = "";
         BothStayedToTheEnd = false;
         _matchNumber = 0;
@@ -274,12 +280,30 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         Log.Info("friend match: rematch, code " + link.Code);
     }
 
+    // the guest's presses that came since the frame began go into this step, not the next frame's
+    protected override void FixedUpdate()
+    {
+        if (_link is not { IsHost: true } link || !_started) return;
+        link.Update();
+        while (link.TryPeekFrame(out var f) && FriendFrames.TryReadPress(f, out var p))
+        {
+            link.TryTakeFrame(out _);
+            if (_inbox.TryAccept(p)) ApplyGuestPress(p);
+        }
+        _appliedInPoses = _inbox.Applied;
+        _stepsSinceState++;
+    }
+
     protected override void LateUpdate()
     {
         if (_link is not { IsHost: true } link || !_started) return;
         double now = Runtime.Time.RealtimeSinceStartupAsDouble;
-        if (now < _nextState) return;
-        _nextState = Math.Max(_nextState + StateInterval, now - StateInterval);
+        // a state for every frame that stepped the court, so nothing waits for a clock; a still court
+        // (paused, or waiting for its friend) keeps the stream going at the physics rate
+        bool stepped = _stepsSinceState > 0;
+        if (!stepped && now < _nextState) return;
+        _stepsSinceState = 0;
+        _nextState = now + StateInterval;
         if (link.Status != FriendLinkStatus.Playing)
         {
             _sounds.Clear();
@@ -288,7 +312,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         var director = Scene.Director();
         _sent.Sequence++;
         _sent.HostMs = (uint)(long)(now * 1000);
-        _sent.PressesApplied = _inbox.Applied;
+        _sent.PressesApplied = stepped ? _appliedInPoses : _inbox.Applied;
         _sent.BlueScore = director?.Scoreboard.BlueScore ?? 0;
         _sent.RedScore = director?.Scoreboard.RedScore ?? 0;
         _sent.Flags = HostFlags(director);
