@@ -8,7 +8,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: TumbleHoops [--data DIR] [--seed N] [--start one-player|two-players|cpu-vs-cpu|penalty] [--cpu easy|normal|hard] [--dev]\n" +
-        "                   [--server URL] [--promo-url URL]\n" +
+        "                   [--server URL] [--promo-url URL] [--poor-link ROUND_TRIP_MS,LOSS_PERCENT (with --dev)]\n" +
         "                   [--screenshot PATH (--after SECONDS | --on-basket | --on-end)]\n" +
         "       TumbleHoops simulate ...";
 
@@ -44,6 +44,9 @@ public sealed class LaunchOptions
 
     /// <summary>Development aids on (Q and W spin the blue guard, a large first-run balance); off for players.</summary>
     public bool Dev { get; private set; }
+
+    /// <summary>A friend match's link made worse on purpose (--poor-link, with --dev): added round trip and frames lost.</summary>
+    public (double RoundTripMs, double LossRate)? PoorLink { get; private set; }
 
     public string LogFile => Path.Combine(DataFolder, "tumblehoops.log");
 
@@ -84,7 +87,7 @@ public sealed class LaunchOptions
                 options.ScreenshotOnEnd = true;
                 continue;
             }
-            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu" or "--server" or "--promo-url"))
+            if (arg is not ("--data" or "--seed" or "--start" or "--screenshot" or "--after" or "--cpu" or "--server" or "--promo-url" or "--poor-link"))
             {
                 error = $"unknown argument '{arg}'";
                 return false;
@@ -140,6 +143,17 @@ public sealed class LaunchOptions
                     }
                     options.PromoUrl = value;
                     break;
+                case "--poor-link":
+                    var parts = value.Split(',');
+                    if (parts.Length != 2 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double rtt)
+                        || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double lost)
+                        || !(rtt is >= 0 and <= 2000) || !(lost is >= 0 and <= 50))
+                    {
+                        error = $"--poor-link takes a round trip of 0-2000 ms and a loss of 0-50 %, as 100,2, not '{value}'";
+                        return false;
+                    }
+                    options.PoorLink = (rtt, lost / 100);
+                    break;
                 case "--screenshot":
                     options.ScreenshotPath = Path.GetFullPath(value);
                     break;
@@ -154,6 +168,11 @@ public sealed class LaunchOptions
                     sawAfter = true;
                     break;
             }
+        }
+        if (options.PoorLink != null && !options.Dev)
+        {
+            error = "--poor-link only goes with --dev";
+            return false;
         }
         if ((sawAfter || options.ScreenshotOnBasket || options.ScreenshotOnEnd) && options.ScreenshotPath == null)
         {

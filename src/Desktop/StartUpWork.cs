@@ -79,6 +79,7 @@ internal sealed class StartUpWork
                 StartWithLoadingScreen = true,
                 StartMode = options.StartMode,
                 DevelopmentAids = options.Dev,
+                PoorFriendLink = options.PoorLink,
                 Ads = new AdSettings { CrossPromotionUrl = options.PromoUrl ?? AdSettings.DefaultCrossPromotionUrl },
                 ServerBaseAddress = options.ServerAddress ?? "",
                 OnlineServer = server,

@@ -37,6 +37,9 @@ public sealed class GameHostOptions
     /// <summary>The development aids (the guard's spin keys, a large first-run balance); off unless the window was started with --dev.</summary>
     public bool DevelopmentAids { get; init; }
 
+    /// <summary>A development aid: a friend match's frames go out this much later and some not at all.</summary>
+    public (double RoundTripMs, double LossRate)? PoorFriendLink { get; init; }
+
     /// <summary>
     /// Where the game server answers, for the online client and the league; the desktop fills it in
     /// once known. Null uses <see cref="ServerBaseAddress"/>.
@@ -74,6 +77,7 @@ public sealed class GameHost : IDisposable
         var hostSettings = settings.AddComponent<Online.HostSettings>();
         hostSettings.Ads = options.Ads;
         hostSettings.ServerBaseAddress = options.ServerBaseAddress;
+        if (options.DevelopmentAids) hostSettings.PoorFriendLink = options.PoorFriendLink;
         if (options.Ads != null) Runtime.Ads = new Ads.LocalAdNetwork(Runtime, options.Ads);
         // the online client is the game's, not the court's: it is there before the first scene, and
         // the league goes to the same server

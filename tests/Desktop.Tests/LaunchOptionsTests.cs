@@ -27,8 +27,9 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--dev", "--screenshot", "out/a.png", "--data", "d", "--server", "http://192.168.1.20:5080/"], out var o, out var error), error);
+        Assert.True(LaunchOptions.TryParse(["--after", "2.5", "--seed", "-3", "--cpu", "hard", "--dev", "--screenshot", "out/a.png", "--data", "d", "--server", "http://192.168.1.20:5080/", "--poor-link", "100,2.5"], out var o, out var error), error);
 
+        Assert.Equal((100.0, 0.025), o.PoorLink);
         Assert.Equal("http://192.168.1.20:5080", o.ServerAddress);
         Assert.Equal(CpuLevel.Hard, o.CpuLevel);
         Assert.Equal(2.5f, o.ScreenshotAfter);
@@ -63,6 +64,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--on-basket and --on-end only go with --screenshot PATH", "--on-end")]
     [InlineData("--cpu takes easy, normal or hard, not 'expert'", "--cpu", "expert")]
     [InlineData("--server takes an http or https address with no query, not 'lan-box'", "--server", "lan-box")]
+    [InlineData("--poor-link only goes with --dev", "--poor-link", "100,2")]
+    [InlineData("--poor-link takes a round trip of 0-2000 ms and a loss of 0-50 %, as 100,2, not '100'", "--dev", "--poor-link", "100")]
+    [InlineData("--poor-link takes a round trip of 0-2000 ms and a loss of 0-50 %, as 100,2, not '100,80'", "--dev", "--poor-link", "100,80")]
+    [InlineData("--poor-link takes a round trip of 0-2000 ms and a loss of 0-50 %, as 100,2, not 'NaN,1'", "--dev", "--poor-link", "NaN,1")]
     public void A_bad_command_line_is_refused_with_what_was_wrong(string expected, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -17,4 +17,7 @@ public sealed class HostSettings : Behaviour
 
     /// <summary>The game server as the online client knows it (the built-in one's address comes a moment after start).</summary>
     public OnlineServerAddress? Server;
+
+    /// <summary>Under --dev only: the round trip added to a friend match's link and the share of its frames lost.</summary>
+    public (double RoundTripMs, double LossRate)? PoorFriendLink;
 }

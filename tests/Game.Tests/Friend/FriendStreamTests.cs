@@ -163,9 +163,9 @@ public sealed class FriendStreamTests
         var input = pair.GuestGame.Runtime.Input;
         void Tap()
         {
-            input.Report("Escape", true);
+            input.Report(Engine.Input.InputState.Back, true);
             pair.Frames(1);
-            input.Report("Escape", false);
+            input.Report(Engine.Input.InputState.Back, false);
             pair.Frames(1);
         }
         Tap();
@@ -177,5 +177,20 @@ public sealed class FriendStreamTests
         Tap();
         Assert.Null(pair.GuestMatch.Link);
         Assert.Equal("You left the match.", pair.GuestMatch.EndText);
+    }
+
+    [Theory]
+    [InlineData("K")]
+    [InlineData("Pad1_A")]
+    [InlineData("Pad1_LB")]
+    public void the_guests_keys_and_pad_buttons_reach_the_host_as_the_court_names_them(string key)
+    {
+        using var pair = new Pair();
+        pair.Frames(30);
+        pair.GuestGame.Runtime.Input.Report(key, true);
+        pair.Frames(2);
+        pair.GuestGame.Runtime.Input.Report(key, false);
+        pair.Frames(2);
+        Assert.Equal(2u, pair.HostMatch.GuestPressesApplied);
     }
 }

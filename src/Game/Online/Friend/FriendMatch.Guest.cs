@@ -1,4 +1,5 @@
 using System.Numerics;
+using TumbleHoops.Engine.Input;
 using TumbleHoops.Engine.Rendering;
 using TumbleHoops.Game.Audio;
 using TumbleHoops.Game.Match;
@@ -8,12 +9,16 @@ namespace TumbleHoops.Game.Online.Friend;
 
 public sealed partial class FriendMatch
 {
-    // the guest's keys: its team's one-button keys, the two-button ones, and the first pad
+    // the guest's keys: its team's one-button keys, the two-button ones, and the first pad's as the court binds them
     private static readonly (string Key, FriendButton Button)[] GuestKeys =
         [("K", FriendButton.Both), ("Up", FriendButton.Both), ("S", FriendButton.Both), ("Space", FriendButton.Both),
          ("Left", FriendButton.Guard), ("J", FriendButton.Guard), ("A", FriendButton.Guard),
          ("Right", FriendButton.Pivot), ("L", FriendButton.Pivot), ("D", FriendButton.Pivot),
-         ("Pad1A", FriendButton.Both), ("Pad1RB", FriendButton.Both)];
+         ("Pad1_A", FriendButton.Both), ("Pad1_RB", FriendButton.Both), ("Pad1_LB", FriendButton.Guard), ("Pad1_X", FriendButton.Guard),
+         ("Pad1_B", FriendButton.Pivot)];
+
+    // leaving: the back key, or a pad's Start as in a match of one's own
+    private static readonly string[] LeaveKeys = [InputState.Back, "Pad1_Start", "Pad2_Start"];
 
     private readonly PressOutbox _outbox = new();
 
@@ -79,7 +84,7 @@ public sealed partial class FriendMatch
             return;
         }
         // the back key asks first: a stray press would end a friend's match for both
-        if (Runtime.Input.GetButtonDown("Escape"))
+        if (LeftKeyWentDown())
         {
             double now = Runtime.Time.RealtimeSinceStartupAsDouble;
             if (now < _leaveAskedUntil)
@@ -91,6 +96,13 @@ public sealed partial class FriendMatch
         }
         GuestStep(link, held: true);
         HeldFrame?.Invoke();
+    }
+
+    private bool LeftKeyWentDown()
+    {
+        foreach (var key in LeaveKeys)
+            if (Runtime.Input.GetButtonDown(key)) return true;
+        return false;
     }
 
     // before the pairing and while the end panel shows, the guest's game runs (for its panels) and this steps the link

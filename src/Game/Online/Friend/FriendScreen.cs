@@ -44,6 +44,13 @@ public sealed class FriendScreen : Behaviour
 
     protected override void Start()
     {
+        if (Scene.Find(OnlineNames.HostSettings)?.GetComponent<HostSettings>()?.PoorFriendLink is var (rtt, loss) && Runtime.DevelopmentAids)
+        {
+            int seed = 0;
+            // all of it on this side's way out, so that one poor side makes the whole round trip poor
+            Transports = () => new DelayedFriendTransport(new WebSocketFriendTransport(), rtt / 1000, loss, ++seed);
+            Log.Info($"friend match: a poor link, {rtt:0} ms more round trip and {loss * 100:0.#} % of frames lost");
+        }
         if (Match == null) return;
         Match.Ended = MatchEnded;
         Match.HeldFrame = Update;
