@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Runs deploy/nginx.conf as written in front of two stand-in instances on loopback and checks
 what the game sees: a read is asked again on the other instance when the first one drops it, a
-request that can change state is never sent twice, and with both instances down the answer is
-the game's JSON, not nginx's HTML page. Needs nginx; exits 0 when every case holds."""
+request that can change state is never sent twice, with both instances down the answer is
+the game's JSON, not nginx's HTML page, and a friend's WebSocket goes to the instance its code names. Needs nginx; exits 0 when every case holds."""
+import base64
+import hashlib
 import http.server
 import os
 import pathlib
@@ -29,7 +31,7 @@ def free_port():
 class Instance:
     """A stand-in server that answers like the real one, or takes each request and drops it."""
 
-    def __init__(self, drops):
+    def __init__(self, drops, name=""):
         self.seen = []
         self.drops = drops
         outer = self
@@ -39,6 +41,20 @@ class Instance:
 
             def do_GET(self):
                 outer.seen.append(self.path)
+                if self.headers.get("Upgrade", "").lower() == "websocket":
+                    # the relay's side of the opening handshake, then one text frame saying who answered
+                    accept = base64.b64encode(hashlib.sha1(
+                        (self.headers["Sec-WebSocket-Key"] + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11").encode()).digest())
+                    self.send_response(101)
+                    self.send_header("Upgrade", "websocket")
+                    self.send_header("Connection", "Upgrade")
+                    self.send_header("Sec-WebSocket-Accept", accept.decode())
+                    self.end_headers()
+                    text = ("instance:" + name).encode()
+                    self.wfile.write(bytes([0x81, len(text)]) + text)
+                    self.wfile.flush()
+                    self.close_connection = True
+                    return
                 if outer.drops:
                     # the request arrived and may have been carried out; the answer never comes
                     self.close_connection = True
@@ -68,6 +84,29 @@ def ask(port, target):
             return reply.status, reply.headers.get("Content-Type", ""), reply.read().decode()
     except urllib.error.HTTPError as e:
         return e.code, e.headers.get("Content-Type", ""), e.read().decode()
+
+
+def open_websocket(port, target):
+    """Opens a WebSocket through the proxy; returns the status line and the first text frame."""
+    key = base64.b64encode(os.urandom(16)).decode()
+    with socket.create_connection(("127.0.0.1", port), timeout=10) as s:
+        s.sendall((f"GET {target} HTTP/1.1\r\nHost: play.example\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
+                   f"Sec-WebSocket-Key: {key}\r\nSec-WebSocket-Version: 13\r\n\r\n").encode())
+        data = b""
+        while b"\r\n\r\n" not in data:
+            chunk = s.recv(4096)
+            if not chunk:
+                break
+            data += chunk
+        head, _, rest = data.partition(b"\r\n\r\n")
+        while len(rest) < 2 or len(rest) < 2 + rest[1]:
+            chunk = s.recv(4096)
+            if not chunk:
+                break
+            rest += chunk
+        status = head.split(b"\r\n")[0].decode(errors="replace")
+        frame = rest[2:2 + rest[1]].decode(errors="replace") if len(rest) >= 2 else ""
+        return status, frame
 
 
 def main():
@@ -138,8 +177,21 @@ def main():
                 if not (status == 503 and kind.startswith("application/json") and body == expected):
                     faults.append(f"with both instances down {target} was answered {status} {kind} {body[:80]!r}")
 
+        relay_a, relay_b = Instance(drops=False, name="a"), Instance(drops=False, name="b")
+
+        def friends_go_to_the_hosts_instance():
+            for target, expected in [("/relay/join/A", "instance:a"), ("/relay/join/b", "instance:b"),
+                                     ("/relay/join/B", "instance:b"), ("/relay/join/a", "instance:a")]:
+                status, frame = open_websocket(listen, target)
+                if " 101 " not in status + " " or frame != expected:
+                    faults.append(f"a guest's {target} was answered {status!r}, {frame!r}: not the host's instance")
+            status, frame = open_websocket(listen, "/relay/host")
+            if " 101 " not in status + " " or frame not in ("instance:a", "instance:b"):
+                faults.append(f"a host's /relay/host was answered {status!r}, {frame!r}")
+
         for case in (reads_are_asked_again, changes_are_sent_once, league_changes_are_sent_once):
             run([first.port, second.port], case)
+        run([relay_a.port, relay_b.port], friends_go_to_the_hosts_instance)
         run(dead, both_down)
     for fault in faults:
         print("proxy check: " + fault, file=sys.stderr)
