@@ -212,8 +212,6 @@ public sealed partial class PhysicsWorld
     {
         var t = rb.Transform;
         float x = t.Position.X;
-        t.SetPositionAndRotation(Planar.FromPlane(p, x), Planar.Join(angle, rb.OffPlane));
-        rb.WrittenPosition = t.Position;
-        rb.WrittenRotation = t.Rotation;
+        t.SetWorldPose(Planar.FromPlane(p, x), Planar.Join(angle, rb.OffPlane), out rb.WrittenPosition, out rb.WrittenRotation);
     }
 }

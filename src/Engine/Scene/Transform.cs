@@ -4,7 +4,8 @@ namespace TumbleHoops.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy.
-/// World values are computed through the parent chain on every read; hierarchies are shallow.
+/// World values are computed through the parent chain and kept until a local value here or up
+/// the chain changes, so a read between changes returns the very value the chain would give.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,20 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // the world values last computed; cleared here and below on any change up the chain
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+    private Quaternion _inverseRotation;
+    private Quaternion _inverseLocalRotation;
+    private bool _hasWorldPosition;
+    private bool _hasWorldRotation;
+    private bool _hasInverseRotation;
+    private bool _hasInverseLocalRotation;
+    private bool _hasLossyScale;
+    // set while nothing here or below holds a world value, so a change under a big idle subtree stops here
+    private bool _noWorldValuesBelow = true;
+    private bool _noScalesBelow = true;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -51,19 +66,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Changed(); }
+        set { _localPosition = value; Changed(); Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+        set { _localRotation = Quaternion.Normalize(value); _hasInverseLocalRotation = false; Changed(); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); }
+        set { _localScale = value; Changed(); Moved(); Rescaled(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -74,14 +89,34 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            if (!_hasWorldPosition)
+            {
+                _worldPosition = Parent.TransformPoint(_localPosition);
+                _hasWorldPosition = true;
+                HoldsWorldValue();
+            }
+            return _worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get
+        {
+            if (Parent == null) return _localRotation;
+            if (!_hasWorldRotation)
+            {
+                _worldRotation = Parent.Rotation * _localRotation;
+                _hasWorldRotation = true;
+                HoldsWorldValue();
+            }
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent == null ? value : Parent.InverseRotation * value;
     }
 
     public Vector3 EulerAngles
@@ -90,8 +125,50 @@ public sealed class Transform
         set => Rotation = EulerMath.ToQuaternion(value);
     }
 
+    /// <summary>Quaternion.Inverse(Rotation), kept as the rotation is.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if (Parent == null) return InverseLocalRotation;
+            if (!_hasInverseRotation)
+            {
+                _inverseRotation = Quaternion.Inverse(Rotation);
+                _hasInverseRotation = true;
+                HoldsWorldValue();
+            }
+            return _inverseRotation;
+        }
+    }
+
+    private Quaternion InverseLocalRotation
+    {
+        get
+        {
+            if (!_hasInverseLocalRotation)
+            {
+                _inverseLocalRotation = Quaternion.Inverse(_localRotation);
+                _hasInverseLocalRotation = true;
+            }
+            return _inverseLocalRotation;
+        }
+    }
+
     /// <summary>The product of the local scales up the chain (rotations ignored, as for colliders).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            if (!_hasLossyScale)
+            {
+                _lossyScale = Parent.LossyScale * _localScale;
+                _hasLossyScale = true;
+                for (var t = this; t != null && t._noScalesBelow; t = t.Parent) t._noScalesBelow = false;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -106,6 +183,35 @@ public sealed class Transform
         Position = worldPosition;
     }
 
+    /// <summary>
+    /// <see cref="SetPositionAndRotation"/>, then the world pose read back, with the same arithmetic
+    /// in one pass (the physics writes every body this way each step).
+    /// </summary>
+    internal void SetWorldPose(Vector3 worldPosition, Quaternion worldRotation, out Vector3 position, out Quaternion rotation)
+    {
+        var parent = Parent;
+        Version += 2;
+        _hasInverseLocalRotation = false;
+        if (parent == null)
+        {
+            _localRotation = Quaternion.Normalize(worldRotation);
+            _localPosition = worldPosition;
+            MovedBelow();
+            position = _localPosition;
+            rotation = _localRotation;
+            return;
+        }
+        _localRotation = Quaternion.Normalize(parent.InverseRotation * worldRotation);
+        _localPosition = parent.InverseTransformPoint(worldPosition);
+        _worldPosition = position = parent.TransformPoint(_localPosition);
+        _worldRotation = rotation = parent.Rotation * _localRotation;
+        _hasWorldPosition = true;
+        _hasWorldRotation = true;
+        _hasInverseRotation = false;
+        MovedBelow();
+        HoldsWorldValue();
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
@@ -115,7 +221,9 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        p = Vector3.Transform(p - _localPosition, InverseLocalRotation);
+        // a division by one gives its dividend back bit for bit
+        if (_localScale == Vector3.One) return p;
         return new Vector3(SafeDivide(p.X, _localScale.X), SafeDivide(p.Y, _localScale.Y), SafeDivide(p.Z, _localScale.Z));
     }
 
@@ -177,6 +285,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
+        Moved();
+        Rescaled();
         if (worldPositionStays)
         {
             Rotation = worldRot;
@@ -187,6 +297,34 @@ public sealed class Transform
     }
 
     private void Changed() => Version++;
+
+    private void Moved()
+    {
+        if (_noWorldValuesBelow) return;
+        _hasWorldPosition = false;
+        _hasWorldRotation = false;
+        _hasInverseRotation = false;
+        _noWorldValuesBelow = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
+
+    private void MovedBelow()
+    {
+        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+    }
+
+    private void HoldsWorldValue()
+    {
+        for (var t = this; t != null && t._noWorldValuesBelow; t = t.Parent) t._noWorldValuesBelow = false;
+    }
+
+    private void Rescaled()
+    {
+        if (_noScalesBelow) return;
+        _hasLossyScale = false;
+        _noScalesBelow = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].Rescaled();
+    }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 }
