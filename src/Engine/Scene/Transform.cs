@@ -19,10 +19,12 @@ public sealed class Transform
     private Vector3 _lossyScale;
     private Quaternion _inverseRotation;
     private Quaternion _inverseLocalRotation;
+    private Vector3 _eulerAngles;
     private bool _hasWorldPosition;
     private bool _hasWorldRotation;
     private bool _hasInverseRotation;
     private bool _hasInverseLocalRotation;
+    private bool _hasEulerAngles;
     private bool _hasLossyScale;
     // set while nothing here or below holds a world value, so a change under a big idle subtree stops here
     private bool _noWorldValuesBelow = true;
@@ -121,7 +123,16 @@ public sealed class Transform
 
     public Vector3 EulerAngles
     {
-        get => EulerMath.FromQuaternion(Rotation);
+        get
+        {
+            if (!_hasEulerAngles)
+            {
+                _eulerAngles = EulerMath.FromQuaternion(Rotation);
+                _hasEulerAngles = true;
+                HoldsWorldValue();
+            }
+            return _eulerAngles;
+        }
         set => Rotation = EulerMath.ToQuaternion(value);
     }
 
@@ -192,6 +203,7 @@ public sealed class Transform
         var parent = Parent;
         Version += 2;
         _hasInverseLocalRotation = false;
+        _hasEulerAngles = false;
         if (parent == null)
         {
             _localRotation = Quaternion.Normalize(worldRotation);
@@ -304,6 +316,7 @@ public sealed class Transform
         _hasWorldPosition = false;
         _hasWorldRotation = false;
         _hasInverseRotation = false;
+        _hasEulerAngles = false;
         _noWorldValuesBelow = true;
         for (int i = 0; i < _children.Count; i++) _children[i].Moved();
     }

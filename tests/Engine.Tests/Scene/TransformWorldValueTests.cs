@@ -58,6 +58,7 @@ public class TransformWorldValueTests
             AssertBits(fresh.Position, t.Position);
             AssertBits(fresh.Rotation, t.Rotation);
             AssertBits(fresh.Scale, t.LossyScale);
+            AssertBits(EulerMath.FromQuaternion(fresh.Rotation), t.EulerAngles);
         }
     }
 
@@ -135,6 +136,7 @@ public class TransformWorldValueTests
             Assert.Equal(e.Version, o.Version);
             AssertBits(readPosition, o.Position);
             AssertBits(readRotation, o.Rotation);
+            AssertBits(e.EulerAngles, o.EulerAngles);
             // what hangs below sees the new pose too
             AssertBits(eager.Leaf.Position, onePass.Leaf.Position);
             AssertBits(eager.Leaf.Rotation, onePass.Leaf.Rotation);
