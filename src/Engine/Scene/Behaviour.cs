@@ -36,14 +36,28 @@ public abstract class Behaviour : Component
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected virtual void Update() { }
-    protected virtual void FixedUpdate() { }
-    protected virtual void LateUpdate() { }
+    // The three frame callbacks do nothing but say so, as the contact callbacks below: a
+    // behaviour that leaves one to this class is marked on the first call, and the frame passes
+    // it by from then on. Overrides do not call them.
+    [Flags]
+    internal enum FrameCallbacks : byte
+    {
+        None = 0,
+        FixedUpdate = 1,
+        Update = 2,
+        LateUpdate = 4,
+    }
+
+    internal FrameCallbacks IdleIn;
+
+    protected virtual void Update() => IdleIn |= FrameCallbacks.Update;
+    protected virtual void FixedUpdate() => IdleIn |= FrameCallbacks.FixedUpdate;
+    protected virtual void LateUpdate() => IdleIn |= FrameCallbacks.LateUpdate;
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
     // The contact callbacks below do nothing but say so: a behaviour that leaves one to this
-    // class is marked on the first call and not called for it again. Overrides do not call them.
+    // class is marked on the first call and not called for it again.
     [Flags]
     internal enum ContactCallbacks : byte
     {
