@@ -20,11 +20,8 @@ public sealed class Transform
     private Quaternion _inverseRotation;
     private Quaternion _inverseLocalRotation;
     private Vector3 _eulerAngles;
-    private bool _hasWorldPosition;
-    private bool _hasWorldRotation;
-    private bool _hasInverseRotation;
+    private Kept _kept;
     private bool _hasInverseLocalRotation;
-    private bool _hasEulerAngles;
     private bool _hasLossyScale;
     // set while nothing here or below holds a world value, so a change under a big idle subtree stops here
     private bool _noWorldValuesBelow = true;
@@ -94,10 +91,10 @@ public sealed class Transform
         get
         {
             if (Parent == null) return _localPosition;
-            if (!_hasWorldPosition)
+            if ((_kept & Kept.Position) == 0)
             {
                 _worldPosition = Parent.TransformPoint(_localPosition);
-                _hasWorldPosition = true;
+                _kept |= Kept.Position;
                 HoldsWorldValue();
             }
             return _worldPosition;
@@ -110,10 +107,10 @@ public sealed class Transform
         get
         {
             if (Parent == null) return _localRotation;
-            if (!_hasWorldRotation)
+            if ((_kept & Kept.Rotation) == 0)
             {
                 _worldRotation = Parent.Rotation * _localRotation;
-                _hasWorldRotation = true;
+                _kept |= Kept.Rotation;
                 HoldsWorldValue();
             }
             return _worldRotation;
@@ -125,10 +122,10 @@ public sealed class Transform
     {
         get
         {
-            if (!_hasEulerAngles)
+            if ((_kept & Kept.EulerAngles) == 0)
             {
                 _eulerAngles = EulerMath.FromQuaternion(Rotation);
-                _hasEulerAngles = true;
+                _kept |= Kept.EulerAngles;
                 HoldsWorldValue();
             }
             return _eulerAngles;
@@ -142,10 +139,10 @@ public sealed class Transform
         get
         {
             if (Parent == null) return InverseLocalRotation;
-            if (!_hasInverseRotation)
+            if ((_kept & Kept.InverseRotation) == 0)
             {
                 _inverseRotation = Quaternion.Inverse(Rotation);
-                _hasInverseRotation = true;
+                _kept |= Kept.InverseRotation;
                 HoldsWorldValue();
             }
             return _inverseRotation;
@@ -194,6 +191,9 @@ public sealed class Transform
         Position = worldPosition;
     }
 
+    /// <summary>World x, from what is kept or else worked out without keeping it (about to be set).</summary>
+    internal float PositionXBeforeSet => Parent == null ? _localPosition.X : (_kept & Kept.Position) != 0 ? _worldPosition.X : Parent.TransformPoint(_localPosition).X;
+
     /// <summary>
     /// <see cref="SetPositionAndRotation"/>, then the world pose read back, with the same arithmetic
     /// in one pass (the physics writes every body this way each step).
@@ -203,9 +203,9 @@ public sealed class Transform
         var parent = Parent;
         Version += 2;
         _hasInverseLocalRotation = false;
-        _hasEulerAngles = false;
         if (parent == null)
         {
+            _kept = Kept.None;
             _localRotation = Quaternion.Normalize(worldRotation);
             _localPosition = worldPosition;
             MovedBelow();
@@ -217,11 +217,11 @@ public sealed class Transform
         _localPosition = parent.InverseTransformPoint(worldPosition);
         _worldPosition = position = parent.TransformPoint(_localPosition);
         _worldRotation = rotation = parent.Rotation * _localRotation;
-        _hasWorldPosition = true;
-        _hasWorldRotation = true;
-        _hasInverseRotation = false;
+        _kept = Kept.Position | Kept.Rotation;
+        _noWorldValuesBelow = false;
         MovedBelow();
-        HoldsWorldValue();
+        // the parent was written just before as a rule, and holds its own values
+        if (parent._noWorldValuesBelow) parent.HoldsWorldValue();
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -308,22 +308,34 @@ public sealed class Transform
         GameObject.ParentChanged();
     }
 
+    [Flags]
+    private enum Kept : byte
+    {
+        None = 0,
+        Position = 1,
+        Rotation = 2,
+        InverseRotation = 4,
+        EulerAngles = 8,
+    }
+
     private void Changed() => Version++;
 
     private void Moved()
     {
         if (_noWorldValuesBelow) return;
-        _hasWorldPosition = false;
-        _hasWorldRotation = false;
-        _hasInverseRotation = false;
-        _hasEulerAngles = false;
+        _kept = Kept.None;
         _noWorldValuesBelow = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+        MovedBelow();
     }
 
     private void MovedBelow()
     {
-        for (int i = 0; i < _children.Count; i++) _children[i].Moved();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c._noWorldValuesBelow) c.Moved();
+        }
     }
 
     private void HoldsWorldValue()
