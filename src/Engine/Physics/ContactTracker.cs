@@ -151,6 +151,16 @@ internal sealed class ContactTracker
     private void SendCollision(ContactPair pair, bool selfIsA, ContactEvent kind)
     {
         var self = selfIsA ? pair.A : pair.B;
+        // the collision is made for the first behaviour that takes it; most touches reach none
+        bool made = false;
+        DeliverCollision(self.GameObject, pair, selfIsA, kind, ref made);
+        var rb = self.AttachedRigidbody;
+        if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverCollision(rb.GameObject, pair, selfIsA, kind, ref made);
+    }
+
+    private void MakeCollision(ContactPair pair, bool selfIsA)
+    {
+        var self = selfIsA ? pair.A : pair.B;
         var other = selfIsA ? pair.B : pair.A;
         var selfVelocity = self.AttachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
         var otherVelocity = other.AttachedRigidbody?.StepStartVelocity ?? AVector2.Zero;
@@ -161,16 +171,24 @@ internal sealed class ContactTracker
             var n = selfIsA ? -pair.Normals[i] : pair.Normals[i];
             _collision.Add(new ContactPoint(Planar.FromPlane(pair.Points[i], x), Planar.FromPlane(n, 0f), self, other));
         }
-        DeliverCollision(self.GameObject, kind);
-        var rb = self.AttachedRigidbody;
-        if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject)) DeliverCollision(rb.GameObject, kind);
     }
 
-    private void DeliverCollision(SceneObject target, ContactEvent kind)
+    private void DeliverCollision(SceneObject target, ContactPair pair, bool selfIsA, ContactEvent kind, ref bool made)
     {
+        var callback = kind switch
+        {
+            ContactEvent.Enter => Behaviour.ContactCallbacks.CollisionEnter,
+            ContactEvent.Stay => Behaviour.ContactCallbacks.CollisionStay,
+            _ => Behaviour.ContactCallbacks.CollisionExit,
+        };
         for (int i = 0; i < target.ComponentCount; i++)
         {
-            if (target.GetComponentAt(i) is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (target.GetComponentAt(i) is not Behaviour b || (b.Unhandled & callback) != 0 || !b.IsActiveAndEnabled) continue;
+            if (!made)
+            {
+                MakeCollision(pair, selfIsA);
+                made = true;
+            }
             switch (kind)
             {
                 case ContactEvent.Enter: b.OnCollisionEnter(_collision); break;
@@ -189,9 +207,10 @@ internal sealed class ContactTracker
 
     private static void DeliverTrigger(SceneObject target, Collider other, ContactEvent kind)
     {
+        var callback = kind == ContactEvent.Enter ? Behaviour.ContactCallbacks.TriggerEnter : Behaviour.ContactCallbacks.TriggerExit;
         for (int i = 0; i < target.ComponentCount; i++)
         {
-            if (target.GetComponentAt(i) is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (target.GetComponentAt(i) is not Behaviour b || (b.Unhandled & callback) != 0 || !b.IsActiveAndEnabled) continue;
             if (kind == ContactEvent.Enter) b.OnTriggerEnter(other);
             else b.OnTriggerExit(other);
         }

@@ -211,9 +211,7 @@ public sealed partial class PhysicsWorld
     private static void Write(Rigidbody rb, AVector2 p, float angle)
     {
         var t = rb.Transform;
-        float x = t.Position.X;
-        t.SetPositionAndRotation(Planar.FromPlane(p, x), Planar.Join(angle, rb.OffPlane));
-        rb.WrittenPosition = t.Position;
-        rb.WrittenRotation = t.Rotation;
+        float x = t.PositionXBeforeSet;
+        t.SetWorldPose(Planar.FromPlane(p, x), Planar.Join(angle, rb.OffPlane), out rb.WrittenPosition, out rb.WrittenRotation);
     }
 }

@@ -36,24 +36,53 @@ public abstract class Behaviour : Component
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected virtual void Update() { }
-    protected virtual void FixedUpdate() { }
-    protected virtual void LateUpdate() { }
+    // The three frame callbacks do nothing but say so, as the contact callbacks below: a
+    // behaviour that leaves one to this class is marked on the first call, and the frame passes
+    // it by from then on. Overrides do not call them.
+    [Flags]
+    internal enum FrameCallbacks : byte
+    {
+        None = 0,
+        FixedUpdate = 1,
+        Update = 2,
+        LateUpdate = 4,
+    }
+
+    internal FrameCallbacks IdleIn;
+
+    protected virtual void Update() => IdleIn |= FrameCallbacks.Update;
+    protected virtual void FixedUpdate() => IdleIn |= FrameCallbacks.FixedUpdate;
+    protected virtual void LateUpdate() => IdleIn |= FrameCallbacks.LateUpdate;
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    // The contact callbacks below do nothing but say so: a behaviour that leaves one to this
+    // class is marked on the first call and not called for it again.
+    [Flags]
+    internal enum ContactCallbacks : byte
+    {
+        None = 0,
+        CollisionEnter = 1,
+        CollisionStay = 2,
+        CollisionExit = 4,
+        TriggerEnter = 8,
+        TriggerExit = 16,
+    }
+
+    internal ContactCallbacks Unhandled;
+
     /// <summary>A collision with another collider began this physics step.</summary>
-    public virtual void OnCollisionEnter(Collision collision) { }
+    public virtual void OnCollisionEnter(Collision collision) => Unhandled |= ContactCallbacks.CollisionEnter;
 
     /// <summary>Called every physics step while the collision lasts (after the step it began).</summary>
-    public virtual void OnCollisionStay(Collision collision) { }
+    public virtual void OnCollisionStay(Collision collision) => Unhandled |= ContactCallbacks.CollisionStay;
 
-    public virtual void OnCollisionExit(Collision collision) { }
+    public virtual void OnCollisionExit(Collision collision) => Unhandled |= ContactCallbacks.CollisionExit;
 
     /// <summary>A trigger and another collider began to overlap; both sides are told.</summary>
-    public virtual void OnTriggerEnter(Collider other) { }
+    public virtual void OnTriggerEnter(Collider other) => Unhandled |= ContactCallbacks.TriggerEnter;
 
-    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnTriggerExit(Collider other) => Unhandled |= ContactCallbacks.TriggerExit;
 
     // ---- routines ----
 

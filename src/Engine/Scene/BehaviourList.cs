@@ -3,14 +3,26 @@ namespace TumbleHoops.Engine.Scene;
 /// <summary>
 /// Every behaviour that has been activated at least once, in activation order. The frame
 /// walks it by index so behaviours added during a pass are picked up without a copy.
-/// Destroyed ones are compacted out at the end of the frame.
+/// Each frame callback has its own list, the same order less the behaviours found to leave that
+/// callback to the base class. Destroyed ones, and ones found idle, are compacted out at the end
+/// of the frame.
 /// </summary>
 public sealed class BehaviourList
 {
     private readonly List<Behaviour> _items = new(256);
+    private readonly List<Behaviour> _fixedUpdates = new(256);
+    private readonly List<Behaviour> _updates = new(256);
+    private readonly List<Behaviour> _lateUpdates = new(256);
     private bool _dirty;
+    private bool _idleFound;
 
-    internal void Register(Behaviour b) => _items.Add(b);
+    internal void Register(Behaviour b)
+    {
+        _items.Add(b);
+        _fixedUpdates.Add(b);
+        _updates.Add(b);
+        _lateUpdates.Add(b);
+    }
 
     internal int Count => _items.Count;
 
@@ -20,9 +32,13 @@ public sealed class BehaviourList
 
     internal void Compact()
     {
-        if (!_dirty) return;
+        if (!_dirty && !_idleFound) return;
+        if (_dirty) _items.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdates.RemoveAll(static b => b.IsDestroyed || (b.IdleIn & Behaviour.FrameCallbacks.FixedUpdate) != 0);
+        _updates.RemoveAll(static b => b.IsDestroyed || (b.IdleIn & Behaviour.FrameCallbacks.Update) != 0);
+        _lateUpdates.RemoveAll(static b => b.IsDestroyed || (b.IdleIn & Behaviour.FrameCallbacks.LateUpdate) != 0);
         _dirty = false;
-        _items.RemoveAll(static b => b.IsDestroyed);
+        _idleFound = false;
     }
 
     internal void RunStarts()
@@ -37,28 +53,31 @@ public sealed class BehaviourList
 
     internal void RunFixedUpdates()
     {
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _fixedUpdates.Count; i++)
         {
-            var b = _items[i];
-            if (b.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
+            var b = _fixedUpdates[i];
+            if ((b.IdleIn & Behaviour.FrameCallbacks.FixedUpdate) != 0) _idleFound = true;
+            else if (b.Started && b.IsActiveAndEnabled) b.RunFixedUpdate();
         }
     }
 
     internal void RunUpdates()
     {
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _updates.Count; i++)
         {
-            var b = _items[i];
-            if (b.Started && b.IsActiveAndEnabled) b.RunUpdate();
+            var b = _updates[i];
+            if ((b.IdleIn & Behaviour.FrameCallbacks.Update) != 0) _idleFound = true;
+            else if (b.Started && b.IsActiveAndEnabled) b.RunUpdate();
         }
     }
 
     internal void RunLateUpdates()
     {
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _lateUpdates.Count; i++)
         {
-            var b = _items[i];
-            if (b.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
+            var b = _lateUpdates[i];
+            if ((b.IdleIn & Behaviour.FrameCallbacks.LateUpdate) != 0) _idleFound = true;
+            else if (b.Started && b.IsActiveAndEnabled) b.RunLateUpdate();
         }
     }
 }

@@ -4,7 +4,8 @@ namespace TumbleHoops.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy.
-/// World values are computed through the parent chain on every read; hierarchies are shallow.
+/// World values are computed through the parent chain and kept until a local value here or up
+/// the chain changes, so a read between changes returns the very value the chain would give.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,19 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // the world values last computed; cleared here and below on any change up the chain
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+    private Quaternion _inverseRotation;
+    private Quaternion _inverseLocalRotation;
+    private Vector3 _eulerAngles;
+    private Kept _kept;
+    private bool _hasInverseLocalRotation;
+    private bool _hasLossyScale;
+    // set while nothing here or below holds a world value, so a change under a big idle subtree stops here
+    private bool _noWorldValuesBelow = true;
+    private bool _noScalesBelow = true;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -51,19 +65,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Changed(); }
+        set { _localPosition = value; Changed(); Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Changed(); }
+        set { _localRotation = Quaternion.Normalize(value); _hasInverseLocalRotation = false; Changed(); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); }
+        set { _localScale = value; Changed(); Moved(); Rescaled(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -74,24 +88,95 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            if ((_kept & Kept.Position) == 0)
+            {
+                _worldPosition = Parent.TransformPoint(_localPosition);
+                _kept |= Kept.Position;
+                HoldsWorldValue();
+            }
+            return _worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get
+        {
+            if (Parent == null) return _localRotation;
+            if ((_kept & Kept.Rotation) == 0)
+            {
+                _worldRotation = Parent.Rotation * _localRotation;
+                _kept |= Kept.Rotation;
+                HoldsWorldValue();
+            }
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent == null ? value : Parent.InverseRotation * value;
     }
 
     public Vector3 EulerAngles
     {
-        get => EulerMath.FromQuaternion(Rotation);
+        get
+        {
+            if ((_kept & Kept.EulerAngles) == 0)
+            {
+                _eulerAngles = EulerMath.FromQuaternion(Rotation);
+                _kept |= Kept.EulerAngles;
+                HoldsWorldValue();
+            }
+            return _eulerAngles;
+        }
         set => Rotation = EulerMath.ToQuaternion(value);
     }
 
+    /// <summary>Quaternion.Inverse(Rotation), kept as the rotation is.</summary>
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            if (Parent == null) return InverseLocalRotation;
+            if ((_kept & Kept.InverseRotation) == 0)
+            {
+                _inverseRotation = Quaternion.Inverse(Rotation);
+                _kept |= Kept.InverseRotation;
+                HoldsWorldValue();
+            }
+            return _inverseRotation;
+        }
+    }
+
+    private Quaternion InverseLocalRotation
+    {
+        get
+        {
+            if (!_hasInverseLocalRotation)
+            {
+                _inverseLocalRotation = Quaternion.Inverse(_localRotation);
+                _hasInverseLocalRotation = true;
+            }
+            return _inverseLocalRotation;
+        }
+    }
+
     /// <summary>The product of the local scales up the chain (rotations ignored, as for colliders).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            if (!_hasLossyScale)
+            {
+                _lossyScale = Parent.LossyScale * _localScale;
+                _hasLossyScale = true;
+                for (var t = this; t != null && t._noScalesBelow; t = t.Parent) t._noScalesBelow = false;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -106,6 +191,39 @@ public sealed class Transform
         Position = worldPosition;
     }
 
+    /// <summary>World x, from what is kept or else worked out without keeping it (about to be set).</summary>
+    internal float PositionXBeforeSet => Parent == null ? _localPosition.X : (_kept & Kept.Position) != 0 ? _worldPosition.X : Parent.TransformPoint(_localPosition).X;
+
+    /// <summary>
+    /// <see cref="SetPositionAndRotation"/>, then the world pose read back, with the same arithmetic
+    /// in one pass (the physics writes every body this way each step).
+    /// </summary>
+    internal void SetWorldPose(Vector3 worldPosition, Quaternion worldRotation, out Vector3 position, out Quaternion rotation)
+    {
+        var parent = Parent;
+        Version += 2;
+        _hasInverseLocalRotation = false;
+        if (parent == null)
+        {
+            _kept = Kept.None;
+            _localRotation = Quaternion.Normalize(worldRotation);
+            _localPosition = worldPosition;
+            MovedBelow();
+            position = _localPosition;
+            rotation = _localRotation;
+            return;
+        }
+        _localRotation = Quaternion.Normalize(parent.InverseRotation * worldRotation);
+        _localPosition = parent.InverseTransformPoint(worldPosition);
+        _worldPosition = position = parent.TransformPoint(_localPosition);
+        _worldRotation = rotation = parent.Rotation * _localRotation;
+        _kept = Kept.Position | Kept.Rotation;
+        _noWorldValuesBelow = false;
+        MovedBelow();
+        // the parent was written just before as a rule, and holds its own values
+        if (parent._noWorldValuesBelow) parent.HoldsWorldValue();
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
@@ -115,7 +233,9 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        p = Vector3.Transform(p - _localPosition, InverseLocalRotation);
+        // a division by one gives its dividend back bit for bit
+        if (_localScale == Vector3.One) return p;
         return new Vector3(SafeDivide(p.X, _localScale.X), SafeDivide(p.Y, _localScale.Y), SafeDivide(p.Z, _localScale.Z));
     }
 
@@ -177,6 +297,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
+        Moved();
+        Rescaled();
         if (worldPositionStays)
         {
             Rotation = worldRot;
@@ -186,7 +308,48 @@ public sealed class Transform
         GameObject.ParentChanged();
     }
 
+    [Flags]
+    private enum Kept : byte
+    {
+        None = 0,
+        Position = 1,
+        Rotation = 2,
+        InverseRotation = 4,
+        EulerAngles = 8,
+    }
+
     private void Changed() => Version++;
+
+    private void Moved()
+    {
+        if (_noWorldValuesBelow) return;
+        _kept = Kept.None;
+        _noWorldValuesBelow = true;
+        MovedBelow();
+    }
+
+    private void MovedBelow()
+    {
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c._noWorldValuesBelow) c.Moved();
+        }
+    }
+
+    private void HoldsWorldValue()
+    {
+        for (var t = this; t != null && t._noWorldValuesBelow; t = t.Parent) t._noWorldValuesBelow = false;
+    }
+
+    private void Rescaled()
+    {
+        if (_noScalesBelow) return;
+        _hasLossyScale = false;
+        _noScalesBelow = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].Rescaled();
+    }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -30,6 +30,10 @@ public sealed partial class ChaseCamera : Behaviour
     /// <summary>The director; without it the camera is not steered.</summary>
     public MatchDirector? Director;
 
+    // the aim's rotation, made again only when the aim changes (it takes a few fixed values)
+    private Vector3 _aimEuler = new(float.NaN);
+    private Quaternion _aimRotation;
+
     protected override void Awake() => Director ??= Scene.Director();
 
     protected override void Start() => SmoothingStarted = false;
@@ -76,7 +80,12 @@ public sealed partial class ChaseCamera : Behaviour
         float f = Math.Clamp(Time.DeltaTime * k, 0f, 1f);
         var t = Transform;
         t.Position = Vector3.Lerp(t.Position, target, f);
-        t.Rotation = Quaternion.Slerp(t.Rotation, EulerMath.ToQuaternion(euler), f);
+        if (euler != _aimEuler)
+        {
+            _aimEuler = euler;
+            _aimRotation = EulerMath.ToQuaternion(euler);
+        }
+        t.Rotation = Quaternion.Slerp(t.Rotation, _aimRotation, f);
     }
 
     // a missing player keeps the camera where it is along the court

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TumbleHoops.Engine.Physics;
+using TumbleHoops.Engine.Scene;
 
 namespace TumbleHoops.Engine.Tests.Physics;
 
@@ -203,5 +204,63 @@ public class ContactTests
         Assert.Equal(2f, ball.Transform.Position.Z, 1e-4f);
         Assert.InRange(ball.Transform.Position.Y, 3.9f, 4f);
         Assert.DoesNotContain("exit Ball", onFloor.Events);
+    }
+
+    private sealed class EnterOnly : Behaviour
+    {
+        public int Enters;
+
+        public override void OnCollisionEnter(Collision collision) => Enters++;
+    }
+
+    [Fact]
+    public void Behaviours_that_leave_a_callback_to_the_base_do_not_keep_others_from_a_full_collision()
+    {
+        using var scene = new PhysicsScene();
+        var root = scene.Runtime.Scene.Create("Player");
+        root.Transform.Position = new Vector3(0.2f, 1f, 2f);
+        root.AddComponent<Rigidbody>();
+        var foot = scene.Runtime.Scene.Create("Foot", root.Transform);
+        foot.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        foot.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.2f, 0.3f);
+        // the collider's own object takes only the first touch; the body's object takes everything
+        var onFoot = foot.AddComponent<EnterOnly>();
+        var onRoot = root.AddComponent<ContactRecorder>();
+        var stays = new List<Vector3>();
+        var staysOnRoot = root.AddComponent<StayProbe>();
+        staysOnRoot.Seen = stays;
+
+        scene.Steps(60);
+        staysOnRoot.Enabled = false;
+        scene.Steps(5);
+        staysOnRoot.Enabled = true;
+        scene.Steps(5);
+        root.Transform.Position = new Vector3(0.2f, 5f, 0f);
+        scene.Steps(3);
+
+        Assert.Equal(1, onFoot.Enters);
+        var folded = onRoot.Folded();
+        Assert.Equal("enter Floor", folded[0]);
+        Assert.StartsWith("stay Floor x", folded[1]);
+        Assert.Equal("exit Floor", folded[^1]);
+        // a stay made for the body's object alone still carries the touching points
+        Assert.True(stays.Count > 40);
+        Assert.All(stays, p => { Assert.Equal(0f, p.Z, 0.2f); Assert.Equal(-0.1f, p.Y, 0.05f); });
+        Assert.Equal(int.Parse(folded[1]["stay Floor x".Length..]), stays.Count + 5); // the probe was off for five steps
+    }
+
+    // slides its body along z and notes how far each stay's first point lies from the sliding foot
+    private sealed class StayProbe : Behaviour
+    {
+        public List<Vector3> Seen = new();
+
+        protected override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.Velocity = new Vector3(0f, rb.Velocity.Y, 1f);
+        }
+
+        public override void OnCollisionStay(Collision collision) =>
+            Seen.Add(collision.GetContact(0).Point - Transform.Find("Foot")!.Position);
     }
 }
