@@ -12,6 +12,11 @@ internal sealed class ProfileService(ServerContext context)
 
     private readonly IdentityService _identity = new(context);
 
+    // on a store across the network, requests that arrive while it is busy with others share their next read;
+    // SQLite reads in-process, where gathering only cost time
+    private readonly Coalescer<long, (ProfileRow? Row, long Position)>? _profiles = context.Db.ReadLanes == 0 ? null
+        : new(ids => ReadProfilesAsync(context, ids, CancellationToken.None), context.Db.ReadLanes, 256);
+
     private Database Db => context.Db;
 
     /// <summary>
@@ -43,17 +48,31 @@ internal sealed class ProfileService(ServerContext context)
             found.VoidUnseen);
     }
 
-    private Task<(ProfileRow? Row, long Position)> ReadProfileAsync(long userId, CancellationToken ct) =>
-        Db.ReadAsync(async c =>
+    private async Task<(ProfileRow? Row, long Position)> ReadProfileAsync(long userId, CancellationToken ct) =>
+        _profiles is null ? (await ReadProfilesAsync(context, [userId], ct))[0] : await _profiles.GetAsync(userId, ct);
+
+    /// <summary>The profiles of every request waiting at the moment, in one read: one row each, in the ids' order.</summary>
+    private static Task<IReadOnlyList<(ProfileRow? Row, long Position)>> ReadProfilesAsync(ServerContext context,
+        IReadOnlyList<long> ids, CancellationToken ct) =>
+        context.Db.ReadAsync<IReadOnlyList<(ProfileRow?, long)>>(async c =>
         {
-            var row = await Users.FindProfileAsync(c, userId, Matches.MatchService.StaleBefore(context), ct);
-            if (row is null)
+            var found = await Users.FindProfilesAsync(c, ids, Matches.MatchService.StaleBefore(context), ct);
+            var answers = new (ProfileRow?, long)[ids.Count];
+            if (found.Count == 0)
             {
-                return (row, 0L);
+                return answers;
             }
 
             var counts = await context.Histogram.GetAsync(c, ct);
-            return (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
+            for (var i = 0; i < answers.Length; i++)
+            {
+                if (found.TryGetValue(ids[i], out var row))
+                {
+                    answers[i] = (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
+                }
+            }
+
+            return answers;
         }, ct);
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>
