@@ -35,17 +35,28 @@ internal sealed class ProfileService(ServerContext context)
         }
 
         user = found!.User;
+        var (left, gone) = (0, 0);
         if (found.LeftUnseen > 0 || found.VoidUnseen > 0)
         {
-            // less by what was read, so that one closed meanwhile is still told next time
-            await Db.WriteAsync((c, tx) => c.ExecuteAsync(tx,
-                "UPDATE users SET left_unseen = left_unseen - @l, void_unseen = void_unseen - @v WHERE id = @id", ct,
-                ("l", found.LeftUnseen), ("v", found.VoidUnseen), ("id", userId)), ct);
+            // read again under the row's lock and taken by what that read: of concurrent requests for one user (which
+            // may share one profile read), only the first tells them, and one closed meanwhile is told next time
+            (left, gone) = await Db.WriteAsync(async (c, tx) =>
+            {
+                var unseen = await c.FirstAsync(tx, "SELECT left_unseen, void_unseen FROM users WHERE id = @id" + Db.ForUpdate,
+                    r => (Convert.ToInt32(r.GetValue(0)), Convert.ToInt32(r.GetValue(1))), ct, ("id", userId));
+                if (unseen.Item1 > 0 || unseen.Item2 > 0)
+                {
+                    await c.ExecuteAsync(tx,
+                        "UPDATE users SET left_unseen = left_unseen - @l, void_unseen = void_unseen - @v WHERE id = @id", ct,
+                        ("l", unseen.Item1), ("v", unseen.Item2), ("id", userId));
+                }
+
+                return unseen;
+            }, ct);
         }
 
         // only a debt from before the server recorded leaves itself is still owed through the penalty call
-        return new MyInfo(user.PenaltyOwed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position, found.LeftUnseen,
-            found.VoidUnseen);
+        return new MyInfo(user.PenaltyOwed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position, left, gone);
     }
 
     private async Task<(ProfileRow? Row, long Position)> ReadProfileAsync(long userId, CancellationToken ct) =>
