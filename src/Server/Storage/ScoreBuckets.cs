@@ -6,7 +6,8 @@ namespace TumbleHoops.Server.Storage;
 /// <summary>
 /// Per score, how its users spread over id buckets ("score_buckets"), for ranks and for pages deep inside a
 /// crowded score. Kept across count snapshots, since a result moves only the few scores it touches: a score's
-/// buckets are read again after this process changed that score, and at most a second old otherwise.
+/// buckets are read again after this process changed that score, and at most a second old otherwise. The ids
+/// inside a crowded bucket are kept by the same rule, for the places of the users in it.
 /// </summary>
 internal sealed class ScoreBuckets
 {
@@ -49,7 +50,8 @@ internal sealed class ScoreBuckets
     }
 
     public Task<Spread> GetAsync(DbConnection c, int score, CancellationToken ct) =>
-        GetKeptAsync(_kept, score, score, static s => (s.Changes, s.LoadedAt), changes => LoadAsync(c, score, changes), ct);
+        Fresh(_kept, score, score, static s => (s.Changes, s.LoadedAt)) is { } kept ? Task.FromResult(kept)
+            : GetKeptAsync(_kept, score, score, static s => (s.Changes, s.LoadedAt), changes => LoadAsync(c, score, changes), ct);
 
     /// <summary>
     /// How many users of the score in <paramref name="id"/>'s bucket have a lower id, from the kept ids of a
@@ -58,11 +60,23 @@ internal sealed class ScoreBuckets
     public async Task<long> BeforeInBucketAsync(DbConnection c, int score, long id, CancellationToken ct)
     {
         var bucket = id / Users.BucketSize;
-        var members = await GetKeptAsync(_members, (score, bucket), score, static m => (m.Changes, m.LoadedAt),
-            changes => LoadMembersAsync(c, score, bucket, changes), ct);
+        var members = Fresh(_members, (score, bucket), score, static m => (m.Changes, m.LoadedAt))
+            ?? await GetKeptAsync(_members, (score, bucket), score, static m => (m.Changes, m.LoadedAt),
+                changes => LoadMembersAsync(c, score, bucket, changes), ct);
         var i = Array.BinarySearch(members.Ids, id);
         return i < 0 ? ~i : i;
     }
+
+    /// <summary>The kept copy while it holds, checked before a loader is made for a miss.</summary>
+    private T? Fresh<TKey, T>(ConcurrentDictionary<TKey, Task<T>> kept, TKey key, int score,
+        Func<T, (long Changes, long LoadedAt)> age)
+        where TKey : notnull
+        where T : class =>
+        kept.TryGetValue(key, out var known) && known is { IsCompletedSuccessfully: true, Result: var value }
+            && age(value) is var (had, loadedAt) && had == _changes.GetValueOrDefault(score)
+            && Environment.TickCount64 - loadedAt < (long)ScoreHistogram.MaxAge.TotalMilliseconds
+            ? value
+            : null;
 
     private async Task<T> GetKeptAsync<TKey, T>(ConcurrentDictionary<TKey, Task<T>> kept, TKey key, int score,
         Func<T, (long Changes, long LoadedAt)> age, Func<long, Task<T>> load, CancellationToken ct)
