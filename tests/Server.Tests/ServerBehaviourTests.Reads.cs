@@ -105,4 +105,23 @@ public abstract partial class ServerBehaviourTests
         var after = await s.MyInfoAsync(me);
         Assert.Equal((0, 0), (after.GetProperty("left_matches").GetInt32(), after.GetProperty("void_matches").GetInt32()));
     }
+
+    [StoreFact]
+    public async Task Profiles_read_together_match_those_read_one_by_one_for_any_number_of_ids()
+    {
+        await using var s = await Start();
+        await s.AddUsersAsync(Enumerable.Range(0, Users.MaxProfilesRead + 40).Select(n => ($"many{n}", 975 + 25 * (n % 3), n % 2 == 0)));
+        await using var db = await StoreSetup.OpenAsync(s.Options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default);
+        var all = await db.ReadAsync(c => Users.FindProfilesAsync(c, [.. Enumerable.Range(1, Users.MaxProfilesRead + 40).Select(i => (long)i)], 0, default), default);
+        Assert.Equal(Users.MaxProfilesRead + 40, all.Count);
+        // one alone, shapes filled up with a repeated id, duplicates, ids of no one, and more than one statement holds
+        long[][] asks = [[7], [3, 5, 6], [9, 9, 2, 9, 999_999], [.. Enumerable.Range(1, 17).Select(i => (long)i * 13 % 290)],
+            [.. Enumerable.Range(0, Users.MaxProfilesRead + 60).Select(i => (long)(i * 7 % 320) + 1)]];
+        foreach (var ask in asks)
+        {
+            var found = await db.ReadAsync(c => Users.FindProfilesAsync(c, ask, 0, default), default);
+            Assert.Equal(ask.Where(all.ContainsKey).ToHashSet(), found.Keys.ToHashSet());
+            Assert.All(found, f => Assert.Equal(all[f.Key], f.Value));
+        }
+    }
 }

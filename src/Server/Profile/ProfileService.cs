@@ -15,7 +15,7 @@ internal sealed class ProfileService(ServerContext context)
     // on a store across the network, requests that arrive while it is busy with others share their next read;
     // SQLite reads in-process, where gathering only cost time
     private readonly Coalescer<long, (ProfileRow? Row, long Position)>? _profiles = context.Db.ReadLanes == 0 ? null
-        : new(ids => ReadProfilesAsync(context, ids, CancellationToken.None), context.Db.ReadLanes, 256);
+        : new(ids => ReadProfilesAsync(context, ids, CancellationToken.None), context.Db.ReadLanes, Users.MaxProfilesRead);
 
     private Database Db => context.Db;
 

@@ -47,14 +47,36 @@ internal static class Users
             return found;
         }
 
-        await c.QueryAsync(null, ProfileSql + "u.id = ANY(@ids)", r =>
+        // a list of fixed length, the last id repeated to fill it: PostgreSQL plans "= ANY(array)" again on every
+        // run, as it cannot tell the array's length beforehand, while a statement of one shape keeps its plan
+        foreach (var chunk in ids.Distinct().Chunk(MaxProfilesRead))
         {
-            var row = ReadProfile(r);
-            found[row.User.Id] = row;
-            return true;
-        }, ct, ("ids", ids as long[] ?? [.. ids]), ("cut", staleBefore));
+            var shape = 0;
+            while (1 << shape < chunk.Length)
+            {
+                shape++;
+            }
+
+            var parameters = new (string, object?)[(1 << shape) + 1];
+            parameters[0] = ("cut", staleBefore);
+            for (var i = 1; i < parameters.Length; i++)
+            {
+                parameters[i] = (IdNames[i - 1], chunk[Math.Min(i - 1, chunk.Length - 1)]);
+            }
+
+            await c.QueryAsync(null, ProfileShapes[shape], r =>
+            {
+                var row = ReadProfile(r);
+                found[row.User.Id] = row;
+                return true;
+            }, ct, parameters);
+        }
+
         return found;
     }
+
+    /// <summary>The most profiles one statement reads.</summary>
+    public const int MaxProfilesRead = 256;
 
     private static readonly string ProfileSql =
         $"""
@@ -67,6 +89,12 @@ internal static class Users
             u.left_unseen, u.void_unseen
         FROM users u WHERE 
         """;
+
+    // after the text they extend: static fields start in the order they are written
+    private static readonly string[] IdNames = [.. Enumerable.Range(0, MaxProfilesRead).Select(i => $"i{i}")];
+
+    private static readonly string[] ProfileShapes =
+        [.. Enumerable.Range(0, int.Log2(MaxProfilesRead) + 1).Select(k => ProfileSql + $"u.id IN ({string.Join(", ", IdNames.Take(1 << k).Select(n => "@" + n))})")];
 
     private static ProfileRow ReadProfile(DbDataReader r) => new(Read(r), Convert.ToInt64(r.GetValue(9)),
         Convert.ToInt64(r.GetValue(10)), Convert.ToInt32(r.GetValue(11)), Convert.ToInt32(r.GetValue(12)));
