@@ -14,7 +14,7 @@ internal static class StoreProbe
         var max = await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT MAX(id) FROM users", default), default);
         var pages = Math.Max(1, (await db.ReadAsync(c => c.ScalarLongAsync(null, "SELECT COUNT(*) FROM users", default), default)) / 10);
         await Rate("store: profile query", i =>
-            db.ReadAsync(async c => (await Users.FindProfileAsync(c, min + i % (max - min + 1), 0, default), (await histogram.GetAsync(c, default)).Above(1000)), default));
+            db.ReadAsync(async c => (await Users.FindProfilesAsync(c, [min + i % (max - min + 1)], 0, default), (await histogram.GetAsync(c, default)).Above(1000)), default));
         await Rate("store: board page (random)", i =>
             db.ReadAsync(async c => await Board.PageAsync(c, await histogram.GetAsync(c, default), 1 + (i * 7919L) % pages, default), default));
     }

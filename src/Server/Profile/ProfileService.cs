@@ -12,6 +12,11 @@ internal sealed class ProfileService(ServerContext context)
 
     private readonly IdentityService _identity = new(context);
 
+    // on a store across the network, requests that arrive while it is busy with others share their next read;
+    // SQLite reads in-process, where gathering only cost time
+    private readonly Coalescer<long, (ProfileRow? Row, long Position)>? _profiles = context.Db.ReadLanes == 0 ? null
+        : new(ids => ReadProfilesAsync(context, ids, CancellationToken.None), context.Db.ReadLanes, Users.MaxProfilesRead);
+
     private Database Db => context.Db;
 
     /// <summary>
@@ -30,30 +35,55 @@ internal sealed class ProfileService(ServerContext context)
         }
 
         user = found!.User;
+        var (left, gone) = (0, 0);
         if (found.LeftUnseen > 0 || found.VoidUnseen > 0)
         {
-            // less by what was read, so that one closed meanwhile is still told next time
-            await Db.WriteAsync((c, tx) => c.ExecuteAsync(tx,
-                "UPDATE users SET left_unseen = left_unseen - @l, void_unseen = void_unseen - @v WHERE id = @id", ct,
-                ("l", found.LeftUnseen), ("v", found.VoidUnseen), ("id", userId)), ct);
+            // read again under the row's lock and taken by what that read: of concurrent requests for one user (which
+            // may share one profile read), only the first tells them, and one closed meanwhile is told next time
+            (left, gone) = await Db.WriteAsync(async (c, tx) =>
+            {
+                var unseen = await c.FirstAsync(tx, "SELECT left_unseen, void_unseen FROM users WHERE id = @id" + Db.ForUpdate,
+                    r => (Convert.ToInt32(r.GetValue(0)), Convert.ToInt32(r.GetValue(1))), ct, ("id", userId));
+                if (unseen.Item1 > 0 || unseen.Item2 > 0)
+                {
+                    await c.ExecuteAsync(tx,
+                        "UPDATE users SET left_unseen = left_unseen - @l, void_unseen = void_unseen - @v WHERE id = @id", ct,
+                        ("l", unseen.Item1), ("v", unseen.Item2), ("id", userId));
+                }
+
+                return unseen;
+            }, ct);
         }
 
         // only a debt from before the server recorded leaves itself is still owed through the penalty call
-        return new MyInfo(user.PenaltyOwed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position, found.LeftUnseen,
-            found.VoidUnseen);
+        return new MyInfo(user.PenaltyOwed > 0 ? 1 : 0, user.Win, user.Loss, user.Score, position, left, gone);
     }
 
-    private Task<(ProfileRow? Row, long Position)> ReadProfileAsync(long userId, CancellationToken ct) =>
-        Db.ReadAsync(async c =>
+    private async Task<(ProfileRow? Row, long Position)> ReadProfileAsync(long userId, CancellationToken ct) =>
+        _profiles is null ? (await ReadProfilesAsync(context, [userId], ct))[0] : await _profiles.GetAsync(userId, ct);
+
+    /// <summary>The profiles of every request waiting at the moment, in one read: one row each, in the ids' order.</summary>
+    private static Task<IReadOnlyList<(ProfileRow? Row, long Position)>> ReadProfilesAsync(ServerContext context,
+        IReadOnlyList<long> ids, CancellationToken ct) =>
+        context.Db.ReadAsync<IReadOnlyList<(ProfileRow?, long)>>(async c =>
         {
-            var row = await Users.FindProfileAsync(c, userId, Matches.MatchService.StaleBefore(context), ct);
-            if (row is null)
+            var found = await Users.FindProfilesAsync(c, ids, Matches.MatchService.StaleBefore(context), ct);
+            var answers = new (ProfileRow?, long)[ids.Count];
+            if (found.Count == 0)
             {
-                return (row, 0L);
+                return answers;
             }
 
             var counts = await context.Histogram.GetAsync(c, ct);
-            return (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
+            for (var i = 0; i < answers.Length; i++)
+            {
+                if (found.TryGetValue(ids[i], out var row))
+                {
+                    answers[i] = (row, await Board.PositionAsync(c, counts, row.User, row.BeforeInBucket, ct));
+                }
+            }
+
+            return answers;
         }, ct);
 
     /// <summary>Takes the points a leaver owes, once per abandoned match, and clears the debt.</summary>

@@ -68,12 +68,18 @@ internal static class Board
     /// <summary>
     /// The user's place in the board's order, from 1: everyone with a higher score, then those of its own
     /// score with a lower id (whole id buckets from the counts, the rest of its own bucket counted by the
-    /// caller's query), so that page ceil(place / 10) holds the user's row.
+    /// caller's query, or looked up here where the query left it, -1, in a crowded bucket), so that page
+    /// ceil(place / 10) holds the user's row.
     /// </summary>
     public static async Task<long> PositionAsync(DbConnection c, ScoreHistogram.Snapshot counts, UserRow user,
         long beforeInBucket, CancellationToken ct)
     {
         var spread = await counts.Buckets.GetAsync(c, user.Score, ct);
+        if (beforeInBucket < 0)
+        {
+            beforeInBucket = await counts.Buckets.BeforeInBucketAsync(c, user.Score, user.Id, ct);
+        }
+
         return 1 + counts.Above(user.Score) + spread.BeforeBucket(user.Id / Users.BucketSize) + beforeInBucket;
     }
 

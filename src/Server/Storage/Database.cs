@@ -16,6 +16,12 @@ internal abstract class Database : IAsyncDisposable
     /// <summary>Appended to a SELECT that the transaction will update.</summary>
     public abstract string ForUpdate { get; }
 
+    /// <summary>
+    /// How many gathered reads of one kind may run at once (see <see cref="Coalescer{TKey, TResult}"/>); 0 where
+    /// each read goes on its own.
+    /// </summary>
+    public virtual int ReadLanes => 0;
+
     /// <summary>A connection for one unit of work; disposing the lease gives it back.</summary>
     public abstract ValueTask<Lease> RentAsync(CancellationToken ct);
 

@@ -35,6 +35,10 @@ internal sealed class PostgresDatabase : Database
 
     public override string ForUpdate => " FOR UPDATE";
 
+    // a round trip costs both sides more than the rows it reads: a few at once, each taking all that wait, did
+    // best under load (more lanes made smaller batches, fewer made the waits long)
+    public override int ReadLanes => 4;
+
     public override async ValueTask<Lease> RentAsync(CancellationToken ct) =>
         new(await _source.OpenConnectionAsync(ct), lease => lease.Connection.DisposeAsync());
 

@@ -6,12 +6,23 @@ namespace TumbleHoops.Server.Storage;
 /// <summary>
 /// Per score, how its users spread over id buckets ("score_buckets"), for ranks and for pages deep inside a
 /// crowded score. Kept across count snapshots, since a result moves only the few scores it touches: a score's
-/// buckets are read again after this process changed that score, and at most a second old otherwise.
+/// buckets are read again after this process changed that score, and at most a second old otherwise. The ids
+/// inside a crowded bucket are kept by the same rule, for the places of the users in it.
 /// </summary>
 internal sealed class ScoreBuckets
 {
     private readonly ConcurrentDictionary<int, long> _changes = new();
     private readonly ConcurrentDictionary<int, Task<Spread>> _kept = new();
+    private readonly ConcurrentDictionary<(int Score, long Bucket), Task<Members>> _members = new();
+
+    /// <summary>
+    /// From this many users of one score in one id bucket, a user's place among them is looked up in a kept copy of
+    /// their ids instead of counted for each request: new players all start at one score with ids in a row.
+    /// </summary>
+    public const int Crowded = 64;
+
+    /// <summary>The ids of one score's users in one bucket, in order, as read after <see cref="Changes"/> changes.</summary>
+    public sealed record Members(long Changes, long LoadedAt, long[] Ids);
 
     /// <summary>The buckets holding users of one score, in id order, with how many come before each.</summary>
     public sealed record Spread(long Changes, long LoadedAt, long[] Buckets, long[] Counts, long[] Before)
@@ -38,43 +49,85 @@ internal sealed class ScoreBuckets
         }
     }
 
-    public async Task<Spread> GetAsync(DbConnection c, int score, CancellationToken ct)
+    public Task<Spread> GetAsync(DbConnection c, int score, CancellationToken ct) =>
+        Fresh(_kept, score, score, static s => (s.Changes, s.LoadedAt)) is { } kept ? Task.FromResult(kept)
+            : GetKeptAsync(_kept, score, score, static s => (s.Changes, s.LoadedAt), changes => LoadAsync(c, score, changes), ct);
+
+    /// <summary>
+    /// How many users of the score in <paramref name="id"/>'s bucket have a lower id, from the kept ids of a
+    /// <see cref="Crowded"/> bucket, held to the same age as the spreads.
+    /// </summary>
+    public async Task<long> BeforeInBucketAsync(DbConnection c, int score, long id, CancellationToken ct)
+    {
+        var bucket = id / Users.BucketSize;
+        var members = Fresh(_members, (score, bucket), score, static m => (m.Changes, m.LoadedAt))
+            ?? await GetKeptAsync(_members, (score, bucket), score, static m => (m.Changes, m.LoadedAt),
+                changes => LoadMembersAsync(c, score, bucket, changes), ct);
+        var i = Array.BinarySearch(members.Ids, id);
+        return i < 0 ? ~i : i;
+    }
+
+    /// <summary>The kept copy while it holds, checked before a loader is made for a miss.</summary>
+    private T? Fresh<TKey, T>(ConcurrentDictionary<TKey, Task<T>> kept, TKey key, int score,
+        Func<T, (long Changes, long LoadedAt)> age)
+        where TKey : notnull
+        where T : class =>
+        kept.TryGetValue(key, out var known) && known is { IsCompletedSuccessfully: true, Result: var value }
+            && age(value) is var (had, loadedAt) && had == _changes.GetValueOrDefault(score)
+            && Environment.TickCount64 - loadedAt < (long)ScoreHistogram.MaxAge.TotalMilliseconds
+            ? value
+            : null;
+
+    private async Task<T> GetKeptAsync<TKey, T>(ConcurrentDictionary<TKey, Task<T>> kept, TKey key, int score,
+        Func<T, (long Changes, long LoadedAt)> age, Func<long, Task<T>> load, CancellationToken ct)
+        where TKey : notnull
     {
         // read before the store: a change committed meanwhile leaves this copy marked as older
         var changes = _changes.GetValueOrDefault(score);
-        _kept.TryGetValue(score, out var kept);
-        if (kept is { IsCompletedSuccessfully: true, Result: var spread } && spread.Changes == changes
-            && Environment.TickCount64 - spread.LoadedAt < (long)ScoreHistogram.MaxAge.TotalMilliseconds)
+        kept.TryGetValue(key, out var known);
+        if (known is { IsCompletedSuccessfully: true, Result: var value } && age(value) is var (had, loadedAt)
+            && had == changes && Environment.TickCount64 - loadedAt < (long)ScoreHistogram.MaxAge.TotalMilliseconds)
         {
-            return spread;
+            return value;
         }
 
-        if (kept is { IsCompleted: false })
+        if (known is { IsCompleted: false })
         {
-            // someone is reading this score already
-            return await kept.WaitAsync(ct);
+            // someone is reading this one already
+            return await known.WaitAsync(ct);
         }
 
-        var mine = new TaskCompletionSource<Spread>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var won = kept is null ? _kept.TryAdd(score, mine.Task) : _kept.TryUpdate(score, mine.Task, kept);
-        if (!won && _kept.TryGetValue(score, out var other))
+        var mine = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var won = known is null ? kept.TryAdd(key, mine.Task) : kept.TryUpdate(key, mine.Task, known);
+        if (!won && kept.TryGetValue(key, out var other))
         {
             return await other.WaitAsync(ct);
         }
 
         try
         {
-            var fresh = await LoadAsync(c, score, changes);
+            var fresh = await load(changes);
             mine.SetResult(fresh);
             return fresh;
         }
         catch (Exception e)
         {
-            _kept.TryRemove(KeyValuePair.Create(score, mine.Task));
+            kept.TryRemove(KeyValuePair.Create(key, mine.Task));
             mine.SetException(e);
             _ = mine.Task.Exception;
             throw;
         }
+    }
+
+    private static async Task<Members> LoadMembersAsync(DbConnection c, int score, long bucket, long changes)
+    {
+        var ids = new List<long>(Crowded * 2);
+        await c.QueryAsync(null, "SELECT id FROM users WHERE score = @s AND id >= @f AND id < @t ORDER BY id", r =>
+        {
+            ids.Add(r.GetInt64(0));
+            return true;
+        }, CancellationToken.None, ("s", score), ("f", bucket * Users.BucketSize), ("t", (bucket + 1) * Users.BucketSize));
+        return new Members(changes, Environment.TickCount64, [.. ids]);
     }
 
     private static async Task<Spread> LoadAsync(DbConnection c, int score, long changes)

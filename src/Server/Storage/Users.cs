@@ -23,23 +23,81 @@ internal static class Users
     }
 
     /// <summary>
-    /// The user with how many of its matches opened before <paramref name="staleBefore"/> are still open and
-    /// how many users of its score in its id bucket come before it: one statement, as the profile is the
-    /// request the game sends most.
+    /// Users with how many of their matches opened before <paramref name="staleBefore"/> are still open and
+    /// how many users of their score in their id bucket come before them (-1 in a crowded bucket, where the
+    /// caller looks it up instead of having it counted), by id; a missing id has no entry.
+    /// One statement on PostgreSQL, as the profile is the request the game sends most; SQLite runs in-process,
+    /// where one prepared statement per id costs less than a statement of many.
     /// </summary>
-    public static async Task<ProfileRow?> FindProfileAsync(DbConnection c, long id, long staleBefore, CancellationToken ct)
+    public static async Task<Dictionary<long, ProfileRow>> FindProfilesAsync(DbConnection c, IReadOnlyList<long> ids,
+        long staleBefore, CancellationToken ct)
     {
-        return await c.FirstAsync(null,
-            $"""
-            SELECT {Columns},
-                (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
-                (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= @from AND v.id < u.id),
-                u.left_unseen, u.void_unseen
-            FROM users u WHERE u.id = @id
-            """, r => new ProfileRow(Read(r), Convert.ToInt64(r.GetValue(9)), Convert.ToInt64(r.GetValue(10)),
-                Convert.ToInt32(r.GetValue(11)), Convert.ToInt32(r.GetValue(12))), ct,
-            ("id", id), ("cut", staleBefore), ("from", id / BucketSize * BucketSize));
+        var found = new Dictionary<long, ProfileRow>(ids.Count);
+        if (c is Microsoft.Data.Sqlite.SqliteConnection)
+        {
+            foreach (var id in ids)
+            {
+                if (!found.ContainsKey(id)
+                    && await c.FirstAsync(null, ProfileSql + "u.id = @id", ReadProfile, ct, ("id", id), ("cut", staleBefore)) is { } row)
+                {
+                    found[id] = row;
+                }
+            }
+
+            return found;
+        }
+
+        // a list of fixed length, the last id repeated to fill it: PostgreSQL plans "= ANY(array)" again on every
+        // run, as it cannot tell the array's length beforehand, while a statement of one shape keeps its plan
+        foreach (var chunk in ids.Distinct().Chunk(MaxProfilesRead))
+        {
+            var shape = 0;
+            while (1 << shape < chunk.Length)
+            {
+                shape++;
+            }
+
+            var parameters = new (string, object?)[(1 << shape) + 1];
+            parameters[0] = ("cut", staleBefore);
+            for (var i = 1; i < parameters.Length; i++)
+            {
+                parameters[i] = (IdNames[i - 1], chunk[Math.Min(i - 1, chunk.Length - 1)]);
+            }
+
+            await c.QueryAsync(null, ProfileShapes[shape], r =>
+            {
+                var row = ReadProfile(r);
+                found[row.User.Id] = row;
+                return true;
+            }, ct, parameters);
+        }
+
+        return found;
     }
+
+    /// <summary>The most profiles one statement reads.</summary>
+    public const int MaxProfilesRead = 256;
+
+    private static readonly string ProfileSql =
+        $"""
+        SELECT {Columns},
+            (SELECT COUNT(*) FROM matches m WHERE m.user_id = u.id AND m.state = 0 AND m.opened_at < @cut),
+            CASE WHEN (SELECT b.n FROM score_buckets b WHERE b.score = u.score AND b.bucket = u.id / {BucketSize}) >= {ScoreBuckets.Crowded}
+                THEN -1
+                ELSE (SELECT COUNT(*) FROM users v WHERE v.score = u.score AND v.id >= u.id / {BucketSize} * {BucketSize} AND v.id < u.id)
+            END,
+            u.left_unseen, u.void_unseen
+        FROM users u WHERE 
+        """;
+
+    // after the text they extend: static fields start in the order they are written
+    private static readonly string[] IdNames = [.. Enumerable.Range(0, MaxProfilesRead).Select(i => $"i{i}")];
+
+    private static readonly string[] ProfileShapes =
+        [.. Enumerable.Range(0, int.Log2(MaxProfilesRead) + 1).Select(k => ProfileSql + $"u.id IN ({string.Join(", ", IdNames.Take(1 << k).Select(n => "@" + n))})")];
+
+    private static ProfileRow ReadProfile(DbDataReader r) => new(Read(r), Convert.ToInt64(r.GetValue(9)),
+        Convert.ToInt64(r.GetValue(10)), Convert.ToInt32(r.GetValue(11)), Convert.ToInt32(r.GetValue(12)));
 
     public static Task<long> ScoreAsync(DbConnection c, long id, CancellationToken ct) =>
         c.ScalarLongAsync(null, "SELECT score FROM users WHERE id = @id", ct, ("id", id));
