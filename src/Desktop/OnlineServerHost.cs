@@ -81,9 +81,10 @@ internal sealed class OnlineServerHost : IDisposable
         }
         catch (Exception e)
         {
-            Address.GiveUp();
-            // the game plays on offline; the online entry shows that the server cannot be reached
+            // the game plays on offline; the online entry shows that the server cannot be reached. The line
+            // comes first, so that whoever waited for the address finds the reason in the log.
             log.Error($"online: the built-in server could not start: {e.GetType().Name}: {e.Message}");
+            Address.GiveUp();
             return null;
         }
     });
