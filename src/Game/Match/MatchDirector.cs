@@ -67,7 +67,6 @@ public sealed partial class MatchDirector : Behaviour
         Online = new OnlineScreens(this);
         Replays = new ReplaysAndSharing(this);
         Settings = new GameSettings(this);
-        NamedUi = new NamedUi(this);
         LiveUi = new LiveUi(this);
         PauseAndQuit = new PauseAndQuit(this);
         Controls = new ControlLayouts(this);
@@ -103,9 +102,6 @@ public sealed partial class MatchDirector : Behaviour
 
     /// <summary>The settings panel and its toggles.</summary>
     public GameSettings Settings { get; }
-
-    /// <summary>The UI parts reached by name, for the online screens: fades, slides, labels and focus.</summary>
-    public NamedUi NamedUi { get; }
 
     /// <summary>The UI parts the builders handed on: fades, slides, labels and focus.</summary>
     public LiveUi LiveUi { get; }

@@ -139,7 +139,7 @@ public sealed partial class FriendMatch
         _guestStarted = true;
         var director = Scene.Director();
         director?.Online.HideOnlineMenu();
-        director?.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 0f, 0.1f);
+        director?.LiveUi.Fade(director.MainMenuPanel, 0f, 0.1f);
         _camera = Camera.FindActive(Scene);
         _players = [.. new[] { MatchNames.BluePivot, MatchNames.BlueGuard, MatchNames.RedPivot, MatchNames.RedGuard }
             .Select(n => Scene.Find(n)?.GetComponent<Court.PlayerBody>()).OfType<Court.PlayerBody>()];
@@ -160,8 +160,8 @@ public sealed partial class FriendMatch
     {
         var pairs = FriendStart.Read(start);
         var director = Scene.Director();
-        director?.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, FriendStart.Name(pairs, "blue", "HOST"));
-        director?.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, FriendStart.Name(pairs, "red", "YOU"));
+        director?.LiveUi.SetLabel(director.Scoreboard.BluePlayerInfo, FriendStart.Name(pairs, "blue", "HOST"));
+        director?.LiveUi.SetLabel(director.Scoreboard.RedPlayerInfo, FriendStart.Name(pairs, "red", "YOU"));
         DressTeams(FriendStart.Int(pairs, "blue_pivot", -1), FriendStart.Int(pairs, "blue_guard", -1),
             FriendStart.Int(pairs, "red_pivot", -1), FriendStart.Int(pairs, "red_guard", -1));
         GuestAskedRematch = false;
@@ -292,9 +292,9 @@ public sealed partial class FriendMatch
             director.Banners.SwitchOffBanners();
             Scoreboard.ShowScore(director.Scoreboard.BlueScoreLabels, 0);
             Scoreboard.ShowScore(director.Scoreboard.RedScoreLabels, 0);
-            director.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, "");
-            director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, "");
-            director.NamedUi.FadeNamed(MatchNames.MainMenuPanel, 1f, 0.1f);
+            director.LiveUi.SetLabel(director.Scoreboard.BluePlayerInfo, "");
+            director.LiveUi.SetLabel(director.Scoreboard.RedPlayerInfo, "");
+            director.LiveUi.Fade(director.MainMenuPanel, 1f, 0.1f);
             director.Online.ShowOnlineMenu();
         }
         _guestStarted = false;

@@ -138,7 +138,7 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
                 _guestName = FriendStart.Name(pairs, "name", "FRIEND");
                 _guestPivot = FriendStart.Int(pairs, "pivot", -1);
                 _guestGuard = FriendStart.Int(pairs, "guard", -1);
-                director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
+                director.LiveUi.SetLabel(director.Scoreboard.RedPlayerInfo, _guestName);
                 DressTeams(StoredKeys.BluePivotJersey.Get(Runtime.Store), StoredKeys.BlueGuardJersey.Get(Runtime.Store), _guestPivot, _guestGuard);
                 SendStart(link);
             }
@@ -198,8 +198,8 @@ public sealed partial class FriendMatch : Behaviour, IFrameHolder
         director.StartMode(GameMode.TwoPlayers);
         KeepBlueButtonsOnly(director);
         string me = StoredKeys.UserNickname.Get(Runtime.Store);
-        director.NamedUi.SetLabelNamed(MatchNames.BluePlayerInfo, me.Length == 0 ? "HOST" : me);
-        director.NamedUi.SetLabelNamed(MatchNames.RedPlayerInfo, _guestName);
+        director.LiveUi.SetLabel(director.Scoreboard.BluePlayerInfo, me.Length == 0 ? "HOST" : me);
+        director.LiveUi.SetLabel(director.Scoreboard.RedPlayerInfo, _guestName);
         DressTeams(StoredKeys.BluePivotJersey.Get(Runtime.Store), StoredKeys.BlueGuardJersey.Get(Runtime.Store), _guestPivot, _guestGuard);
         _hostWantsRematch = _guestWantsRematch = false;
         _matchNumber++;
