@@ -1,4 +1,3 @@
-using TumbleHoops.Server.Hosting;
 using TumbleHoops.Server.Storage;
 
 namespace TumbleHoops.Server.Tests;
@@ -56,17 +55,7 @@ public abstract partial class ServerBehaviourTests
 
         async Task AgreeWithThePlainOrder()
         {
-            var order = new List<long>();
-            await using var db = await StoreSetup.OpenAsync(s.Options, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance, default);
-            await db.ReadAsync(async c =>
-            {
-                await c.QueryAsync(null, "SELECT id FROM users ORDER BY score DESC, id", r =>
-                {
-                    order.Add(r.GetInt64(0));
-                    return true;
-                }, default);
-                return 0;
-            }, default);
+            var order = await PlainOrderAsync(s);
             foreach (var p in players)
             {
                 var position = (await s.MyInfoAsync(p)).GetProperty("position").GetInt64();
